@@ -1,0 +1,72 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace FiftyDoors.Engine;
+
+/// <summary>Stored player settings: a few numbers and texts by key, written as soon as one changes.</summary>
+public static class Preferences
+{
+    private static JsonObject Values => field ??= Read();
+
+    private static string FileName => Path.Combine(Runtime.Host.DataFolder, "preferences.json");
+
+    public static bool Has(string key) => Values.ContainsKey(key);
+
+    public static string GetString(string key, string fallback = "") => Values[key]?.ToString() ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) => int.TryParse(GetString(key), out int value) ? value : fallback;
+
+    public static float GetFloat(string key, float fallback = 0) =>
+        float.TryParse(GetString(key), out float value) ? value : fallback;
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString());
+
+    public static void SetFloat(string key, float value) => SetString(key, value.ToString());
+
+    public static void SetString(string key, string value)
+    {
+        if (Has(key) && GetString(key) == value)
+            return;
+
+        Values[key] = value;
+        Write();
+    }
+
+    public static void Remove(string key)
+    {
+        if (Values.Remove(key))
+            Write();
+    }
+
+    public static void Clear()
+    {
+        Values.Clear();
+        Write();
+    }
+
+    private static JsonObject Read()
+    {
+        try
+        {
+            return File.Exists(FileName) ? JsonNode.Parse(File.ReadAllText(FileName)) as JsonObject ?? [] : [];
+        }
+        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The stored settings cannot be read and start afresh: {exception.Message}");
+            return [];
+        }
+    }
+
+    private static void Write()
+    {
+        try
+        {
+            File.WriteAllText(FileName + ".new", Values.ToJsonString());
+            File.Move(FileName + ".new", FileName, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The settings cannot be stored: {exception.Message}");
+        }
+    }
+}
