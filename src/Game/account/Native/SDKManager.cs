@@ -1,0 +1,13 @@
+namespace FiftyDoors.Game;
+
+// TODO: read the device's country and channel.
+public static partial class SDKManager
+{
+    public static string countryShortName => "";
+
+    public static string platformChannel => "";
+
+    public static bool isInland => countryShortName == "CN";
+
+    public static bool IsPlatformEditor() => false;
+}

@@ -1,0 +1,88 @@
+namespace FiftyDoors.Game;
+
+/// <summary>
+/// Runs <see cref="ZipUtility"/> jobs on a worker thread; each reports exactly once, on the main thread.
+/// <c>OnInOutThread</c> is called on the worker with true before the job and with false after it.
+/// </summary>
+public static class SimpleZipUtility
+{
+    public static void UnzipFileInThread(
+        string filePath,
+        string outputPath,
+        Action<bool> onFinishedCallback,
+        string? password = null,
+        Action<bool>? OnInOutThread = null) =>
+        Start(() => ZipUtility.UnzipFile(filePath, outputPath, password), onFinishedCallback, OnInOutThread);
+
+    public static void UnzipFileInThread(
+        byte[] fileBytes,
+        string outputPath,
+        Action<bool> onFinishedCallback,
+        string? password = null,
+        Action<bool>? OnInOutThread = null) =>
+        Start(() => ZipUtility.UnzipFile(fileBytes, outputPath, password), onFinishedCallback, OnInOutThread);
+
+    public static void UnzipFileInThread(
+        Stream stream,
+        string outputPath,
+        Action<bool> onFinishedCallback,
+        string? password = null,
+        Action<bool>? OnInOutThread = null) =>
+        Start(() => ZipUtility.UnzipFile(stream, outputPath, password), onFinishedCallback, OnInOutThread);
+
+    public static void CreateZipMemoryInThread(
+        Action<byte[]?>? onResult,
+        IReadOnlyCollection<string>? sourceFilePath,
+        string? password = null,
+        byte[]? insertHeader = null,
+        Action<bool>? OnInOutThread = null) =>
+        Start(() => ZipUtility.CreateZipMemory(sourceFilePath, password, insertHeader), onResult, OnInOutThread);
+
+    public static void CreateZipFileInThread(
+        Action<bool>? onResult,
+        string destinationZipFilePath,
+        IReadOnlyCollection<string>? sourceFilePath,
+        string? password = null,
+        byte[]? insertHeader = null,
+        Action<bool>? OnInOutThread = null) =>
+        Start(
+            () => ZipUtility.CreateZipFile(sourceFilePath, destinationZipFilePath, password, insertHeader),
+            onResult,
+            OnInOutThread);
+
+    /// <summary>A job that throws reports false or null.</summary>
+    private static void Start<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread) => Task.Run(() =>
+    {
+        T? result = default;
+        onInOutThread?.Invoke(true);
+        try
+        {
+            result = job();
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"A zip job failed: {error.Message}");
+        }
+        finally
+        {
+            PerFrameCallbacker.RunOnMainThread(() => onResult?.Invoke(result));
+            onInOutThread?.Invoke(false);
+        }
+    });
+
+    /// <summary>Hands the end of an unpacking job to a callback.</summary>
+    public class SimpleUnzipCallback : ZipUtility.UnzipCallback
+    {
+        public Action<bool>? onFinishedCallback;
+
+        public override void OnFinished(bool result) => onFinishedCallback?.Invoke(result);
+    }
+
+    /// <summary>Hands the end of a packing job to a callback.</summary>
+    public class SimpleZipCallback : ZipUtility.ZipCallback
+    {
+        public Action<bool>? onFinishedCallback;
+
+        public override void OnFinished(bool result) => onFinishedCallback?.Invoke(result);
+    }
+}

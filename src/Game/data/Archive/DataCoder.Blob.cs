@@ -1,0 +1,79 @@
+namespace FiftyDoors.Game;
+
+// The cloud-save blob: the store's files as records of name length, name, data length and data, the index first.
+public static partial class DataCoder
+{
+    private const int BlobCapacity = 32768;
+
+    /// <summary>The blob, or null when the store has no index file or cannot be read.</summary>
+    public static byte[]? GetSavedDataBytes()
+    {
+        if (!File.Exists(dataCoderDirPath + keySavePath))
+            return null;
+
+        try
+        {
+            PerFrameCallbacker.SaveTotalPlayedTime();
+            CheckDirtyToSaveKeys();
+
+            using var blob = new MemoryStream(BlobCapacity);
+            using var writer = new BinaryWriter(blob);
+            WriteRecord(writer, keySavePath, File.ReadAllBytes(dataCoderDirPath + keySavePath));
+            foreach (var key in allKeys.Where(key => key.Length > 0))
+            {
+                var path = GetEncodeKeyPath(key);
+                WriteRecord(writer, EncodeKey(key), File.Exists(path) ? File.ReadAllBytes(path) : []);
+            }
+
+            return blob.ToArray();
+        }
+        catch (Exception error) when (PrivateFiles.IsFileError(error))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Swaps the save for the blob's. Saving stays off, and the index empty, until a reload.</summary>
+    /// <exception cref="InvalidDataException">The blob is damaged. Nothing was changed.</exception>
+    public static void ReplaceSavesFromSavedDataBytes(byte[]? savedDataBytes)
+    {
+        if (savedDataBytes is { Length: > 0 })
+            ZelSave.ReplaceStore(ReadRecords(savedDataBytes));
+    }
+
+    private static void WriteRecord(BinaryWriter writer, string name, byte[] data)
+    {
+        var nameBytes = textEncoding.GetBytes(name);
+        writer.Write(nameBytes.Length);
+        writer.Write(nameBytes);
+        writer.Write(data.Length);
+        writer.Write(data);
+    }
+
+    private static List<(string Name, byte[] Data)> ReadRecords(byte[] blob)
+    {
+        List<(string Name, byte[] Data)> records = [];
+        using var reader = new BinaryReader(new MemoryStream(blob));
+        while (BytesLeft(reader) >= LengthFieldSize)
+        {
+            var name = textEncoding.GetString(ReadField(reader));
+            if (!PrivateFiles.IsPlainName(name))
+                throw new InvalidDataException("The save data names a file outside the store folder.");
+            records.Add((name, ReadField(reader)));
+        }
+
+        return records.Exists(record => record.Name == keySavePath)
+            ? records
+            : throw new InvalidDataException("The save data has no key index.");
+    }
+
+    private static byte[] ReadField(BinaryReader reader)
+    {
+        if (BytesLeft(reader) >= LengthFieldSize && reader.ReadInt32() is var length && length <= BytesLeft(reader))
+            return reader.ReadBytes(Math.Max(length, 0));
+
+        throw new InvalidDataException("The save data is cut short.");
+    }
+
+    private static long BytesLeft(BinaryReader reader) => reader.BaseStream.Length - reader.BaseStream.Position;
+}

@@ -1,0 +1,171 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace FiftyDoors.Game;
+
+// Typed values. The bytes carry no type tag: a reader must ask for the type that the writer used.
+public static partial class DataCoder
+{
+    /// <summary>Stores a number, text, array of numbers, JSON document, record, list, set or dictionary.</summary>
+    public static void SaveValue(string key, object? value)
+    {
+        if (value is not null && HolderTypeOf(value.GetType()) is { } holderType)
+            SaveHolder(key, Activator.CreateInstance(holderType, value)!);
+        else
+            SaveToEncodeBytes(key, GetValueBytes(value));
+    }
+
+    /// <summary>False, with the default of <typeparamref name="T"/>, when the key holds no such value.</summary>
+    /// <exception cref="InvalidDataException">The stored bytes are too few for the number asked for.</exception>
+    public static bool LoadValue<T>(string key, out T outValue) =>
+        Unbox(LoadFromEncodeBytes(key) is { } bytes ? ReadValue(bytes, typeof(T)) : null, out outValue);
+
+    public static T? LoadValue<T>(string key)
+    {
+        LoadValue(key, out T value);
+        return value;
+    }
+
+    /// <summary>Overwrites those fields of the instance that the stored text names.</summary>
+    public static bool LoadStruct(string key, object structInstance)
+    {
+        if (LoadFromEncodeBytes(key) is not { } bytes)
+            return false;
+
+        ObjectJson.Overwrite(textEncoding.GetString(bytes), structInstance);
+        return true;
+    }
+
+    public static void SaveUniPair<V>(UniPair<string, V> uniPair) => SaveValue(uniPair.Key, uniPair.Value);
+
+    public static bool LoadUniPair<V>(UniPair<string, V> uniPair)
+    {
+        if (!LoadValue(uniPair.Key, out V value))
+            return false;
+
+        uniPair.Value = value;
+        return true;
+    }
+
+    public static byte[] GetValueBytes(object? value)
+    {
+        switch (value)
+        {
+            case null:
+                return [];
+            case Array array when array.Rank == 1 && WidthOf(array.GetType().GetElementType()!) > 0:
+                return [.. array.Cast<object>().SelectMany(FixedWidthBytes)];
+            case not Array when WidthOf(value.GetType()) > 0:
+                return FixedWidthBytes(value);
+        }
+
+        var text = value switch
+        {
+            string plain => plain,
+            decimal number => number.ToString(CultureInfo.InvariantCulture),
+            JsonNode document => JsonText.Write(document),
+            Array or DateTime or DBNull => null,
+            _ => StoredJson.TryWrite(value),
+        };
+        return textEncoding.GetBytes(text ?? throw new ArgumentException($"Can not get value bytes from {value}"));
+    }
+
+    private static bool Unbox<T>(object? boxed, out T value)
+    {
+        value = boxed is null ? default! : (T)boxed;
+        return boxed is not null;
+    }
+
+    /// <summary>The stored size of a bool, character, number or enumeration; 0 for every other type.</summary>
+    private static int WidthOf(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.Boolean or TypeCode.Byte => 1,
+        TypeCode.Char or TypeCode.SByte or TypeCode.Int16 or TypeCode.UInt16 => 2,
+        TypeCode.Int32 or TypeCode.UInt32 or TypeCode.Single => 4,
+        TypeCode.Int64 or TypeCode.UInt64 or TypeCode.Double => 8,
+        _ => 0,
+    };
+
+    private static byte[] FixedWidthBytes(object value)
+    {
+        var bits = Type.GetTypeCode(value.GetType()) switch
+        {
+            TypeCode.Single => BitConverter.SingleToInt32Bits((float)value),
+            TypeCode.Double => BitConverter.DoubleToInt64Bits((double)value),
+            TypeCode.UInt64 => (long)Convert.ToUInt64(value),
+            _ => Convert.ToInt64(value),
+        };
+        Span<byte> bytes = stackalloc byte[sizeof(long)];
+        BinaryPrimitives.WriteInt64LittleEndian(bytes, bits);
+        return bytes[..WidthOf(value.GetType())].ToArray();
+    }
+
+    private static object? ReadValue(byte[] bytes, Type type)
+    {
+        if (type.IsArray)
+            return type.IsSZArray ? ReadArray(bytes, type.GetElementType()!) : null;
+        if (WidthOf(type) > 0)
+            return ReadFixedWidth(bytes, type);
+
+        var text = textEncoding.GetString(bytes);
+        return Type.GetTypeCode(type) switch
+        {
+            TypeCode.String => text,
+            TypeCode.Decimal => decimal.Parse(text, CultureInfo.InvariantCulture),
+            TypeCode.Object => ReadObject(text, type),
+            _ => null,
+        };
+    }
+
+    private static object? ReadObject(string json, Type type)
+    {
+        if (type.IsAssignableTo(typeof(JsonNode)))
+            return GetJsonFromString(json) is { } document && type.IsInstanceOfType(document) ? document : null;
+
+        return HolderTypeOf(type) is { } holderType
+            ? (StoredJson.TryRead(json, holderType) as ICollectionHolder)?.Collection
+            : StoredJson.TryRead(json, type);
+    }
+
+    private static Array? ReadArray(byte[] bytes, Type elementType)
+    {
+        var width = WidthOf(elementType);
+        if (width == 0)
+            return null;
+
+        var array = Array.CreateInstance(elementType, bytes.Length / width);
+        for (var i = 0; i < array.Length; i++)
+            array.SetValue(ReadFixedWidth(bytes.AsSpan(i * width), elementType), i);
+        return array;
+    }
+
+    private static object ReadFixedWidth(ReadOnlySpan<byte> bytes, Type type)
+    {
+        var width = WidthOf(type);
+        if (bytes.Length < width)
+            throw new InvalidDataException($"A {type.Name} needs {width} bytes, but {bytes.Length} are stored.");
+
+        Span<byte> padded = stackalloc byte[sizeof(long)];
+        bytes[..width].CopyTo(padded);
+        var bits = BinaryPrimitives.ReadInt64LittleEndian(padded);
+        if (type.IsEnum)
+            return Enum.ToObject(type, bits);
+
+        return Type.GetTypeCode(type) switch
+        {
+            TypeCode.Boolean => bits != 0,
+            TypeCode.Char => (char)bits,
+            TypeCode.SByte => (sbyte)bits,
+            TypeCode.Byte => (byte)bits,
+            TypeCode.Int16 => (short)bits,
+            TypeCode.UInt16 => (ushort)bits,
+            TypeCode.Int32 => (int)bits,
+            TypeCode.UInt32 => (uint)bits,
+            TypeCode.UInt64 => (ulong)bits,
+            TypeCode.Single => BitConverter.Int32BitsToSingle((int)bits),
+            TypeCode.Double => BitConverter.Int64BitsToDouble(bits),
+            _ => bits,
+        };
+    }
+}
