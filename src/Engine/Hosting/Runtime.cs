@@ -116,8 +116,10 @@ public static class Runtime
     private static void RunStep()
     {
         HookLists.RunStartsDue();
+        Simulation.BeginStep();
         HookLists.Run(Hooks.Step);
 
+        Simulation.Step(Time.StepLength);
         Routine.ResumeAll(RoutinePhase.Step);
     }
 
