@@ -12,7 +12,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>A destination or an agent that has jumped further than this needs a new path at once.</summary>
     private const float MaxDrift = 2;
 
-    /// <summary>A body may be unable to stand exactly on a corner, which is planned slightly slimmer than it is.</summary>
+    /// <summary>Paths are planned a little slim, so a body may be unable to stand exactly on a corner.</summary>
     private const float CornerReach = 0.2f;
 
     private readonly List<Vector2> corners = [];
@@ -45,7 +45,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>A stopped agent keeps its destination, and goes on when it is released.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>Where the agent is bound, or where it stands when it is bound nowhere. Cheap to set every frame.</summary>
+    /// <summary>Where the agent is bound, or else where it stands. Cheap to set every frame.</summary>
     public Vector3 Destination
     {
         get => destination ?? Transform.Position;
@@ -57,7 +57,7 @@ public sealed class NavAgent : Behaviour
 
     private float WorldRadius => Radius * MathF.Max(Transform.WorldScale.X, Transform.WorldScale.Z);
 
-    /// <summary>Puts the agent at a position, or the nearest one with room for it, and forgets its destination.</summary>
+    /// <summary>Puts the agent at a position, or the nearest one with room for it, and forgets its goal.</summary>
     public void Warp(Vector3 position)
     {
         var grid = NavGrid.Current;

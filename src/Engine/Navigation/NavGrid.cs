@@ -14,7 +14,7 @@ internal sealed class NavGrid
     /// <summary>The grid reaches no further from the origin than this, however large an obstacle is.</summary>
     private const float MaxReach = 256;
 
-    /// <summary>Anything lower than this is floor, and anything that starts higher than the other is overhead.</summary>
+    /// <summary>What ends below the first is floor, and what starts above the second is overhead.</summary>
     private const float FloorHeight = 0.05f, Headroom = 3;
 
     private static readonly NavGrid Shared = new();

@@ -10,7 +10,7 @@ public abstract partial class Behaviour
 
     protected virtual void OnContactExit(Contact contact) { }
 
-    /// <summary>A collider of this object has begun to overlap another, and at least one of them is a trigger.</summary>
+    /// <summary>A collider of this object has begun to overlap another, and either of them is a trigger.</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>Runs in every later step of the overlap, also at rest.</summary>

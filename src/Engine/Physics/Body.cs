@@ -18,7 +18,7 @@ public sealed class Body : Component
     [Stored]
     public Axes Frozen { get; set; } = Axes.Y;
 
-    /// <summary>A kinematic body goes only where code puts it. It pushes others and is never pushed or stopped.</summary>
+    /// <summary>A kinematic body goes only where code puts it. It pushes others and is never pushed.</summary>
     [Stored]
     public bool IsKinematic
     {

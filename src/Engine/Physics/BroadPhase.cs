@@ -132,7 +132,7 @@ internal static class BroadPhase
         }
     }
 
-    /// <summary>Keeps what it finds in the order of the serials, so that no result depends on the tree's shape.</summary>
+    /// <summary>Keeps what it finds in order of serial, so that no result depends on the tree's shape.</summary>
     private readonly struct Sink(int mask, List<Collider> found) : ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy item)

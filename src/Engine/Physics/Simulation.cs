@@ -1,6 +1,6 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>One physics step: velocities move bodies, walls and neighbours push back, and touches are reported.</summary>
+/// <summary>One physics step: bodies move, walls and neighbours push back, and touches are reported.</summary>
 internal static class Simulation
 {
     /// <summary>Solid colliders this close still touch, so that a body resting on a wall keeps its contact.</summary>
@@ -106,7 +106,8 @@ internal static class Simulation
         foreach (var other in Neighbours)
         {
             // Two seekers find each other, and the older one reports for both.
-            if (other.Serial == 0 || other.Object == collider.Object || (!other.IsScenery && other.Serial < entry.Serial))
+            var isReported = !other.IsScenery && other.Serial < entry.Serial;
+            if (isReported || other.Serial == 0 || other.Object == collider.Object)
                 continue;
 
             var separation = collider.Shape.SeparationFrom(other.Shape);
