@@ -26,6 +26,9 @@ public static class Runtime
 
     public static Host Host => host ?? throw new InvalidOperationException("The engine has not been started.");
 
+    /// <summary>False in tools that use the game's code without starting the engine.</summary>
+    public static bool IsPlaying => host is not null;
+
     public static bool IsPaused { get; private set; }
 
     /// <summary>The game has asked to end; the host answers with <see cref="Shutdown"/>.</summary>
@@ -69,6 +72,7 @@ public static class Runtime
         Time.BeginFrame(seconds);
         Input.BeginFrame();
         WebRequest.DeliverFinished();
+        Platform.DeliverMessages();
 
         while (Time.TryBeginStep())
             RunStep();
@@ -81,6 +85,7 @@ public static class Runtime
         HookLists.RunStartsDue();
         HookLists.Run(Hooks.AfterFrame);
         Routine.ResumeAll(RoutinePhase.EndOfFrame);
+        Gui.RunPass();
 
         Lifetime.DestroyDue();
         Scenes.RunPendingLoads();

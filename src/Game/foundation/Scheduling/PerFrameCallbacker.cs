@@ -43,6 +43,7 @@ public sealed partial class PerFrameCallbacker : Behaviour
         Runtime.Resumed += () => ReportPause(false);
         Runtime.Quitting += () => RaiseAndFlush(OnApplicationExitEvent);
         Platform.MessageReceived += OnPlatformMessage;
+        Gui.Pass += () => OnGuiEvent?.Invoke();
     }
 
     protected override void OnStart()
@@ -70,8 +71,6 @@ public sealed partial class PerFrameCallbacker : Behaviour
         CountPlayedTime();
         DataCoder.CheckDirtyToSaveKeys();
     }
-
-    protected override void OnGui() => OnGuiEvent?.Invoke();
 
     private static PerFrameCallbacker CreateInstance()
     {
