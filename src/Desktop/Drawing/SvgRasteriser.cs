@@ -7,12 +7,22 @@ namespace FiftyDoors.Desktop;
 /// <summary>Turns SVG text into pixels. Pictures may use the gradients of the palette without defining them.</summary>
 public sealed class SvgRasteriser(string paletteSvg)
 {
+    private const string Sample = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8" stroke="#000">
+          <linearGradient id="a"><stop stop-color="#fff"/><stop offset="1"/></linearGradient>
+          <g transform="scale(2)"><path d="M0 0h4q0 4-4 4z" fill="url(#a)"/><rect width="2" height="2" rx="1"/></g>
+        </svg>
+        """;
+
     private readonly (string Use, string Id, string Definition)[] gradients =
     [
         .. from gradient in XElement.Parse(paletteSvg).Elements()
            let id = (string?)gradient.Attribute("id")
            select ($"url(#{id})", $"id=\"{id}\"", gradient.ToString(SaveOptions.DisableFormatting)),
     ];
+
+    /// <summary>The first picture of a process takes a quarter of a second; this spends it on another thread.</summary>
+    public static Task WarmUp() => Task.Run(() => new SvgRasteriser("<svg/>").Rasterise(Sample, 8, 8).Dispose());
 
     /// <summary>Draws the whole picture stretched to the given size, as premultiplied RGBA.</summary>
     public SKBitmap Rasterise(string svg, int width, int height)

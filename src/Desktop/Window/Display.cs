@@ -7,16 +7,16 @@ internal static class Display
 {
     private const string X11 = "libX11.so.6";
 
-    // Kept open for good: a virtual display resets itself whenever its last client leaves.
-    private static nint connection;
+    /// <summary>Zero on other systems. It stays open: a virtual display resets when its last client leaves.</summary>
+    public static nint X11Connection { get; private set; }
 
     public static bool IsAvailable => !OperatingSystem.IsLinux() || ConnectToX11();
 
     private static bool ConnectToX11()
     {
-        if (connection == 0 && NativeLibrary.TryLoad(X11, out _))
-            connection = XOpenDisplay(0);
-        return connection != 0;
+        if (X11Connection == 0 && NativeLibrary.TryLoad(X11, out _))
+            X11Connection = XOpenDisplay(0);
+        return X11Connection != 0;
     }
 
     [DllImport(X11)]

@@ -55,5 +55,5 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    private static int WidthFor(int height) => height * Viewport.DesignWidth / Viewport.DesignHeight;
+    private static int WidthFor(int height) => height * Screen.Width / Screen.Height;
 }

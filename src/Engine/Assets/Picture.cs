@@ -17,6 +17,9 @@ public sealed class Picture : Asset
     /// <summary>The host's own texture for this picture, kept here so that drawing needs no look-up.</summary>
     public object? HostData { get; set; }
 
+    /// <summary>How a picture of a collection was composed, so that others can be made from it.</summary>
+    internal YamlValue? Recipe { get; init; }
+
     public static Picture FromSvg(string svg, string path, string file)
     {
         try
