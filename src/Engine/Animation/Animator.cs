@@ -1,0 +1,155 @@
+namespace FiftyDoors.Engine;
+
+/// <summary>
+/// Plays a controller: moves through its states, fires its clips' events and poses the objects below it.
+/// Unknown parameters and states are ignored. Deactivating the object puts everything back to the start.
+/// </summary>
+public sealed partial class Animator : Behaviour
+{
+    private static readonly List<Animator> Enabled_ = [];
+    private static readonly List<Animator> Updating = [];
+
+    private readonly Dictionary<string, float> floats = [];
+    private readonly HashSet<string> trueBools = [];
+    private readonly List<string> triggers = [];
+    private AnimatorLayer[]? layers;
+    private Pose? pose;
+
+    [Stored]
+    public AnimatorController? Controller
+    {
+        get;
+        set
+        {
+            Rewind();
+            field = value;
+            layers = null;
+            pose = null;
+        }
+    }
+
+    /// <summary>Multiplies the speed of every state; 0 freezes the animator.</summary>
+    [Stored] public float Speed { get; set; } = 1;
+
+    /// <summary>Ignores the time scale, for menus that show while the game is paused.</summary>
+    [Stored] public bool Unscaled { get; set; }
+
+    private AnimatorLayer[] Layers => layers ??= CreateLayers();
+
+    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    public bool GetBool(string name) => trueBools.Contains(name);
+
+    public void SetBool(string name, bool value)
+    {
+        if (value)
+            trueBools.Add(name);
+        else
+            trueBools.Remove(name);
+    }
+
+    /// <summary>The next update takes the triggers in the order they were set, and forgets those it cannot use.</summary>
+    public void SetTrigger(string name)
+    {
+        triggers.Remove(name);
+        triggers.Add(name);
+    }
+
+    /// <summary>Enters a state at once, on the layer that it belongs to, unless it is still playing there.</summary>
+    public void Play(string state)
+    {
+        if (Controller?.FindState(state) is not { } found)
+            return;
+
+        var layer = Layers[found.Layer];
+        if (layer.State != found || layer.HasEnded)
+            layer.Enter(found);
+    }
+
+    /// <summary>Enters or restarts a state at a fraction of its clip. Earlier events do not fire.</summary>
+    public void PlayFrom(string state, float normalizedTime)
+    {
+        if (Controller?.FindState(state) is { } found)
+            Layers[found.Layer].Enter(found, normalizedTime);
+    }
+
+    public StateInfo CurrentState(int layer = 0) => layer < Layers.Length ? Layers[layer].Info : default;
+
+    public bool IsIn(string state, int layer = 0) => CurrentState(layer).IsName(state);
+
+    public AnimationClip? FindClip(string? name) => Controller?.FindClip(name);
+
+    protected override void OnEnable() => Enabled_.Add(this);
+
+    protected override void OnDisable()
+    {
+        Enabled_.Remove(this);
+        Rewind();
+    }
+
+    internal static void UpdateAll()
+    {
+        // Events enable and disable animators, so walk a copy.
+        Updating.Clear();
+        Updating.AddRange(Enabled_);
+        foreach (var animator in Updating)
+        {
+            try
+            {
+                animator.Advance(animator.Unscaled ? Time.UnscaledDelta : Time.Delta);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, animator.Place);
+            }
+        }
+    }
+
+    internal void Advance(float seconds)
+    {
+        if (Controller is null)
+            return;
+
+        pose ??= new Pose(this);
+        foreach (var layer in Layers)
+            layer.Advance(seconds);
+        if (IsActiveAndEnabled)
+            pose?.Show(Layers, seconds);
+    }
+
+    internal float SpeedFactor(string? parameter) =>
+        parameter is not null && floats.TryGetValue(parameter, out float factor) ? factor : 1;
+
+    internal void BeginBlend(float seconds) => pose?.BeginBlend(seconds);
+
+    internal void TakeTriggers()
+    {
+        foreach (string trigger in triggers)
+        {
+            foreach (var layer in Layers)
+                layer.Take(trigger);
+        }
+
+        triggers.Clear();
+    }
+
+    private AnimatorLayer[] CreateLayers()
+    {
+        var created = new AnimatorLayer[Controller?.LayerCount ?? 0];
+        for (int i = 0; i < created.Length; i++)
+            created[i] = new AnimatorLayer(this, Controller!, i);
+        return created;
+    }
+
+    private void Rewind()
+    {
+        floats.Clear();
+        trueBools.Clear();
+        triggers.Clear();
+        foreach (var layer in layers ?? [])
+            layer.Rewind();
+        pose?.Release();
+    }
+}
