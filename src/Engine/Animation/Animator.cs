@@ -4,9 +4,10 @@ namespace FiftyDoors.Engine;
 /// Plays a controller: moves through its states, fires its clips' events and poses the objects below it.
 /// Unknown parameters and states are ignored. Deactivating the object puts everything back to the start.
 /// </summary>
-public sealed partial class Animator : Behaviour
+[MainMember(nameof(Controller))]
+public sealed class Animator : Component
 {
-    private static readonly List<Animator> Enabled_ = [];
+    private static readonly List<Animator> Playing = [];
     private static readonly List<Animator> Updating = [];
 
     private readonly Dictionary<string, float> floats = [];
@@ -81,11 +82,11 @@ public sealed partial class Animator : Behaviour
 
     public AnimationClip? FindClip(string? name) => Controller?.FindClip(name);
 
-    protected override void OnEnable() => Enabled_.Add(this);
+    protected override void OnEnable() => Playing.Add(this);
 
     protected override void OnDisable()
     {
-        Enabled_.Remove(this);
+        Playing.Remove(this);
         Rewind();
     }
 
@@ -93,7 +94,7 @@ public sealed partial class Animator : Behaviour
     {
         // Events enable and disable animators, so walk a copy.
         Updating.Clear();
-        Updating.AddRange(Enabled_);
+        Updating.AddRange(Playing);
         foreach (var animator in Updating)
         {
             try
@@ -102,7 +103,7 @@ public sealed partial class Animator : Behaviour
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, animator.Place);
+                Log.Exception(exception, animator.ToString());
             }
         }
     }
@@ -112,10 +113,10 @@ public sealed partial class Animator : Behaviour
         if (Controller is null)
             return;
 
-        pose ??= new Pose(this);
+        pose ??= new Pose(Transform);
         foreach (var layer in Layers)
             layer.Advance(seconds);
-        if (IsActiveAndEnabled)
+        if (IsRunning)
             pose?.Show(Layers, seconds);
     }
 
@@ -133,6 +134,23 @@ public sealed partial class Animator : Behaviour
         }
 
         triggers.Clear();
+    }
+
+    internal void Fire(ClipEvent due)
+    {
+        bool isReceived = false;
+        for (int i = 0; i < Object.Components.Count; i++)
+        {
+            var receiver = Object.Components[i];
+            if (receiver is not Behaviour || due.CallFor(receiver.GetType()) is not { } call)
+                continue;
+
+            isReceived = true;
+            Guard.Run(static sent => sent.call.Invoke(sent.receiver), (call, receiver), receiver);
+        }
+
+        if (!isReceived && this.IsAlive)
+            Log.Error($"{this}: nothing here takes the clip event {due.Method}({due.Argument})");
     }
 
     private AnimatorLayer[] CreateLayers()

@@ -133,7 +133,7 @@ internal sealed class AnimatorLayer
     /// <summary>Takes the transitions that are due. False when the animator has been switched off meanwhile.</summary>
     private bool Settle()
     {
-        if (!animator.IsActiveAndEnabled)
+        if (!animator.IsRunning)
             return false;
 
         animator.TakeTriggers();
@@ -142,7 +142,7 @@ internal sealed class AnimatorLayer
         FollowBools();
         if (runningVisit != visit)
             SwapBehaviours();
-        return animator.IsActiveAndEnabled;
+        return animator.IsRunning;
     }
 
     private bool IsOver()

@@ -4,7 +4,7 @@ namespace FiftyDoors.Engine;
 /// Plays one sound, and any number of one-shots over it. It keeps its own time, which the time scale does not
 /// affect, so <see cref="IsPlaying"/> answers the same with and without speakers.
 /// </summary>
-public sealed class SoundSource : Behaviour
+public sealed class SoundSource : Component
 {
     private const float LowestPitch = 0.01f;
 
@@ -65,7 +65,7 @@ public sealed class SoundSource : Behaviour
         Mixer.Current?.Stop(this, oneShotsToo: false);
         IsPaused = false;
         position = 0;
-        playing = IsActiveAndEnabled ? Sound : null;
+        playing = IsRunning ? Sound : null;
         if (playing is not null)
             Mixer.Current?.Start(this, playing, isOneShot: false);
     }
@@ -73,7 +73,7 @@ public sealed class SoundSource : Behaviour
     /// <summary>Plays a sound once, over whatever the source is playing.</summary>
     public void PlayOneShot(Sound? sound)
     {
-        if (sound is null || !IsActiveAndEnabled)
+        if (sound is null || !IsRunning)
             return;
 
         CatchUp();

@@ -3,6 +3,9 @@ namespace FiftyDoors.Engine;
 /// <summary>Measures and sets how loud a sound seems, so that recipes need no hand-tuned volume.</summary>
 public static class Loudness
 {
+    /// <summary>The loudness of a sound that does not ask for another.</summary>
+    public const float Standard = -15;
+
     /// <summary>No sample of a finished sound is larger than this.</summary>
     public const float Ceiling = 0.9f;
 

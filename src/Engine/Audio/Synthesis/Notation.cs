@@ -32,8 +32,9 @@ internal static class Notation
 
     /// <summary>The notes of a run of equal steps. Numbers are degrees of the chord in the given octave.</summary>
     public static IEnumerable<Note> ReadSteps(
-        string[] steps, Instrument instrument, float stepSeconds, Chord? chord = null, int octave = 0)
+        string text, Instrument instrument, float stepSeconds, Chord? chord = null, int octave = 0)
     {
+        string[] steps = Words(text);
         for (int i = 0; i < steps.Length; i++)
         {
             if (steps[i] is Rest or Tie)

@@ -6,11 +6,8 @@ internal readonly record struct Note(Instrument Instrument, int Key, float Start
 /// <summary>Everything that is needed to render a sound. It never changes, so any thread may render it.</summary>
 internal sealed record Score(IReadOnlyList<Note> Notes)
 {
-    public const float EffectLoudness = -16;
-    public const float TuneLoudness = -15;
-
-    /// <summary>In decibels below full scale; see <see cref="Engine.Loudness"/>.</summary>
-    public float Loudness { get; init; } = EffectLoudness;
+    /// <summary>In decibels above <see cref="Loudness.Standard"/>.</summary>
+    public float Level { get; init; }
 
     public float Reverb { get; init; }
 
@@ -37,7 +34,7 @@ internal sealed record Score(IReadOnlyList<Note> Notes)
 
         if (LoopSeconds > 0)
             samples = Fold(samples, Sound.SamplesIn(LoopSeconds));
-        Engine.Loudness.Set(samples, Loudness);
+        Loudness.Set(samples, Loudness.Standard + Level);
         return samples;
     }
 

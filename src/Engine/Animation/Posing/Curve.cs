@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace FiftyDoors.Engine;
 
 /// <summary>How a <see cref="Curve"/> gets from one key to the next.</summary>
