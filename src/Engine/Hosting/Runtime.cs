@@ -81,6 +81,7 @@ public static class Runtime
         HookLists.Run(Hooks.Frame);
         TimedCalls.RunDue();
         Routine.ResumeAll(RoutinePhase.Frame);
+        Animator.UpdateAll();
 
         HookLists.RunStartsDue();
         HookLists.Run(Hooks.AfterFrame);
