@@ -1,0 +1,98 @@
+namespace FiftyDoors.Engine;
+
+internal sealed partial class ShapeLine
+{
+    // Profiles of (radius, height), from the bottom up, in a box of size 1.
+    private static readonly Vector2[] cylinder = [new(0.5f, -0.5f), new(0.5f, 0.5f)];
+    private static readonly Vector2[] gem = [new(0, -0.5f), new(0.5f, 0.1f), new(0, 0.5f)];
+    private static readonly Vector2[] cone =
+        [new(0.5f, -0.5f), new(0.28f, 0.02f), new(0.07f, 0.45f), new(0.035f, 0.49f), new(0, 0.5f)];
+    private static readonly Vector2[] dome =
+    [
+        .. Outlines.Arc(new(0.38f, -0.32f), new(0.12f, 0.18f), -0.25f, -0.08f, 2),
+        .. Outlines.Arc(new(0, -0.32f), new(0.5f, 0.82f), 0, 0.25f, 6),
+    ];
+    private static readonly Vector2[] drop =
+    [
+        .. Outlines.Arc(new(0, -0.15f), new(0.5f, 0.35f), -0.25f, 0.08f, 7),
+        new(0.31f, 0.18f), new(0.17f, 0.33f), new(0, 0.5f),
+    ];
+
+    /// <summary>Width, height and depth. One number gives all three; with two, the depth is the width.</summary>
+    private Vector3 Size => sizes.Any(size => size <= 0) ? throw new FormatException("a size is above 0") : sizes switch
+    {
+        [var all] => new Vector3(all),
+        [var width, var height] => new Vector3(width, height, width),
+        [var width, var height, var depth] => new Vector3(width, height, depth),
+        _ => throw new FormatException("a size is 1 to 3 numbers"),
+    };
+
+    /// <summary>The first two numbers, for shapes that lie flat or have only two measures.</summary>
+    private Vector2 Measures => new(Size.X, Size.Y);
+
+    private Shape Build() => kind switch
+    {
+        "ball" => look with { Form = ShapeForm.Ball, Pose = Matrix4x4.CreateScale(Size / 2) },
+        "shadow" => look with
+        {
+            Form = ShapeForm.Shadow,
+            Pose = Matrix4x4.CreateScale(Measures.X / 2, 0, Measures.Y / 2),
+            Squareness = round is { } radius ? Math.Clamp(1 - radius * 2 / Math.Min(Size.X, Size.Y), 0, 0.9f) : 0,
+        },
+        _ => look with { Geometry = BuildGeometry() },
+    };
+
+    private Geometry BuildGeometry() => kind switch
+    {
+        "box" => Solids.RoundedBox(Size, round ?? Math.Min(Size.X, Math.Min(Size.Y, Size.Z)) * 0.25f),
+        "block" => Solids.Slab(Outlines.RoundedRectangle(new(Size.X, Size.Z), round ?? 0.25f), Size.Y),
+        "cylinder" => Spin(cylinder, Size),
+        "cone" => Spin(cone, Size),
+        "dome" => Spin(dome, Size),
+        "drop" => Spin(drop, Size),
+        "gem" => Solids.Lathe(gem, Size, sides ?? 5),
+        "capsule" => Capsule(),
+        "ring" => Ring(),
+        "star" => Solids.Plate(Outlines.Star(Measures, sides ?? 5), sizes.Length == 3 ? Size.Z : Size.X / 5),
+        "tile" => Solids.Sheet(Outlines.RoundedRectangle(Measures, round ?? 0)),
+        "disc" => Solids.Sheet(Outlines.Ellipse(Measures, sides ?? Solids.SidesFor(Size.X))),
+        "sheet" => Solids.Sheet(Polygon()),
+        "plate" => Solids.Plate(Polygon(), Size.X),
+        "slab" => Solids.Slab(Polygon(), Size.X),
+        "lathe" => Lathe(),
+        "tube" => Solids.Tube(Path(2, isClosed: false), Measures.X, Measures.Y),
+        _ => throw new FormatException($"\"{kind}\" is no kind of shape"),
+    };
+
+    private Geometry Spin(IEnumerable<Vector2> profile, Vector3 scale) =>
+        Solids.Lathe(profile, scale, sides ?? Solids.SidesFor(Size.X));
+
+    private Geometry Capsule()
+    {
+        var radii = new Vector2(Size.X, Math.Min(Size.X, Size.Y)) / 2;
+        var top = new Vector2(0, Size.Y / 2 - radii.Y);
+        var profile = Outlines.Arc(-top, radii, -0.25f, 0, 3).Concat(Outlines.Arc(top, radii, 0, 0.25f, 3));
+        return Spin(profile, new Vector3(1, 1, Size.Z / Size.X));
+    }
+
+    private Geometry Ring()
+    {
+        var profile = Outlines.Arc(new((Size.X - Size.Y) / 2, 0), new(Size.Y / 2), 0, 1, 8);
+        return Solids.Lathe(profile, new(1, 1, Size.Z / Size.X), sides ?? Solids.SidesFor(Size.X), isLoop: true);
+    }
+
+    private Geometry Lathe()
+    {
+        var profile = Path(2, isClosed: false).Select(point => new Vector2(Math.Max(point.X, 0), point.Y)).ToList();
+        return Solids.Lathe(profile, Vector3.One, sides ?? Solids.SidesFor(profile.Max(point => point.X) * 2));
+    }
+
+    private List<Vector2> Polygon() => [.. Path(3, isClosed: true).Select(point => new Vector2(point.X, point.Y))];
+
+    private List<Vector3> Path(int fewest, bool isClosed)
+    {
+        if (points.Distinct().Count() < fewest)
+            throw new FormatException($"at least {fewest} points must follow a colon");
+        return Outlines.Smooth(points, isClosed, steps: isSmooth ? 3 : 1);
+    }
+}
