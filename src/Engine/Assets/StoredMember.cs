@@ -5,7 +5,11 @@ namespace FiftyDoors.Engine;
 
 /// <summary>Makes a private field or a property count like a public field: set by templates, copied and saved.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class StoredAttribute : Attribute;
+public sealed class StoredAttribute(string? shortName = null) : Attribute
+{
+    /// <summary>A second name that content may write.</summary>
+    public string? ShortName => shortName;
+}
 
 /// <summary>A public field that holds run-time state only; on a class, every field of that type.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Class)]
@@ -40,7 +44,8 @@ public sealed class StoredMember
     /// <summary>An exact name wins; otherwise case is ignored, so content can write <c>color</c> for <c>Color</c>.</summary>
     public static StoredMember? Find(Type type, string name) =>
         Array.FindLast(Of(type), member => member.Name == name)
-        ?? Array.FindLast(Of(type), member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+        ?? Array.FindLast(Of(type), member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
+        ?? Array.FindLast(Of(type), member => member.Info.GetCustomAttribute<StoredAttribute>()?.ShortName == name);
 
     public object? Get(object target) =>
         Info is FieldInfo field ? field.GetValue(target) : ((PropertyInfo)Info).GetValue(target);

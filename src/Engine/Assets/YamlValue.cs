@@ -77,6 +77,19 @@ public sealed class YamlValue
     /// <summary>Converts to any type that a template field can have, except references to nodes.</summary>
     public T As<T>() => (T)new ValueReader().Read(this, typeof(T))!;
 
+    /// <summary>Reads the text with a parser, whose complaint is reported at this place.</summary>
+    public T ParseWith<T>(Func<string, T> parse)
+    {
+        try
+        {
+            return parse(Text);
+        }
+        catch (FormatException fault)
+        {
+            throw Error(fault.Message);
+        }
+    }
+
     /// <summary>Another scalar that reports the same place.</summary>
     public YamlValue WithText(string other) => new(File, Line, other, IsQuoted);
 

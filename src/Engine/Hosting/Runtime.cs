@@ -127,6 +127,7 @@ public static class Runtime
 
         Simulation.Step(Time.StepLength);
         Routine.ResumeAll(RoutinePhase.Step);
+        Smoothing.EndStep();
     }
 
     private static void CollectIfWanted()

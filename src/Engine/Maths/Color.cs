@@ -54,6 +54,10 @@ public record struct Color(float R, float G, float B, float A = 1)
         ? new(value.Items[0].Float, value.Items[1].Float, value.Items[2].Float, value.Items.Count > 3 ? value.Items[3].Float : 1)
         : TryParse(value.Text, out Color color) ? color : throw value.Error($"'{value.Text}' is not a colour");
 
+    public static Color FromVector(Vector4 rgba) => new(rgba.X, rgba.Y, rgba.Z, rgba.W);
+
+    public readonly Vector4 ToVector() => new(R, G, B, A);
+
     /// <summary>"RRGGBB", without the alpha.</summary>
     public readonly string ToHex() => $"{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}";
 
