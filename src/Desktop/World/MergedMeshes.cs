@@ -29,7 +29,7 @@ internal sealed class MergedMeshes(WorldView view, ShapePainter painter)
         return new Painted([.. strips.Select(strip => PaintStrip([.. strip]))], view.Forward, view.Pixel);
     }
 
-    private (Bounds, ShapeBatch) PaintStrip(Shape[] shapes)
+    private (Bounds, ShapeBatch) PaintStrip(MeshShape[] shapes)
     {
         var strip = new ShapeBatch();
         foreach (var shape in shapes)

@@ -16,7 +16,7 @@ internal sealed class ShapePainter(WorldView view)
     private Vector3[] points = [];
     private bool[] isFront = [];
 
-    public void Paint(ShapeBatch batch, Shape shape, in Matrix4x4 matrix, Vector4 color)
+    public void Paint(ShapeBatch batch, MeshShape shape, in Matrix4x4 matrix, Vector4 color)
     {
         if (color.W <= 0)
             return;
@@ -46,7 +46,7 @@ internal sealed class ShapePainter(WorldView view)
         batch.Shadows.AddQuad(middle, across with { Y = 0 }, along with { Y = 0 }, new Vector2(core + 1));
     }
 
-    private void PaintBall(VertexList list, Shape shape, in Matrix4x4 pose, Vector4 color)
+    private void PaintBall(VertexList list, MeshShape shape, in Matrix4x4 pose, Vector4 color)
     {
         // In the ball's own space it is round; find the two axes there that span what the screen shows of it.
         var inverse = Matrix4x4.Transpose(pose);
@@ -82,7 +82,7 @@ internal sealed class ShapePainter(WorldView view)
     }
 
     private void PaintSolid(
-        VertexList faces, VertexList strokes, Shape shape, Geometry geometry, in Matrix4x4 pose, Vector4 color)
+        VertexList faces, VertexList strokes, MeshShape shape, Geometry geometry, in Matrix4x4 pose, Vector4 color)
     {
         if (!Matrix4x4.Invert(pose, out var inverse))
             return;
@@ -96,7 +96,7 @@ internal sealed class ShapePainter(WorldView view)
             PaintOutline(strokes, geometry, view.HalfInk * shape.Ink, WorldVertex.Pack(new Vector4(ink, color.W)));
     }
 
-    private void PaintFrontFaces(VertexList list, Shape shape, Geometry geometry, in Matrix4x4 inverse, uint color)
+    private void PaintFrontFaces(VertexList list, MeshShape shape, Geometry geometry, in Matrix4x4 inverse, uint color)
     {
         // The light is taken into the shape's space, which spares turning every normal.
         var back = -Vector3.Normalize(Vector3.TransformNormal(view.Forward, inverse));

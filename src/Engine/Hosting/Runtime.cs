@@ -122,6 +122,7 @@ public static class Runtime
     private static void RunStep()
     {
         HookLists.RunStartsDue();
+        Smoothing.BeginStep();
         Simulation.BeginStep();
         HookLists.Run(Hooks.Step);
 

@@ -3,9 +3,9 @@ namespace FiftyDoors.Engine;
 /// <summary>A few primitives that move as one. It is written one shape a line; see docs/drawing.md.</summary>
 public sealed class Mesh
 {
-    private static readonly Dictionary<string, Shape[]> knownLines = [];
+    private static readonly Dictionary<string, MeshShape[]> knownLines = [];
 
-    private Mesh(Shape[] shapes, bool isMerged)
+    private Mesh(MeshShape[] shapes, bool isMerged)
     {
         Shapes = shapes;
         IsMerged = isMerged;
@@ -14,7 +14,7 @@ public sealed class Mesh
 
     public static Mesh Empty { get; } = new([], isMerged: false);
 
-    public Shape[] Shapes { get; }
+    public MeshShape[] Shapes { get; }
 
     /// <summary>A merged mesh lies in world space and never changes, so it is prepared for drawing only once.</summary>
     public bool IsMerged { get; }
@@ -25,7 +25,7 @@ public sealed class Mesh
     /// <exception cref="FormatException">A line makes no sense.</exception>
     public static Mesh Parse(string text)
     {
-        var shapes = new List<Shape>();
+        var shapes = new List<MeshShape>();
         foreach (string line in text.Split('\n').SelectMany(line => line.Split("//")[0].Split(';')))
         {
             if (string.IsNullOrWhiteSpace(line))
@@ -65,7 +65,7 @@ public sealed class Mesh
     }
 
     /// <summary>The upright box round the shapes that <paramref name="matrix"/> has moved.</summary>
-    public static Bounds Enclose(ReadOnlySpan<Shape> shapes, in Matrix4x4 matrix)
+    public static Bounds Enclose(ReadOnlySpan<MeshShape> shapes, in Matrix4x4 matrix)
     {
         var box = new BoxBuilder();
         foreach (var shape in shapes)

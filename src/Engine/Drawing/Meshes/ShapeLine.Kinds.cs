@@ -30,7 +30,7 @@ internal sealed partial class ShapeLine
     /// <summary>The first two numbers, for shapes that lie flat or have only two measures.</summary>
     private Vector2 Measures => new(Size.X, Size.Y);
 
-    private Shape Build() => kind switch
+    private MeshShape Build() => kind switch
     {
         "ball" => look with { Form = ShapeForm.Ball, Pose = Matrix4x4.CreateScale(Size / 2) },
         "shadow" => look with

@@ -13,7 +13,7 @@ internal sealed partial class ShapeLine
     private readonly float[] sizes;
     private readonly List<Vector3> points;
     private readonly List<Func<Matrix4x4, IEnumerable<Matrix4x4>>> copiers = [];
-    private Shape look = new(ShapeForm.Solid, null, Matrix4x4.Identity);
+    private MeshShape look = new(ShapeForm.Solid, null, Matrix4x4.Identity);
     private Vector3 at;
     private Vector3 turn;
     private float? round;
@@ -34,7 +34,7 @@ internal sealed partial class ShapeLine
     }
 
     /// <exception cref="FormatException">The line makes no sense; the message quotes it.</exception>
-    public static Shape[] Read(string text)
+    public static MeshShape[] Read(string text)
     {
         try
         {
@@ -46,7 +46,7 @@ internal sealed partial class ShapeLine
         }
     }
 
-    private Shape[] PlaceCopies()
+    private MeshShape[] PlaceCopies()
     {
         var shape = Build();
         var angles = turn * (MathF.PI / 180);
@@ -95,7 +95,7 @@ internal sealed partial class ShapeLine
         }
     }
 
-    private Shape ReadLook(string word) => word switch
+    private MeshShape ReadLook(string word) => word switch
     {
         "light" => look with { Tone = ReadNumbers().FirstOrDefault(UsualTone) },
         "dark" => look with { Tone = -ReadNumbers().FirstOrDefault(UsualTone) },

@@ -14,7 +14,7 @@ public enum ShapeForm
 }
 
 /// <summary>One primitive of a mesh, with its place and paint.</summary>
-public sealed record Shape(ShapeForm Form, Geometry? Geometry, Matrix4x4 Pose)
+public sealed record MeshShape(ShapeForm Form, Geometry? Geometry, Matrix4x4 Pose)
 {
     /// <summary>Its own colour. Without one it wears the renderer's, which a material can swap.</summary>
     public Color? Color { get; init; }
