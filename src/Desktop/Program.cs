@@ -1,1 +1,51 @@
-return 0; // TODO: the command line
+using FiftyDoors.Game;
+
+namespace FiftyDoors.Desktop;
+
+/// <summary>Wires the game to the window, the speakers, the phone's stand-in and the server.</summary>
+internal static class Program
+{
+    private static int Main(string[] arguments) => LaunchOptions.Run(arguments, Play);
+
+    private static int Play(LaunchOptions options)
+    {
+        if (!CanWriteTo(options.DataFolder))
+            return Refuse($"Fifty Doors cannot write to {options.DataFolder}; name another folder with --data.");
+
+        _ = SvgRasteriser.WarmUp();
+        using GameWindow? window = GameWindow.Open();
+        if (window is null)
+            return Refuse("Fifty Doors needs a display with OpenGL 3.3, and found none.");
+
+        Log.Failed += entry => Console.Error.WriteLine(entry.Trace.Length > 0 ? entry.Trace : entry.Message);
+        Runtime.Start(new Host
+        {
+            DataFolder = options.DataFolder,
+            Assemblies = [GameAssembly.Code],
+            IsDeveloper = options.IsDeveloper,
+        });
+        Runtime.Launch(GameAssembly.FirstScene);
+        GameLoop.Run(window);
+        return 0;
+    }
+
+    private static bool CanWriteTo(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static int Refuse(string reason)
+    {
+        Console.Error.WriteLine(reason);
+        return 1;
+    }
+}

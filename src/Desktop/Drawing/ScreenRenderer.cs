@@ -1,0 +1,19 @@
+using Raylib_cs;
+
+namespace FiftyDoors.Desktop;
+
+/// <summary>Draws one whole frame: the world, then the interface over it. A window must be open.</summary>
+public sealed class ScreenRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color Bars = new(0x15, 0x11, 0x1f);
+
+    private readonly PictureTextures pictures = new();
+
+    public void Draw(Viewport screen)
+    {
+        Raylib.ClearBackground(Bars);
+        // TODO: the world, then the interface
+    }
+
+    public void Dispose() => pictures.Dispose();
+}

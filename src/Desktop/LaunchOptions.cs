@@ -1,0 +1,44 @@
+using System.CommandLine;
+
+namespace FiftyDoors.Desktop;
+
+/// <summary>What the command line asks for. Without a <paramref name="Server"/>, the game starts its own.</summary>
+internal sealed record LaunchOptions(string DataFolder, Uri? Server, bool IsDeveloper)
+{
+    /// <summary>Plays with the options given, unless they are wrong or ask for help. Gives the exit code.</summary>
+    public static int Run(string[] arguments, Func<LaunchOptions, int> play)
+    {
+        var data = new Option<string>("--data")
+        {
+            Description = "The folder that keeps saved games",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => Path.Combine(PerUserFolder(), "FiftyDoors"),
+        };
+        var server = new Option<Uri?>("--server")
+        {
+            Description = "Use this server instead of the built-in one",
+            HelpName = "URL",
+            CustomParser = result =>
+            {
+                string text = result.Tokens[0].Value;
+                if (Uri.TryCreate(text, UriKind.Absolute, out Uri? address) && address.Scheme is "http" or "https")
+                    return address;
+
+                result.AddError($"'{text}' is not an http or https address.");
+                return null;
+            },
+        };
+        var developer = new Option<bool>("--developer") { Description = "Start without the SDK, as its developers do" };
+
+        var command = new Command("play", "Fifty Doors. Drag, or use WASD or the arrows, to move; Escape goes back.")
+        {
+            data, server, developer, new System.CommandLine.Help.HelpOption(),
+        };
+        command.SetAction(given =>
+            play(new(Path.GetFullPath(given.GetValue(data)!), given.GetValue(server), given.GetValue(developer))));
+        return command.Parse(arguments).Invoke();
+    }
+
+    private static string PerUserFolder() => Environment.GetFolderPath(
+        Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+}
