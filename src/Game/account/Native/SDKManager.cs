@@ -10,4 +10,22 @@ public static partial class SDKManager
     public static bool isInland => countryShortName == "CN";
 
     public static bool IsPlatformEditor() => false;
+
+    public static object? SDKSettings => null;
+
+    public static void ReloadNeededSave()
+    {
+    }
+
+    public static void RemoveSplash()
+    {
+    }
+
+    public static void OnEngineStart()
+    {
+    }
+
+    public static void ShakeDevice(ShakeDeviceMode mode, int userShakeDurationInMillSec = 0)
+    {
+    }
 }

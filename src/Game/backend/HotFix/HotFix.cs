@@ -54,6 +54,11 @@ public static partial class HotFix
         ChooseLocalVersion();
     }
 
+    // TODO: write the key of the last downloaded application package into the save.
+    public static void ReloadNeedSave()
+    {
+    }
+
     /// <summary>A hot-updated file, descrambled and with LF line ends; null when it is missing.</summary>
     public static string? GetTextFromPersistentDataPath(string filePath)
     {

@@ -1,0 +1,13 @@
+namespace FiftyDoors.Game;
+
+// TODO: the calls to the channel.
+public static partial class ChannelBridge
+{
+    public static void Track(string key, string value)
+    {
+    }
+
+    public static void ReportRoleInfo(string roleId, int level)
+    {
+    }
+}

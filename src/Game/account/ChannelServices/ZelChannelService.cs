@@ -1,0 +1,9 @@
+namespace FiftyDoors.Game;
+
+// TODO: the channel services.
+public static partial class ZelChannelService
+{
+    public static void Init()
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace FiftyDoors.Game;
+
+// TODO: the server login.
+public static partial class ZelGameLoginManager
+{
+    public static void Init()
+    {
+    }
+}

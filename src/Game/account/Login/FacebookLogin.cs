@@ -1,0 +1,13 @@
+namespace FiftyDoors.Game;
+
+// TODO: the remembered e-mail.
+public static partial class FacebookLogin
+{
+    public static void Init()
+    {
+    }
+
+    public static void ReloadNeededSave()
+    {
+    }
+}

@@ -1,0 +1,15 @@
+namespace FiftyDoors.Game;
+
+// TODO: the game login.
+public static partial class GameLoginManager
+{
+    public static UserGraph? LocalUser { get; set; }
+
+    public static void Init()
+    {
+    }
+
+    public static void ReloadNeededSave()
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the rest of a user.
+public sealed class UserGraph
+{
+    public string? userID;
+}

@@ -1,0 +1,19 @@
+namespace FiftyDoors.Game;
+
+// TODO: the user statistics.
+public static partial class ZelUserInfo
+{
+    public static string UserID => "";
+
+    public static ZelUserLoginType UserLoginType => ZelUserLoginType.存档ID;
+
+    public static double TotalGameTime => ZelUtils.TotalPlayedTime;
+
+    public static void Init()
+    {
+    }
+
+    public static void ReloadNeededSave()
+    {
+    }
+}

@@ -1,0 +1,13 @@
+namespace FiftyDoors.Game;
+
+// TODO: the energy clocks.
+public static partial class EnergyManager
+{
+    public static void Init()
+    {
+    }
+
+    public static void ReloadNeededSave()
+    {
+    }
+}

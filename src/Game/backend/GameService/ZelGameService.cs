@@ -1,0 +1,13 @@
+namespace FiftyDoors.Game;
+
+// TODO: the social service.
+public static partial class ZelGameService
+{
+    public static void Init()
+    {
+    }
+
+    public static void ReloadNeededSave()
+    {
+    }
+}

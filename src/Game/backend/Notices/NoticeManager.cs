@@ -1,0 +1,13 @@
+namespace FiftyDoors.Game;
+
+// TODO: the notice store.
+public static partial class NoticeManager
+{
+    public static void Init()
+    {
+    }
+
+    public static void ReloadNeededSave(bool alsoReloadIdList)
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace FiftyDoors.Game;
+
+// TODO: start the advert system.
+public static partial class AdsPlatformTool
+{
+    public static void Init()
+    {
+    }
+}

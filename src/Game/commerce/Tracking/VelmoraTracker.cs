@@ -1,0 +1,13 @@
+namespace FiftyDoors.Game;
+
+// TODO: the data-record tracker.
+public static partial class VelmoraTracker
+{
+    public static void Init()
+    {
+    }
+
+    public static void ReloadNeededSave()
+    {
+    }
+}
