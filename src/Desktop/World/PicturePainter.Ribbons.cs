@@ -7,7 +7,6 @@ internal sealed partial class PicturePainter
 
     /// <summary>At a bend sharper than this (the cosine of 50 degrees) the two pieces are not mitred.</summary>
     private const float SharpBend = 0.64f;
-    private const float RibbonPictureWidth = 128;
 
     private readonly List<Knot> knots = [];
 
@@ -74,8 +73,8 @@ internal sealed partial class PicturePainter
         }
 
         uint texture = (ribbon.SharedMaterial?.Picture ?? ribbon.Picture) is { } picture
-            ? textures.For(picture, RibbonPictureWidth, repeats: true)
-            : WorldTextures.White;
+            ? textures.Get(picture, 1).Id
+            : PictureTextures.White.Id;
         File(ribbon, start, texture, knots[0].Position);
         return true;
     }
@@ -98,6 +97,7 @@ internal sealed partial class PicturePainter
         {
             Position = knot.Position + side,
             Data = new Vector4(along, -offset.Y, -1, reach / view.Pixel),
+            Extra = material.Repeat > 0 || offset != Vector2.Zero ? 1 : 0,
             Color = Blend(ribbon, ribbon.Gradient.At(knot.Share).ToVector(), ribbon.Glow),
         };
         return (left, left with { Position = knot.Position - side, Data = left.Data + new Vector4(0, 1, 2, 0) });

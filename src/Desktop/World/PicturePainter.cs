@@ -3,8 +3,10 @@ using Material = FiftyDoors.Engine.Material;
 namespace FiftyDoors.Desktop;
 
 /// <summary>Turns sprites, particles and ribbons into textured triangles, in the order in which they are drawn.</summary>
-internal sealed partial class PicturePainter(WorldView view, WorldTextures textures)
+internal sealed partial class PicturePainter(WorldView view, PictureTextures textures)
 {
+    private const float FewestPixels = 16;
+
     private static readonly Material plain = new();
 
     private readonly VertexList vertices = new();
@@ -40,10 +42,9 @@ internal sealed partial class PicturePainter(WorldView view, WorldTextures textu
         if (sprite.Facing is Facing.Camera or Facing.Motion)
             centre -= view.Forward * (seen.Y * 0.4f);
         int start = vertices.Count;
-        var offset = OffsetOf(material);
-        AddPicture(centre, across, up, offset, Blend(sprite, sprite.Color.ToVector(), sprite.Glow));
-        float width = Math.Max(seen.X, seen.Y * picture.Size.X / picture.Size.Y) / view.Pixel;
-        File(sprite, start, textures.For(picture, width, repeats: offset != Vector2.Zero), matrix.Translation);
+        AddPicture(centre, across, up, OffsetOf(material), Blend(sprite, sprite.Color.ToVector(), sprite.Glow));
+        float width = Math.Max(seen.X, seen.Y * picture.Size.X / picture.Size.Y);
+        File(sprite, start, TextureOf(picture, width), matrix.Translation);
         return true;
     }
 
@@ -74,8 +75,7 @@ internal sealed partial class PicturePainter(WorldView view, WorldTextures textu
         if (vertices.Count == start)
             return false;
 
-        float width = emitter.Size.Max * matrix.X.Length() / view.Pixel;
-        File(emitter, start, textures.For(picture, width, repeats: false), matrix.Translation);
+        File(emitter, start, TextureOf(picture, emitter.Size.Max * matrix.X.Length()), matrix.Translation);
         return true;
     }
 
@@ -119,9 +119,17 @@ internal sealed partial class PicturePainter(WorldView view, WorldTextures textu
         {
             Position = centre,
             Data = new Vector4(0.5f + offset.X, 0.5f - offset.Y, 0, 1),
+            Extra = offset == Vector2.Zero ? 0 : 1,
             Color = color,
         };
         vertices.AddQuad(middle, across / 2, up / 2, new Vector2(0.5f, -0.5f));
+    }
+
+    /// <summary>Sizes go up by doubling, so that all but equal sprites share a texture and can be drawn at once.</summary>
+    private uint TextureOf(Picture picture, float width)
+    {
+        uint pixels = BitOperations.RoundUpToPowerOf2((uint)Math.Max(width / view.Pixel * 0.9f, FewestPixels));
+        return textures.Get(picture, pixels / picture.Size.X).Id;
     }
 
     private void File(Renderer renderer, int start, uint texture, Vector3 place)

@@ -15,7 +15,7 @@ public sealed partial class WorldRenderer
 
     public void Dispose()
     {
-        IDisposable[] owned = [solidShader, ballShader, strokeShader, pictureShader, pictureBuffer, textures];
+        IDisposable[] owned = [solidShader, ballShader, strokeShader, pictureShader, pictureBuffer];
         foreach (var resource in owned.Concat(buffers.Values))
             resource.Dispose();
     }

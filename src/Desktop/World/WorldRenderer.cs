@@ -13,12 +13,10 @@ public sealed partial class WorldRenderer : IDisposable
     private readonly ShapePainter shapePainter;
     private readonly MergedMeshes mergedMeshes;
     private readonly PicturePainter picturePainter;
-    private readonly WorldTextures textures;
 
     /// <summary>A window must be open.</summary>
-    public WorldRenderer(SvgRasteriser rasteriser)
+    public WorldRenderer(PictureTextures textures)
     {
-        textures = new WorldTextures(rasteriser);
         shapePainter = new ShapePainter(view);
         mergedMeshes = new MergedMeshes(view, shapePainter);
         picturePainter = new PicturePainter(view, textures);
@@ -44,7 +42,6 @@ public sealed partial class WorldRenderer : IDisposable
         }
         for (int i = Math.Min(wasSeen.Count, Renderer.Active.Length) - 1; i >= 0; i--)
             Renderer.Active[i].SetVisible(wasSeen[i]);
-        textures.DropUnused();
     }
 
     private void Gather(int layerMask)

@@ -94,13 +94,17 @@ internal sealed class WorldShader : IDisposable
         }
         """;
 
-    /// <summary>Data: the place in the picture, the place across a ribbon (-1 to 1), and how sharply that ends.</summary>
+    /// <summary>
+    /// Data: the place in the picture, the place across a ribbon (-1 to 1), and how sharply that ends.
+    /// Extra: 1 where the picture repeats.
+    /// </summary>
     public const string Picture = """
         uniform sampler2D texture0;
 
         void main()
         {
-            pixel = texture(texture0, data.xy) * paint * clamp((1.0 - abs(data.z)) * data.w, 0.0, 1.0);
+            vec2 place = data.xy - floor(data.xy) * extra;
+            pixel = textureLod(texture0, place, 0.0) * paint * clamp((1.0 - abs(data.z)) * data.w, 0.0, 1.0);
         }
         """;
 
