@@ -12,7 +12,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>A destination or an agent that has jumped further than this needs a new path at once.</summary>
     private const float MaxDrift = 2;
 
-    /// <summary>Paths are planned a little slim, so a body may be unable to stand exactly on a corner.</summary>
+    /// <summary>A corner counts as reached from this near, as a jostled body may never stand exactly on it.</summary>
     private const float CornerReach = 0.2f;
 
     private readonly List<Vector2> corners = [];

@@ -56,12 +56,15 @@ internal sealed class NavGrid
         return float.Lerp(near, far, at.Y - row);
     }
 
-    /// <summary>Whether a straight walk keeps the given distance from every obstacle.</summary>
+    /// <summary>
+    /// Whether a straight walk keeps the given distance from every obstacle. Its very start does not count, so that
+    /// an agent that was pushed against a wall can leave in a straight line.
+    /// </summary>
     public bool IsClear(Vector2 from, Vector2 to, float clearance)
     {
         var length = MathF.Min(Vector2.Distance(from, to), MaxReach * 4);
         var direction = length > 0 ? Vector2.Normalize(to - from) : Vector2.Zero;
-        for (var walked = 0f; walked < length;)
+        for (var walked = CellSize; walked < length;)
         {
             var spare = ClearanceAt(from + direction * walked) - clearance;
             if (spare < 0)

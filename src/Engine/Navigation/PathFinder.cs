@@ -3,8 +3,8 @@ namespace FiftyDoors.Engine;
 /// <summary>Finds the shortest walk over the navigation grid (A*), and straightens it into a few corners.</summary>
 internal static class PathFinder
 {
-    /// <summary>Grid points miss the middle of a gap by up to half a cell, so agents plan a little slimmer.</summary>
-    private const float Slack = 0.1f;
+    /// <summary>A body cannot pass a gap that is exactly as wide as itself, so no path may lead through one.</summary>
+    private const float Margin = 0.005f;
 
     private const float Diagonal = 1.4142135f;
 
@@ -21,7 +21,7 @@ internal static class PathFinder
 
     /// <summary>The distance that an agent of some radius keeps from obstacles.</summary>
     public static float ClearanceFor(float radius) =>
-        Math.Clamp(radius - Slack, NavGrid.CellSize * 0.75f, NavGrid.MaxClearance);
+        Math.Clamp(radius + Margin, NavGrid.CellSize * 0.75f, NavGrid.MaxClearance);
 
     /// <summary>
     /// Refills <paramref name="corners"/> with the points to walk to in turn. When the goal cannot be reached they
@@ -100,9 +100,7 @@ internal static class PathFinder
     {
         for (var i = 0; i < Trail.Count; i++)
         {
-            // An agent that was pushed close to a wall may leave it in a straight line.
-            var needed = MathF.Min(clearance, MathF.Max(grid.ClearanceAt(from), Slack));
-            while (i + 1 < Trail.Count && grid.IsClear(from, Trail[i + 1], needed))
+            while (i + 1 < Trail.Count && grid.IsClear(from, Trail[i + 1], clearance))
                 i++;
             corners.Add(from = Trail[i]);
         }
