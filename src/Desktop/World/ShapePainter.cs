@@ -93,7 +93,7 @@ internal sealed class ShapePainter(WorldView view)
 
         PaintFrontFaces(faces, shape, geometry, inverse, WorldVertex.Pack(color));
         if (shape.Ink > 0)
-            PaintOutline(strokes, geometry, view.HalfInk * shape.Ink, WorldVertex.Pack(new Vector4(ink, color.W)));
+            PaintOutline(strokes, geometry, view.HalfInk * shape.Ink, color.W);
     }
 
     private void PaintFrontFaces(VertexList list, MeshShape shape, Geometry geometry, in Matrix4x4 inverse, uint color)
@@ -127,8 +127,11 @@ internal sealed class ShapePainter(WorldView view)
         }
     }
 
-    private void PaintOutline(VertexList list, Geometry geometry, float halfInk, uint color)
+    private void PaintOutline(VertexList list, Geometry geometry, float halfInk, float alpha)
     {
+        // Rounded ends overlap, which would show as dots in an outline that can be seen through.
+        float cap = alpha > NearlyOpaque ? 1 : 0;
+        uint color = WorldVertex.Pack(new Vector4(ink, alpha));
         // A stroke straddles its edge, so it is brought forward far enough to clear the surface beside that.
         var size = geometry.Max - geometry.Min;
         var lift = view.Forward * Math.Clamp(0.2f * Math.Min(size.X, Math.Min(size.Y, size.Z)), 0.11f, 0.24f);
@@ -153,7 +156,7 @@ internal sealed class ShapePainter(WorldView view)
                 Color = color,
             };
             var across = view.Raise(new Vector2(-seen.Y, seen.X));
-            list.AddQuad(middle, half + view.Raise(seen), across, new Vector2(length / radius + 1, 1));
+            list.AddQuad(middle, half + view.Raise(seen * cap), across, new Vector2(length / radius + cap, 1));
         }
     }
 

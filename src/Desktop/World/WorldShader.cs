@@ -33,17 +33,12 @@ internal sealed class WorldShader : IDisposable
         noperspective in vec4 paint;
         out vec4 pixel;
 
-        float past(float value, float edge)
+        // Two tones with a faint slope in the lit one, and a spot of gloss. Both edges are a pixel wide.
+        vec3 toon(vec2 litAndGloss, vec2 perPixel)
         {
-            return clamp((value - edge) / (fwidth(value) + 1e-5) + 0.5, 0.0, 1.0);
-        }
-
-        // Two tones with a faint slope in the lit one, and a spot of gloss.
-        vec3 toon(float lit, float gloss)
-        {
-            vec3 bright = mix(paint.rgb * 0.93, paint.rgb * 0.93 + 0.13, lit * lit);
-            vec3 color = mix(paint.rgb * vec3(0.74, 0.70, 0.82), bright, past(lit, 0.17));
-            return mix(color, vec3(1.0), 0.42 * past(gloss, 0.962));
+            vec2 past = clamp((litAndGloss - vec2(0.17, 0.962)) / (perPixel + 1e-5) + 0.5, 0.0, 1.0);
+            vec3 bright = paint.rgb * 0.93 + 0.13 * litAndGloss.x * litAndGloss.x;
+            return mix(mix(paint.rgb * vec3(0.74, 0.70, 0.82), bright, past.x), vec3(1.0), 0.42 * past.y);
         }
 
         """;
@@ -52,7 +47,7 @@ internal sealed class WorldShader : IDisposable
     public const string Solid = """
         void main()
         {
-            pixel = vec4(mix(paint.rgb, toon(data.x, data.y), data.z), 1.0) * paint.a;
+            pixel = vec4(mix(paint.rgb, toon(data.xy, fwidth(data.xy)), data.z), 1.0) * paint.a;
         }
         """;
 
@@ -71,8 +66,8 @@ internal sealed class WorldShader : IDisposable
             float perPixel = length(vec2(dot(outward, dFdx(data.xy)), dot(outward, dFdy(data.xy))));
             float outside = (radius - 1.0) / max(perPixel, 1e-4);
             vec3 normal = vec3(data.xy, sqrt(max(1.0 - radius * radius, 0.0)));
-            vec3 color = toon(dot(normal, light), dot(normal, glossLight) * step(1.5, extra));
-            color = mix(paint.rgb, color, min(extra, 1.0));
+            vec2 litAndGloss = vec2(dot(normal, light), dot(normal, glossLight) * step(1.5, extra));
+            vec3 color = mix(paint.rgb, toon(litAndGloss, perPixel * vec2(2.2, 0.4)), min(extra, 1.0));
             float ink = clamp(outside + data.w + 0.5, 0.0, 1.0) * min(data.w * 2.0, 1.0);
             float cover = clamp(data.w - outside + 0.5, 0.0, 1.0);
             if (cover < 0.04)

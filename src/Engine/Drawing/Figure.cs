@@ -3,11 +3,13 @@ namespace FiftyDoors.Engine;
 /// <summary>
 /// A whole model made of the renderers on and below its object: it gives them one colour, one flash, one shadow and
 /// one box. The camera looks down steeply, so a figure is drawn stretched upwards and flattened in depth, which
-/// shows its face as if from the front while it stays upright and in place.
+/// shows its face as if from the front while it stays upright and in place. When it looks to one side it is also
+/// turned a little towards the viewer.
 /// </summary>
 public sealed class Figure : Renderer
 {
     private const float SeenFromDegrees = 26;
+    private const float MostTurnDegrees = 32;
     private const float FlashSeconds = 0.14f;
 
     private static readonly Vector3 lean = new(
@@ -16,6 +18,7 @@ public sealed class Figure : Renderer
         MathF.Sin(float.DegreesToRadians(SeenFromDegrees)) / MathF.Sin(float.DegreesToRadians(Camera.BattlePitch)));
 
     private float flashedAt = float.NegativeInfinity;
+    private Matrix4x4? posture;
 
     /// <summary>Worn by shapes that have no colour of their own, unless a material gives one.</summary>
     [Stored] public Color Color { get; set; } = Color.White;
@@ -66,10 +69,20 @@ public sealed class Figure : Renderer
     internal Matrix4x4 Pose(Matrix4x4 limb)
     {
         if (Leans)
-            limb *= Matrix4x4.CreateScale(lean, Transform.Position);
+            limb *= posture ??= FindPosture();
         limb.Translation += Motion.Lag;
         return limb;
     }
 
     protected override Material PlainMaterial() => new() { Color = Color };
+
+    protected internal override void OnMoved() => posture = null;
+
+    private Matrix4x4 FindPosture()
+    {
+        // The turn dies away as it faces up the screen, where its aim matters more than its face.
+        var (feet, ahead) = (Transform.Position, Transform.Forward);
+        float turn = float.DegreesToRadians(MostTurnDegrees) * ahead.X * Math.Clamp(1 - 1.6f * ahead.Z, 0, 1);
+        return Matrix4x4.CreateRotationY(turn, feet) * Matrix4x4.CreateScale(lean, feet);
+    }
 }
