@@ -1,6 +1,9 @@
+using System.CommandLine;
+
 namespace FiftyDoors.Workbench;
 
 internal static class Program
 {
-    private static int Main() => 0; // TODO: the command line
+    private static int Main(string[] args) =>
+        new RootCommand("What a developer runs beside the game.") { BenchCommand.Create() }.Parse(args).Invoke();
 }

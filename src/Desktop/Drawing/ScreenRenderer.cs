@@ -8,12 +8,20 @@ public sealed class ScreenRenderer : IDisposable
     private static readonly Raylib_cs.Color Bars = new(0x15, 0x11, 0x1f);
 
     private readonly PictureTextures pictures = new();
+    private readonly WorldRenderer world;
+
+    public ScreenRenderer() => world = new WorldRenderer(pictures);
 
     public void Draw(Viewport screen)
     {
         Raylib.ClearBackground(Bars);
-        // TODO: the world, then the interface
+        world.Draw(screen);
+        // TODO: the interface
     }
 
-    public void Dispose() => pictures.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        pictures.Dispose();
+    }
 }
