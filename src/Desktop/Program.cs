@@ -12,6 +12,7 @@ internal static class Program
         if (!CanWriteTo(options.DataFolder))
             return Refuse($"Fifty Doors cannot write to {options.DataFolder}; name another folder with --data.");
 
+        using var server = new ServerLink(options.DataFolder, options.Server);
         _ = SvgRasteriser.WarmUp();
         using GameWindow? window = GameWindow.Open();
         if (window is null)
@@ -22,6 +23,7 @@ internal static class Program
         {
             DataFolder = options.DataFolder,
             Assemblies = [GameAssembly.Code],
+            Network = server.Network,
             IsDeveloper = options.IsDeveloper,
         });
         Runtime.Launch(GameAssembly.FirstScene);

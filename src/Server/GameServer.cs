@@ -17,7 +17,7 @@ public sealed class GameServer : IDisposable
     public GameServer(ServerOptions options)
     {
         this.options = options;
-        var settings = new SharedSettings(options.ContentFolder);
+        var settings = new SharedSettings(options);
         catalog = new Catalog(options);
         database = new Database(options.DataFolder);
 

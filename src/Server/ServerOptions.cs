@@ -5,6 +5,9 @@ namespace FiftyDoors.Server;
 /// <param name="DataFolder">Holds the database. A file here overrides its namesake under "server".</param>
 public sealed record ServerOptions(string ContentFolder, string DataFolder)
 {
+    /// <summary>A file whose entries take the place of those in the content's settings. It need not exist.</summary>
+    public string SettingsOverrides { get; init; } = Path.Combine(DataFolder, "game.ini");
+
     public Func<DateTimeOffset> Now { get; init; } = () => DateTimeOffset.UtcNow;
 
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;

@@ -1,3 +1,4 @@
+using System.Net.Http.Headers;
 using System.Text;
 
 namespace FiftyDoors.Engine;
@@ -15,7 +16,7 @@ public interface INetwork
 public sealed record WebReply(int Status, byte[] Body, IReadOnlyDictionary<string, string> Headers);
 
 /// <summary>One HTTP request. It ends exactly once, on the main thread, in a later frame than it was sent in.</summary>
-public sealed class WebRequest(string url, byte[]? body = null)
+public sealed class WebRequest(string url, byte[]? body = null) : IDisposable
 {
     private static readonly List<WebRequest> inFlight = [];
 
@@ -24,6 +25,7 @@ public sealed class WebRequest(string url, byte[]? body = null)
     private Action<WebRequest>? completed;
     private TimeSpan sentAt;
     private long received;
+    private long announced;
 
     public static bool IsNetworkReachable => Runtime.Host.Network?.IsReachable == true;
 
@@ -49,9 +51,12 @@ public sealed class WebRequest(string url, byte[]? body = null)
 
     public bool IsHttpError => Reply?.Status >= 400;
 
-    public string Text => Reply is null ? "" : Encoding.UTF8.GetString(Reply.Body);
+    public string Text => Reply is null ? "" : EncodingOf(Reply).GetString(Reply.Body);
 
     public long ReceivedBytes => Interlocked.Read(ref received);
+
+    /// <summary>The reply's "Content-Length" while it is still arriving; 0 until it is known.</summary>
+    public long AnnouncedBytes => Interlocked.Read(ref announced);
 
     /// <summary>The received share of the reply, from 0 to 1.</summary>
     public float Progress { get; private set; }
@@ -71,10 +76,20 @@ public sealed class WebRequest(string url, byte[]? body = null)
 
     public void Abort() => cancellation.Cancel();
 
+    /// <summary>Stops the request if it still runs, and lets go of the reply's body. The status stays readable.</summary>
+    public void Dispose()
+    {
+        if (!IsDone)
+            Abort();
+        else if (Reply is not null)
+            Reply = Reply with { Body = [] };
+    }
+
     /// <summary>For the network to call, from any thread.</summary>
     public void ReportProgress(long bytes, long? total)
     {
         Interlocked.Exchange(ref received, bytes);
+        Interlocked.Exchange(ref announced, total ?? 0);
         Progress = total > 0 ? (float)bytes / total.Value : 0;
     }
 
@@ -86,6 +101,14 @@ public sealed class WebRequest(string url, byte[]? body = null)
                 Guard.Run(inFlight[i].completed, inFlight[i]);
         }
         inFlight.RemoveAll(static request => request.IsDone);
+    }
+
+    private static Encoding EncodingOf(WebReply reply)
+    {
+        MediaTypeHeaderValue.TryParse(reply.Headers.GetValueOrDefault("Content-Type"), out MediaTypeHeaderValue? type);
+        return Encoding.GetEncodings()
+            .FirstOrDefault(known => known.Name.Equals(type?.CharSet, StringComparison.OrdinalIgnoreCase))
+            ?.GetEncoding() ?? Encoding.UTF8;
     }
 
     private bool TryFinish()

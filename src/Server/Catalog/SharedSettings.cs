@@ -5,16 +5,11 @@ internal sealed class SharedSettings
 {
     private readonly Dictionary<string, string> values = [];
 
-    public SharedSettings(string contentFolder)
+    public SharedSettings(ServerOptions options)
     {
-        string section = "";
-        foreach (string line in File.ReadLines(Path.Combine(contentFolder, "settings", "game.ini")))
-        {
-            if (line.StartsWith('['))
-                section = line.Trim().Trim('[', ']');
-            else if (!line.StartsWith('#') && line.Split('=', 2) is [var key, var value])
-                values[$"{section}.{key}"] = value;
-        }
+        Read(Path.Combine(options.ContentFolder, "settings", "game.ini"));
+        if (File.Exists(options.SettingsOverrides))
+            Read(options.SettingsOverrides);
     }
 
     public string KeyPrefix => values["Backend.KeyPrefix"];
@@ -26,4 +21,16 @@ internal sealed class SharedSettings
     public int[] SignPositions => Numbers("Tracker.SignPositions");
 
     private int[] Numbers(string key) => [.. values[key].Split(',').Select(int.Parse)];
+
+    private void Read(string path)
+    {
+        string section = "";
+        foreach (string line in File.ReadLines(path).Where(line => !line.Contains('#')))
+        {
+            if (line.StartsWith('['))
+                section = line.Trim().Trim('[', ']');
+            else if (line.Split('=', 2) is [var key, var value])
+                values[$"{section}.{key}"] = value;
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace FiftyDoors.Game;
 
 // TODO: the calls to the channel.
-public static partial class ChannelBridge
+public sealed partial class ChannelBridge
 {
     public static void Track(string key, string value)
     {
@@ -10,4 +10,8 @@ public static partial class ChannelBridge
     public static void ReportRoleInfo(string roleId, int level)
     {
     }
+
+    public static ChannelBridge Ins { get; } = new();
+    public string Channle => "default";
+    public int ChannleId => 0;
 }

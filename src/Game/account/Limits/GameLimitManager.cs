@@ -6,4 +6,8 @@ public static partial class GameLimitManager
     public static void ReloadNeededSave()
     {
     }
+
+    public static void Init(string? uID, bool forcedSuccess)
+    {
+    }
 }

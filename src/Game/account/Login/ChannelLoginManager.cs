@@ -10,4 +10,6 @@ public static partial class ChannelLoginManager
     public static void ReloadNeededSave()
     {
     }
+
+    public static UserGraph? localUser { get; set; }
 }

@@ -10,4 +10,7 @@ public static partial class FacebookLogin
     public static void ReloadNeededSave()
     {
     }
+
+    public static bool IsEmailAvailable => false;
+    public static string? Email => null;
 }

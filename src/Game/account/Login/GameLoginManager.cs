@@ -12,4 +12,6 @@ public static partial class GameLoginManager
     public static void ReloadNeededSave()
     {
     }
+
+    public static bool IsLogin { get; set; }
 }

@@ -11,7 +11,7 @@ public static partial class SDKManager
 
     public static bool IsPlatformEditor() => false;
 
-    public static object? SDKSettings => null;
+    public static SDKSettingsInfo SDKSettings { get; } = new();
 
     public static void ReloadNeededSave()
     {

@@ -16,4 +16,9 @@ public static partial class ZelUserInfo
     public static void ReloadNeededSave()
     {
     }
+
+    public static string AppIDWithPlatform => SDKManager.SDKSettings.AppIDWithPlatform;
+    public static string ChannelName => SDKManager.platformChannel;
+    public static string DeviceID => Platform.Device.UniqueId;
+    public static int TableVersionMain => HotFix.LocalVersion.LeftVersionNumber;
 }

@@ -13,4 +13,8 @@ public static partial class PurchaseHelper
     public static bool IsPurchaseOrderTest(string? order) =>
         order is null || order.Contains("TEST") || order.Contains("Debug") ||
         order.StartsWith("1000000", StringComparison.Ordinal);
+
+    public static PurchaseCallbacker? PurchaseCallbackerInstance { get; set; }
+
+    public static bool ProcessByGiftCodeOrders(object? holderInstance, List<PurchaseOrder> giftCodeOrders) => false;
 }

@@ -10,4 +10,14 @@ public static partial class VelmoraTracker
     public static void ReloadNeededSave()
     {
     }
+
+    public static bool EnableLog { get; set; }
+
+    // TODO: GetSign is Sign(appName, ...) of VelmoraTracker.Protocol.cs; send the code, and queue the record.
+    public static void SendActiveCode(string activeCode, Action<ActiveCodeResult>? onResponseCallback) =>
+        onResponseCallback?.Invoke(new ActiveCodeResult { resultCode = GiftCodeResultCode.其他错误 });
+
+    public static void PostOtherLogin(string type, string email, string? tel)
+    {
+    }
 }

@@ -1,9 +1,0 @@
-namespace FiftyDoors.Game;
-
-// TODO: the gift codes.
-public static partial class GiftCodeManager
-{
-    public static void ReloadNeededSave()
-    {
-    }
-}

@@ -1,0 +1,143 @@
+namespace FiftyDoors.Game;
+
+/// <summary>
+/// The saved queue of the data-record tracker: up to 80 lines in a list, and further ones in numbered files that are
+/// read back as the list drains. When a hundred files are full, new lines are dropped.
+/// </summary>
+public static class VelmoraRequestSaver
+{
+    private const int oneFileMaxCount = 80;
+    private const int maxFileCount = 100;
+    private const char splitChar = '\u0001';
+
+    private static readonly AutoSaveList<string> lastBufferList = new("_VRS_LBL", []);
+    private static readonly AutoSaveValue<int> lastReadFileIndex = new("_VRS_LRFI");
+    private static readonly AutoSaveValue<int> lastWriteFileIndex = new("_VRS_LWFI");
+    private static readonly AutoSaveValue<int> lastWriteFilePushCount = new("_VRS_LWFIPC");
+
+    /// <summary>Oldest first.</summary>
+    public static List<string> LastBufferList => lastBufferList.Value;
+
+    public static int BuffListCount => LastBufferList.Count;
+
+    private static int FullFileCount => lastWriteFileIndex.Value - lastReadFileIndex.Value;
+
+    /// <summary>Loads the list now rather than at the first record.</summary>
+    public static void Init() => lastBufferList.AutoLoad(false);
+
+    public static void PostText(string text)
+    {
+        if (BuffListCount < oneFileMaxCount)
+        {
+            LastBufferList.Add(text);
+            lastBufferList.Save();
+            Trace($"放入缓存，已经放入{BuffListCount}条数据");
+            return;
+        }
+
+        if (lastWriteFilePushCount.Value >= oneFileMaxCount)
+        {
+            if (LeftExtraFilesCount() >= maxFileCount)
+                return;
+
+            lastWriteFileIndex.Value++;
+            lastWriteFilePushCount.Value = 0;
+        }
+
+        AppendFile(lastWriteFileIndex.Value, text);
+        lastWriteFilePushCount.Value++;
+        Trace($"放入额外文件，编号{lastWriteFileIndex.Value}，已经放入{lastWriteFilePushCount.Value}条数据");
+    }
+
+    /// <summary>Moves the oldest file into the list when that is less than half full.</summary>
+    public static void TryToInjectionFileToBuffer()
+    {
+        if (BuffListCount >= oneFileMaxCount / 2 || LeftExtraFilesCount() == 0)
+            return;
+
+        if (FullFileCount == 0)
+            lastWriteFilePushCount.Value = 0;
+
+        var index = lastReadFileIndex.Value;
+        if (ReadFile(index) is { Length: > 0 } text)
+        {
+            LastBufferList.AddRange(text.Split(splitChar, StringSplitOptions.RemoveEmptyEntries));
+            lastBufferList.Save();
+        }
+
+        RemoveFile(index);
+        Trace($"文件编号{index}注入缓存，当前有{BuffListCount}条数据，最大文件编号{lastWriteFileIndex.Value}, "
+            + $"文件中剩余数据{lastWriteFilePushCount.Value}");
+        if (FullFileCount > 0)
+            lastReadFileIndex.Value++;
+    }
+
+    public static void RemoveFrontRange(int count)
+    {
+        if (count <= 0)
+            return;
+
+        LastBufferList.RemoveRange(0, Math.Min(count, BuffListCount));
+        lastBufferList.Save();
+    }
+
+    public static int LeftExtraFilesCount() =>
+        FullFileCount == 0 && lastWriteFilePushCount.Value == 0 ? 0 : FullFileCount + 1;
+
+    /// <summary>A save that replaces this one starts with an empty queue.</summary>
+    public static void ReloadNeededSave()
+    {
+        lastReadFileIndex.Value = lastWriteFileIndex.Value = lastWriteFilePushCount.Value = 0;
+        LastBufferList.Clear();
+        lastBufferList.Save();
+    }
+
+    public static string GetFilePath(int index) => $"{DataCoder.dataCoderDirPath}_VRS{index}";
+
+    /// <summary>A line that cannot be written is lost.</summary>
+    public static void AppendFile(int index, string text) =>
+        ChangeFile(() => File.AppendAllText(GetFilePath(index), text + splitChar));
+
+    public static void RemoveFile(int index)
+    {
+        if (File.Exists(GetFilePath(index)))
+            ChangeFile(() => File.Delete(GetFilePath(index)));
+    }
+
+    /// <summary>Null when the file is missing or unreadable.</summary>
+    public static string? ReadFile(int index)
+    {
+        try
+        {
+            return File.ReadAllText(GetFilePath(index));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The files lie in the save folder, which a worker may be packing.</summary>
+    private static void ChangeFile(Action change)
+    {
+        ZelSave.SetFileWriteLock(true);
+        try
+        {
+            change();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Trace(e.Message);
+        }
+        finally
+        {
+            ZelSave.SetFileWriteLock(false);
+        }
+    }
+
+    private static void Trace(string message)
+    {
+        if (VelmoraTracker.EnableLog)
+            Log.Info(message);
+    }
+}

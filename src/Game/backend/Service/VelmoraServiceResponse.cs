@@ -1,0 +1,149 @@
+using System.Text.Json.Nodes;
+
+namespace FiftyDoors.Game;
+
+/// <summary>
+/// A parsed reply of the backend or the pay server. Test <see cref="IsAnyError"/>, never the code alone:
+/// a connection that failed has the code 0.
+/// </summary>
+public sealed class VelmoraServiceResponse
+{
+    private const int ParseError = 107;
+
+    private static readonly Dictionary<int, string> errorCodeMap = new()
+    {
+        [0] = "成功",
+        [-1] = "服务器错误",
+        [-2] = "访问被拒绝",
+        [-3] = "请求方法错误",
+        [-4] = "请求参数错误",
+        [-5] = "请求json格式错误",
+        [-8] = "无权限访问",
+        [-9] = "登录失败",
+        [-10] = "用户过期或处在无登录状态",
+        [-11] = "验证签名错误",
+        [-12] = "存在不合法数据",
+        [1] = "返回内容为空",
+        [100] = "账号服务器异常",
+        [101] = "参数错误",
+        [102] = "无处理程序",
+        [103] = "userId无效",
+        [104] = "登录凭证无效",
+        [105] = "登录凭证已过期",
+        [106] = "登陆凭证中userId无效",
+        [107] = "解析错误",
+        [110] = "时间戳为空",
+        [111] = "时间戳错误",
+        [112] = "游戏id无效",
+        [114] = "钻石id无效",
+        [115] = "钻石不够",
+        [116] = "签名无效",
+        [10010] = "登录失败",
+        [10020] = "上传分数失败",
+        [10030] = "获取分数失败",
+        [10040] = "存档同步失败",
+    };
+
+    private bool isVelmoraError;
+
+    /// <summary>Also moves the backend to its next address after a transport failure, and ends a refused login.</summary>
+    public VelmoraServiceResponse(HttpResponse httpResponse, bool isSimple, bool hasEncode)
+    {
+        IsNetworkError = httpResponse.IsAnyError;
+        if (IsNetworkError)
+        {
+            ErrorCode = (int)-httpResponse.ResponseCode;
+            ErrorMessage = httpResponse.ErrorMessage;
+            VelmoraService.ChangeHttpUrl();
+        }
+        else
+        {
+            Url = httpResponse.Request?.Url;
+            Read(httpResponse, isSimple, hasEncode);
+        }
+
+        if (IsSignOrTokenError)
+            GameLoginManager.IsLogin = false;
+    }
+
+    /// <summary>The server's code, or minus the HTTP status of a failed transfer.</summary>
+    public int ErrorCode { get; private set; }
+
+    public string ErrorMessage { get; private set; } = "";
+
+    /// <summary>Empty unless the request succeeded.</summary>
+    public ToleranceJsonData JsonData { get; private set; } = new();
+
+    /// <summary>The bytes that followed the JSON of a successful framed reply.</summary>
+    public byte[]? ExtraData { get; private set; }
+
+    public string? Url { get; }
+
+    public bool IsNetworkError { get; }
+
+    public bool IsAnyError => isVelmoraError || IsNetworkError;
+
+    /// <summary>The player has to log in again.</summary>
+    public bool IsSignOrTokenError => ErrorCode is -11 or -10 or 101 or 104 or 105;
+
+    private void Read(HttpResponse response, bool isSimple, bool hasEncode)
+    {
+        var (reply, extra) = isSimple ? VelmoraService.ParseSimpleData(response)
+            : response.Data is { Length: > VelmoraService.FrameHeaderBytes } frame ? VelmoraService.ParseData(frame)
+            : VelmoraService.NoFrame;
+        if (!reply.IsMap)
+        {
+            Fail(ParseError, "原生解析失败");
+            return;
+        }
+
+        ReadCode(reply["stateCode"].HasError ? reply["code"] : reply["stateCode"]);
+        if (isVelmoraError)
+            return;
+
+        if (isSimple)
+            JsonData = reply["data"];
+        else if (!hasEncode)
+            JsonData = JsonValue.Create(reply["data"].AsString);
+        else if (Decode(reply) is { } text)
+            JsonData = DataCoder.GetJsonFromString(text);
+        else
+            Fail(ParseError, "解密失败");
+
+        if (!isVelmoraError)
+            ExtraData = extra;
+    }
+
+    private void ReadCode(ToleranceJsonData member)
+    {
+        if (member.HasError)
+        {
+            Fail(ParseError, "找不到Velmora状态码");
+            return;
+        }
+
+        ErrorCode = int.TryParse(member.AsString, out var code) ? code : ParseError;
+        ErrorMessage = errorCodeMap.GetValueOrDefault(ErrorCode) ?? ErrorCode.ToString();
+        isVelmoraError = ErrorCode != 0;
+    }
+
+    /// <summary>The JSON text inside the reply's token; null when it cannot be trusted or read.</summary>
+    private static string? Decode(ToleranceJsonData reply)
+    {
+        if (DataCoder.GetSecret(reply["timestamp"].AsString, ZelUserInfo.AppIDWithPlatform) is not { } key)
+            return null;
+
+        try
+        {
+            var payload = DataCoder.JWTDecode(key, reply["data"].AsString, out _);
+            return DataCoder.GetJsonFromString(payload)?["data"]?.GetValue<string>();
+        }
+        catch (Exception)
+        {
+            // A malformed token fails in many ways, and their messages may quote it.
+            return null;
+        }
+    }
+
+    private void Fail(int code, string message) => (ErrorCode, ErrorMessage, isVelmoraError) = (code, message, true);
+}
