@@ -23,6 +23,7 @@ public sealed class Speakers : IDisposable
     /// <summary>Gives null when there is no audio device; the game then plays in silence.</summary>
     public static Speakers? Open()
     {
+        HushSystemLibrary();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady() ? new Speakers() : null;
     }
@@ -32,6 +33,22 @@ public sealed class Speakers : IDisposable
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
         Mixer.Current = null;
+    }
+
+    /// <summary>Linux's sound library prints some thirty lines for a missing sound card unless it has a handler.</summary>
+    private static unsafe void HushSystemLibrary()
+    {
+        if (OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out nint library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out nint setHandler))
+        {
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&IgnoreMessage);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreMessage()
+    {
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -7,6 +7,9 @@ internal static class SoundReader
     private const int DefaultOctave = 3;
     private const float DefaultNoteSeconds = 0.1f;
 
+    /// <summary>Music stays below the effects, also at full volume.</summary>
+    private const float TuneLevel = -3;
+
     [AssetReader(".sounds.yaml", Collection = true)]
     private static Sound Read(AssetSource source)
     {
@@ -59,6 +62,7 @@ internal static class SoundReader
         var form = new Form(chords, recipe["verses"]?.Int ?? 1, beats, beats * 60 / recipe.Require("tempo").Float);
         return new Score([.. recipe.Require("parts").Items.SelectMany(part => ReadTunePart(part, form))])
         {
+            Level = TuneLevel,
             LoopSeconds = form.BarCount * form.BarSeconds,
         };
     }
