@@ -13,6 +13,8 @@ public static class GameLoop
         using var renderer = new ScreenRenderer();
         var input = new WindowInput();
         var pacer = new FramePacer();
+        string? capturePath = null;
+        Platform.CaptureRequested += path => capturePath = path;
         while (!window.CloseRequested && !Runtime.IsQuitRequested)
         {
             // A minimised window is the desktop's counterpart of a phone's background.
@@ -27,6 +29,10 @@ public static class GameLoop
 
             input.Report(window.Viewport);
             Runtime.RunFrame(pacer.TakeElapsed());
+            if (capturePath is not null)
+                Capture(renderer, capturePath);
+            capturePath = null;
+
             Raylib.BeginDrawing();
             renderer.Draw(window.Viewport);
             Rlgl.DrawRenderBatchActive();
@@ -37,6 +43,12 @@ public static class GameLoop
             Raylib.PollInputEvents();
         }
         Runtime.Shutdown();
+    }
+
+    private static void Capture(ScreenRenderer renderer, string path)
+    {
+        using var picture = Screenshot.Take(Screen.Width, Screen.Height, renderer.Draw);
+        picture.SavePng(path);
     }
 
     /// <summary>Keeps to a frame rate by sleeping; time overslept in one frame is made up in the next.</summary>

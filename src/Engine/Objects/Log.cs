@@ -33,15 +33,18 @@ public static class Log
 
     public static void Error(object? message) => Write(LogLevel.Error, message, "");
 
+    /// <summary>A line at error level that reports no failure, for what must get past an errors-only filter.</summary>
+    public static void Notice(object? message) => Write(LogLevel.Error, message, "", isFailure: false);
+
     public static void Exception(Exception exception, string? place = null) => Write(
         LogLevel.Exception,
         $"{exception.GetType().Name}: {exception.Message}{(place is null ? "" : $" (in {place})")}",
         exception.ToString());
 
-    private static void Write(LogLevel level, object? message, string trace)
+    private static void Write(LogLevel level, object? message, string trace, bool isFailure = true)
     {
         var entry = new LogEntry(level, message?.ToString() ?? "Null", trace);
-        if (level >= LogLevel.Error)
+        if (isFailure && level >= LogLevel.Error)
             Failed?.Invoke(entry);
         if (Enabled && level >= Filter)
             Written?.Invoke(entry);

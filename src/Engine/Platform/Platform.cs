@@ -28,6 +28,9 @@ public static class Platform
     /// <summary>The phone is asked to show a web or store address.</summary>
     public static event Action<Uri>? LinkOpened;
 
+    /// <summary>The host is asked to write the next frame to this PNG file.</summary>
+    public static event Action<string>? CaptureRequested;
+
     /// <summary>Makes the public methods of <paramref name="implementation"/> callable under a class name.</summary>
     public static void Register(string className, object implementation) => classes[className] = implementation;
 
@@ -42,6 +45,9 @@ public static class Platform
         else
             Log.Warning($"Not a web address, so not opened: {address}");
     }
+
+    /// <summary>Saves a picture of the screen when it is next drawn. A host without a screen saves nothing.</summary>
+    public static void CaptureScreen(string path) => CaptureRequested?.Invoke(path);
 
     internal static void Post(Action delivery) => pending.Enqueue(delivery);
 

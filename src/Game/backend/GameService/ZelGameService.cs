@@ -1,8 +1,12 @@
 namespace FiftyDoors.Game;
 
-// TODO: the social service.
+// TODO: the social service, and uploading and downloading the save (replacing it is done).
 public static partial class ZelGameService
 {
+    public static string? GetUserID() => null;
+
+    public static string? GetUserName() => null;
+
     public static void Init()
     {
     }

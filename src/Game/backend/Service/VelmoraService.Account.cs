@@ -142,7 +142,7 @@ public static partial class VelmoraService
         {
             var isCertified = reply.JsonData["isSuccess"].AsBool;
             if (isCertified)
-                GameLimitManager.Init(idCard, forcedSuccess: false);
+                GameLimitManager.instance?.Init(idCard, forcedSuccess: false);
             onResult?.Invoke(isCertified, reply.ErrorMessage);
         });
     }
@@ -168,7 +168,7 @@ public static partial class VelmoraService
             userID = userId,
             imageUrl = channelUser.imageUrl,
             nickName = channelUser.nickName,
-            oriUserID = ChannelLoginManager.localUser?.oriUserID,
+            oriUserID = ChannelLoginManager.LocalUser?.oriUserID,
         };
         return true;
     }

@@ -9,6 +9,22 @@ public partial class PurchaseManager
 
     public static PurchaseInfo? GetPurchaseInfo(string purchaseScene) => null;
 
+    public static Action<PurchaseResultArgs>? OnGlobalPurchaseResultEvent { get; set; }
+
+    public static bool IsInPurchasing => false;
+
+    public static string? LastCloudPackID => null;
+
+    public static PurchaseInfo? GetPurchaseInfo(string? orderId, string? priceId) => null;
+
+    public static void OnPurchaseOrderCreate(string orderId)
+    {
+    }
+
+    public static void OnRestoreOrderCached(string orderId, string platformItemId)
+    {
+    }
+
     public void Init()
     {
     }

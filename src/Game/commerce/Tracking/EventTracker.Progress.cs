@@ -37,7 +37,7 @@ public static partial class EventTracker
 
         Send("PlayerLevel", level.ToString());
         if (GameLoginManager.LocalUser is { } user)
-            ChannelBridge.ReportRoleInfo(user.userID ?? "", level);
+            ChannelBridge.Ins.ReportRoleInfo(user.userID ?? "", level);
         TrackProgress(lastPlayerLevel, level, EventNameVelmoraPlayerLevel(level));
     }
 

@@ -130,7 +130,7 @@ public static partial class EventTracker
     private static void Send(string key, string? value)
     {
         if (IsPlatformAvailable(EventTrackerPlatform.NewChannel))
-            ChannelBridge.Track(key, value ?? "");
+            ChannelBridge.Ins.Track(key, value ?? "");
     }
 
     private static string ToJson(IEnumerable<KeyValuePair<string, object?>> fields)

@@ -1,0 +1,36 @@
+namespace FiftyDoors.Game;
+
+/// <summary>How a call to a channel server ended. The codes from 1000 up are set by the client.</summary>
+public enum ServerRequestResult
+{
+    Success = 0,
+    Error_ReturnContentIsNull = 1,
+    Error_ServerError = -1,
+    Error_RequestIsRefused = -2,
+    Error_RequestMethodError = -3,
+    Error_RequestParamerError = -4,
+    Error_RequestJsonError = -5,
+    Error_RequestNoAuthority = -8,
+    Error_RequestLoginError = -9,
+    Error_TokenOverdueOrNoLoginState = -10,
+    Error_RequestVerifySignError = -11,
+    Error_ExistIllegalData = -12,
+    Error_AccountServerException = 100,
+    Error_ParamerError = 101,
+    Error_NoDealProgram = 102,
+    Error_UserIdInvalid = 103,
+    Error_LoginTokenInvalid = 104,
+    Error_LoginTokenOverdue = 105,
+    Error_UserIdInvalidInLoginToken = 106,
+    Error_ParseError = 107,
+    Error_TimestampIsEmpty = 110,
+    Error_TimestampError = 111,
+    Error_NotLogin = 1000,
+    Error_RequestDataIsNull = 1001,
+    Error_ChangeUrlException = 1002,
+    Error_Network = 1003,
+    Error_Token = 1004,
+    Error_Other = 1005,
+    Error_HasInLogin = 1006,
+    Error_NetworkHighDelay = 1007,
+}

@@ -1,0 +1,182 @@
+namespace FiftyDoors.Game;
+
+// Purchases through the pay server and the channel's payment screen.
+public static partial class GameLoginManager
+{
+    private const int PaidOrderStatus = 1;
+
+    /// <summary>Seconds that the channel gets to tell the pay server of a payment.</summary>
+    private const float OrderQueryDelay = 0.8f;
+
+    private const float OrderQueryRetryDelay = 1.5f;
+
+    /// <summary>
+    /// Buys a product; on success the message is the order id. An order for it that was paid earlier and never
+    /// delivered completes the purchase without a new payment.
+    /// </summary>
+    public static void Pay(PurchaseInfo purchaseInfo, Action<GameLoginRequestResult, string?> onPayResultCallback) =>
+        QueryOrder((result, message, orders) =>
+        {
+            if (orders is null)
+                onPayResultCallback(result, message);
+            else if (orders.Find(order => order.purchaseInfo.scene == purchaseInfo.scene) is { } paidOrder)
+                Settle(paidOrder, onPayResultCallback);
+            else
+                PayAndConfirm(purchaseInfo, onPayResultCallback);
+        });
+
+    /// <summary>Lists the paid orders that were not consumed yet: one of them, or all without an order id.</summary>
+    public static void QueryOrder(
+        Action<GameLoginRequestResult, string?, List<PurchaseOrder>?> onFinishedCallback,
+        PurchaseOrder? wantOrderInSomeCase = null, string? orderId = null)
+    {
+        if (wantOrderInSomeCase is not null)
+        {
+            onFinishedCallback(GameLoginRequestResult.Success, "WantCase", [wantOrderInSomeCase]);
+            return;
+        }
+
+        if (FindObstacle() is { } obstacle)
+        {
+            onFinishedCallback(obstacle, null, null);
+            return;
+        }
+
+        VelmoraService.QueryOrder(orderId, (response, orders) =>
+        {
+            if (response.IsAnyError)
+                onFinishedCallback(ErrorOf(response.IsSignOrTokenError), response.ErrorMessage, null);
+            else
+                onFinishedCallback(GameLoginRequestResult.Success, "", [.. PaidOrders(orders ?? [])]);
+        });
+    }
+
+    public static void ConsumeOrder(PurchaseOrder purchaseOrder, Action<GameLoginRequestResult, string?> onResult)
+    {
+        if (FindObstacle() is { } obstacle)
+        {
+            onResult(obstacle, null);
+            return;
+        }
+
+        VelmoraService.ConsumeOrder(purchaseOrder.orderId, response =>
+        {
+            if (response.IsAnyError)
+                onResult(ErrorOf(response.IsSignOrTokenError), response.ErrorMessage);
+            else
+                onResult(GameLoginRequestResult.Success, "");
+        });
+    }
+
+    /// <summary>Creates a server order and lets the channel take the money; on success the message is its id.</summary>
+    internal static void SDKPay(PurchaseInfo purchaseInfo, Action<GameLoginRequestResult, string?> callback) =>
+        RequestServerPayOrder(purchaseInfo.priceID, (result, message, order) =>
+        {
+            if (order is null)
+            {
+                callback(result, message);
+                return;
+            }
+
+            ChannelBridge.Ins.onPayResultEvent += OnPayResult;
+            ChannelBridge.Ins.Pay(
+                order.serverOrderId, order.itemId, order.itemPrice, purchaseInfo.feeNameTextID, purchaseInfo.desTextID,
+                LocalUser?.userID, itemCount: 1);
+
+            void OnPayResult(bool isPaid, string channelMessage)
+            {
+                ChannelBridge.Ins.onPayResultEvent -= OnPayResult;
+                if (isPaid)
+                    callback(GameLoginRequestResult.Success, order.serverOrderId);
+                else
+                    callback(GameLoginRequestResult.Error_Other, channelMessage);
+            }
+        });
+
+    internal static void RequestServerPayOrder(
+        string itemId, Action<GameLoginRequestResult, string?, ServerPayOrderRequestInfo?> onResult) =>
+        VelmoraService.CreateChannelOrder(
+            itemId, PurchaseManager.LastCloudPackID, ChannelBridge.Ins.Channle, (response, order) =>
+            {
+                if (response.IsAnyError || order is null)
+                {
+                    onResult(ErrorOf(response.IsSignOrTokenError), response.ErrorMessage, null);
+                    return;
+                }
+
+                onResult(GameLoginRequestResult.Success, "", new ServerPayOrderRequestInfo
+                {
+                    payId = TakeChannelUserRecord(order.orderId) ?? order.payId,
+                    itemId = order.itemId,
+                    serverOrderId = order.orderId,
+                    callbackServer = order.callbackUrl,
+                    itemPrice = order.price,
+                });
+            });
+
+    /// <summary>The channel's pending user record as JSON, tied to the order; null when there is none.</summary>
+    private static string? TakeChannelUserRecord(string orderId)
+    {
+        var record = ZelChannelManager.LastTempChannelUserInfo;
+        if (!record.IsAvailable)
+            return null;
+
+        record.cpOrderId = orderId;
+        record.IsAvailable = false;
+        return ObjectJson.Write(record);
+    }
+
+    private static IEnumerable<PurchaseOrder> PaidOrders(List<QueryOrderInfo> orders)
+    {
+        foreach (var order in orders.Where(order => order.orderStatus == PaidOrderStatus))
+        {
+            if (PurchaseManager.GetPurchaseInfo(order.orderNumber, order.goodsCode) is { } product)
+                yield return new PurchaseOrder { orderId = order.orderNumber, purchaseInfo = product };
+        }
+    }
+
+    private static void PayAndConfirm(PurchaseInfo purchaseInfo, Action<GameLoginRequestResult, string?> callback) =>
+        SDKPay(purchaseInfo, (result, message) =>
+        {
+            if (result == GameLoginRequestResult.Success)
+                Confirm(message, isLastTry: false, callback);
+            else
+                callback(result, message);
+        });
+
+    /// <summary>Looks for the order that was just paid. Only a query that failed is tried a second time.</summary>
+    private static void Confirm(string? orderId, bool isLastTry, Action<GameLoginRequestResult, string?> callback)
+    {
+        var delay = isLastTry ? OrderQueryRetryDelay : OrderQueryDelay;
+        PerFrameCallbacker.DelayCall(null, delay, () => QueryOrder(OnOrders, null, orderId), false);
+
+        void OnOrders(GameLoginRequestResult result, string? message, List<PurchaseOrder>? orders)
+        {
+            if (orders is null && !isLastTry)
+                Confirm(orderId, isLastTry: true, callback);
+            else if (orders is null)
+                callback(result, message);
+            else if (orders.Find(order => order.orderId == orderId) is { } paidOrder)
+                Settle(paidOrder, callback);
+            else
+                callback(GameLoginRequestResult.Error_Other, "查询不到购买的订单");
+        }
+    }
+
+    private static void Settle(PurchaseOrder order, Action<GameLoginRequestResult, string?> callback)
+    {
+        if (!order.purchaseInfo.canConsume)
+        {
+            callback(GameLoginRequestResult.Success, order.orderId);
+            return;
+        }
+
+        ConsumeOrder(order, (result, message) =>
+        {
+            if (result == GameLoginRequestResult.Success)
+                callback(result, order.orderId);
+            else
+                callback(GameLoginRequestResult.Error_Other, message);
+        });
+    }
+}
