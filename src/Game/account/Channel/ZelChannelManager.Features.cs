@@ -66,7 +66,8 @@ public static partial class ZelChannelManager
     public static void TrackEvent(string eventName, string? jsonArgs) { }
 
     public static void TrackPurchase(
-        string itemName, string platformItemId, string orderId, double price, string? extraJsonArgs) { }
+        string itemName, string platformItemId, string orderId, double price, string? extraJsonArgs)
+    { }
 
     public static void TrackStageStart(string stageName) { }
 
@@ -85,5 +86,6 @@ public static partial class ZelChannelManager
     public static void ShowLeaderboard(string leaderboardID, int timeSpan) { }
 
     public static void SyncSave(
-        byte[] saveData, long playedTime, bool downloadWhenNeeded, Action<int, string>? onResult) { }
+        byte[] saveData, long playedTime, bool downloadWhenNeeded, Action<int, string>? onResult)
+    { }
 }

@@ -54,11 +54,13 @@ public static class ZelPush
 
     public static void AddLocalNotification(
         string content, string title, int notificationId, long broadcastTime, string extrasJson, string soundName,
-        string subtitle) { }
+        string subtitle)
+    { }
 
     public static void AddLocalNotificationByDate(
         string content, string title, int notificationId, int year, int month, int day, int hour, int minute,
-        int second, string extrasJson, string soundName, string subtitle) { }
+        int second, string extrasJson, string soundName, string subtitle)
+    { }
 
     public static void RemoveLocalNotification(int notificationId) { }
 
