@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
         if (!Display.IsAvailable)
             return null;
 
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(WidthFor(SmallestHeight), SmallestHeight, Title);
