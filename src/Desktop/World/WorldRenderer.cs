@@ -28,7 +28,10 @@ public sealed partial class WorldRenderer : IDisposable
     {
         cameras.Clear();
         for (int i = 0; i < Camera.Active.Count; i++)
-            cameras.Add(Camera.Active[i]);
+        {
+            if (Camera.Active[i].Target is null)
+                cameras.Add(Camera.Active[i]);
+        }
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         wasSeen.Clear();
         for (int i = 0; i < Renderer.Active.Length; i++)

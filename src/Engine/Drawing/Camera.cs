@@ -52,6 +52,21 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in the order of this number.</summary>
     [Stored] public float Depth { get; set; }
 
+    /// <summary>While it is set, the camera shows nothing on the screen.</summary>
+    public RenderTarget? Target { get; set; }
+
+    /// <summary>The shader that stands in for every material's own, in what it draws to its target.</summary>
+    public string? ReplacementShader { get; set; }
+
+    public List<DrawList> DrawLists { get; } = [];
+
+    /// <summary>Takes the world to screen pixels as the last drawn frame showed it, smoothing included.</summary>
+    public Matrix4x4 DrawnWorldToScreen =>
+        Matrix4x4.CreateTranslation(-Transform.Position - motion.Lag)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation))
+        * Matrix4x4.CreateScale(new Vector3(PixelSize / HalfView / 2, 0))
+        * Matrix4x4.CreateTranslation(new Vector3(PixelOrigin + PixelSize / 2, 0));
+
     public float Aspect => PixelSize.X / PixelSize.Y;
 
     /// <summary>Half the width and half the height that it shows.</summary>
