@@ -1,0 +1,66 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace FiftyDoors.Tests;
+
+public sealed class PayServiceTests : IDisposable
+{
+    private readonly ServerBench server = new();
+
+    public PayServiceTests() => server.Publish("prices.json", """{"gems": 99}""");
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void An_order_is_listed_once_paid_and_consumed_once_by_its_owner_alone()
+    {
+        var (ann, bob) = (server.LogIn("ann"), server.LogIn("bob"));
+        string number = Create(ann.Id, ann.Token);
+        Assert.Empty(OpenOrders(ann.Id, ann.Token));
+        Assert.Equal(-12, Consume(ann.Id, number, ann.Token));
+
+        Assert.Equal([-11, -12, 0], [Pay(number, 99, key: "guess"), Pay(number, 1), Pay(number, 99)]);
+        server.Restart();
+        Assert.Equal([number], OpenOrders(ann.Id, ann.Token));
+        Assert.Empty(OpenOrders(bob.Id, bob.Token));
+
+        Assert.Equal(-8, Consume(bob.Id, number, bob.Token));
+        Assert.Equal(106, Consume(ann.Id, number, bob.Token));
+        Assert.Equal(-10, Consume(ann.Id, number, null));
+        Assert.Equal([0, -12], [Consume(ann.Id, number, ann.Token), Consume(ann.Id, number, ann.Token)]);
+
+        // A late repeat of the channel's notice must not bring the order back.
+        Pay(number, 99);
+        Assert.Empty(OpenOrders(ann.Id, ann.Token));
+        Assert.Equal(-4, Code("game/pay/addOrder", $$"""{"itemCode":"moon","userId":{{ann.Id}}}""", ann.Token));
+    }
+
+    [Fact]
+    public void A_user_of_the_common_channel_orders_without_a_token()
+    {
+        string LogIn() => server.Post("login/z_login", """{"token":"t","userId":42}""")["data"]!["userID"]!.ToString();
+        string user = LogIn();
+        string number = Create(user, null);
+        Pay(number, 99);
+        Assert.Equal([number], OpenOrders(LogIn(), null));
+    }
+
+    private int Code(string path, string body, string? token = null) => (int)server.Post(path, body, token)["stateCode"]!;
+
+    private string Create(string user, string? token) => (string)server.Post(
+        "/game/pay/createChannelOrder", $$"""{"itemCode":"gems","userId":"{{user}}"}""", token)["data"]!["orderNumber"]!;
+
+    private int Consume(string user, string number, string? token) =>
+        Code($"/game/pay/consumeOrder/{user}/{number}", "{}", token);
+
+    private IEnumerable<string> OpenOrders(string user, string? token) =>
+        server.Post($"game/pay/queryOrder/{user}", """{"orderNumber":null}""", token)["data"]!.AsArray()
+            .Select(order => (string)order!["orderNumber"]!);
+
+    private int Pay(string number, int amount, string key = "till")
+    {
+        string sign = Convert.ToHexStringLower(
+            HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes($"{number}|{amount}")));
+        return Code("game/pay/channelCallback", $$"""{"orderNumber":"{{number}}","amount":{{amount}},"sign":"{{sign}}"}""");
+    }
+}
