@@ -33,6 +33,9 @@ public abstract partial class Behaviour : Component
     /// <summary>Runs after every <see cref="OnFrame"/>, routine, animator and tween of the frame.</summary>
     protected virtual void OnAfterFrame() { }
 
+    /// <summary>The place to call <see cref="Gui"/>, once a frame.</summary>
+    protected virtual void OnGui() { }
+
     /// <summary>The application went to the background (true) or came back (false).</summary>
     protected virtual void OnApplicationPause(bool paused) { }
 
@@ -53,6 +56,7 @@ public abstract partial class Behaviour : Component
                 case Hooks.Frame: OnFrame(); break;
                 case Hooks.AfterFrame: OnAfterFrame(); break;
                 case Hooks.Pause: OnApplicationPause(Runtime.IsPaused); break;
+                case Hooks.Gui: OnGui(); break;
                 case Hooks.Quit: OnApplicationQuit(); break;
             }
         }

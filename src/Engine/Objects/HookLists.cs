@@ -12,6 +12,7 @@ internal enum Hooks
     AfterFrame = 8,
     Pause = 16,
     Quit = 32,
+    Gui = 64,
 }
 
 /// <summary>For each hook, the running behaviours that override it, in the order they were enabled.</summary>
@@ -25,6 +26,7 @@ internal static class HookLists
         (Hooks.AfterFrame, "OnAfterFrame", []),
         (Hooks.Pause, "OnApplicationPause", []),
         (Hooks.Quit, "OnApplicationQuit", []),
+        (Hooks.Gui, "OnGui", []),
     ];
 
     private static readonly Dictionary<Type, Hooks> overridden = [];
