@@ -73,6 +73,7 @@ public static class Runtime
         Input.BeginFrame();
         WebRequest.DeliverFinished();
         Platform.DeliverMessages();
+        Pointer.Update();
 
         while (Time.TryBeginStep())
             RunStep();
@@ -82,6 +83,7 @@ public static class Runtime
         TimedCalls.RunDue();
         Routine.ResumeAll(RoutinePhase.Frame);
         Animator.UpdateAll();
+        Tweens.Update();
 
         HookLists.RunStartsDue();
         HookLists.Run(Hooks.AfterFrame);
@@ -90,6 +92,7 @@ public static class Runtime
 
         Lifetime.DestroyDue();
         Scenes.RunPendingLoads();
+        Layout.RebuildAll();
         CollectIfWanted();
     }
 
@@ -125,7 +128,7 @@ public static class Runtime
         Smoothing.BeginStep();
         Simulation.BeginStep();
         HookLists.Run(Hooks.Step);
-
+        Tweens.Update();
         Simulation.Step(Time.StepLength);
         Routine.ResumeAll(RoutinePhase.Step);
         Smoothing.EndStep();

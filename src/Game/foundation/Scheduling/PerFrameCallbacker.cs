@@ -43,7 +43,6 @@ public sealed partial class PerFrameCallbacker : Behaviour
         Runtime.Resumed += () => ReportPause(false);
         Runtime.Quitting += () => RaiseAndFlush(OnApplicationExitEvent);
         Platform.MessageReceived += OnPlatformMessage;
-        Gui.Pass += () => OnGuiEvent?.Invoke();
     }
 
     protected override void OnStart()
@@ -55,6 +54,8 @@ public sealed partial class PerFrameCallbacker : Behaviour
         // The host reports no resume at launch, so one is made up once the managers have subscribed.
         DelayCall(this, 0, () => DelayCall(this, 0, () => ReportPause(false)));
     }
+
+    protected override void OnGui() => OnGuiEvent?.Invoke();
 
     protected override void OnAfterFrame()
     {

@@ -1,0 +1,33 @@
+using System.CommandLine;
+
+namespace FiftyDoors.Workbench;
+
+/// <summary><c>Workbench check</c>: loads all content and names file and line for each fault.</summary>
+internal static class CheckCommand
+{
+    public static Command Create()
+    {
+        var command = new Command("check", "Loads all content and reports each fault with its file and line.");
+        command.SetAction(_ => Run());
+        return command;
+    }
+
+    private static int Run()
+    {
+        using var folder = new ScratchFolder();
+        using var driver = new Driver(folder.Path);
+        var faults = new Faults();
+        foreach (Type pass in typeof(ContentCheck).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(ContentCheck)) && !type.IsAbstract))
+        {
+            faults.Try(pass.Name, () => ((ContentCheck)Activator.CreateInstance(pass)!).Run(faults));
+            foreach (LogEntry error in driver.Errors)
+                faults.Add(pass.Name, 1, error.Message);
+            driver.TakeErrors();
+        }
+
+        foreach (string fault in faults.Lines)
+            Console.WriteLine(fault);
+        Console.WriteLine($"{Assets.All.Count} assets checked; faults: {faults.Lines.Count}");
+        return faults.Lines.Count == 0 ? 0 : 1;
+    }
+}

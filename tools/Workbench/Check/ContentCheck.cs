@@ -1,0 +1,37 @@
+namespace FiftyDoors.Workbench;
+
+/// <summary>One pass of <c>Workbench check</c>. Every class derived from it is found and run.</summary>
+public abstract class ContentCheck
+{
+    /// <summary>Reports what is wrong. The engine is started; the game is not launched.</summary>
+    public abstract void Run(Faults faults);
+}
+
+/// <summary>What the passes have found, each fault once.</summary>
+public sealed class Faults
+{
+    private readonly SortedSet<string> lines = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<string> Lines => lines;
+
+    public void Add(string file, int line, string reason) => lines.Add($"{file}:{line}: {reason}");
+
+    /// <summary>A fault of a whole asset.</summary>
+    public void Add(AssetSource asset, string reason) =>
+        Add(asset.File, asset.File.EndsWith(".yaml") ? asset.Yaml.Line : 1, reason);
+
+    /// <summary>Runs something that may fail; a failure becomes a fault of the file that it names, or of this one.</summary>
+    public bool Try(string file, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            lines.Add(exception is ContentException ? exception.Message : $"{file}:1: {exception.GetType().Name}: {exception.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace FiftyDoors.Workbench;
+
+/// <summary>The headless host: it runs the engine on a virtual clock, as fast as it can, and plays the user.</summary>
+public sealed partial class Driver : IDisposable
+{
+    private const int LogLinesKept = 60;
+
+    private readonly Queue<string> recentLog = [];
+    private readonly List<LogEntry> errors = [];
+
+    /// <summary>Starts the engine with an empty scene; <see cref="Launch"/> starts the game.</summary>
+    public Driver(string dataFolder, int seed = 1, VirtualClock? clock = null, bool developer = false, params Assembly[] moreCode)
+    {
+        (DataFolder, Seed, Clock) = (dataFolder, seed, clock ?? new VirtualClock());
+        Log.Written += Remember;
+        Log.Failed += RememberError;
+        Runtime.Start(new Host
+        {
+            DataFolder = dataFolder,
+            Assemblies = [GameAssembly.Code, .. moreCode],
+            Clock = Clock,
+            Seed = seed,
+            IsDeveloper = developer,
+        });
+    }
+
+    /// <summary>Raised after every frame, for whoever draws or watches.</summary>
+    public event Action? FrameEnded;
+
+    public string DataFolder { get; }
+
+    public int Seed { get; }
+
+    public VirtualClock Clock { get; }
+
+    public double FrameLength { get; set; } = 1.0 / Runtime.MaxFrameRate;
+
+    /// <summary>The errors and exceptions logged so far and not yet taken.</summary>
+    public IReadOnlyList<LogEntry> Errors => errors;
+
+    public string RecentLog => string.Join('\n', recentLog);
+
+    /// <summary>Starts the game as the desktop program does.</summary>
+    public void Launch() => Runtime.Launch(GameAssembly.FirstScene);
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameLength));
+            Runtime.RunFrame(FrameLength);
+            FrameEnded?.Invoke();
+        }
+    }
+
+    public void Wait(double seconds) => Frames((int)Math.Ceiling(seconds / FrameLength - 1e-6));
+
+    /// <summary>Runs frames until the condition holds, and gives the seconds that took.</summary>
+    public double WaitUntil(
+        Func<bool> condition, double limit = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        TimeSpan start = Clock.Elapsed;
+        return TryWaitUntil(condition, limit)
+            ? (Clock.Elapsed - start).TotalSeconds
+            : throw new TimeoutException($"After {limit} s this is still false: {what}");
+    }
+
+    public bool TryWaitUntil(Func<bool> condition, double limit)
+    {
+        for (double waited = 0; !condition(); waited += FrameLength)
+        {
+            if (waited >= limit)
+                return false;
+            Frames();
+        }
+        return true;
+    }
+
+    /// <summary>Like <see cref="WaitUntil"/> for the result of a worker thread: it waits in real time.</summary>
+    public void WaitForWorker(Func<bool> condition, double realSeconds = 30)
+    {
+        for (var watch = Stopwatch.StartNew(); !condition(); Frames())
+        {
+            if (watch.Elapsed.TotalSeconds > realSeconds)
+                throw new TimeoutException($"A worker did not finish in {realSeconds} s.");
+            Thread.Sleep(10);
+        }
+    }
+
+    /// <summary>Lets time pass in one long frame, as when the computer sleeps.</summary>
+    public void Skip(TimeSpan span)
+    {
+        Clock.Advance(span);
+        Frames();
+    }
+
+    /// <summary>Removes the logged errors that contain a text, and gives how many there were.</summary>
+    public int TakeErrors(string containing = "")
+    {
+        lock (errors)
+            return errors.RemoveAll(error => error.Message.Contains(containing));
+    }
+
+    /// <summary>Ends the game as closing its window does. Disposing without it is a kill.</summary>
+    public void Quit() => Runtime.Shutdown();
+
+    public void Dispose()
+    {
+        Log.Written -= Remember;
+        Log.Failed -= RememberError;
+    }
+
+    private void Remember(LogEntry entry)
+    {
+        lock (recentLog)
+        {
+            recentLog.Enqueue($"{Clock.Elapsed.TotalSeconds,8:F2} {entry.Level}: {entry.Message}");
+            if (recentLog.Count > LogLinesKept)
+                recentLog.Dequeue();
+        }
+    }
+
+    private void RememberError(LogEntry entry)
+    {
+        lock (errors)
+            errors.Add(entry);
+    }
+}
