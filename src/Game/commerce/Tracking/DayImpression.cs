@@ -150,7 +150,8 @@ public static class DayImpression
         if (resetSaveFirst)
             ResetNeededSave();
 
-        dayPointLastImpression = DataCoder.LoadDict<string, int>(saveKeyDayPointLastImpression) ?? dayPointLastImpression;
+        dayPointLastImpression =
+            DataCoder.LoadDict<string, int>(saveKeyDayPointLastImpression) ?? dayPointLastImpression;
         dayPointFirstImpression =
             DataCoder.LoadDict<string, int>(saveKeyDayPointFirstImpression) ?? dayPointFirstImpression;
         daysTotalImpressionsNew =

@@ -54,7 +54,8 @@ public static partial class EventTracker
     }
 
     /// <summary>The live platform takes neither the reason nor the duration.</summary>
-    public static void TrackStageFailed(string stageName, string? failReason = null, bool autoTrackStageDuration = false)
+    public static void TrackStageFailed(
+        string stageName, string? failReason = null, bool autoTrackStageDuration = false)
     {
         if (HasOpenStage)
         {
@@ -75,7 +76,7 @@ public static partial class EventTracker
         TrackProgress(lastStageLevel, stage, EventNameVelmoraStageLevel(stage));
     }
 
-    /// <summary>Reports a point of the player's way through the game. False for a once-only point seen before.</summary>
+    /// <summary>Reports a point on the player's way. False for a once-only point seen before.</summary>
     public static bool TrackPoint(string pointName, bool onlyTrackOnce = true, bool needCountryFlag = true)
     {
         if (onlyTrackOnce)

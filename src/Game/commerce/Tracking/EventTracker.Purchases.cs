@@ -14,7 +14,7 @@ public static partial class EventTracker
     private static readonly AutoSaveValue<float> payMoney = new("_ET_PME");
     private static readonly AutoSaveValue<int> needPatch_PayMoneyError = new("_ET_NP_PME");
 
-    /// <summary>Supplies extra key/values for a product. The live platform's purchase event has no room for them.</summary>
+    /// <summary>Supplies extra key/values for a product. The live platform has no room for them.</summary>
     public static event Func<PurchaseInfo, Dictionary<string, object>>? OnTrackPurchaseEvent;
 
     /// <summary>The number of real-money purchases.</summary>

@@ -36,7 +36,7 @@ public static partial class EventTracker
         }
     }
 
-    /// <summary>Whether players are known by their save, so that nothing else reports their registration or login.</summary>
+    /// <summary>Whether players are known by their save, so that nothing else reports their login.</summary>
     private static bool IsLoginImplicit =>
         ZelUserInfo.UserLoginType is ZelUserLoginType.存档ID or ZelUserLoginType.非强制自有登录;
 

@@ -75,15 +75,7 @@ public static partial class ZelCondition
 
         /// <summary>Reports 1 or 0 from the server's answer or else the saved one, and -1 without either.</summary>
         public void StartDeal(Action<int> onResult) => ZelServerArgs.QueryServerKeyListContain(
-            rightValue,
-            leftValue,
-            answer => onResult((answer ?? ZelServerArgs.QueryLastSaveKeyListContainAdvance(rightValue, leftValue)) switch
-            {
-                true => 1,
-                false => 0,
-                null => -1,
-            }),
-            TimeoutSeconds);
+            rightValue, leftValue, answer => onResult(ToReport(answer)), TimeoutSeconds);
 
         /// <summary>Overwrites the phrase with its value, keeping the length so that other spans stay valid.</summary>
         public string GetRestExpression(bool value, string inExpression)
@@ -92,5 +84,13 @@ public static partial class ZelCondition
             var phrase = (value ? "1==1" : "0==1").PadRight(length);
             return ZelUtils.ReplaceStringByIndex(inExpression, startIndex, length, phrase);
         }
+
+        private int ToReport(bool? answer) =>
+            (answer ?? ZelServerArgs.QueryLastSaveKeyListContainAdvance(rightValue, leftValue)) switch
+            {
+                true => 1,
+                false => 0,
+                null => -1,
+            };
     }
 }

@@ -1,19 +1,20 @@
-using System.Runtime.CompilerServices;
-
 namespace FiftyDoors.Game;
 
 public static partial class ZelCondition
 {
+    /// <summary>Expressions come from the server: absurd nesting must fail, not overflow the stack.</summary>
+    private const int DeepestNesting = 500;
+
     /// <summary>
     /// Computes a reduced expression: "!" binds tightest, then "&amp;", then "|". A group or branch that cannot change
     /// the result is not looked into, and an operator with nothing after it is ignored.
     /// </summary>
-    private static bool CalLongExpressionStep2(ReadOnlySpan<char> rest)
+    private static bool CalLongExpressionStep2(ReadOnlySpan<char> rest, int depth = 0)
     {
-        // Expressions come from the server: absurd nesting must fail the evaluation, not end the process.
-        RuntimeHelpers.EnsureSufficientExecutionStack();
+        if (depth > DeepestNesting)
+            throw new ConditionException("ZelCondition: the parentheses are nested too deeply");
 
-        if (ReadLogicOperand(ref rest, isNeeded: true) is not { } result)
+        if (ReadLogicOperand(ref rest, depth, isNeeded: true) is not { } result)
             return false;
 
         while (!rest.IsEmpty)
@@ -21,13 +22,13 @@ public static partial class ZelCondition
             var logicOperator = ReadLogicOperator(ref rest);
             if (logicOperator == ConditionOperator.并且)
             {
-                result &= ReadLogicOperand(ref rest, isNeeded: result) ?? true;
+                result &= ReadLogicOperand(ref rest, depth, isNeeded: result) ?? true;
             }
             else if (logicOperator == ConditionOperator.或者)
             {
                 var branch = rest[..IndexOutsideGroups(rest, '|')];
                 rest = rest[branch.Length..];
-                result = result || CalLongExpressionStep2(branch);
+                result = result || CalLongExpressionStep2(branch, depth + 1);
             }
             else
             {
@@ -39,7 +40,7 @@ public static partial class ZelCondition
     }
 
     /// <summary>Consumes the next operand with all that stands before it. Null when none is left.</summary>
-    private static bool? ReadLogicOperand(ref ReadOnlySpan<char> rest, bool isNeeded)
+    private static bool? ReadLogicOperand(ref ReadOnlySpan<char> rest, int depth, bool isNeeded)
     {
         var start = rest.IndexOfAny('0', '1', '(');
         if (start < 0)
@@ -60,7 +61,7 @@ public static partial class ZelCondition
             throw new ConditionException("ZelCondition: a parenthesis is never closed");
 
         rest = rest[(group.Length + 1)..];
-        return isNeeded && CalLongExpressionStep2(group) != isNegated;
+        return isNeeded && CalLongExpressionStep2(group, depth + 1) != isNegated;
     }
 
     private static ConditionOperator ReadLogicOperator(ref ReadOnlySpan<char> rest)

@@ -58,7 +58,8 @@ public static partial class ZelCondition
         var left = a.ValueDouble;
 
         // A literal that is no number, such as a date or a player type, is for the variable on the left to convert.
-        var right = a.linkedVariable is { } link && !b.IsLinkedVariable && !ConditionUnit.TryReadNumber(b.unitValue, out _)
+        var needsConverting = !b.IsLinkedVariable && !ConditionUnit.TryReadNumber(b.unitValue, out _);
+        var right = needsConverting && a.linkedVariable is { } link
             ? link.variable.GetDoubleValue(b.unitValue, true)
             : b.ValueDouble;
 

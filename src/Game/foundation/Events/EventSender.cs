@@ -117,10 +117,9 @@ public class EventSender
             else if (listener.IsActiveAndEnabled && listener._lastTriggerIndex < triggerIndex)
                 Call(listener, e, listeners);
 
-            // The callback may have removed listeners. Going on from where this one now stands keeps it, and those
-            // after it, from being called again when the callback also sent an event.
-            var position = index < listeners.Count && listeners[index] == listener ? index : listeners.IndexOf(listener);
-            index = position >= 0 && position <= index ? position - 1 : Math.Min(index, listeners.Count) - 1;
+            // The callback may have removed listeners, so the walk goes on from where this one now stands.
+            var position = listeners.LastIndexOf(listener, Math.Min(index, listeners.Count - 1));
+            index = (position >= 0 ? position : Math.Min(index, listeners.Count)) - 1;
         }
     }
 

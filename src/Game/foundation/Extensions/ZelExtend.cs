@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace FiftyDoors.Game;
 
-/// <summary>Short operations that every part of the game uses, written to read as members of what they act on.</summary>
+/// <summary>Short operations used all over the game, written to read as members of what they act on.</summary>
 public static partial class ZelExtend
 {
     /// <summary>Whether adding the delta would carry the value past its target.</summary>

@@ -49,7 +49,8 @@ public sealed partial class PerFrameCallbacker
 
     private static string ScheduleKey(Behaviour component, string name) => $"{component.InstanceId}|{name}";
 
-    private static IEnumerator<Wait> Poll(string key, RunningSchedule schedule, Func<object?[], bool> callback, object?[] args)
+    private static IEnumerator<Wait> Poll(
+        string key, RunningSchedule schedule, Func<object?[], bool> callback, object?[] args)
     {
         while (schedule.IsLive && callback(args))
             yield return Wait.NextFrame;

@@ -18,7 +18,7 @@ public sealed partial class PerFrameCallbacker
         ByGame = 2,
     }
 
-    /// <summary>The step of delayed calls. They keep running on the frame time while the game holds its pause.</summary>
+    /// <summary>The step of delayed calls. They run on the frame time while the game holds its pause.</summary>
     public static float PerFrameDeltaTime
     {
         get => isStopWatchPause == StopwatchPause.ByGame ? Time.UnscaledDelta : perFrameDeltaTime;

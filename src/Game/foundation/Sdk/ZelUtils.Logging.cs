@@ -30,7 +30,8 @@ public static partial class ZelUtils
         autoManageDisableLog = true;
 
         // The delay starts a frame late, so that the long start-up frame does not count.
-        PerFrameCallbacker.DelayCall(null, 0, () => PerFrameCallbacker.DelayCall(null, delayToSetLogType, ArmLogSwitch));
+        PerFrameCallbacker.DelayCall(
+            null, 0, () => PerFrameCallbacker.DelayCall(null, delayToSetLogType, ArmLogSwitch));
     }
 
     /// <summary>Logs the message even while only errors pass.</summary>

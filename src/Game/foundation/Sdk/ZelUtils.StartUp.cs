@@ -18,7 +18,7 @@ public static partial class ZelUtils
 
     public static float ThisGameStartUnscaledTime { get; private set; }
 
-    /// <summary>Starts the SDK, once. A manager's failure reaches the caller, and the start is not tried again.</summary>
+    /// <summary>Starts the SDK, once. A manager's failure reaches the caller, and is not retried.</summary>
     [BeforeFirstScene]
     public static void Init()
     {
@@ -148,7 +148,8 @@ public static partial class ZelUtils
 
         SendAfter(0, () => EventTracker.TrackRegister(Guid.NewGuid().ToString("N")));
         SendAfter(2, () => EventTracker.TrackLogin(null));
-        SendAfter(5, () => EventTracker.TrackPurchase(0, 1, $"{SelfTestProduct}{Guid.NewGuid():N}", SelfTestProduct, true));
+        SendAfter(5, () => EventTracker.TrackPurchase(
+            0, 1, $"{SelfTestProduct}{Guid.NewGuid():N}", SelfTestProduct, true));
 
         static void SendAfter(float seconds, Action send) => PerFrameCallbacker.Instance.DelayCall(seconds, () =>
         {

@@ -49,7 +49,9 @@ public static partial class ZelUtils
         var index = isReverse
             ? inputString.LastIndexOf(toBeReplaceString, StringComparison.Ordinal)
             : inputString.IndexOf(toBeReplaceString, StringComparison.Ordinal);
-        return index < 0 ? inputString : ReplaceStringByIndex(inputString, index, toBeReplaceString.Length, replacement);
+        return index < 0
+            ? inputString
+            : ReplaceStringByIndex(inputString, index, toBeReplaceString.Length, replacement);
     }
 
     /// <summary>The text between two flags that do not overlap, and where it begins; or (-1, null).</summary>

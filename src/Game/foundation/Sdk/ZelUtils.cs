@@ -7,7 +7,7 @@ public enum ZelDepartmentType
     HAVIK = 1,
 }
 
-/// <summary>The root of the SDK: its start-up, its reload after a save swap, its log switch and small utilities.</summary>
+/// <summary>The root of the SDK: its start-up, reload after a save swap, log switch and small utilities.</summary>
 public static partial class ZelUtils
 {
     private const string departmentPathHavik = "DepartmentHAVIK";
@@ -38,7 +38,8 @@ public static partial class ZelUtils
 
     public static bool IsRunInEditor() => false;
 
-    public static void SetGameStopWatchPause(bool isPause) => PerFrameCallbacker.Instance.SetGameStopWatchPause(isPause);
+    public static void SetGameStopWatchPause(bool isPause) =>
+        PerFrameCallbacker.Instance.SetGameStopWatchPause(isPause);
 
     public static bool LoadAndGetIfHasGameDataSaveEnabled() => DataCoder.LoadValue<bool>(GameDataSaveEnabledKey);
 
