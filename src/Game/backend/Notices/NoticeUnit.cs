@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the rest of a notice.
+public partial class NoticeUnit
+{
+    public int StatusValue => 0;
+}
