@@ -12,7 +12,7 @@ public sealed class ServerLink : IDisposable
 
     private readonly Task<WebServer?> builtIn;
 
-    /// <summary>Returns at once: the built-in server starts in the background, and early requests wait for it.</summary>
+    /// <summary>The built-in server starts in the background, and early requests wait for it.</summary>
     public ServerLink(string dataFolder, Uri? otherServer)
     {
         Network = new HttpNetwork(async address => Redirect(address, otherServer ?? (await builtIn!)?.Address));

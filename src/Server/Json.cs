@@ -43,6 +43,11 @@ internal static class Json
     public static IEnumerable<JsonNode> Items(this JsonNode? node, string name) =>
         node is JsonObject owner && owner[name] is JsonArray items ? items.OfType<JsonNode>() : [];
 
+    /// <summary>A copy of an object with no members but these.</summary>
+    public static JsonObject Only(this JsonNode node, params string[] names) => new(node.AsObject()
+        .Where(member => names.Contains(member.Key))
+        .Select(member => KeyValuePair.Create(member.Key, member.Value?.DeepClone())));
+
     public static string RequireText(this JsonNode node, string name) =>
         node.Text(name) is { Length: > 0 } text ? text : throw new Refusal(ResultCode.BadArgument);
 

@@ -30,7 +30,8 @@ internal static class Program
 
         var command = new RootCommand("The Fifty Doors server") { port, data, content };
         command.SetAction((given, stop) => RunAsync(
-            new ServerOptions(given.GetRequiredValue(content), given.GetRequiredValue(data)), given.GetValue(port), stop));
+            new ServerOptions(given.GetRequiredValue(content), given.GetRequiredValue(data)),
+            given.GetValue(port), stop));
         return command.Parse(args).InvokeAsync();
     }
 

@@ -30,16 +30,18 @@ public sealed class FormServiceTests : IDisposable
 
         server.Restart();
         Assert.Contains("已被领取", (string)Redeem("ONLY1")["resultMessage"]!);
-        Assert.Equal([10131, 10132, 10130], new[] { "LATER", "OTHER", "NEVER" }.Select(c => (int)Redeem(c)["resultCode"]!));
+        Assert.Equal(
+            [10131, 10132, 10130], new[] { "LATER", "OTHER", "NEVER" }.Select(c => (int)Redeem(c)["resultCode"]!));
     }
 
     [Fact]
     public void Records_need_the_right_signature_and_the_pay_log_takes_repeats()
     {
         int Code(string path, string form) => (int)server.Post(path, form)["resultCode"]!;
+        const string player = "eId=e&DeviceTime=9123&AppName=abcde&sign=";
         const string batch = """uId=7&AppName=abcde&DeviceTime=9123&JsonData=[{"a":1},null,"b"]&sign=""";
 
-        Assert.Equal(0, Code("QV_Operate_Data/register.json", "eId=e&DeviceTime=9123&AppName=abcde&sign=" + Sign("abcde9123e")));
+        Assert.Equal(0, Code("QV_Operate_Data/register.json", player + Sign("abcde9123e")));
         Assert.Equal(0, Code("QV_Operate_Data/all_interface.json", batch + Sign("abcde91237")));
         Assert.Equal(10010, Code("QV_Operate_Data/all_interface.json", batch + Sign("abcde91238")));
         for (int i = 0; i < 2; i++)
@@ -55,7 +57,7 @@ public sealed class FormServiceTests : IDisposable
             name => Assert.Equal(404, server.Send("hotfix/" + name, null).Status));
     }
 
-    /// <summary>The digits 1, 2 and 3 pick "b", "c" and "d", which go in at the end, two before it, and the start.</summary>
+    /// <summary>The digits 123 pick "b", "c" and "d", which go in at the end, two before it, and the start.</summary>
     private static string Sign(string text) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes($"d{text[..^1]}c{text[^1]}b")));
 }

@@ -45,10 +45,12 @@ public sealed class PayServiceTests : IDisposable
         Assert.Equal([number], OpenOrders(LogIn(), null));
     }
 
-    private int Code(string path, string body, string? token = null) => (int)server.Post(path, body, token)["stateCode"]!;
+    private int Code(string path, string body, string? token = null) =>
+        (int)server.Post(path, body, token)["stateCode"]!;
 
-    private string Create(string user, string? token) => (string)server.Post(
-        "/game/pay/createChannelOrder", $$"""{"itemCode":"gems","userId":"{{user}}"}""", token)["data"]!["orderNumber"]!;
+    private string Create(string user, string? token) =>
+        (string)server.Post("/game/pay/createChannelOrder", $$"""{"itemCode":"gems","userId":"{{user}}"}""", token)
+            ["data"]!["orderNumber"]!;
 
     private int Consume(string user, string number, string? token) =>
         Code($"/game/pay/consumeOrder/{user}/{number}", "{}", token);
@@ -61,6 +63,7 @@ public sealed class PayServiceTests : IDisposable
     {
         string sign = Convert.ToHexStringLower(
             HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes($"{number}|{amount}")));
-        return Code("game/pay/channelCallback", $$"""{"orderNumber":"{{number}}","amount":{{amount}},"sign":"{{sign}}"}""");
+        return Code(
+            "game/pay/channelCallback", $$"""{"orderNumber":"{{number}}","amount":{{amount}},"sign":"{{sign}}"}""");
     }
 }

@@ -70,7 +70,10 @@ public sealed class ServerBench : IDisposable
     }
 
     public ServerReply Send(string path, byte[]? body, string? token = null) => server.Answer(
-        new ServerRequest(body is null ? "GET" : "POST", new Uri("http://localhost/" + path), body ?? []) { Token = token });
+        new ServerRequest(body is null ? "GET" : "POST", new Uri("http://localhost/" + path), body ?? [])
+        {
+            Token = token,
+        });
 
     public (int Code, JsonNode Data, byte[] Extra) Call(string handler, string claims, params byte[] extra) =>
         Unpack(Send("?handler=" + handler, Signed(claims, extra)).Body);

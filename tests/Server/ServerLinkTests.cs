@@ -21,10 +21,12 @@ public sealed class ServerLinkTests : IDisposable
         WebReply oversized = await Send(link, login, new byte[ServerRequest.MaxBodyBytes + 100_000]);
         Assert.Equal(-12, ServerBench.Unpack(oversized.Body).Code);
 
-        var user = ServerBench.Unpack((await Send(link, login, ServerBench.Signed("""{"retailUser":"ann"}"""))).Body).Data;
-        var query = new WebRequest($"https://pay.velmora.example//game/pay/queryOrder/{user["userId"]}", "{}"u8.ToArray());
+        WebReply welcome = await Send(link, login, ServerBench.Signed("""{"retailUser":"ann"}"""));
+        var user = ServerBench.Unpack(welcome.Body).Data;
+        var query = new WebRequest($"https://pay.example//game/pay/queryOrder/{user["userId"]}", [.. "{}"u8]);
         query.Headers["token"] = (string)user["token"]!;
-        Assert.Equal("""{"stateCode":0,"data":[]}""", Encoding.UTF8.GetString((await link.Network.Send(query, default)).Body));
+        WebReply orders = await link.Network.Send(query, default);
+        Assert.Equal("""{"stateCode":0,"data":[]}""", Encoding.UTF8.GetString(orders.Body));
 
         await Assert.ThrowsAsync<IOException>(() => Send(link, "https://velmora.example.invalid/time"));
     }

@@ -83,7 +83,8 @@ public sealed class SignedServiceTests : IDisposable
             .Call("GetScore", players["cat"].With(
                 $"\"rankId\":\"endless\",\"season\":{season},\"userGroup\":\"1,0,1;0,1,0;-1,0,0\","))
             .Data["userData"]!.AsArray()
-            .Select(group => string.Join(' ', group!.AsArray().Select(row => $"{row!["userName"]}:{row["userScore"]}"))));
+            .Select(group => group!.AsArray().Select(row => $"{row!["userName"]}:{row["userScore"]}"))
+            .Select(rows => string.Join(' ', rows)));
         Assert.Equal("bob:300 ann:100 | ann:100 cat:100 | dan:5", Groups(0));
         Assert.Equal("dan:999 |  | dan:999", Groups(2));
 

@@ -30,9 +30,7 @@ internal sealed class Catalog(ServerOptions options)
     public JsonNode Shop => Read("shop.json");
 
     /// <summary>The key and value with which the game introduces itself to the user-data server.</summary>
-    public string[] UserDataCredential => ReadTable("table_sdk")["Android"] is { } row
-        ? row["VelmoraLogin"] is JsonArray pair ? [.. pair.Select(part => $"{part}")] : row.Text("VelmoraLogin").Split('|')
-        : [];
+    public string[] UserDataCredential => ReadTable("table_sdk")["Android"].Text("VelmoraLogin").Split('|');
 
     /// <summary>The setting of that key, or all of them for the empty key.</summary>
     public IEnumerable<KeyValue> KeyValues(string key) => Read("key-values.json").Items("values")

@@ -41,7 +41,8 @@ internal sealed class ArgsService(Catalog catalog)
             ["ApkUpdateMethod"] = newest.Number("linkType") == OpenWebPage ? "OpenUrl" : "Download",
             ["Percent"] = newest.Number("percent"),
         };
-        return Rows([new JsonObject { ["version"] = newest.Text("version"), ["dataaddress"] = address.ToJsonString() }]);
+        var notice = new JsonObject { ["version"] = newest.Text("version"), ["dataaddress"] = address.ToJsonString() };
+        return Rows([notice]);
     }
 
     private ServerReply AdvertOrder() => FormReply.Of(FormReply.Success, catalog.Adverts["order"]?.DeepClone());

@@ -20,7 +20,8 @@ internal sealed class RecordService(Database database, GiftCodes gifts, Catalog 
     {
         "register.json" => Verified(request, AllValuesByName, Register),
         "all_interface.json" => Verified(request, Joined("AppName", "DeviceTime", "uId"), StoreRecords),
-        "topup_back.json" => Verified(request, Joined("AppName", "DeviceTime", "OrderNumber", "Version", "uId"), Redeem),
+        "topup_back.json" =>
+            Verified(request, Joined("AppName", "DeviceTime", "OrderNumber", "Version", "uId"), Redeem),
         "ad_rules.json" => Verified(request, Joined("AppName", "DeviceTime", "uId"), _ => AdvertRules()),
         _ => null,
     };
@@ -100,8 +101,7 @@ internal sealed class RecordService(Database database, GiftCodes gifts, Catalog 
             };
         }
 
-        var shown = gift.AsObject().Where(member => member.Key is "name" or "item" or "pay" or "once-only");
-        string rules = new JsonObject(shown.Select(m => KeyValuePair.Create(m.Key, m.Value?.DeepClone()))).ToJsonString();
+        string rules = gift.Only("name", "item", "pay", "once-only").ToJsonString();
         string sign = Sign(form.Field("AppName") + form.Field("DeviceTime") + rules, form);
         return FormReply.Of(Success, new JsonObject { ["rulesData"] = rules, ["sign"] = sign });
     }

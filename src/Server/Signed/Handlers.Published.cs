@@ -28,8 +28,7 @@ internal sealed partial class Handlers
 
     private JsonObject NoticeHeaders(JsonObject claims)
     {
-        var headers = NoticesWith("type", claims.Text("typeList")).Select(notice =>
-            new JsonObject(HeaderMembers.Select(name => KeyValuePair.Create(name, notice[name]?.DeepClone()))));
+        var headers = NoticesWith("type", claims.Text("typeList")).Select(notice => notice.Only(HeaderMembers));
         return new JsonObject { ["headerData"] = Json.Array(headers) };
     }
 

@@ -60,9 +60,9 @@ internal sealed partial class Handlers(
         if (offered.Data.Length == 0)
             throw new Refusal(ResultCode.SyncFailed);
 
-        if (saves.Offer(user, offered) is { } newer)
-            return new Frame(new JsonObject { ["syncState"] = SaveDownloaded, ["version"] = newer.Version }, newer.Data);
-        return new JsonObject { ["syncState"] = SaveUploaded, ["version"] = offered.Version };
+        if (saves.Offer(user, offered) is not { } newer)
+            return new JsonObject { ["syncState"] = SaveUploaded, ["version"] = offered.Version };
+        return new Frame(new JsonObject { ["syncState"] = SaveDownloaded, ["version"] = newer.Version }, newer.Data);
     }
 
     /// <summary>There is no register to ask, so only the form of the number is checked. Nothing is kept.</summary>
@@ -71,7 +71,7 @@ internal sealed partial class Handlers(
         ["isSuccess"] = claims.Text("name") != "" && Regex.IsMatch(claims.Text("IdCard"), "^[0-9]{17}[0-9Xx]$"),
     };
 
-    /// <summary>The game keeps its diamonds in the save. The balance here is always empty and pays for nothing.</summary>
+    /// <summary>The game keeps its diamonds in the save. The balance here is always empty.</summary>
     private JsonObject UseDiamond(JsonObject claims)
     {
         User(claims);

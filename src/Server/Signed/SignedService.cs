@@ -39,7 +39,7 @@ internal sealed class SignedService(Handlers handlers, SharedSettings settings, 
         }
     }
 
-    /// <summary>The timestamp's age is not checked: until the game has network time, it has only its own clock.</summary>
+    /// <summary>The timestamp's age is not checked: without network time the game has only its own clock.</summary>
     private string Key(string timestamp, string gameId)
     {
         if (gameId == "")

@@ -23,7 +23,8 @@ internal sealed class Database : IDisposable
             CREATE TABLE IF NOT EXISTS users (
                 id INTEGER PRIMARY KEY, account TEXT NOT NULL, name TEXT NOT NULL, image TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS channel_users (id INTEGER PRIMARY KEY, account TEXT NOT NULL UNIQUE);
-            CREATE TABLE IF NOT EXISTS tokens (digest BLOB PRIMARY KEY, user INTEGER NOT NULL, expires INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS tokens (
+                digest BLOB PRIMARY KEY, user INTEGER NOT NULL, expires INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS saves (user INTEGER PRIMARY KEY, version INTEGER NOT NULL, data BLOB NOT NULL);
             CREATE TABLE IF NOT EXISTS scores (
                 board TEXT, season INTEGER, user INTEGER, score INTEGER NOT NULL, UNIQUE (board, season, user));

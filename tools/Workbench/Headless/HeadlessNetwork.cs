@@ -25,7 +25,7 @@ public sealed class HeadlessNetwork(string dataFolder) : INetwork, IDisposable
     /// <summary>True time minus the device's clock.</summary>
     public TimeSpan ServerClockOffset { get; set; }
 
-    /// <summary>The server's own folder. Two games that name the same one before their first request share it.</summary>
+    /// <summary>The server's own folder. Games that name the same one before any request share it.</summary>
     public string ServerFolder { get; set; } = ServerLink.OptionsFor(dataFolder).DataFolder;
 
     /// <summary>Answers in the server's place with the body that it returns; null lets the request through.</summary>
@@ -34,7 +34,7 @@ public sealed class HeadlessNetwork(string dataFolder) : INetwork, IDisposable
     /// <summary>Every request so far, oldest first.</summary>
     public List<WebRequest> Sent { get; } = [];
 
-    /// <summary>Puts a data file in the place of its namesake under content/server, such as "files/5.005.azx".</summary>
+    /// <summary>Overrides or adds a file of content/server, such as "files/5.005.azx".</summary>
     public void Publish(string name, byte[] bytes)
     {
         string path = Path.Combine(ServerFolder, name);

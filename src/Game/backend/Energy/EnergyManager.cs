@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>Holds every <see cref="EnergyClock"/>: loads them, steps them each frame and creates them on demand.</summary>
+/// <summary>Holds every <see cref="EnergyClock"/>: creates, loads and steps them.</summary>
 public static class EnergyManager
 {
     private const string saveKey = "_EGM";

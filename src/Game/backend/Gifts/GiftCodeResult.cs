@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>What a gift code brought. The products are delivered already; the items are the caller's to grant.</summary>
+/// <summary>What a gift code brought. Products are delivered already; items are the caller's to grant.</summary>
 public sealed class GiftCodeResult
 {
     public GiftCodeResultCode resultCode = GiftCodeResultCode.其他错误;

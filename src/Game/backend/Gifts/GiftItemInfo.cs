@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>One granted item. As text it is "type|id|number", with optional "|arguments"; ";" separates items.</summary>
+/// <summary>One granted item, written "type|id|number" with optional "|arguments". A ";" separates items.</summary>
 public struct GiftItemInfo(string type, string id, string number, string args = "")
 {
     private const int MaxPieces = 4;

@@ -52,5 +52,6 @@ public static partial class VelmoraTracker
         return ZelUtils.GetMD5(text);
     }
 
-    private static int[] SignSetting(string key) => Array.ConvertAll(GameSettings.Get("Tracker", key).Split(','), int.Parse);
+    private static int[] SignSetting(string key) =>
+        Array.ConvertAll(GameSettings.Get("Tracker", key).Split(','), int.Parse);
 }

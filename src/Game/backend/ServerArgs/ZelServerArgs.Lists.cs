@@ -26,8 +26,8 @@ public static partial class ZelServerArgs
         {
             VelmoraService.GetGameChannelTypeData(queryKey, queryData, answer =>
             {
-                if (answer.isListed is { } isListed)
-                    Cache(lastSaveContainVelmoraService, pair, isListed ? answer.remark ?? "" : ListContainCannotUseFlag);
+                if (answer.isListed.HasValue)
+                    Cache(lastSaveContainVelmoraService, pair, answer.remark ?? ListContainCannotUseFlag);
                 keyContainResponse?.Invoke(answer);
             }, timeoutSeconds);
             return;

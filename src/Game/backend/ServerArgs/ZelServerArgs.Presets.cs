@@ -63,9 +63,11 @@ public static partial class ZelServerArgs
     public static bool Preset_TestEventTracker() =>
         HoldsWhenGiven(QueryLastRuntimeKeyValue<string>("Test Event Tracker Condition"));
 
-    public static void Preset_RefreshUserIdBlackList() => QueryServerKeyListContain("Black List", ZelUserInfo.UserID, null);
+    public static void Preset_RefreshUserIdBlackList() =>
+        QueryServerKeyListContain("Black List", ZelUserInfo.UserID, null);
 
-    public static void Preset_RefreshUserIdWhiteList() => QueryServerKeyListContain("White List", ZelUserInfo.UserID, null);
+    public static void Preset_RefreshUserIdWhiteList() =>
+        QueryServerKeyListContain("White List", ZelUserInfo.UserID, null);
 
     public static List<string> Preset_VelmoraServiceInlandUrlList() =>
         Split(QueryLastSaveKeyValue<string>("Inland Urls"), '\r', '\n');

@@ -138,7 +138,13 @@ public static partial class VelmoraService
             return;
         }
 
-        SendSigned("Certification", new() { ["userId"] = LocalUser.userID, ["name"] = name, ["IdCard"] = idCard }, reply =>
+        var claims = new Dictionary<string, object?>
+        {
+            ["userId"] = LocalUser.userID,
+            ["name"] = name,
+            ["IdCard"] = idCard,
+        };
+        SendSigned("Certification", claims, reply =>
         {
             var isCertified = reply.JsonData["isSuccess"].AsBool;
             if (isCertified)

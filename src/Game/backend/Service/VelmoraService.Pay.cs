@@ -17,19 +17,20 @@ public static partial class VelmoraService
         body["cloudPackId"] = couldPackId;
         SendPayData("/game/pay/createOrder", body, reply =>
         {
-            var data = reply.JsonData;
+            var page = payHttpSender.BaseUrl + reply.JsonData["payUrl"].AsString;
             if (reply.IsAnyError)
                 onResult?.Invoke(reply, null, null);
             else
-                onResult?.Invoke(reply, data["orderNumber"].AsString, payHttpSender.BaseUrl + data["payUrl"].AsString);
+                onResult?.Invoke(reply, reply.JsonData["orderNumber"].AsString, page);
         });
     }
 
     public static void CreateChannelOrder(
         string itemCode, string? couldPackId, string functionChannel,
         Action<VelmoraServiceResponse, ChannelOrderResponse?>? onResult) =>
-        SendPayData("/game/pay/createChannelOrder", ChannelOrderRequest(itemCode, couldPackId, functionChannel), reply =>
-            onResult?.Invoke(reply, ChannelOrderResponse.Read(reply, reply.JsonData["payId"].AsString)));
+        SendPayData(
+            "/game/pay/createChannelOrder", ChannelOrderRequest(itemCode, couldPackId, functionChannel),
+            reply => onResult?.Invoke(reply, ChannelOrderResponse.Read(reply, reply.JsonData["payId"].AsString)));
 
     public static void CreateChannelOrderWithMultiParams(
         string itemCode, string? couldPackId, string functionChannel, ChannelOrderDetails details,
@@ -48,11 +49,13 @@ public static partial class VelmoraService
         body["server_id"] = details.ServerId;
         body["server_name"] = details.ServerName;
         body["transparent_param"] = details.TransparentParam;
-        SendPayData("game/pay/addOrder", body, reply => onResult?.Invoke(reply, ChannelOrderResponse.Read(reply, null)));
+        SendPayData("game/pay/addOrder", body, reply =>
+            onResult?.Invoke(reply, ChannelOrderResponse.Read(reply, null)));
     }
 
     /// <summary>One order, or all of the player's for a null number.</summary>
-    public static void QueryOrder(string? orderNumber, Action<VelmoraServiceResponse, List<QueryOrderInfo>?>? onResult) =>
+    public static void QueryOrder(
+        string? orderNumber, Action<VelmoraServiceResponse, List<QueryOrderInfo>?>? onResult) =>
         SendPayData(
             $"/game/pay/queryOrder/{PathSegment(LocalUser?.userID)}", new JsonObject { ["orderNumber"] = orderNumber },
             reply => onResult?.Invoke(reply, reply.JsonData.MapList(QueryOrderInfo.Read)));

@@ -22,7 +22,8 @@ public static partial class VelmoraService
             : new ShopInfo { itemData = reply.JsonData["itemData"].MapList(Zel.ItemInfo.Read) }));
 
     public static void GetDiamond(Action<List<DiamondInfo>?>? onResult) =>
-        SendSigned("GetDiamondInfo", [], reply => onResult?.Invoke(reply.JsonData["itemData"].MapList(DiamondInfo.Read)));
+        SendSigned("GetDiamondInfo", [], reply =>
+            onResult?.Invoke(reply.JsonData["itemData"].MapList(DiamondInfo.Read)));
 
     /// <summary>One key, or all for the empty key; null on failure.</summary>
     public static void GetGameChannelKeyData(string key, Action<List<ServerArgsInfo>?>? onResult, int timeout) =>
@@ -93,7 +94,7 @@ public static partial class VelmoraService
         }, timeout);
     }
 
-    /// <summary>Reads a text that holds [{"item": "type|id|arguments", "num": n}]; null for any other or none.</summary>
+    /// <summary>Reads a text that holds [{"item": "type|id|arguments", "num": n}]; else null.</summary>
     public static List<GiftItemInfo>? CreateItemInfosFromItemJsonData(ToleranceJsonData itemJsonData)
     {
         ToleranceJsonData array = DataCoder.GetJsonFromString(itemJsonData.AsString);

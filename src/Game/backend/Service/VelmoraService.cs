@@ -148,7 +148,8 @@ public static partial class VelmoraService
     {
         try
         {
-            return Dns.GetHostAddresses(Dns.GetHostName(), AddressFamily.InterNetwork).FirstOrDefault()?.ToString() ?? "";
+            var addresses = Dns.GetHostAddresses(Dns.GetHostName(), AddressFamily.InterNetwork);
+            return addresses.FirstOrDefault()?.ToString() ?? "";
         }
         catch (SocketException)
         {
@@ -163,8 +164,8 @@ public static partial class VelmoraService
     }
 
     /// <summary>The parse has effects of its own, so it runs also when nobody listens.</summary>
-    private static Action<HttpResponse> Parsed(Action<VelmoraServiceResponse>? onResult, bool isSimple, bool hasEncode) =>
-        transfer =>
+    private static Action<HttpResponse> Parsed(
+        Action<VelmoraServiceResponse>? onResult, bool isSimple, bool hasEncode) => transfer =>
         {
             var response = new VelmoraServiceResponse(transfer, isSimple, hasEncode);
             onResult?.Invoke(response);

@@ -46,7 +46,7 @@ public sealed class VelmoraServiceResponse
 
     private bool isVelmoraError;
 
-    /// <summary>Also moves the backend to its next address after a transport failure, and ends a refused login.</summary>
+    /// <summary>Also moves the backend to its next address after a failed transfer, and ends a refused login.</summary>
     public VelmoraServiceResponse(HttpResponse httpResponse, bool isSimple, bool hasEncode)
     {
         IsNetworkError = httpResponse.IsAnyError;
