@@ -16,6 +16,7 @@ public sealed partial class Driver : IDisposable
     public Driver(string dataFolder, int seed = 1, VirtualClock? clock = null, bool developer = false, params Assembly[] moreCode)
     {
         (DataFolder, Seed, Clock) = (dataFolder, seed, clock ?? new VirtualClock());
+        Network = new HeadlessNetwork(dataFolder, Clock);
         Log.Written += Remember;
         Log.Failed += RememberError;
         Runtime.Start(new Host
@@ -23,6 +24,7 @@ public sealed partial class Driver : IDisposable
             DataFolder = dataFolder,
             Assemblies = [GameAssembly.Code, .. moreCode],
             Clock = Clock,
+            Network = Network,
             Seed = seed,
             IsDeveloper = developer,
         });
@@ -36,6 +38,8 @@ public sealed partial class Driver : IDisposable
     public int Seed { get; }
 
     public VirtualClock Clock { get; }
+
+    public HeadlessNetwork Network { get; }
 
     public double FrameLength { get; set; } = 1.0 / Runtime.MaxFrameRate;
 
@@ -110,6 +114,7 @@ public sealed partial class Driver : IDisposable
 
     public void Dispose()
     {
+        Network.Dispose();
         Log.Written -= Remember;
         Log.Failed -= RememberError;
     }

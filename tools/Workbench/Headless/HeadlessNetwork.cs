@@ -7,9 +7,9 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// The network of a game without a window. Requests go as bytes to the real server, which starts at the first one,
 /// but through no socket: each reply arrives in the next frame however fast frames run, and the server tells the
-/// game's own time.
+/// virtual clock's true time.
 /// </summary>
-public sealed class HeadlessNetwork(string dataFolder) : INetwork, IDisposable
+public sealed class HeadlessNetwork(string dataFolder, VirtualClock clock) : INetwork, IDisposable
 {
     private const int Ok = 200;
 
@@ -21,9 +21,6 @@ public sealed class HeadlessNetwork(string dataFolder) : INetwork, IDisposable
 
     /// <summary>The fault strikes only addresses that contain this text.</summary>
     public string FaultAt { get; set; } = "";
-
-    /// <summary>True time minus the device's clock.</summary>
-    public TimeSpan ServerClockOffset { get; set; }
 
     /// <summary>The server's own folder. Games that name the same one before any request share it.</summary>
     public string ServerFolder { get; set; } = ServerLink.OptionsFor(dataFolder).DataFolder;
@@ -90,7 +87,7 @@ public sealed class HeadlessNetwork(string dataFolder) : INetwork, IDisposable
         {
             ContentFolder = Folders.Content,
             DataFolder = ServerFolder,
-            Now = () => new DateTimeOffset(Clock.UtcNow.Ticks, TimeSpan.Zero) + ServerClockOffset,
+            Now = () => new DateTimeOffset(clock.TrueUtcNow.Ticks, TimeSpan.Zero),
             LogError = message => Log.Error(message),
         });
         return server.Answer(new ServerRequest(request.Body is null ? "GET" : "POST", address, request.Body ?? [])
