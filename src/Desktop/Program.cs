@@ -18,6 +18,7 @@ internal static class Program
         if (window is null)
             return Refuse("Fifty Doors needs a display with OpenGL 3.3, and found none.");
 
+        using Speakers? speakers = Speakers.Open();
         Log.Failed += entry => Console.Error.WriteLine(entry.Trace.Length > 0 ? entry.Trace : entry.Message);
         Runtime.Start(new Host
         {

@@ -35,7 +35,7 @@ public sealed class Speakers : IDisposable
         Mixer.Current = null;
     }
 
-    /// <summary>Linux's sound library prints some thirty lines for a missing sound card unless it has a handler.</summary>
+    /// <summary>Linux's sound library prints thirty lines about a missing sound card unless given a handler.</summary>
     private static unsafe void HushSystemLibrary()
     {
         if (OperatingSystem.IsLinux()

@@ -51,7 +51,7 @@ public sealed class Animator : Component
             trueBools.Remove(name);
     }
 
-    /// <summary>The next update takes the triggers in the order they were set, and forgets those it cannot use.</summary>
+    /// <summary>The next update takes triggers in the order they were set, and forgets any it cannot use.</summary>
     public void SetTrigger(string name)
     {
         triggers.Remove(name);
@@ -81,6 +81,10 @@ public sealed class Animator : Component
     public bool IsIn(string state, int layer = 0) => CurrentState(layer).IsName(state);
 
     public AnimationClip? FindClip(string? name) => Controller?.FindClip(name);
+
+    /// <summary>Whether some behaviour on this object has the method that an event calls.</summary>
+    public bool HasReceiverFor(ClipEvent sent) =>
+        Object.Components.OfType<Behaviour>().Any(receiver => sent.CallFor(receiver.GetType()) is not null);
 
     protected override void OnEnable() => Playing.Add(this);
 

@@ -17,7 +17,7 @@ public sealed class AnimatorController : Asset
     public IReadOnlyList<AnimationClip> Clips { get; }
     public int LayerCount { get; }
 
-    /// <summary>The states as they are written, with what was inherited, for controllers that extend this one.</summary>
+    /// <summary>The states as written, with what was inherited, for controllers that extend this one.</summary>
     internal YamlValue Definition { get; }
 
     /// <summary>A template names a controller by its path, or writes one in place.</summary>

@@ -179,7 +179,7 @@ public class AnimatorTests
     public void AControllerExtendsAnotherAndFaultsNameTheirLine() => Sandbox.Run(game =>
     {
         string folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "extra/Animation")).FullName;
-        File.WriteAllLines(Path.Combine(folder, "test.animators.yaml"), ["fighter:", .. Fighter.Split('\n').Select(line => "  " + line)]);
+        File.WriteAllText(Path.Combine(folder, "test.animators.yaml"), $"fighter:\n{Fighter}".Replace("\n", "\n  "));
         Assets.Mount(Path.GetDirectoryName(folder)!);
 
         var slow = Read("{ extends: fighter, Atk: { length: 4 }, Spin: none }");

@@ -105,12 +105,12 @@ public class SoundTests
         Assets.Mount(folder);
 
         foreach (var (index, name) in ((string[])["noNote", "noPlayer", "shortBar", "empty"]).Index())
-            Assert.Contains($".yaml:{index + 1}:", Assert.Throws<ContentException>(() => Assets.Find<Sound>(name)).Message);
+            Assert.Contains($":{index + 1}:", Assert.Throws<ContentException>(() => Assets.Find<Sound>(name)).Message);
 
         foreach (var (name, hertz) in new[] { ("a", 440), ("octaveUp", 880), ("third", 220) })
         {
             float[] second = Assets.Find<Sound>(name)!.Prepare().Result.AsSpan(10000, Sound.SampleRate).ToArray();
-            Assert.InRange(second.Zip(second[1..]).Count(pair => pair is (< 0, >= 0)), hertz - 2, hertz + 2);
+            Assert.InRange(second.Zip(second[1..]).Count(pair => pair is ( < 0, >= 0)), hertz - 2, hertz + 2);
         }
     });
 

@@ -7,7 +7,7 @@ internal sealed class AnimatedMember
 {
     private static readonly Dictionary<(Type, StoredMember), AnimatedMember> Known = [];
 
-    private static readonly Dictionary<Type, (LambdaExpression ToVector, LambdaExpression FromVector)> Conversions = new()
+    private static readonly Dictionary<Type, (LambdaExpression Pack, LambdaExpression Unpack)> Conversions = new()
     {
         [typeof(float)] = Convert<float>(number => new(number), vector => vector.X),
         [typeof(int)] = Convert<int>(number => new((float)number), vector => (int)MathF.Round(vector.X)),
@@ -42,7 +42,7 @@ internal sealed class AnimatedMember
     private Func<Component, Vector4> CompileGetter()
     {
         var target = Expression.Parameter(typeof(Component));
-        var read = Expression.Invoke(Conversions[ValueType].ToVector, Access(target));
+        var read = Expression.Invoke(Conversions[ValueType].Pack, Access(target));
         return Expression.Lambda<Func<Component, Vector4>>(read, target).Compile();
     }
 
@@ -50,7 +50,7 @@ internal sealed class AnimatedMember
     {
         var target = Expression.Parameter(typeof(Component));
         var value = Expression.Parameter(typeof(Vector4));
-        var write = Expression.Assign(Access(target), Expression.Invoke(Conversions[ValueType].FromVector, value));
+        var write = Expression.Assign(Access(target), Expression.Invoke(Conversions[ValueType].Unpack, value));
         return Expression.Lambda<Action<Component, Vector4>>(write, target, value).Compile();
     }
 

@@ -38,7 +38,7 @@ internal sealed class Pose(Transform root)
             channel.Release();
     }
 
-    /// <summary>A track whose node is missing is passed over, so that bodies with fewer parts can share a clip.</summary>
+    /// <summary>A track whose node is missing is passed over, so bodies with fewer parts can share a clip.</summary>
     private (Track, PoseChannel)[] Bind(AnimationClip clip) =>
     [
         .. from track in clip.Tracks

@@ -85,6 +85,7 @@ internal static class ControllerReader
         state.AllowOnly(
             "like", "clip", "length", "loop", Keys, "events", "layer", "speed", "blend", "behaviours",
             "on", "while", "hold", "from", "then", "final");
+        var behaviours = state["behaviours"]?.Entries ?? [];
         return new AnimatorState
         {
             Name = name,
@@ -98,7 +99,7 @@ internal static class ControllerReader
             Then = state["then"]?.Text,
             IsFinal = state["final"]?.Bool ?? false,
             Blend = state["blend"]?.Float ?? defaultBlend,
-            Behaviours = [.. (state["behaviours"]?.Entries ?? []).Select(entry => ReadBehaviour(entry.Key, entry.Value))],
+            Behaviours = [.. behaviours.Select(entry => ReadBehaviour(entry.Key, entry.Value))],
         };
     }
 

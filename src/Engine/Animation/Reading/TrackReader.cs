@@ -31,7 +31,7 @@ internal static class TrackReader
         var (nodes, kind, axes, member) = ReadTarget(property, keys);
         var valueType = kind == TrackKind.Active ? typeof(bool) : member?.ValueType;
         var curve = ReadCurve(keys, clipLength, valueType == typeof(bool) ? CurveShape.Step : shape, valueType);
-        return nodes.Split(',', StringSplitOptions.TrimEntries).Select(node => new Track(node, kind, axes, curve, member));
+        return nodes.Split(',').Select(node => new Track(node.Trim(), kind, axes, curve, member));
     }
 
     /// <summary>A moment of a clip in seconds, written as a fraction of the clip or as seconds with an "s".</summary>

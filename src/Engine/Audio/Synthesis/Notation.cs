@@ -24,7 +24,9 @@ internal static class Notation
 
     public static string[] Words(string text) => text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
 
-    public static Chord ReadChord(string name)
+    public static Chord[] ReadChords(string text) => Array.ConvertAll(Words(text), ReadChord);
+
+    private static Chord ReadChord(string name)
     {
         int root = ReadPitchClass(name, out string rest);
         return rest is "" or "m" ? new Chord(root, rest == "m") : throw new FormatException($"'{name}' is not a chord");

@@ -58,7 +58,7 @@ internal static class SoundReader
     {
         recipe.AllowOnly("tempo", "beats", "verses", "chords", "parts", "level", "reverb", "transpose");
         int beats = recipe["beats"]?.Int ?? DefaultBeats;
-        var chords = Parse(recipe.Require("chords"), text => Array.ConvertAll(Notation.Words(text), Notation.ReadChord));
+        var chords = Parse(recipe.Require("chords"), Notation.ReadChords);
         var form = new Form(chords, recipe["verses"]?.Int ?? 1, beats, beats * 60 / recipe.Require("tempo").Float);
         return new Score([.. recipe.Require("parts").Items.SelectMany(part => ReadTunePart(part, form))])
         {
