@@ -93,13 +93,15 @@ internal sealed partial class PicturePainter
         var material = ribbon.SharedMaterial ?? plain;
         var offset = OffsetOf(material);
         float along = offset.X + (material.Repeat > 0 ? knot.Distance / material.Repeat : knot.Share);
+        // Turned to the camera, its lower edge would otherwise sink into the floor.
+        var centre = view.ClearOfFloor(knot.Position) - view.Forward * (reach * 0.65f);
         var left = new WorldVertex
         {
-            Position = knot.Position + side,
+            Position = centre + side,
             Data = new Vector4(along, -offset.Y, -1, reach / view.Pixel),
             Extra = material.Repeat > 0 || offset != Vector2.Zero ? 1 : 0,
             Color = Blend(ribbon, ribbon.Gradient.At(knot.Share).ToVector(), ribbon.Glow),
         };
-        return (left, left with { Position = knot.Position - side, Data = left.Data + new Vector4(0, 1, 2, 0) });
+        return (left, left with { Position = centre - side, Data = left.Data + new Vector4(0, 1, 2, 0) });
     }
 }

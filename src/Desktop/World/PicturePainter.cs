@@ -32,7 +32,7 @@ internal sealed partial class PicturePainter(WorldView view, PictureTextures tex
         var (across, up) = AxesOf(sprite, matrix);
         across *= sprite.FlipX ? -size.X : size.X;
         up *= sprite.FlipY ? -size.Y : size.Y;
-        var shift = new Vector2(0.5f) - sprite.FinalPivot;
+        var shift = new Vector2(0.5f) - sprite.Pivot;
         var centre = matrix.Translation + across * shift.X + up * shift.Y;
         var seen = new Vector2(view.Flatten(across).Length(), view.Flatten(up).Length());
         if (!view.Sees(centre, (seen.X + seen.Y) / 2))
@@ -117,7 +117,7 @@ internal sealed partial class PicturePainter(WorldView view, PictureTextures tex
     {
         var middle = new WorldVertex
         {
-            Position = centre,
+            Position = view.ClearOfFloor(centre),
             Data = new Vector4(0.5f + offset.X, 0.5f - offset.Y, 0, 1),
             Extra = offset == Vector2.Zero ? 0 : 1,
             Color = color,

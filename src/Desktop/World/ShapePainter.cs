@@ -7,7 +7,6 @@ namespace FiftyDoors.Desktop;
 internal sealed class ShapePainter(WorldView view)
 {
     private const float ShadowAlpha = 0.24f;
-    private const float ShadowHeight = 0.03f;
     private const float ShadowSharpness = 4;
     private const float NearlyOpaque = 0.99f;
 
@@ -32,13 +31,13 @@ internal sealed class ShapePainter(WorldView view)
             PaintShadow(batch, pose.Translation, pose.X.AsVector3(), pose.Z.AsVector3(), shape.Squareness, color.W);
     }
 
-    public static void PaintShadow(
+    public void PaintShadow(
         ShapeBatch batch, Vector3 centre, Vector3 across, Vector3 along, float squareness, float alpha)
     {
         float core = squareness / (1 - squareness);
         var middle = new WorldVertex
         {
-            Position = centre with { Y = ShadowHeight },
+            Position = view.ClearOfFloor(centre with { Y = 0 }),
             Data = new Vector4(0, 0, core, core),
             Extra = ShadowSharpness * (1 - squareness),
             Color = WorldVertex.Pack(new Vector4(ink, ShadowAlpha * alpha)),
@@ -134,7 +133,9 @@ internal sealed class ShapePainter(WorldView view)
         uint color = WorldVertex.Pack(new Vector4(ink, alpha));
         // A stroke straddles its edge, so it is brought forward far enough to clear the surface beside that.
         var size = geometry.Max - geometry.Min;
-        var lift = view.Forward * Math.Clamp(0.2f * Math.Min(size.X, Math.Min(size.Y, size.Z)), 0.11f, 0.24f);
+        float thickness = Math.Min(size.X, Math.Min(size.Y, size.Z));
+        var lift = view.Forward * Math.Clamp(0.2f * thickness, 0.11f, 0.2f);
+        var tilt = view.Forward * Math.Min(0.14f * thickness, 0.3f);
         float radius = halfInk + view.Pixel / 2;
         foreach (var edge in geometry.Edges)
         {
@@ -148,16 +149,30 @@ internal sealed class ShapePainter(WorldView view)
             if (length < 1e-4f)
                 continue;
             seen *= radius / length;
+            var centre = points[edge.From] + half;
+            var across = view.Raise(new Vector2(-seen.Y, seen.X));
+            if (!edge.IsCrease)
+            {
+                // A rounded surface climbs steeply from its outline, and the stroke's inner side must climb with it.
+                var inwards = CentreOf(geometry, left ? edge.Left : edge.Right) - centre;
+                across -= tilt * Math.Sign(Vector3.Dot(inwards, across));
+                centre -= tilt;
+            }
             var middle = new WorldVertex
             {
-                Position = points[edge.From] + half - lift,
+                Position = centre - lift,
                 Data = new Vector4(0, 0, length / radius, 0),
                 Extra = radius / view.Pixel,
                 Color = color,
             };
-            var across = view.Raise(new Vector2(-seen.Y, seen.X));
             list.AddQuad(middle, half + view.Raise(seen * cap), across, new Vector2(length / radius + cap, 1));
         }
+    }
+
+    private Vector3 CentreOf(Geometry geometry, int face)
+    {
+        var corners = geometry.Corners.AsSpan(face * 3);
+        return (points[corners[0]] + points[corners[1]] + points[corners[2]]) / 3;
     }
 
     private static Vector3 Across(Vector3 direction, Vector3 axis) =>

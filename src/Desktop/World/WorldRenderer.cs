@@ -108,7 +108,7 @@ public sealed partial class WorldRenderer : IDisposable
             return false;
 
         var along = Vector3.UnitZ * (radius * ShadowDepthShare);
-        ShapePainter.PaintShadow(shapes, matrix.Translation, Vector3.UnitX * radius, along, 0, figure.Tint.A);
+        shapePainter.PaintShadow(shapes, matrix.Translation, Vector3.UnitX * radius, along, 0, figure.Tint.A);
         return true;
     }
 }

@@ -4,6 +4,7 @@ namespace FiftyDoors.Desktop;
 internal sealed class WorldView
 {
     private const float InkDesignPixels = 3.3f;
+    private const float FloorClearance = 0.1f;
 
     private static readonly Vector3 usualLight = Vector3.Normalize(new Vector3(-0.35f, 0.6f, 0.72f));
 
@@ -41,6 +42,11 @@ internal sealed class WorldView
 
     /// <summary>A direction on the screen as a direction in the world.</summary>
     public Vector3 Raise(Vector2 direction) => Right * direction.X + Up * direction.Y;
+
+    /// <summary>A point at floor level, slid along the line of sight until the floor and its inlays cannot hide it.</summary>
+    public Vector3 ClearOfFloor(Vector3 point) => point.Y is > -FloorClearance and < FloorClearance && Forward.Y < -0.1f
+        ? point + Forward * ((FloorClearance - point.Y) / Forward.Y)
+        : point;
 
     public float DepthOf(Vector3 point) => Vector3.Dot(point - Position, Forward);
 

@@ -17,7 +17,7 @@ public sealed class SpriteRenderer : Renderer
     [Stored] public float Height { get; set; }
 
     /// <summary>The point of the picture that lies on the object: (0, 0) is bottom left, (1, 1) top right.</summary>
-    [Stored] public Vector2? Pivot { get; set; }
+    [Stored] public Vector2 Pivot { get; set; } = new(0.5f);
 
     [Stored] public Facing Facing { get; set; }
 
@@ -40,9 +40,6 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    /// <summary>The point of the picture that lies on the object.</summary>
-    public Vector2 FinalPivot => Pivot ?? new Vector2(0.5f);
-
     public override Bounds Bounds => Mesh.Enclose(
-        new Vector3((new Vector2(0.5f) - FinalPivot) * Size, 0), new Vector3(Size / 2, 0), Transform.WorldMatrix);
+        new Vector3((new Vector2(0.5f) - Pivot) * Size, 0), new Vector3(Size / 2, 0), Transform.WorldMatrix);
 }

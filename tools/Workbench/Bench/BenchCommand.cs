@@ -51,16 +51,9 @@ internal static class BenchCommand
         int result = 0;
         Log.Failed += entry => result = Fail(entry.Message);
         Raylib.SetWindowSize(Width, Height);
-        var data = Directory.CreateTempSubdirectory("fifty-doors-bench-");
-        try
-        {
-            benchCase.SetUp(data.FullName);
-            Console.WriteLine(Measure(benchCase).ToJsonString());
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+        using var data = new ScratchFolder();
+        benchCase.SetUp(data.Path);
+        Console.WriteLine(Measure(benchCase).ToJsonString());
         return result;
     }
 

@@ -8,7 +8,7 @@ namespace FiftyDoors.Workbench;
 internal static class LookCommand
 {
     private const int CellPixels = 360;
-    private const float SmallestSpacing = 3.8f;
+    private const float SmallestSpacing = 4;
     private const float EffectSpacing = 8;
 
     private static readonly float[] yaws = [180, 240, 0, 50];
@@ -109,6 +109,6 @@ internal static class LookCommand
             return (Vector3.Zero, EffectSpacing);
 
         float reach = Math.Max(figure.Max.Y * up.Y, Math.Max(figure.Size.X, figure.Size.Z));
-        return (Vector3.UnitY * (figure.Max.Y * 0.42f), Math.Max(SmallestSpacing, reach * 1.2f));
+        return (Vector3.UnitY * (figure.Max.Y * 0.42f), Math.Max(SmallestSpacing, reach * 1.3f));
     }
 }
