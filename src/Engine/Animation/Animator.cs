@@ -82,10 +82,6 @@ public sealed class Animator : Component
 
     public AnimationClip? FindClip(string? name) => Controller?.FindClip(name);
 
-    /// <summary>Whether some behaviour on this object has the method that an event calls.</summary>
-    public bool HasReceiverFor(ClipEvent sent) =>
-        Object.Components.OfType<Behaviour>().Any(receiver => sent.CallFor(receiver.GetType()) is not null);
-
     protected override void OnEnable() => Playing.Add(this);
 
     protected override void OnDisable()

@@ -1,13 +1,14 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>A call, at a moment of a clip, to every component beside the animator that has the method.</summary>
+/// <summary>A call, at a moment of a clip, to every behaviour beside the animator that has the method.</summary>
 /// <param name="Time">Seconds from the clip's start.</param>
 /// <param name="Argument">Read as whatever the method takes: a number, a text or an asset's path.</param>
 public sealed record ClipEvent(float Time, string Method, string? Argument = null)
 {
     private static readonly Dictionary<(Type, string, string?), MethodCall?> Calls = [];
 
-    internal MethodCall? CallFor(Type receiver)
+    /// <summary>The method that this event calls on a behaviour of that type, if it has one that fits.</summary>
+    public MethodCall? CallFor(Type receiver)
     {
         if (!Calls.TryGetValue((receiver, Method, Argument), out var call))
             Calls[(receiver, Method, Argument)] = call = Find(receiver, Argument) ?? FindWithZero(receiver);

@@ -124,7 +124,7 @@ public class AnimatorTests
                 Tail.x: [0, 1]
                 EventEar.weight: [0, 10]
                 EventEar.alpha: 0.5
-            Show: { keys: { Arm.x: [0, 4] } }
+            Show: { keys: { Arm.x: [0, 4], Bar.UiRect.width: [0, 80] } }
             """);
         var arm = new SceneObject("Arm", new SceneObject("Body", animator.Transform).Transform).Transform;
         arm.LocalPosition = new Vector3(1, 1, 1);
@@ -142,9 +142,10 @@ public class AnimatorTests
         Assert.Equal((Vector3.One, new Vector3(2), true), (arm.LocalPosition, arm.LocalScale, arm.Object.IsActiveSelf));
         Assert.Equal(Color.Red, heard.color);
 
+        var bar = new SceneObject("Bar", animator.Transform).Rect;
         animator.Play("Show");
         game.Wait(1);
-        Assert.Equal(5, arm.LocalPosition.X);
+        Assert.Equal((5, 80), (arm.LocalPosition.X, bar.Width));
         arm.LocalPosition = Vector3.Zero;
         game.Frames();
         Assert.Equal(Vector3.Zero, arm.LocalPosition);

@@ -1,11 +1,12 @@
 using System.Linq.Expressions;
+using System.Reflection;
 
 namespace FiftyDoors.Engine;
 
 /// <summary>Reads and writes a number, flag, vector or colour of a component as a vector, without boxing.</summary>
 internal sealed class AnimatedMember
 {
-    private static readonly Dictionary<(Type, StoredMember), AnimatedMember> Known = [];
+    private static readonly Dictionary<(Type, MemberInfo), AnimatedMember> Known = [];
 
     private static readonly Dictionary<Type, (LambdaExpression Pack, LambdaExpression Unpack)> Conversions = new()
     {
@@ -17,27 +18,35 @@ internal sealed class AnimatedMember
         [typeof(Color)] = Convert<Color>(c => new(c.R, c.G, c.B, c.A), v => new(v.X, v.Y, v.Z, v.W)),
     };
 
-    private readonly StoredMember member;
+    private readonly MemberInfo member;
 
-    private AnimatedMember(Type owner, StoredMember member) => (Owner, this.member) = (owner, member);
+    private AnimatedMember(Type owner, MemberInfo member) => (Owner, this.member) = (owner, member);
 
     public Type Owner { get; }
 
-    public Type ValueType => member.Type;
+    public Type ValueType => TypeOf(member);
 
     public Func<Component, Vector4> Get => field ??= CompileGetter();
 
     public Action<Component, Vector4> Set => field ??= CompileSetter();
 
-    /// <summary>Null when the component has no such stored member, or its type cannot be animated.</summary>
+    /// <summary>Null when the component has no such stored member or public property of a fitting type.</summary>
     public static AnimatedMember? Find(Type owner, string name)
     {
-        if (StoredMember.Find(owner, name) is not { } member || !Conversions.ContainsKey(member.Type))
+        var member = StoredMember.Find(owner, name)?.Info ?? SettableProperty(owner, name);
+        if (member is null || !Conversions.ContainsKey(TypeOf(member)))
             return null;
         if (!Known.TryGetValue((owner, member), out var known))
             Known[(owner, member)] = known = new AnimatedMember(owner, member);
         return known;
     }
+
+    private static PropertyInfo? SettableProperty(Type owner, string name) => Array.Find(
+        owner.GetProperties(),
+        found => found.SetMethod is { IsPublic: true } && found.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+
+    private static Type TypeOf(MemberInfo member) =>
+        member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
 
     private Func<Component, Vector4> CompileGetter()
     {
@@ -55,7 +64,7 @@ internal sealed class AnimatedMember
     }
 
     private MemberExpression Access(Expression target) =>
-        Expression.MakeMemberAccess(Expression.Convert(target, Owner), member.Info);
+        Expression.MakeMemberAccess(Expression.Convert(target, Owner), member);
 
     private static (LambdaExpression, LambdaExpression) Convert<T>(
         Expression<Func<T, Vector4>> toVector, Expression<Func<Vector4, T>> fromVector) => (toVector, fromVector);
