@@ -14,6 +14,7 @@ internal static class Program
 
         using var server = new ServerLink(options.DataFolder, options.Server);
         _ = SvgRasteriser.WarmUp();
+        Task<bool> hasChinese = Task.Run(() => Fonts.HasChinese);
         using GameWindow? window = GameWindow.Open();
         if (window is null)
             return Refuse("Fifty Doors needs a display with OpenGL 3.3, and found none.");
@@ -27,6 +28,8 @@ internal static class Program
             Network = server.Network,
             IsDeveloper = options.IsDeveloper,
         });
+        if (!hasChinese.Result)
+            Console.Error.WriteLine("No Chinese font was found (on Debian: fonts-noto-cjk); some texts will not show.");
         Runtime.Launch(GameAssembly.FirstScene);
         GameLoop.Run(window);
         return 0;

@@ -5,5 +5,8 @@ namespace FiftyDoors.Workbench;
 internal static class Program
 {
     private static int Main(string[] args) =>
-        new RootCommand("What a developer runs beside the game.") { CheckCommand.Create(), LookCommand.Create(), BenchCommand.Create() }.Parse(args).Invoke();
+        new RootCommand("What a developer runs beside the game.")
+        {
+            CheckCommand.Create(), ShotsCommand.Create(), ShowCommand.Create(), LookCommand.Create(), BenchCommand.Create(),
+        }.Parse(args).Invoke();
 }

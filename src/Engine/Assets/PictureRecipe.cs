@@ -45,7 +45,9 @@ internal static class PictureRecipe
         if (layers.Count == 0)
             throw recipe.Error("a picture needs 'use', 'layers' or 'draw'");
 
-        return SvgLayer.Stack(layers, size, Setting<Edges>("slice") ?? layers[0].Slice).Posed(
+        // A frame's borders are no use once something is drawn on it: stretching them would warp the glyph.
+        Edges slice = Setting<Edges>("slice") ?? (layers is [var only] ? only.Slice : default);
+        return SvgLayer.Stack(layers, size, slice).Posed(
             Setting<Vector2>("at") ?? Vector2.Zero,
             Setting<Vector2>("scale") ?? Vector2.One,
             Setting<float>("turn") ?? 0,

@@ -24,6 +24,8 @@ public static class Smoothing
             if (renderer.Figure is null)
                 renderer.Motion.Begin(renderer.Transform.Position);
         }
+        for (int i = 0; i < Canvas.All.Count; i++)
+            Canvas.All[i].Motion.Begin(Canvas.All[i].Transform.Position);
     }
 
     internal static void EndStep()
@@ -36,6 +38,8 @@ public static class Smoothing
             if (renderer.Figure is null)
                 renderer.Motion.End(renderer.Transform.Position);
         }
+        for (int i = 0; i < Canvas.All.Count; i++)
+            Canvas.All[i].Motion.End(Canvas.All[i].Transform.Position);
     }
 }
 

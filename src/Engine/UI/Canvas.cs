@@ -5,6 +5,8 @@ public sealed class Canvas : Component, IUiComponent
 {
     private static readonly List<Canvas> running = [];
 
+    internal StepMotion Motion;
+
     /// <summary>The running canvases, back to front.</summary>
     public static IReadOnlyList<Canvas> All => running;
 
@@ -24,6 +26,9 @@ public sealed class Canvas : Component, IUiComponent
                 Enlist();
         }
     }
+
+    /// <summary>How far behind its place a canvas in the world is drawn, to move as smoothly as its owner.</summary>
+    public Vector3 Lag => Motion.Lag;
 
     public static void PaintOverlays(UiPainter painter)
     {

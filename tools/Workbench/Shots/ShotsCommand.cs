@@ -1,0 +1,100 @@
+using System.CommandLine;
+using System.Diagnostics;
+using FiftyDoors.Desktop;
+
+namespace FiftyDoors.Workbench;
+
+/// <summary><c>Workbench shots DIR</c>: draws screens through the real renderer, as PNGs and contact sheets.</summary>
+internal static class ShotsCommand
+{
+    private const int ProcessesAtOnce = 3;
+
+    private static readonly Dictionary<string, SystemLanguage> Languages = new()
+    {
+        ["en"] = SystemLanguage.English,
+        ["zh"] = SystemLanguage.ChineseSimplified,
+    };
+
+    public static Command Create()
+    {
+        var folder = new Argument<string>("DIR") { Description = "Where the pictures go" };
+        var only = new Option<string>("--only")
+        {
+            Description = "A group, group/name or a name; part of a name will do",
+            HelpName = "PATTERN",
+            DefaultValueFactory = _ => "",
+        };
+        var language = new Option<string?>("--language") { Description = "Only this language" };
+        language.AcceptOnlyFromAmong([.. Languages.Keys]);
+        var scale = new Option<float>("--scale") { Description = "Pixels to a design pixel", DefaultValueFactory = _ => 1 };
+
+        var command = new Command("shots", "Draws screens to PNG files and contact sheets.")
+        {
+            folder, only, language, scale,
+        };
+        command.SetAction(given =>
+            Run(Plan(given.GetValue(only)!, given.GetValue(language)), given.GetValue(folder)!, given.GetValue(scale)));
+        return command;
+    }
+
+    private static List<Job> Plan(string only, string? onlyLanguage)
+    {
+        var sources = ShotSource.FindAll();
+        string[] parts = only.Split('/', 2);
+        if (sources.Find(source => source.Group.Equals(parts[0], StringComparison.OrdinalIgnoreCase)) is { } named)
+            (sources, only) = ([named], parts.ElementAtOrDefault(1) ?? "");
+
+        return
+        [
+            .. from source in sources
+               from language in (onlyLanguage is null ? Languages.Keys.ToArray() : [onlyLanguage])
+                   .Take(source.ShowsText ? Languages.Count : 1)
+               select new Job(source, language, only),
+        ];
+    }
+
+    private static int Run(List<Job> jobs, string folder, float scale)
+    {
+        // Also held open by a parent: a virtual display resets itself whenever its last client leaves.
+        using GameWindow? window = GameWindow.Open(hidden: true);
+        if (window is null)
+        {
+            Console.Error.WriteLine("Shots need a display; without one, run this under xvfb-run -a.");
+            return 1;
+        }
+        if (jobs is [var job])
+            return Shoot(job, folder, scale);
+
+        // The game keeps its state in statics, so each job gets a process of its own.
+        return jobs.AsParallel().WithDegreeOfParallelism(ProcessesAtOnce)
+            .Count(each => ShootInChild(each, folder, scale) != 0) == 0 ? 0 : 1;
+    }
+
+    private static int ShootInChild(Job job, string folder, float scale)
+    {
+        using var child = Process.Start("dotnet",
+        [
+            typeof(ShotsCommand).Assembly.Location, "shots", folder, "--only", $"{job.Source.Group}/{job.Only}",
+            "--language", job.Language, "--scale", $"{scale}",
+        ]);
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    private static int Shoot(Job job, string folder, float scale)
+    {
+        string target = Path.Combine(folder, job.Source.Group + (job.Source.ShowsText ? $"-{job.Language}" : ""));
+        using var data = new ScratchFolder();
+        using var game = new Driver(data.Path);
+        Platform.Device = Platform.Device with { Language = Languages[job.Language] };
+        LabelTexts.Connect();
+
+        using var studio = new Studio(game, target, job.Only, scale);
+        studio.Attempt("", () => job.Source.Run(studio));
+        if (studio.Taken + studio.Faults > 0)
+            Console.WriteLine($"{target}: {studio.Taken} shots, {studio.Faults} faults");
+        return studio.Faults == 0 ? 0 : 1;
+    }
+
+    private sealed record Job(ShotSource Source, string Language, string Only);
+}
