@@ -1,0 +1,74 @@
+namespace FiftyDoors.Tests;
+
+public sealed class LegacyServerTests
+{
+    [Fact]
+    public void Counters_are_sent_only_for_a_registered_player() => Sandbox.Run(game =>
+    {
+        game.StartSdk();
+        IEnumerable<string> Posts() => game.Network.Sent
+            .Where(request => request.Url.Contains("user_data_server/"))
+            .Select(request => request.Url.Split('/')[^1]);
+
+        VelmoraLogin.SendBuyCount();
+        for (int i = 0; i < 2; i++)
+            VelmoraLogin.SendNewUser(new VelmoraLoginNewUserArgs("ann@mail.example"));
+        game.Wait(0.5);
+        VelmoraLogin.ReloadNeededSave();
+        VelmoraLogin.SendRateUs();
+        Assert.Equal(["setBaseData.json", "login.json", "updateIsEvaluation.json"], Posts());
+
+        VelmoraLoginResultCode Post(string name) =>
+            game.Ask<VelmoraLoginResult>(done => VelmoraLogin.SendMessage(name, null, done)).resultCode;
+        Assert.Equal(VelmoraLoginResultCode.Success, Post("updateClickNum.json"));
+        Assert.Equal(VelmoraLoginResultCode.UserHasExist, Post("setBaseData.json"));
+    });
+
+    [Fact]
+    public void The_record_service_takes_our_signature_and_no_odd_reply_counts_as_success() => Sandbox.Run(game =>
+    {
+        var form = new Dictionary<string, string> { ["eId"] = "玩家", ["AppName"] = "ab", ["DeviceTime"] = "1789" };
+        form["sign"] = VelmoraTracker.Sign("ab", form, null, null);
+        int Register() => game.Ask<int>(done => HttpSender.DefaultInstance.HttpPost(
+            null, "https://records.example/QV_Operate_Data/register.json", form,
+            response => done(VelmoraTracker.ConvertToVelmoraHttpResponse(response, 0).resultCode)));
+
+        Assert.Equal(0, Register());
+        foreach (var (body, code) in new[] { ("oops", -3), ("{}", -4), ("""{"resultCode":"error"}""", -4) })
+        {
+            game.Answer("register", body);
+            Assert.Equal(code, Register());
+        }
+
+        game.Network.Fault = ServerFault.Dead;
+        Assert.Equal(-2, Register());
+    });
+
+    [Fact]
+    public void Buffered_lines_come_back_in_order_after_a_restart_and_a_full_buffer_drops_new_ones()
+    {
+        const int capacity = 80 + 100 * 80;
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            for (int line = 0; line <= capacity; line++)
+                VelmoraRequestSaver.PostText($"行{line}");
+            Assert.Equal((80, 100), (VelmoraRequestSaver.BuffListCount, VelmoraRequestSaver.LeftExtraFilesCount()));
+            DataCoder.CheckDirtyToSaveKeys();
+        });
+
+        sandbox.Play(game =>
+        {
+            List<string> lines = [];
+            while (VelmoraRequestSaver.BuffListCount > 0)
+            {
+                lines.AddRange(VelmoraRequestSaver.LastBufferList.Take(50));
+                VelmoraRequestSaver.RemoveFrontRange(50);
+                VelmoraRequestSaver.TryToInjectionFileToBuffer();
+            }
+
+            Assert.Equal(Enumerable.Range(0, capacity).Select(line => $"行{line}"), lines);
+            Assert.Empty(Directory.GetFiles(DataCoder.dataCoderDirPath, "_VRS*"));
+        });
+    }
+}
