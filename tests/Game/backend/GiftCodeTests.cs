@@ -9,7 +9,8 @@ public sealed class GiftCodeTests
     [InlineData("1|2|3", null)]
     public void Item_lists_skip_what_is_no_item(string json, string? expected) => Assert.Equal(
         expected?.Split(','),
-        GiftItemInfo.CreateInfosWithItemsString(json)?.Select(item => $"{item.type} {item.id} {item.number} {item.args}"));
+        GiftItemInfo.CreateInfosWithItemsString(json)
+            ?.Select(item => $"{item.type} {item.id} {item.number} {item.args}"));
 
     [Fact]
     public void A_code_works_once_and_a_once_only_gift_comes_once() => Sandbox.Run(game =>
@@ -25,7 +26,8 @@ public sealed class GiftCodeTests
             }
             """);
         game.StartSdk();
-        GiftCodeResult Redeem(string code) => game.Ask<GiftCodeResult>(done => GiftCodeManager.SendGiftCode(code, done));
+        GiftCodeResult Redeem(string code) =>
+            game.Ask<GiftCodeResult>(done => GiftCodeManager.SendGiftCode(code, done));
 
         GiftCodeResult gift = Redeem("FIRST");
         Assert.Equal((GiftCodeResultCode.成功, "Welcome"), (gift.resultCode, gift.giftName));

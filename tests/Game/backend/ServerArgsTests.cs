@@ -33,7 +33,8 @@ public sealed class ServerArgsTests
             Assert.Null(game.Ask<Dictionary<string, string>?>(done => ZelServerArgs.DownloadKeyValueData(null, done)));
             Assert.Equal(["failed", "succeeded", "waited", "waited"], events);
             Assert.Equal(("soon", 0), (Saved<string>("Brief"), Saved<int>("Brief")));
-            Assert.Equal((true, false), (ZelServerArgs.Preset_IsGiftCodeEnabled(), ZelServerArgs.Preset_IsManagerMode()));
+            Assert.True(ZelServerArgs.Preset_IsGiftCodeEnabled());
+            Assert.False(ZelServerArgs.Preset_IsManagerMode());
 
             Assert.True(game.Ask<bool?>(done => ZelServerArgs.QueryServerKeyListContain("Testers", "ann", done)));
             Assert.False(game.Ask<bool?>(done => ZelServerArgs.QueryServerKeyListContain("Testers", "bob", done)));
@@ -47,7 +48,8 @@ public sealed class ServerArgsTests
             Assert.Equal(0, ZelServerArgs.QueryLastRuntimeKeyValue<int>("Kept"));
             Assert.Equal(
                 [(true, ""), (false, null), (null, null)],
-                new[] { "ann", "bob", "cat" }.Select(name => ZelServerArgs.QueryLastSaveKeyListContainDetails("Testers", name)));
+                new[] { "ann", "bob", "cat" }.Select(name =>
+                    ZelServerArgs.QueryLastSaveKeyListContainDetails("Testers", name)));
         });
     }
 

@@ -12,7 +12,8 @@ public sealed class VelmoraServiceTests
         VelmoraServiceResponse Framed(byte[] reply)
         {
             game.Answer("Probe", reply);
-            return game.Ask<VelmoraServiceResponse>(done => VelmoraService.SendData("Probe", new JsonObject(), true, null, done));
+            return game.Ask<VelmoraServiceResponse>(done =>
+                VelmoraService.SendData("Probe", new JsonObject(), true, null, done));
         }
 
         const string key = "0123456789abcdefghijkl" + "F" + "FiftyDoors-Android" + "t" + "1700000035" + "D";
@@ -49,7 +50,8 @@ public sealed class VelmoraServiceTests
         }
 
         game.Answer("consumeOrder", """{"stateCode":"error"}""");
-        Assert.Equal(107, game.Ask<VelmoraServiceResponse>(done => VelmoraService.ConsumeOrder("../1", done)).ErrorCode);
+        var consumed = game.Ask<VelmoraServiceResponse>(done => VelmoraService.ConsumeOrder("../1", done));
+        Assert.Equal(107, consumed.ErrorCode);
         Assert.EndsWith("/..%2F1", game.Network.Sent.FindLast(request => request.Url.Contains("consume"))!.Url);
     });
 
@@ -104,12 +106,15 @@ public sealed class VelmoraServiceTests
         Assert.Equal(2, game.Ask<int>(done =>
             VelmoraService.UseDiamond(new Dictionary<long, string> { [12] = offer }, (outcome, _, _) => done(outcome))));
         Assert.Equal((true, "127.0.0.1"), game.Ask<bool, string>(VelmoraService.GetIpAddress));
-        Assert.Equal(100, game.Ask<VelmoraServiceResponse, VersionInfo?>(VelmoraService.GetGameNewVersion).Item2!.percent);
+        var (_, newest) = game.Ask<VelmoraServiceResponse, VersionInfo?>(VelmoraService.GetGameNewVersion);
+        Assert.Equal(100, newest!.percent);
 
         var headers = game.Ask<ToleranceJsonData?>(done => VelmoraService.RequireNoticeHeaders("2,3", done))!;
         Assert.Equal(("n1", true), (headers[0]["id"].AsString, headers[1].HasError));
         var records = game.Ask<ToleranceJsonData?>(done => VelmoraService.RequireNotices(["n1"], done))!;
-        Assert.Equal([new GiftItemInfo("1", "1001", "3", "5|x")], VelmoraService.CreateItemInfosFromItemJsonData(records[0]["items"]));
+        Assert.Equal(
+            [new GiftItemInfo("1", "1001", "3", "5|x")],
+            VelmoraService.CreateItemInfosFromItemJsonData(records[0]["items"]));
 
         var (_, order) = game.Ask<VelmoraServiceResponse, VelmoraService.ChannelOrderResponse?>(done =>
             VelmoraService.CreateChannelOrder("gems", null, "Default", done));
@@ -136,7 +141,7 @@ public sealed class VelmoraServiceTests
             done => VelmoraService.RequireNotices(["n"], records => done(records is not null)),
             done => ZelServerArgs.DownloadKeyValueData("", values => done(values is not null)),
             done => ZelServerArgs.QueryServerKeyListContain("Black List", "ann", listed => done(listed.HasValue)),
-            done => GiftCodeManager.SendGiftCode("FIFTYDOORS", gift => done(gift.resultCode != GiftCodeResultCode.其他错误)),
+            done => GiftCodeManager.SendGiftCode("FIFTYDOORS", gift => done((int)gift.resultCode != -1)),
             done => VelmoraLogin.SendMessage("login.json", null, reply => done(reply.resultCode != 0)),
         ];
 
@@ -161,7 +166,9 @@ public sealed class VelmoraServiceTests
         using var sandbox = new Sandbox();
         sandbox.Play(game =>
         {
-            game.Network.Publish("key-values.json", $$"""{"values": [{"key": "Oversea Urls", "value": "{{spare}}\r\n", "save": true}]}""");
+            game.Network.Publish("key-values.json", $$"""
+                {"values": [{"key": "Oversea Urls", "value": "{{spare}}\r\n", "save": true}]}
+                """);
             game.StartSdk();
             game.Quit();
         });
