@@ -19,6 +19,7 @@ public sealed partial class Driver : IDisposable
         Network = new HeadlessNetwork(dataFolder, Clock);
         Log.Written += Remember;
         Log.Failed += RememberError;
+        StaticText.TextMissing += ReportMissingText;
         Runtime.Start(new Host
         {
             DataFolder = dataFolder,
@@ -117,7 +118,10 @@ public sealed partial class Driver : IDisposable
         Network.Dispose();
         Log.Written -= Remember;
         Log.Failed -= RememberError;
+        StaticText.TextMissing -= ReportMissingText;
     }
+
+    private static void ReportMissingText(string id) => Log.Error($"Missing text: {id}");
 
     private void Remember(LogEntry entry)
     {

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Game;
 
-/// <summary>The table hot update: which tables are in use, the build's or newer downloaded ones, and how to read them.</summary>
+/// <summary>The table hot update: whether the build's tables or newer ones are in use, and how to read them.</summary>
 public static partial class HotFix
 {
     internal const string BuiltInVersionAsset = "table/TableVersion";
@@ -84,7 +84,7 @@ public static partial class HotFix
     public static JsonNode? GetJsonFromPersistentDataPath(string pathWithoutSuffix) =>
         DataCoder.GetJsonFromString(GetTextFromPersistentDataPath(pathWithoutSuffix + ".json"));
 
-    /// <summary>The hot-updated copy of a file, given with its extension, if one is in use; else the built-in one.</summary>
+    /// <summary>A file, given with its extension: the hot-updated copy if in use, else the built-in one.</summary>
     public static string? GetTextFromSmartPath(string filePath)
     {
         var updated = LocalVersion.IsLocalVersionFromPersistentDataPath

@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>A table version, left.right: the left number belongs to a build, and the right one counts its fixes.</summary>
+/// <summary>A table version, left.right: the left number belongs to a build; the right one counts its fixes.</summary>
 public sealed class HotVersion : IComparable<HotVersion>
 {
     private string versionName = "0.000";
@@ -49,7 +49,7 @@ public sealed class HotVersion : IComparable<HotVersion>
         ? 1
         : (LeftVersionNumber, RightVersionNumber).CompareTo((other.LeftVersionNumber, other.RightVersionNumber));
 
-    /// <summary>Compares the names, where the operators compare the numbers: 1.5 == 1.005, but they are not equal.</summary>
+    /// <summary>Compares names, where the operators compare numbers: 1.5 == 1.005, but they differ here.</summary>
     public override bool Equals(object? obj) => obj is HotVersion other && versionName == other.versionName;
 
     public override int GetHashCode() => versionName.GetHashCode();

@@ -9,6 +9,8 @@ public static partial class ZipUtility
     private const int UsualLevel = 6;
     private const int TightestLevel = 9;
     private const int MemoryCapacity = 681_984;
+    private const int OwnersFileMode = 0x8180;
+    private const int OwnersFolderMode = 0x41C0;
 
     /// <summary>Packs files and folders into a file. A path that does not exist fails the job.</summary>
     public static bool Zip(
@@ -62,7 +64,14 @@ public static partial class ZipUtility
         return zip;
     }
 
-    private static ZipEntry NewEntry(string name) => new(name) { DateTime = Clock.Now, IsUnicodeText = true };
+    /// <summary>Marked as made on Unix, or some tools would read a Chinese name in a DOS code page.</summary>
+    private static ZipEntry NewEntry(string name) => new(name)
+    {
+        DateTime = Clock.Now,
+        IsUnicodeText = true,
+        HostSystem = (int)HostSystemID.Unix,
+        ExternalFileAttributes = (name.EndsWith('/') ? OwnersFolderMode : OwnersFileMode) << 16,
+    };
 
     private static void AddEntry(ZipOutputStream zip, ZipEntry entry, byte[] data)
     {

@@ -51,6 +51,9 @@ public static partial class ZipUtility
         using var whole = new MemoryStream();
         using (input)
             input.CopyTo(whole);
+        if (whole.Length == 0)
+            throw new ZipException("The archive is empty.");
+
         var root = Directory.CreateDirectory(outputPath).FullName;
         using var archive = new ZipFile(whole) { Password = password };
         foreach (ZipEntry entry in archive)

@@ -19,7 +19,8 @@ public static partial class ZelSave
         DataCoder.CheckDirtyToSaveKeys();
         List<string> paths = [];
         GetSaveFiles((path, _) => paths.Add(path));
-        SimpleZipUtility.CreateZipMemoryInThread(OnPacked, paths, GameSettings.ArchivePassword, header, SetFileReadLock);
+        SimpleZipUtility.CreateZipMemoryInThread(
+            OnPacked, paths, GameSettings.ArchivePassword, header, SetFileReadLock);
 
         void OnPacked(byte[]? archive)
         {

@@ -25,7 +25,8 @@ public static partial class DataCoder
     }
 
     /// <summary>Whether a text such as 1|0.5 is one composite element instead of a list of two.</summary>
-    public static bool IsSingleListWhenSplitCharSingle((char separator, int kinds) splitCharBundle, TypeCode typeCode) =>
+    public static bool IsSingleListWhenSplitCharSingle(
+        (char separator, int kinds) splitCharBundle, TypeCode typeCode) =>
         splitCharBundle is (not (',' or ';' or '\n'), <= 1) && typeCode == TypeCode.Object;
 
     private static Type GetListSubType(Type listType) => listType.GenericTypeArguments[0];

@@ -15,7 +15,8 @@ public static partial class ZelExtend
 
         try
         {
-            return (T)DataCoder.ConvertStringToUniversalValue(str, typeof(T), noLogError: true, ignoreHyphenFlag: true)!;
+            return (T)DataCoder.ConvertStringToUniversalValue(
+                str, typeof(T), noLogError: true, ignoreHyphenFlag: true)!;
         }
         catch (Exception)
         {

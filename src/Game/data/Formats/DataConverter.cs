@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Game;
 
-/// <summary>Converts between a table's JSON and a sheet with the column names in row 1 and the ids in column 1.</summary>
+/// <summary>Converts between a table's JSON and a sheet with column names in row 1 and ids in column 1.</summary>
 public static class DataConverter
 {
     private const int DefaultStartRow = 18;

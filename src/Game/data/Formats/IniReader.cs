@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Game;
 
-/// <summary>INI text as sections of keys and values. Nothing is trimmed; a line with "#" anywhere is a comment.</summary>
+/// <summary>INI text as sections of keys and values. Nothing is trimmed; any line with a "#" is a comment.</summary>
 public sealed class IniReader
 {
     public readonly JsonObject jsonKeyValues = [];

@@ -59,7 +59,7 @@ public sealed class IniWriter
             Text = Text.Insert(section.Index + section.Length - LineEnd.Length, $"{key}={value}{LineEnd}");
     }
 
-    /// <summary>Sets a key of a section, adding either as needed. Without a section, changes the first such key.</summary>
+    /// <summary>Sets a section's key, adding either as needed. With no section, changes the first such key.</summary>
     public void ModifyIniKeyValue(string? key, string? value, string? tag = null, string? notes = null)
     {
         if (value is null || string.IsNullOrEmpty(key))

@@ -55,7 +55,7 @@ public static class JsonText
         ? double.Parse(literal, CultureInfo.InvariantCulture).ToString("G15", CultureInfo.InvariantCulture)
         : literal;
 
-    /// <summary>Nodes decode their escapes on first use. A broken one must fail the parse, not a later reader.</summary>
+    /// <summary>Nodes decode escapes on first use. A broken one must fail the parse, not a later reader.</summary>
     private static void DecodeStrings(JsonNode? node)
     {
         switch (node)

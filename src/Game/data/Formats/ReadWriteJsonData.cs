@@ -65,7 +65,9 @@ public static class ReadWriteJsonData
     public static string SerializeObject(object? value) => JsonSerializer.Serialize(value, indented);
 
     public static bool SaveObjectToFile(object? saveData, string? tablePath) =>
-        saveData is not null && !string.IsNullOrEmpty(tablePath) && SaveJsonToFile(SerializeObject(saveData), tablePath);
+        saveData is not null
+        && !string.IsNullOrEmpty(tablePath)
+        && SaveJsonToFile(SerializeObject(saveData), tablePath);
 
     public static void SaveJsonDataToFile(object? value, string? tablePath)
     {

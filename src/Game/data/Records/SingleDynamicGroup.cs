@@ -15,7 +15,7 @@ public sealed class SingleDynamicGroup<D> : DynamicGroup where D : DynamicInfo, 
 
     public Dictionary<string, D> StrIdInfos { get; set; } = [];
 
-    /// <summary>Makes a new record for each row of the table, which must be loaded, and reads its saved state.</summary>
+    /// <summary>Makes a new record for each row of the loaded table, and reads its saved state.</summary>
     public void Reload<TStatic>(string? manualSaveKeyWord = null) where TStatic : StaticInfo
     {
         saveKeyWord = manualSaveKeyWord ?? saveKeyWord;

@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The object serialiser for callers that report a failure by their result. Hooks may throw anything.</summary>
+/// <summary>The object serialiser for callers that report failure by a result. Hooks may throw anything.</summary>
 internal static class StoredJson
 {
     public static string? TryWrite(object value)

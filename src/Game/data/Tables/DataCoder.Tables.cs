@@ -71,7 +71,8 @@ public static partial class DataCoder
         Type? assignedTypeInheritFromT = null,
         char[]? splitCharRule = null,
         bool clearDict = false) where T : class =>
-        ReadRows<int, T>(filePathWithNoSuffix, onLoadProgressCallback, assignedTypeInheritFromT, splitCharRule, clearDict);
+        ReadRows<int, T>(
+            filePathWithNoSuffix, onLoadProgressCallback, assignedTypeInheritFromT, splitCharRule, clearDict);
 
     public static Dictionary<string, T>? GetStringDictFromAssetsResourcesJson<T>(
         string filePathWithNoSuffix,
@@ -97,7 +98,8 @@ public static partial class DataCoder
             || (field.IsDefined(typeof(StoredAttribute)) && (!field.IsPrivate || field.DeclaringType == rowClass));
     }
 
-    private static Dictionary<K, V>? ReadRows<K, V>(string path, LoadHook? hook, Type? rowClass, char[]? rule, bool clear)
+    private static Dictionary<K, V>? ReadRows<K, V>(
+        string path, LoadHook? hook, Type? rowClass, char[]? rule, bool clear)
         where K : notnull
         where V : class
     {

@@ -26,7 +26,8 @@ public sealed class FieldLoadProgressInfo
         {
             nameof(StaticInfo.id) when isStrId => TableValue,
             nameof(StaticInfo.id) => int.Parse(TableValue, CultureInfo.InvariantCulture),
-            _ => DataCoder.ConvertStringToUniversalValue(TableValue, NowFieldInfo.FieldType, false, false, splitCharRule),
+            _ => DataCoder.ConvertStringToUniversalValue(
+                TableValue, NowFieldInfo.FieldType, false, false, splitCharRule),
         };
         NowFieldInfo.SetValue(ObjectInstance, value);
     }

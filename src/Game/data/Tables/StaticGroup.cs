@@ -68,15 +68,16 @@ public static class StaticGroup<T> where T : StaticInfo
             Infos.Clear();
 
         var rowClass = string.IsNullOrWhiteSpace(rowClassName) ? null : typeof(T).Assembly.GetType(rowClassName);
+        var rule = SplitCharSortingRule;
         foreach (var document in documents)
         {
             if (document is null)
                 return false;
 
             if (asStrId)
-                DataCoder.ReloadStringDictFromJsonDataGroup(StrIdInfos, document, AskRow, rowClass, SplitCharSortingRule);
+                DataCoder.ReloadStringDictFromJsonDataGroup(StrIdInfos, document, AskRow, rowClass, rule);
             else
-                DataCoder.ReloadIntDictFromJsonDataGroup(Infos, document, AskRow, rowClass, SplitCharSortingRule);
+                DataCoder.ReloadIntDictFromJsonDataGroup(Infos, document, AskRow, rowClass, rule);
         }
 
         return HasRows;

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace FiftyDoors.Game;
 
-/// <summary>A text from the server that carries its languages inline: &lt;lang=English|Default&gt;Hi&lt;/lang&gt;.</summary>
+/// <summary>A server's text with its languages inline: &lt;lang=English|Default&gt;Hi&lt;/lang&gt;.</summary>
 public sealed partial class I18NText : IStoredHooks
 {
     [Stored] private string? originString;

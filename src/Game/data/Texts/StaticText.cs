@@ -64,6 +64,7 @@ public static class StaticText
             return;
         isSetUp = true;
 
+        ServeLabels();
         systemLanguage = Platform.Device.Language.ToString();
         ReloadTextByLanguage(systemLanguage);
         if (language.Length == 0)
@@ -90,8 +91,8 @@ public static class StaticText
     }
 
     internal static string[] GetTablePaths() =>
-        DataCoder.GetStringFromAssetsResources("text/atx_files")?.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries)
-        ?? [];
+        DataCoder.GetStringFromAssetsResources("text/atx_files")
+            ?.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries) ?? [];
 
     /// <summary>The first column whose name, such as "Default|English", lists the language.</summary>
     internal static string? FindColumn(JsonObject row, string lang) =>
@@ -101,6 +102,7 @@ public static class StaticText
     {
         allowedLanguages.Clear();
         texts.Clear();
+        Translations.Refresh();
         foreach (var path in GetTablePaths())
         {
             var table = HotFix.GetJsonFromPersistentDataPath(path) ?? DataCoder.GetJsonFromAssetsResources(path);
@@ -108,6 +110,10 @@ public static class StaticText
                 AddTable(path, rows, firstRow, lang);
         }
     }
+
+    /// <summary>Labels with a key may be shown before anything has asked for a text.</summary>
+    [BeforeFirstScene]
+    private static void ServeLabels() => Translations.Source = GetText;
 
     private static void AddTable(string path, JsonObject rows, JsonObject firstRow, string lang)
     {

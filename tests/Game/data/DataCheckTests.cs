@@ -1,0 +1,41 @@
+namespace FiftyDoors.Tests;
+
+public class DataCheckTests
+{
+    [Fact]
+    public void BadRowsAndTextsAreNamedWithTheirLines() => Sandbox.Run(game =>
+    {
+        TableTests.Ship("table/table_achievements.json", """
+            {
+            "a": {"id": "a", "needCompare": "x"},
+            "b": {"id": "c"},
+            "d": {"id": "d" "type": 1},
+            }
+            """);
+        TableTests.Ship("table/table_sdk.json", """{"e": {"id": "e", "typo": 1}}""");
+        TableTests.Ship("text/atx_files.txt", "text/t");
+        TableTests.Ship("text/t.json", """
+            {
+            "one": {"Default|English": "{0}", "Chinese|ChineseSimplified": "一"},
+            "one": {"Default|English": "One"},
+            }
+            """);
+
+        var faults = new Faults();
+        new TableCheck().Run(faults);
+        new TextCheck().Run(faults);
+        string[] expected =
+        [
+            "achievements.json:2: row a: needCompare:",
+            "achievements.json:3: row b: its id",
+            "table_sdk.json:1: row e: no field of SDKSettingsInfo reads the column typo",
+            "achievements.json:4: ",
+            "t.json:2: row one: its languages differ",
+            "t.json:3: row one: the id is also at text/t.json:2",
+            "t.json:3: row one: no text for Chinese",
+            "there is no text UI_",
+        ];
+        Assert.All(expected, part => Assert.Contains(faults.Lines, line => line.Contains(part)));
+        game.TakeErrors("DataCoder");
+    });
+}

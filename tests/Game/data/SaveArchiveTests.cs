@@ -1,0 +1,162 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace FiftyDoors.Tests;
+
+public class SaveArchiveTests
+{
+    private static readonly byte[] Header = [0x16, 0x17, 0xE9, 0x19, 0x1A, 0x1B];
+
+    [Fact]
+    public void AnArchiveBringsTheOldSaveBack() => Sandbox.Run(game =>
+    {
+        DataCoder.SaveValue("coins", 10);
+        File.WriteAllText(Folders.Persistent + "/queue.json", "old");
+        var archive = Pack(game);
+        Assert.Equal(Header, archive[..6]);
+        Assert.True(ZelSave.IsZelSave(archive));
+
+        DataCoder.SaveValue("coins", 99);
+        DataCoder.SaveValue("later", 1);
+        File.WriteAllText(Folders.Persistent + "/queue.json", "new");
+        Assert.True(Restore(game, archive));
+        Assert.False(DataCoder.enableSave);
+
+        // The flush that "later" asked for must not delete the restored index.
+        DataCoder.CheckDirtyToSaveKeys();
+        DataCoder.ReloadInternalKeys();
+        Assert.Equal(10, DataCoder.LoadValue<int>("coins"));
+        Assert.False(DataCoder.HasKey("later"));
+        Assert.Equal("old", File.ReadAllText(Folders.Persistent + "/queue.json"));
+        Assert.False(Directory.Exists(Folders.Persistent + "/ZelSaveCopy"));
+
+        Assert.True(Restore(game, ArchiveOf("only.json")));
+        DataCoder.enableSave = true;
+        Assert.True(DataCoder.SaveToEncodeBytes("coins", [1]));
+    });
+
+    [Fact]
+    public void ADamagedOrForeignArchiveChangesNothing() => Sandbox.Run(game =>
+    {
+        DataCoder.SaveValue("coins", new string('x', 300));
+        var good = Pack(game);
+        DataCoder.SaveValue("coins", "kept");
+        var flipped = good.ToArray();
+        flipped[60] ^= 1;
+        var random = new Random(4);
+        byte[][] archives =
+        [
+            Header,
+            flipped,
+            good[..(6 + good.AsSpan(6).LastIndexOf("PK\u0003\u0004"u8))],
+            ArchiveOf("DC/a", "../escaped.json"),
+            ArchiveOf("DC/a", Folders.Persistent + "/escaped.json"),
+            ArchiveOf("DC/a", "game.ini"),
+            ArchiveOf("DC/a", "HF/table/x.json"),
+            ArchiveOf("DC"),
+            .. Enumerable.Range(0, 20).Select(i => (byte[])[.. Header, .. RandomBytes(random, i * 13)]),
+        ];
+        foreach (var archive in archives)
+        {
+            Assert.False(Restore(game, archive));
+            Assert.Equal("kept", DataCoder.LoadValue<string>("coins"));
+        }
+
+        Assert.Empty(Directory.GetFiles(Folders.Persistent, "escaped*", SearchOption.AllDirectories));
+        Assert.False(File.Exists(Folders.Persistent + "/game.ini"));
+        Assert.NotEqual(0, game.TakeErrors("[ZipUtility.UnzipFile]"));
+    });
+
+    [Fact]
+    public void ABlobIsImportedWholeOrNotAtAll() => Sandbox.Run(_ =>
+    {
+        DataCoder.SaveValue("coins", 10);
+        Assert.Null(DataCoder.GetSavedDataBytes());
+        DataCoder.CheckDirtyToSaveKeys();
+        var good = DataCoder.GetSavedDataBytes()!;
+        Assert.Equal([6, 0, 0, 0, .. "D_CKF_"u8], good[..10]);
+
+        DataCoder.SaveValue("coins", 20);
+        var random = new Random(5);
+        byte[][] blobs =
+        [
+            good[..^1],
+            [.. good, 4, 0, 0, 0, .. "../x"u8, 0, 0, 0, 0],
+            [.. good, 255, 255, 255, 255, 0, 0, 0, 0],
+            .. Enumerable.Range(1, 200).Select(length => RandomBytes(random, length)),
+        ];
+        foreach (var blob in blobs)
+            Assert.Throws<InvalidDataException>(() => DataCoder.ReplaceSavesFromSavedDataBytes(blob));
+        Assert.True(DataCoder.enableSave);
+        Assert.Equal(20, DataCoder.LoadValue<int>("coins"));
+
+        DataCoder.ReplaceSavesFromSavedDataBytes(good);
+        Assert.False(DataCoder.HasKey("coins"));
+        DataCoder.ReloadInternalKeys();
+        Assert.Equal(10, DataCoder.LoadValue<int>("coins"));
+        Assert.Matches(@"^\d+\|000001200$", ZelSave.GetSaveStringFromSaveBytes([0, 1, 200]));
+    });
+
+    [Fact]
+    public void EachWayOfPackingNamesItsEntries() => Sandbox.Run(game =>
+    {
+        var folder = Directory.CreateDirectory(Folders.Persistent + "/d/sub").Parent!.FullName;
+        var (file, missing, output) = (folder + ".txt", folder + ".none", folder + ".zip");
+        File.WriteAllText(folder + "/sub/x", "x");
+        File.WriteAllText(file, "");
+
+        Assert.Equal(["d.txt", "d/sub/x"], Names(ZipUtility.CreateZipMemory([file, missing, folder])!));
+        Assert.Equal(["sub/x"], Names(ZipUtility.CreateZipMemory([folder + "/"])!));
+        Assert.Null(ZipUtility.CreateZipMemory([], null, Header));
+        Assert.False(ZipUtility.Zip([missing], output));
+        Assert.True(ZipUtility.Zip([file, folder], output, "word"));
+        Assert.Equal(["d.txt", "d/", "d/sub/", "d/sub/x"], Names(File.ReadAllBytes(output)));
+
+        Assert.True(ZipUtility.UnzipFile(output, folder + "2", "word"));
+        Assert.Equal("x", File.ReadAllText(folder + "2/d/sub/x"));
+        Assert.False(ZipUtility.UnzipFile(output, folder + "3", "wrong"));
+
+        static IEnumerable<string> Names(byte[] zip) =>
+            new ZipArchive(new MemoryStream(zip)).Entries.Select(entry => entry.FullName);
+        Assert.NotEqual(0, game.TakeErrors("[ZipUtility.UnzipFile]"));
+    });
+
+    private static byte[] Pack(Driver game)
+    {
+        _ = PerFrameCallbacker.Instance;
+        byte[]? archive = null;
+        ZelSave.PackSaveFile(packed => archive = packed);
+        game.WaitForWorker(() => archive is not null);
+        return archive!;
+    }
+
+    private static bool Restore(Driver game, byte[] archive)
+    {
+        List<bool> answers = [];
+        ZelSave.WriteFileByBytes(archive, answers.Add);
+        game.WaitForWorker(() => answers.Count > 0);
+        return Assert.Single(answers);
+    }
+
+    private static byte[] ArchiveOf(params string[] names)
+    {
+        var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var name in names)
+            {
+                using var entry = zip.CreateEntry(name).Open();
+                entry.Write(Encoding.UTF8.GetBytes(name));
+            }
+        }
+
+        return [.. Header, .. bytes.ToArray()];
+    }
+
+    private static byte[] RandomBytes(Random random, int length)
+    {
+        var bytes = new byte[length];
+        random.NextBytes(bytes);
+        return bytes;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Text.Json.Nodes;
+
+namespace FiftyDoors.Tests;
+
+public class SaveStoreTests
+{
+    private static string IndexFile => DataCoder.dataCoderDirPath + "D_CKF_";
+
+    [Fact]
+    public void ScramblesAreFixedReversibleAndSafeAsFileNames() => Sandbox.Run(_ =>
+    {
+        foreach (var position in Enumerable.Range(0, 60))
+        {
+            foreach (var value in Enumerable.Range(0, 256).Select(value => (byte)value))
+            {
+                Assert.Equal(value, DataCoder.DecodeByte(DataCoder.EncodeByte(value, position), position));
+                Assert.Equal(value, DataCoder.DecodeChar(DataCoder.EncodeChar(value, position), position));
+            }
+        }
+
+        int[] passes = [1, 6, 5, 4, 3, 2, 1, 6, 3, 4, 2, 6, 1];
+        foreach (var (position, count) in passes.Index())
+        {
+            var expected = Enumerable.Range(0, count).Aggregate((byte)7, (value, _) => DataCoder.EncodeByte(value, 0));
+            Assert.Equal(expected, DataCoder.EncodeByte(7, position));
+        }
+
+        Assert.Matches("^[A-Z][a-z]_[0-9]-名$", DataCoder.EncodeKey("Ab_1-名"));
+        Assert.Equal(DataCoder.EncodeKey("coins").ToUpperInvariant(), DataCoder.EncodeKey("COINS"));
+
+        // Players' saves depend on these: the tables must never change.
+        DataCoder.SaveValue("Coins", "gold");
+        Assert.Equal("Wahzd", DataCoder.EncodeKey("Coins"));
+        Assert.Equal("0400000058110CF2", Convert.ToHexString(File.ReadAllBytes(DataCoder.GetEncodeKeyPath("Coins"))));
+    });
+
+    [Fact]
+    public void EveryKindOfValueComesBack() => Sandbox.Run(_ =>
+    {
+        RoundTrip(true, "01");
+        RoundTrip('é', "E900");
+        RoundTrip((sbyte)-2, "FEFF");
+        RoundTrip(-2, "FEFFFFFF");
+        RoundTrip(ulong.MaxValue, "FFFFFFFFFFFFFFFF");
+        RoundTrip(1f, "0000803F");
+        RoundTrip(-0.1);
+        RoundTrip(12.50m, "31322E3530");
+        RoundTrip(DayOfWeek.Friday, "05000000");
+        RoundTrip(new short[] { 1, -1 }, "0100FFFF");
+        RoundTrip("门 door");
+        RoundTrip(new IntFloatTwoValues(3, 0.1f));
+        RoundTrip(new List<int>());
+        RoundTrip(new HashSet<string> { "a", "b" });
+        RoundTrip(new SortedDictionary<string, long> { ["b"] = long.MaxValue, ["a"] = 1 });
+        RoundTrip(new Dictionary<DayOfWeek, IntIntTwoValues> { [DayOfWeek.Monday] = new(2, 3) });
+        Assert.Equal("""{"keys":[1],"values":[{"item1":2,"item2":3}]}""", DataCoder.LoadValue<string>("k"));
+
+        DataCoder.SaveValue("k", JsonNode.Parse("""{ "名": [1] }"""));
+        Assert.Equal("""{"名":[1]}""", DataCoder.LoadValue<string>("k"));
+        Assert.Equal(1, (int)DataCoder.LoadValue<JsonNode>("k")!["名"]![0]!);
+
+        int[,] grid = { { 1, 2, 3 }, { 4, 5, 6 } };
+        DataCoder.SaveValue("k", (Array2SaveBridge<int>)grid);
+        Assert.Equal(grid, DataCoder.LoadValue<Array2SaveBridge<int>>("k")!.CloneToArray2());
+
+        DataCoder.SaveValue("k", """{"keys":[1,2,3],"values":[10,20]}""");
+        Assert.Throws<ArgumentException>(() => DataCoder.SaveValue("k", new[] { "text" }));
+        Assert.Equal(new() { [1] = 10, [2] = 20 }, DataCoder.LoadDict<int, int>("k"));
+
+        static void RoundTrip<T>(T value, string? hex = null)
+        {
+            DataCoder.SaveValue("k", value);
+            Assert.Equal(value, DataCoder.LoadValue<T>("k"));
+            if (hex is not null)
+                Assert.Equal(hex, Convert.ToHexString(DataCoder.LoadFromEncodeBytes("k")!));
+        }
+    });
+
+    [Fact]
+    public void EmptyAndDamagedValuesCountAsAbsent() => Sandbox.Run(_ =>
+    {
+        DataCoder.SaveValue("empty", "");
+        Assert.True(DataCoder.HasKey("empty"));
+        Assert.False(DataCoder.LoadValue("empty", out string _));
+
+        DataCoder.SaveValue("cut", 123456789L);
+        var path = DataCoder.GetEncodeKeyPath("cut");
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^1]);
+        Assert.False(DataCoder.LoadValue("cut", out long _));
+
+        DataCoder.SaveValue("narrow", true);
+        Assert.Throws<InvalidDataException>(() => DataCoder.LoadValue<int>("narrow"));
+        Assert.Equal(9, new AutoSaveValue<int>("narrow", 9).Value);
+
+        DataCoder.SaveValue("garbled", "{\"target\":[1,");
+        Assert.Null(DataCoder.LoadList<int>("garbled"));
+    });
+
+    [Fact]
+    public void AFailedWriteLosesNothing() => Sandbox.Run(_ =>
+    {
+        DataCoder.SaveValue("old", 1);
+        DataCoder.CheckDirtyToSaveKeys();
+        DataCoder.SaveValue("new", 2);
+
+        // With a folder where the unfinished file belongs, every write fails, as on a full disk.
+        var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+        Assert.False(DataCoder.SaveToEncodeBytes("old", [9, 9, 9, 9]));
+        DataCoder.CheckDirtyToSaveKeys();
+        obstacle.Delete();
+
+        DataCoder.CheckDirtyToSaveKeys();
+        DataCoder.ReloadInternalKeys();
+        Assert.Equal((1, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
+    });
+
+    [Fact]
+    public void TheIndexIsBackedUpAndNeverLeadsOutOfTheStore() => Sandbox.Run(_ =>
+    {
+        DataCoder.SaveValue("token", "secret");
+        DataCoder.CheckDirtyToSaveKeys();
+        if (!OperatingSystem.IsWindows())
+        {
+            var mode = File.GetUnixFileMode(DataCoder.GetEncodeKeyPath("token"));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
+        }
+
+        File.Delete(IndexFile);
+        DataCoder.ReloadInternalKeys();
+        Assert.Equal("secret", DataCoder.LoadValue<string>("token"));
+
+        Assert.False(DataCoder.SaveToEncodeBytes("../out", [1]));
+        File.WriteAllText(IndexFile, "token|../out|..");
+        DataCoder.ReloadInternalKeys();
+        Assert.Equal(["token"], DataCoder.GetAllKeys());
+
+        File.WriteAllText(DataCoder.dataCoderDirPath + "stray", "");
+        Assert.Equal((4, 3), ZelSave.TrimSaveData());
+
+        DataCoder.RemoveKey("token");
+        DataCoder.CheckDirtyToSaveKeys();
+        Assert.Empty(Directory.GetFiles(DataCoder.dataCoderDirPath));
+    });
+
+    [Fact]
+    public void AKeyFirstSavedOnPauseOrExitSurvivesARestart()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            game.Frames();
+            DataCoder.SaveValue("paused", 1);
+            Runtime.SetPaused(true);
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            game.Frames();
+            DataCoder.SaveValue("quit", 2);
+            game.Quit();
+        });
+        sandbox.Play(_ => Assert.Equal((1, 2), (DataCoder.LoadValue<int>("paused"), DataCoder.LoadValue<int>("quit"))));
+    }
+
+    [Fact]
+    public void WrappersLoadOnceAndWriteWhenTold() => Sandbox.Run(_ =>
+    {
+        var coins = new AutoSaveValue<int>("coins", 5);
+        Assert.Equal(5, coins.Value);
+        Assert.False(DataCoder.HasKey("coins"));
+        coins.Value = 6;
+        coins.isAutoSave = false;
+        coins.Value = 7;
+        Assert.Equal(6, DataCoder.LoadValue<int>("coins"));
+        coins.Reload();
+        Assert.Equal(6, coins.Value);
+
+        new AutoSaveValue<int>("coins").Save();
+        DataCoder.enableSave = false;
+        new AutoSaveValue<int>("coins").Value = 8;
+        DataCoder.enableSave = true;
+        Assert.Equal(6, DataCoder.LoadValue<int>("coins"));
+
+        var names = new AutoSaveList<string>("names", []);
+        var held = names.Value;
+        held.Add("saved");
+        names.Save();
+        held.Add("unsaved");
+        names.Reload();
+        Assert.Empty(held);
+        Assert.Equal(["saved"], names.Value);
+        names.Value = null;
+        Assert.False(DataCoder.HasKey("names"));
+    });
+
+    [Fact]
+    public void ASettingInTheDataFolderOverridesTheBuiltInOne() => Sandbox.Run(game =>
+    {
+        File.WriteAllText(game.DataFolder + "/game.ini", "[Archive]\nPassword=mine\n");
+        Assert.Equal("mine", GameSettings.ArchivePassword);
+    });
+}
