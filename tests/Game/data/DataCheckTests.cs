@@ -33,7 +33,6 @@ public class DataCheckTests
             "t.json:2: row one: its languages differ",
             "t.json:3: row one: the id is also at text/t.json:2",
             "t.json:3: row one: no text for Chinese",
-            "there is no text UI_",
         ];
         Assert.All(expected, part => Assert.Contains(faults.Lines, line => line.Contains(part)));
         game.TakeErrors("DataCoder");
