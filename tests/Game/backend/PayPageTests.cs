@@ -5,6 +5,7 @@ public sealed class PayPageTests
     [Fact]
     public void The_caller_hears_once_that_the_page_is_gone() => Sandbox.Run(game =>
     {
+        game.StartSdk();
         int closings = 0;
         VelmoraService.OpenPayUrl("https://pay.example/", () => closings++);
         Assert.Equal((1, 1), (closings, game.TakeErrors("RegisterWebView")));

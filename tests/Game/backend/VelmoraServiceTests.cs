@@ -104,7 +104,7 @@ public sealed class VelmoraServiceTests
         Assert.Equal(0.99, game.Ask<ShopInfo?>(VelmoraService.GetShop)!.itemData![0].price);
         string offer = game.Ask<List<DiamondInfo>?>(VelmoraService.GetDiamond)![0].diamondId;
         Assert.Equal(2, game.Ask<int>(done =>
-            VelmoraService.UseDiamond(new Dictionary<long, string> { [12] = offer }, (outcome, _, _) => done(outcome))));
+            VelmoraService.UseDiamond(new Dictionary<long, string> { [12] = offer }, (code, _, _) => done(code))));
         Assert.Equal((true, "127.0.0.1"), game.Ask<bool, string>(VelmoraService.GetIpAddress));
         var (_, newest) = game.Ask<VelmoraServiceResponse, VersionInfo?>(VelmoraService.GetGameNewVersion);
         Assert.Equal(100, newest!.percent);

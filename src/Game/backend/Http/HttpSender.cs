@@ -114,7 +114,7 @@ public sealed partial class HttpSender(string baseUrl = "")
     }
 
     private static void DeliverNextFrame(HttpResponse response, Action<HttpResponse>? onCompleted) =>
-        PerFrameCallbacker.DelayCall(null, 0, () => Deliver(response, onCompleted), false);
+        PerFrameCallbacker.DelayCall(PerFrameCallbacker.Instance, 0, () => Deliver(response, onCompleted), false);
 
     private static void Deliver(HttpResponse response, Action<HttpResponse>? onCompleted)
     {
