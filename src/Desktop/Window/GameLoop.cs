@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace FiftyDoors.Desktop;
@@ -10,6 +11,8 @@ public static class GameLoop
 
     public static void Run(GameWindow window)
     {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var renderer = new ScreenRenderer();
         var input = new WindowInput();
         var pacer = new FramePacer();
@@ -49,6 +52,13 @@ public static class GameLoop
     {
         using var picture = Screenshot.Take(Screen.Width, Screen.Height, renderer.Draw);
         picture.SavePng(path);
+    }
+
+    // The first signal lets the game save; a second one ends it at once.
+    private static void QuitInOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = !Runtime.IsQuitRequested;
+        Runtime.RequestQuit();
     }
 
     /// <summary>Keeps to a frame rate by sleeping; time overslept in one frame is made up in the next.</summary>

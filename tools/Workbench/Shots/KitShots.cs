@@ -14,9 +14,21 @@ internal sealed class KitShots : ShotSource
           /mainGO/ok: {use: Kit/Button, with: {key: kit_ok}, at: [140, -140]}
         """;
 
+    private const string InWorld = """
+        /camera: {use: Models/BattleCamera, at: [0, 25.6, -15.6], Camera: {size: 6, background: 94d162}}
+        /blob: {use: Models/Blob, turn: 180}
+        /canvas:
+          Canvas: {inWorld: true}
+          at: [0, 3.4, 0]
+          turn: [58.73, 0, 0]
+          scale: 0.012
+          /bar: {use: Kit/Bar, with: {color: red, text: "468"}, size: [200, 36]}
+        """;
+
     public override void Run(Studio studio)
     {
         studio.Take("sheet", () => studio.Show("Kit/Sheet"));
         studio.Take("dialog", () => studio.Show(Template.Parse(Dialog)));
+        studio.Take("in-world", () => studio.Show(Template.Parse(InWorld)));
     }
 }

@@ -1,0 +1,69 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace FiftyDoors.Tests;
+
+/// <summary>An X server of its own, and the programs that a test runs on it.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly List<Process> started = [];
+    private readonly string name = "";
+
+    public VirtualDisplay()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Xvfb is for Linux.");
+        name = ":" + Start("Xvfb", "-displayfd 1 -noreset -nolisten tcp -screen 0 1400x1100x24").StandardOutput.ReadLine();
+    }
+
+    public static string ProgramPath(string project) => $"\"{AppContext.BaseDirectory}FiftyDoors.{project}.dll\"";
+
+    /// <summary>Fails when the condition stays false. The real window keeps its own time.</summary>
+    public static void WaitUntil(Func<bool> condition, string what)
+    {
+        for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
+            Assert.True(watch.Elapsed < Patience, $"Waited in vain until {what}.");
+    }
+
+    public Process Start(string program, string arguments)
+    {
+        started.Add(Process.Start(new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["DISPLAY"] = name },
+        })!);
+        return started[^1];
+    }
+
+    /// <summary>Runs a program to its end, and gives what it printed.</summary>
+    public string Run(string program, string arguments) => Start(program, arguments).StandardOutput.ReadToEnd().Trim();
+
+    /// <summary>The colour on the display at a pixel, counted from the top left.</summary>
+    public Color ColorAt(Vector2 pixel)
+    {
+        using var dump = new MemoryStream();
+        Start("xwd", "-root -silent").StandardOutput.BaseStream.CopyTo(dump);
+        byte[] bytes = dump.GetBuffer();
+        int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(field * 4));
+
+        var (headerSize, bitsPerPixel, bytesPerLine, paletteSize) = (Header(0), Header(11), Header(12), Header(19) * 12);
+        int at = headerSize + paletteSize + (int)pixel.Y * bytesPerLine + (int)pixel.X * bitsPerPixel / 8;
+        return Color.FromBytes(bytes[at + 2], bytes[at + 1], bytes[at]);
+    }
+
+    public void Dispose()
+    {
+        foreach (Process process in Enumerable.Reverse(started))
+        {
+            // Asked first, so that each can clear its temporary files away.
+            if (!process.HasExited)
+                Terminate(process);
+            if (!process.WaitForExit(TimeSpan.FromSeconds(5)))
+                process.Kill();
+            process.Dispose();
+        }
+    }
+
+    public static void Terminate(Process process) => Process.Start("sh", ["-c", $"kill {process.Id}"]).WaitForExit();
+}
