@@ -2,7 +2,9 @@ namespace FiftyDoors.Desktop;
 
 internal sealed partial class PicturePainter
 {
-    /// <summary>A line is cut into at least this many pieces, so that its width and colour can change along it.</summary>
+    /// <summary>
+    /// A line is cut into at least this many pieces, so that its width and colour can change along it.
+    /// </summary>
     private const int FewestLinePieces = 28;
 
     /// <summary>At a bend sharper than this (the cosine of 50 degrees) the two pieces are not mitred.</summary>

@@ -2,7 +2,9 @@ using Material = FiftyDoors.Engine.Material;
 
 namespace FiftyDoors.Desktop;
 
-/// <summary>Turns sprites, particles and ribbons into textured triangles, in the order in which they are drawn.</summary>
+/// <summary>
+/// Turns sprites, particles and ribbons into textured triangles, in the order in which they are drawn.
+/// </summary>
 internal sealed partial class PicturePainter(WorldView view, PictureTextures textures)
 {
     private const float FewestPixels = 16;
@@ -125,7 +127,9 @@ internal sealed partial class PicturePainter(WorldView view, PictureTextures tex
         vertices.AddQuad(middle, across / 2, up / 2, new Vector2(0.5f, -0.5f));
     }
 
-    /// <summary>Sizes go up by doubling, so that all but equal sprites share a texture and can be drawn at once.</summary>
+    /// <summary>
+    /// Sizes go up by doubling, so that all but equal sprites share a texture and can be drawn at once.
+    /// </summary>
     private uint TextureOf(Picture picture, float width)
     {
         uint pixels = BitOperations.RoundUpToPowerOf2((uint)Math.Max(width / view.Pixel * 0.9f, FewestPixels));

@@ -62,7 +62,7 @@ public sealed partial class WorldRenderer : IDisposable
         for (int start = 0; start < balls.Length; start += VertexList.PerQuad)
         {
             float depth = view.DepthOf((balls[start].Position + balls[start + 2].Position) / 2);
-            ballOrder.Add(SortedVertices.FarFirst(depth), new SortedVertices.Run(start, VertexList.PerQuad, default, 0));
+            ballOrder.Add(SortedVertices.FarFirst(depth), new(start, VertexList.PerQuad, default, 0));
         }
         ballOrder.Sort(shapes.Balls);
     }

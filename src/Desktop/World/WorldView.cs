@@ -43,7 +43,9 @@ internal sealed class WorldView
     /// <summary>A direction on the screen as a direction in the world.</summary>
     public Vector3 Raise(Vector2 direction) => Right * direction.X + Up * direction.Y;
 
-    /// <summary>A point at floor level, slid along the line of sight until the floor and its inlays cannot hide it.</summary>
+    /// <summary>
+    /// A point at floor level, slid along the line of sight until the floor and its inlays cannot hide it.
+    /// </summary>
     public Vector3 ClearOfFloor(Vector3 point) => point.Y is > -FloorClearance and < FloorClearance && Forward.Y < -0.1f
         ? point + Forward * ((FloorClearance - point.Y) / Forward.Y)
         : point;

@@ -3,7 +3,9 @@ namespace FiftyDoors.Engine;
 /// <summary>An orthographic view of the world along its object's forward direction.</summary>
 public sealed class Camera : Component
 {
-    /// <summary>The degrees by which a camera must look down for the stretched cells of a room to appear square.</summary>
+    /// <summary>
+    /// The degrees by which a camera must look down for the stretched cells of a room to appear square.
+    /// </summary>
     public const float BattlePitch = 58.73f;
 
     private const string MainTag = "MainCamera";
@@ -76,7 +78,9 @@ public sealed class Camera : Component
 
     private Vector2 PixelSize => new(Viewport.Width * Screen.Width, Viewport.Height * Screen.Height);
 
-    /// <summary>The point under a screen pixel (x and y, from the bottom left), z units in front of the camera.</summary>
+    /// <summary>
+    /// The point under a screen pixel (x and y, from the bottom left), z units in front of the camera.
+    /// </summary>
     public Vector3 ScreenToWorld(Vector3 point)
     {
         var offset = ((point.AsVector2() - PixelOrigin) / PixelSize * 2 - Vector2.One) * HalfView;

@@ -24,7 +24,9 @@ public sealed class Gradient
 
     public static Gradient White { get; } = new(Color.White, Color.White);
 
-    /// <summary>Reads colours spread evenly (<c>white gold red</c>), or with places (<c>white gold@.2 red</c>).</summary>
+    /// <summary>
+    /// Reads colours spread evenly (<c>white gold red</c>), or with places (<c>white gold@.2 red</c>).
+    /// </summary>
     public static Gradient Parse(string text) =>
         new([.. Profile.SplitKeys(text).Select(key => (key.At, Color.Parse(key.Value)))]);
 

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>The sun: shapes are lit along its object's forward direction. Without one, light comes from the upper left.</summary>
+/// <summary>
+/// The sun: shapes are lit along its object's forward direction. Without one, light comes from the upper left.
+/// </summary>
 public sealed class Light : Component
 {
     /// <summary>The light enabled last, if it still is.</summary>

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>A look that renderers share and swap: a colour for meshes, and a picture for ribbons and particles.</summary>
+/// <summary>
+/// A look that renderers share and swap: a colour for meshes, and a picture for ribbons and particles.
+/// </summary>
 public sealed class Material : Asset
 {
     private Dictionary<string, object> properties = [];
@@ -23,7 +25,9 @@ public sealed class Material : Asset
     /// <summary>How far the picture shifts by itself each second.</summary>
     [Stored] public Vector2 Scroll { get; set; }
 
-    /// <summary>Along a ribbon the picture repeats after this many units. At 0 it is stretched from end to end.</summary>
+    /// <summary>
+    /// Along a ribbon the picture repeats after this many units. At 0 it is stretched from end to end.
+    /// </summary>
     [Stored] public float Repeat { get; set; }
 
     /// <summary>At 0 it covers what lies behind; at 1 it only adds light.</summary>

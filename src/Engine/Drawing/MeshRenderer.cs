@@ -12,7 +12,9 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Multiplies every shape's colour; its alpha fades the mesh.</summary>
     [Stored] public Color Tint { get; set; } = Color.White;
 
-    /// <summary>For floor tiles: worn in place of <see cref="Color"/> on every other cell of the parent's grid.</summary>
+    /// <summary>
+    /// For floor tiles: worn in place of <see cref="Color"/> on every other cell of the parent's grid.
+    /// </summary>
     [Stored] public Color? Checker { get; set; }
 
     /// <summary>The colour that shapes without one of their own wear now.</summary>

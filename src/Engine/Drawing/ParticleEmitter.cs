@@ -29,7 +29,9 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>The particles sent each second while a round lasts.</summary>
     [Stored] public float Rate { get; set; }
 
-    /// <summary>The length of a round in seconds. It may be 0 for a single burst; a looping round of 0 lasts 1.</summary>
+    /// <summary>
+    /// The length of a round in seconds. It may be 0 for a single burst; a looping round of 0 lasts 1.
+    /// </summary>
     [Stored] public float Duration { get; set; }
 
     [Stored] public bool Loop { get; set; }

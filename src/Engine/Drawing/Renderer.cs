@@ -59,7 +59,9 @@ public abstract class Renderer : Behaviour
     /// <summary>The figure that it is a limb of, if any.</summary>
     public Figure? Figure { get; private set; }
 
-    /// <summary>Its object's matrix as it is drawn: moved smoothly between steps, and leaning with its figure.</summary>
+    /// <summary>
+    /// Its object's matrix as it is drawn: moved smoothly between steps, and leaning with its figure.
+    /// </summary>
     public Matrix4x4 DrawMatrix
     {
         get

@@ -3,7 +3,9 @@ namespace FiftyDoors.Engine;
 /// <summary>When sprites, ribbons and particles are drawn. Within a layer, the sorting order decides.</summary>
 public enum SortingLayer
 {
-    /// <summary>On the floor, under shadows and figures. A negative order in the default layer counts as this.</summary>
+    /// <summary>
+    /// On the floor, under shadows and figures. A negative order in the default layer counts as this.
+    /// </summary>
     Ground,
 
     /// <summary>Among the figures, the farthest first.</summary>

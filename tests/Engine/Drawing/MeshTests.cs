@@ -19,7 +19,7 @@ public class MeshTests
             Assert.True(Vector3.Distance(new(2, 3, 1), mesh.Bounds.Size) < 0.01f, $"{solid} is {mesh.Bounds.Size}");
             Assert.True(geometry.Edges.All(edge => edge.Left != edge.Right), $"{solid} has a hole");
             foreach (var (face, normal) in geometry.FaceNormals.Index())
-                Assert.True(Vector3.Dot(normal, geometry.Points[geometry.Corners[face * 3]]) > 0, $"{solid}, face {face}");
+                Assert.True(Vector3.Dot(normal, geometry.Points[geometry.Corners[face * 3]]) > 0, solid);
         }
     });
 
@@ -28,10 +28,12 @@ public class MeshTests
     {
         // The colour would also pass for a number.
         var shapes = Mesh.Parse("ball 1 123456 at 1 2 3 mirror row 2 0 1 0 // eyes").Shapes;
-        Assert.Equal([new(1, 2, 3), new(1, 3, 3), new(-1, 2, 3), new Vector3(-1, 3, 3)], shapes.Select(s => s.Pose.Translation));
+        Vector3[] places = [new(1, 2, 3), new(1, 3, 3), new(-1, 2, 3), new(-1, 3, 3)];
+        Assert.Equal(places, shapes.Select(s => s.Pose.Translation));
         Assert.Equal("123456", shapes[0].Color?.ToHex());
 
-        foreach (string faulty in (string[])["blob 1", "ball", "ball 0", "ball 1 at 1 2", "ball 1 shiny", "tube 1 : 0 0 0"])
+        string[] faults = ["blob 1", "ball", "ball 0", "ball 1 at 1 2", "ball 1 shiny", "tube 1 : 0 0 0"];
+        foreach (string faulty in faults)
         {
             var template = Template.Parse($"tag: Wall\nMeshRenderer: '{faulty}'", "Stone");
             string message = Assert.Throws<ContentException>(() => template.Root).Message;

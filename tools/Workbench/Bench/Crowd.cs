@@ -1,6 +1,8 @@
 namespace FiftyDoors.Workbench;
 
-/// <summary>The scene that the <c>floor</c> and <c>engine</c> cases both build: a room full of bodies and shots.</summary>
+/// <summary>
+/// The scene that the <c>floor</c> and <c>engine</c> cases both build: a room full of bodies and shots.
+/// </summary>
 internal static class Crowd
 {
     public const int Columns = 11;

@@ -4,7 +4,9 @@ using SkiaSharp;
 
 namespace FiftyDoors.Workbench;
 
-/// <summary><c>Workbench look</c>: draws models from four sides and effects at four moments, on contact sheets.</summary>
+/// <summary>
+/// <c>Workbench look</c>: draws models from four sides and effects at four moments, on contact sheets.
+/// </summary>
 internal static class LookCommand
 {
     private const int CellPixels = 360;
@@ -13,7 +15,9 @@ internal static class LookCommand
 
     private static readonly float[] yaws = [180, 240, 0, 50];
 
-    /// <summary>The seconds from one copy of an effect to the next; they are shown 0.4, 0.25, 0.13 and 0.05 old.</summary>
+    /// <summary>
+    /// The seconds from one copy of an effect to the next; they are shown 0.4, 0.25, 0.13 and 0.05 old.
+    /// </summary>
     private static readonly float[] waits = [0.15f, 0.12f, 0.08f, 0.05f];
 
     public static Command Create()
@@ -64,7 +68,8 @@ internal static class LookCommand
         return entries.Count > 0 && game.Errors.Count == 0 ? 0 : 1;
     }
 
-    private static void Shoot(Template template, Driver game, ScreenRenderer renderer, ContactSheet sheet, string folder)
+    private static void Shoot(
+        Template template, Driver game, ScreenRenderer renderer, ContactSheet sheet, string folder)
     {
         if (template.Root.GetInChildren<Camera>(includeInactive: true) is null)
         {

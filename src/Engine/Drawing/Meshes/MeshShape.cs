@@ -31,7 +31,9 @@ public sealed record MeshShape(ShapeForm Form, Geometry? Geometry, Matrix4x4 Pos
 
     public bool IsGlossy { get; init; } = true;
 
-    /// <summary>How far it is drawn in front of where it is, so that a marking shows whole on what it sits in.</summary>
+    /// <summary>
+    /// How far it is drawn in front of where it is, so that a marking shows whole on what it sits in.
+    /// </summary>
     public float Lift { get; init; }
 
     /// <summary>How square a shadow is: 0 an ellipse, 1 a rectangle.</summary>

@@ -50,10 +50,8 @@ internal sealed partial class ShapeLine
     {
         var shape = Build();
         var angles = turn * (MathF.PI / 180);
-        IEnumerable<Matrix4x4> poses =
-        [
-            shape.Pose * Matrix4x4.CreateFromYawPitchRoll(angles.Y, angles.X, angles.Z) * Matrix4x4.CreateTranslation(at),
-        ];
+        var rotation = Matrix4x4.CreateFromYawPitchRoll(angles.Y, angles.X, angles.Z);
+        IEnumerable<Matrix4x4> poses = [shape.Pose * rotation * Matrix4x4.CreateTranslation(at)];
         foreach (var copier in copiers)
             poses = poses.SelectMany(copier);
         return [.. poses.Select(pose => shape with { Pose = pose })];
