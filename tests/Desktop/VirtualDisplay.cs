@@ -14,7 +14,8 @@ internal sealed class VirtualDisplay : IDisposable
     public VirtualDisplay()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Xvfb is for Linux.");
-        name = ":" + Start("Xvfb", "-displayfd 1 -noreset -nolisten tcp -screen 0 1400x1100x24").StandardOutput.ReadLine();
+        Process server = Start("Xvfb", "-displayfd 1 -noreset -nolisten tcp -screen 0 1400x1100x24");
+        name = ":" + server.StandardOutput.ReadLine();
     }
 
     public static string ProgramPath(string project) => $"\"{AppContext.BaseDirectory}FiftyDoors.{project}.dll\"";
@@ -47,7 +48,8 @@ internal sealed class VirtualDisplay : IDisposable
         byte[] bytes = dump.GetBuffer();
         int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(field * 4));
 
-        var (headerSize, bitsPerPixel, bytesPerLine, paletteSize) = (Header(0), Header(11), Header(12), Header(19) * 12);
+        var (headerSize, bitsPerPixel, bytesPerLine) = (Header(0), Header(11), Header(12));
+        int paletteSize = Header(19) * 12;
         int at = headerSize + paletteSize + (int)pixel.Y * bytesPerLine + (int)pixel.X * bitsPerPixel / 8;
         return Color.FromBytes(bytes[at + 2], bytes[at + 1], bytes[at]);
     }

@@ -15,7 +15,8 @@ public sealed class WindowTests
         Process game = display.Start("dotnet", $"{VirtualDisplay.ProgramPath("Workbench")} show Kit/Sheet");
         string window = "";
         VirtualDisplay.WaitUntil(
-            () => (window = display.Run("xdotool", "search --onlyvisible --name \"Fifty Doors\"")) != "", "a window opens");
+            () => (window = display.Run("xdotool", "search --onlyvisible --name \"Fifty Doors\"")) != "",
+            "a window opens");
 
         // A tap that is over within a frame, in a window of the screen's own shape.
         display.Run("xdotool", $"windowmove {window} 0 0 windowsize {window} 540 960");

@@ -42,7 +42,9 @@ public sealed class PictureFamilyTests
         Assert.Equal(default, badge.Slice);
         Assert.Equal(new Edges(8, 8, 8, 8), Assets.Load<Picture>("Art/plain")!.Slice);
 
-        foreach (var (name, line, reason) in new[] { ("unfilled", ":9", "'color'"), ("endless", "", "itself"), ("misspelt", ":11", "scael") })
+        (string, string, string)[] faults =
+            [("unfilled", ":9", "'color'"), ("endless", "", "itself"), ("misspelt", ":11", "scael")];
+        foreach (var (name, line, reason) in faults)
         {
             string message = Assert.Throws<ContentException>(() => Assets.Load<Picture>($"Art/{name}")).Message;
             Assert.Contains(reason, message);

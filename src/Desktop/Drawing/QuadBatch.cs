@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace FiftyDoors.Desktop;
 
-/// <summary>Collects flat, textured quads in real pixels of the game's screen, and draws runs of them at once.</summary>
+/// <summary>Collects textured quads in real pixels of the game's screen, and draws runs of them at once.</summary>
 internal sealed class QuadBatch : IDisposable
 {
     // A corner's third coordinate says whether it is drawn grey.

@@ -65,7 +65,10 @@ internal sealed class UiRenderer(PictureTextures pictures) : UiPainter, IDisposa
         float outline = label.Outline * layout.FontSize / label.Size;
         var pass = new TextPass(matrix, sharpness, label.Alpha * style.Alpha, style.IsGrey, outline);
         if (label.Shadow != Vector2.Zero)
-            DrawGlyphs(layout, pass with { Matrix = Matrix3x2.CreateTranslation(label.Shadow) * matrix }, label.ShadowColor);
+        {
+            Matrix3x2 offset = Matrix3x2.CreateTranslation(label.Shadow) * matrix;
+            DrawGlyphs(layout, pass with { Matrix = offset }, label.ShadowColor);
+        }
         if (outline > 0)
             DrawGlyphs(layout, pass, label.OutlineColor);
         DrawGlyphs(layout, pass with { Outline = 0, ObeysTags = true }, label.Color with { A = 1 });
@@ -77,7 +80,7 @@ internal sealed class UiRenderer(PictureTextures pictures) : UiPainter, IDisposa
         glyphs.Dispose();
     }
 
-    /// <summary>Sets the clip, and gives the way to real pixels and the texels wanted to a unit of the graphic.</summary>
+    /// <summary>Sets the clip, and gives the way to real pixels and the texels wanted to a local unit.</summary>
     private bool TryPrepare(in UiStyle style, out Matrix3x2 matrix, out float sharpness)
     {
         Matrix4x4 full = style.Matrix * toPixels;

@@ -47,7 +47,8 @@ internal sealed unsafe class QuickTaps
             return 0;
 
         int wanted = 1 << RawButtonPress | 1 << RawButtonRelease;
-        XISelectEvents(display, XDefaultRootWindow(display), new EventMask(MasterDevices, sizeof(int), (nint)(&wanted)), 1);
+        var mask = new EventMask(MasterDevices, sizeof(int), (nint)(&wanted));
+        XISelectEvents(display, XDefaultRootWindow(display), mask, 1);
         return display;
     }
 

@@ -24,7 +24,7 @@ internal static class PictureRecipe
         };
     }
 
-    /// <summary>A recipe is what it uses, then its layers, then its own drawing. The first of them gives the size.</summary>
+    /// <summary>Stacks what a recipe uses, its layers and its own drawing. The first gives the size.</summary>
     private static SvgLayer Compose(YamlValue recipe, Dictionary<string, YamlValue> inherited, int depth)
     {
         if (depth > DeepestNesting)

@@ -21,7 +21,9 @@ internal sealed partial record SvgLayer(string Markup, Vector2 Size, Edges Slice
     {
         XElement root = Parse(FillHoles(picture.Svg, values, place), place);
         root.Name = root.Name.Namespace + "g";
-        root.Attributes().Where(mark => mark.Name.LocalName is "viewBox" or "width" or "height" or "data-slice").Remove();
+        root.Attributes()
+            .Where(mark => mark.Name.LocalName is "viewBox" or "width" or "height" or "data-slice")
+            .Remove();
         return new(root.ToString(SaveOptions.DisableFormatting), picture.Size, picture.Slice);
     }
 
@@ -42,14 +44,15 @@ internal sealed partial record SvgLayer(string Markup, Vector2 Size, Edges Slice
         size,
         slice);
 
-    /// <summary>Scales and turns about the middle, then moves. As in the interface, y is up and turns go left.</summary>
+    /// <summary>Scales and turns about the middle, then moves. Here y is up, and turns go left.</summary>
     public SvgLayer Posed(Vector2 at, Vector2 scale, float turn, float opacity)
     {
         if (at == Vector2.Zero && scale == Vector2.One && turn == 0 && opacity == 1)
             return this;
 
         string pose = $"{Translate(Size / 2 + at with { Y = -at.Y })} rotate({0 - turn}) scale({scale.X} {scale.Y})";
-        return this with { Markup = $"""<g opacity="{opacity}" transform="{pose} {Translate(-Size / 2)}">{Markup}</g>""" };
+        string posed = $"""<g opacity="{opacity}" transform="{pose} {Translate(-Size / 2)}">{Markup}</g>""";
+        return this with { Markup = posed };
     }
 
     public string ToDocument() => $"""<svg xmlns="{Namespace}" viewBox="0 0 {Size.X} {Size.Y}">{Markup}</svg>""";

@@ -26,7 +26,11 @@ internal static class ShotsCommand
         };
         var language = new Option<string?>("--language") { Description = "Only this language" };
         language.AcceptOnlyFromAmong([.. Languages.Keys]);
-        var scale = new Option<float>("--scale") { Description = "Pixels to a design pixel", DefaultValueFactory = _ => 1 };
+        var scale = new Option<float>("--scale")
+        {
+            Description = "Pixels to a design pixel",
+            DefaultValueFactory = _ => 1,
+        };
 
         var command = new Command("shots", "Draws screens to PNG files and contact sheets.")
         {

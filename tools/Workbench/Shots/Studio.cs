@@ -22,7 +22,7 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
     /// <summary>A fresh overlay canvas, which goes away after the shot.</summary>
     public Transform NewCanvas() => Prop(new SceneObject("Studio").Add<Canvas>().Object).Transform;
 
-    /// <summary>Copies a template for one shot: a piece of interface onto a canvas, anything else into the world.</summary>
+    /// <summary>Copies a template for one shot: interface onto a canvas, anything else into the world.</summary>
     public SceneObject Show(Template template) =>
         template.Root.HasRect ? template.Instantiate(NewCanvas()) : Prop(template.Instantiate());
 
