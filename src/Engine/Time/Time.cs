@@ -27,6 +27,9 @@ public static class Time
 
     public static float UnscaledDelta { get; private set; }
 
+    /// <summary>How long the frame really took, however long.</summary>
+    public static float UnclampedDelta { get; private set; }
+
     public static float SinceSceneLoad => (float)(scaled - sceneLoadedAt);
 
     public static int FrameCount { get; private set; }
@@ -40,6 +43,7 @@ public static class Time
 
     internal static void BeginFrame(double seconds)
     {
+        UnclampedDelta = (float)seconds;
         seconds = Math.Min(seconds, LongestFrame);
         FrameCount++;
         UnscaledDelta = (float)seconds;
