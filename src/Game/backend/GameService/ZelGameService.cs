@@ -3,6 +3,8 @@ namespace FiftyDoors.Game;
 // TODO: the social service, and uploading and downloading the save (replacing it is done).
 public static partial class ZelGameService
 {
+    public static void UploadSave(Action<object>? onFinishedCallback, bool autoSignInIfNeeded) { }
+
     public static string? GetUserID() => null;
 
     public static string? GetUserName() => null;

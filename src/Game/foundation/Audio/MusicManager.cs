@@ -97,7 +97,7 @@ public sealed class MusicManager : Behaviour
         if (ZelChannelManager.IsPlayAdsMute() || SDKManager.IsPlatformIOS(false))
         {
             AdsManager.OnAdsStartedEvent += _ => backMusicSource.Volume = 0;
-            AdsManager.OnAdsClosedEvent += _ => ApplyStoredMusicVolume();
+            AdsManager.OnAdsClosedEvent += (_, _) => ApplyStoredMusicVolume();
         }
     }
 

@@ -1,0 +1,15 @@
+namespace FiftyDoors.Game;
+
+// TODO: the run's life cycle.
+public sealed partial class GameManager : Behaviour
+{
+    public static GameManager instance = null!;
+
+    public Material[] lrs = [];
+
+    public void PauseGame() => Time.Scale = 0;
+
+    public void RestartGame() => Time.Scale = 1;
+
+    protected override void OnCreate() => instance = this;
+}
