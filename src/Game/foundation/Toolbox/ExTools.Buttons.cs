@@ -33,7 +33,7 @@ public static partial class ExTools
         if (!WebTime.IsInRequest)
             WebTime.RequestWebTime(12, 8);
         UIManager.Instance.ShowLoading();
-        host.Schedule("检查网络时间", () =>
+        host.Schedule("检查网络时间", _ =>
         {
             if (WebTime.IsInRequest)
                 return true;
