@@ -1,0 +1,6 @@
+namespace FiftyDoors.Game;
+
+// TODO: the relays.
+public class AnimController : Behaviour
+{
+}

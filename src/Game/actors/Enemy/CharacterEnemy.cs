@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the enemy.
+public class CharacterEnemy : CharacterBase
+{
+    [NotStored] public EnemyData data = null!;
+}

@@ -1,0 +1,6 @@
+namespace FiftyDoors.Game;
+
+// TODO: the carousel.
+public class FSMCardController : Behaviour
+{
+}

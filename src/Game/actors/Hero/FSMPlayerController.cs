@@ -1,0 +1,6 @@
+namespace FiftyDoors.Game;
+
+// TODO: the joystick step.
+public class FSMPlayerController : FSMBaseController
+{
+}

@@ -1,0 +1,6 @@
+namespace FiftyDoors.Game;
+
+// TODO: the item.
+public class EquipItemInfo
+{
+}

@@ -1,0 +1,6 @@
+namespace FiftyDoors.Game;
+
+// TODO: the scroll.
+public class EquipPart
+{
+}

@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: endless mode.
+public class EndlessEnemyData
+{
+    public int atk;
+}

@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: following the hero and shaking.
+public class CameraAdjust : Behaviour
+{
+    public void Shake(float shakeRate) { }
+}
