@@ -1,0 +1,17 @@
+namespace FiftyDoors.Workbench;
+
+/// <summary>Every generated file holds what its generator gives now.</summary>
+internal sealed class GeneratedCheck : ContentCheck
+{
+    public override void Run(Faults faults)
+    {
+        foreach (TableGenerator generator in TableGenerator.All)
+        {
+            faults.Try(generator.File, () =>
+            {
+                if (!File.Exists(generator.FullFile) || File.ReadAllText(generator.FullFile) != generator.Generate())
+                    faults.Add(generator.File, 1, "it is stale; run 'Workbench generate'");
+            });
+        }
+    }
+}
