@@ -1,3 +1,4 @@
+using FiftyDoors.Device;
 using FiftyDoors.Game;
 
 namespace FiftyDoors.Desktop;
@@ -11,6 +12,15 @@ internal static class Program
     {
         if (!CanWriteTo(options.DataFolder))
             return Refuse($"Fifty Doors cannot write to {options.DataFolder}; name another folder with --data.");
+
+        try
+        {
+            _ = new Phone(options.DataFolder, UserLanguage());
+        }
+        catch (InvalidDataException damage)
+        {
+            return Refuse(damage.Message);
+        }
 
         using var server = new ServerLink(options.DataFolder, options.Server);
         _ = SvgRasteriser.WarmUp();
@@ -33,6 +43,14 @@ internal static class Program
         Runtime.Launch(GameAssembly.FirstScene);
         GameLoop.Run(window);
         return 0;
+    }
+
+    private static SystemLanguage UserLanguage()
+    {
+        string? locale = new[] { "LC_ALL", "LC_MESSAGES", "LANG" }
+            .Select(Environment.GetEnvironmentVariable)
+            .FirstOrDefault(value => !string.IsNullOrEmpty(value));
+        return locale is ['z', 'h', ..] ? SystemLanguage.ChineseSimplified : SystemLanguage.English;
     }
 
     private static bool CanWriteTo(string folder)

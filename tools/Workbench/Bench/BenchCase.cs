@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using FiftyDoors.Desktop;
 
 namespace FiftyDoors.Workbench;
@@ -15,4 +16,7 @@ internal abstract class BenchCase
 
     /// <summary>Advances the scene by one frame and draws it.</summary>
     public abstract void Frame(Viewport screen);
+
+    /// <summary>Adds the case's own figures to the frame times.</summary>
+    public virtual void Report(JsonObject figures) { }
 }

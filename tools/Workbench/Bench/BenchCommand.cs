@@ -53,7 +53,9 @@ internal static class BenchCommand
         Raylib.SetWindowSize(Width, Height);
         using var data = new ScratchFolder();
         benchCase.SetUp(data.Path);
-        Console.WriteLine(Measure(benchCase).ToJsonString());
+        JsonObject figures = Measure(benchCase);
+        benchCase.Report(figures);
+        Console.WriteLine(figures.ToJsonString());
         return result;
     }
 

@@ -17,6 +17,7 @@ public sealed partial class Driver : IDisposable
     {
         (DataFolder, Seed, Clock) = (dataFolder, seed, clock ?? new VirtualClock());
         Network = new HeadlessNetwork(dataFolder, Clock);
+        Phone = new Phone(dataFolder);
         Log.Written += Remember;
         Log.Failed += RememberError;
         StaticText.TextMissing += ReportMissingText;
@@ -41,6 +42,8 @@ public sealed partial class Driver : IDisposable
     public VirtualClock Clock { get; }
 
     public HeadlessNetwork Network { get; }
+
+    public Phone Phone { get; }
 
     public double FrameLength { get; set; } = 1.0 / Runtime.MaxFrameRate;
 

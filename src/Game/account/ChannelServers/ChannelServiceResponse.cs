@@ -145,11 +145,18 @@ public sealed class ChannelServiceResponse
         if (DataCoder.GetSecret(reply["timestamp"].AsString, ZelUserInfo.AppIDWithPlatform) is not { } key)
             return null;
 
-        var claims = DataCoder.JWTDecode(key, reply["data"].AsString, out var status);
-        if (status != default)
-            return null;
+        try
+        {
+            if (DataCoder.JWTDecode(key, reply["data"].AsString, out _) is not { } claims)
+                return null;
 
-        var data = new ToleranceJsonData(DataCoder.GetJsonFromString(claims))["data"];
-        return data.IsValue ? new ToleranceJsonData(DataCoder.GetJsonFromString(data.AsString)) : data;
+            var data = new ToleranceJsonData(DataCoder.GetJsonFromString(claims))["data"];
+            return data.IsValue ? new ToleranceJsonData(DataCoder.GetJsonFromString(data.AsString)) : data;
+        }
+        catch (Exception)
+        {
+            // A malformed token fails in many ways, and their messages may quote it.
+            return null;
+        }
     }
 }

@@ -138,7 +138,7 @@ public static partial class GameLoginLogic
     private static void SwitchPanelStatus(GameLoginPanelStatus status)
     {
         // A scene change or another panel can take the login panel away without a word.
-        var wasOpen = panelOpenStatus && true;
+        var wasOpen = panelOpenStatus && loginCallbacker is not LoginPanel { IsOpen: false };
         panelOpenStatus = status != GameLoginPanelStatus.关闭;
         if (panelOpenStatus && !wasOpen)
             OnLoginPanelOpen?.Invoke();

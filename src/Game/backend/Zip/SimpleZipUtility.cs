@@ -6,6 +6,11 @@ namespace FiftyDoors.Game;
 /// </summary>
 public static class SimpleZipUtility
 {
+    private static int runningJobs;
+
+    /// <summary>Some job has not handed its result to the main thread yet.</summary>
+    internal static bool IsBusy => Volatile.Read(ref runningJobs) > 0;
+
     public static void UnzipFileInThread(
         string filePath,
         string outputPath,
@@ -51,7 +56,13 @@ public static class SimpleZipUtility
             OnInOutThread);
 
     /// <summary>A job that throws reports false or null.</summary>
-    private static void Start<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread) => Task.Run(() =>
+    private static void Start<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread)
+    {
+        Interlocked.Increment(ref runningJobs);
+        Task.Run(() => Run(job, onResult, onInOutThread));
+    }
+
+    private static void Run<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread)
     {
         T? result = default;
         onInOutThread?.Invoke(true);
@@ -67,8 +78,9 @@ public static class SimpleZipUtility
         {
             PerFrameCallbacker.RunOnMainThread(() => onResult?.Invoke(result));
             onInOutThread?.Invoke(false);
+            Interlocked.Decrement(ref runningJobs);
         }
-    });
+    }
 
     /// <summary>Hands the end of an unpacking job to a callback.</summary>
     public class SimpleUnzipCallback : ZipUtility.UnzipCallback

@@ -3,6 +3,8 @@ namespace FiftyDoors.Game;
 // TODO: the run's life cycle.
 public sealed partial class GameManager : Behaviour
 {
+    public static readonly AutoSaveValue<bool> agreePrivacy = new("_dasfa_2128", false);
+
     public static GameManager instance = null!;
 
     public Material[] lrs = [];

@@ -1,0 +1,47 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace FiftyDoors.Device;
+
+/// <summary>
+/// What the phone itself remembers. It lies beside the game's save, not in it, so the account outlives a save that
+/// is cleared or replaced.
+/// </summary>
+public sealed record PhoneMemory(string DeviceId, string ChannelUserId, bool HasAdsPermissions = false)
+{
+    private const string FileName = "phone.json";
+    private const int IdLength = 32;
+
+    /// <summary>Reads the memory of the phone in that folder, or makes up a new phone there.</summary>
+    public static PhoneMemory Load(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path))
+            return new PhoneMemory(NewId(), NewId()).Save(dataFolder);
+
+        try
+        {
+            if (JsonSerializer.Deserialize<PhoneMemory>(File.ReadAllText(path)) is
+                { DeviceId.Length: > 0, ChannelUserId.Length: > 0 } memory)
+                return memory;
+        }
+        catch (JsonException exception)
+        {
+            Log.Warning($"{path}: {exception.Message}");
+        }
+
+        // A made-up account would not own the save, and logging in with it would clear that save.
+        throw new InvalidDataException($"{path} is damaged. Restore it, or delete it to start a new account.");
+    }
+
+    public PhoneMemory Save(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var path = Path.Combine(dataFolder, FileName);
+        File.WriteAllText(path + ".new", JsonSerializer.Serialize(this));
+        File.Move(path + ".new", path, overwrite: true);
+        return this;
+    }
+
+    private static string NewId() => RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
+}

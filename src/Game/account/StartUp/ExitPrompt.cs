@@ -1,0 +1,38 @@
+namespace FiftyDoors.Game;
+
+/// <summary>The back key's question whether to leave the game, in every scene.</summary>
+internal static class ExitPrompt
+{
+    private static bool isHaveAddedExitListner;
+
+    public static void Install()
+    {
+        if (isHaveAddedExitListner)
+            return;
+
+        isHaveAddedExitListner = true;
+        PerFrameCallbacker.PerFrameEvent += OnFrame;
+    }
+
+    private static void OnFrame()
+    {
+        if (!Input.WasPressed(Key.Escape))
+            return;
+
+        if (ChannelBridge.Ins.IsShowExitDialog())
+            ChannelBridge.Ins.Exit();
+        else
+            Ask();
+    }
+
+    private static void Ask()
+    {
+        // A scene has one dialog of the kind. Pushed twice, it would lose the question that it is asking.
+        if (UIManager.Instance.Stack.Any(panel => panel is AlertPanel { Object.IsActive: true }))
+            return;
+
+        var dialog = UIManager.Instance.PushPanel<AlertPanel>(UIPanelType.ALERT_PANEL);
+        dialog.ShowAlert(ChannelBridge.Ins.Exit, dialog.ClosePanel, "是否要退出游戏?", "退出游戏");
+        dialog.SetBtnTxt("确定", "取消");
+    }
+}

@@ -1,0 +1,199 @@
+namespace FiftyDoors.Tests;
+
+public class StartUpTests
+{
+    private const string Marker = "StartUpTests_Marker";
+
+    [Fact]
+    public void A_fresh_install_and_a_relaunch_reach_the_main_scene()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            List<string> calls = AccountWire.RecordPhoneCalls();
+            game.Launch();
+            Assert.InRange(game.WaitUntil(() => Scenes.Find<AlertPanel_Privacy>() is not null), 0.1, 0.16);
+            game.Wait(0.3);
+            game.ClickAt(new Vector2(10, 640));
+            LoadingScene start = game.ReachStartButton();
+
+            game.Click(start.startBtn);
+            Assert.True(game.Shows("请先阅读并同意\n《用户协议》和《隐私政策》"));
+            Assert.Null(Scenes.Find<LoginPanel>());
+
+            // Opening the panel twice must still start the game once.
+            game.OpenLoginPanel();
+            game.Click("closeButton");
+            game.Wait(70);
+            game.Click(start.cancelBtn);
+            game.OpenLoginPanel();
+            Assert.False(start.cancelBtn.Object.IsActive);
+            game.ClickLogIn();
+            Assert.True(game.Shows("登录成功"));
+            Assert.Single(game.SentTo("Login"));
+            Assert.Equal("1 1", SyncOf(game));
+
+            Assert.InRange(game.WaitUntil(() => game.Shows("100%")), 3.9, 4.1);
+            game.WaitUntil(() => Scenes.Current == "MainScene", 1);
+            Assert.Single(calls, call => call.StartsWith("submit(True"));
+            Assert.Matches(@"\b7\d\b", Assert.Single(calls, call => call.StartsWith("track(Loading")));
+            Assert.DoesNotContain(GameLoginManager.Token, game.RecentLog);
+
+            DataCoder.SaveValue(Marker, 7);
+            PerFrameCallbacker.TotalPlayedTimeBoost(4999 - PerFrameCallbacker.TotalPlayedTime);
+            ZelUtils.SaveDataCacheToLocal();
+        });
+
+        sandbox.Play(game =>
+        {
+            game.Launch();
+            game.Wait(3);
+            Assert.Null(Scenes.Find<AlertPanel_Privacy>(includeInactive: true));
+            Assert.True(LoadingScene.instance!.agreeToggle.IsOn);
+            Assert.Empty(game.SentTo("Login"));
+
+            game.LogIn();
+            Assert.Equal("0 5000", SyncOf(game));
+            Assert.Equal(7, DataCoder.LoadValue<int>(Marker));
+        });
+    }
+
+    [Fact]
+    public void A_new_device_starts_on_the_cloud_save_without_a_restart()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            DataCoder.SaveValue(Marker, 7);
+            PerFrameCallbacker.TotalPlayedTimeBoost(5000);
+            Assert.Equal(GameLoginLogic.LoggedInAndUploaded, CheckToLogin(game));
+        });
+        Directory.Delete(Path.Combine(sandbox.Folder, "save"), recursive: true);
+
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(7, DataCoder.LoadValue<int>(Marker));
+            Assert.InRange(PerFrameCallbacker.TotalPlayedTime, 5000, 5030);
+            Assert.True(DataCoder.enableSave);
+
+            // Inside the main scene a newer cloud copy leaves only the way out.
+            PerFrameCallbacker.TotalPlayedTimeBoost(-4000);
+            int? answer = null;
+            GameLoginLogic.CheckToLogin(result => answer = result, manualSignIfNeeded: true);
+            game.WaitUntilSynced(() => game.CanClick("exitButton"));
+            game.Wait(0.5);
+            Assert.Equal(["exitButton"], game.Clickable.Select(control => control.Object.Name));
+            Assert.Null(answer);
+            game.Click("exitButton");
+            Assert.True(Runtime.IsQuitRequested);
+        });
+    }
+
+    [Fact]
+    public void No_failed_login_starts_the_game_or_touches_the_save() => Sandbox.Run(game =>
+    {
+        game.Phone.Channel.InitCode = Channel.Failure;
+        game.OpenLoginPanel();
+        DataCoder.SaveValue(Marker, 7);
+        AssertFails("登录失败");
+
+        game.Phone.Channel.InitCode = Channel.Success;
+        ChannelBridge.Ins.Init(null);
+        game.Network.IsReachable = false;
+        int sent = game.Network.Sent.Count;
+        AssertFails("登录失败，请检查网络连接");
+        Assert.Equal(sent, game.Network.Sent.Count);
+
+        game.Network.IsReachable = true;
+        game.Network.Fault = ServerFault.Dead;
+        AssertFails("登录失败");
+
+        game.Network.FaultAt = "Sync";
+        AssertFails("登录失败");
+
+        game.Network.Fault = ServerFault.None;
+        game.AnswerSyncWith("""{"syncState":-1,"version":0}""");
+        AssertFails("登录失败");
+
+        game.Network.Script = null;
+        game.ClickLogIn();
+        game.WaitUntil(() => Scenes.Current == "MainScene");
+
+        void AssertFails(string tip)
+        {
+            game.ClickLogIn();
+            Assert.Contains(tip, game.Texts);
+            game.Wait(5);
+            Assert.False(GameLoginManager.IsLogin);
+            Assert.False(LoadingScene.instance!.manager.IsActive);
+            Assert.Equal(7, DataCoder.LoadValue<int>(Marker));
+        }
+    });
+
+    [Fact]
+    public void The_main_scene_handles_a_channel_logout_and_the_back_key() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        CloseEverything(game);
+        DataCoder.SaveValue(Marker, 7);
+        Assert.Equal(GameLoginLogic.LoggedInAndUploaded, CheckToLogin(game));
+
+        ZelChannelManager.OnChannelLogOut();
+        game.Wait(0.5);
+        Assert.True(game.Shows("您的账号已登出，请重新登录"));
+        Assert.False(game.CanClick("LoginPanel/closeButton"));
+        game.ClickLogIn();
+        Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is LoginPanel);
+        Assert.NotEqual("1 1", SyncOf(game));
+        Assert.True(DataCoder.enableSave);
+
+        List<string> calls = AccountWire.RecordPhoneCalls();
+        game.Wait(3);
+        CloseEverything(game);
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        Assert.True(game.Shows("退出游戏") && game.Shows("是否要退出游戏?"));
+        game.Click("取消");
+        game.Wait(0.5);
+        Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is AlertPanel);
+
+        game.Press(Key.Escape);
+        game.Click("确定");
+        Assert.Contains("exit()", calls);
+        Assert.True(Runtime.IsQuitRequested);
+    });
+
+    [Fact]
+    public void The_start_screen_shows_its_pages_and_advice() => Sandbox.Run(game =>
+    {
+        LoadingScene start = game.ReachStartButton();
+        foreach (var (link, words) in new[] { (start.userPolicyBtn, "Your account"), (start.privatePolicyBtn, "What is stored") })
+        {
+            game.Click(link);
+            Assert.True(game.Shows(words));
+            game.Click("doneButton");
+        }
+
+        game.Click("ageBtn");
+        Assert.True(game.Shows("健康游戏忠告"));
+    });
+
+    private static string SyncOf(Driver game) =>
+        game.SentTo("Sync")[^1] is var sync ? $"{sync["active"]} {sync["version"]}" : "";
+
+    private static int CheckToLogin(Driver game)
+    {
+        int? answer = null;
+        GameLoginLogic.CheckToLogin(result => answer = result, manualSignIfNeeded: true);
+        game.WaitUntilSynced(() => answer is not null);
+        return answer!.Value;
+    }
+
+    private static void CloseEverything(Driver game)
+    {
+        while (UIManager.Instance.BackToLastPanel())
+            game.Wait(0.2);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using FiftyDoors.Desktop;
+
+namespace FiftyDoors.Workbench;
+
+/// <summary>A cold start as the desktop program makes it: how long until the first screen, and its frames after.</summary>
+internal sealed class StartCase : BenchCase
+{
+    private ServerLink server = null!;
+    private ScreenRenderer renderer = null!;
+    private TimeSpan? firstScreen;
+
+    public override string Name => "start";
+
+    public override void SetUp(string dataFolder)
+    {
+        _ = new Phone(dataFolder);
+        server = new ServerLink(dataFolder, null);
+        _ = SvgRasteriser.WarmUp();
+        Runtime.Start(new Host { DataFolder = dataFolder, Assemblies = [GameAssembly.Code], Network = server.Network });
+        Runtime.Launch(GameAssembly.FirstScene);
+        renderer = new ScreenRenderer();
+    }
+
+    public override void Frame(Viewport screen)
+    {
+        Runtime.RunFrame(1.0 / Runtime.MaxFrameRate);
+        renderer.Draw(screen);
+        firstScreen ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+    }
+
+    public override void Report(JsonObject figures)
+    {
+        figures["firstScreenMs"] = (int?)firstScreen?.TotalMilliseconds;
+        server.Dispose();
+    }
+}

@@ -1,0 +1,50 @@
+namespace FiftyDoors.Workbench;
+
+/// <summary>The way from a cold start into the game, by the buttons that a player presses.</summary>
+public sealed partial class Driver
+{
+    /// <summary>Starts the game if need be, logs in, and returns once the main scene has started.</summary>
+    public void LogIn()
+    {
+        OpenLoginPanel();
+        ClickLogIn();
+        WaitUntil(() => Scenes.Current == "MainScene");
+        Frames();
+    }
+
+    /// <summary>Starts the game if need be, and accepts the privacy dialog if it comes.</summary>
+    public LoadingScene ReachStartButton()
+    {
+        if (Scenes.Current != GameAssembly.FirstScene)
+            Launch();
+
+        LoadingScene start = Scenes.Find<LoadingScene>()!;
+        if (!ChannelBridge.Ins.IsAgreeUserPolicy)
+            Click("agreeButton");
+        WaitUntil(() => start.startBtn.IsActive);
+        return start;
+    }
+
+    public void OpenLoginPanel()
+    {
+        LoadingScene start = ReachStartButton();
+        if (!start.agreeToggle.IsOn)
+            Click(start.agreeToggle);
+        Click(start.startBtn);
+    }
+
+    /// <summary>Presses the open login panel's button, and waits until the login has ended one way or another.</summary>
+    public void ClickLogIn()
+    {
+        Click("channelBtn");
+        var panel = (LoginPanel)GameLoginLogic.loginCallbacker!;
+        WaitUntilSynced(() => panel.curStatus != GameLoginPanelStatus.登录中);
+    }
+
+    /// <summary>Like <see cref="WaitUntil"/>, but no time passes while a worker packs or unpacks the save.</summary>
+    public void WaitUntilSynced(Func<bool> condition) => WaitUntil(() =>
+    {
+        SpinWait.SpinUntil(() => !SimpleZipUtility.IsBusy);
+        return condition();
+    });
+}
