@@ -1,8 +1,9 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The skills of a run. The number is the row of the skill table.</summary>
+/// <summary>Every skill. The number is the id of its table row, its texts and its icon.</summary>
 public enum Skill_Type
 {
+    // Any hero
     HP_UP = 1,
     ATTACK_POWER_UP = 2,
     CRIT = 3,
@@ -26,8 +27,12 @@ public enum Skill_Type
     COLLISION_DAMAGE_LESS = 21,
     BULLET_DAMAGE_LESS = 22,
     DAMAGE_LESS = 23,
+
+    // Endless mode
     ENDLESS_HPUP = 101,
     ENDLESS_ATKUP = 102,
+
+    // From events
     ADDITIONAL_LIFE = 501,
     THROUGH_WALL = 502,
     WATER_FLOAT = 503,
@@ -42,6 +47,8 @@ public enum Skill_Type
     GOOD_HEART_SMALL = 512,
     CRIT_SMALL = 513,
     HEADSHOT_SMALL = 514,
+
+    // Alice
     JUMP_ATK_VERTIGO = 1001,
     JUMP_ATK_BEATBACK = 1002,
     JUMP_ATK_INVINCIBLE = 1003,
@@ -63,6 +70,8 @@ public enum Skill_Type
     ALICE_ELEMENT_POWER = 1019,
     SKILLFUL_JUMP = 1020,
     SWORD_STRONG = 1021,
+
+    // Ali Baba
     CATAPULT_WALL = 2001,
     CATAPULT_ENEMY = 2002,
     PENETRAT = 2003,
@@ -85,6 +94,8 @@ public enum Skill_Type
     EXCEED_SPEED = 2020,
     CONCUSSION = 2021,
     LIGTH_ARROW = 2022,
+
+    // Red Riding Hood
     LRRH_CONTINUOUS_ATK = 3001,
     RemoteAttack = 3002,
     ExplosionFire = 3003,
@@ -116,6 +127,8 @@ public enum Skill_Type
     Mud = 3030,
     Magnet = 3031,
     Stingy = 3032,
+
+    // The card hero
     Elsa_POISON_ARROW = 4001,
     Elsa_FIRE_ARROW = 4002,
     Elsa_ICE_ARROW = 4003,
@@ -152,6 +165,8 @@ public enum Skill_Type
     DestructiveShape = 4034,
     DefendShape = 4035,
     AgileShape = 4036,
+
+    // Bobby
     Hammer_Fire = 5001,
     Hammer_Ice = 5002,
     Hammer_Thunder = 5003,
@@ -178,6 +193,8 @@ public enum Skill_Type
     ReduceRotateUnitTime = 5024,
     VitalityRecovery = 5025,
     Violence = 5026,
+
+    // The advert fairy's boosts
     TempATK_Endless = 10001,
     TempHP_Endless = 10002,
     TempDEF_Endless = 10003,
