@@ -76,7 +76,7 @@ public sealed partial class SkillManager : Behaviour
 
     public static string DescriptionOf(Skill_Type skill) => $"skill_des_{(int)skill}".ToText();
 
-    public static Picture IconOf(Skill_Type skill) => Assets.Load<Picture>($"UIIcon/Skill/skill_{(int)skill}");
+    public static Picture? IconOf(Skill_Type skill) => Assets.Load<Picture>($"UIIcon/Skill/skill_{(int)skill}");
 
     public bool IsHaveSkill(Skill_Type skill_Type) => skillTypeDataDic.ContainsKey(skill_Type);
 
