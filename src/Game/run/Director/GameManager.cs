@@ -6,6 +6,7 @@ public sealed partial class GameManager : Behaviour
     public static readonly AutoSaveValue<bool> agreePrivacy = new("_dasfa_2128", false);
 
     public static GameManager instance = null!;
+    public static bool noSDK;
 
     public Material[] lrs = [];
 
