@@ -169,7 +169,8 @@ public class StartUpTests
     public void The_start_screen_shows_its_pages_and_advice() => Sandbox.Run(game =>
     {
         LoadingScene start = game.ReachStartButton();
-        foreach (var (link, words) in new[] { (start.userPolicyBtn, "Your account"), (start.privatePolicyBtn, "What is stored") })
+        (Button, string)[] pages = [(start.userPolicyBtn, "Your account"), (start.privatePolicyBtn, "What is stored")];
+        foreach (var (link, words) in pages)
         {
             game.Click(link);
             Assert.True(game.Shows(words));

@@ -51,7 +51,7 @@ public static class Platform
 
     internal static void Post(Action delivery) => pending.Enqueue(delivery);
 
-    /// <summary>Delivers what the phone sent before this frame. What it sends in reply waits for the next one.</summary>
+    /// <summary>Delivers what the phone sent before this frame. What it sends in reply waits a frame.</summary>
     internal static void DeliverMessages()
     {
         for (var left = pending.Count; left > 0 && pending.TryDequeue(out var delivery); left--)

@@ -126,6 +126,7 @@ public class ChannelServiceTests
 
         public void ChannelLogout() => OnLogoutResultEvent?.Invoke(Name, true, null);
 
-        public void Answer(string channel) => OnLoginResultEvent?.Invoke(channel, new LoginUserGraph(), true, "welcome");
+        public void Answer(string channel) =>
+            OnLoginResultEvent?.Invoke(channel, new LoginUserGraph(), true, "welcome");
     }
 }

@@ -108,6 +108,8 @@ public class ChannelTests
     {
         public void LogIn(int type) { }
 
-        public void Pay(string order, string item, double money, string name, string text, int count, string role, int one) { }
+        public void Pay(string id, string item, double fee, string name, string text, int count, string role, int one)
+        {
+        }
     }
 }

@@ -4,7 +4,7 @@ using FiftyDoors.Desktop;
 
 namespace FiftyDoors.Workbench;
 
-/// <summary>A cold start as the desktop program makes it: how long until the first screen, and its frames after.</summary>
+/// <summary>A cold start as the desktop program makes it: the time to the first screen, and its frames.</summary>
 internal sealed class StartCase : BenchCase
 {
     private ServerLink server = null!;

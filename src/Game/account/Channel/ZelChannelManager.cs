@@ -92,7 +92,10 @@ public static partial class ZelChannelManager
     public static void LoadScores(string leaderboardID, Action<int, string>? onResult) => Request(onResult);
 
     public static void CheckAntiAddictionType(Action<AntiAddictionType>? onResult) => Request((code, _) =>
-        onResult?.Invoke(Enum.IsDefined((AntiAddictionType)code) ? (AntiAddictionType)code : AntiAddictionType.未认证_可以继续));
+    {
+        var verdict = (AntiAddictionType)code;
+        onResult?.Invoke(Enum.IsDefined(verdict) ? verdict : AntiAddictionType.未认证_可以继续);
+    });
 
     public static void OnChannelLogOut() => OnChannelLogOutEvent?.Invoke();
 

@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>Tracks how an install first got in: by a login, after a failed one, or as a guest who binds later.</summary>
+/// <summary>Tracks how an install first got in: by a login, after a failed one, or as a guest.</summary>
 internal static class FirstLoginTracker
 {
     private static readonly AutoSaveValue<bool> isFirstLogin = new("-GLL_IFL", true);

@@ -22,7 +22,8 @@ public sealed partial class LoadingScene
     public void ShowUpdateDialog()
     {
         var dialog = UIManager.Instance.PushPanel<AlertPanel>(UIPanelType.ALERTPANEL_BIG_SCROLLRECT);
-        dialog.ShowAlert(() => Answer("1", UpdateGame), () => Answer("0", EnterMainScene), updateApkInfo?.updateNote, "提示");
+        dialog.ShowAlert(
+            () => Answer("1", UpdateGame), () => Answer("0", EnterMainScene), updateApkInfo?.updateNote, "提示");
         dialog.SetBtnTxt("去更新", "暂时不");
 
         void Answer(string choice, Action next)
@@ -49,7 +50,8 @@ public sealed partial class LoadingScene
         if (result == HotFix.UpdateApkResult.Downloading)
         {
             progressSlider.Value = download.progress;
-            progress.Text = $"{download.DownloadedBytesInMB:F2}M/{download.TotalBytesInMB:F2}M\n{(int)download.Percent}%";
+            progress.Text =
+                $"{download.DownloadedBytesInMB:F2}M/{download.TotalBytesInMB:F2}M\n{(int)download.Percent}%";
             return;
         }
 

@@ -9,7 +9,7 @@ public sealed partial class LoadingScene : Behaviour
     private const float ManagersDelay = 0.1f;
     private const float CancelButtonDelay = 10;
 
-    /// <summary>Carries the long-lived managers, which must not read the save before the login has settled it.</summary>
+    /// <summary>The long-lived managers, which must not read the save before the login has settled it.</summary>
     public SceneObject manager = null!;
 
     public Slider progressSlider = null!;

@@ -34,7 +34,8 @@ public sealed class ZelWebView : Behaviour
         }
 
         var scale = Scenes.Find("Canvas")?.Transform.LocalScale ?? Vector3.One;
-        native.Call("show", Scaled(top, scale.Y), Scaled(bottom, scale.Y), Scaled(left, scale.X), Scaled(right, scale.X));
+        native.Call(
+            "show", Scaled(top, scale.Y), Scaled(bottom, scale.Y), Scaled(left, scale.X), Scaled(right, scale.X));
         native.Call("load", url);
     }
 
