@@ -41,6 +41,9 @@ public static class Input
 
     public static bool WasPointerReleased => Has(~held & changed, PointerBit);
 
+    /// <summary>The fingers on the screen. A host with a touch screen sets them before each frame.</summary>
+    public static IReadOnlyList<Touch> Touches { get; set; } = [];
+
     /// <summary>Notches turned in this frame; positive is away from the user.</summary>
     public static float Wheel { get; private set; }
 
