@@ -18,28 +18,28 @@ public abstract partial class Behaviour
 
     protected virtual void OnTriggerExit(Collider other) { }
 
-    internal void RaiseTouch(TouchPhase phase, bool isTrigger, in Contact contact)
+    internal void RaiseTouch(ContactPhase phase, bool isTrigger, in Contact contact)
     {
         try
         {
             switch (phase, isTrigger)
             {
-                case (TouchPhase.Enter, false):
+                case (ContactPhase.Enter, false):
                     OnContactEnter(contact);
                     break;
-                case (TouchPhase.Stay, false):
+                case (ContactPhase.Stay, false):
                     OnContactStay(contact);
                     break;
-                case (TouchPhase.Exit, false):
+                case (ContactPhase.Exit, false):
                     OnContactExit(contact);
                     break;
-                case (TouchPhase.Enter, true):
+                case (ContactPhase.Enter, true):
                     OnTriggerEnter(contact.Collider);
                     break;
-                case (TouchPhase.Stay, true):
+                case (ContactPhase.Stay, true):
                     OnTriggerStay(contact.Collider);
                     break;
-                case (TouchPhase.Exit, true):
+                case (ContactPhase.Exit, true):
                     OnTriggerExit(contact.Collider);
                     break;
             }

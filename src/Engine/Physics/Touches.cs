@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace FiftyDoors.Engine;
 
-internal enum TouchPhase
+internal enum ContactPhase
 {
     Enter,
     Stay,
@@ -22,7 +22,7 @@ internal static class Touches
     public static void Report(Collider first, Collider second, in Separation where)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(Ongoing, KeyOf(first, second), out var isKnown);
-        var phase = isKnown ? TouchPhase.Stay : TouchPhase.Enter;
+        var phase = isKnown ? ContactPhase.Stay : ContactPhase.Enter;
         var touch = entry = new Touch(first, first.Serial, second, second.Serial, where, step)
         {
             IsTrigger = first.IsTrigger || second.IsTrigger,
@@ -48,7 +48,7 @@ internal static class Touches
         {
             Ongoing.Remove(key, out var touch);
             if (HasExit(touch.First, touch.FirstSerial) && HasExit(touch.Second, touch.SecondSerial))
-                Raise(touch, TouchPhase.Exit);
+                Raise(touch, ContactPhase.Exit);
         }
 
         step++;
@@ -65,14 +65,14 @@ internal static class Touches
         return first.IsTrigger || second.IsTrigger ? -pair : pair;
     }
 
-    private static void Raise(in Touch touch, TouchPhase phase)
+    private static void Raise(in Touch touch, ContactPhase phase)
     {
         var (_, point, normal) = touch.Where;
         Raise(touch.First, phase, touch.IsTrigger, new Contact(touch.Second, point, normal));
         Raise(touch.Second, phase, touch.IsTrigger, new Contact(touch.First, point, -normal));
     }
 
-    private static void Raise(Collider receiver, TouchPhase phase, bool isTrigger, in Contact contact)
+    private static void Raise(Collider receiver, ContactPhase phase, bool isTrigger, in Contact contact)
     {
         var components = receiver.Object.Components;
         for (var i = 0; i < components.Count; i++)

@@ -3,7 +3,7 @@ namespace FiftyDoors.Game;
 /// <summary>A point in the scene that either follows an object or stays where it is.</summary>
 public class TransformOrPosition
 {
-    private Transform? transform;
+    internal Transform? transform;
     private Vector3 postion;
 
     public bool IsTransform => transform.IsAlive;

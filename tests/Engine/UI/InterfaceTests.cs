@@ -1,0 +1,109 @@
+namespace FiftyDoors.Tests;
+
+public class InterfaceTests
+{
+    [Fact]
+    public void OnlyAnUncoveredUsableControlCanBeClicked() => Sandbox.Run(game =>
+    {
+        SceneObject screen = Show("""
+            Group:
+            /go: {size: 200, Image: , Button: }
+            /cover: {active: false, Image: {color: clear}}
+            """);
+        var button = screen.Child("go").Require<Button>();
+        List<SceneObject?> selectedAtClick = [];
+        button.onClick.Add(() => selectedAtClick.Add(Pointer.Selected));
+
+        Action<bool>[] obstacles =
+        [
+            on => screen.Child("cover").SetActive(on),
+            on => screen.Require<Group>().Interactable = !on,
+            on => button.Interactable = !on,
+            on => button.Enabled = !on,
+        ];
+        foreach (Action<bool> obstruct in obstacles)
+        {
+            obstruct(true);
+            game.ClickAt(Screen.Size / 2);
+            Assert.False(game.CanClick("go"));
+            obstruct(false);
+        }
+        game.Drag(Screen.Size / 2, Vector2.Zero);
+        game.Click("go");
+        Assert.Equal([button.Object], selectedAtClick);
+    });
+
+    [Fact]
+    public void AListGrowsScrollsClipsAndSpringsBack() => Sandbox.Run(game =>
+    {
+        SceneObject screen = Show("""
+            /list:
+              size: [200, 300]
+              Image:
+              Mask:
+              ScrollView:
+              /content:
+                anchor: top-wide
+                pivot: top
+                ColumnLayout: {fit: true, spacing: 10}
+                /row$n: {repeat: 10, size: [200, 90], Image: , Button: }
+            """);
+        var list = screen.GetInChildren<ScrollView>()!;
+        game.Frames();
+        Assert.Equal((990, 1), (list.content.Height, list.VerticalPosition));
+        Assert.False(game.CanClick("row5"));
+
+        list.content.Get<ColumnLayout>()!.GetInChildren<Button>()!.onClick.Add(() => Assert.Fail("A drag is no click."));
+        game.Drag(new(360, 750), new(360, 550));
+        Assert.True(list.VerticalPosition > 1);
+        game.Wait(2);
+        Assert.Equal(1, list.VerticalPosition, 3);
+
+        Input.ReportWheel(-100);
+        game.Frames();
+        Assert.True(game.CanClick("row10") && !game.CanClick("row1"));
+    });
+
+    [Fact]
+    public void AnchorsFollowTheirParent() => Sandbox.Run(_ =>
+    {
+        UiRect box = Show("/box: {size: 200, /corner: {anchor: top-right, at: [-10, -10], size: 20}, /fill: {inset: [10, 20]}}").Child("box").Rect;
+        box.Size = new Vector2(400, 100);
+        Assert.Equal(new Area(540, 670, 20, 20), box.Object.Child("corner").Rect.WorldArea);
+        Assert.Equal(new Vector2(380, 60), box.Object.Child("fill").Rect.Size);
+    });
+
+    [Fact]
+    public void TextIsMeasuredAtOnceWrapsInBothLanguagesAndShrinksToFit() => Sandbox.Run(_ =>
+    {
+        var label = Show("/text: {size: [130, 0], Label: {size: 40}}").GetInChildren<Label>()!;
+        label.Text = "一二<color=#ff0000>三</color>，四";
+        Assert.Equal(200, label.PreferredWidth, 1);
+        Assert.Equal([2, 3], label.Layout.Lines.Select(line => line.Count));
+        Assert.Equal(Color.Red, label.Layout.Glyphs[2].Color);
+
+        label.Text = "one two";
+        Assert.Equal([3, 3], label.Layout.Lines.Select(line => line.Count));
+        label.Rect.Height = 50;
+        Assert.True(label.Layout is { FontSize: < 40, Size: { X: <= 130.5f, Y: <= 50 } });
+    });
+
+    [Fact]
+    public void TheJoystickFollowsThePointerAndTheKeys() => Sandbox.Run(game =>
+    {
+        var stick = Show("/stick: {Image: , Joystick: , /pad: {size: 100, /knob: {size: 40}}}").GetInChildren<Joystick>()!;
+        game.HoldJoystick(Vector2.UnitX);
+        game.Frames(2);
+        Assert.Equal(Vector2.UnitX, stick.Direction);
+
+        game.ReleaseJoystick();
+        game.Frames();
+        Assert.False(stick.IsHeld);
+
+        Input.ReportKey(Key.W, true);
+        game.Frames();
+        Assert.Equal(Vector2.UnitY, stick.Direction);
+    });
+
+    private static SceneObject Show(string yaml) => Template.Parse("Canvas:\n" + yaml).Instantiate();
+}
