@@ -35,13 +35,22 @@ public sealed class ObjectPool : Behaviour
             return reused;
         }
 
-        if (GetPrefab(objName)?.Instantiate() is not { } made)
+        if (GetPrefab(objName) is not { } template)
             return null;
 
+        // Like a reused object, a new one has its name and place by the time that its hooks run.
+        SceneObject made = InstantiateInactive(template);
+        made.Name = objName;
         Place(made, pos, rotate, parent);
         made.SetActive(true);
-        made.Name = objName;
         return made;
+    }
+
+    /// <summary>The same for a template in hand, which needs no row in the table.</summary>
+    public SceneObject? GetObj(Template template, Vector3 pos, Quaternion rotate, Transform? parent = null)
+    {
+        templates.TryAdd(template.Name, template);
+        return GetObj(template.Name, pos, rotate, parent);
     }
 
     /// <summary>An active object at its template's own pose.</summary>
@@ -51,6 +60,9 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Like <c>GetObj</c>, for a template that is known to exist and to carry the component.</summary>
     public T Take<T>(string objName, Vector3 pos, Quaternion rotate, Transform? parent = null) where T : class =>
         (GetObj(objName, pos, rotate, parent) ?? throw new InvalidOperationException($"'{objName}' is not pooled.")).Require<T>();
+
+    public T Take<T>(Template template, Vector3 pos, Quaternion rotate, Transform? parent = null) where T : class =>
+        GetObj(template, pos, rotate, parent)!.Require<T>();
 
     /// <summary>Takes a cell for a list on screen: it becomes the parent's last child, at its natural scale.</summary>
     public T TakeInto<T>(string objName, Transform parent) where T : Component
@@ -99,6 +111,15 @@ public sealed class ObjectPool : Behaviour
 
         instance = new ObjectPool();
         StaticGroup<PrefabInfo>.ReloadFromJsonFile("table/table_prefab");
+    }
+
+    private static SceneObject InstantiateInactive(Template template)
+    {
+        bool isActive = template.Root.IsActiveSelf;
+        template.Root.SetActive(false);
+        SceneObject copy = template.Instantiate();
+        template.Root.SetActive(isActive);
+        return copy;
     }
 
     private static void Place(SceneObject obj, Vector3 position, Quaternion rotation, Transform? parent)
