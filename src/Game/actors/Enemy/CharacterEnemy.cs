@@ -4,4 +4,6 @@ namespace FiftyDoors.Game;
 public class CharacterEnemy : CharacterBase
 {
     [NotStored] public EnemyData data = null!;
+
+    public bool isSprint;
 }

@@ -56,7 +56,7 @@ public sealed partial class SkillManager
 
         if (skillElementList is not null)
             DropDueHammer(skillElementList, GameManager.instance.player.swords);
-        if (GameManager.instance.noSDK)
+        if (GameManager.noSDK)
             AddBoostOfPressedKey();
     }
 

@@ -15,4 +15,10 @@ public sealed partial class GameManager : Behaviour
     public void RestartGame() => Time.Scale = 1;
 
     protected override void OnCreate() => instance = this;
+
+    [NotStored] public CharacterPlayer player = null!;
+
+    public int trapDamage;
+
+    [NotStored] public List<TrailRenderer> clearTrails = [];
 }

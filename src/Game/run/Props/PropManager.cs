@@ -7,4 +7,6 @@ public class PropManager : Behaviour
     public bool IsHaveEnoughProp(Prop_Item prop) => false;
     public bool ConsumeProp(Prop_Item prop, int num, bool remove) => false;
     public void PropEffect(Prop_Item prop) { }
+
+    public bool IsHaveProp(Prop_Item prop_Item) => false;
 }
