@@ -1,49 +1,95 @@
 namespace FiftyDoors.Game;
 
-// TODO: the player's data.
+/// <summary>The player's profile between runs. Every value is saved the moment it changes.</summary>
 public sealed partial class UserDataManager : Behaviour
 {
+    private const string BranchKey = "PlayerBranch";
+    private const string NewUserKey = "NewUserData";
+    private const string OldPlayerKey = "OldPlayer";
+    private const string CurrentBranch = "B";
+
     public static UserDataManager instance = null!;
 
-    public UniPair<string, SettingInfo> PlaySettingInfo { get; } = new("PlaySettingInfo", new SettingInfo());
+    /// <summary>True on the first start on this device, until the first steps are over.</summary>
+    [NotStored] public bool isNewPlayer;
 
-    public UniPair<string, PlayerRole> PlayerChooseRole { get; } = new("playerRole", PlayerRole.ALICE);
+    public UniPair<string, SettingInfo> PlaySettingInfo { get; } = new("SettingInfo", new SettingInfo());
 
-    public UniPair<string, int> GameNumber { get; } = new("GameNumber", 0);
+    public UniPair<string, Talent> TalentCurLevel { get; } = new("Talent", new Talent());
 
-    public UniPair<string, Score> BestHeroScore { get; } = new("BestHeroScore", new Score());
+    /// <summary>The rooms of each hero's guided first run.</summary>
+    public Dictionary<PlayerRole, List<int>> GuideRoleMap { get; } = new()
+    {
+        [PlayerRole.ALICE] = [10102, 10103, 10104, 10105],
+        [PlayerRole.ALIBABA] = [10102, 10106, 10107, 10105],
+        [PlayerRole.LittleRedRidingHood] = [10102, 10157, 10158, 10159, 10100],
+        [PlayerRole.Elsa] = [10102, 10189, 10105],
+        [PlayerRole.Bobby] = [10102, 10190, 10191],
+    };
 
-    public UniPair<string, Score> BestHellScore { get; } = new("BestHellScore", new Score());
+    /// <summary>The number of steps in a talent that fills its arm of the chart.</summary>
+    public int maxLevel => 7;
 
-    public static ItemInfoData GetItemInfo(int type) => new();
+    private static bool IsOnCurrentBranch => DataCoder.LoadValue<string>(BranchKey) == CurrentBranch;
 
-    public Score GetBestScore() => new();
+    public UserDataInfo GetBaseProperty() => UserDataInfo.Of(1);
 
-    public bool BestScoreRecord(int chapter, int maxLv, SchemaType curSchemaType) => false;
-}
+    /// <summary>Takes the next talent step, which the caller has paid for, and returns its row.</summary>
+    public TalentDataInfo? GetNextTalent()
+    {
+        Talent talent = TalentCurLevel.Value;
+        talent.curLevel++;
+        TalentCurLevel.Save();
+        talent.RefeshTalent();
+        EventTracker.TrackEvent("talentUp", talent.curLevel.ToString());
+        return StaticGroup<TalentDataInfo>.GetStaticInfoById(talent.curLevel);
+    }
 
-public sealed class SettingInfo
-{
-    public Language language = Language.英文;
-}
+    protected override void OnCreate()
+    {
+        instance = this;
+        if (!DataCoder.LoadValue<bool>(OldPlayerKey))
+        {
+            isNewPlayer = true;
+            DataCoder.SaveValue(OldPlayerKey, true);
+        }
 
-public sealed class ItemInfoData
-{
-    public Picture? icon;
-}
+        LoadFeatures();
+        StaticGroup<UserDataInfo>.ReloadFromJsonFile("table/table_level");
+        LoadHeroes();
+        StaticGroup<TalentDataInfo>.ReloadFromJsonFile("table/table_Talent");
+        LoadBelongings();
+        PlaySettingInfo.Load();
+        LoadLevels();
+        LoadScores();
+        LoadCounters();
+        TalentCurLevel.Load();
+        TalentCurLevel.Value.RefeshTalent();
+        if (EventTracker.PayCount > 0)
+            DataCoder.SaveValue("HavePayAction", true);
 
-public sealed class Score
-{
-    public int maxChapter;
-    public int maxLv;
-}
+        this.AddEventListener(ProfileEvents.AccountLevelUp, _ => RefrshAdventure());
+        this.AddEventListener(ProfileEvents.HeroLevelUp, _ => RefrshSkillData());
+        PurchaseManager.OnGlobalPurchaseResultEvent += OnPurchaseResult;
+        Object.KeepAcrossScenes();
+    }
 
-public class EquipLvUnit : WeightInfo
-{
-    [Ordinal(1)] public int equipLv;
-}
+    protected override void OnStart() => RefrshSkillData();
 
-public class EquipQualityUnit : WeightInfo
-{
-    [Ordinal(1)] public int quality;
+    protected override void OnDestroy() => PurchaseManager.OnGlobalPurchaseResultEvent -= OnPurchaseResult;
+
+    private static void Store<T>(UniPair<string, T> pair, T value)
+    {
+        pair.Value = value;
+        pair.Save();
+    }
+
+    private static Dictionary<T, int> ZeroForEach<T>() where T : struct, Enum =>
+        Enum.GetValues<T>().ToDictionary(key => key, _ => 0);
+
+    private void OnPurchaseResult(PurchaseResultArgs result)
+    {
+        if (result.IsSuccess)
+            RefreshConsumeType();
+    }
 }

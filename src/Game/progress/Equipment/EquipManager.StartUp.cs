@@ -1,0 +1,94 @@
+namespace FiftyDoors.Game;
+
+// Loading, and the repairs that bring old saves up to date.
+public sealed partial class EquipManager
+{
+    private const string SixPartsKey = "ChangePart4To6";
+    private const string CompensationKey = "ChangePart4To6Compensation";
+
+    /// <summary>Where scrolls were counted before there was a bag.</summary>
+    private UniPair<string, Dictionary<EquipPart, int>> equipScrollItems { get; } = new("equipScrollItems", []);
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        StaticGroup<EquipInfo>.ReloadFromJsonFile("table/table_Equipment");
+        StaticGroup<EntryInfo>.ReloadFromJsonFile("table/table_Entry");
+        StaticGroup<EquipUpgradeInfo>.ReloadFromJsonFile("table/table_Upgrade");
+        StaticGroup<BoxInfo>.ReloadFromJsonFile("table/table_box");
+        StaticGroup<ItemInfo>.ReloadFromJsonFile("table/table_item");
+        StaticGroup<EquipmentBreakInfo>.ReloadFromJsonFile("table/table_break");
+        StaticGroup<RecoveryInfo>.ReloadFromJsonFile("table/table_Recovery");
+
+        LoadForSixParts(equipPartItems, padding: 0);
+        LoadForSixParts(equipPartLevel, padding: -1);
+        LoadForSixParts(equipPartQuality, padding: 0);
+        MoveOldScrollsToBag();
+    }
+
+    protected override void OnStart()
+    {
+        Collection.Reload<EquipInfo>();
+        MultiDynamicGroup<EntryData>.Instance.Reload<EntryInfo>();
+
+        // The table's stats may have changed since the items were saved.
+        foreach (EquipData item in Owned)
+            item.Lv = item.lv;
+        DataCoder.SaveValue(CompensationKey, MoveToSixParts());
+        RepairWornState();
+    }
+
+    private static void LoadForSixParts(UniPair<string, int[]> saved, int padding)
+    {
+        saved.Load();
+        saved.Value = [.. saved.Value.Concat(Enumerable.Repeat(padding, PartCount)).Take(PartCount)];
+        saved.Save();
+    }
+
+    private void MoveOldScrollsToBag()
+    {
+        equipScrollItems.Load();
+        foreach ((EquipPart part, int count) in equipScrollItems.Value)
+        {
+            if (count > 0)
+                AddEquipScroll(part, count, false);
+        }
+
+        equipScrollItems.Value.Clear();
+        equipScrollItems.Save();
+    }
+
+    /// <summary>Once, puts what was worn on four parts where it belongs among six. True when that earns amends.</summary>
+    private bool MoveToSixParts()
+    {
+        if (DataCoder.LoadValue<bool>(SixPartsKey))
+            return false;
+
+        // A new player is marked too, or the second start would take them for an old one.
+        DataCoder.SaveValue(SixPartsKey, true);
+        if (Player.isNewPlayer || !Owned.Any())
+            return false;
+
+        Log.Info("老玩家，有装备");
+
+        // All come off first: an item that moves to a later part must not push off one that has yet to move.
+        List<EquipData> worn = [.. WornItems];
+        Array.Clear(equipPartItems.Value);
+        foreach (EquipData item in worn)
+            Equip(item);
+        return true;
+    }
+
+    private void RepairWornState()
+    {
+        int[] slots = equipPartItems.Value;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (GetEquipDataByID(slots[i]) is null)
+                slots[i] = 0;
+        }
+
+        foreach (EquipData item in Owned.Where(item => item.isEquip != slots.Contains(item.uuid)))
+            SetWorn(item, !item.isEquip);
+    }
+}
