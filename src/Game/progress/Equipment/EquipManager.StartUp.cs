@@ -61,12 +61,11 @@ public sealed partial class EquipManager
     /// <summary>Once, puts what was worn on four parts where it belongs among six. True when that earns amends.</summary>
     private bool MoveToSixParts()
     {
-        if (DataCoder.LoadValue<bool>(SixPartsKey))
+        if (DataCoder.LoadValue<bool>(SixPartsKey) || Player.isNewPlayer)
             return false;
 
-        // A new player is marked too, or the second start would take them for an old one.
         DataCoder.SaveValue(SixPartsKey, true);
-        if (Player.isNewPlayer || !Owned.Any())
+        if (!Owned.Any())
             return false;
 
         Log.Info("老玩家，有装备");

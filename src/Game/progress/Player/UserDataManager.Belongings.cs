@@ -158,7 +158,7 @@ public sealed partial class UserDataManager
     /// <summary>Clears the coins and hearts that lie in the room.</summary>
     public void RemoveAllCoin()
     {
-        Transform pickups = MapManager.instance.PICKUPS;
+        Transform pickups = MapManager.instance.coinRedHeartParent.Transform;
         for (int i = pickups.ChildCount - 1; i >= 0; i--)
             pickups.Child(i).Object.DestroyNow();
     }
