@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the tab.
+public class BottomBtn : Behaviour
+{
+    public void UnlockAni() { }
+}

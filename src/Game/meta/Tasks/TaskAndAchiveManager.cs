@@ -1,0 +1,27 @@
+namespace FiftyDoors.Game;
+
+// TODO: the counters.
+public static partial class TaskAndAchiveManager
+{
+    public static void AddCostCoinCount(int count) { }
+    public static void AddTotalCostCoin(int count) { }
+    public static void AddGainCoinCount(int count) { }
+    public static void AddTotalGainCoin(int count) { }
+    public static void AddCostDiamondCount(int count) { }
+    public static void AddTotalCostDiamond(int count) { }
+    public static void AddGainDiamondCount(int count) { }
+    public static void AddTotalGainDiamond(int count) { }
+    public static void AddOnlyAlice() { }
+    public static void AddOnlyAlibaba() { }
+    public static void AddOnlyLittleRed() { }
+    public static void AddOnlyElsa() { }
+    public static void AddOnlyBobby() { }
+    public static void AddupHeroLevelCount() { }
+    public static void AddCompoundEquipCount() { }
+    public static void AddTotalCompound() { }
+    public static void AddUpgradeEquipCount() { }
+    public static void AddTotalUpgrade() { }
+    public static void AddRemodelingEquipCount() { }
+    public static void AddUpLevelClassEquipCount() { }
+    public static void AddTotalUplevelClass() { }
+}
