@@ -16,4 +16,6 @@ public static partial class ZelGameService
     public static void ReloadNeededSave()
     {
     }
+
+    public static void UnlockAchievement(string achievementScene) { }
 }

@@ -37,7 +37,7 @@ public sealed class GetCoinDiamond : Behaviour
 
     private static Picture? IconOf(int type) => type switch
     {
-        (>= 1 and <= 6) or (>= 8 and <= 11) => UserDataManager.GetItemInfo(type).icon,
+        (>= 1 and <= 6) or (>= 8 and <= 11) => UserDataManager.instance.GetItemInfo(type).icon,
         Coin => Assets.Load<Picture>("UIIcon/Item/Scroll/g_icon_coin"),
         Diamond => Assets.Load<Picture>("UIIcon/Item/Scroll/g_icon_diamond"),
         Energy => Assets.Load<Picture>("UIIcon/Item/Scroll/g_icon_power"),

@@ -9,4 +9,11 @@ public sealed partial class MainUI : Behaviour
     public Button coinAddBtn = null!;
     public Button diamondAddBtn = null!;
     public SceneObject accountGO = null!;
+    public BottomBtn[] bottomBtns = [];
+
+    public void ResetCoin() { }
+
+    public void ResetDiamond() { }
+
+    public void ResetAccountInfo() { }
 }

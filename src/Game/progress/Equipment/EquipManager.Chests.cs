@@ -114,7 +114,7 @@ public sealed partial class EquipManager
         for (int slot = 0; slot < drawn.Length; slot++)
         {
             drawn[slot] = WithRolledClass(contents.GetRandomInfo());
-            if (GameManager.instance.noSDK)
+            if (GameManager.noSDK)
                 drawn[slot]?.id = DeveloperDrawId;
         }
 

@@ -48,7 +48,7 @@ public sealed class MonthCardVIPManager : Behaviour
 
     /// <summary>Whether the card is on offer.</summary>
     public bool IsOpenMonthCard() =>
-        GameManager.instance.isIOSAudit || FirstUseKeys.Append(HadNoAdvertsKey).Any(DataCoder.LoadValue<bool>);
+        GameManager.instance.isIOSAudit() || FirstUseKeys.Append(HadNoAdvertsKey).Any(DataCoder.LoadValue<bool>);
 
     protected override void OnCreate()
     {

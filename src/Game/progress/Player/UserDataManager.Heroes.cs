@@ -99,7 +99,7 @@ public sealed partial class UserDataManager
 
     /// <summary>Whether the fifth hero is among this profile's limited offers.</summary>
     public bool IsAddBoddyToTimeGift() =>
-        !GameManager.instance.IsOpenBobbyTimeGift && DataCoder.LoadValue<bool>(NewUserKey);
+        !GameManager.instance.IsOpenBobbyTimeGift() && DataCoder.LoadValue<bool>(NewUserKey);
 
     private void BuyHero(PlayerRole hero, int price)
     {

@@ -21,4 +21,8 @@ public sealed partial class GameManager : Behaviour
     public int trapDamage;
 
     [NotStored] public List<TrailRenderer> clearTrails = [];
+
+    public bool isIOSAudit() => false;
+
+    public bool IsOpenBobbyTimeGift() => false;
 }

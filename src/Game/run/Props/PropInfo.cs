@@ -4,4 +4,5 @@ namespace FiftyDoors.Game;
 public class PropInfo : StaticInfo
 {
     public float basis;
+    public PlayerRole job;
 }

@@ -8,4 +8,5 @@ public class MapManager : Behaviour
     [NotStored] public Transform trashPool = null!;
 
     public void CheckRepeatedExist(ExplosionBase self) { }
+    public SceneObject coinRedHeartParent = null!;
 }
