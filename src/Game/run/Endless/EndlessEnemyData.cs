@@ -1,7 +1,4 @@
 namespace FiftyDoors.Game;
 
-// TODO: endless mode.
-public class EndlessEnemyData
-{
-    public int atk;
-}
+/// <summary>The attack and health that the enemies of an endless room start from.</summary>
+public readonly record struct EndlessEnemyData(int atk, long hp);

@@ -1,12 +1,72 @@
 namespace FiftyDoors.Game;
 
-// TODO: the battle scene.
-public class MapManager : Behaviour
+/// <summary>Holds the battle scene's parents and heroes, and clears up after each room.</summary>
+public sealed class MapManager : Behaviour
 {
+    private const string TrashPoolName = "TrashPool";
+    private const float OverlapDistance = 0.3f;
+
     public static MapManager instance = null!;
 
-    [NotStored] public Transform trashPool = null!;
+    public SceneObject mapParent = null!;
 
-    public void CheckRepeatedExist(ExplosionBase self) { }
+    /// <summary>Parent of enemies and event objects.</summary>
+    public SceneObject monsterParent = null!;
     public SceneObject coinRedHeartParent = null!;
+
+    /// <summary>The heroes in the order of <see cref="PlayerRole"/>, all inactive.</summary>
+    public SceneObject[] roleList = [];
+
+    /// <summary>Parent of pooled shots and effects.</summary>
+    [NotStored] public Transform trashPool = null!;
+    public SceneObject? testGO;
+    [NotStored] public List<ExplosionBase> explosions = [];
+
+    public void ClearTrash()
+    {
+        foreach (Transform child in ActiveChildren(monsterParent.Transform))
+            child.Object.Destroy();
+
+        foreach (Transform child in ActiveChildren(trashPool))
+        {
+            Tweens.Kill(child.Object);
+            Tweens.Kill(child);
+            if (child.IsAlive && child.Object.IsActiveSelf)
+                ObjectPool.instance.RecycleObj(child.Object);
+        }
+        explosions.Clear();
+    }
+
+    /// <summary>Registers an area effect. Of the same kind in the same place, only the newest earlier one stays.</summary>
+    public void CheckRepeatedExist(ExplosionBase self)
+    {
+        int overlapping = 0;
+        for (int i = explosions.Count - 1; i >= 0; i--)
+        {
+            ExplosionBase other = explosions[i];
+            if (!other.IsAlive || !other.Object.IsActive || other == self)
+                explosions.RemoveAt(i);
+            else if (Overlap(self, other) && ++overlapping > 1)
+                ObjectPool.instance.RecycleObj(other.Object);
+        }
+        explosions.Add(self);
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        trashPool = Transform.Find(TrashPoolName) ?? new SceneObject(TrashPoolName).Transform;
+        trashPool.SetParent(Transform, keepWorldPose: false);
+
+        SceneObject hero = roleList[(int)RunProfile.Hero - 1];
+        GameManager.instance.player = hero.Require<CharacterPlayer>();
+        hero.SetActive(true);
+    }
+
+    private static List<Transform> ActiveChildren(Transform parent) =>
+        [.. parent.Children.Where(child => child.Object.IsActiveSelf)];
+
+    private static bool Overlap(ExplosionBase one, ExplosionBase other) =>
+        one.Object.Name == other.Object.Name
+        && Vector3.Distance(one.Transform.Position, other.Transform.Position) < OverlapDistance;
 }

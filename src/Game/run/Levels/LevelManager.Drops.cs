@@ -1,0 +1,135 @@
+namespace FiftyDoors.Game;
+
+// What enemies and the chest drop.
+public sealed partial class LevelManager
+{
+    private const float ThrowHeight = 15;
+    private const float ThrowLegSeconds = 0.2f;
+    private const float ThrowGapSeconds = 0.05f;
+    private const float ThrowSpread = 3;
+    private const int MostLandingDraws = 100;
+
+    private static readonly Dictionary<RewardItemType, (string Pool, string? Sound)> DropKinds = new()
+    {
+        [RewardItemType.金币] = ("Item_coin", null),
+        [RewardItemType.红心] = ("Item_addhp", null),
+        [RewardItemType.钻石] = ("Item_Diamond", "Sound/掉落_钻石"),
+        [RewardItemType.卷轴] = ("Item_Part", "Sound/掉落_卷轴"),
+        [RewardItemType.宝石] = ("Item_Equip", "Sound/掉落_装备"),
+        [RewardItemType.洗练石] = ("Item_Stone", "Sound/掉落_钻石"),
+        [RewardItemType.勋章] = ("Item_Medal", "Sound/掉落_钻石"),
+    };
+
+    /// <summary>Throws drops out of a source. This is also the only place where a room's clear is noticed.</summary>
+    public void CreateCoinAndHeart(
+        int num, RewardItemType type, Transform trans, int effectValue = 0, bool isEnemy = true,
+        EquipItemInfo? equipItemInfo = null)
+    {
+        var (pool, sound) = DropKinds[type];
+        Transform parent = MapManager.instance.coinRedHeartParent.Transform;
+        for (int i = 0; i < num; i++)
+        {
+            var item = ObjectPool.instance.Take<GameRewardItem>(pool, trans.Position, Quaternion.Identity, parent);
+            (item.isEnemy, item.rewardItemType) = (isEnemy, type);
+            if (sound is not null)
+                MusicManager.PlaySound(sound);
+            BookDrop(item, effectValue, equipItemInfo);
+
+            item.Transform.Position = trans.Position;
+            item.Transform.Rotation = Quaternion.Identity;
+            item.trailRenderer.Enabled = false;
+            MusicManager.PlaySound("Sound/sound_coin");
+            Throw(item, GetPos(trans), i * ThrowGapSeconds);
+        }
+
+        if (EnemyManager.instance.GetEnemyCount() > 0)
+            return;
+
+        CheckLevelPass();
+        CoinFly(type, isEnemy);
+    }
+
+    /// <summary>A place to land near a source; on free floor if that can be found.</summary>
+    public Vector3 GetPos(Transform trans)
+    {
+        Vector3 place = default;
+        for (int draw = 0; draw < MostLandingDraws; draw++)
+        {
+            place = trans.LocalPosition + new Vector3(Scatter(), 0, Scatter());
+            if (Room.GetFloorByPos(place)?.CheckBarrier() == false)
+                break;
+        }
+        return place;
+
+        static float Scatter() => 0.5f + Dice.Range(-ThrowSpread, ThrowSpread);
+    }
+
+    /// <summary>Lets the drops fly to the hero. Coins bring the room's experience with them.</summary>
+    public void CoinFly(RewardItemType type, bool isEnemy)
+    {
+        Hero.isCoinFly = true;
+        int experience = ChapterRow(chapter).exp;
+        if (curLevelData.type == RoomKind.Boss)
+            addEp = IsEndless ? experience : experience * 2;
+        else
+            addEp = Room.isGuide ? 0 : experience;
+
+        if (type != RewardItemType.金币)
+            return;
+
+        Hero.lastLevel = Hero.currentLevel;
+        Hero.PlayerEpUp(addEp, isEnemy ? 0 : PassChapterBox.instance.coinNum);
+    }
+
+    /// <summary>Straight up, then straight down to the target.</summary>
+    private static void Throw(GameRewardItem item, Vector3 target, float delay)
+    {
+        Transform body = item.Transform;
+        item.GetSequence()
+            .AppendInterval(delay)
+            .Append(body.MoveTo(body.Position + Vector3.Up * ThrowHeight, ThrowLegSeconds).Linear())
+            .Append(body.MoveTo(target, ThrowLegSeconds).Linear());
+    }
+
+    private void BookDrop(GameRewardItem item, int effectValue, EquipItemInfo? equipment)
+    {
+        switch (item.rewardItemType)
+        {
+            case RewardItemType.金币:
+                coinList.Add(item.Object);
+                break;
+            case RewardItemType.红心:
+                item.effectValue = effectValue;
+                break;
+            case RewardItemType.卷轴:
+                item.equipPart = (EquipPart)Dice.Range(1, 7);
+                item.ChangeImage((int)item.equipPart);
+                Saved.SaveValue("ScrollDropNum", ++scrollDropNum);
+                break;
+            case RewardItemType.宝石:
+                BookEquipment(item, equipment ?? EquipManager.instance.RandomOneEquip(chapter));
+                break;
+            case RewardItemType.洗练石:
+                Saved.SaveValue("StoneDropNum", ++Hero.stoneDropNum);
+                break;
+            case RewardItemType.勋章:
+                Saved.SaveValue("MedalDropNum", ++Hero.medalDropNum);
+                break;
+        }
+    }
+
+    private void BookEquipment(GameRewardItem item, EquipItemInfo equipment)
+    {
+        item.equipType = equipment.type;
+        item.equipLv = IsEndless ? UserDataManager.instance.AccountInfo.accountLv / 10 * 10 : equipment.equipLv;
+        item.effectValue = equipment.quality;
+        item.ChangeTrailRenderer(item.effectValue);
+        item.ChangeImage(item.effectValue, item.equipLv);
+        Saved.SaveValue("GemDropNum", ++gemDropNum);
+        if (item.isEnemy)
+            return;
+
+        Hero.equipItemList.Add(equipment);
+        DataCoder.SaveList("EquipItemList", Hero.equipItemList);
+    }
+}

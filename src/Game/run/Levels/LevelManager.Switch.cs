@@ -1,0 +1,246 @@
+namespace FiftyDoors.Game;
+
+// Going from one room to the next.
+public sealed partial class LevelManager
+{
+    private const int FallbackRow = 10128;
+    private const int FirstBuffedRoom = 101;
+    private const int RoomsPerBuff = 100;
+    private const int MostEndlessBuffs = 3;
+    private const int JumpPanelScore = 50;
+    private const int SkippedRoomExperience = 54;
+    private const float EndlessTrapShare = 0.7f;
+
+    /// <summary>Begins a new run in its opening room.</summary>
+    public void StartGame(int chapter)
+    {
+        curSchemaType = GameManager.instance.selectSchemaType;
+        enemyBuffsList = [];
+        Saved.SaveValue("SchemaType", (int)curSchemaType);
+        Saved.isContinueGame = false;
+
+        this.chapter = IsEndless ? 1 : chapter;
+        if (IsEndless)
+        {
+            Saved.SaveValue("endLessStartLevel", 1);
+            Saved.SaveValue("Chapter", 1);
+        }
+
+        Level = -1;
+        endlessBuffNum = 0;
+        curDifficulty = lastPlayerLevel = n = gemMaxNum = scrollMaxNum = 1;
+        (usedLevelID, bossModeID, endlessChapterRecordList) = ([], [], []);
+        SwitchLevel(true);
+    }
+
+    /// <summary>Continues the saved run in the last room that was cleared, rebuilt without enemies.</summary>
+    public void LoadLevel()
+    {
+        chapter = Saved.LoadValue("Chapter");
+        EventManager.instance.lastEventType = (Event_Type)Saved.LoadValue("Event_Type");
+        levelPass = Saved.LoadValue("LevelPass");
+        Level = Saved.LoadValue("Level") - (levelPass == 1 ? 1 : 2);
+        if (Level < -1)
+        {
+            Log.Error("进入LevelManager LoadLevel函数时容错,此时level为:" + Level);
+            Level = -1;
+        }
+
+        usedLevelID = Saved.usedLevelID.Value;
+        bossModeID = Saved.bossModeID.Value;
+        endlessChapterRecordList = Saved.endlessChapterRecordList.Value;
+        SwitchLevel(!IsEndless && Level == -1);
+        if (StartingBuffCount > 0 && !Room.isGuide)
+            RestoreEnemyBuffs();
+
+        if (EventManager.instance.lastEventType != 0)
+            EventManager.instance.GetEvent();
+        lastPlayerLevel = Hero.currentLevel;
+    }
+
+    public void SwitchLevel(bool isFirst)
+    {
+        if (Room.IsAlive)
+            Room.Object.DestroyNow();
+
+        levelPass = 0;
+        Saved.SaveValue("LevelPass", levelPass);
+        Saved.SaveValue("Level", ++Level);
+        ChooseRow(isFirst);
+        CreateLevel(curLevelData.type, curLevelData.scene);
+        TrackStageStart();
+
+        bool isContinued = Saved.isContinueGame && Saved.isContinueGameFirstLevel;
+        if (isContinued)
+            BuildClearedRoom();
+        else
+            BuildNewRoom();
+        if (isFirst)
+            OpenRun(isContinued);
+
+        Hero.ResetPlayEffect();
+        Hero.isCoinFly = false;
+        redHeartNum = 0;
+        RollRoomCoins();
+        Saved.Save();
+    }
+
+    public LevelFloor CreateLevel(int type, int levelId)
+    {
+        havePassLevel = false;
+        var template = Assets.Load<Template>(RoomTemplates.PathOf(chapter, type, levelId))!;
+        floorGO = template.Instantiate(Vector3.Zero, Quaternion.Identity, MapManager.instance.mapParent.Transform);
+        return GameManager.instance.curLevelFloor = floorGO.Require<LevelFloor>();
+    }
+
+    /// <summary>Makes the next switch lead to this room of an endless run.</summary>
+    public void JumpEndlessLevel(int levelNum)
+    {
+        Level = levelNum - 1;
+        endlessChapterRecordList.Add(IsPastLastChapter(Level) ? RandomChapter() : Level / endlessStageNumChapter + 1);
+    }
+
+    /// <summary>How many buffs the enemies of this mode carry from the first room on.</summary>
+    private int StartingBuffCount => curSchemaType switch
+    {
+        SchemaType.HeroSchema => 1,
+        SchemaType.HellSchema => 2,
+        _ => 0,
+    };
+
+    private void ChooseRow(bool isFirst)
+    {
+        preLevelID = curLevelID;
+        if (IsEndless)
+        {
+            if (Level >= 1)
+                GameManager.instance.trapDamage = (int)(EndlessManager.instance.GetBaseData(Level).atk * EndlessTrapShare);
+            curLevelID = DrawRow(avoided: [.. usedLevelID.TakeLast(endlessStageNumChapter - 1)]);
+            FollowEndlessChapter();
+        }
+        else if (Level <= ChapterRow(chapter).stagenumber)
+        {
+            curLevelID = DrawRow(avoided: [.. usedLevelID]);
+        }
+
+        if (isFirst)
+            preLevelID = curLevelID;
+        Saved.SaveValue("CurLevelID", curLevelID);
+        if (isSoldierLevelID != 0)
+            (curLevelID, isSoldierLevelID) = (isSoldierLevelID, 0);
+        curLevelData = StageRow(curLevelID) ?? StageRow(FallbackRow)!;
+    }
+
+    private void FollowEndlessChapter()
+    {
+        if (endlessChapterRecordList is not [.., int segmentChapter] || segmentChapter == chapter)
+            return;
+
+        chapter = segmentChapter;
+        MusicManager.PlayMusic("Sound/music_battle_" + chapter);
+        MusicFade.Across(this);
+    }
+
+    private void TrackStageStart()
+    {
+        string? prefix = curSchemaType switch
+        {
+            SchemaType.NormalSchema => "",
+            SchemaType.HeroSchema => "E-",
+            SchemaType.HellSchema => "H-",
+            _ => null,
+        };
+        if (prefix is not null)
+            EventTracker.TrackStageStart($"{prefix}{chapter}-{Level}");
+    }
+
+    private void BuildClearedRoom()
+    {
+        Saved.isContinueGameFirstLevel = false;
+        if (IsEndless && Level >= FirstBuffedRoom)
+            RestoreEnemyBuffs();
+        Room.Init(curLevelData, Level, false);
+        Hero.ResetPos(1);
+    }
+
+    private void BuildNewRoom()
+    {
+        if (IsEndless && Level >= FirstBuffedRoom)
+        {
+            endlessBuffNum = Math.Min(Level / RoomsPerBuff, MostEndlessBuffs);
+            if (Level % endlessStageNumChapter == 1 && Saved.LoadValue("endLessBuffLevel") != Level)
+                RollEnemyBuffs(endlessBuffNum);
+        }
+
+        Hero.ResetPos(0);
+        Room.Init(curLevelData, Level, true);
+        if (isJumpOff)
+            Hero.PlayerEpUp((Level - lastLevel - 1) * SkippedRoomExperience, 0);
+        isJumpOff = false;
+    }
+
+    private void OpenRun(bool isContinued)
+    {
+        if (!isContinued)
+            After(0.5f, OfferStartingSkills);
+
+        if (IsEndless)
+        {
+            if (RunProfile.EndlessScore(RunProfile.Hero) < JumpPanelScore || Level != 0)
+                Room.OpenDoor(false);
+            else
+                After(1.5f, () => UIManager.Instance.PushPanel(UIPanelType.JUMP_LEVEL_PANEL));
+        }
+        else if (StartingBuffCount > 0 && !isContinued && !Room.isGuide)
+        {
+            RollEnemyBuffs(StartingBuffCount);
+            DataCoder.SaveList("EndLessBuffList", enemyBuffsList);
+        }
+    }
+
+    private void OfferStartingSkills()
+    {
+        if (RunProfile.Hero == PlayerRole.Elsa)
+            UIManager.Instance.PushPanel(UIPanelType.ELSAFIRSTSKILL_PANEL);
+
+        After(0.5f, () =>
+        {
+            if (Room.isGuide || !UserDataManager.instance.openExtraSkill)
+                return;
+
+            var choice = UIManager.Instance.PushPanel<ChooseSkillPanel>(UIPanelType.CHOOSESKILL_PANEL);
+            choice.GetSkill(2, false, 1);
+            choice.GetText(2);
+        });
+    }
+
+    private void RollEnemyBuffs(int count)
+    {
+        enemyBuffsList = EnemyManager.instance.RandomBuff(count);
+        Saved.SaveValue("endLessBuffLevel", Level);
+        After(0.3f, () => UIManager.Instance.PushPanel<EndlessDemonPanel>(UIPanelType.ENDLESSDEMON_PANEL).Init(enemyBuffsList));
+    }
+
+    private void RestoreEnemyBuffs()
+    {
+        enemyBuffsList = DataCoder.LoadList<AdditionType>("EndLessBuffList") ?? [];
+        MainGamePanel.instance.ShowBuff(enemyBuffsList);
+    }
+
+    private void RollRoomCoins()
+    {
+        if (curLevelData.type is not (RoomKind.Opening or RoomKind.Event))
+        {
+            int coins = 35 - 5 * Math.Min(6, Level / 10) + Dice.Range(0, 11);
+            if (curLevelData.type == RoomKind.Boss)
+                coins *= 2;
+            coinNum = Maths.RoundToInt(SkillManager.instance.moneyReward * coins);
+        }
+
+        if (RunProfile.IsChallenge)
+            coinNum = 0;
+    }
+
+    /// <summary>Waits in game time, so one opening panel holds back the next. Leaving the battle calls it off.</summary>
+    private static void After(float seconds, Action action) => MapManager.instance.GetTimer(seconds).OnComplete(action);
+}

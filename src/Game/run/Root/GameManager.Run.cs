@@ -1,0 +1,168 @@
+namespace FiftyDoors.Game;
+
+// Starting, continuing and ending a run.
+public sealed partial class GameManager
+{
+    private const int GamesBeforeWishAdvert = 2;
+    private const float EndlessStopDelay = 0.3f;
+    private const float ScoreWait = 2.5f;
+
+    private static BattleDataManager Saved => BattleDataManager.instance;
+
+    private static SchemaType SavedMode => (SchemaType)Saved.LoadValue("SchemaType");
+
+    /// <summary>An endless run that was left in its opening room has nothing to go back to.</summary>
+    private static bool HasRunToContinue => Saved.GetGameStatus()
+        && (SavedMode != SchemaType.EndlessSchema || Saved.LoadValue("Level") != 0 || Saved.LoadValue("LevelPass") != 1);
+
+    /// <summary>Leaves for the battle scene, where the saved run is continued if there is one.</summary>
+    public void StartGame(int chapter)
+    {
+        UserDataManager user = UserDataManager.instance;
+        EventTracker.TrackEvent("Battle", $"{RunProfile.GameNumber}|{(int)RunProfile.Hero}");
+        UIManager.Instance.PushPanel(UIPanelType.INTERLUDE_PANEL);
+        EnemyManager.instance.enemyList.Clear();
+
+        SchemaType mode = Saved.GetGameStatus() ? SavedMode : selectSchemaType;
+        trapDamage = LevelManager.ChapterRow(chapter).trap.ElementAtOrDefault((int)mode);
+
+        MusicFade.Across(this, () =>
+        {
+            Saved.SaveValue("Chapter", chapter);
+            user.AddRoleGameNum(RunProfile.Hero);
+            if (RunProfile.GameNumber > GamesBeforeWishAdvert)
+                user.OpenWishADFunc();
+            ExTools.LoadScene(BattleScene);
+            selectChapter = chapter;
+        });
+    }
+
+    /// <summary>Ends the run for good and opens the settlement.</summary>
+    public void StopGame()
+    {
+        EventManager.instance.maxHp = 0;
+        Saved.SaveValue("EventMaxHp", 0);
+        Saved.SetGameStatus(false);
+        if (selectSchemaType == SchemaType.EndlessSchema)
+            Object.GetTimer(EndlessStopDelay).OnComplete(SettleWhenScoresAreIn);
+        else
+            OpenSettlement();
+    }
+
+    private static void OpenSettlement() => UIManager.Instance.PushPanel(UIPanelType.SETTLEMENTPANEL);
+
+    private void SettleWhenScoresAreIn()
+    {
+        if (Saved.lastLoadEndlessScoresStatus != 0)
+        {
+            OpenSettlement();
+            return;
+        }
+
+        UIManager.Instance.ShowLoading();
+        float budget = ScoreWait;
+        this.Schedule("CheckLoadScores", _ =>
+        {
+            budget -= Time.UnscaledDelta;
+            if (budget >= 0 && Saved.lastLoadEndlessScoresStatus == 0)
+                return true;
+
+            Log.Info(Saved.lastLoadEndlessScoresStatus == 1
+                ? "无尽上传分数: 已经等到排行榜分数加载成功，进入结算界面！"
+                : "无尽上传分数: 等待排行榜分数加载超时或失败，直接进入结算界面！");
+            UIManager.Instance.CloseLoading();
+            OpenSettlement();
+            return false;
+        });
+    }
+
+    private void SceneLoadListen(string scene)
+    {
+        UIManager.Instance.CheckGamePause();
+        MusicManager.instance.ClearAll();
+        if (scene == BattleScene)
+            EnterBattle();
+        else if (scene == MainScene)
+            EnterMenus();
+    }
+
+    private void EnterBattle()
+    {
+        LevelManager levels = LevelManager.instance;
+        levels.curSchemaType = SavedMode;
+        if (SavedMode == SchemaType.EndlessSchema)
+            selectSchemaType = SchemaType.EndlessSchema;
+
+        if (HasRunToContinue)
+            ContinueRun();
+        else
+            BeginRun();
+
+        MusicManager.PlayMusic("Sound/music_battle_" + (levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
+        Saved.SetGameStatus(true);
+    }
+
+    private void ContinueRun()
+    {
+        selectSchemaType = SavedMode;
+        LevelManager.instance.Level = Saved.LoadValue("Level");
+        Saved.Load();
+        LevelManager.instance.LoadLevel();
+    }
+
+    private void BeginRun()
+    {
+        player.equipItemList.Clear();
+        player.equipPartList.Clear();
+        DataCoder.SaveList("EquipItemList", player.equipItemList);
+        DataCoder.SaveList("EquipPartList", player.equipPartList);
+        remainingNum = 1;
+        Saved.SaveValue("ResurgenceNum", remainingNum);
+        Saved.ResetData();
+
+        foreach (Prop_Item prop in RunProfile.OwnProps.ToArray())
+        {
+            if (StaticGroup<PropInfo>.GetStaticInfoById((int)prop) is { } row
+                && (row.job == 0 || row.job == (int)RunProfile.Hero))
+                PropManager.instance.AddProp(prop, true, true, -1);
+        }
+        LevelManager.instance.StartGame(selectChapter);
+    }
+
+    private void EnterMenus()
+    {
+        enterMainUINum++;
+        LevelManager.instance.DestroyALLEvent();
+
+        // Only a player's first endless run is worth continuing.
+        if (RunProfile.BestEndlessScore > 0 && Saved.GetGameStatus() && SavedMode == SchemaType.EndlessSchema)
+        {
+            Saved.SetGameStatus(false);
+            DataCoder.SaveValue("endLessStartLevel", 1);
+        }
+
+        if (Saved.GetGameStatus())
+            OfferToContinue();
+    }
+
+    private void OfferToContinue()
+    {
+        var alert = UIManager.Instance.PushPanel<AlertPanel>(UIPanelType.ALERT_PANEL);
+        alert.ShowAlert(Confirm, Decline, "UI_继续游戏界面_说明".ToText(), "UI_继续游戏界面_标题".ToText());
+
+        void Confirm()
+        {
+            Saved.isContinueGameRecord = true;
+            ExTools.ButtonSound();
+            StartGame(Saved.LoadValue("Chapter"));
+        }
+
+        void Decline()
+        {
+            UserDataManager.instance.TryoutFinish();
+            ExTools.ButtonSound();
+            Saved.SetGameStatus(false);
+            alert.ClosePanel();
+        }
+    }
+}

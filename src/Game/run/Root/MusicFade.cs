@@ -1,0 +1,46 @@
+namespace FiftyDoors.Game;
+
+/// <summary>The dip in the music that covers a change of scene or chapter.</summary>
+internal static class MusicFade
+{
+    private const float OutSeconds = 0.55f;
+    private const float InSeconds = 2;
+    private const float FullVolume = 0.5f;
+
+    // The frame that loads a scene is long, and must not bring the music back in one jump.
+    private const float LongFrame = 0.5f;
+    private const float LongFrameStep = 0.005f;
+
+    private static float Volume
+    {
+        get => MusicManager.backMusicSource.Volume;
+        set => MusicManager.SetBGMusicVolume(value);
+    }
+
+    /// <summary>Fades out, acts in the frame after the silence, and fades back in as the settings allow.</summary>
+    public static void Across(Behaviour owner, Action? inSilence = null)
+    {
+        float rate = Volume / -OutSeconds;
+        owner.Object.GetTimer(OutSeconds).Unscaled()
+            .OnUpdate(() => Volume += rate * Time.UnscaledDelta)
+            .OnComplete(() => owner.DelayCall(0, () =>
+            {
+                inSilence?.Invoke();
+                FadeIn(owner);
+            }));
+    }
+
+    private static void FadeIn(Behaviour owner)
+    {
+        Volume = 0;
+        if (RunProfile.Settings.isMusic)
+        {
+            owner.Object.GetTimer(InSeconds).Unscaled()
+                .OnUpdate(() => Volume += Time.UnscaledDelta > LongFrame
+                    ? LongFrameStep
+                    : Time.UnscaledDelta * FullVolume / InSeconds)
+                .OnComplete(() => Volume = FullVolume);
+        }
+        MusicManager.instance.SetEFMusicVolume(RunProfile.Settings.isSoundEffect ? 1 : 0);
+    }
+}

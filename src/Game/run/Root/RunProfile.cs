@@ -1,0 +1,31 @@
+namespace FiftyDoors.Game;
+
+/// <summary>What a run reads of the player's profile.</summary>
+internal static class RunProfile
+{
+    public static PlayerRole Hero => User.PlayerChooseRole;
+
+    public static DynamicRoleState HeroState => StateOf(Hero);
+
+    /// <summary>The stage rows that teach the chosen hero, in order.</summary>
+    public static List<int> GuideRooms => User.GuideRoleMap[Hero];
+
+    public static int GameNumber => User.GameNumber;
+
+    public static bool IsChallenge => User.CurSchemaIsChallenge;
+
+    public static Score BestScore => User.BestScore;
+
+    public static int BestEndlessScore => User.BestEndlessScore;
+
+    public static List<Prop_Item> OwnProps => User.OwnProp;
+
+    public static SettingInfo Settings => User.PlaySettingInfo.Value;
+
+    private static UserDataManager User => UserDataManager.instance;
+
+    public static DynamicRoleState StateOf(PlayerRole hero) =>
+        SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)hero)!;
+
+    public static int EndlessScore(PlayerRole hero) => User.EndlessScore.Value.GetValueOrDefault(hero);
+}

@@ -1,0 +1,198 @@
+namespace FiftyDoors.Game;
+
+/// <summary>The saved run: its values, its collections, and whether it can be continued.</summary>
+public sealed class BattleDataManager : Behaviour
+{
+    /// <summary>The job of the fairy's boosts, which are saved once for each gain but apply once in all.</summary>
+    private const int BoostJob = 97;
+    private const int LastExperienceRow = 11;
+
+    private static readonly string[] ZeroedValues =
+    [
+        "CurrentEp", "BattleCoin", "CurrentDiamond", "KillBossNum", "KillNum", "EliteLevelNum", "StoneDropNum",
+        "MedalDropNum", "GemDropNum", "ScrollDropNum", "EventMaxHp", "Event_Type",
+    ];
+
+    public static BattleDataManager instance = null!;
+
+    [NotStored] public readonly UniPair<string, List<Skill_Type>> dataSkill = new("SkillData", []);
+    [NotStored] public readonly UniPair<string, Dictionary<Skill_Type, SkillData>> skillTypeDataDic = new("skillTypeDataDic", []);
+    [NotStored] public readonly UniPair<string, Dictionary<Prop_Item, int>> dataProp = new("PropData", []);
+    [NotStored] public readonly UniPair<string, List<int>> usedLevelID = new("UsedLevelID", []);
+    [NotStored] public readonly UniPair<string, List<int>> bossModeID = new("BossModeID", []);
+    [NotStored] public readonly UniPair<string, List<int>> endlessChapterRecordList = new("EndlessChapterRecordList", []);
+
+    /// <summary>A run was under way when the game started, and no new one has begun since.</summary>
+    public bool isContinueGame;
+
+    /// <summary>This run was entered through the continue dialog.</summary>
+    public bool isContinueGameRecord;
+    public bool isContinueGameFirstLevel = true;
+    [NotStored] public readonly AutoSaveValue<int> lastReportSuccessEndlessScore = new("BDM_LRSS");
+
+    /// <summary>The leaderboard load at the end of an endless run: 0 pending, 1 loaded, 2 failed.</summary>
+    public int lastLoadEndlessScoresStatus;
+
+    public void SaveValue(string key, int value) => DataCoder.SaveValue(key, value);
+
+    public int LoadValue(string key) => DataCoder.LoadValue<int>(key);
+
+    public void SetGameStatus(bool status) => DataCoder.SaveValue("GameStatus", status);
+
+    public bool GetGameStatus() => DataCoder.LoadValue<bool>("GameStatus");
+
+    public void OnNewEndlessGame()
+    {
+        lastReportSuccessEndlessScore.Value = 0;
+        lastLoadEndlessScoresStatus = 0;
+    }
+
+    public void ResetData()
+    {
+        Physics.IgnoreLayers(PhysicsLayers.Player, PhysicsLayers.Obstacle, false);
+        Physics.IgnoreLayers(PhysicsLayers.Water, PhysicsLayers.Player, false);
+        SkillManager.instance = Renew<SkillManager>();
+        PropManager.instance = Renew<PropManager>();
+        Write(dataSkill, []);
+        Write(skillTypeDataDic, []);
+        Write(dataProp, []);
+
+        foreach (string key in ZeroedValues)
+            SaveValue(key, 0);
+        SaveValue("CurrentLv", 1);
+        SaveValue("Level", -1);
+        SaveValue("ResurgenceNum", 1);
+        SaveValue("CurrentHp", GameManager.instance?.player is { IsAlive: true } hero ? hero.maxHp : 0);
+        DataCoder.SaveValue("PlayGameTime", 0L);
+        LevelManager.instance.gemDropNum = 0;
+        LevelManager.instance.scrollDropNum = 0;
+        EventManager.instance.maxHp = 0;
+
+        Write(usedLevelID, []);
+        Write(bossModeID, []);
+        Write(endlessChapterRecordList, []);
+        SetGameStatus(false);
+    }
+
+    /// <summary>Writes the collections, less what a continued run chooses anew.</summary>
+    public void Save()
+    {
+        Write(dataSkill, SkillManager.instance.skill_TypesList);
+        Write(skillTypeDataDic, SkillManager.instance.skillTypeDataDic);
+        Write(dataProp, PropManager.instance.propList);
+
+        LevelManager levels = LevelManager.instance;
+        bool isCleared = levels.levelPass != 0;
+        bool isBossRoom = levels.Level % levels.bossLevelInterval == 0;
+        bool opensSegment = levels.Level % levels.endlessStageNumChapter == 1;
+        Write(usedLevelID, [.. levels.usedLevelID.SkipLast(isCleared ? 1 : 2)]);
+        Write(bossModeID, [.. levels.bossModeID.SkipLast(isBossRoom ? 1 : 0)]);
+        Write(endlessChapterRecordList, [.. levels.endlessChapterRecordList.SkipLast(opensSegment && !isCleared ? 1 : 0)]);
+    }
+
+    /// <summary>Restores the saved run into the hero, the skills, the props and the level director.</summary>
+    public void Load()
+    {
+        // Replaying skills and props changes the hero's health, and with it the saved value.
+        int hp = LoadValue("CurrentHp");
+        dataSkill.Load();
+        skillTypeDataDic.Load();
+        dataProp.Load();
+        usedLevelID.Load();
+        bossModeID.Load();
+        endlessChapterRecordList.Load();
+
+        LevelManager levels = LevelManager.instance;
+        CharacterPlayer hero = GameManager.instance.player;
+        ReplaySkills();
+        levels.curSchemaType = (SchemaType)LoadValue("SchemaType");
+        RestoreTallies(hero);
+        levels.gemDropNum = LoadValue("GemDropNum");
+        levels.scrollDropNum = LoadValue("ScrollDropNum");
+        levels.scrollMaxNum = levels.gemMaxNum = levels.GemDropMaxNum(levels.Level);
+        ReplayProps();
+
+        hero.currentHp = hp;
+        SaveValue("CurrentHp", hp);
+        EventManager.instance.maxHp = LoadValue("EventMaxHp");
+        hero.hpControl.UpdateHealthBar(hp, 0, hero.maxHp);
+        hero.UpdateMaxHp();
+    }
+
+    protected override void OnCreate()
+    {
+        if (!instance.IsAlive)
+            instance = this;
+        isContinueGame = GetGameStatus();
+    }
+
+    protected override void OnStart()
+    {
+        if (!UserDataManager.instance.isNewPlayer)
+            return;
+
+        SaveValue("Chapter", 1);
+        ResetData();
+    }
+
+    private static void Write<T>(UniPair<string, T> pair, T value)
+    {
+        pair.Value = value;
+        pair.Save();
+    }
+
+    private T Renew<T>() where T : Behaviour, new()
+    {
+        Get<T>()?.DestroyNow();
+        return Object.Add<T>();
+    }
+
+    private void ReplaySkills()
+    {
+        Log.Info("BattleManagerSkillStart");
+        HashSet<Skill_Type> boosts = [];
+        foreach (Skill_Type skill in dataSkill.Value.ToArray())
+        {
+            bool isBoost = StaticGroup<SkillTableInfo>.GetStaticInfoById((int)skill)?.job == BoostJob;
+            if (!isBoost || boosts.Add(skill))
+                SkillManager.instance.AddSkill(skill, true, false, null);
+        }
+        Log.Info("BattleManagerSkillEnd");
+    }
+
+    private void ReplayProps()
+    {
+        foreach (var (prop, count) in dataProp.Value.ToArray())
+        {
+            if (StaticGroup<PropInfo>.GetStaticInfoById((int)prop)?.property == Prop_Type.BUFF)
+            {
+                PropManager.instance.AddProp(prop, false, true, count);
+                continue;
+            }
+
+            for (int i = 0; i < count; i++)
+                PropManager.instance.AddProp(prop, false, true, -1);
+        }
+    }
+
+    private void RestoreTallies(CharacterPlayer hero)
+    {
+        hero.currentLevel = LoadValue("CurrentLv");
+        hero.levelEp = StaticGroup<UserDataInfo>.GetStaticInfoById(Math.Min(hero.currentLevel, LastExperienceRow))!.player;
+        hero.currentEp = LoadValue("CurrentEp");
+        hero.currentCoin = LoadValue("BattleCoin");
+        hero.currentDiamond = LoadValue("CurrentDiamond");
+        hero.stoneDropNum = LoadValue("StoneDropNum");
+        hero.medalDropNum = LoadValue("MedalDropNum");
+        hero.eliteLevelNum = LoadValue("EliteLevelNum");
+        hero.killBossNum = LoadValue("KillBossNum");
+        hero.killNum = LoadValue("KillNum");
+        hero.gameTime = DataCoder.LoadValue<long>("PlayGameTime");
+        hero.againstDeath = LoadValue("AgainstDeath") == 1;
+        GameManager.instance.remainingNum = LoadValue("ResurgenceNum");
+        MainGamePanel.instance.UpateEpLevel();
+        hero.lastLevel = LoadValue("LastLevel");
+        hero.equipPartList = DataCoder.LoadList<EquipPart>("EquipPartList") ?? [];
+        hero.equipItemList = DataCoder.LoadList<EquipItemInfo>("EquipItemList") ?? [];
+    }
+}
