@@ -26,7 +26,7 @@ public sealed class PassChapterBox : Behaviour
         animator.Play("OpenBox");
         MusicManager.PlaySound("Sound/宝箱_打开");
         coinNum = _coinNum;
-        ParticleManager.instance.PlayParticleBySelf(ObjectPool.instance.GetPrefab("fx_baoxiang")!, Transform);
+        ParticleManager.instance.PlayParticleBySelf("fx_baoxiang", Transform);
         LevelManager.instance.CreateCoinAndHeart(CoinsThrown, RewardItemType.金币, Transform, 0, false);
         LevelManager.instance.CreateCoinAndHeart(equipNum, RewardItemType.宝石, Transform, 0, false, equipItemInfo);
         MusicManager.PlaySound("Sound/宝箱_打开");
@@ -36,7 +36,7 @@ public sealed class PassChapterBox : Behaviour
     public void BoxDown() => MusicManager.PlaySound("Sound/宝箱_落地");
 
     /// <summary>A clip event: the whole chest goes, not only this component.</summary>
-    public new void Destroy() => Object.Destroy();
+    public void Destroy() => Object.Destroy();
 
     protected override void OnCreate()
     {

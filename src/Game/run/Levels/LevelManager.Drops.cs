@@ -121,7 +121,7 @@ public sealed partial class LevelManager
     private void BookEquipment(GameRewardItem item, EquipItemInfo equipment)
     {
         item.equipType = equipment.type;
-        item.equipLv = IsEndless ? UserDataManager.instance.AccountInfo.accountLv / 10 * 10 : equipment.equipLv;
+        item.equipLv = IsEndless ? UserDataManager.instance.AccountLevel / 10 * 10 : equipment.equipLv;
         item.effectValue = equipment.quality;
         item.ChangeTrailRenderer(item.effectValue);
         item.ChangeImage(item.effectValue, item.equipLv);

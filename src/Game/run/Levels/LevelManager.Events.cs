@@ -101,7 +101,7 @@ public sealed partial class LevelManager
     {
         UserDataManager user = UserDataManager.instance;
         bool hasPassedFirstChapter = RunProfile.BestScore is { maxChapter: > 1 } or { maxChapter: 1, maxLv: maxLevel };
-        if (!hasPassedFirstChapter || (!IsEndless && user.CurAdFairyCount != 0))
+        if (!hasPassedFirstChapter || (!IsEndless && user.CurAdFairyCount.Value != 0))
             return false;
 
         user.AddCurAdFairyCount();
@@ -112,7 +112,7 @@ public sealed partial class LevelManager
     {
         UserDataManager user = UserDataManager.instance;
         if (RunProfile.GameNumber < GamesBeforeHealing
-            || (!IsEndless && (user.CurAdFairyReplyHpCount > 0 || Level > LastHealingRoom))
+            || (!IsEndless && (user.CurAdFairyReplyHpCount.Value > 0 || Level > LastHealingRoom))
             || DayImpression.GetTodaySubImpressions(HealingsTodayKey) >= HealingsPerDay)
             return false;
 

@@ -116,7 +116,7 @@ public sealed partial class LevelManager : Behaviour
         Vector3 start = Hero.point.Position + Transform.Forward;
         var bullet = Assets.Load<Template>("Bullet/BounceBullet")!.Instantiate(start, Quaternion.Identity).Require<BulletBase>();
         bullet.speed = 25;
-        bullet.Init(new DamageInfo(100, null) { SourceType = 33 });
+        bullet.Init(new DamageInfo(100, _sourceType: 33));
     }
 
     protected override void OnCreate()

@@ -57,8 +57,8 @@ public sealed class Door : Behaviour
 
     private static void SetHeroFree(bool isFree)
     {
-        if (Hero.walkSource.IsAlive)
-            Hero.walkSource.Enabled = isFree;
+        if (Hero.walkAu.IsAlive)
+            Hero.walkAu.Enabled = isFree;
         Hero.canChangeStatus = isFree;
     }
 
@@ -69,7 +69,7 @@ public sealed class Door : Behaviour
         RunProfile.HeroState.isFirstPlay = false;
         RunProfile.HeroState.Save();
         BattleDataManager.instance.SetGameStatus(false);
-        GameManager.instance.StartGame(user.LastChapter);
+        GameManager.instance.StartGame(user.LastChapter.Value);
     }
 
     private static void LeaveRoom()
@@ -89,7 +89,7 @@ public sealed class Door : Behaviour
             hero.AdditionTrigger(new AdditionInfo(AdditionType.CritMuitUp, hero.critMuitUpOnEnter, EntryBonusSeconds));
         if (hero.addShieldOnEnter > 0)
         {
-            ParticleManager.instance.PlayParticle(NpcEffectType.ShieldOnEnter, hero);
+            ParticleManager.instance.PlayParticle_EnemySelf(NpcEffectType.ShieldOnEnter, hero.Transform);
             hero.AddShieldValue(Maths.RoundToInt(hero.addShieldOnEnter * hero.maxHp));
         }
     }

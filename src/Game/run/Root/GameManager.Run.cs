@@ -40,7 +40,7 @@ public sealed partial class GameManager
     /// <summary>Ends the run for good and opens the settlement.</summary>
     public void StopGame()
     {
-        EventManager.instance.maxHp = 0;
+        EventManager.instance?.maxHp = 0;
         Saved.SaveValue("EventMaxHp", 0);
         Saved.SetGameStatus(false);
         if (selectSchemaType == SchemaType.EndlessSchema)

@@ -62,8 +62,8 @@ public sealed partial class GameManager : Behaviour
     {
         Time.Scale = 0;
         Runtime.RequestCollection();
-        if (player.IsAlive && player.walkSource.IsAlive)
-            player.walkSource.Enabled = false;
+        if (player.IsAlive && player.walkAu.IsAlive)
+            player.walkAu.Enabled = false;
     }
 
     public void RestartGame() => Time.Scale = 1;

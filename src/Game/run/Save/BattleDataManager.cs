@@ -66,7 +66,7 @@ public sealed class BattleDataManager : Behaviour
         DataCoder.SaveValue("PlayGameTime", 0L);
         LevelManager.instance.gemDropNum = 0;
         LevelManager.instance.scrollDropNum = 0;
-        EventManager.instance.maxHp = 0;
+        EventManager.instance?.maxHp = 0;
 
         Write(usedLevelID, []);
         Write(bossModeID, []);
@@ -115,7 +115,7 @@ public sealed class BattleDataManager : Behaviour
         hero.currentHp = hp;
         SaveValue("CurrentHp", hp);
         EventManager.instance.maxHp = LoadValue("EventMaxHp");
-        hero.hpControl.UpdateHealthBar(hp, 0, hero.maxHp);
+        hero.hpController.UpdateHealthBar(hp, 0, hero.maxHp);
         hero.UpdateMaxHp();
     }
 
