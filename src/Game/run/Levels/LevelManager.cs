@@ -133,7 +133,7 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (!GameManager.instance.noSDK || !Room.IsAlive)
+        if (!GameManager.noSDK || !Room.IsAlive)
             return;
 
         if (Input.WasPressed(Key.J))

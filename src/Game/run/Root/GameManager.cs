@@ -27,7 +27,7 @@ public sealed partial class GameManager : Behaviour
     [NotStored] public LevelFloor curLevelFloor = null!;
 
     /// <summary>The developer switch: logs, extra keys, and no platform calls.</summary>
-    [NotStored] public bool noSDK;
+    public static bool noSDK;
 
     /// <summary>Materials of drawn lines: aim lines, the self-destruct ring, lasers and the four hammers.</summary>
     public Material[] lrs = [];

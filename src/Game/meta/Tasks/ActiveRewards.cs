@@ -1,0 +1,4 @@
+namespace FiftyDoors.Game;
+
+// TODO: the columns.
+public class ActiveRewards : StaticInfo;

@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the panel.
+public class EndlessDemonPanel : BasePanel
+{
+    public void Init(List<AdditionType> buffs) { }
+}

@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the other columns.
+public class EventTableInfo : StaticInfo
+{
+    public Event_Type type;
+}
