@@ -25,6 +25,7 @@ public sealed class Phone
 
         Platform.Register("com.velmora.zel.ZelSDKManager", new NativeSdk(this));
         Platform.Register("com.velmora.zel.sdk.ChannelBridge", Channel);
+        Platform.Register("com.velmora.zel.sdk.ChannelAds", Adverts);
         Platform.Register("com.velmora.zel.CrashReporter", new CrashReporter());
         Platform.Register("com.velmora.zel.WebView", new WebView());
         Platform.LinkOpened += Browser.Open;
@@ -34,6 +35,8 @@ public sealed class Phone
 
     /// <summary>The distribution channel's SDK.</summary>
     public Channel Channel { get; }
+
+    public ChannelAds Adverts { get; } = new();
 
     /// <summary>The country of the phone's SIM card.</summary>
     public string Country { get; set; } = "us";

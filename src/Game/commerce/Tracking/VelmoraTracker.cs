@@ -11,6 +11,14 @@ public static partial class VelmoraTracker
     {
     }
 
+    public static void PostRequestAds(AdsType adsType, string adsScene, bool isSuccess) { }
+
+    public static void PostShowAds(AdsUnit adsUnit, string adsScene, int ecpm) { }
+
+    public static void PostCloseAds(AdsUnit adsUnit, string adsScene, int ecpm) { }
+
+    public static void PostClickAds(AdsUnit adsUnit, string adsScene, int ecpm) { }
+
     public static bool EnableLog { get; set; }
 
     // TODO: GetSign is Sign(appName, ...) of VelmoraTracker.Protocol.cs; send the code, and queue the record.
