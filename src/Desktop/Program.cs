@@ -34,7 +34,7 @@ internal static class Program
         Runtime.Start(new Host
         {
             DataFolder = options.DataFolder,
-            Assemblies = [GameAssembly.Code],
+            Assemblies = [GameAssembly.Code, typeof(Phone).Assembly],
             Network = server.Network,
             IsDeveloper = options.IsDeveloper,
         });

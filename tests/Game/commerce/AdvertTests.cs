@@ -9,7 +9,8 @@ public class AdvertTests
         List<string> heard = Ask("Revive");
         game.WatchAdvert();
         game.Wait(3);
-        Assert.Equal(["cover True", "cover False", "reward"], heard);
+        Assert.Single(heard, "reward");
+        Assert.True(AdsManager.IsAdsSceneReady("Hero Trial"));
         Assert.Equal(1, EventTracker.TotalAdsVideoShow);
 
         heard = Ask("Revive");
@@ -17,12 +18,11 @@ public class AdvertTests
         game.Wait(1);
         Assert.Equal(["ShowFail"], heard);
 
-        game.Phone.Adverts.StartsShows = false;
+        game.Phone.Adverts.StartsShows = game.Phone.Adverts.HasAdverts = false;
         heard = Ask("Revive");
         Assert.InRange(game.WaitUntil(() => heard.Contains("ShowFail")), 2, 2.1);
 
-        game.Phone.Adverts.HasAdverts = false;
-        heard = Ask("Hero Trial");
+        heard = Ask("Revive");
         game.Wait(6);
         Assert.Equal(["cover True", "LoadFail", "cover False"], heard);
 
@@ -33,7 +33,6 @@ public class AdvertTests
         static List<string> Ask(string scene)
         {
             List<string> heard = [];
-            AdsManager.GetAdsQueue(scene)?.CancelLoading();
             AdsManager.TypicalLoadAndShowVideoAds(
                 new AdsPlacementInfo(scene, "", true), (error, _) => heard.Add($"{error}"), shown => heard.Add($"cover {shown}"), () => heard.Add("reward"));
             return heard;

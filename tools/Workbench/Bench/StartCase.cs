@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using FiftyDoors.Desktop;
+using FiftyDoors.Device;
 
 namespace FiftyDoors.Workbench;
 
@@ -18,7 +19,7 @@ internal sealed class StartCase : BenchCase
         _ = new Phone(dataFolder);
         server = new ServerLink(dataFolder, null);
         _ = SvgRasteriser.WarmUp();
-        Runtime.Start(new Host { DataFolder = dataFolder, Assemblies = [GameAssembly.Code], Network = server.Network });
+        Runtime.Start(new Host { DataFolder = dataFolder, Assemblies = [GameAssembly.Code, typeof(Phone).Assembly], Network = server.Network });
         Runtime.Launch(GameAssembly.FirstScene);
         renderer = new ScreenRenderer();
     }

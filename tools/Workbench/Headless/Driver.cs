@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using FiftyDoors.Device;
 
 namespace FiftyDoors.Workbench;
 
@@ -24,7 +25,7 @@ public sealed partial class Driver : IDisposable
         Runtime.Start(new Host
         {
             DataFolder = dataFolder,
-            Assemblies = [GameAssembly.Code, .. moreCode],
+            Assemblies = [GameAssembly.Code, typeof(Phone).Assembly, .. moreCode],
             Clock = Clock,
             Network = Network,
             Seed = seed,

@@ -43,7 +43,7 @@ public static partial class AdsManager
         {
             if (isLoaded)
             {
-                PerFrameCallbacker.DelayCall(() => Cover(false), LoadingCoverAfterShow);
+                PerFrameCallbacker.DelayCall(null, LoadingCoverAfterShow, () => Cover(false));
                 ShowAdsScene(adsInfo, OnClosed);
             }
             else
@@ -124,7 +124,7 @@ public static partial class AdsManager
             if (onResult is null)
                 Finish(true);
             else
-                PerFrameCallbacker.DelayCall(() => Finish(true), PauseAfterLoading);
+                PerFrameCallbacker.DelayCall(null, PauseAfterLoading, () => Finish(true));
         }
         else
         {
@@ -156,7 +156,7 @@ public static partial class AdsManager
 
         cover(true);
         ShowToastForRequestAdsPermissions();
-        PerFrameCallbacker.DelayCall(() => RequestAdsPermissions(OnAnswer), PermissionToastSeconds);
+        PerFrameCallbacker.DelayCall(null, PermissionToastSeconds, () => RequestAdsPermissions(OnAnswer));
 
         void OnAnswer(bool isGranted)
         {

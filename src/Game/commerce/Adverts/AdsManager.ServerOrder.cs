@@ -30,7 +30,7 @@ public static partial class AdsManager
             return;
 
         m_inRequireServerAds = true;
-        var form = new Dictionary<string, object?> { ["gameId"] = SDKManager.SDKSettings.AppIDWithPlatform, ["table"] = "5" };
+        var form = new Dictionary<string, string> { ["gameId"] = SDKManager.SDKSettings.AppIDWithPlatform, ["table"] = "5" };
         PostToArgsServer("advertisA.json", form, OrderTimeoutSeconds, response =>
         {
             m_inRequireServerAds = false;
@@ -84,7 +84,7 @@ public static partial class AdsManager
             DataCoder.RemoveKey(key);
     }
 
-    private static void PostToArgsServer(string path, Dictionary<string, object?> form, int timeout, Action<HttpResponse> onCompleted) =>
+    private static void PostToArgsServer(string path, Dictionary<string, string> form, int timeout, Action<HttpResponse> onCompleted) =>
         HttpSender.DefaultInstance.HttpPost(null, SDKManager.SDKSettings.ArgsServer + path, form, onCompleted, timeout);
 
     private static void TakeOrder(ToleranceJsonData order)

@@ -21,7 +21,7 @@ public static partial class AdsManager
 
         void Ask(string asked)
         {
-            var form = new Dictionary<string, object?> { ["gameid"] = SDKManager.SDKSettings.AppIDWithPlatform, ["channel"] = asked };
+            var form = new Dictionary<string, string> { ["gameid"] = SDKManager.SDKSettings.AppIDWithPlatform, ["channel"] = asked };
             PostToArgsServer("getVersionAndAddressData.json", form, timeout, response =>
             {
                 if (pending > 0)

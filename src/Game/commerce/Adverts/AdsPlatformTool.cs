@@ -46,7 +46,7 @@ public static class AdsPlatformTool
     public static void LoadAds(AdsUnit info)
     {
         if (IsSimulated)
-            PerFrameCallbacker.DelayCall(() => OnAdsReady(info.placementID), editorLoadAdsDuration);
+            PerFrameCallbacker.DelayCall(null, editorLoadAdsDuration, () => OnAdsReady(info.placementID));
         else
             ControllerOf(info)?.LoadAds(info.type, info.placementID);
     }
@@ -55,7 +55,7 @@ public static class AdsPlatformTool
     {
         if (IsSimulated)
         {
-            PerFrameCallbacker.DelayCall(() => OnAdsClosed(info.id, true, ""), editorShowAdsDuration);
+            PerFrameCallbacker.DelayCall(null, editorShowAdsDuration, () => OnAdsClosed(info.id, true, ""));
             return;
         }
 
@@ -107,7 +107,7 @@ public static class AdsPlatformTool
             return;
 
         m_isInDelayBackgroundCall = true;
-        PerFrameCallbacker.DelayCall(Show, BackgroundCheckDelay);
+        PerFrameCallbacker.DelayCall(null, BackgroundCheckDelay, Show);
 
         static void Show()
         {
@@ -150,7 +150,7 @@ public static class AdsPlatformTool
         Log.Info($"On Ads Closed: {unitID}, {unit.name}");
         AdsManager.OnUnitClosed(unit, success, errorMessage);
         if (unit.IsFullScreen)
-            PerFrameCallbacker.DelayCall(() => m_cancelBackgroundPage = false, QuietAfterAdvert);
+            PerFrameCallbacker.DelayCall(null, QuietAfterAdvert, () => m_cancelBackgroundPage = false);
     });
 
     public static void OnAdsClicked(int unitID) => PerFrameCallbacker.RunOnMainThread(() =>

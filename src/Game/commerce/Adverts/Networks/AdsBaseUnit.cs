@@ -48,7 +48,7 @@ public class AdsBaseUnit
     public virtual void StartLoad() { }
 
     /// <summary>Closes the advert as failed unless its show starts in time. Call it after asking the network.</summary>
-    public virtual void StartShow(int unitID) => this.DelayCall(CheckShowStarted, ShowCheckDelay);
+    public virtual void StartShow(int unitID) => this.DelayCall(ShowCheckDelay, CheckShowStarted);
 
     public virtual bool IsReady() => m_isReady;
 

@@ -108,7 +108,7 @@ public abstract class AdsZelChannelUnit(bool isVideo) : AdsBaseUnit
 
         StopListening();
         bool success = ZelChannelManager.CheckChannelExtraCodeBitwise(ResumeMeansSuccess);
-        this.DelayCall(CloseIfStillShown, success ? 0.5f : 1);
+        this.DelayCall(success ? 0.5f : 1, CloseIfStillShown);
 
         void CloseIfStillShown()
         {
