@@ -43,7 +43,7 @@ public sealed partial class ChooseSkillPanel : BasePanel
     private Vector3 tablePosition;
     private Vector3 rerollPosition;
 
-    private static CharacterPlayer Hero => GameManager.player;
+    private static CharacterPlayer Hero => GameManager.instance.player;
 
     private static bool IsEndless => LevelManager.instance.curSchemaType == SchemaType.EndlessSchema;
 

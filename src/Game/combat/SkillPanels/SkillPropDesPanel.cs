@@ -62,7 +62,7 @@ public sealed class SkillPropDesPanel : BasePanel
 
     private void ShowEquipment(int key)
     {
-        var tier = (UserDataManager.instance.AccountInfo.accountLv / AccountLevelsPerTier) + 1;
+        var tier = (UserDataManager.instance.AccountInfo.Value.accountLv / AccountLevelsPerTier) + 1;
         GetShowUI(string.Format($"equip_name_{key}".ToText(), tier), string.Format($"equip_desc_{key}".ToText(), tier));
     }
 }

@@ -63,8 +63,8 @@ public sealed class SkillPropShowItem : Behaviour
         return prop_type switch
         {
             Prop_Item.替身玩偶 or Prop_Item.蓝天仙子的祝福 => (false, isSpent),
-            Prop_Item.护身符 => (GameManager.player.injureProtect <= 0, false),
-            Prop_Item.屠龙剑 => (isSpent || GameManager.player.sureCrit <= 0, isSpent),
+            Prop_Item.护身符 => (GameManager.instance.player.injureProtect <= 0, false),
+            Prop_Item.屠龙剑 => (isSpent || GameManager.instance.player.sureCrit <= 0, isSpent),
             _ => (false, false),
         };
     }

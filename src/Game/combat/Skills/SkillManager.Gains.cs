@@ -86,7 +86,7 @@ public sealed partial class SkillManager
                 Hero.penetratScale = row.basis;
                 break;
             case Elsa_PenetratWall:
-                Hero.bulletLayer = Layers.Named(GhostShotLayer);
+                Hero.bulletLayer = Layers.Number(GhostShotLayer);
                 damageRataList.Add(row.basis);
                 break;
             case POISON_ARROW or Elsa_POISON_ARROW:

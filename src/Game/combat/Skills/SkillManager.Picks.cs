@@ -9,7 +9,7 @@ public sealed partial class SkillManager
     private static readonly Skill_Type[] pickedWithoutParticle =
         [INVINCIBLE, DEATH_BOMB, BEAT_BACK, REPLY_HP, FIRE_ARROW, BeAtkMoveSpeedUp];
 
-    private static CharacterPlayer Hero => GameManager.player;
+    private static CharacterPlayer Hero => GameManager.instance.player;
 
     /// <summary>Adds or removes one level of a skill.</summary>
     /// <param name="skill_Type">The skill.</param>
