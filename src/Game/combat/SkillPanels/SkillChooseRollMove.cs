@@ -21,19 +21,20 @@ public sealed class SkillChooseRollMove : Behaviour
     public Skill_Type finalSkill_Type;
     public Label? skillNameText;
     public Button? desBtn;
-    [NotStored] public AbilityItem? item;
+    [NotStored] public TalentStruct.AbilityItem item;
     public bool isMove;
 
     /// <summary>The result is on the middle icon, and the strip stops when that next passes.</summary>
     public bool isBack;
     public bool isFinish;
 
-    public void MoveTalentItem(float moveTime, AbilityItem item) => Roll(moveTime, () => this.item = item);
+    public void MoveTalentItem(float moveTime, TalentStruct.AbilityItem item) =>
+        Roll(moveTime, () => this.item = item);
 
     public void MoveItem(float moveTime, Skill_Type skill_Type) => Roll(moveTime, () =>
     {
         finalSkill_Type = skill_Type;
-        item = null;
+        item = default;
     });
 
     public void OnDesClick() => SkillPropDesPanel.Open((int)finalSkill_Type, SkillPropKind.Skill);
@@ -93,9 +94,9 @@ public sealed class SkillChooseRollMove : Behaviour
     private void ShowResult()
     {
         var image = sprites[Middle].Require<Image>();
-        if (item is { maxPos: not null } talent)
+        if (item.maxPos.IsAlive)
         {
-            image.Picture = talent.sprite;
+            image.Picture = item.sprite;
             return;
         }
 
