@@ -1,7 +1,219 @@
 namespace FiftyDoors.Game;
 
+// Hits taken, heals, stuns, death and revival.
 public sealed partial class CharacterPlayer
 {
-    // TODO: saving the flag with the run.
-    public void UpdateAgainstDeath(bool againstDeath) => this.againstDeath = againstDeath;
+    private const string RevivalEffect = "fx_skill_501";
+    private const float RevivalInvincibility = 2;
+    private const float SlowMotion = 0.3f;
+    private const float SlowMotionSeconds = 0.15f;
+    private const float MourningSeconds = 0.3f;
+    private const int BoardLoaded = 1;
+    private const int BoardNotLoaded = 2;
+
+    public override int TakeDamage(DamageInfo damageInfo, bool isJumpAtk = false)
+    {
+        if (isDead)
+            return 0;
+
+        damageInfo.damage = AfterDefences(damageInfo);
+        var dealt = 0;
+        try
+        {
+            dealt = base.TakeDamage(damageInfo, false);
+            if (dealt >= 1 && playerRole == PlayerRole.Bobby)
+                AddRageValue(addRageMult * RageFromHit);
+        }
+        catch (Exception fault)
+        {
+            // Whatever went wrong in a hit's side effects, a hero without health must still fall.
+            Log.Exception(fault);
+        }
+        if (dealt <= 0 && currentHp != 0)
+            return 0;
+
+        MusicManager.PlaySound("Sound/sound_hit_Body");
+
+        // Thorns may have brought the hit back here, and the hero down, already.
+        if (currentHp <= 0 && !isDead)
+            Fall();
+        AfterHealthChanged();
+        return dealt;
+    }
+
+    public override void ReplyHp(int replyhp, bool isAttackHp = true)
+    {
+        if (replyhp == 0)
+            return;
+
+        if (isAttackHp)
+        {
+            MusicManager.PlaySound("Sound/sound_heal");
+            Effects.PlayParticle_Skill(Skill_Type.REPLY_HP);
+        }
+        base.ReplyHp((int)((Props.replyHPRate + 1) * Round(goodHeartReplyHp * replyhp)), true);
+        AfterHealthChanged();
+        if (HealthShare > 0.5f)
+            UpdateAgainstDeath(true);
+    }
+
+    public override bool IsDodge() => !Afflicts(AdditionType.无法闪避) && base.IsDodge();
+
+    public void UpdateAgainstDeath(bool againstDeath)
+    {
+        this.againstDeath = againstDeath;
+        RunSave.SaveValue("AgainstDeath", againstDeath ? 1 : 0);
+    }
+
+    public override void Vertigo(float duration) => Stun(AdditionType.Vertigo, NpcEffectType.MonsterDizz, duration);
+
+    public override void Freeze(float duration) => Stun(AdditionType.Freeze, NpcEffectType.MonsterFreeze, duration);
+
+    public override void Chaos(float duration)
+    {
+        if (isDead)
+            return;
+
+        FSM.joyInfo.symbol = -1;
+        var chaos = new AdditionInfo(AdditionType.Chaos, duration: duration) { onEnd = () => FSM.joyInfo.symbol = 1 };
+        PersistentBuff(chaos, NpcEffectType.MonsterChaos);
+    }
+
+    /// <summary>The bar stays, since the hero may be revived.</summary>
+    public override void Dead()
+    {
+        PauseFootsteps();
+        MusicManager.PlaySound("Sound/sound_dead_hero");
+        AtkEnd();
+        isDead = true;
+        collider.Enabled = false;
+        RunSave.SetGameStatus(false);
+    }
+
+    public override void DeadAfter()
+    {
+        Object.GetTimer(MourningSeconds).OnComplete(() =>
+        {
+            if (GameManager.instance.remainingNum <= 0)
+                GameManager.instance.StopGame();
+            else
+                UIManager.Instance.PushPanel(UIPanelType.RESURGENCE_PANEL);
+        });
+        if (GameManager.instance.selectSchemaType == SchemaType.EndlessSchema)
+            LoadEndlessBoard(new WeakReference<CharacterPlayer>(this));
+    }
+
+    public override void Resurgence()
+    {
+        UpdateAgainstDeath(true);
+        MusicManager.PlaySound("Sound/sound_revive");
+        isDead = false;
+        DoSetDead();
+        collider.Enabled = true;
+        canChangeStatus = true;
+        currentHp = maxHp;
+        base.ReplyHp(maxHp, true);
+        AdditionTrigger(new AdditionInfo(AdditionType.Invincible, duration: RevivalInvincibility));
+
+        RunSave.SetGameStatus(true);
+        RunSave.SaveValue("ResurgenceNum", --GameManager.instance.remainingNum);
+        SaveHp();
+        PlayOnSelf(Pool.GetPrefab(RevivalEffect));
+        if (MainGamePanel.instance.isLevelUp)
+            LevelUp();
+    }
+
+    /// <summary>Removes the hero for good and pays the run's experience.</summary>
+    public void SureDead()
+    {
+        hpBarBind.SetRectEnable(false);
+        Object.Destroy(2);
+        var player = UserDataManager.instance;
+        var experience = player.CalculateExp(LevelManager.instance.chapter, LevelManager.instance.Level);
+        player.AddAcountExp(experience);
+        player.AddRoleExp(playerRole, experience);
+    }
+
+    public void PlayerDeadResetData()
+    {
+        Init();
+        MainGamePanel.instance.InitEpLevel(levelEp, currentLevel, currentCoin);
+    }
+
+    private static void LoadEndlessBoard(WeakReference<CharacterPlayer> hero)
+    {
+        if (LevelManager.instance.Level != RunSave.lastReportSuccessEndlessScore + 1 || !WebRequest.IsNetworkReachable)
+        {
+            Log.Info("无尽上传分数: 加载排行榜失败，原因是之前上传分数失败！");
+            RunSave.lastLoadEndlessScoresStatus = BoardNotLoaded;
+            return;
+        }
+
+        ZelGameService.LoadScores(GameManager.instance.GetEndlessLeaderboardScene(true), (loaded, _) =>
+        {
+            if (!hero.TryGetTarget(out var player) || !player.IsAlive)
+                return;
+
+            Log.Info(loaded ? "无尽上传分数: 加载排行榜成功！" : "无尽上传分数: 加载排行榜失败！");
+            RunSave.lastLoadEndlessScoresStatus = loaded ? BoardLoaded : BoardNotLoaded;
+        }, false);
+    }
+
+    private int AfterDefences(in DamageInfo hit)
+    {
+        var damage = hit.damage;
+        if (hit.SourceType != DamageSource.OwnCost && hit.attribute == ElementAttribute.NULL)
+            damage = Math.Max(damage - def, 1);
+        if (hit.SourceType == DamageSource.EnemyContact)
+            damage = Math.Max(damage - ContactDefence(), 1);
+        if (hit.SourceType == DamageSource.EnemyShot)
+            damage = Math.Max(damage - def_bullet - (Has(Skill_Type.BULLET_DAMAGE_LESS) ? Skills.bulletDamageLess : 0), 1);
+        if (hit.source.IsAlive && IsBossEnemy(hit.source))
+            damage -= tenacity_boss;
+
+        var guard = isWalk ? Skill_Type.MOVE_MARK : Skill_Type.LIFT_SHIELD;
+        return Has(guard) ? Round(Basis(guard) * damage) : damage;
+    }
+
+    private int ContactDefence() => def_collision
+        + (Has(Skill_Type.COLLISION_DAMAGE_LESS) ? Skills.collisionDamageLess : 0)
+        + (Owns(Prop_Item.守护) ? Row(Prop_Item.守护).effect * RoomTier : 0);
+
+    /// <summary>Spends an extra life, or dies.</summary>
+    private void Fall()
+    {
+        if (Skills.additionalNum < 1)
+        {
+            Dead();
+            return;
+        }
+
+        Time.Scale = SlowMotion;
+        Tweens.Timer(null, SlowMotionSeconds).OnComplete(() => Time.Scale = 1);
+        base.ReplyHp(maxHp, true);
+        Skills.AddSkill(Skill_Type.ADDITIONAL_LIFE, false, true, null);
+        PlayOnSelf(Pool.GetPrefab(RevivalEffect));
+    }
+
+    private void AfterHealthChanged()
+    {
+        UpdateCharacterDamage();
+        Skills.UpdateSuckBloodRate();
+        SaveHp();
+    }
+
+    private void SaveHp() => RunSave.SaveValue("CurrentHp", currentHp);
+
+    private void Stun(AdditionType kind, NpcEffectType effect, float duration)
+    {
+        if (isDead)
+            return;
+
+        AtkEnd();
+        FSM.ChangeStatusImmediately(FSMStatus.Idle, -1);
+        anim.PlayFrom(IdleState, 0);
+        SetInControl(false);
+        PersistentBuff(new AdditionInfo(kind, duration: duration), effect);
+        PersistentBuff(new AdditionInfo(AdditionType.Breaking, duration: duration) { onEnd = () => SetInControl(true) });
+    }
 }
