@@ -10,7 +10,7 @@ public sealed partial class CharacterPlayer
         - FromTalent(TalentType.ASPD) * isChallengeValue / MillisecondsPerSecond - Entry(EquipEffect.攻速).effect_f;
 
     private int BaseDefence =>
-        WholeFromTalent(TalentType.DEF) + Entry(EquipEffect.防御).effect_i + FromUpgrade(RoleUpAttribute.DEF);
+        WholeFromTalent(TalentType.DEF) + Entry(EquipEffect.防御).effect_i + FromUpgrade(RoleUpAttribute.防御);
 
     public RoleDataInfo GetRoleData() => roleDataInfo;
 
@@ -46,7 +46,7 @@ public sealed partial class CharacterPlayer
         var attack = (int)roleDataInfo.atk + WholeFromTalent(TalentType.ATK)
             + worn[EquipType.攻击].effect_i + Entry(EquipEffect.攻击).effect_i;
         damageValueInfo.baseValue =
-            attack + Round(Entry(EquipEffect.攻击百分比增加).effect_f * attack) + FromUpgrade(RoleUpAttribute.ATK);
+            attack + Round(Entry(EquipEffect.攻击百分比增加).effect_f * attack) + FromUpgrade(RoleUpAttribute.攻击);
         atkBonus_ground.baseValue += worn[EquipType.地面单位加成].effect_i + Entry(EquipEffect.地面伤害加成).effect_i;
         atkBonus_fly.baseValue += worn[EquipType.飞行单位加成].effect_i + Entry(EquipEffect.飞行伤害加成).effect_i;
         atkBonus_boss += Entry(EquipEffect.BOSS伤害).effect_f;
@@ -67,14 +67,14 @@ public sealed partial class CharacterPlayer
     {
         var health = roleDataInfo.hp + WholeFromTalent(TalentType.HP)
             + worn[EquipType.生命].effect_i + Entry(EquipEffect.生命).effect_i;
-        baseMaxHp = health + Round(Entry(EquipEffect.生命百分比增加).effect_f * health) + FromUpgrade(RoleUpAttribute.HP);
+        baseMaxHp = health + Round(Entry(EquipEffect.生命百分比增加).effect_f * health) + FromUpgrade(RoleUpAttribute.生命);
         def = BaseDefence;
         def_bullet += worn[EquipType.子弹防御].effect_i + Entry(EquipEffect.子弹防御).effect_i;
         def_collision += worn[EquipType.碰撞防御].effect_i + Entry(EquipEffect.碰撞防御).effect_i;
         tenacity_boss += Entry(EquipEffect.BOSS减免).effect_i;
         injuredCd = roleDataInfo.injuryInterval;
         dodge = BaseDodge + Entry(EquipEffect.闪避).effect_f;
-        goodHeartReplyHp += Entry(EquipEffect.HEAL28).effect_f;
+        goodHeartReplyHp += Entry(EquipEffect.血量恢复百分比增加).effect_f;
         levelUpReplyHp =
             isChallengeValue * (int)(FromTalent(TalentType.Resume) * (Entry(EquipEffect.升级时恢复百分比增加).effect_f + 1));
         UpdateThorns();

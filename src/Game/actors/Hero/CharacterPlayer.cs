@@ -164,7 +164,4 @@ public sealed partial class CharacterPlayer : CharacterBase
         public Skill_Type skill;
         public int clip;
     }
-
-    // TODO: life steal.
-    public void UpdateSuckBlood() { }
 }

@@ -46,22 +46,6 @@ internal static class Pending
         public void ShowBuff(List<AdditionType> buffs) { }
     }
 
-    extension(CharacterPlayer hero)
-    {
-        public void PlayerEpUp(float ep, int addCoin) { }
-
-        public void ResetPlayEffect() { }
-
-        public void ResetPos(int posType) { }
-    }
-
-    extension(FSMPlayerController machine)
-    {
-        public void ChangeStatusByInput() { }
-
-        public void Push(FSMStatus status) { }
-    }
-
     extension(PurchaseManager)
     {
         public static void ReloadPurchaseInfos() { }

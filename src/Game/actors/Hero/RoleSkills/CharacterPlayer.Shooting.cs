@@ -225,5 +225,5 @@ public sealed partial class CharacterPlayer
     }
 
     private static void WidenFirstExplosion(BulletHigh shot) =>
-        shot.explosions.FirstOrDefault()?.Get<SphereCollider>()?.Radius *= MagnetBlastScale;
+        shot.existExplosion.FirstOrDefault()?.Get<SphereCollider>()?.Radius *= MagnetBlastScale;
 }
