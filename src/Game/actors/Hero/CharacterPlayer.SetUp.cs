@@ -38,7 +38,7 @@ public sealed partial class CharacterPlayer
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (GameManager.instance.noSDK && Input.WasPressed(Key.Digit1))
+        if (GameManager.noSDK && Input.WasPressed(Key.Digit1))
             AdditionTrigger(new AdditionInfo(AdditionType.Chaos, duration: 2));
 
         if (Time.Now - lastTime > 1 && !isDead)

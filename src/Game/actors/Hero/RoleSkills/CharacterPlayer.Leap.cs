@@ -21,7 +21,7 @@ public sealed partial class CharacterPlayer
 
     public void JumpHack()
     {
-        var target = enemyTarget;
+        var target = enemyTarget!;
         if (!target.IsAlive || !target.CanJump())
             return;
 

@@ -69,7 +69,7 @@ public sealed partial class CharacterPlayer
         if (Has(Skill_Type.Elsa_Light_Arrow))
         {
             var scale = Basis(Skill_Type.Elsa_Light_Arrow);
-            shot.splitInfo = new() { canSplit = true, num = 2, splitCount = 1, scale = scale, splitDelay = -1, speed = 20 };
+            shot.splitInfo = new() { canSplit = new() { finalValue = true }, num = 2, splitCount = 1, scale = scale, splitDelay = -1, speed = 20 };
         }
 
         shot.Init(null);
