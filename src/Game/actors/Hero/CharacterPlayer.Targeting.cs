@@ -90,13 +90,13 @@ public sealed partial class CharacterPlayer
 
     private void MoveLockOnMarker()
     {
-        if (lastTarget.IsAlive && lastTarget != enemyTarget && lastTarget.helo.IsAlive)
-            lastTarget.helo.SetActive(false);
-        if (enemyTarget is null || !enemyTarget.helo.IsAlive)
+        if (lastTarget.IsAlive && lastTarget != enemyTarget && lastTarget.helo is { IsAlive: true } oldMarker)
+            oldMarker.SetActive(false);
+        if (enemyTarget is not { helo: { IsAlive: true } marker })
             return;
 
         if (enemyTarget.canSelect)
-            enemyTarget.helo.SetActive(true);
+            marker.SetActive(true);
         targetPot = enemyTarget.Transform.Position;
     }
 
