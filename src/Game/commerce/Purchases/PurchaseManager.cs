@@ -32,4 +32,6 @@ public partial class PurchaseManager
     public void ReloadNeededSave()
     {
     }
+
+    public static void TrackPurchaseReason(string reason) { }
 }

@@ -24,4 +24,7 @@ public static partial class TaskAndAchiveManager
     public static void AddRemodelingEquipCount() { }
     public static void AddUpLevelClassEquipCount() { }
     public static void AddTotalUplevelClass() { }
+
+    public static void AddWatchAdCount() { }
+    public static void AddTotalWatchAD(int count) { }
 }

@@ -1,16 +1,133 @@
 namespace FiftyDoors.Game;
 
-// TODO: the events.
-public class EventManager : Behaviour
+/// <summary>Chooses a room's random event, remembers it for a continued run, and opens its panel.</summary>
+public sealed class EventManager : Behaviour
 {
+    /// <summary>The run value that holds the kind of an event room's event until it is settled.</summary>
+    public const string PendingEventKey = "Event_Type";
+
+    public const string MaxHpKey = "EventMaxHp";
+    public const int FallbackEventId = 10103;
+    public const int AdvertWheelEventId = 10107;
+
+    private const int EventRoom = 2;
+    private const int BossRoom = 3;
+
     public static EventManager instance = null!;
 
+    /// <summary>What this run's contracts have done to the hero's maximum HP.</summary>
     public int maxHp;
+
     public Event_Type lastEventType;
 
-    public void GetEvent() { }
+    /// <summary>The row of the current event.</summary>
+    public int event_ID;
 
-    public List<int[]> GetEventItemList(int num, int type) => [[0, 0, 0]];
+    public static bool IsInEventRoom => LevelManager.instance.curLevelData.type == EventRoom;
 
-    protected override void OnCreate() => instance = this;
+    private static CharacterPlayer Hero => GameManager.instance.player;
+
+    /// <summary>A continued run will not offer this room's event again.</summary>
+    public static void Settle() => BattleDataManager.instance.SaveValue(PendingEventKey, 0);
+
+    /// <summary>True once for each saved flag: the first of each event is scripted.</summary>
+    public static bool TakeFirstTime(string flag)
+    {
+        if (DataCoder.LoadValue<bool>(flag))
+            return false;
+
+        DataCoder.SaveValue(flag, true);
+        return true;
+    }
+
+    public void GetEvent()
+    {
+        EventTableInfo row = ChooseEvent() ?? StaticGroup<EventTableInfo>.Infos[FallbackEventId];
+        event_ID = row.Id;
+        BattleDataManager.instance.SaveValue(PendingEventKey, IsInEventRoom ? (int)row.type : 0);
+        OpenPanel(row);
+    }
+
+    /// <summary>The current event's row. Before any event, as in an elite room that was continued, the fallback.</summary>
+    public EventTableInfo GetEventInfo() => GetEventInfoByID(event_ID) ?? StaticGroup<EventTableInfo>.Infos[FallbackEventId];
+
+    public EventTableInfo? GetEventInfoByID(int eventID) => StaticGroup<EventTableInfo>.GetStaticInfoById(eventID);
+
+    /// <summary>Draws a [kind, value, amount] triple for each slot of a row; 0 is the current event's.</summary>
+    public List<List<int>> GetEventItemList(int propType, int eventId)
+    {
+        EventTableInfo row = eventId == 0 ? GetEventInfo() : StaticGroup<EventTableInfo>.Infos[eventId];
+        return
+        [
+            .. from unit in row.weightInfo
+               where unit.type is >= EventSlot.Coins and <= EventSlot.Equipment
+               select new List<int> { unit.type, DrawValue(row, unit.type, propType), unit.num },
+        ];
+    }
+
+    /// <summary>Pays for a contract and settles the event. The last point of maximum HP is never taken.</summary>
+    public void PayWithMaxHp(int price)
+    {
+        maxHp -= Math.Min(price, Hero.maxHp - 1);
+        BattleDataManager.instance.SaveValue(MaxHpKey, maxHp);
+        Settle();
+        Hero.UpdateMaxHp();
+    }
+
+    /// <summary>Opens the panel of the given event row, which must be the current one.</summary>
+    internal static void OpenPanel(EventTableInfo row)
+    {
+        UIManager ui = UIManager.Instance;
+        switch (row.type)
+        {
+            case Event_Type.咕噜噜转盘:
+                ui.PushPanel<LuckyTurntablePanel>(UIPanelType.LUCKY_TURNTABLE_PANEL).Init(ad: false);
+                break;
+            case Event_Type.女巫的契约 or Event_Type.女巫的契约钻石版:
+                ui.PushPanel<WitchPanel>(UIPanelType.WITCH_PANEL).Init(row.type);
+                break;
+            case Event_Type.仙女的祝福 or Event_Type.仙女的祝福广告版:
+                ui.PushPanel<FairyPanel>(UIPanelType.FAIRY_PANEL).Init(row.type == Event_Type.仙女的祝福广告版);
+                break;
+            case Event_Type.恶名通缉:
+                ui.PushPanel<SoldierPanel>(UIPanelType.SOLDIER_PANEL).mapID = row.scene;
+                break;
+            case Event_Type.捣蛋鬼的游戏:
+                ui.PushPanel(UIPanelType.RASCAL_PANEL);
+                break;
+            case Event_Type.诅咒祭坛:
+                ui.PushPanel(UIPanelType.CURSEDALTAR_PANEL);
+                break;
+            case Event_Type.恶魔契约:
+                ui.PushPanel(UIPanelType.DEMON_PANEL);
+                break;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        StaticGroup<EventTableInfo>.ReloadFromJsonFile(EventTableInfo.Path);
+    }
+
+    private static int DrawValue(EventTableInfo row, int kind, int propType) => kind switch
+    {
+        EventSlot.Skill => (int)row.RandomSkill(Hero.playerRole, 1)[0],
+        EventSlot.Prop => (int)row.RandomPropOrSpare(Hero.playerRole, propType),
+        EventSlot.Material => row.EventScrollList(1)[0],
+        EventSlot.Equipment => row.EventEquipList(1)[0],
+        _ => kind,
+    };
+
+    private EventTableInfo? ChooseEvent()
+    {
+        LevelManager levels = LevelManager.instance;
+        EventTableInfo? row = levels.GetEventType();
+        lastEventType = (Event_Type)BattleDataManager.instance.LoadValue(PendingEventKey);
+        if (lastEventType != 0 && IsInEventRoom)
+            return levels.GetEventType(lastEventType);
+        if (levels.curLevelData.type == BossRoom && TakeFirstTime("FirstBossEvent"))
+            return levels.GetEventType(Event_Type.恶魔契约);
+        return row;
+    }
 }

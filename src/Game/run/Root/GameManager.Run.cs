@@ -122,8 +122,7 @@ public sealed partial class GameManager
 
         foreach (Prop_Item prop in RunProfile.OwnProps.ToArray())
         {
-            if (StaticGroup<PropInfo>.GetStaticInfoById((int)prop) is { } row
-                && (row.job == 0 || row.job == RunProfile.Hero))
+            if (StaticGroup<PropInfo>.GetStaticInfoById((int)prop) is { } row && row.Suits(RunProfile.Hero))
                 PropManager.instance.AddProp(prop, true, true, -1);
         }
         LevelManager.instance.StartGame(selectChapter);

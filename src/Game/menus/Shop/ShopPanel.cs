@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the shop.
+public sealed partial class ShopPanel : BasePanel
+{
+    public int returnType = 1;
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+
+namespace FiftyDoors.Game;
+
+/// <summary>The fairies that a cleared room may leave behind: for an advert, one boosts the hero and one heals.</summary>
+public sealed class ADFairyPanel : EventPanel
+{
+    public const int BoostFairy = 1;
+    public const int HealingFairy = 2;
+
+    private const int OfferView = 1;
+    private const int ChoiceView = 2;
+    private const int HealingView = 3;
+    private const int ChapterBoostDraws = 4;
+    private const int EndlessBoostDraws = 6;
+    private const Skill_Type Healing = Skill_Type.TempREPLY_HP_Normal;
+
+    private static readonly (int First, int Last) EndlessBoosts = (10001, 14999);
+    private static readonly (int First, int Last) BoostsAfterJump = (15001, 19999);
+
+    /// <summary>The advert placement of the boosts.</summary>
+    public string typeName = "";
+
+    public Skill_Type skill_Type;
+    public List<Skill_Type> skill_TypesList = [];
+
+    /// <summary>The rolled amount of each offered boost.</summary>
+    [NotStored] public List<object?> skillEffect = [];
+
+    /// <summary>The choice's slots. The children of each are its icon, name and amount.</summary>
+    public List<SceneObject> skillGOList = [];
+
+    public SceneObject adGO = null!;
+    public SceneObject showSkillGO = null!;
+    public SceneObject replyHpGO = null!;
+    public Label replyHpTxt = null!;
+    public int replyHpEffect;
+    public SceneObject returnBtn = null!;
+
+    /// <summary>Captions that say whether an advert is to be watched.</summary>
+    public List<Label?> tipList = [];
+
+    /// <summary>The way out of a choice that has nothing to choose.</summary>
+    public SceneObject noBoostGO = null!;
+
+    private static bool IsEndless => LevelManager.instance.curSchemaType == SchemaType.EndlessSchema;
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        EventTracker.TrackEvent("EventFairy_AD_show");
+    }
+
+    public void Init(int type)
+    {
+        if (type == BoostFairy)
+        {
+            SwitchPanel(OfferView);
+            GetRandomSkill();
+            ShowSkill();
+        }
+        else
+        {
+            SwitchPanel(HealingView);
+            ShowReplyHp();
+        }
+    }
+
+    public void SwitchPanel(int type)
+    {
+        adGO.SetActive(type == OfferView);
+        showSkillGO.SetActive(type == ChoiceView);
+        replyHpGO.SetActive(type == HealingView);
+        returnBtn.SetActive(type == HealingView);
+    }
+
+    public void GetRandomSkill()
+    {
+        typeName = IsEndless ? "Endless Buff" : "Buff";
+        int draws = IsEndless ? EndlessBoostDraws : ChapterBoostDraws;
+        skill_TypesList = SkillManager.instance.RandomSkill(draws, (int)Hero.playerRole, true, SkillTableInfo.BoostJob);
+        if (!IsEndless)
+        {
+            skill_TypesList.Remove(Healing);
+            return;
+        }
+
+        (int first, int last) = LevelManager.instance.endlessJumpLevel > 0 ? BoostsAfterJump : EndlessBoosts;
+        skill_TypesList.RemoveAll(skill => (int)skill < first || (int)skill > last);
+    }
+
+    public void ShowSkill()
+    {
+        skillEffect.Clear();
+        noBoostGO.SetActive(skill_TypesList.Count == 0);
+        for (var i = 0; i < skillGOList.Count; i++)
+        {
+            skillGOList[i].SetActive(i < skill_TypesList.Count);
+            if (i < skill_TypesList.Count)
+                FillSlot(skillGOList[i].Transform, skill_TypesList[i]);
+        }
+    }
+
+    public void ShowReplyHp()
+    {
+        replyHpEffect = Convert.ToInt32(SkillManager.instance.GetTempSkillRangeValue(Healing), CultureInfo.InvariantCulture);
+        replyHpTxt.Text = $"<color=#92FCFD>{SkillManager.NameOf(Healing)}</color> +{replyHpEffect}";
+    }
+
+    public void AdReplyHp()
+    {
+        ExTools.ButtonSound();
+        AdManager.instance.ShowAd("Heal", Heal, null, $"{LevelManager.instance.chapter}");
+    }
+
+    public void OnAcceptButtonClick()
+    {
+        EventTracker.TrackEvent("EventFairy_AD_click");
+        ExTools.ButtonSound();
+        int taken = UserDataManager.instance.CurAdFairyBuffCount.Value;
+        AdManager.instance.ShowAd(typeName, ShowChoice, null, IsEndless ? $"{taken}" : $"{LevelManager.instance.chapter}|{taken}");
+    }
+
+    public void SelectSkill(int idx)
+    {
+        ExTools.ButtonSound();
+        SkillManager.instance.AddSkill(skill_TypesList[idx], true, true, skillEffect[idx]);
+        UserDataManager.instance.AddCurAdFairyBuffCount();
+        Close();
+    }
+
+    public void OnReturnClick()
+    {
+        ExTools.ButtonSound();
+        Close();
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        this.AddEventListener(AdManager.LoadStatusEvent, _ => RefreshTips());
+    }
+
+    private void FillSlot(Transform slot, Skill_Type skill)
+    {
+        object? amount = SkillManager.instance.GetTempSkillRangeValue(skill);
+        skillEffect.Add(amount);
+        SkillManager.instance.ShowSkillTextImg(skill, slot.Child(0).Require<Image>(), slot.Child(1).Require<Label>());
+        slot.Child(2).Require<Label>().Text = skill == Skill_Type.TempDogo_Normal
+            ? $"+{(int)(Convert.ToSingle(amount, CultureInfo.InvariantCulture) * 100)}%"
+            : $"+{amount}";
+    }
+
+    private void ShowChoice()
+    {
+        EventTracker.TrackEvent("EventFairy_AD_play");
+        SwitchPanel(ChoiceView);
+    }
+
+    private void Heal()
+    {
+        SkillManager.instance.AddSkill(Healing, true, true, replyHpEffect);
+        Close();
+    }
+
+    private void RefreshTips()
+    {
+        bool isFree = AdManager.instance.IsAdsReady("Event Fairy") || AdsManager.IsNoAds();
+        foreach (Label? tip in tipList)
+            tip?.Text = isFree ? "UI_仙女属性广告_标题1".ToText() : "接受祝福";
+    }
+}

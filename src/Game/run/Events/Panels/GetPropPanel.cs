@@ -1,0 +1,53 @@
+namespace FiftyDoors.Game;
+
+/// <summary>Grants and shows a queue of props one by one, and then spends a lucky star on a skill choice.</summary>
+public sealed class GetPropPanel : EventPanel
+{
+    private const int LuckyStarTitle = 4;
+
+    public Label text_PropDes = null!;
+    public Label text_PropName = null!;
+    public Label text_Title = null!;
+    public Image img_Prop = null!;
+
+    /// <summary>The props still to be shown.</summary>
+    public List<Prop_Item> prop_ItemsList = [];
+
+    public override void OnEnter()
+    {
+        text_Title.Text = "UI_获得道具界面_标题".ToText();
+        base.OnEnter();
+    }
+
+    /// <summary>Takes over the list, and grants its first prop.</summary>
+    public void GetPropItemList(List<Prop_Item> prop_Items)
+    {
+        prop_ItemsList = prop_Items;
+        Prop_Item prop = prop_Items[0];
+        text_PropDes.Text = PropManager.DescriptionOf(prop);
+        text_PropName.Text = PropManager.NameOf(prop);
+        img_Prop.Picture = PropManager.IconOf(prop);
+
+        prop_Items.RemoveAt(0);
+        PropManager.instance.AddProp(prop);
+        Log.Info("得到道具" + text_PropName.Text);
+    }
+
+    public void OnConfirmClick()
+    {
+        if (prop_ItemsList.Count > 0)
+        {
+            HandOver(prop_ItemsList);
+        }
+        else if (PropManager.instance.ConsumeProp(Prop_Item.幸运星, 1, remove: false))
+        {
+            var choice = UIManager.Instance.PushPanel<ChooseSkillPanel>(UIPanelType.CHOOSESKILL_PANEL, true);
+            choice.GetSkill(EventSlot.Skill, false, 1);
+            choice.GetText(LuckyStarTitle);
+        }
+        else
+        {
+            Close();
+        }
+    }
+}
