@@ -38,9 +38,3 @@ public sealed class EventRascalUnit : WeightInfo
 
     [Ordinal(1)] public int type;
 }
-
-/// <summary>One of the events that a room may hold.</summary>
-public sealed class EventWeightUnit : WeightInfo
-{
-    [Ordinal(1)] public int eventID;
-}

@@ -1,7 +1,0 @@
-namespace FiftyDoors.Game;
-
-// TODO: the panel.
-public class EndlessDemonPanel : BasePanel
-{
-    public void Init(List<AdditionType> buffs) { }
-}

@@ -1,7 +1,0 @@
-namespace FiftyDoors.Game;
-
-// TODO: the panel.
-public class GetPropPanel : BasePanel
-{
-    public void GetPropItemList(List<Prop_Item> props) { }
-}
