@@ -4,6 +4,6 @@ namespace FiftyDoors.Game;
 public sealed partial class MonsterBuffItem : Behaviour
 {
     public Image buffIcon = null!;
-    
+
     public void Init(int buffID) { }
 }
