@@ -1,0 +1,117 @@
+namespace FiftyDoors.Game;
+
+/// <summary>The books that every end-of-run screen keeps: tracking, records, payment and the way back to the menu.</summary>
+internal static class RunEnding
+{
+    /// <summary>How long a screen holds the run's experience back before it credits it anyway.</summary>
+    public const float ExperienceHoldSeconds = 50;
+
+    private const int DeepEndlessRoom = 600;
+
+    public static CharacterPlayer Hero => GameManager.instance.player;
+
+    public static int Level => LevelManager.instance.Level;
+
+    public static int Chapter => LevelManager.instance.chapter;
+
+    public static SchemaType Mode => LevelManager.instance.curSchemaType;
+
+    /// <summary>The last room that the hero got through.</summary>
+    public static int ClearedLevel => Math.Max(0, Hero.isDead ? Level - 1 : Level);
+
+    private static UserDataManager Profile => UserDataManager.instance;
+
+    /// <summary>Starts loading the menu, which waits for <see cref="Leave"/>.</summary>
+    public static SceneLoad Begin()
+    {
+        EventTracker.TrackPoint("第一次进入了结算");
+        SceneLoad menu = Scenes.Load("MainScene");
+        menu.AllowActivation = false;
+        MusicManager.StopMusic();
+        return menu;
+    }
+
+    /// <param name="failedStage">The name under which a death outside endless mode is reported, if it is.</param>
+    /// <param name="playedLevel">The room that "playTimes" reports.</param>
+    public static void AnnounceOutcome(string? failedStage, int playedLevel)
+    {
+        MusicManager.PlaySoundMustPlay(Hero.isDead ? "Sound/sound_fail" : "Sound/sound_success");
+        if (Hero.isDead && Mode == SchemaType.EndlessSchema)
+            TrackEndlessDeath();
+        else if (Hero.isDead)
+            TrackChapterDeath(failedStage, playedLevel);
+        Profile.isNewPlayer = false;
+    }
+
+    /// <summary>True for a new record.</summary>
+    public static bool RecordResult()
+    {
+        if (Mode != SchemaType.EndlessSchema)
+            return Profile.BestScoreRecord(Chapter, ClearedLevel, Mode);
+
+        int rooms = Math.Max(0, Level - 1);
+        bool isRecord = Profile.RecordEndlessScore(Hero.playerRole, rooms);
+        GameManager.instance.ReportEndlessScore(rooms, null);
+        DayImpression.GainTodaySubImpressionCount("Endless");
+        return isRecord;
+    }
+
+    public static void PayMoneyAndEquipment(bool playAnim)
+    {
+        if (Hero.currentCoin > 0)
+            Profile.AddCoin(Hero.currentCoin, playAnim);
+        if (Hero.currentDiamond > 0)
+            Profile.AddDiamond(Hero.currentDiamond, playAnim);
+        EquipManager.instance.GetEquip(Hero.equipItemList);
+        EquipManager.instance.AddEquipScroll(Hero.equipPartList);
+    }
+
+    /// <summary>Lets the coins fly, covers the screen, and switches to the menu.</summary>
+    public static void Leave(SceneLoad? menu) => UIManager.Instance.GetSequence().Unscaled()
+        .AppendInterval(Hero.currentCoin > 0 ? 1 : 0)
+        .AppendCallback(() => UIManager.Instance.PushPanel(UIPanelType.INTERLUDE_PANEL))
+        .AppendInterval(1)
+        .OnComplete(() =>
+        {
+            Tweens.KillAll();
+            (menu ?? Scenes.Load("MainScene")).AllowActivation = true;
+        });
+
+    /// <summary>Stamps the new-record marker onto the screen after a delay.</summary>
+    public static void StampRecord(SceneObject owner, SceneObject marker, float delay)
+    {
+        var fade = marker.Require<Group>();
+        marker.Transform.LocalScale = new Vector3(3);
+        fade.Alpha = 0;
+        owner.GetSequence().Unscaled()
+            .AppendInterval(delay)
+            .AppendCallback(() => ExTools.ButtonSound("Sound/sound_btn_start"))
+            .AppendInterval(0.1f)
+            .Append(marker.Transform.ScaleTo(1, 0.15f).Eased(Ease.OutBack))
+            .Join(fade.FadeTo(1, 0.15f))
+            .AppendCallback(() => SDKManager.ShakeDevice(ShakeDeviceMode.MultiShort));
+    }
+
+    /// <summary>Lets the k-th gain, counted from 1, spring up in its turn.</summary>
+    public static void PopInGain(SceneObject owner, Transform gain, int k) => OwnedIcons.PopIn(owner, gain, k * 0.2f, 0.3f);
+
+    private static void TrackEndlessDeath()
+    {
+        int startLevel = DataCoder.LoadValue<int>("endLessStartLevel");
+        EventTracker.TrackEvent("EndlessMode", $"{startLevel}|{Level}|{Hero.playerRole}");
+        if (Level > DeepEndlessRoom)
+            EventTracker.TrackEvent("EndlessEquip", EquipManager.instance.GetEquipEventTrackerString());
+    }
+
+    private static void TrackChapterDeath(string? failedStage, int playedLevel)
+    {
+        if (failedStage is not null)
+            EventTracker.TrackStageFailed(failedStage, "");
+
+        var room = GameManager.instance.curLevelFloor.data.id;
+        int revives = GameManager.instance.remainingNum == 0 ? 1 : 0;
+        if (Profile.isNewPlayer)
+            EventTracker.TrackEvent("FirstDie", $"{Chapter}-{Level}|{Profile.PlayerChooseRole.Value}|{room}|Revive:{revives}");
+        EventTracker.TrackEvent("playTimes", $"{(int)Mode}|{Chapter}-{playedLevel}|{room}|{Profile.GameNumber.Value}");
+    }
+}
