@@ -18,4 +18,7 @@ public static partial class ZelGameService
     }
 
     public static void UnlockAchievement(string achievementScene) { }
+
+    // TODO: set by the leaderboard load.
+    public static IScore? LastLocalUserScore { get; set; }
 }

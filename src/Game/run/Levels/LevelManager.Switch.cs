@@ -224,7 +224,7 @@ public sealed partial class LevelManager
     private void RestoreEnemyBuffs()
     {
         enemyBuffsList = DataCoder.LoadList<AdditionType>("EndLessBuffList") ?? [];
-        MainGamePanel.instance.ShowBuff(enemyBuffsList);
+        MainGamePanel.instance.ShowBuff();
     }
 
     private void RollRoomCoins()

@@ -83,7 +83,7 @@ public sealed partial class LevelManager : Behaviour
 
         var total = EnemyManager.instance.GetAllEnemyHp(1);
         MainGamePanel.instance.UpateBossHp();
-        MainGamePanel.instance.ShowBossHP(total, isInit);
+        MainGamePanel.instance.ShowBossHP((int)total, isInit);
     }
 
     /// <summary>One of the room's events, drawn by weight.</summary>

@@ -31,21 +31,6 @@ internal static class Pending
         public List<AdditionType> RandomBuff(int num) => [];
     }
 
-    extension(MainGamePanel screen)
-    {
-        public void UpateEpLevel() { }
-
-        public void SetExpSliderShow(bool isShown) { }
-
-        public void HideBossHp() { }
-
-        public void UpateBossHp() { }
-
-        public void ShowBossHP(long hp, bool isInit) { }
-
-        public void ShowBuff(List<AdditionType> buffs) { }
-    }
-
     extension(PurchaseManager)
     {
         public static void ReloadPurchaseInfos() { }

@@ -78,7 +78,7 @@ public sealed partial class MainGamePanel : BasePanel
 
     public void UpateBossHp()
     {
-        bossHp_slider.Value = EnemyManager.instance.GetAllEnemyHp();
+        bossHp_slider.Value = EnemyManager.instance.GetAllEnemyHp(0);
         if (bossHp_slider.Value <= 0)
             HideBossHp();
         bossHpBg_slider.GetTimer(BossBarLag).OnComplete(() => bossHpBg_slider.SlideTo(bossHp_slider.Value, BossBarLag));

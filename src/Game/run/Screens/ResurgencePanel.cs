@@ -134,7 +134,7 @@ public sealed class ResurgencePanel : BasePanel
     {
         bool isOffered = DayImpression.GetTodaySubImpressions(OfferCounter) < DailyAdvertOffers
             && !isFree
-            && (AdManager.instance.IsAdsReady(Placement) || AdsManager.IsNoAds)
+            && (AdManager.instance.IsAdsReady(Placement) || AdsManager.IsNoAds())
             && Dice.Value < AdvertChance;
         if (isOffered)
         {

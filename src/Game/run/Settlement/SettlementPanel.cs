@@ -10,7 +10,7 @@ public sealed partial class SettlementPanel : BasePanel
     private int experience;
     private bool isUnpaid;
 
-    public static bool NetAvailable => Platform.IsNetworkReachable;
+    public static bool NetAvailable => WebRequest.IsNetworkReachable;
 
     private static CharacterPlayer Hero => RunEnding.Hero;
 

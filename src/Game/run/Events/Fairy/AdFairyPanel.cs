@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the advert fairy.
+public class AdFairyPanel : BasePanel
+{
+    public void Init(int type) { }
+}
