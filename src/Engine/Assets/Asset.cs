@@ -27,6 +27,16 @@ public sealed class AssetReaderAttribute(string suffix) : Attribute
     public bool Collection { get; init; }
 }
 
+/// <summary>
+/// Marks a static method that makes the asset for a path in this folder that no file has, out of other assets.
+/// It gives null for a path that it does not know.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class AssetMakerAttribute(string folder) : Attribute
+{
+    public string Folder => folder;
+}
+
 /// <summary>Any content file that no reader claims: tables, texts, pages, spreadsheets.</summary>
 public sealed class TextFile(byte[] bytes) : Asset
 {

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace FiftyDoors.Engine;
 
 /// <summary>Loads assets by path, ignoring case. Assets of different types may share a path.</summary>
@@ -6,6 +8,8 @@ public static class Assets
     private static readonly Dictionary<string, List<AssetEntry>> index = new(StringComparer.OrdinalIgnoreCase);
     private static readonly List<AssetEntry> entries = [];
     private static readonly Dictionary<string, YamlValue> settings = [];
+    private static readonly Dictionary<string, Asset?> made = new(StringComparer.OrdinalIgnoreCase);
+    private static List<(MethodInfo Method, AssetMakerAttribute Mark)>? makers;
 
     /// <summary>Every asset there is, loaded or not, in the order of their files.</summary>
     public static IReadOnlyList<AssetEntry> All => entries;
@@ -25,7 +29,7 @@ public static class Assets
     public static Asset? Find(string path, Type type)
     {
         if (!index.TryGetValue(path, out List<AssetEntry>? candidates))
-            return null;
+            return Make(path, type);
 
         // A folder mounted later wins.
         for (int i = candidates.Count - 1; i >= 0; i--)
@@ -69,6 +73,21 @@ public static class Assets
             if (entry.Type == typeof(TextFile) && entry.Source.File != entry.Source.Path)
                 Index(entry.Source.File, entry);
         }
+    }
+
+    private static Asset? Make(string path, Type type)
+    {
+        makers ??= [.. Catalogue.StaticMethodsWith<AssetMakerAttribute>()];
+        foreach (var (method, mark) in makers)
+        {
+            if (!path.StartsWith(mark.Folder, StringComparison.OrdinalIgnoreCase) || !method.ReturnType.IsAssignableTo(type))
+                continue;
+
+            if (!made.TryGetValue(path, out Asset? asset))
+                made[path] = asset = (Asset?)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [path], null);
+            return asset;
+        }
+        return null;
     }
 
     private static void Index(string path, AssetEntry entry)

@@ -73,7 +73,7 @@ public static partial class ExTools
     {
         var groups = self.GetAllInChildren<MeshRenderer>(includeInactive: true)
             .Where(mesh => mesh.Enabled && mesh.Object.IsActiveSelf && mesh.Transform.Parent?.Object.IsActiveSelf != false)
-            .Where(mesh => (layMask >> mesh.Object.Layer & 1) != 0)
+            .Where(mesh => (layMask >> mesh.Object.Layer & 1) != 0 && mesh.Object.GetInParents<Figure>() is null)
             .GroupBy(mesh => (mesh.Object.Layer, Material: mesh.SharedMaterial?.Name));
 
         foreach (var group in groups)

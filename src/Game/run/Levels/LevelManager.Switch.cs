@@ -49,6 +49,10 @@ public sealed partial class LevelManager
         usedLevelID = Saved.usedLevelID.Value;
         bossModeID = Saved.bossModeID.Value;
         endlessChapterRecordList = Saved.endlessChapterRecordList.Value;
+
+        // A boss room that is built again must find its own boss unused.
+        if (!IsEndless)
+            bossModeID = [.. bossModeID.Take(Level / bossLevelInterval)];
         SwitchLevel(!IsEndless && Level == -1);
         if (StartingBuffCount > 0 && !Room.isGuide)
             RestoreEnemyBuffs();

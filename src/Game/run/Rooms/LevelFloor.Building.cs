@@ -103,8 +103,12 @@ public sealed partial class LevelFloor
         if (ChapterPicture("downGround2") is not null)
             LayPicture("下方环境", "downGround2", 4, -2).SortingOrder = 10;
         HangDoor(LayPicture("上方环境", "upGround", GroundHeight, depth - 1 + 0.02f).Transform);
-        LayPicture("旁边环境", "sideGround1", GroundHeight, 4.42f, SideScale);
-        LayPicture("旁边环境2", "sideGround2", GroundHeight, 14.44f, (depth - 10 - 4.43f - 2.93f - 1) / 10 * SideScale);
+
+        // The sides run on from their places, and the second is stretched to meet the upper picture.
+        var nearEdge = new Vector2(0.5f, 0);
+        float rest = (depth - 10 - 4.43f - 2.93f - 1) / 10;
+        LayPicture("旁边环境", "sideGround1", GroundHeight, 4.42f, SideScale).Pivot = nearEdge;
+        LayPicture("旁边环境2", "sideGround2", GroundHeight, 14.44f, rest * SideScale).Pivot = nearEdge;
         groundParent.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
     }
 
