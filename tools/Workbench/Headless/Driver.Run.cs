@@ -1,0 +1,74 @@
+namespace FiftyDoors.Workbench;
+
+// Short cuts into and through a run.
+public sealed partial class Driver
+{
+    /// <summary>
+    /// Logs in if need be, and starts a new run without paying for it. It returns with the hero in room 0, and any
+    /// opening panel yet to come. The hero's guide rooms are left out unless asked for.
+    /// </summary>
+    public CharacterPlayer StartRun(
+        PlayerRole hero = PlayerRole.ALICE, int chapter = 1, SchemaType mode = SchemaType.NormalSchema, bool guide = false)
+    {
+        if (!GameManager.instance.IsAlive)
+            LogIn();
+
+        UserDataManager user = UserDataManager.instance;
+        user.isNewPlayer = false;
+        user.PlayerChooseRole.Value = hero;
+        user.PlayerChooseRole.Save();
+        user.LastChapterRecord(chapter);
+        DynamicRoleState state = SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)hero)!;
+        state.isFirstPlay = guide;
+        state.state = 1;
+        state.Save();
+
+        BattleDataManager.instance.SetGameStatus(false);
+        BattleDataManager.instance.SaveValue("SchemaType", (int)mode);
+        GameManager.instance.selectSchemaType = mode;
+        WaitForRoom(() => GameManager.instance.StartGame(chapter));
+        return GameManager.instance.player;
+    }
+
+    /// <summary>Does something that leads to another room, and returns once that is built.</summary>
+    public void WaitForRoom(Action leave)
+    {
+        LevelFloor? left = GameManager.instance.curLevelFloor;
+        leave();
+        WaitUntil(() => GameManager.instance.curLevelFloor is { IsAlive: true } room && room != left);
+        Frames();
+    }
+
+    /// <summary>Builds a room at once, in place of the current one and its enemies; of a stage row if one is given.</summary>
+    public void GoToRoom(int number, int rowId = 0)
+    {
+        LevelManager levels = LevelManager.instance;
+        MapManager.instance.ClearTrash();
+        levels.DestroyALLEvent();
+        Frames();
+        levels.Level = number - 1;
+        levels.isSoldierLevelID = rowId;
+        levels.SwitchLevel(false);
+        Frames();
+    }
+
+    /// <summary>Kills the room's enemies, and those that come out of them, and returns as the room is cleared.</summary>
+    public void KillEnemies() => WaitUntil(() =>
+    {
+        foreach (CharacterEnemy enemy in EnemyManager.instance.enemyList.ToArray())
+        {
+            if (enemy is { IsAlive: true, isDead: false, Object.IsActive: true })
+                enemy.Dead();
+        }
+        return LevelManager.instance.havePassLevel || LevelManager.instance.levelPass == 1;
+    });
+
+    /// <summary>Waits for the door to open, and puts the hero in the doorway.</summary>
+    public void TouchDoor()
+    {
+        WaitUntil(() => LevelManager.instance.levelPass == 1);
+        GameManager.instance.player.Transform.Position = GameManager.instance.curLevelFloor.Doorway.Position;
+    }
+
+    public void PassDoor() => WaitForRoom(TouchDoor);
+}
