@@ -7,4 +7,6 @@ public class EnemyManager : Behaviour
     [NotStored] public List<CharacterEnemy> enemyList = [];
     public int GetEnemyCount() => enemyList.Count;
     public void FindEnemy() { }
+
+    protected override void OnCreate() => instance = this;
 }
