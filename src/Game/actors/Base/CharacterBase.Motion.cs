@@ -45,7 +45,7 @@ public partial class CharacterBase
     {
         if (anim.IsAlive && skillSystemVersion == ScriptVersion.Beta)
             anim.Play(isWalk ? "Walk" : IdleState);
-        else if (anim.IsAlive)
+        if (anim.IsAlive)
             anim.SetBool("IsWalk", isWalk);
         SetSmokeShow(isWalk);
     }

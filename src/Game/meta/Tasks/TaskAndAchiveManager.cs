@@ -11,6 +11,10 @@ public static partial class TaskAndAchiveManager
     public static void AddTotalCostDiamond(int count) { }
     public static void AddGainDiamondCount(int count) { }
     public static void AddTotalGainDiamond(int count) { }
+    public static void AddKillMonsterCount() { }
+    public static void AddTotalKillMonster() { }
+    public static void AddKillBossCount() { }
+    public static void AddTotalKillBoss() { }
     public static void AddOnlyAlice() { }
     public static void AddOnlyAlibaba() { }
     public static void AddOnlyLittleRed() { }
