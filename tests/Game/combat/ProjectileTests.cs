@@ -81,7 +81,7 @@ public class ProjectileTests
     public void Volleys_go_in_the_directions_of_their_pattern() => Sandbox.Run(game =>
     {
         game.LogIn();
-        SkillManager skills = new SceneObject("Skills").Add<SkillManager>();
+        SkillManager skills = SkillManager.instance;
         int[] Headings(Action fire)
         {
             fire();

@@ -56,11 +56,11 @@ public sealed class AutoSkills : Behaviour
 
     protected override void OnStep()
     {
-        if (trail is not { PointCount: >= 2 })
-            return;
-
+        // The slow is lifted even when no trail is left, or it would last until the enemy moved again.
         if (touchCharacter.IsAlive)
             touchCharacter.TryClearSpeedDown(Object);
+        if (trail is not { PointCount: >= 2 })
+            return;
 
         Span<Vector3> points = trail.Points;
         foreach (ref Vector3 point in points)

@@ -1,0 +1,144 @@
+namespace FiftyDoors.Tests;
+
+public class RunScreenTests
+{
+    private static UserDataManager Profile => UserDataManager.instance;
+
+    [Fact]
+    public void The_display_counts_coins_up_caps_the_level_and_shows_banners_in_turn() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        MainGamePanel screen = MainGamePanel.instance;
+
+        screen.UpateCoinNum(30);
+        game.Frames(10);
+        Assert.Equal(("10", 30), (screen.coinNumText.Text, DataCoder.LoadValue<int>("BattleCoin")));
+
+        (hero.maxEpLevel, hero.lastLevel, hero.currentLevel, hero.currentEp) = (5, 5, 6, 3);
+        screen.UpateEpLevel();
+        Assert.Equal(("Lv.Max", 0f), (screen.currentLevelText.Text, screen.playerEp_slider.Value));
+
+        screen.ShowChooseSkillText("First", "");
+        screen.ShowChooseSkillText("Second", "");
+        Assert.InRange(game.WaitUntil(() => game.Shows("Second")), 4, 4.2);
+        game.WaitUntil(() => screen.isShowSkillText);
+
+        game.Press(Key.Escape);
+        Assert.Equal((true, 0f), (UIManager.Instance.TopPanel is PausePanel, Time.Scale));
+        game.Press(Key.Escape);
+        Assert.Equal((null, 1f), (UIManager.Instance.TopPanel, Time.Scale));
+    });
+
+    [Fact]
+    public void Quitting_from_the_pause_panel_pays_nothing_and_its_sound_switch_is_remembered()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.StartRun();
+            long coins = Profile.CoinValue;
+            MainGamePanel.instance.UpateCoinNum(50);
+            game.Click("pause");
+            game.Click("sound");
+            game.Click("home");
+            game.Click("confirmButton");
+            game.WaitUntil(() => Scenes.Current == "MainScene");
+            Assert.Equal((coins, 0, 1f), (Profile.CoinValue, Profile.AccountInfo.Value.curExp, Time.Scale));
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal((false, false), (BattleDataManager.instance.GetGameStatus(), Profile.PlaySettingInfo.Value.isMusic));
+        });
+    }
+
+    [Theory]
+    [InlineData(5, 49, 1, 40, 1)]
+    [InlineData(6, 49, 1, 40, 0)]
+    [InlineData(6, 50, 1, 7, 1)]
+    [InlineData(6, 150, 2, 40, 0)]
+    public void A_revive_is_free_at_first_and_then_costs_whole_scrolls_or_else_diamonds(
+        int games, int room, int scrolls, int diamondsLeft, int scrollsLeft) => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun(mode: SchemaType.EndlessSchema);
+        Profile.GameNumber.Value = games;
+        Profile.Diamond.Value = 40;
+        Profile.AddUserItem(ItemType.复活卷轴, scrolls - Profile.UserItemNum(ItemType.复活卷轴), false);
+        LevelManager.instance.Level = room;
+
+        Die(game, hero);
+        game.Click("resurBtn");
+        Assert.Equal((false, diamondsLeft, scrollsLeft), (hero.isDead, Profile.DiamondValue, Profile.UserItemNum(ItemType.复活卷轴)));
+    });
+
+    [Fact]
+    public void An_ignored_revive_leads_to_the_settlement_which_pays_what_it_shows() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        long coins = Profile.CoinValue;
+        LevelManager.instance.Level = 10;
+        MainGamePanel.instance.UpateCoinNum(130);
+
+        Die(game, hero);
+        Assert.InRange(game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel), 4.9, 5.1);
+        game.Wait(2);
+        Assert.True(game.Shows("1-9"));
+        Assert.Equal(["72", "130"], Scenes.FindAll<ShowRewardItem>().Select(gain => gain.num.Text));
+        Assert.Equal((1, 9), (Profile.BestScore.Value.maxChapter, Profile.BestScore.Value.maxLv));
+
+        game.Click("goHomeButton");
+        game.Quit();
+        Assert.Equal((coins + 130, 72, 72), (Profile.CoinValue, AccountExperience(), HeroExperience()));
+    });
+
+    [Fact]
+    public void Closing_the_window_on_the_settlement_pays_the_run_once()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            Profile.AddCoin(-Profile.CoinValue, false);
+            LevelManager.instance.Level = 10;
+            (hero.currentCoin, hero.stoneDropNum) = (130, 3);
+            GameManager.instance.StopGame();
+            game.Wait(1);
+            game.Quit();
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal((130, 3, 72), (Profile.CoinValue, Profile.UserItemNum(ItemType.洗炼石), AccountExperience()));
+        });
+    }
+
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(1.6)]
+    [InlineData(20)]
+    public void The_result_panel_credits_the_same_however_far_its_bars_have_counted(double seconds) => Sandbox.Run(game =>
+    {
+        game.StartRun();
+        LevelManager.instance.Level = 50;
+        BasePanel result = UIManager.Instance.PushPanel(UIPanelType.RESULT_PANEL);
+        game.Wait(seconds);
+        result.Close();
+        game.WaitUntil(() => Scenes.Current == "MainScene");
+        Assert.Equal((120, 120), (AccountExperience(), HeroExperience()));
+    });
+
+    private static void Die(Driver game, CharacterPlayer hero)
+    {
+        hero.Dead();
+        game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+    }
+
+    private static int AccountExperience() =>
+        Profile.AccountInfo.Value.curExp + Enumerable.Range(1, Profile.AccountLevel - 1).Sum(level => UserDataInfo.Of(level).account);
+
+    private static int HeroExperience()
+    {
+        Role role = Profile.RoleInfo.Value[PlayerRole.ALICE];
+        return role.curExp + Enumerable.Range(1, role.roleLv - 1).Sum(level => UserDataInfo.Of(level).playerLv);
+    }
+}

@@ -1,0 +1,64 @@
+namespace FiftyDoors.Workbench;
+
+/// <summary>The display over a run and the panels that pause and end it, for a hero who has come a long way.</summary>
+internal sealed class RunScreenShots : ShotSource
+{
+    private static readonly Skill_Type[] Skills =
+    [
+        Skill_Type.CRIT, Skill_Type.HP_UP, Skill_Type.FIRE_BALL, Skill_Type.ICE_SWORD, Skill_Type.THORNS,
+        Skill_Type.SHIELD, Skill_Type.ADDITIONAL_LIFE, Skill_Type.DODGE,
+    ];
+
+    public override void Run(Studio studio)
+    {
+        Driver game = studio.Game;
+        CharacterPlayer hero = game.StartRun();
+        UIManager panels = UIManager.Instance;
+        game.GoToRoom(7);
+        Enrich(hero);
+
+        studio.Take("hud", () => game.Wait(1));
+        studio.Take("boss", () =>
+        {
+            MainGamePanel.instance.ShowBossHP(1000, isInit: true);
+            MainGamePanel.instance.bossHp_slider.Value = 620;
+            MainGamePanel.instance.bossHpBg_slider.Value = 740;
+            LevelManager.instance.enemyBuffsList = [AdditionType.生命提高, AdditionType.免疫火];
+            MainGamePanel.instance.ShowBuff();
+        });
+        studio.Take("pause", () => Open(UIPanelType.PAUSE_PANEL));
+        studio.Take("revive-free", () => Open(UIPanelType.RESURGENCE_PANEL));
+        studio.Take("revive-paid", () =>
+        {
+            UserDataManager.instance.GameNumber.Value = 9;
+            Open(UIPanelType.RESURGENCE_PANEL).Require<ResurgencePanel>().adBtn.SetActive(true);
+        });
+        studio.Take("settlement", () => Open(UIPanelType.SETTLEMENTPANEL));
+        studio.Take("result", () =>
+        {
+            panels.TopPanel!.SetActive(false);
+            panels.PushPanel(UIPanelType.RESULT_PANEL);
+            game.Wait(3);
+        });
+
+        BasePanel Open(UIPanelType type)
+        {
+            BasePanel panel = panels.PushPanel(type, isPopCurrentPanel: false);
+            game.Wait(2.8);
+            return panel;
+        }
+    }
+
+    private static void Enrich(CharacterPlayer hero)
+    {
+        foreach (Skill_Type skill in Skills)
+            SkillManager.instance.AddSkill(skill);
+        PropManager.instance.AddProp(Prop_Item.护身符);
+        PropManager.instance.AddProp(Prop_Item.勇气);
+        MainGamePanel.instance.UpateCoinNum(326);
+        MainGamePanel.instance.playerEp_slider.Fraction = 0.55f;
+        (hero.currentDiamond, hero.killNum, hero.killBossNum, hero.gameTime) = (12, 87, 1, 412);
+        hero.equipPartList.AddRange([(EquipPart)1, (EquipPart)1, (EquipPart)3]);
+        hero.equipItemList.Add(new EquipItemInfo((EquipType)1, quality: 2, equipLv: 0));
+    }
+}
