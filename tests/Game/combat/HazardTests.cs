@@ -93,7 +93,7 @@ public class HazardTests
     /// <summary>An enemy that stands still and survives.</summary>
     private static CharacterEnemy Dummy(Vector3 position)
     {
-        int id = StaticGroup<EnemyData>.Infos.Values.First().id;
+        int id = (int)StaticGroup<EnemyData>.Infos.Keys.First();
         var enemy = EnemyManager.instance.CreateEnemy(position, id).Require<CharacterEnemy>();
         enemy.Transform.Position = position;
         enemy.Vertigo(100);
