@@ -52,10 +52,10 @@ public sealed class Channel(Phone phone)
         Runtime.RequestQuit();
     }
 
-    // TODO: show the payment sheet, and tell the pay server of a confirmed payment.
     public void Pay(
         string orderId, string itemId, double money, string? itemName, string? itemDescription, int itemCount,
-        string? roleId, int payType) => Phone.Send("OnChannelPayResult", Failure, "Payment is not available");
+        string? roleId, int payType) =>
+        Overlay.Show("PaymentSheet").Require<PaymentSheet>().Offer(orderId, itemName ?? itemId, money);
 
     public void Submit(bool isNewRole, string? roleId, int level) =>
         Log.Info($"Channel: {(isNewRole ? "new role" : "role")} at level {level}");

@@ -1,0 +1,188 @@
+using System.Text;
+
+namespace FiftyDoors.Tests;
+
+public class PurchaseTests
+{
+    [Fact]
+    public void APurchaseGoesThroughTheChannelAndThePayServerAndEndsOnce() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        game.Network.Sent.Clear();
+        List<string> tracked = [];
+        Platform.Called += call => tracked.AddRange(call.Method == "track" ? [$"{call.Args[0]}"] : []);
+
+        List<PurchaseErrorCode> codes = Buy("Diamond-1");
+        game.WaitUntil(() => game.Shows("No money moves"));
+        game.ConfirmPayment();
+        game.Wait(1);
+        Assert.Equal([PurchaseErrorCode.None], codes);
+        Assert.Equal(["queryOrder", "createChannelOrder", "channelCallback", "queryOrder", "consumeOrder"], PayRequests(game));
+        Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
+        Assert.Single(tracked, "First_TopUp");
+        Assert.Single(game.Network.Sent, request => request.Url.Contains("PayLog"));
+
+        codes = Buy("Diamond-1");
+        game.Click("cancelPayment");
+        game.Wait(2);
+        Assert.Equal([PurchaseErrorCode.PurchasingUnavailable], codes);
+
+        game.Network.Sent.Clear();
+        game.Network.IsReachable = false;
+        Assert.Equal([PurchaseErrorCode.NoNetwork], Buy("Diamond-1"));
+        Assert.Equal([PurchaseErrorCode.NoSuchItemID], Buy("Moon"));
+        Assert.Empty(PayRequests(game));
+    });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOrderPaidJustBeforeAKillIsDeliveredOnce(bool byRestore)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Buy("Diamond-2");
+            game.Click("confirmPayment");
+            game.Wait(0.2);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            if (byRestore)
+            {
+                Assert.Equal(["Diamond-2"], Restore(game));
+            }
+            else
+            {
+                List<PurchaseErrorCode> codes = Buy("Diamond-2");
+                game.Wait(1);
+                Assert.Equal([PurchaseErrorCode.None], codes);
+            }
+            Assert.Empty(Restore(game));
+            Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-2"));
+        });
+    }
+
+    [Fact]
+    public void WhereverTheServerDiesAPaidOrderIsDeliveredExactlyOnce() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        foreach (var (step, isPaid) in new[] { ("createChannelOrder", false), ("channelCallback", false), ("queryOrder", true), ("consumeOrder", true) })
+        {
+            game.Network.FaultAt = step;
+            game.Network.Fault = step == "createChannelOrder" ? ServerFault.Dead : ServerFault.None;
+            List<PurchaseErrorCode> codes = Buy("Diamond-3");
+            if (game.TryWaitUntil(() => game.CanClick("confirmPayment"), 1))
+            {
+                game.Network.Fault = ServerFault.Dead;
+                game.Click("confirmPayment");
+            }
+            game.WaitUntil(() => codes.Count > 0);
+
+            game.Network.Fault = ServerFault.None;
+            Assert.NotEqual(PurchaseErrorCode.None, Assert.Single(codes));
+            Assert.Equal(isPaid ? 1 : 0, Restore(game).Count);
+        }
+        Assert.Equal(2, PurchaseManager.GetPurchaseSuccessCount("Diamond-3"));
+    });
+
+    [Fact]
+    public void ARefusedSecondPurchaseLeavesTheFirstPacksLinkAlone() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        DynamicPurchaseManager.AddPackBuildersThenAutoBuild([new("spring", "pack-a", "price_6", "6", "Spring", ""), new("autumn", "pack-b", "price_6", "6", "Autumn", "")]);
+        game.Network.Publish("prices.json", """{"price_6": 600}""");
+
+        List<PurchaseErrorCode> first = Buy("autumn");
+        Assert.Equal([PurchaseErrorCode.ExistingPurchasePending], Buy("spring"));
+        Assert.True(PurchaseManager.IsInPurchasing);
+        game.ConfirmPayment();
+
+        Assert.Equal([PurchaseErrorCode.None], first);
+        PurchaseManager.ReloadPurchaseInfos();
+        Assert.Equal((1, "￥ 6"), (DynamicPurchaseManager.GetOnePaidPackCount("pack-b"), PurchaseManager.GetPurchaseInfo("autumn")!.FeeForShow));
+    });
+
+    [Fact]
+    public void AGiftCodeIsSentEscapedAndItsAnswerIsChecked() => Sandbox.Run(game =>
+    {
+        game.Launch();
+        (string Reply, GiftCodeResultCode Code)[] answers =
+        [
+            ("""{"resultCode": 7, "resultMessage": "礼包已被领取"}""", GiftCodeResultCode.礼物码已经被使用完),
+            ("""{"resultCode": 10132}""", GiftCodeResultCode.当前渠道无法使用),
+            ("""{"resultCode": 0, "data": {"rulesData": "{}", "sign": "forged"}}""", GiftCodeResultCode.签名验证错误),
+        ];
+        foreach (var (reply, code) in answers)
+        {
+            game.Network.Script = request => request.Url.Contains("topup_back") ? Encoding.UTF8.GetBytes(reply) : null;
+            Assert.Equal(code, Redeem("ANYTHING"));
+        }
+
+        game.Network.Script = null;
+        Assert.Equal(GiftCodeResultCode.找不到该礼物码, Redeem("A&uId=1#"));
+        Assert.Contains("OrderNumber=A%26uId%3D1%23&", game.Network.Sent[^1].Url + Encoding.UTF8.GetString(game.Network.Sent[^1].Body!));
+        Assert.Equal(GiftCodeResultCode.成功, Redeem("WELCOME50"));
+        game.Network.Fault = ServerFault.Dead;
+        Assert.Equal(GiftCodeResultCode.其他错误, Redeem("WELCOME50"));
+
+        GiftCodeResultCode Redeem(string code)
+        {
+            GiftCodeResultCode? heard = null;
+            VelmoraTracker.SendActiveCode(code, result => heard = result.resultCode);
+            game.WaitUntil(() => heard is not null);
+            return heard!.Value;
+        }
+    });
+
+    [Fact]
+    public void RecordsGoUpInBatchesAndStayWhileTheServiceIsDown() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        game.Wait(1);
+        Assert.True(VelmoraTracker.IsReg);
+        for (int i = VelmoraRequestSaver.BuffListCount; i < 45; i++)
+            VelmoraTracker.PostPurchaseWanna($"button {i}");
+
+        foreach (var (fault, requests, left) in new[] { (ServerFault.Dead, 2, 45), (ServerFault.None, 3, 0) })
+        {
+            game.Network.Sent.Clear();
+            game.Network.Fault = fault;
+            VelmoraTracker.SendSomeSavedData();
+            game.Wait(1);
+            Assert.Equal((requests, left), (game.Network.Sent.Count(request => request.Url.Contains("all_interface")), VelmoraRequestSaver.BuffListCount));
+        }
+    });
+
+    [Theory]
+    [InlineData("a|US$ 4.99 /mo|b", "4.99")]
+    [InlineData("1|2|no digit|3", null)]
+    [InlineData("a|0|b", null)]
+    [InlineData("a|5", null)]
+    public void APriceIsReadFromBetweenADescriptionsLastBars(string description, string? fee)
+    {
+        var row = new PurchaseInfo();
+        row.AutoSetRealtimeFee(description);
+        Assert.Equal(fee, row.RealtimeFee);
+    }
+
+    private static List<PurchaseErrorCode> Buy(string scene)
+    {
+        List<PurchaseErrorCode> codes = [];
+        PurchaseManager.Pay(scene, null, result => codes.Add(result.ErrorCode));
+        return codes;
+    }
+
+    private static List<string> Restore(Driver game)
+    {
+        List<PurchaseOrder>? restored = null;
+        PurchaseManager.RestorePurchaseWithConsumeTheseOrders((_, orders) => restored = orders);
+        game.WaitUntil(() => restored is not null);
+        return restored!.ConvertAll(order => order.purchaseInfo.scene);
+    }
+
+    private static IEnumerable<string> PayRequests(Driver game) =>
+        game.Network.Sent.Where(request => request.Url.Contains("game/pay/")).Select(request => request.Url.Split("game/pay/")[1].Split('/')[0]);
+}
