@@ -124,9 +124,9 @@ public class PurchaseTests
         game.Network.Script = null;
         Assert.Equal(GiftCodeResultCode.找不到该礼物码, Redeem("A&uId=1#"));
         Assert.Contains("OrderNumber=A%26uId%3D1%23&", game.Network.Sent[^1].Url + Encoding.UTF8.GetString(game.Network.Sent[^1].Body!));
-        Assert.Equal(GiftCodeResultCode.成功, Redeem("WELCOME50"));
+        Assert.Equal(GiftCodeResultCode.成功, Redeem("FIFTYDOORS"));
         game.Network.Fault = ServerFault.Dead;
-        Assert.Equal(GiftCodeResultCode.其他错误, Redeem("WELCOME50"));
+        Assert.Equal(GiftCodeResultCode.其他错误, Redeem("FIFTYDOORS"));
 
         GiftCodeResultCode Redeem(string code)
         {

@@ -24,7 +24,7 @@ public static partial class VelmoraTracker
             ["rmb"] = row.Fee,
             ["deviceId"] = PayerId(),
             ["dataTime"] = Clock.ToLocal(WebTime.Now.UtcDateTime).ToString("yyyy-MM-dd HH:mm:ss"),
-            ["remarks"] = $"{row.scene}{(isFromRestored ? "-恢复" : "")}|{SDKManager.AppVersion}版本|{PurchaseManager.DescribeSpending(row)}",
+            ["remarks"] = $"{row.scene}{(isFromRestored ? "-恢复" : "")}|{App.Version}版本|{PurchaseManager.DescribeSpending(row)}",
         };
         SendPayExtraTrack(JoinEscaped(record), true);
     }

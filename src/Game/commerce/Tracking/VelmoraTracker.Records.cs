@@ -33,7 +33,7 @@ public static partial class VelmoraTracker
         VelmoraRequestSaver.PostText(JsonText.Write(message));
     }
 
-    public static void PostLogin() => SaveMessage("login", new() { ["AppVersion"] = SDKManager.AppVersion });
+    public static void PostLogin() => SaveMessage("login", new() { ["AppVersion"] = App.Version });
 
     public static void PostOnlineTime() => SaveMessage("game_time", DequeNewJsonData());
 
@@ -49,7 +49,7 @@ public static partial class VelmoraTracker
     public static void PostEvent<T>(string eventName, IEnumerable<KeyValuePair<string, T>> eventArgs)
     {
         JsonObject record = WithDays();
-        (record["AppVersion"], record["Channel"]) = (SDKManager.AppVersion, ZelUserInfo.ChannelName);
+        (record["AppVersion"], record["Channel"]) = (App.Version, ZelUserInfo.ChannelName);
         (record["GameTime"], record["EventName"]) = (PlayedMinutes, eventName);
         foreach (var (index, (key, value)) in eventArgs.Take(MostEventValues).Index())
             (record[$"Key{index + 1}"], record[$"Value{index + 1}"]) = (key, $"{value}");

@@ -87,7 +87,7 @@ public static partial class VelmoraTracker
             ["Adset"] = SmartJsonString(attribution, "adset"),
             ["AdsetID"] = SmartJsonString(attribution, "adset_id"),
             ["AppName"] = appName,
-            ["AppVersion"] = SDKManager.AppVersion,
+            ["AppVersion"] = App.Version,
             ["Campaign"] = SmartJsonString(attribution, "campaign"),
             ["CampaignID"] = SmartJsonString(attribution, "campaign_id"),
             ["Channel"] = channel,
