@@ -25,8 +25,8 @@ internal static class CheckCommand
             driver.TakeErrors();
         }
 
-        foreach (string fault in faults.Lines)
-            Console.WriteLine(fault);
+        foreach (string line in faults.Notes.Concat(faults.Lines))
+            Console.WriteLine(line);
         Console.WriteLine($"{Assets.All.Count} assets checked; faults: {faults.Lines.Count}");
         return faults.Lines.Count == 0 ? 0 : 1;
     }

@@ -14,6 +14,9 @@ public sealed class Faults
 
     public IReadOnlyCollection<string> Lines => lines;
 
+    /// <summary>What is worth knowing but does not fail the check.</summary>
+    public List<string> Notes { get; } = [];
+
     public void Add(string file, int line, string reason) => lines.Add($"{file}:{line}: {reason}");
 
     /// <summary>A fault of a whole asset.</summary>

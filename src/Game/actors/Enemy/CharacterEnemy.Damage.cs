@@ -173,6 +173,7 @@ public partial class CharacterEnemy
     private void ShowStrike()
     {
         MusicManager.PlaySound($"Sound/sound_hit_{hitType}");
+        mesh.Flash();
         StrikeEffect(data.hiteffect);
         ParticleManager.instance.PlayParticle_EnemySelf(hitType, Transform);
     }

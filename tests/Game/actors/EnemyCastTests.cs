@@ -1,0 +1,85 @@
+namespace FiftyDoors.Tests;
+
+public class EnemyCastTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_enemy_moves_uses_each_attack_dies_and_lets_the_room_clear(int hero) => Sandbox.Run(game =>
+    {
+        var room = new SparringRoom(game, (PlayerRole)hero);
+        foreach (var row in SparringRoom.ChosenRows)
+        {
+            room.Reset();
+            TryMoves(game, room, row);
+            foreach (var combo in SparringRoom.CombosOf(row))
+                TryCombo(game, room, row, combo);
+            FightToTheEnd(game, room, row);
+            Assert.True(game.Errors.Count == 0, $"Enemy {row.Id} logged an error.");
+        }
+    });
+
+    private static void TryMoves(Driver game, SparringRoom room, EnemyData row)
+    {
+        var moves = Assets.Load<Template>(row.TemplatePath)!.Root.Require<CharacterEnemy>().moves.Count;
+        for (var move = 0; move < moves; move++)
+        {
+            var enemy = SpawnAlone(room, row);
+            var start = enemy.Transform.Position;
+            enemy.moveWeight = [.. enemy.moveWeight.Select((_, i) => i == move ? 1 : 0)];
+
+            // A random destination may be the cell that it stands on.
+            var hasMoved = false;
+            for (var attempt = 0; attempt < 3 && !hasMoved; attempt++)
+            {
+                enemy.FSMAI.ChangeStatusImmediately(FSMStatus.Move, 5);
+                hasMoved = game.TryWaitUntil(() => Vector3.Distance(start, enemy.Transform.Position) > 0.5f, 4);
+            }
+            Assert.True(hasMoved, $"Move {move} of enemy {row.Id} takes it nowhere.");
+        }
+    }
+
+    private static void TryCombo(Driver game, SparringRoom room, EnemyData row, int combo)
+    {
+        var enemy = SpawnAlone(room, row);
+        var started = Time.Now;
+        room.StartCombo(enemy, combo);
+        var hasEnded = game.TryWaitUntil(
+            () => !enemy.IsAlive || enemy.isDead || enemy.FSMAI.lastStatus == FSMStatus.BeAtk, row.ai[2] - 0.1);
+
+        var name = $"Combo {row.combo[combo]} of enemy {row.Id}";
+        Assert.True(hasEnded, $"{name} does not call AtkEnd within its attack time.");
+        Assert.True(Time.Now > started, $"{name} does not start.");
+        Assert.True(enemy.lastAtkTime > started || enemy.lastSkillTime.Max() > started || enemy.isDead, $"{name} does nothing.");
+        if (enemy.IsAlive)
+            enemy.FSMAI.ChangeStatusImmediately(FSMStatus.Idle, float.PositiveInfinity);
+        game.Wait(1);
+    }
+
+    private static void FightToTheEnd(Driver game, SparringRoom room, EnemyData row)
+    {
+        room.Reset();
+        var enemy = room.Spawn(row.Id);
+        enemy.FSMAI.ChangeStatus();
+        room.Hero.canChangeStatus = true;
+        var enemies = EnemyManager.instance.enemyList;
+        for (var round = 0; round < 100 && EnemyManager.instance.GetEnemyCount() > 0; round++)
+        {
+            game.Wait(0.4);
+            foreach (var target in enemies.ToArray())
+                target.TakeDamage(room.Hero.GetDamage() with { damage = target.maxHp / 5 + 1 });
+        }
+
+        Assert.True(game.TryWaitUntil(() => LevelManager.instance.levelPass == 1, 10), $"Enemy {row.Id} keeps the door shut.");
+        Assert.True(game.TryWaitUntil(() => !enemy.IsAlive, 10), $"The body of enemy {row.Id} stays.");
+    }
+
+    private static CharacterEnemy SpawnAlone(SparringRoom room, EnemyData row)
+    {
+        room.Empty();
+        return room.Spawn(row.Id);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Reflection;
+
+namespace FiftyDoors.Workbench;
+
+/// <summary>Every enemy's row fits its template, and its actions can run. Lists the actions that no enemy uses.</summary>
+internal sealed class EnemyCheck : ContentCheck
+{
+    /// <summary>Public methods that serve the code, or that content may use but need not.</summary>
+    private static readonly string[] NotListed =
+    [
+        nameof(CharacterEnemy.FindPlayer), nameof(CharacterEnemy.EnemyInit), nameof(CharacterEnemy.Stop),
+        nameof(CharacterEnemy.IdleEvent), nameof(CharacterEnemy.MoveEvent), nameof(CharacterEnemy.BeAtkEvent),
+        nameof(CharacterEnemy.DoMove), nameof(CharacterEnemy.DoSkill), nameof(CharacterEnemy.ChangeStatusImmediately),
+        nameof(CharacterEnemy.CanJump), nameof(CharacterEnemy.CanJumpAway), nameof(CharacterEnemy.StrikeEffect),
+        nameof(CharacterEnemy.AddTodoSkillList), nameof(CharacterEnemy.ClearTodoSkillList),
+        nameof(CharacterEnemy.Fission), nameof(CharacterEnemy.DeathSkill), nameof(CharacterEnemy.DeadRewardItem),
+        nameof(CharacterEnemy.LaserFire), nameof(CharacterEnemy.WarpTo), nameof(CharacterEnemy.PlaySound),
+        nameof(CharacterEnemy.ClearTempAddition), nameof(CharacterEnemy.ClearTempBulletFollowInfo),
+        nameof(CharacterEnemy.ClearTempOnHitEvent), nameof(CharacterEnemy.ClearTempSplit),
+        nameof(CharacterEnemy.ResetTempLifeTime),
+    ];
+
+    public override void Run(Faults faults)
+    {
+        if (JsonTable.Find(EnemyData.Table) is not { } table)
+            return;
+        StaticGroup<EnemyData>.ReloadFromJsonFile(EnemyData.Table);
+        StaticGroup<PrefabInfo>.ReloadFromJsonFile("table/table_prefab");
+        if (!SkillSystem.instance.IsAlive)
+            new SceneObject().Add<SkillSystem>();
+
+        HashSet<MethodInfo> used = [];
+        foreach (var line in JsonTable.Read(table, faults))
+        {
+            try
+            {
+                var row = StaticGroup<EnemyData>.Infos[int.Parse(line.Key)];
+                var enemy = Assets.Find<Template>(row.TemplatePath)?.Root.Get<CharacterEnemy>()
+                    ?? throw new KeyNotFoundException($"there is no enemy at '{row.TemplatePath}'");
+                var calls = EnemyCall.AllOf(row, enemy);
+                used.UnionWith(calls.Select(call => call.Method));
+                foreach (var reason in new EnemyRules(row, enemy, calls).Broken())
+                    line.Report(faults, reason);
+            }
+            catch (Exception failure) when (failure is FormatException or KeyNotFoundException or ContentException)
+            {
+                line.Report(faults, failure.Message);
+            }
+        }
+
+        List<string> unused = [.. Repertoire().Where(action => !used.Contains(action)).Select(Describe).Order()];
+        if (unused.Count > 0)
+            faults.Notes.Add($"No enemy uses these {unused.Count} actions and barrage patterns: {string.Join(", ", unused)}");
+    }
+
+    private static IEnumerable<MethodInfo> Repertoire() =>
+        from type in new[] { typeof(CharacterEnemy), typeof(BulletDrawer) }
+        from method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+        where method.ReturnType == typeof(void) && method.GetBaseDefinition() == method && !NotListed.Contains(method.Name)
+        select method;
+
+    private static string Describe(MethodInfo action) => action.Name == nameof(BulletDrawer.AroundBullet)
+        ? $"{action.Name}({action.GetParameters()[0].Name})"
+        : action.Name;
+}

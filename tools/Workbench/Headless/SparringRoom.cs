@@ -1,0 +1,75 @@
+using System.Text.RegularExpressions;
+
+namespace FiftyDoors.Workbench;
+
+/// <summary>A room of a real run, with a hero who only stands there and enemies that do only what they are told.</summary>
+public sealed class SparringRoom
+{
+    private const int PlainRoom = 10100;
+    private const int Tireless = 10_000_000;
+    private const float UsualDistance = 12;
+
+    private readonly Driver game;
+
+    public SparringRoom(Driver game, PlayerRole role = PlayerRole.ALIBABA, SchemaType mode = SchemaType.NormalSchema)
+    {
+        this.game = game;
+        Hero = game.StartRun(role, mode: mode);
+        Reset();
+    }
+
+    /// <summary>The rows of the enemy table; the variable ENEMIES, a regular expression for whole ids, narrows them.</summary>
+    public static List<EnemyData> ChosenRows =>
+    [
+        .. StaticGroup<EnemyData>.Infos.Values.Where(row =>
+            Regex.IsMatch($"{row.Id}", $"^({Environment.GetEnvironmentVariable("ENEMIES") ?? ".*"})$")),
+    ];
+
+    public CharacterPlayer Hero { get; }
+
+    public static Vector3 Middle => LevelFloor.instance.GetMidPos();
+
+    public static IEnumerable<int> CombosOf(EnemyData row) => Enumerable.Range(0, row.combo.Count).Where(i => row.skillRate[i] > 0);
+
+    /// <summary>An empty room whose door is shut.</summary>
+    public void Reset()
+    {
+        game.GoToRoom(1, PlainRoom);
+        Empty();
+    }
+
+    /// <summary>Removes the enemies without their deaths, and puts the hero back in her place.</summary>
+    public void Empty()
+    {
+        EnemyManager.instance.RemoveAllEnemy();
+        EnemyManager.instance.GetEnemyCount();
+        Hero.currentHp = Hero.maxHp = Tireless;
+        Hero.exp_addition = 0;
+        Hero.FSM.ChangeStatusImmediately(FSMStatus.Idle);
+        Hero.canChangeStatus = false;
+        Hero.Transform.Position = Middle + Vector3.Back * UsualDistance / 2;
+    }
+
+    /// <summary>An enemy that has finished its set-up, and idles.</summary>
+    public CharacterEnemy Spawn(int id)
+    {
+        var enemy = EnemyManager.instance.CreateEnemyAt(Middle + Vector3.Forward * UsualDistance / 2, id);
+        enemy.canChangeStatus = false;
+        game.Wait(0.6);
+        enemy.canChangeStatus = true;
+        enemy.FSMAI.ChangeStatusImmediately(FSMStatus.Idle, float.PositiveInfinity);
+        return enemy;
+    }
+
+    /// <summary>Puts the hero where the combo can be used, and starts it.</summary>
+    public void StartCombo(CharacterEnemy enemy, int combo)
+    {
+        if (enemy.skillSystemVersion == ScriptVersion.Beta)
+        {
+            var (min, max) = enemy.GetSkillGroupClampDistanceById(enemy.data.comboFristSkills[combo]);
+            Hero.Transform.Position = enemy.Transform.Position + Vector3.Back * Maths.Clamp(UsualDistance, min + 0.5f, max - 0.5f);
+        }
+        enemy.weight = [.. enemy.weight.Select((_, i) => i == combo ? 1 : 0)];
+        enemy.FSMAI.ChangeStatusImmediately(FSMStatus.BeAtk);
+    }
+}
