@@ -9,6 +9,7 @@ public class HazardTests
         CharacterPlayer hero = game.StartRun();
         game.Wait(2);
         GameManager.instance.trapDamage = 20;
+        hero.dodge = 0;
 
         SceneObject spikes = Assets.Load<Template>("Obstacle/Sunkens")!.Instantiate(hero.Transform.Position, Quaternion.Identity);
         Assert.Equal(3, CountHits(game, hero, seconds: 2.5));
@@ -31,7 +32,7 @@ public class HazardTests
     {
         CharacterPlayer hero = game.StartRun();
         hero.FSM.Enabled = hero.Enabled = false;
-        Vector3 start = hero.Transform.Position + new Vector3(-7, 0, 2);
+        Vector3 start = hero.Transform.Position + new Vector3(-4, 0, 4);
         CharacterEnemy first = Dummy(start + Vector3.Forward * 3);
         CharacterEnemy behind = Dummy(start + Vector3.Forward * 9);
         CharacterEnemy beside = Dummy(start + new Vector3(4, 0, 3));
@@ -64,7 +65,7 @@ public class HazardTests
         Assert.Equal(90, Vector3.Angle(hammers[0].Forward, hammers[1].Forward), tolerance: 0.1);
 
         hero.FSM.Enabled = hero.Enabled = false;
-        CharacterEnemy enemy = Dummy(hero.Transform.Position + new Vector3(-7, 0, 8));
+        CharacterEnemy enemy = Dummy(hero.Transform.Position + new Vector3(0, 0, 14));
         game.Wait(2);
         skills.PushElenmentHammer();
         game.Frames();

@@ -16,7 +16,8 @@ internal static class ExitPrompt
 
     private static void OnFrame()
     {
-        if (!Input.WasPressed(Key.Escape))
+        // In a run the key belongs to the pause panel.
+        if (!Input.WasPressed(Key.Escape) || MainGamePanel.instance.IsAlive)
             return;
 
         if (ChannelBridge.Ins.IsShowExitDialog())
