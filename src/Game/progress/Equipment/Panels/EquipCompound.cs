@@ -182,7 +182,7 @@ public sealed class EquipCompound : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.WasPressed(Key.C) && GameManager.instance.noSDK)
+        if (Input.WasPressed(Key.C) && GameManager.noSDK)
             GetQuickSelectEquip();
     }
 

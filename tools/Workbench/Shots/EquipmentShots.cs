@@ -1,0 +1,107 @@
+using FiftyDoors.Game;
+
+namespace FiftyDoors.Workbench;
+
+/// <summary>The equipment screens of a player with a well-filled bag.</summary>
+internal sealed class EquipmentShots : ShotSource
+{
+    public override void Run(Studio studio)
+    {
+        studio.Game.LogIn();
+        EquipData gold = FillBag();
+        ShowPanels(studio, gold);
+        ShowHeroPageScreens(studio, gold);
+    }
+
+    private static EquipData FillBag()
+    {
+        EquipManager equipment = EquipManager.instance;
+        UserDataManager.instance.AddCoin(80000, false);
+        UserDataManager.instance.AddUserItem(ItemType.洗炼石, 24, false);
+        equipment.AddEquipScroll(EquipPart.攻击部位1, 135, false);
+        equipment.GetEquip([.. Enumerable.Range(0, 60).Select(i => new EquipItemInfo((EquipType)(i % 6 + 1), i % 4 + 1, 0))]);
+        equipment.GetEquip([.. Enumerable.Range(0, 9).Select(i => new EquipItemInfo(EquipType.攻击, 5, Math.Max(0, i - 4) * 10))]);
+        EquipData gold = equipment.GetEquip(new EquipItemInfo(EquipType.攻击, 5, 0))!;
+        (gold.Lv, gold.breakNum) = (23, 5);
+        equipment.Equip(gold);
+        return gold;
+    }
+
+    private static void ShowPanels(Studio studio, EquipData gold)
+    {
+        UIManager ui = UIManager.Instance;
+        Take("detail", () => EquipItemDetailPanel.Push().Init(EquipItemDetailPanel.WornMode, gold, () => { }, () => { }));
+        Take("result", () => EquipItemDetailPanel.ShowResult(EquipManager.instance.GetEquipData(EquipType.子弹防御, 3)!));
+        Take("class-up-empty", () => ui.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel).Init());
+        Take("class-up", () =>
+        {
+            ZelServerArgs.LastSaveKeyValues["PromotionPrice"] = "600|450";
+            var panel = ui.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel);
+            panel.Init();
+            panel.SelectItem(0);
+        });
+        foreach (int done in (int[])[0, 2, 5])
+        {
+            gold.breakNum = done;
+            Take($"breakthrough-{done + 1}", () =>
+            {
+                var panel = ui.PushPanel<EquipBreak>(UIPanelType.EQUIP_BREAK_PANEL);
+                panel.Init(gold);
+                panel.SelectItem(1);
+            });
+        }
+
+        void Take(string name, Action open)
+        {
+            studio.Take(name, () =>
+            {
+                open();
+                studio.Game.Wait(0.4);
+            });
+            ui.BackToLastPanel();
+            studio.Game.Wait(0.3);
+        }
+    }
+
+    private static void ShowHeroPageScreens(Studio studio, EquipData gold)
+    {
+        Take<EquipPackage>("part-bag", bag =>
+        {
+            bag.Init(EquipPackage.Replacing, gold, gold.StaticInfo.parts);
+            bag.SelectItem(2);
+        });
+        Take<EquipResolve>("dismantle", screen =>
+        {
+            screen.Init();
+            screen.SelectItem(7);
+            screen.SelectItem(13);
+        });
+        Take<EquipCompound>("merge", FillSlots);
+        Take<EquipCompound>("merge-hammering", screen =>
+        {
+            FillSlots(screen);
+            screen.Compound();
+            studio.Game.Wait(0.35);
+        });
+        Take<EquipCompound>("quick-merge", screen => screen.OnGetQuickCompoundClick());
+        Take<EquipCompound>("quick-merge-done", screen =>
+        {
+            screen.OnGetQuickCompoundClick();
+            screen.quickCompoundPanel.Require<QuickCompound>().OnConfirmClick();
+            studio.Game.Wait(0.6);
+        });
+
+        static void FillSlots(EquipCompound screen)
+        {
+            screen.SelectItem(screen.equipPackageItems.FindIndex(cell => cell.canSelect));
+            screen.GetQuickSelectEquip();
+        }
+
+        void Take<T>(string name, Action<T> fill) where T : Behaviour => studio.Take(name, () =>
+        {
+            var screen = studio.Show($"Prefab/{typeof(T).Name}").Require<T>();
+            screen.GetInParents<Canvas>()!.Order = 100;
+            fill(screen);
+        });
+    }
+}
