@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the queue of pop-ups.
+public sealed partial class MainUI
+{
+    public void CheckPopPanel() { }
+}

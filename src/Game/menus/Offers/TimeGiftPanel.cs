@@ -1,0 +1,7 @@
+namespace FiftyDoors.Game;
+
+// TODO: the timed offers.
+public partial class TimeGiftPanel : BasePanel
+{
+    public void Init(int giftType) { }
+}

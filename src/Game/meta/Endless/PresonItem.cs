@@ -1,0 +1,8 @@
+namespace FiftyDoors.Game;
+
+// TODO: a hero's track of endless rewards.
+public partial class PresonItem : Behaviour
+{
+    public PlayerRole personWho;
+    public int nowLayer;
+}
