@@ -4,10 +4,13 @@ namespace FiftyDoors.Workbench;
 public sealed partial class Driver
 {
     /// <summary>Starts the game if need be, logs in, and returns once the main scene has started.</summary>
-    public void LogIn()
+    /// <param name="firstRun">Lets a new player go on into the first run, instead of staying in the menu.</param>
+    public void LogIn(bool firstRun = false)
     {
         OpenLoginPanel();
         ClickLogIn();
+        if (!firstRun)
+            SkipFirstRun();
         WaitUntil(() => Scenes.Current == "MainScene");
         Frames();
     }
@@ -47,4 +50,17 @@ public sealed partial class Driver
         SpinWait.SpinUntil(() => !SimpleZipUtility.IsBusy);
         return condition();
     });
+
+    /// <summary>Gives a new player the first hero before the menu loads, so that the menu starts no run.</summary>
+    public void SkipFirstRun()
+    {
+        WaitUntil(() => UserDataManager.instance.IsAlive);
+        UserDataManager player = UserDataManager.instance;
+        if (player.SelectPlayer.Value)
+            return;
+
+        player.SelectRole(player.firstRole);
+        player.SelectPlayer.Value = true;
+        player.SelectPlayer.Save();
+    }
 }

@@ -21,4 +21,6 @@ public static partial class ZelGameService
 
     // TODO: set by the leaderboard load.
     public static IScore? LastLocalUserScore { get; set; }
+    public static bool IsSignIn() => false;
+    public static void ShowAllLeaderboards(Action<bool>? onShow) => onShow?.Invoke(false);
 }

@@ -123,7 +123,7 @@ public sealed class BottomBtn : Behaviour
 
     private static bool HasFreeBox(ShopPanel shop) => shop.boxOpen
         && shop.boxEnergyClockTexts.Exists(static clock => !clock.Transform.Parent!.Object.IsActiveSelf)
-        && (!AdsManager.IsNoAds() || AdManager.IsAdsReady("Free Box"));
+        && (!AdsManager.IsNoAds() || AdManager.instance.IsAdsReady("Free Box"));
 
     private void ShowSelected(bool isSelected)
     {

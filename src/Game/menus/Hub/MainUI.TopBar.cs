@@ -29,7 +29,8 @@ public sealed partial class MainUI
 
         var account = UserDataManager.instance.AccountInfo.Value;
         accountLv.Text = account.accountLv.ToString();
-        Fill(accountPro, account.accountLv >= UserDataManager.MaxAccountLv ? 1 : (float)account.curExp / account.maxExp);
+        var isAtTop = account.accountLv >= UserDataManager.instance.MaxAccountLv;
+        Fill(accountPro, isAtTop ? 1 : (float)account.curExp / account.maxExp);
     }
 
     public void ResetCoin() => coinTxt.Text = UserDataManager.instance.CoinValue.ToString();

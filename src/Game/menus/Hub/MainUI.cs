@@ -121,7 +121,7 @@ public sealed partial class MainUI : Behaviour
 
     private static EnergyClock AddEnergyClock()
     {
-        var most = MonthCardVIPManager.MonthCardRemainingDay > 0 ? MonthCardMaxEnergy : MaxEnergy;
+        var most = MonthCardVIPManager.instance.MonthCardRemainingDay() > 0 ? MonthCardMaxEnergy : MaxEnergy;
         var settings = new EnergyClockSettings(EnergyClockName, most, SecondsPerEnergy, isMustNeedWebTime: true);
         return EnergyManager.AddClock(settings, forcedChangeSettings: true);
     }

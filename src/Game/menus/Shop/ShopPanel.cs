@@ -4,4 +4,8 @@ namespace FiftyDoors.Game;
 public sealed partial class ShopPanel : BasePanel
 {
     public int returnType = 1;
+
+    public bool boxOpen;
+    public bool isEnterShop;
+    public List<Label> boxEnergyClockTexts = [];
 }

@@ -47,7 +47,7 @@ public sealed partial class ChapterSelect
         if (EquipManager.instance.GetLevelClassActivityEquip(false, ActivityQuality).Count == 0)
             return false;
 
-        var times = GameManager.GetLevelUpEquipActivity()?.Split('|', StringSplitOptions.RemoveEmptyEntries);
+        var times = GameManager.instance.GetLevelUpEquipActivity()?.Split('|', StringSplitOptions.RemoveEmptyEntries);
         if (times is not [var first, var second])
             return false;
         if (ParseLocalTime(first) is not { } start || ParseLocalTime(second) is not { } end)

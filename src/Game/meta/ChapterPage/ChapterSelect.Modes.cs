@@ -258,6 +258,7 @@ public sealed partial class ChapterSelect
 
     private void ShowEndlessMode()
     {
+        shownEndless = null;
         RefrshEndlessShow();
         RrfrshItemScale(false);
         swithSchemaBtnTxt.Key = "UI_无尽界面_按钮_关卡模式";

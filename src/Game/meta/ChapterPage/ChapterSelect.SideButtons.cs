@@ -48,18 +48,21 @@ public sealed partial class ChapterSelect
         SetBubbling(sevenDay, !IsSignedInToday);
     }
 
-    public void RefrshVIPMonthCardBtn() => SetBubbling(
-        monthCardBtn, MonthCardVIPManager.IsCanGetEveryDayAward() && MonthCardVIPManager.IsMonthCardVip());
+    public void RefrshVIPMonthCardBtn()
+    {
+        var card = MonthCardVIPManager.instance;
+        SetBubbling(monthCardBtn, card.IsCanGetEveryDayAward() && card.IsMonthCardVip());
+    }
 
     public void RefrshRankBtn()
     {
-        monthCardBtn.SetActive(MonthCardVIPManager.IsOpenMonthCard());
-        rankBtn.SetActive(EndlessManager.instance.IsOpenEndless() || GameManager.isIOSAudit());
+        monthCardBtn.SetActive(MonthCardVIPManager.instance.IsOpenMonthCard());
+        rankBtn.SetActive(EndlessManager.instance.IsOpenEndless() || GameManager.instance.isIOSAudit());
         RefrshEveryDayGift();
         RefreshMoreGameBtn();
     }
 
-    public void RefrshEveryDayGift() => everyDayGift.SetActive(GameManager.isIOSAudit());
+    public void RefrshEveryDayGift() => everyDayGift.SetActive(GameManager.instance.isIOSAudit());
 
     public void RefreshMoreGameBtn() => moreGameBtn.SetActive(false);
 
@@ -73,7 +76,7 @@ public sealed partial class ChapterSelect
 
     public void RefrshTimeGift()
     {
-        if (!GameManager.UseNewGiftSys())
+        if (!GameManager.instance.UseNewGiftSys())
             return;
 
         timeGiftBtn.SetActive(false);
@@ -178,7 +181,7 @@ public sealed partial class ChapterSelect
 
     private void SetUpSideButtons()
     {
-        rightBtnList.SetActive(GameManager.isIOSAudit());
+        rightBtnList.SetActive(GameManager.instance.isIOSAudit());
         RefrshTimeGift();
         ActivityManager.BindActivityEventListener(
             btn_cloudGift, () => btn_cloudGift.SetActive(ActivityManager.IsActivityAvailable));

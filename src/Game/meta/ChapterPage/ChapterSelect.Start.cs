@@ -84,8 +84,8 @@ public sealed partial class ChapterSelect
 
     private static void ForgetLastRun()
     {
-        BattleDataManager.isContinueGameRecord = false;
-        LevelManager.endlessJumpLevel = 0;
+        BattleDataManager.instance.isContinueGameRecord = false;
+        LevelManager.instance.endlessJumpLevel = 0;
         Player.ClearCurAdFairyCount();
         Player.ClearCurAdFairyBuffCount();
         Player.ClearCurAdFairyReplyHpCount();
@@ -148,14 +148,14 @@ public sealed partial class ChapterSelect
 
     private void CountForTasks()
     {
-        Action count = curSchemaType switch
-        {
-            SchemaType.EndlessSchema => CountEndlessStart,
-            SchemaType.HeroSchema => () => TaskAndAchiveManager.AddHeroModeTimes(),
-            SchemaType.HellSchema => () => TaskAndAchiveManager.AddHellModeTimes(),
-            _ => () => TaskAndAchiveManager.AddNormalModeTimes(),
-        };
-        count();
+        if (IsEndless)
+            CountEndlessStart();
+        else if (curSchemaType == SchemaType.HeroSchema)
+            TaskAndAchiveManager.AddHeroModeTimes();
+        else if (curSchemaType == SchemaType.HellSchema)
+            TaskAndAchiveManager.AddHellModeTimes();
+        else
+            TaskAndAchiveManager.AddNormalModeTimes();
     }
 
     private static void CountEndlessStart()
@@ -184,14 +184,14 @@ public sealed partial class ChapterSelect
 
     private void RecordStart(int schemaType)
     {
-        GameManager.selectSchemaType = curSchemaType;
-        BattleDataManager.SaveValue("SchemaType", schemaType);
+        GameManager.instance.selectSchemaType = curSchemaType;
+        BattleDataManager.instance.SaveValue("SchemaType", schemaType);
         if (IsEndless)
         {
             if (costType == DiamondCost)
                 DayImpression.GainTodaySubImpressionCount(DiamondStartsToday);
             DayImpression.GainTodaySubImpressionCount(EndlessStartsToday);
-            BattleDataManager.OnNewEndlessGame();
+            BattleDataManager.instance.OnNewEndlessGame();
         }
 
         AdsManager.LoadAdsScene("Event Fairy", false, false);

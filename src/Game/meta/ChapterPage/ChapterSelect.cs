@@ -102,12 +102,15 @@ public sealed partial class ChapterSelect : Behaviour
     protected override void OnStart()
     {
         Init();
+        StaticText.OnUseLanguageChanged += RershSchemaShow;
         this.AddEventListener("GetEndlessTicket", _ =>
         {
             if (IsEndless)
                 RefrshEndlessShow();
         });
     }
+
+    protected override void OnDestroy() => StaticText.OnUseLanguageChanged -= RershSchemaShow;
 
     protected override void OnFrame()
     {
@@ -155,7 +158,7 @@ public sealed partial class ChapterSelect : Behaviour
     private void RestorePages()
     {
         idxList = DataCoder.LoadValue<List<int>>(SavedPagesKey) ?? [];
-        if (GameManager.enterMainUINum == 1 || idxList.Count < ModeCount || idxList.Exists(page => page >= maxCount))
+        if (GameManager.instance.enterMainUINum == 1 || idxList.Count < ModeCount || idxList.Exists(page => page >= maxCount))
         {
             idxList = [.. Enum.GetValues<SchemaType>().Select(mode => ChapterManager.instance.GetLastChapter(mode) - 1)];
             DataCoder.SaveValue(SavedPagesKey, idxList);

@@ -31,4 +31,19 @@ public static partial class TaskAndAchiveManager
 
     public static void AddWatchAdCount() { }
     public static void AddTotalWatchAD(int count) { }
+    public static void Init() { }
+    public static bool IsShowRed() => false;
+    public static void AddUnlockAMap() { }
+    public static void AddMopUpCount() { }
+    public static void AddTotalMopUp() { }
+    public static void AddHeroModeTimes() { }
+    public static void AddHellModeTimes() { }
+    public static void AddNormalModeTimes() { }
+    public static void AddPlayEndlessModeTimes() { }
+    public static void AddTotalPlayEndless() { }
+    public static void AddAlicePlayEnless() { }
+    public static void AddAlibabaPlayEnless() { }
+    public static void AddLittleRedPlayEnless() { }
+    public static void AddAishaPlayEnless() { }
+    public static void AddBobbyPlayEnless() { }
 }
