@@ -1,5 +1,3 @@
-using FiftyDoors.Game;
-
 namespace FiftyDoors.Workbench;
 
 public sealed partial class Driver

@@ -1,5 +1,3 @@
-using FiftyDoors.Game;
-
 namespace FiftyDoors.Workbench;
 
 /// <summary>The main menu's chapter page and its panels, from a new player's to a veteran's.</summary>
