@@ -22,7 +22,7 @@ public class MainMenuTests
         game.Wait(0.4);
         Assert.Equal([1, 0, 0, 0, 0], menu.pageCanvasGroupList.Select(page => page.Alpha));
         Assert.All(menu.pageCanvasGroupList, page => Assert.True(page.Object.IsActive));
-        Assert.Equal(0, menu.pageCanvasGroupList[0].Rect.WorldArea.Left, 0.5);
+        Assert.Equal(Screen.Width / 2, menu.pageCanvasGroupList[0].Transform.Position.X, 0.5);
         Assert.False(game.CanClick(Page.startBtn));
         game.Click("chapterTab");
         game.Wait(0.4);
