@@ -18,6 +18,7 @@ public class ChapterProgressTests
             Assert.False(DataCoder.LoadValue<bool>("isOpenHeroSchema"));
             Pass(Normal, 3);
             Pass(Hero, 7);
+            game.Quit();
         });
         sandbox.Play(game =>
         {
