@@ -63,6 +63,44 @@ public sealed partial class Driver
         return LevelManager.instance.havePassLevel || LevelManager.instance.levelPass == 1;
     });
 
+    /// <summary>Has the hero win the room with her own attacks: she is kept healed, and put beside each enemy in turn.</summary>
+    public void FightRoom(double limit = 120)
+    {
+        CharacterPlayer hero = GameManager.instance.player;
+        WaitUntil(Fight, limit, "the room is won");
+
+        bool Fight()
+        {
+            SettlePanels();
+            hero.currentHp = hero.maxHp;
+            if (EnemyManager.instance.GetEnemyCount() > 0 && Time.Now % 1 < FrameLength)
+            {
+                LevelFloor room = GameManager.instance.curLevelFloor;
+                Floor? cell = room.GetFloorByPos(EnemyManager.instance.enemyList[0].Transform.Position);
+                if (cell is not null && room.GetFloorAround(cell, 1) is [Floor beside, ..])
+                    hero.Transform.Position = beside.Transform.Position;
+            }
+            return LevelManager.instance.levelPass == 1;
+        }
+    }
+
+    /// <summary>Takes the first offer of each skill choice and closes every other panel, so that the run goes on.</summary>
+    public void SettlePanels()
+    {
+        while (UIManager.Instance.TopPanel is { } panel)
+        {
+            if (panel is ChooseSkillPanel choice)
+            {
+                Click(choice.chooseSKillItemsList[0].btnSkill);
+                Wait(1);
+            }
+            else
+            {
+                UIManager.Instance.BackToLastPanel();
+            }
+        }
+    }
+
     /// <summary>Waits for the door to open, and puts the hero in the doorway.</summary>
     public void TouchDoor()
     {

@@ -1,0 +1,97 @@
+namespace FiftyDoors.Tests;
+
+public class RoomChoiceTests
+{
+    [Theory]
+    [InlineData(SchemaType.NormalSchema)]
+    [InlineData(SchemaType.HellSchema)]
+    public void AChapterHasItsRestsAndFiveBossesAndRepeatsNoRow(SchemaType mode) => Sandbox.Run(game =>
+    {
+        game.StartRun(mode: mode);
+        LevelManager levels = LevelManager.instance;
+        Assert.Equal(LevelManager.ChapterRow(1).trap[(int)mode], GameManager.instance.trapDamage);
+        Assert.Equal(mode == SchemaType.HellSchema ? 2 : 0, levels.enemyBuffsList.Count);
+
+        for (int room = 1; room <= LevelManager.maxLevel; room++)
+        {
+            game.GoToRoom(room);
+            Assert.Equal(room % 10 == 0 ? RoomKind.Boss : room % 5 == 0 ? RoomKind.Event : RoomKind.Fight, levels.curLevelData.type);
+            Assert.Equal(room % 5 == 0 && room % 10 != 0, EnemyManager.instance.GetEnemyCount() == 0);
+        }
+
+        Assert.Equal(51, levels.usedLevelID.Distinct().Count());
+        Assert.Equal(5, levels.bossModeID.Distinct().Count());
+        Assert.Equal(3, levels.curDifficulty);
+    });
+
+    [Fact]
+    public void EndlessModeOffersPropsChangesChapterAndBuffsItsEnemies() => Sandbox.Run(game =>
+    {
+        game.StartRun(mode: SchemaType.EndlessSchema);
+        LevelManager levels = LevelManager.instance;
+        game.GoToRoom(20);
+        Assert.Equal(RoomKind.Boss, levels.curLevelData.type);
+        Assert.Equal((int)(EndlessManager.instance.GetBaseData(20).atk * 0.7f), GameManager.instance.trapDamage);
+        game.KillEnemies();
+        Assert.Contains(UIManager.Instance.Stack, panel => panel is ChooseSkillPanel { propNum: 1 });
+        Assert.Equal((2, 2), (levels.scrollMaxNum, levels.gemMaxNum));
+        game.SettlePanels();
+
+        // Every chapter is given the first one's rooms, so that this holds whichever chapters have their own.
+        foreach (LevelData row in StaticGroup<LevelData>.Infos.Values.Where(row => row.chapter == 1).ToList())
+        {
+            foreach (int chapter in (int[])[2, 6])
+            {
+                int id = -(row.Id * 10 + chapter);
+                StaticGroup<LevelData>.Infos[id] = new LevelData
+                {
+                    Id = id, chapter = chapter, type = row.type, scene = row.scene, monster = row.monster, isUse = row.isUse, open = row.open,
+                };
+            }
+        }
+        Assert.Equal(2, LevelManager.StageRow(levels.SelectLevel(1, 21))!.chapter);
+        Assert.Equal(6, LevelManager.StageRow(levels.SelectLevel(1, 101))!.chapter);
+
+        (int Level, int Atk, long Hp)[] strengths = [(1, 500, 1800), (10, 1040, 2958), (51, 3620, 9446), (100, 6680, 20095)];
+        Assert.All(strengths, room => Assert.Equal(new(room.Atk, room.Hp), EndlessManager.instance.GetBaseData(room.Level)));
+        Assert.Equal([1, 2, 2, 3, 4, 5], ((int[])[20, 21, 45, 46, 110, 111]).Select(levels.GemDropMaxNum));
+    });
+
+    [Fact]
+    public void ANewSeasonForgetsEndlessScoresAndClaims()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            EndlessManager endless = EndlessManager.instance;
+            UserDataManager.instance.RecordEndlessScore(PlayerRole.ALICE, 25);
+            DynamicEndlessReward claim = SingleDynamicGroup<DynamicEndlessReward>.Instance.Infos[1];
+            claim.getPlayerList.Add(PlayerRole.ALICE);
+            claim.Save();
+
+            Assert.Equal([2, 1, 0], Enumerable.Range(1, 3).Select(id => endless.GetRoleEndlessRewardState(PlayerRole.ALICE, id)));
+            Assert.Equal(30, endless.GetNextEndlessRewardLevel(PlayerRole.ALICE));
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.True(EndlessManager.instance.CheckHaveEndlessGift());
+            DataCoder.SaveValue("SeasonNum", 0);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(0, UserDataManager.instance.EndlessScore.Value[PlayerRole.ALICE]);
+            Assert.Equal(0, EndlessManager.instance.GetRoleEndlessRewardState(PlayerRole.ALICE, 1));
+        });
+    }
+
+    [Theory]
+    [InlineData("Android OS 5.1.1 / API-22", 48)]
+    [InlineData("Android OS 10 / API-29", 60)]
+    [InlineData("Android OS 5 /", 60)]
+    [InlineData("Linux 4.19 on a desktop", 60)]
+    public void OnlyOldPhonesRunSlower(string system, int frameRate) =>
+        Assert.Equal(frameRate, GameManager.FrameRateOfAndroid(system));
+}

@@ -1,0 +1,126 @@
+namespace FiftyDoors.Tests;
+
+public class RoomTests
+{
+    [Fact]
+    public void TheGridMatchesItsLayoutAndTheWallsHoldTheHeroUntilTheDoorOpens() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        LevelData row = StaticGroup<LevelData>.Infos.Values.First(row => row.scene == 101139);
+        game.GoToRoom(32, row.Id);
+        LevelFloor room = LevelFloor.instance;
+        var layout = Assets.Load<RoomLayout>("Rooms/139")!;
+
+        int[,] states = room.GetFloorState();
+        Assert.All(layout.Cells, cell => Assert.Equal(
+            cell.Mark switch { '#' or 'o' => Floor.Obstacle, '~' => Floor.Water, _ => Floor.Free }, states[cell.Row, cell.Col]));
+        Assert.Equal(layout.Cells.Count(cell => cell.Mark == '^'), room.pitfallNode!.GetAllInChildren<ObstacleBase>().Count());
+        Assert.Equal("32", room.doorplateTxt!.Text);
+
+        (float X, float Z, int? Row, int? Col)[] places =
+            [(-12.9f, -3.3f, 0, 0), (10.9f, 1.4f, 1, 10), (11, 0, null, null), (-13, 0, null, null), (0, -3.4f, null, null)];
+        Assert.All(places, place =>
+        {
+            Floor? cell = room.GetFloorByPos(new Vector3(place.X, 0, place.Z));
+            Assert.Equal((place.Row, place.Col), (cell?.row, cell?.col));
+        });
+
+        game.GoToRoom(1, 10128);
+        EnemyManager.instance.enemyList.ForEach(enemy => enemy.SetActive(false));
+        game.HoldJoystick(Vector2.UnitY);
+        game.Wait(8);
+        Assert.InRange(hero.Transform.Position.Z, LevelFloor.instance.GetMidTopPos(2).Z, LevelFloor.instance.GetMidTopPos(0).Z);
+        game.WaitForRoom(() => LevelFloor.instance.OpenDoor(false));
+        Assert.Equal(2, LevelManager.instance.Level);
+    });
+
+    [Fact]
+    public void TheLastEnemyOpensTheDoorAndTheDoorLeadsOn() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        game.PassDoor();
+        BattleDataManager saved = BattleDataManager.instance;
+        Assert.Equal((1, 0), (saved.LoadValue("Level"), saved.LoadValue("LevelPass")));
+
+        game.KillEnemies();
+        Assert.InRange(game.WaitUntil(() => saved.LoadValue("LevelPass") == 1), 0.15, 0.25);
+        Assert.Equal(LevelManager.instance.coinNum, hero.currentCoin);
+        game.SettlePanels();
+
+        game.TouchDoor();
+        Assert.InRange(game.WaitUntil(() => saved.LoadValue("Level") == 2), 0.75, 0.9);
+        Assert.Equal(0, saved.LoadValue("LevelPass"));
+        Assert.Empty(LevelManager.instance.coinList);
+    });
+
+    [Fact]
+    public void TheLastBossLeavesAChestAndItsDoorEndsTheRun() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        game.GoToRoom(50);
+        game.KillEnemies();
+        game.Wait(2);
+        game.SettlePanels();
+
+        hero.Transform.Position = PassChapterBox.instance.Transform.Position;
+        game.WaitUntil(() => UIManager.Instance.TopPanel is CustomsRewardPanel);
+        var (coins, found) = (hero.currentCoin, hero.equipItemList.Count);
+        game.Click(((CustomsRewardPanel)UIManager.Instance.TopPanel!).btn_DirectGet);
+        game.WaitUntil(() => LevelManager.instance.coinList.Count == 5);
+        Assert.Equal(coins + PassChapterBox.instance.coinNum, hero.currentCoin);
+        Assert.True(hero.equipItemList.Count > found);
+
+        // Each quality has a trail colour of its own, inside the range of a colour.
+        GameRewardItem drop = Scenes.FindAll<GameRewardItem>().First(item => item.rewardItemType == RewardItemType.宝石);
+        drop.ChangeTrailRenderer(4);
+        Assert.Equal(new Vector4(235, 75, 196, 255) / 255, drop.trailRenderer.EndColor.ToVector());
+
+        found = hero.equipItemList.Count;
+        game.Wait(3);
+        game.SettlePanels();
+        Assert.Equal(found, hero.equipItemList.Count);
+        game.TouchDoor();
+        game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+        Assert.False(BattleDataManager.instance.GetGameStatus());
+    });
+
+    [Fact]
+    public void TheHealingFairyComesOnceARunToAHurtHeroAndNotNextToARestOrABoss() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        (int Games, int Room, bool Comes)[] cases = [(3, 12, false), (4, 14, false), (4, 41, false), (4, 13, true), (4, 16, false)];
+        foreach (var (games, room, comes) in cases)
+        {
+            UserDataManager.instance.GameNumber.Value = games;
+            game.GoToRoom(room);
+            hero.currentHp = hero.maxHp / 4;
+            game.KillEnemies();
+            Assert.Equal(comes, LevelManager.instance.eventGOList.Exists(thing => thing.Get<EventTrigger>()?.type == 4));
+            hero.currentHp = hero.maxHp;
+            game.SettlePanels();
+        }
+    });
+
+    [Theory]
+    [InlineData(PlayerRole.ALICE)]
+    [InlineData(PlayerRole.ALIBABA)]
+    [InlineData(PlayerRole.LittleRedRidingHood)]
+    [InlineData(PlayerRole.Elsa)]
+    [InlineData(PlayerRole.Bobby)]
+    public void AHeroFightsThroughHerGuideIntoARealRun(PlayerRole role) => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun(role, guide: true);
+        foreach (int lesson in UserDataManager.instance.GuideRoleMap[role])
+        {
+            Assert.Equal((lesson, true), (LevelManager.instance.curLevelID, LevelFloor.instance.isGuide));
+            game.Wait(1);
+            game.SettlePanels();
+            game.FightRoom();
+            Assert.Equal(0, hero.currentEp);
+            game.PassDoor();
+        }
+
+        Assert.Equal((0, false), (LevelManager.instance.Level, LevelFloor.instance.isGuide));
+        Assert.False(SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)role)!.isFirstPlay);
+    });
+}
