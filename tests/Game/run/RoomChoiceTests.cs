@@ -65,13 +65,13 @@ public class RoomChoiceTests
         {
             game.LogIn();
             EndlessManager endless = EndlessManager.instance;
-            UserDataManager.instance.RecordEndlessScore(PlayerRole.ALICE, 25);
+            UserDataManager.instance.RecordEndlessScore(PlayerRole.ALIBABA, 25);
             DynamicEndlessReward claim = SingleDynamicGroup<DynamicEndlessReward>.Instance.Infos[1];
-            claim.getPlayerList.Add(PlayerRole.ALICE);
+            claim.getPlayerList.Add(PlayerRole.ALIBABA);
             claim.Save();
 
-            Assert.Equal([2, 1, 0], Enumerable.Range(1, 3).Select(id => endless.GetRoleEndlessRewardState(PlayerRole.ALICE, id)));
-            Assert.Equal(30, endless.GetNextEndlessRewardLevel(PlayerRole.ALICE));
+            Assert.Equal([2, 1, 0], Enumerable.Range(1, 3).Select(id => endless.GetRoleEndlessRewardState(PlayerRole.ALIBABA, id)));
+            Assert.Equal(30, endless.GetNextEndlessRewardLevel(PlayerRole.ALIBABA));
         });
         sandbox.Play(game =>
         {
@@ -82,8 +82,8 @@ public class RoomChoiceTests
         sandbox.Play(game =>
         {
             game.LogIn();
-            Assert.Equal(0, UserDataManager.instance.EndlessScore.Value[PlayerRole.ALICE]);
-            Assert.Equal(0, EndlessManager.instance.GetRoleEndlessRewardState(PlayerRole.ALICE, 1));
+            Assert.Equal(0, UserDataManager.instance.EndlessScore.Value[PlayerRole.ALIBABA]);
+            Assert.Equal(0, EndlessManager.instance.GetRoleEndlessRewardState(PlayerRole.ALIBABA, 1));
         });
     }
 

@@ -65,7 +65,7 @@ public class RoomTests
         hero.Transform.Position = PassChapterBox.instance.Transform.Position;
         game.WaitUntil(() => UIManager.Instance.TopPanel is CustomsRewardPanel);
         var (coins, found) = (hero.currentCoin, hero.equipItemList.Count);
-        game.Click(((CustomsRewardPanel)UIManager.Instance.TopPanel!).btn_DirectGet);
+        game.Click(((CustomsRewardPanel)UIManager.Instance.TopPanel!).btn_buyVip);
         game.WaitUntil(() => LevelManager.instance.coinList.Count == 5);
         Assert.Equal(coins + PassChapterBox.instance.coinNum, hero.currentCoin);
         Assert.True(hero.equipItemList.Count > found);

@@ -46,7 +46,10 @@ public sealed partial class Driver
         MapManager.instance.ClearTrash();
         levels.DestroyALLEvent();
         Frames();
-        levels.Level = number - 1;
+        if (levels.IsEndless)
+            levels.JumpEndlessLevel(number);
+        else
+            levels.Level = number - 1;
         levels.isSoldierLevelID = rowId;
         levels.SwitchLevel(false);
         Frames();

@@ -46,7 +46,7 @@ internal sealed class RoomsShots : ShotSource
 
     private static void Enter(Driver game, int chapter, bool guide = false)
     {
-        game.StartRun(chapter: chapter, guide: guide);
+        game.StartRun(PlayerRole.ALIBABA, chapter, guide: guide);
         game.Wait(0.5);
     }
 }
