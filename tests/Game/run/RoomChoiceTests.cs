@@ -45,7 +45,13 @@ public class RoomChoiceTests
                 int id = -(row.Id * 10 + chapter);
                 StaticGroup<LevelData>.Infos[id] = new LevelData
                 {
-                    Id = id, chapter = chapter, type = row.type, scene = row.scene, monster = row.monster, isUse = row.isUse, open = row.open,
+                    Id = id,
+                    chapter = chapter,
+                    type = row.type,
+                    scene = row.scene,
+                    monster = row.monster,
+                    isUse = row.isUse,
+                    open = row.open,
                 };
             }
         }
