@@ -20,12 +20,14 @@ internal sealed class PaymentSheet : Behaviour
     private string orderNumber = "";
     private int fen;
 
-    public void Offer(string order, string itemName, double yuan)
+    public void Offer(string order, string itemName, double priceInFen)
     {
-        (orderNumber, fen) = (order, (int)Math.Round(yuan * 100));
+        (orderNumber, fen) = (order, (int)priceInFen);
         heading.Text = Phone.Say("Pretend payment", "模拟支付");
-        product.Text = itemName;
-        price.Text = $"￥ {yuan:0.##}";
+
+        // The game hands over a text id where a product has one, and the name itself otherwise.
+        product.Text = itemName.Contains('_') ? Translations.Source(itemName) : itemName;
+        price.Text = $"￥ {fen / 100.0:0.##}";
         notice.Text = Phone.Say("No money moves. Confirm, and the goods are yours for free.", "不会产生任何费用。确认后即可免费获得商品。");
         confirmPayment.Caption.Text = Phone.Say("Confirm", "确认");
         cancelPayment.Caption.Text = Phone.Say("Cancel", "取消");

@@ -126,7 +126,7 @@ public class SaveArchiveTests
         _ = PerFrameCallbacker.Instance;
         byte[]? archive = null;
         ZelSave.PackSaveFile(packed => archive = packed);
-        game.WaitForWorker(() => archive is not null);
+        game.WaitUntil(() => archive is not null);
         return archive!;
     }
 
@@ -134,7 +134,7 @@ public class SaveArchiveTests
     {
         List<bool> answers = [];
         ZelSave.WriteFileByBytes(archive, answers.Add);
-        game.WaitForWorker(() => answers.Count > 0);
+        game.WaitUntil(() => answers.Count > 0);
         return Assert.Single(answers);
     }
 

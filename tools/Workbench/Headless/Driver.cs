@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using FiftyDoors.Device;
@@ -60,6 +59,7 @@ public sealed partial class Driver : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
+            Workers.WaitForAll();
             Clock.Advance(TimeSpan.FromSeconds(FrameLength));
             Runtime.RunFrame(FrameLength);
             FrameEnded?.Invoke();
@@ -87,17 +87,6 @@ public sealed partial class Driver : IDisposable
             Frames();
         }
         return true;
-    }
-
-    /// <summary>Like <see cref="WaitUntil"/> for the result of a worker thread: it waits in real time.</summary>
-    public void WaitForWorker(Func<bool> condition, double realSeconds = 30)
-    {
-        for (var watch = Stopwatch.StartNew(); !condition(); Frames())
-        {
-            if (watch.Elapsed.TotalSeconds > realSeconds)
-                throw new TimeoutException($"A worker did not finish in {realSeconds} s.");
-            Thread.Sleep(10);
-        }
     }
 
     /// <summary>Lets time pass in one long frame, as when the computer sleeps.</summary>

@@ -59,7 +59,7 @@ public static class SimpleZipUtility
     private static void Start<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread)
     {
         Interlocked.Increment(ref runningJobs);
-        Task.Run(() => Run(job, onResult, onInOutThread));
+        Workers.Start(() => Run(job, onResult, onInOutThread));
     }
 
     private static void Run<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread)
