@@ -35,7 +35,7 @@ internal sealed class EquipmentShots : ShotSource
         Take("class-up-empty", () => ui.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel).Init());
         Take("class-up", () =>
         {
-            ZelServerArgs.LastSaveKeyValues["PromotionPrice"] = "600|450";
+            ZelServerArgs.LastRuntimeKeyValues["PromotionPrice"] = "600|450";
             var panel = ui.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel);
             panel.Init();
             panel.SelectItem(0);
