@@ -98,7 +98,8 @@ public sealed class EquipmentScreenTests
         sandbox.Play(game =>
         {
             Start(game);
-            Assert.Equal((6, 2, 4), (Equipment.ReturnEquipCount(1), Equipment.ReturnEquipCount(2), Equipment.WornOn(Weapon)!.lv));
+            Assert.Equal((6, 2, 4),
+                (Equipment.ReturnEquipCount(1), Equipment.ReturnEquipCount(2), Equipment.WornOn(Weapon)!.lv));
         });
     }
 
@@ -143,7 +144,11 @@ public sealed class EquipmentScreenTests
         {
             Start(game);
             Assert.Equal(5000 - 1350, Player.DiamondValue);
-            Assert.True(Assert.Single(Owned) is { lv: 33, breakNum: 2, isEquip: true, StaticInfo.lv: 10, effect.Count: 3 });
+            Assert.True(Assert.Single(Owned) is
+            {
+                lv: 33, breakNum: 2, isEquip: true, StaticInfo.lv: 10,
+                effect.Count: 3
+            });
         });
     }
 

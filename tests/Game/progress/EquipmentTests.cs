@@ -17,7 +17,8 @@ public sealed class EquipmentTests
         }
 
         Assert.Null(Equipment.GetEquip(new EquipItemInfo(EquipType.攻击, 1, 50)));
-        Assert.Equal([1, 1, 2, 2, 3], ((int[])[0, 2, 3, 8, 9]).Select(done => new EquipData { resetNum = done }.NextResetNeedStoneNum()));
+        Assert.Equal([1, 1, 2, 2, 3],
+            ((int[])[0, 2, 3, 8, 9]).Select(done => new EquipData { resetNum = done }.NextResetNeedStoneNum()));
 
         EquipData weak = Give(1), strong = Give(2, level: 6);
         Equipment.Equip(weak);
@@ -28,8 +29,15 @@ public sealed class EquipmentTests
         Assert.Equal(strong.attributeValue, Equipment.GetUserEquipEffect()[EquipType.攻击].effect_i);
 
         strong.effect[0] = new EntryData { effect_i = 7 };
-        strong.effect[0].Init(new EntryInfo { Id = 1, type = EquipEffect.暴击, addType = EntryInfo.Flat, breakRate = 0.5f });
-        Assert.Equal((7, 10), (Equipment.GetUserEquipEntry()[EquipEffect.暴击].effect_i, Equipment.NextEntryInt(strong.effect[0], strong)));
+        strong.effect[0].Init(new EntryInfo
+        {
+            Id = 1,
+            type = EquipEffect.暴击,
+            addType = EntryInfo.Flat,
+            breakRate = 0.5f
+        });
+        Assert.Equal((7, 10),
+            (Equipment.GetUserEquipEntry()[EquipEffect.暴击].effect_i, Equipment.NextEntryInt(strong.effect[0], strong)));
         Assert.Equal("1|6|4:7;2|0;3|0;4|0;5|0;6|0;", Equipment.GetEquipEventTrackerString());
         Assert.Equal(weak.attributeValue, Equipment.Equip(weak)[EquipType.攻击]);
         Assert.Null(Equipment.CompoundEquip([weak, weak, weak]));
@@ -48,16 +56,19 @@ public sealed class EquipmentTests
         Player.AccountInfo.Value.accountLv = 30;
         var draws = Enumerable.Range(0, 60).Select(_ => Equipment.GetBox(4, false).ConvertAll(RowOf)).ToList();
         Assert.All(draws, ten => Assert.True(ten.Count == 10 && ten.Exists(row => row.quality == 4)));
-        Assert.Equal([10, 20, 30], draws.SelectMany(ten => ten).CountBy(row => row.lv).OrderByDescending(lv => lv.Value).Select(lv => lv.Key));
+        Assert.Equal([10, 20, 30],
+            draws.SelectMany(ten => ten).CountBy(row => row.lv).OrderByDescending(lv => lv.Value).Select(lv => lv.Key));
 
         (int Id, int Class, int Lowest, int Highest, int Types)[] packs =
-            [(123, 3, 1, 3, 6), (132, 5, 2, 2, 6), (146, 5, 1, 3, 1), (235, 1, 5, 5, 6), (343, 3, 1, 3, 1), (534, 4, 4, 4, 6)];
+            [(123, 3, 1, 3, 6), (132, 5, 2, 2, 6), (146, 5, 1, 3, 1), (235, 1, 5, 5, 6), (343, 3, 1, 3, 1),
+                (534, 4, 4, 4, 6)];
         foreach (var pack in packs)
         {
             List<BoxUnit> units = Equipment.GetSingleCloudBox(BoxUnit.Special, pack.Id, 200);
             List<EquipInfo> rows = units.ConvertAll(RowOf);
             Assert.Equal(200, units.Sum(unit => unit.num));
-            Assert.Equal(pack, (pack.Id, rows.Select(row => row.ClassNumber).Distinct().Single(), rows.Min(row => row.quality),
+            Assert.Equal(pack,
+                (pack.Id, rows.Select(row => row.ClassNumber).Distinct().Single(), rows.Min(row => row.quality),
                 rows.Max(row => row.quality), rows.DistinctBy(row => row.type).Count()));
         }
 

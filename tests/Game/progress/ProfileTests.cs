@@ -35,7 +35,8 @@ public sealed class ProfileTests
         sandbox.Play(game =>
         {
             Start(game);
-            Assert.Equal((5_000_000_000, 0, 2), (Player.CoinValue, Player.DiamondValue, Player.UserItemNum(ItemType.勋章)));
+            Assert.Equal((5_000_000_000, 0, 2),
+                (Player.CoinValue, Player.DiamondValue, Player.UserItemNum(ItemType.勋章)));
             Assert.Equal((3, 0), (Player.AccountLevel, Player.AccountInfo.Value.curExp));
             Assert.Equal((2, 2), (Player.GetAdventureRewrdCount(), Player.GetCurAdventureReward()!.Id));
             Assert.True(Player.RoleInfo.Value[PlayerRole.Elsa] is { roleLv: 10, lastRoleLv: 10 });
@@ -105,7 +106,9 @@ public sealed class ProfileTests
             Player.AddUserItem(ItemType.武器强化劵, 1, false);
             DataCoder.SaveValue("Items", new Dictionary<ItemType, int> { [ItemType.武器强化劵] = 3, [ItemType.勋章] = 7 });
             DataCoder.SaveValue("ReviveScroll", 4L);
-            DataCoder.SaveValue("equipScrollItems", new Dictionary<EquipPart, int> { [EquipPart.攻击部位3] = 5, [EquipPart.防御部位3] = 6 });
+            DataCoder.SaveValue("equipScrollItems", new Dictionary<EquipPart,
+                int>
+            { [EquipPart.攻击部位3] = 5, [EquipPart.防御部位3] = 6 });
 
             // Worn on the third of four parts, while its row now names the fifth; the second slot names a lost item.
             DataCoder.SaveValue("equipPartItems", new[] { 0, 999, Give(1, type: EquipType.地面单位加成).uuid, 0 });
@@ -116,7 +119,8 @@ public sealed class ProfileTests
             sandbox.Play(game =>
             {
                 Start(game);
-                Assert.Equal([(2, 1), (6, 4), (9, 5), (10, 6), (11, 7)], Player.Items.Value.Select(held => ((int)held.Key, held.Value)).Order());
+                Assert.Equal([(2, 1), (6, 4), (9, 5), (10, 6), (11, 7)],
+                    Player.Items.Value.Select(held => ((int)held.Key, held.Value)).Order());
                 Assert.Equal([0, 0, 0, 0, Owned[0].uuid, 0], Equipment.equipPartItems.Value);
                 Assert.True(Owned[0].isEquip);
                 game.Frames();
@@ -129,7 +133,8 @@ public sealed class ProfileTests
     {
         Start(game);
         MonthCardVIPManager card = MonthCardVIPManager.instance;
-        EnergyClock energy = EnergyManager.AddClock(new EnergyClockSettings(UserDataManager.EnergyClockName, 20, 720, true));
+        EnergyClock energy =
+            EnergyManager.AddClock(new EnergyClockSettings(UserDataManager.EnergyClockName, 20, 720, true));
         card.AddMonthCardVip(30, true);
         Assert.Equal((500, 10000, 20), (Player.DiamondValue, Player.CoinValue, Player.UserItemNum(ItemType.洗炼石)));
         Assert.Equal((30, 40), (card.MonthCardRemainingDay(), energy.MaxEnergy));

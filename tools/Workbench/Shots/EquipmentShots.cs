@@ -19,8 +19,10 @@ internal sealed class EquipmentShots : ShotSource
         UserDataManager.instance.AddCoin(80000, false);
         UserDataManager.instance.AddUserItem(ItemType.洗炼石, 24, false);
         equipment.AddEquipScroll(EquipPart.攻击部位1, 135, false);
-        equipment.GetEquip([.. Enumerable.Range(0, 60).Select(i => new EquipItemInfo((EquipType)(i % 6 + 1), i % 4 + 1, 0))]);
-        equipment.GetEquip([.. Enumerable.Range(0, 9).Select(i => new EquipItemInfo(EquipType.攻击, 5, Math.Max(0, i - 4) * 10))]);
+        equipment.GetEquip([.. Enumerable.Range(0, 60)
+            .Select(i => new EquipItemInfo((EquipType)(i % 6 + 1), i % 4 + 1, 0))]);
+        equipment.GetEquip([.. Enumerable.Range(0, 9)
+            .Select(i => new EquipItemInfo(EquipType.攻击, 5, Math.Max(0, i - 4) * 10))]);
         EquipData gold = equipment.GetEquip(new EquipItemInfo(EquipType.攻击, 5, 0))!;
         (gold.Lv, gold.breakNum) = (23, 5);
         equipment.Equip(gold);
@@ -30,7 +32,8 @@ internal sealed class EquipmentShots : ShotSource
     private static void ShowPanels(Studio studio, EquipData gold)
     {
         UIManager ui = UIManager.Instance;
-        Take("detail", () => EquipItemDetailPanel.Push().Init(EquipItemDetailPanel.WornMode, gold, () => { }, () => { }));
+        Take("detail",
+            () => EquipItemDetailPanel.Push().Init(EquipItemDetailPanel.WornMode, gold, () => { }, () => { }));
         Take("result", () => EquipItemDetailPanel.ShowResult(EquipManager.instance.GetEquipData(EquipType.子弹防御, 3)!));
         Take("class-up-empty", () => ui.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel).Init());
         Take("class-up", () =>

@@ -40,7 +40,9 @@ public sealed class EquipData : DynamicInfo<EquipInfo>
     public int NextAttributeValue() =>
         lv < EquipManager.instance.GetEquipMaxLv(this) ? (int)(StaticInfo.attribute * GrowthPerLevel) : -1;
 
-    /// <summary>The price of a reroll: one stone three times, then two stones six times, three nine times, and so on.</summary>
+    /// <summary>
+    /// The price of a reroll: one stone three times, then two stones six times, three nine times, and so on.
+    /// </summary>
     public int NextResetNeedStoneNum()
     {
         int stones = 1;

@@ -7,7 +7,9 @@ public sealed partial class EquipManager
     private const int TenDrawSize = 10;
     private const int DeveloperDrawId = 44;
 
-    /// <summary>The rewards of one opening of chest <paramref name="type"/>. The first opening has a guarantee.</summary>
+    /// <summary>
+    /// The rewards of one opening of chest <paramref name="type"/>. The first opening has a guarantee.
+    /// </summary>
     public List<BoxUnit> GetBox(int type, bool isAd)
     {
         if (StaticGroup<BoxInfo>.GetStaticInfoById(type) is not { } chest)
@@ -18,7 +20,9 @@ public sealed partial class EquipManager
         return [.. drawn.OfType<BoxUnit>()];
     }
 
-    /// <summary>A class level for a chest's item: the account's or one of the two below, the lower the likelier.</summary>
+    /// <summary>
+    /// A class level for a chest's item: the account's or one of the two below, the lower the likelier.
+    /// </summary>
     public int RandomBoxEquipLv()
     {
         int[] weights = [.. ClassesBehindAccount().Select(behind => behind is >= 0 and <= 2 ? behind * 30 + 10 : 0)];
@@ -27,7 +31,8 @@ public sealed partial class EquipManager
 
     /// <summary>A class level up to the account's, the lower the likelier.</summary>
     public int RandomEquipLv() =>
-        PickByWeight([.. ClassesBehindAccount().Select(behind => Math.Max(0, behind * 20 + 10))]) * EquipInfo.LevelsPerClass;
+        PickByWeight([.. ClassesBehindAccount()
+            .Select(behind => Math.Max(0, behind * 20 + 10))]) * EquipInfo.LevelsPerClass;
 
     public BoxUnit? GetQualityEquip(BoxUnit[] boxUnits, int quality) =>
         EquipmentIn(boxUnits, row => row.quality == quality).GetRandom();
@@ -80,7 +85,8 @@ public sealed partial class EquipManager
     private static List<BoxUnit> EquipmentIn(BoxUnit[] units, Func<EquipInfo, bool> fits) =>
     [
         .. units.Where(unit =>
-            unit.type == BoxUnit.Equipment && StaticGroup<EquipInfo>.GetStaticInfoById(unit.id) is { } row && fits(row)),
+            unit.type == BoxUnit.Equipment && StaticGroup<EquipInfo>.GetStaticInfoById(unit.id) is { } row
+                && fits(row)),
     ];
 
     /// <summary>True once for each chest.</summary>
@@ -98,7 +104,8 @@ public sealed partial class EquipManager
         ? null
         : new BoxUnit(unit.type, unit.id % EquipInfo.IdsPerClass + classLevel * 10, unit.num);
 
-    private BoxUnit? WithRolledClass(BoxUnit? unit) => WithClass(unit, unit?.type == BoxUnit.Equipment ? RandomBoxEquipLv() : 0);
+    private BoxUnit? WithRolledClass(BoxUnit? unit) =>
+        WithClass(unit, unit?.type == BoxUnit.Equipment ? RandomBoxEquipLv() : 0);
 
     private BoxUnit? DrawOne(int chest, BoxUnit[] contents) => chest switch
     {

@@ -72,7 +72,9 @@ public sealed partial class EquipManager
         return UpgradeScrolls.AsRewards(scrolls);
     }
 
-    /// <summary>The tens of a pack's id say what its last digit fixes: 2 the class, 3 the quality, 4 the type.</summary>
+    /// <summary>
+    /// The tens of a pack's id say what its last digit fixes: 2 the class, 3 the quality, 4 the type.
+    /// </summary>
     private List<BoxUnit>? OpenPack(int id, int num)
     {
         int digit = id % 10;
@@ -85,7 +87,8 @@ public sealed partial class EquipManager
             (>= 131 and <= 135) or 235 or 334 or 335 or 434 or 435 or 534 or 535 =>
                 RandomEquipList(num, classOfQualityPack, digit, 0),
             >= 141 and <= 146 => RandomEquipList(num, 1, 3, 5, digit),
-            (>= 241 and <= 246) or (>= 341 and <= 346) or (>= 441 and <= 446) => RandomEquipList(num, 1, 3, id / 100, digit),
+            (>= 241 and <= 246) or (>= 341 and <= 346) or (>= 441 and <= 446) =>
+                RandomEquipList(num, 1, 3, id / 100, digit),
             _ => null,
         };
     }

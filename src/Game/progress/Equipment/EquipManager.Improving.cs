@@ -12,7 +12,8 @@ public sealed partial class EquipManager
 
     public int GetEquipMaxLv(EquipData equipData) => GetEquipMaxLv(equipData.StaticInfo.quality, equipData.breakNum);
 
-    public int GetEquipMaxLv(int quality, int breakNum) => equipQualityMaxLv[quality] + LevelsPerBreakthrough * breakNum;
+    public int GetEquipMaxLv(int quality, int breakNum) =>
+        equipQualityMaxLv[quality] + LevelsPerBreakthrough * breakNum;
 
     /// <summary>The price of going on from <paramref name="level"/>.</summary>
     public EquipUpgradeInfo? GetUpgradeInfo(int level) => StaticGroup<EquipUpgradeInfo>.GetStaticInfoById(level + 1);
@@ -57,11 +58,13 @@ public sealed partial class EquipManager
     public int GetMaxBreakNum() => StaticGroup<EquipmentBreakInfo>.Infos.Count;
 
     /// <summary>The price of the breakthrough that follows <paramref name="breakNum"/> earlier ones.</summary>
-    public EquipmentBreakInfo? GetBrekInfo(int breakNum) => StaticGroup<EquipmentBreakInfo>.GetStaticInfoById(breakNum + 1);
+    public EquipmentBreakInfo? GetBrekInfo(int breakNum) =>
+        StaticGroup<EquipmentBreakInfo>.GetStaticInfoById(breakNum + 1);
 
     /// <summary>The number of unlocked items of that type, quality and class level.</summary>
     public int GetOwnEquipNum(EquipType equipType, int quality, int equipLevel) =>
-        Matching(excludeLock: true, quality).Count(item => item.StaticInfo.type == equipType && item.StaticInfo.lv == equipLevel);
+        Matching(excludeLock: true, quality).Count(item => item.StaticInfo.type == equipType
+            && item.StaticInfo.lv == equipLevel);
 
     /// <summary>Raises a gold item's level cap, and uses up <paramref name="needEquipDatas"/>.</summary>
     public void EquipBreak(EquipData equipData, EquipData[] needEquipDatas)
@@ -86,7 +89,9 @@ public sealed partial class EquipManager
         AnnounceChange(equipData);
     }
 
-    /// <summary>Rolls one entry anew. It counts as a reroll even when <paramref name="unlessIdx"/> spares the entry.</summary>
+    /// <summary>
+    /// Rolls one entry anew. It counts as a reroll even when <paramref name="unlessIdx"/> spares the entry.
+    /// </summary>
     public void ResetEntry(EquipData equipdata, int effectNum, int[]? unlessIdx = null)
     {
         EquipInfo row = equipdata.StaticInfo;

@@ -7,7 +7,8 @@ public sealed partial class EquipManager
         Matching(excludeLock, quality),
         item => Rank(item, byClass: 10, byType: item.isEquip ? 100 : 10));
 
-    public List<EquipData> GetEquipPackageInfo(EquipPart equipPart, bool excludeLock = false, int quality = Unspecified) => Sorted(
+    public List<EquipData> GetEquipPackageInfo(EquipPart equipPart, bool excludeLock = false,
+        int quality = Unspecified) => Sorted(
         Matching(excludeLock, quality).Where(item => item.StaticInfo.parts == equipPart),
         item => Rank(item, byClass: 0, byType: 10));
 
@@ -16,11 +17,13 @@ public sealed partial class EquipManager
 
     /// <summary>The items to offer for a higher class. Given a quality, those of the top class are left out.</summary>
     public List<EquipData> GetLevelClassActivityEquip(bool excludeLock, int quality) => Sorted(
-        Matching(excludeLock, quality).Where(item => quality == Unspecified || item.StaticInfo.lv != EquipInfo.TopClassLevel),
+        Matching(excludeLock, quality).Where(item => quality == Unspecified
+            || item.StaticInfo.lv != EquipInfo.TopClassLevel),
         item => Rank(item, byClass: 100, byType: 10));
 
     private static IEnumerable<EquipData> Matching(bool excludeLock, int quality) =>
-        Owned.Where(item => !(excludeLock && item.isLock) && (quality == Unspecified || item.StaticInfo.quality == quality));
+        Owned.Where(item => !(excludeLock && item.isLock)
+            && (quality == Unspecified || item.StaticInfo.quality == quality));
 
     private static int Rank(EquipData item, int byClass, int byType) =>
         (int)item.StaticInfo.type * byType - item.StaticInfo.lv * byClass - item.StaticInfo.quality;

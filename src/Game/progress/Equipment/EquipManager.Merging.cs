@@ -23,7 +23,9 @@ public sealed partial class EquipManager
         .Where(kind => kind.Count() >= ItemsPerMerge)
         .ToDictionary(kind => kind.Key, kind => kind.ToList());
 
-    /// <summary>The new item has the level, entries and rerolls of the first. Null when the three do not go together.</summary>
+    /// <summary>
+    /// The new item has the level, entries and rerolls of the first. Null when the three do not go together.
+    /// </summary>
     public EquipData? CompoundEquip(EquipData[] equipDatas, bool isSave = true)
     {
         if (WhyNotMergeable(equipDatas) is { } refusal)

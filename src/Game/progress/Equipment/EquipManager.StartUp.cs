@@ -58,7 +58,9 @@ public sealed partial class EquipManager
         equipScrollItems.Save();
     }
 
-    /// <summary>Once, puts what was worn on four parts where it belongs among six. True when that earns amends.</summary>
+    /// <summary>
+    /// Once, puts what was worn on four parts where it belongs among six. True when that earns amends.
+    /// </summary>
     private bool MoveToSixParts()
     {
         if (DataCoder.LoadValue<bool>(SixPartsKey) || Player.isNewPlayer)

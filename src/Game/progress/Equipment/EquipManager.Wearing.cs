@@ -9,10 +9,12 @@ public sealed partial class EquipManager
     public UniPair<string, int[]> equipPartItems { get; } = new("equipPartItems", new int[PartCount]);
 
     /// <summary>The class worn on each part, or -1. The hero screen keeps it up to date.</summary>
-    public UniPair<string, int[]> equipPartLevel { get; } = new("equipPartLevel", [.. Enumerable.Repeat(-1, PartCount)]);
+    public UniPair<string, int[]> equipPartLevel { get; } =
+        new("equipPartLevel", [.. Enumerable.Repeat(-1, PartCount)]);
 
     /// <summary>The quality worn on each part, or -1. The hero screen keeps it up to date.</summary>
-    public UniPair<string, int[]> equipPartQuality { get; } = new("equipQuality", [.. Enumerable.Repeat(-1, PartCount)]);
+    public UniPair<string, int[]> equipPartQuality { get; } =
+        new("equipQuality", [.. Enumerable.Repeat(-1, PartCount)]);
 
     private static IEnumerable<EquipType> StatTypes => Enum.GetValues<EquipType>().Where(type => type != EquipType.通用);
 
@@ -20,7 +22,9 @@ public sealed partial class EquipManager
 
     public EquipData? WornOn(EquipPart part) => GetEquipDataByID(equipPartItems.Value[(int)part - 1]);
 
-    /// <summary>Wears an item. For its own type the result holds its whole stat, not the gain over the one replaced.</summary>
+    /// <summary>
+    /// Wears an item. For its own type the result holds its whole stat, not the gain over the one replaced.
+    /// </summary>
     public Dictionary<EquipType, int> Equip(EquipData equipData, bool isSave = true)
     {
         var changes = NoChanges();
@@ -76,7 +80,11 @@ public sealed partial class EquipManager
     /// <summary>The main stats of all that is worn.</summary>
     public Dictionary<EquipType, EffectNum> GetUserEquipEffect() => StatTypes.ToDictionary(
         type => type,
-        type => new EffectNum { effect_i = WornItems.Where(item => item.StaticInfo.type == type).Sum(item => item.attributeValue) });
+        type => new EffectNum
+        {
+            effect_i = WornItems.Where(item => item.StaticInfo.type == type)
+            .Sum(item => item.attributeValue)
+        });
 
     /// <summary>The entries of all that is worn, summed for every effect.</summary>
     public Dictionary<EquipEffect, EffectNum> GetUserEquipEntry()
@@ -98,12 +106,14 @@ public sealed partial class EquipManager
         return sums;
     }
 
-    public int EntryInt(EntryData entry, EquipData item) => Maths.RoundToInt(entry.effect_i * EntryFactor(entry, item, 0));
+    public int EntryInt(EntryData entry, EquipData item) =>
+        Maths.RoundToInt(entry.effect_i * EntryFactor(entry, item, 0));
 
     public float EntryFloat(EntryData entry, EquipData item) => entry.effect_f * EntryFactor(entry, item, 0);
 
     /// <summary>The entry's value after one more breakthrough.</summary>
-    public int NextEntryInt(EntryData entry, EquipData item) => Maths.RoundToInt(entry.effect_i * EntryFactor(entry, item, 1));
+    public int NextEntryInt(EntryData entry, EquipData item) =>
+        Maths.RoundToInt(entry.effect_i * EntryFactor(entry, item, 1));
 
     public float NextEntryFloat(EntryData entry, EquipData item) => entry.effect_f * EntryFactor(entry, item, 1);
 

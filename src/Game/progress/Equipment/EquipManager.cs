@@ -61,7 +61,8 @@ public sealed partial class EquipManager : Behaviour
         }
 
         int roll = Dice.Range(row.min, row.max + 1);
-        EntryData entry = row.addType == EntryInfo.Fraction ? new() { effect_f = roll / 1000f } : new() { effect_i = roll };
+        EntryData entry =
+            row.addType == EntryInfo.Fraction ? new() { effect_f = roll / 1000f } : new() { effect_i = roll };
         entry.Init(row);
         return entry;
     }
@@ -78,7 +79,8 @@ public sealed partial class EquipManager : Behaviour
     }
 
     public void GetEquip(List<EquipItemInfo> infos) =>
-        GetEquip([.. infos.Select(info => GetEquipData(info.type, info.quality, false, info.equipLv)).OfType<EquipData>()]);
+        GetEquip([.. infos.Select(info => GetEquipData(info.type, info.quality, false, info.equipLv))
+            .OfType<EquipData>()]);
 
     public void GetEquip(EquipData equipData, bool isSave = true)
     {
@@ -107,7 +109,9 @@ public sealed partial class EquipManager : Behaviour
 
     public int ReturnEquipCount(int quality) => Owned.Count(item => item.StaticInfo.quality == quality);
 
-    /// <summary>Deletes an item. Without <paramref name="isSave"/>, the caller saves the index and tells the screens.</summary>
+    /// <summary>
+    /// Deletes an item. Without <paramref name="isSave"/>, the caller saves the index and tells the screens.
+    /// </summary>
     public void RemoveEquip(EquipData equipData, bool isSave = true)
     {
         TakeDownEquip(equipData);

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>An item's main stat: attack, damage to flying or ground enemies, health, defence against shots or contact.</summary>
+/// <summary>
+/// An item's main stat: attack, damage to flying or ground enemies, health, defence against shots or contact.
+/// </summary>
 public enum EquipType
 {
     /// <summary>Marks the entries that fit every item.</summary>

@@ -12,7 +12,9 @@ internal readonly record struct UpgradePrice(int Scrolls, int ScrollsHeld, doubl
 
     public bool HasCoins => UserDataManager.instance.CoinValue >= Coins;
 
-    /// <summary>Null at the item's highest level. Scrolls rise with the account's class, coins with the item's.</summary>
+    /// <summary>
+    /// Null at the item's highest level. Scrolls rise with the account's class, coins with the item's.
+    /// </summary>
     public static UpgradePrice? Of(EquipData item)
     {
         EquipManager equipment = EquipManager.instance;

@@ -19,7 +19,8 @@ internal static class UpgradeScrolls
            select new BoxUnit(BoxUnit.Material, RewardNumber(count.Key), count.Value),
     ];
 
-    public static Dictionary<EquipPart, int> NoneOfEach() => Enum.GetValues<EquipPart>().ToDictionary(part => part, _ => 0);
+    public static Dictionary<EquipPart, int> NoneOfEach() =>
+        Enum.GetValues<EquipPart>().ToDictionary(part => part, _ => 0);
 
     private static bool IsLateAddition(EquipPart part) => part >= EquipPart.攻击部位3;
 }

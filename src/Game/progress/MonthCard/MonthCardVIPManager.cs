@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The month card: a pass that runs for a number of local days, with a daily award and a higher energy cap.</summary>
+/// <summary>
+/// The month card: a pass that runs for a number of local days, with a daily award and a higher energy cap.
+/// </summary>
 public sealed class MonthCardVIPManager : Behaviour
 {
     private const string EndDayKey = "VipMonthCardDays";
@@ -33,9 +35,12 @@ public sealed class MonthCardVIPManager : Behaviour
 
     public bool IsCanGetEveryDayAward() => GetEveryDayAwardCount() < canGetEveryDayAwardCount;
 
-    public void AddGetEveryDayAwardCount(int count = 1) => DayImpression.GainTodaySubImpressionCount(DailyAwardKey, count);
+    public void AddGetEveryDayAwardCount(int count = 1) =>
+        DayImpression.GainTodaySubImpressionCount(DailyAwardKey, count);
 
-    /// <summary>Extends the card and pays the reward. Set <paramref name="showType"/> when the caller shows it.</summary>
+    /// <summary>
+    /// Extends the card and pays the reward. Set <paramref name="showType"/> when the caller shows it.
+    /// </summary>
     public void AddMonthCardVip(int numDays, bool showType = false)
     {
         int endDay = MonthCardVipDays();

@@ -12,5 +12,6 @@ public sealed class DynamicRoleState : DynamicInfo<RoleDataInfo>
     /// <summary>True until the hero has passed the last room of its guided run.</summary>
     public bool isFirstPlay = true;
 
-    public static DynamicRoleState Of(PlayerRole hero) => SingleDynamicGroup<DynamicRoleState>.Instance.Infos[(int)hero];
+    public static DynamicRoleState Of(PlayerRole hero) =>
+        SingleDynamicGroup<DynamicRoleState>.Instance.Infos[(int)hero];
 }

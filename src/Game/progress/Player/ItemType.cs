@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The countable things in the bag. Rewards and icons number them differently: see <see cref="BoxUnit"/>.</summary>
+/// <summary>
+/// The countable things in the bag. Rewards and icons number them differently: see <see cref="BoxUnit"/>.
+/// </summary>
 public enum ItemType
 {
     无尽门票 = 1,

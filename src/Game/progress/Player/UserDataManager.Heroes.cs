@@ -14,7 +14,8 @@ public sealed partial class UserDataManager
     /// <summary>Whether the first choice of a hero has been made.</summary>
     public UniPair<string, bool> SelectPlayer { get; } = new("SelectPlayer", false);
 
-    private static IEnumerable<DynamicRoleState> HeroStates => SingleDynamicGroup<DynamicRoleState>.Instance.Infos.Values;
+    private static IEnumerable<DynamicRoleState> HeroStates =>
+        SingleDynamicGroup<DynamicRoleState>.Instance.Infos.Values;
 
     /// <summary>False when the hero is already owned.</summary>
     public bool UnlockRole(PlayerRole playerRole)
@@ -53,7 +54,8 @@ public sealed partial class UserDataManager
     public bool HaveRole(PlayerRole playerRole) =>
         SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)playerRole) is { state: not DynamicRoleState.Locked };
 
-    public List<PlayerRole> GetAllUnlockRole() => [.. HeroStates.Select(record => (PlayerRole)record.Id).Where(HaveRole)];
+    public List<PlayerRole> GetAllUnlockRole() =>
+        [.. HeroStates.Select(record => (PlayerRole)record.Id).Where(HaveRole)];
 
     /// <summary>The heroes that are still locked.</summary>
     public List<PlayerRole> GetDontLockRole() =>
@@ -122,7 +124,8 @@ public sealed partial class UserDataManager
     {
         SelectPlayer.Load();
         StaticGroup<RoleDataInfo>.ReloadFromJsonFile("table/table_role");
-        if (StaticGroup<RoleDataInfo>.Infos.Values.Where(row => row.initialize == "1").MinBy(row => row.Id) is { } first)
+        if (StaticGroup<RoleDataInfo>.Infos.Values.Where(row => row.initialize == "1")
+            .MinBy(row => row.Id) is { } first)
             firstRole = (PlayerRole)first.Id;
         SingleDynamicGroup<DynamicRoleState>.Instance.Reload<RoleDataInfo>();
         SingleDynamicGroup<DynamicMopUpRoleState>.Instance.Reload<RoleDataInfo>();

@@ -77,7 +77,9 @@ public sealed partial class UserDataManager
         RoleInfo.Save();
     }
 
-    /// <summary>What a run that reached room <paramref name="maxLv"/> is worth. Chapters long passed give less.</summary>
+    /// <summary>
+    /// What a run that reached room <paramref name="maxLv"/> is worth. Chapters long passed give less.
+    /// </summary>
     public int CalculateExp(int chapter, int maxLv)
     {
         if (CurSchemaIsChallenge.Value)

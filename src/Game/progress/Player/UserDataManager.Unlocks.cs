@@ -56,7 +56,9 @@ public sealed partial class UserDataManager
         }
     }
 
-    /// <summary>The hero's skills of the levels after <paramref name="oldLv"/>, up to <paramref name="newLv"/>.</summary>
+    /// <summary>
+    /// The hero's skills of the levels after <paramref name="oldLv"/>, up to <paramref name="newLv"/>.
+    /// </summary>
     public List<Skill_Type> GetLvUpSkill(PlayerRole playerRole, int oldLv, int newLv) =>
     [
         .. from level in Enumerable.Range(oldLv + 1, Math.Max(0, newLv - oldLv))

@@ -6,7 +6,9 @@ public class BoxUnit : WeightInfo
     /// <summary>The id is a row of the equipment table.</summary>
     public const int Equipment = 1;
 
-    /// <summary>The id is 1 to 4, 9 or 10 for upgrade scrolls, 5 revive scrolls, 6 tickets, 7 energy, 8 stones.</summary>
+    /// <summary>
+    /// The id is 1 to 4, 9 or 10 for upgrade scrolls, 5 revive scrolls, 6 tickets, 7 energy, 8 stones.
+    /// </summary>
     public const int Material = 2;
     public const int Coins = 3;
     public const int Diamonds = 4;

@@ -46,18 +46,22 @@ internal static class EquipDisplay
                 continue;
 
             line.icon.Picture = line.effectIcon[i];
-            line.effectTxt.Text = (i == 0 ? MainStat(item) : EntryText(item.effect[i - 1], item)) ?? line.effectTxt.Text;
+            line.effectTxt.Text =
+                (i == 0 ? MainStat(item) : EntryText(item.effect[i - 1], item)) ?? line.effectTxt.Text;
             line.Init(i, lineType);
         }
     }
 
-    /// <summary>An entry's value now, or after one more breakthrough. Null for a kind of value that is not known.</summary>
+    /// <summary>
+    /// An entry's value now, or after one more breakthrough. Null for a kind of value that is not known.
+    /// </summary>
     public static string? EntryValue(EntryData entry, EquipData item, bool afterBreak = false)
     {
         EquipManager equipment = EquipManager.instance;
         return entry.StaticInfo.addType switch
         {
-            EntryInfo.Flat => $"+{(afterBreak ? equipment.NextEntryInt(entry, item) : equipment.EntryInt(entry, item))}",
+            EntryInfo.Flat =>
+                $"+{(afterBreak ? equipment.NextEntryInt(entry, item) : equipment.EntryInt(entry, item))}",
             EntryInfo.Fraction =>
                 $"+{(afterBreak ? equipment.NextEntryFloat(entry, item) : equipment.EntryFloat(entry, item)) * 100:F2}%",
             _ => null,

@@ -95,7 +95,8 @@ public sealed class EquipBreak : BasePanel
         EquipInfo row = data.StaticInfo;
         List<EquipData> candidates = EquipManager.instance.GetEquipPackageInfo(row.parts, row.lv, true, row.quality);
         candidates.RemoveAll(candidate => candidate.uuid == data.uuid);
-        equipPackageItems = EquipPackageItem.BindList(itemContent, item, candidates, EquipPackageItem.InImprovement, SelectItem);
+        equipPackageItems =
+            EquipPackageItem.BindList(itemContent, item, candidates, EquipPackageItem.InImprovement, SelectItem);
         CheckResoulveBtn();
     }
 
@@ -110,7 +111,8 @@ public sealed class EquipBreak : BasePanel
         int slot = SelectEquipPackageItem.IndexOf(null);
         SelectEquipPackageItem[slot] = picked;
         auxiliaryEquipItems[slot].SetActive(true);
-        auxiliaryEquipItems[slot].Init(EquipPackageItem.InImprovement, picked.data, true, 0, () => NoSelectItem(slot, idx));
+        auxiliaryEquipItems[slot].Init(EquipPackageItem.InImprovement, picked.data, true, 0,
+            () => NoSelectItem(slot, idx));
         RefrshSelectState();
         CheckResoulveBtn();
     }
@@ -199,7 +201,8 @@ public sealed class EquipBreak : BasePanel
                 continue;
 
             light.Transform.Position = auxiliaryEquipItems[i].Transform.Position;
-            light.Transform.MoveTo(lightFlyPos, FlightSeconds).Unscaled().OwnedBy(Object).OnComplete(() => light.SetActive(false));
+            light.Transform.MoveTo(lightFlyPos, FlightSeconds).Unscaled().OwnedBy(Object)
+                .OnComplete(() => light.SetActive(false));
         }
     }
 

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The hero page's merge screen: three slots filled by hand. The first item is the one that lives on.</summary>
+/// <summary>
+/// The hero page's merge screen: three slots filled by hand. The first item is the one that lives on.
+/// </summary>
 public sealed class EquipCompound : Behaviour
 {
     private const float SecondsBeforeJoining = 1;
@@ -177,7 +179,8 @@ public sealed class EquipCompound : Behaviour
         RefreshItem();
 
         // A hidden list is bound again when it is next opened.
-        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving = false;
+        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving =
+            false;
     }
 
     protected override void OnFrame()

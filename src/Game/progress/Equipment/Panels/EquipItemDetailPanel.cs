@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>One item in full, with its upgrade, lock and rerolls, and two buttons that the caller gives a meaning.</summary>
+/// <summary>
+/// One item in full, with its upgrade, lock and rerolls, and two buttons that the caller gives a meaning.
+/// </summary>
 public sealed partial class EquipItemDetailPanel : BasePanel
 {
     public const int WornMode = 1;
@@ -79,7 +81,8 @@ public sealed partial class EquipItemDetailPanel : BasePanel
         };
         SetUpButton(leftBtn, leftTxt, leftCaption, leftFunc);
         SetUpButton(rightBtn, rightTxt, rightCaption, rightFunc);
-        rightBtn.Transform.LocalPosition = rightBtn.Transform.LocalPosition with { X = leftFunc is null ? 0 : RightButtonOffset };
+        rightBtn.Transform.LocalPosition =
+            rightBtn.Transform.LocalPosition with { X = leftFunc is null ? 0 : RightButtonOffset };
 
         bool canImprove = type is WornMode or BagMode;
         upgradeGO.SetActive(canImprove);
@@ -178,7 +181,8 @@ public sealed partial class EquipItemDetailPanel : BasePanel
         if (next is { } price)
         {
             ShowScrolls(price);
-            EquipDisplay.ShowPrice(upgradeNeedCoin, $"X{price.ExactCoins:G15}", price.ExactCoins <= UserDataManager.instance.CoinValue);
+            EquipDisplay.ShowPrice(upgradeNeedCoin, $"X{price.ExactCoins:G15}",
+                price.ExactCoins <= UserDataManager.instance.CoinValue);
         }
         else
         {

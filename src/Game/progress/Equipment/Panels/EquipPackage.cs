@@ -86,6 +86,7 @@ public sealed class EquipPackage : Behaviour
         RefreshItem();
 
         // A hidden list is bound again when it is next opened.
-        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving = false;
+        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving =
+            false;
     }
 }

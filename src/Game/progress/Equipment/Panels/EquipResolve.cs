@@ -26,7 +26,8 @@ public sealed class EquipResolve : Behaviour
     {
         selectResolveItems.Clear();
         List<EquipData> items = EquipManager.instance.GetEquipPackageInfo(excludeLock: true);
-        equipPackageItems = EquipPackageItem.BindList(itemContent, item, items, EquipPackageItem.InDismantle, ToggleMark);
+        equipPackageItems =
+            EquipPackageItem.BindList(itemContent, item, items, EquipPackageItem.InDismantle, ToggleMark);
         CheckResoulveBtn();
     }
 
@@ -76,7 +77,8 @@ public sealed class EquipResolve : Behaviour
         instance = this;
 
         // A hidden list is bound again when it is next opened.
-        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving = false;
+        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving =
+            false;
     }
 
     private void ToggleMark(int idx)

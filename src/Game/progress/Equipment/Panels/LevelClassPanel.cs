@@ -26,7 +26,9 @@ public sealed class LevelClassPanel : BasePanel
     public Label txt_promotionDiamond = null!;
     public Label txt_normalDiamond = null!;
 
-    /// <summary>The usual and the present price from the server's "usual|present", for an item without breakthroughs.</summary>
+    /// <summary>
+    /// The usual and the present price from the server's "usual|present", for an item without breakthroughs.
+    /// </summary>
     public static (int Usual, int Present) ParsePrices(string? setting) =>
         setting?.Split('|', StringSplitOptions.RemoveEmptyEntries) is [string first, string second]
         && int.TryParse(first, out int usual) && int.TryParse(second, out int present) && usual >= 0 && present >= 0
@@ -43,7 +45,8 @@ public sealed class LevelClassPanel : BasePanel
     {
         List<EquipData> items = EquipManager.instance.GetLevelClassActivityEquip(false, EquipInfo.TopQuality);
         var template = Assets.Load<Template>("Prefab/EquipPackageItem")!;
-        equipPackageItems = EquipPackageItem.BindList(itemContent, template, items, EquipPackageItem.InImprovement, SelectItem);
+        equipPackageItems =
+            EquipPackageItem.BindList(itemContent, template, items, EquipPackageItem.InImprovement, SelectItem);
         RefreshShow();
     }
 
@@ -109,9 +112,11 @@ public sealed class LevelClassPanel : BasePanel
         if (selectEquip is not { StaticInfo: var row } old)
             return null;
 
-        EquipData? raised = EquipManager.instance.GetEquipData(row.type, row.quality, false, row.lv + EquipInfo.LevelsPerClass);
+        EquipData? raised =
+            EquipManager.instance.GetEquipData(row.type, row.quality, false, row.lv + EquipInfo.LevelsPerClass);
         if (raised is not null)
-            (raised.Lv, raised.effect, raised.resetNum, raised.breakNum) = (old.lv, old.effect, old.resetNum, old.breakNum);
+            (raised.Lv, raised.effect, raised.resetNum, raised.breakNum) =
+                (old.lv, old.effect, old.resetNum, old.breakNum);
         return raised;
     }
 
@@ -133,7 +138,8 @@ public sealed class LevelClassPanel : BasePanel
     {
         // The button stays usable during the animation, when the chosen item is already gone.
         EquipManager equipment = EquipManager.instance;
-        if (selectEquip is not { } old || equipment.GetEquipDataByID(old.uuid) is null || GetNewClassEquip() is not { } raised)
+        if (selectEquip is not { } old || equipment.GetEquipDataByID(old.uuid) is null
+            || GetNewClassEquip() is not { } raised)
             return;
 
         if (UserDataManager.instance.DiamondValue < cost)

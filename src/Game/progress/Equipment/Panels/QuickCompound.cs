@@ -25,7 +25,8 @@ public sealed class QuickCompound : Behaviour
         Unfold(quickCompoundPanel, 1);
         quickCompoundPanel.SetActive(true);
         compoundSuccessPanel.SetActive(false);
-        foreach (List<EquipData> items in EquipManager.instance.GetCanCompoundEquip().Values.SelectMany(CutIntoRows).Take(MaxRows))
+        foreach (List<EquipData> items in EquipManager.instance.GetCanCompoundEquip().Values.SelectMany(CutIntoRows)
+            .Take(MaxRows))
         {
             var row = quickCompoundItem.Instantiate<QuickCompoundItem>(itemParent);
             row.Init(items);
@@ -97,17 +98,22 @@ public sealed class QuickCompound : Behaviour
 
     private static void Unfold(SceneObject view, float share) => view.Transform.LocalScale = new Vector3(1, share, 1);
 
-    /// <summary>A kind with items for only one merge stays whole, so that the best of them all can be its base.</summary>
-    private static IEnumerable<List<EquipData>> CutIntoRows(List<EquipData> kind) => kind.Count < 2 * EquipManager.ItemsPerMerge
+    /// <summary>
+    /// A kind with items for only one merge stays whole, so that the best of them all can be its base.
+    /// </summary>
+    private static IEnumerable<List<EquipData>> CutIntoRows(List<EquipData> kind) =>
+        kind.Count < 2 * EquipManager.ItemsPerMerge
         ? [kind]
-        : kind.Chunk(EquipManager.ItemsPerMerge).Where(row => row.Length == EquipManager.ItemsPerMerge).Select(row => row.ToList());
+        : kind.Chunk(EquipManager.ItemsPerMerge).Where(row => row.Length == EquipManager.ItemsPerMerge)
+            .Select(row => row.ToList());
 
     private void Merge(List<QuickCompoundItem> rows)
     {
         List<EquipData[]> triples = rows.ConvertAll(row => row.Compound(isSave: false));
         EquipManager.instance.CompoundEquipList(triples);
         MultiDynamicGroup<EquipData>.Instance.SaveIndexes();
-        List<BoxUnit> refund = EquipManager.instance.EquipRestitution([.. triples.SelectMany(triple => triple.Skip(1))], false);
+        List<BoxUnit> refund =
+            EquipManager.instance.EquipRestitution([.. triples.SelectMany(triple => triple.Skip(1))], false);
         equipCompound.Init();
         CompountSuccess(triples.ConvertAll(triple => triple[0]), rows.ConvertAll(row => row.Preview), refund);
     }
