@@ -134,6 +134,27 @@ public class ProjectileTests
         Assert.Same(first, effects.PlayParticle_BulletHit(BulletEffectType.Bullet1, Vector3.One));
     });
 
+    [Fact]
+    public void Shots_in_flight_and_from_the_pool_allocate_nothing() => Sandbox.Run(game =>
+    {
+        new SceneObject().Add<ObjectPool>();
+        Template homing = Shot("Homing", "with: {life: 0.5}\nBulletBase: {followInfo: {canFollow: [true, true]}}");
+        long Barrage()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int shot = 0; shot < 1000; shot++)
+            {
+                Fire(homing, yaw: shot);
+                if (shot % 10 == 0)
+                    game.Frames();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Barrage();
+        Assert.InRange(Barrage(), 0, 8_000);
+    });
+
     private static Template Shot(string name, string changes) => Template.Parse($"use: Bullet/EnemyShot\n{changes}", name);
 
     private static T Spawn<T>(string name, Vector3 at) where T : class => ObjectPool.instance.Take<T>(name, at, Quaternion.Identity);
