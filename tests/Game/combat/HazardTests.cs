@@ -11,7 +11,8 @@ public class HazardTests
         GameManager.instance.trapDamage = 20;
         hero.dodge = 0;
 
-        SceneObject spikes = Assets.Load<Template>("Obstacle/Sunkens")!.Instantiate(hero.Transform.Position, Quaternion.Identity);
+        SceneObject spikes =
+            Assets.Load<Template>("Obstacle/Sunkens")!.Instantiate(hero.Transform.Position, Quaternion.Identity);
         Assert.Equal(3, CountHits(game, hero, seconds: 2.5));
         spikes.Destroy();
         game.Wait(1);
@@ -20,7 +21,8 @@ public class HazardTests
             .FinalDamageInfo = new DamageInfo(20);
         Assert.Equal(4, CountHits(game, hero, seconds: 6));
 
-        var saw = Assets.Load<Template>("Obstacle/ElectricSaw")!.Instantiate(new Vector3(6, 0, 40), Quaternion.Identity).Require<ObstacleBase>();
+        var saw = Assets.Load<Template>("Obstacle/ElectricSaw")!.Instantiate(
+            new Vector3(6, 0, 40), Quaternion.Identity).Require<ObstacleBase>();
         game.Wait(3.1);
         Assert.Equal((-6, 100f), (Maths.RoundToInt(saw.Transform.Position.X), saw.rotateSpeed));
         game.Wait(3);
@@ -40,7 +42,8 @@ public class HazardTests
 
         void Shoot(float pierce)
         {
-            var shot = ObjectPool.instance.Take<BulletBase>("BulletDaeathLine", start + Vector3.Up, Quaternion.Identity);
+            var shot =
+                ObjectPool.instance.Take<BulletBase>("BulletDaeathLine", start + Vector3.Up, Quaternion.Identity);
             (shot.finalDamageInfo, shot.penetratScale) = (new DamageInfo(50, hero), pierce);
             shot.Init();
             game.Wait(1.5);
@@ -59,7 +62,8 @@ public class HazardTests
     {
         CharacterPlayer hero = game.StartRun(PlayerRole.Bobby);
         SkillManager skills = SkillManager.instance;
-        foreach (Skill_Type skill in new[] { Skill_Type.Hammer_Thunder, Skill_Type.Hammer_Fire, Skill_Type.Bobby_ELEMENT_POWER })
+        foreach (Skill_Type skill in new[] { Skill_Type.Hammer_Thunder, Skill_Type.Hammer_Fire,
+            Skill_Type.Bobby_ELEMENT_POWER })
             skills.AddSkill(skill);
         List<Transform> hammers = skills.GetActiveCount(hero.swords);
         Assert.Equal(90, Vector3.Angle(hammers[0].Forward, hammers[1].Forward), tolerance: 0.1);
@@ -80,7 +84,8 @@ public class HazardTests
     {
         CharacterPlayer hero = game.StartRun();
         Vector3 start = hero.Transform.Position + Vector3.Left * 4;
-        SceneObject snail = Template.Parse("AutoSkills: {hasPathSkill: true, perPotDis: 0.5, liveTime: 2}").Instantiate(start, Quaternion.Identity);
+        SceneObject snail = Template.Parse("AutoSkills: {hasPathSkill: true, perPotDis: 0.5, liveTime: 2}").Instantiate(
+            start, Quaternion.Identity);
         snail.Transform.MoveTo(start + Vector3.Right * 8, 0.5f);
         game.Wait(0.6);
         Assert.True(hero._speedDownInfo.IsInForce);

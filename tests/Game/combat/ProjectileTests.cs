@@ -5,13 +5,14 @@ public class ProjectileTests
     private static readonly Vector3 Muzzle = new(0, 1, 0);
 
     [Fact]
-    public void A_flight_ends_with_its_life_time_at_the_edge_of_the_room_or_when_its_bounces_are_used_up() => Sandbox.Run(game =>
+    public void A_flight_ends_with_its_time_at_the_edge_of_the_room_or_after_its_bounces() => Sandbox.Run(game =>
     {
         game.LogIn();
         Template plain = Shot("Plain", "with: {life: 2}");
 
         int hits = 0;
-        BulletBase lingering = Fire(plain, yaw: 0, shot => (shot.speed, shot.callOnHit, shot.onHit) = (0, true, () => hits++));
+        BulletBase lingering =
+            Fire(plain, yaw: 0, shot => (shot.speed, shot.callOnHit, shot.onHit) = (0, true, () => hits++));
         Assert.InRange(game.WaitUntil(() => !lingering.Object.IsActive), 2, 2.06);
         Assert.Equal(1, hits);
 
@@ -54,7 +55,8 @@ public class ProjectileTests
 
         game.Wait(0.5);
         Assert.Equal(2, Flying("Piece").Count);
-        Assert.All(Flying("Piece"), made => Assert.Equal((50, 2f, true), (made.finalDamageInfo.damage, made.speed, made.collider.Enabled)));
+        Assert.All(Flying("Piece"), made =>
+            Assert.Equal((50, 2f, true), (made.finalDamageInfo.damage, made.speed, made.collider.Enabled)));
     });
 
     [Fact]
@@ -62,9 +64,11 @@ public class ProjectileTests
     {
         game.LogIn();
         var target = new Vector3(5, 0, 12);
-        var lob = (BulletHigh)Fire(Template.Parse("use: Bullet/EnemyLob", "Lob"), yaw: 0, shot => (shot.target, shot.speed) = (target, 12));
+        var lob = (BulletHigh)Fire(Template.Parse("use: Bullet/EnemyLob", "Lob"), yaw: 0, shot =>
+            (shot.target, shot.speed) = (target, 12));
         lob.AddExplosion(Assets.Load<Template>("Bullet/OilPatch")!, new DamageScaleAndDuration(0.5f, 1.5f));
-        Template prank = Template.Parse("{layer: BulletPlayer, SphereCollider: {}, EnergyShootBullet: {bulletType: 2, lifeTime: [9, 9]}}", "Prank");
+        Template prank = Template.Parse(
+            "{layer: BulletPlayer, SphereCollider: {}, EnergyShootBullet: {bulletType: 2, lifeTime: [9, 9]}}", "Prank");
         BulletBase rider = Fire(prank, yaw: 0, shot => shot.speed = 0);
         rider.Transform.SetParent(lob.Transform);
 
@@ -87,11 +91,13 @@ public class ProjectileTests
             fire();
             List<BulletBase> shots = Flying("Swordkee");
             shots.ForEach(shot => ObjectPool.instance.RecycleObj(shot.Object));
-            Assert.All(shots, shot => Assert.True(Vector3.Dot(shot.Transform.Position.Normalized, shot.Transform.Forward) > 0.95f));
+            Assert.All(shots, shot =>
+                Assert.True(Vector3.Dot(shot.Transform.Position.Normalized, shot.Transform.Forward) > 0.95f));
             return [.. shots.Select(shot => Maths.RoundToInt(shot.Transform.Euler.Y) % 360).Order()];
         }
 
-        Assert.Equal([0, 45, 90, 135, 180, 225, 270, 315], Headings(() => skills.ContinuousShot("Swordkee", default, 8, default, 5, 0)));
+        Assert.Equal([0, 45, 90, 135, 180, 225, 270, 315],
+            Headings(() => skills.ContinuousShot("Swordkee", default, 8, default, 5, 0)));
         Assert.Equal([90, 270], Headings(() => skills.ContinuousShot("Swordkee", default, 2, default, 5, 0)));
         Assert.Equal([0, 90, 180, 270], Headings(() => skills.ContinuousShot("Swordkee", default, 12, default, 5, 0)));
         Assert.Equal([0, 1, -1], skills.Offset(3));
@@ -155,13 +161,17 @@ public class ProjectileTests
         Assert.InRange(Barrage(), 0, 8_000);
     });
 
-    private static Template Shot(string name, string changes) => Template.Parse($"use: Bullet/EnemyShot\n{changes}", name);
+    private static Template Shot(string name, string changes) =>
+        Template.Parse($"use: Bullet/EnemyShot\n{changes}", name);
 
-    private static T Spawn<T>(string name, Vector3 at) where T : class => ObjectPool.instance.Take<T>(name, at, Quaternion.Identity);
+    private static T Spawn<T>(string name, Vector3 at) where T : class =>
+        ObjectPool.instance.Take<T>(name, at, Quaternion.Identity);
 
-    private static List<BulletBase> Flying(string name) => Scenes.FindAll<BulletBase>().FindAll(shot => shot.Object.Name == name);
+    private static List<BulletBase> Flying(string name) =>
+        Scenes.FindAll<BulletBase>().FindAll(shot => shot.Object.Name == name);
 
-    private static void Wall(float z) => Template.Parse($"{{at: [0, 1, {z}], BoxCollider: {{size: [40, 4, 1]}}}}").Instantiate();
+    private static void Wall(float z) =>
+        Template.Parse($"{{at: [0, 1, {z}], BoxCollider: {{size: [40, 4, 1]}}}}").Instantiate();
 
     private static BulletBase Fire(Template template, float yaw, Action<BulletBase>? arm = null)
     {

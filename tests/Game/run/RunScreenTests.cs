@@ -48,7 +48,8 @@ public class RunScreenTests
         sandbox.Play(game =>
         {
             game.LogIn();
-            Assert.Equal((false, false), (BattleDataManager.instance.GetGameStatus(), Profile.PlaySettingInfo.Value.isMusic));
+            Assert.Equal(
+                (false, false), (BattleDataManager.instance.GetGameStatus(), Profile.PlaySettingInfo.Value.isMusic));
         });
     }
 
@@ -68,7 +69,8 @@ public class RunScreenTests
 
         Die(game, hero);
         game.Click("resurBtn");
-        Assert.Equal((false, diamondsLeft, scrollsLeft), (hero.isDead, Profile.DiamondValue, Profile.UserItemNum(ItemType.复活卷轴)));
+        Assert.Equal((false, diamondsLeft, scrollsLeft),
+            (hero.isDead, Profile.DiamondValue, Profile.UserItemNum(ItemType.复活卷轴)));
     });
 
     [Fact]
@@ -116,7 +118,7 @@ public class RunScreenTests
     [InlineData(0.5)]
     [InlineData(1.6)]
     [InlineData(20)]
-    public void The_result_panel_credits_the_same_however_far_its_bars_have_counted(double seconds) => Sandbox.Run(game =>
+    public void The_result_panel_credits_the_same_however_far_it_has_counted(double seconds) => Sandbox.Run(game =>
     {
         game.StartRun();
         LevelManager.instance.Level = 50;
@@ -134,7 +136,8 @@ public class RunScreenTests
     }
 
     private static int AccountExperience() =>
-        Profile.AccountInfo.Value.curExp + Enumerable.Range(1, Profile.AccountLevel - 1).Sum(level => UserDataInfo.Of(level).account);
+        Profile.AccountInfo.Value.curExp + Enumerable.Range(1, Profile.AccountLevel - 1).Sum(level =>
+            UserDataInfo.Of(level).account);
 
     private static int HeroExperience()
     {

@@ -95,7 +95,8 @@ public sealed class AutoSkills : Behaviour
         Vector3 halfWidth = Quaternion.Yaw(90) * along.Normalized * (width / 2);
         for (int side = -1; side <= 1; side++)
         {
-            if (!Physics.Raycast(from + halfWidth * side, along, out RayHit hit, along.Length(), PhysicsLayers.PlayerMask))
+            Vector3 origin = from + halfWidth * side;
+            if (!Physics.Raycast(origin, along, out RayHit hit, along.Length(), PhysicsLayers.PlayerMask))
                 continue;
 
             touchCharacter = hit.Object.Get<CharacterBase>();

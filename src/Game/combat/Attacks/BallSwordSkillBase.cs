@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>A ball or blade that circles the hero, moves in and out along its local x, and hurts what it touches.</summary>
+/// <summary>
+/// A ball or blade that circles the hero, moves in and out along its local x, and hurts what it touches.
+/// </summary>
 public sealed class BallSwordSkillBase : Behaviour
 {
     public const int FollowsHero = 1;
@@ -27,7 +29,8 @@ public sealed class BallSwordSkillBase : Behaviour
     private float Reach
     {
         get => MathF.Abs(Transform.LocalPosition.X);
-        set => Transform.LocalPosition = Transform.LocalPosition with { X = value * MathF.Sign(Transform.LocalPosition.X) };
+        set => Transform.LocalPosition =
+            Transform.LocalPosition with { X = value * MathF.Sign(Transform.LocalPosition.X) };
     }
 
     public void InitAttribute(ElementAttribute bulletAttribute, CharacterBase souce, int damage, float rate, int type)

@@ -66,7 +66,8 @@ public sealed partial class SkillManager
             return;
 
         target.SetParticleSizeByBase(effect, HammerEffectSize, ParticlePosType.Center);
-        effect.Transform.SetPose(effect.Transform.LocalPosition + target.Transform.Position, Quaternion.Yaw(Dice.Range(0f, 360f)));
+        effect.Transform.SetPose(
+            effect.Transform.LocalPosition + target.Transform.Position, Quaternion.Yaw(Dice.Range(0f, 360f)));
         effect.PlayParticles();
         effect.SetAutoRecycle();
         effect.GetInChildren<Animator>()?.PlayFrom("fx_Bobby_Skill01", 0);
@@ -82,7 +83,7 @@ public sealed partial class SkillManager
     {
         List<RayHit> struck = [];
         Physics.SphereCastAll(spot, HammerReach, Vector3.Forward, HammerReach, PhysicsLayers.EnemyMask, struck);
-        foreach (CharacterEnemy enemy in struck.Select(found => found.Object.Get<CharacterEnemy>()).OfType<CharacterEnemy>())
+        foreach (var enemy in struck.Select(found => found.Object.Get<CharacterEnemy>()).OfType<CharacterEnemy>())
         {
             enemy.TakeDamage(hit);
             enemy.PropertyDamage([element]);

@@ -25,7 +25,7 @@ public sealed partial class SkillManager
         if (isAdd)
         {
             SceneObject? orbiter = ObjectPool.instance.GetObj(prbName, OrbitCentre, Quaternion.Identity, holder);
-            foreach (BallSwordSkillBase blade in orbiter?.GetAllInChildren<BallSwordSkillBase>(includeInactive: true) ?? [])
+            foreach (var blade in orbiter?.GetAllInChildren<BallSwordSkillBase>(includeInactive: true) ?? [])
                 blade.InitAttribute(attribute, hero, damage, 1, BallSwordSkillBase.FollowsHero);
         }
         else if (GetActiveCount(holder).Find(child => child.Object.Name == prbName) is { } removed)
@@ -46,7 +46,8 @@ public sealed partial class SkillManager
             orbiters[i].Rotation = Quaternion.Yaw(180f / orbiters.Count) * orbiters[i - 1].Rotation;
     }
 
-    public List<Transform> GetActiveCount(Transform holder) => [.. holder.Children.Where(child => child.Object.IsActiveSelf)];
+    public List<Transform> GetActiveCount(Transform holder) =>
+        [.. holder.Children.Where(child => child.Object.IsActiveSelf)];
 
     /// <summary>Life steal grows by a tenth of the skill's rate for each tenth of health that is lost.</summary>
     public void UpdateSuckBloodRate()

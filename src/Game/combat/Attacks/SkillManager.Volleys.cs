@@ -6,8 +6,11 @@ public sealed partial class SkillManager
 {
     private const float VolleyGap = 0.3f;
 
-    /// <summary>Fires eight ways for a <paramref name="num"/> of 8, to both sides for 2, and otherwise a cross.</summary>
-    public void ContinuousShot(string bulletName, Vector3 pos, int num, DamageInfo damageInfo, float offset, int catapultWallMax)
+    /// <summary>
+    /// Fires eight ways for a <paramref name="num"/> of 8, to both sides for 2, and otherwise a cross.
+    /// </summary>
+    public void ContinuousShot(
+        string bulletName, Vector3 pos, int num, DamageInfo damageInfo, float offset, int catapultWallMax)
     {
         string pattern = num switch { 8 => "111111", 2 => "001001", _ => "101011" };
         void Volley() => SkillAttack(bulletName, pos, pattern, damageInfo, offset, catapultWallMax);
@@ -18,7 +21,8 @@ public sealed partial class SkillManager
             (later ??= this.GetSequence()).AppendInterval(VolleyGap).AppendCallback(Volley);
     }
 
-    public void SkillAttack(string bulletName, Vector3 pos, string atkArgs, DamageInfo damageInfo, float offset, int catapultWallMax)
+    public void SkillAttack(
+        string bulletName, Vector3 pos, string atkArgs, DamageInfo damageInfo, float offset, int catapultWallMax)
     {
         Vector3 forward = Transform.Forward;
         Vector3 right = Transform.Right;
@@ -45,7 +49,10 @@ public sealed partial class SkillManager
             {
                 int angle = ring * (90 / (rings + 1));
                 for (int side = -1; side <= 1; side += 2)
-                    Shoot(new Vector3(side * (1 - angle / 90f), 0, angle / 90f) * (facing * offset), yaw + side * angle);
+                {
+                    var outwards = new Vector3(side * (1 - angle / 90f), 0, angle / 90f);
+                    Shoot(outwards * (facing * offset), yaw + side * angle);
+                }
             }
         }
 

@@ -40,8 +40,10 @@ public sealed class StrikeBall : Behaviour
     private void DropComet()
     {
         Vector3 ground = Transform.GetPos();
-        Vector3 start = ground + Quaternion.AboutAxis(Vector3.Forward, summonCometInfo.angle) * Vector3.Right * CometFall;
-        var comet = ObjectPool.instance.Take<BulletHigh>(summonCometInfo.CometObj!, start, Quaternion.Look(ground - start));
+        Vector3 start =
+            ground + Quaternion.AboutAxis(Vector3.Forward, summonCometInfo.angle) * Vector3.Right * CometFall;
+        var comet =
+            ObjectPool.instance.Take<BulletHigh>(summonCometInfo.CometObj!, start, Quaternion.Look(ground - start));
         comet.finalDamageInfo = damageInfo;
         comet.speedScale = Dice.Range(SlowestComet, FastestComet);
         comet.onHit += static () => MusicManager.PlaySoundA("Sound/elsa_hit_3");

@@ -115,7 +115,8 @@ public sealed class ParticleManager : Behaviour
         return null;
     }
 
-    private Template? FindEffect(string name) => effectsByName.GetValueOrDefault(name) ?? ObjectPool.instance.GetPrefab(name);
+    private Template? FindEffect(string name) =>
+        effectsByName.GetValueOrDefault(name) ?? ObjectPool.instance.GetPrefab(name);
 
     private SceneObject? PlayAt(string? name, Vector3 position) =>
         name is null ? null : PlayParticle(name, position, effectsByName[name].Root.Transform.Rotation);

@@ -57,7 +57,8 @@ public partial class ExplosionBase : Behaviour
             if (explosionBaseType == ExplosionBaseType.SpeedDown)
                 speedDownInfo = speedDownInfo with { source = value.source, from = Object, speedDown = speedDown };
             if (elementAttribute == ElementAttribute.ICE)
-                speedDownInfo = speedDownInfo with { source = value.source, from = Object, speedDownScale = speedDownScale };
+                speedDownInfo =
+                    speedDownInfo with { source = value.source, from = Object, speedDownScale = speedDownScale };
         }
     }
 

@@ -16,7 +16,8 @@ public partial class BulletBase
     /// <param name="speed">The pieces' speed; 0 or less keeps this shot's.</param>
     public virtual void Split(int num, float damageScale, int splitCount, float splitDelay, float speed)
     {
-        var rule = new BulletSplitInfo { num = num, scale = damageScale, splitCount = splitCount, splitDelay = splitDelay };
+        var rule =
+            new BulletSplitInfo { num = num, scale = damageScale, splitCount = splitCount, splitDelay = splitDelay };
         for (int i = 0; i < num; i++)
         {
             Quaternion heading = Quaternion.Yaw(360f / num * i + 90) * Transform.Rotation;

@@ -128,7 +128,8 @@ public partial class BulletBase : Behaviour
             return;
         }
 
-        if (autoRecycle && Transform.Position is { X: > RoomHalfWidth or < -RoomHalfWidth } or { Z: < RoomNear or > RoomFar })
+        if (autoRecycle
+            && Transform.Position is { X: > RoomHalfWidth or < -RoomHalfWidth } or { Z: < RoomNear or > RoomFar })
         {
             Recycle();
             return;

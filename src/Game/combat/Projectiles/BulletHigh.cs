@@ -107,12 +107,14 @@ public class BulletHigh : BulletBase
     /// <summary>Scatters lobbed pieces from the ground below. This shot flies on.</summary>
     public override void Split(int num, float damageScale, int splitCount, float splitDelay, float offset)
     {
-        var rule = new BulletSplitInfo { num = num, scale = damageScale, splitCount = splitCount, splitDelay = splitDelay };
+        var rule =
+            new BulletSplitInfo { num = num, scale = damageScale, splitCount = splitCount, splitDelay = splitDelay };
         for (int i = 0; i < num; i++)
         {
             BulletBase piece = MakePiece(Transform.GetPos(), Quaternion.Identity, rule, PieceSolidAfter);
             piece.speed = Dice.Range(SlowestPiece, FastestPiece);
-            piece.target = piece.Transform.Position + Quaternion.Yaw(Dice.Range(0f, 360f)) * Vector3.Forward * PieceThrow;
+            piece.target =
+                piece.Transform.Position + Quaternion.Yaw(Dice.Range(0f, 360f)) * Vector3.Forward * PieceThrow;
             piece.Init(Thrown);
         }
     }

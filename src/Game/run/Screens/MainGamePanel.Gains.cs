@@ -6,8 +6,6 @@ public sealed partial class MainGamePanel
     private const int BannerHidingMargin = 300;
     private const float BannerOvershoot = 60;
     private const float BannerSeconds = 3;
-    private const int SkillIcon = 1;
-    private const int PropIcon = 2;
     private const int FirstAffixNumber = 100;
 
     public SceneObject chooseSkill = null!;
@@ -34,9 +32,11 @@ public sealed partial class MainGamePanel
             ShowNextBanner();
     }
 
-    public void ShowSkill(Skill_Type skill) => AddIcon(SkillIcon, $"UIIcon/Skill/skill_{(int)skill}").skill_type = skill;
+    public void ShowSkill(Skill_Type skill) =>
+        AddIcon(SkillPropShowItem.SkillIcon, $"UIIcon/Skill/skill_{(int)skill}").skill_type = skill;
 
-    public void ShowPorp(Prop_Item item) => AddIcon(PropIcon, $"UIIcon/Prop/item_{(int)item}").prop_type = item;
+    public void ShowPorp(Prop_Item item) =>
+        AddIcon(SkillPropShowItem.PropIcon, $"UIIcon/Prop/item_{(int)item}").prop_type = item;
 
     public void ShowBuff() => ShowEndelssDemonBuff(LevelManager.instance.enemyBuffsList.ConvertAll(
         affix => Assets.Load<Picture>($"UIIcon/monsterBuff/buff_{(int)affix - FirstAffixNumber}")));

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The display over a run: level, coins, the boss's health, gains and the pause button. It is never stacked.</summary>
+/// <summary>
+/// The display over a run: level, coins, the boss's health, gains and the pause button. It is never stacked.
+/// </summary>
 public sealed partial class MainGamePanel : BasePanel
 {
     private const int EndlessLevelHeadroom = 10;
@@ -62,7 +64,8 @@ public sealed partial class MainGamePanel : BasePanel
     {
         SetExpSliderShow(false);
         bossHp.SetActive(true);
-        bossHp.Child("BossIcon").Require<Image>().Picture = Assets.Load<Picture>(LevelManager.instance.curSchemaType switch
+        var icon = bossHp.Child("BossIcon").Require<Image>();
+        icon.Picture = Assets.Load<Picture>(LevelManager.instance.curSchemaType switch
         {
             SchemaType.HellSchema => "UIIcon/Image/icon_hell_boss",
             SchemaType.HeroSchema => "UIIcon/Image/icon_hero_boss",

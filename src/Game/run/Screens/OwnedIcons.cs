@@ -17,7 +17,8 @@ internal static class OwnedIcons
         UIManager.Instance.PushPanel<SkillPropDesPanel>(UIPanelType.SKILLPROPDES_PANEL).GetShowUI(id, type);
 
     /// <param name="frames">The frame of a skill and that of a prop.</param>
-    public static Transform Make(SceneObject pattern, Transform parent, Picture[] frames, int id, int type, Action onClick)
+    public static Transform Make(
+        SceneObject pattern, Transform parent, Picture[] frames, int id, int type, Action onClick)
     {
         SceneObject icon = pattern.Copy(parent);
         icon.SetActive(true);

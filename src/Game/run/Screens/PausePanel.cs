@@ -134,8 +134,10 @@ public sealed class PausePanel : BasePanel
     {
         foreach ((int index, (int id, int type)) in OwnedIcons.All.Index())
         {
-            (SceneObject pattern, GridLayout grid) = type == OwnedIcons.Skill ? (skillGo, skillLayoutGroup) : (propGo, propLayoutGroup);
-            Transform icon = OwnedIcons.Make(pattern, grid.Transform, skillPropItem, id, type, () => GetSkillPorpDes(id, type));
+            (SceneObject pattern, GridLayout grid) =
+                type == OwnedIcons.Skill ? (skillGo, skillLayoutGroup) : (propGo, propLayoutGroup);
+            Transform icon =
+                OwnedIcons.Make(pattern, grid.Transform, skillPropItem, id, type, () => GetSkillPorpDes(id, type));
             skillSeq = OwnedIcons.PopIn(Object, icon, (index + 1) * 0.1f);
         }
     }

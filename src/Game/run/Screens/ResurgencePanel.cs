@@ -44,7 +44,8 @@ public sealed class ResurgencePanel : BasePanel
 
     public override void OnEnter()
     {
-        needDiamond = BasePrice + (IsEndless ? EndlessSurcharge * (LevelManager.instance.Level / RoomsPerSurcharge) : 0);
+        needDiamond =
+            BasePrice + (IsEndless ? EndlessSurcharge * (LevelManager.instance.Level / RoomsPerSurcharge) : 0);
         EventTracker.TrackPoint("第一次复活");
         isFree = UserDataManager.instance.GameNumber.Value < FreeGames;
         ShowPrice();
@@ -101,7 +102,8 @@ public sealed class ResurgencePanel : BasePanel
         EventTracker.TrackEvent("RecoveryEnergy_AD_click");
         ExTools.ButtonSound();
         StopCountdown();
-        AdManager.instance.ShowAd(Placement, OnWatched, ResetCountdown, IsEndless ? "Endless" : $"{LevelManager.instance.chapter}");
+        AdManager.instance.ShowAd(
+            Placement, OnWatched, ResetCountdown, IsEndless ? "Endless" : $"{LevelManager.instance.chapter}");
 
         void OnWatched()
         {

@@ -3,7 +3,8 @@ namespace FiftyDoors.Game;
 // The two bars that count the run's experience up.
 public sealed partial class ResultPanel
 {
-    private static void UpdateSlider(int currentLv, int maxLv, int curExp, int maxExp, float beginRight, UiRect slider, Label showText)
+    private static void UpdateSlider(
+        int currentLv, int maxLv, int curExp, int maxExp, float beginRight, UiRect slider, Label showText)
     {
         bool isMax = currentLv >= maxLv;
         float right = isMax ? endRight : (beginRight - endRight) * (1 - (float)curExp / maxExp);
@@ -35,7 +36,8 @@ public sealed partial class ResultPanel
 
     /// <summary>Credits each level as the bar reaches it, and the rest when its timer ends in any way.</summary>
     private sealed class ExperienceBar(
-        UiRect fill, Label levelText, Label amountText, int topLevel, Func<(int Level, int Exp, int Needed)> read, Action<int> credit)
+        UiRect fill, Label levelText, Label amountText, int topLevel, Func<(int Level, int Exp, int Needed)> read,
+        Action<int> credit)
     {
         private const float SecondsPerLevel = 3;
 

@@ -39,7 +39,8 @@ public sealed partial class ResultPanel : BasePanel
 
         bool isTrial = DynamicRoleState.Of(Hero.playerRole).state == DynamicRoleState.Locked;
         roleRank.SetActive(!isTrial);
-        accountRank.Transform.LocalPosition = accountRank.Transform.LocalPosition with { Y = isTrial ? 0 : AccountBarAboveHeroBar };
+        accountRank.Transform.LocalPosition =
+            accountRank.Transform.LocalPosition with { Y = isTrial ? 0 : AccountBarAboveHeroBar };
         ShowReachedRoom();
         if (Hero.currentCoin > 0)
             BlockInput();

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The books that every end-of-run screen keeps: tracking, records, payment and the way back to the menu.</summary>
+/// <summary>
+/// The books that every end-of-run screen keeps: tracking, records, payment and the way back to the menu.
+/// </summary>
 internal static class RunEnding
 {
     /// <summary>How long a screen holds the run's experience back before it credits it anyway.</summary>
@@ -93,7 +95,8 @@ internal static class RunEnding
     }
 
     /// <summary>Lets the k-th gain, counted from 1, spring up in its turn.</summary>
-    public static void PopInGain(SceneObject owner, Transform gain, int k) => OwnedIcons.PopIn(owner, gain, k * 0.2f, 0.3f);
+    public static void PopInGain(SceneObject owner, Transform gain, int k) =>
+        OwnedIcons.PopIn(owner, gain, k * 0.2f, 0.3f);
 
     private static void TrackEndlessDeath()
     {
@@ -111,7 +114,8 @@ internal static class RunEnding
         var room = GameManager.instance.curLevelFloor.data.id;
         int revives = GameManager.instance.remainingNum == 0 ? 1 : 0;
         if (Profile.isNewPlayer)
-            EventTracker.TrackEvent("FirstDie", $"{Chapter}-{Level}|{Profile.PlayerChooseRole.Value}|{room}|Revive:{revives}");
+            EventTracker.TrackEvent(
+                "FirstDie", $"{Chapter}-{Level}|{Profile.PlayerChooseRole.Value}|{room}|Revive:{revives}");
         EventTracker.TrackEvent("playTimes", $"{(int)Mode}|{Chapter}-{playedLevel}|{room}|{Profile.GameNumber.Value}");
     }
 }

@@ -68,7 +68,8 @@ public sealed partial class SettlementPanel
     }
 
     protected override void OnFrame() =>
-        extendImage.Transform.LocalPosition = content.Transform.LocalPosition + new Vector3(2.5f, -content.Rect.Height, 0);
+        extendImage.Transform.LocalPosition =
+            content.Transform.LocalPosition + new Vector3(2.5f, -content.Rect.Height, 0);
 
     /// <summary>The rank that the leaderboard gives this run, if it is one to show; it is then remembered.</summary>
     private static int? TakeEndlessRank()
@@ -98,7 +99,8 @@ public sealed partial class SettlementPanel
 
     private void SetRankingShow(bool show) => rankingShow.SetActive(show);
 
-    private void SetBottomObjectSize() => bottomObject.Rect.Height = MathF.Max(content.Rect.Height, minHight) + FrameMargin;
+    private void SetBottomObjectSize() =>
+        bottomObject.Rect.Height = MathF.Max(content.Rect.Height, minHight) + FrameMargin;
 
     private void ShowChapterInfo()
     {
@@ -115,7 +117,10 @@ public sealed partial class SettlementPanel
     {
         long seconds = Hero.gameTime;
         string[] figures =
-            [$"{seconds / 3600}h{seconds / 60 % 60}m{seconds % 60}s", $"{Hero.killNum}", $"{Hero.killBossNum}", $"{Hero.eliteLevelNum}"];
+        [
+            $"{seconds / 3600}h{seconds / 60 % 60}m{seconds % 60}s",
+            $"{Hero.killNum}", $"{Hero.killBossNum}", $"{Hero.eliteLevelNum}",
+        ];
         if (RecordText.Count > figures.Length)
             Log.Error("结算信息列表长度不足");
         foreach ((Label label, string figure) in RecordText.Zip(figures))
@@ -177,7 +182,8 @@ public sealed partial class SettlementPanel
     {
         foreach ((int index, (int id, int type)) in OwnedIcons.All.Index())
         {
-            Transform icon = OwnedIcons.Make(skillGo, itemlist.Transform, skillPropItem, id, type, () => GetSkillPorpDes(id, type));
+            Transform icon =
+                OwnedIcons.Make(skillGo, itemlist.Transform, skillPropItem, id, type, () => GetSkillPorpDes(id, type));
             skillSeq = OwnedIcons.PopIn(Object, icon, (distanceAni + index + 1) * 0.1f);
         }
     }

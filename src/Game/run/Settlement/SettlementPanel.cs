@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The end of a run. Opening it records the result and erases the saved run; closing it pays the gains.</summary>
+/// <summary>
+/// The end of a run. Opening it records the result and erases the saved run; closing it pays the gains.
+/// </summary>
 public sealed partial class SettlementPanel : BasePanel
 {
     private const int MedalRoom = 50;
@@ -20,7 +22,9 @@ public sealed partial class SettlementPanel : BasePanel
 
     private static bool IsChallenge => Profile.CurSchemaIsChallenge.Value;
 
-    /// <summary>A failure is reported rather than thrown, so that the panel is still stacked and can be closed for pay.</summary>
+    /// <summary>
+    /// A failure is reported rather than thrown, so that the panel is still stacked and can be closed for pay.
+    /// </summary>
     public override void OnEnter()
     {
         isUnpaid = true;
@@ -84,7 +88,8 @@ public sealed partial class SettlementPanel : BasePanel
         ChapterManager chapters = ChapterManager.instance;
         bool hasWon = RunEnding.Level >= MedalRoom && !Hero.isDead;
         if (hasWon && !chapters.HaveChallengaRecord(ChosenMode, RunEnding.Chapter, Hero.playerRole))
-            chapters.RecordChallengeMedal(ChosenMode, RunEnding.Chapter, Hero.playerRole, WebTime.NowUnixSeconds, Hero.gameTime);
+            chapters.RecordChallengeMedal(
+                ChosenMode, RunEnding.Chapter, Hero.playerRole, WebTime.NowUnixSeconds, Hero.gameTime);
     }
 
     private void OldExit()

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>Wipes an object's trail when it is switched off or the room changes, so no streak joins two places.</summary>
+/// <summary>
+/// Wipes an object's trail when it is switched off or the room changes, so no streak joins two places.
+/// </summary>
 public sealed class ClearTrail : Behaviour
 {
     [NotStored] public TrailRenderer? trail;

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>A strip that scrolls along its own down axis and starts again at the bottom when it reaches the top.</summary>
+/// <summary>
+/// A strip that scrolls along its own down axis and starts again at the bottom when it reaches the top.
+/// </summary>
 public sealed class OffsetY : Behaviour
 {
     private const float Limit = 1560;
