@@ -1,0 +1,129 @@
+using static FiftyDoors.Game.Skill_Type;
+
+namespace FiftyDoors.Tests;
+
+public class SkillPanelTests
+{
+    private static CharacterPlayer Hero => GameManager.instance.player;
+
+    [Fact]
+    public void The_first_level_up_deals_the_starter_cards_and_a_second_level_follows() => Sandbox.Run(game =>
+    {
+        game.StartRun(PlayerRole.ALICE);
+        Hero.currentLevel = 3;
+        var panel = Offer(SkillPropKind.Skill);
+        var start = Time.UnscaledNow;
+        var cards = panel.chooseSKillItemsList;
+        var table = panel.chooseGo.Transform.LocalPosition;
+        Assert.Equal([1005, 1007, 1018], panel.skill_Prop_List);
+
+        foreach (var (card, landing) in cards.Zip([0.55, 0.85, 1.15]))
+        {
+            game.WaitUntil(() => card.Require<Group>().Alpha == 1);
+            Assert.Equal(landing, Time.UnscaledNow - start, 0.04);
+        }
+
+        game.ClickAt(new Vector2(20, 20));
+        game.WaitUntil(() => cards[0].btnSkill.Interactable);
+        Assert.Equal(1.5, Time.UnscaledNow - start, 0.04);
+        Assert.False(panel.BtnLookAd.IsActive);
+
+        game.Click(cards[1].Object.Child("desButton"));
+        game.Wait(0.3);
+        Assert.Equal("Fire Blades", Assert.IsType<SkillPropDesPanel>(UIManager.Instance.TopPanel).textName.Text);
+        game.Click("closeButton");
+        game.Wait(0.3);
+        Assert.Equal(0, Time.Scale);
+
+        game.Click(cards[1].btnSkill);
+        game.Wait(1.6);
+        Assert.True(game.Shows("Level 3!"));
+        Assert.Equal(table, panel.chooseGo.Transform.LocalPosition);
+        game.Click(panel.chooseSKillItemsList[0].btnSkill);
+        game.Wait(0.3);
+        Assert.Equal(FIRE_SWORD, SkillManager.instance.skill_TypesList[0]);
+        Assert.Equal((3, 1f), (BattleDataManager.instance.LoadValue("LastLevel"), Time.Scale));
+    });
+
+    [Fact]
+    public void A_repeated_card_earns_one_reroll_and_endless_props_come_in_a_chain() => Sandbox.Run(game =>
+    {
+        game.StartRun(PlayerRole.ALIBABA);
+        GameManager.noSDK = true;
+        SkillManager.instance.randomSkillNum = 4;
+        var panel = Offer(SkillPropKind.Skill, occasion: 4);
+        while (!panel.isAgainTakeSkill)
+            Offer(SkillPropKind.Skill, occasion: 4);
+        game.Wait(1.9);
+        game.Click(panel.BtnLookAd);
+        game.Wait(1.9);
+        Assert.Equal(4, panel.skill_Prop_List.Distinct().Count());
+        Assert.False(panel.BtnLookAd.IsActive);
+        game.Click(panel.chooseSKillItemsList[3].btnSkill);
+        Assert.Equal(1, Hero.lastLevel);
+
+        LevelManager.instance.curSchemaType = SchemaType.EndlessSchema;
+        Offer(SkillPropKind.Prop).propNum = 3;
+        for (var owned = 0; owned < 3; owned++)
+        {
+            game.Wait(0.52);
+            Assert.Equal(PropManager.instance.propList.Count, panel.propLayoutGroup.Transform.ChildCount);
+            game.Click(panel.chooseSKillItemsList[0].btnSkill);
+        }
+
+        game.Wait(0.3);
+        Assert.False(panel.Object.IsActive);
+    });
+
+    [Fact]
+    public void The_card_hero_starts_with_a_card_and_an_extra_life_takes_its_icon_along() => Sandbox.Run(game =>
+    {
+        game.StartRun(PlayerRole.Elsa);
+        game.Wait(1.5);
+        var panel = Assert.IsType<ElsaFirstSkillPanel>(UIManager.Instance.TopPanel);
+        game.Click(panel.skillList.Child("card3"));
+        Assert.Equal(AdditionType.Diffuse, Hero.selectCardsDic[FSMCardsStatus.Poison].additionType);
+
+        SkillManager.instance.AddSkill(ADDITIONAL_LIFE);
+        game.Wait(0.3);
+        var icon = Assert.Single(Scenes.FindAll<SkillPropShowItem>(), item => item.skill_type == ADDITIONAL_LIFE);
+        SkillManager.instance.AddSkill(ADDITIONAL_LIFE, isAdd: false);
+        game.Wait(0.6);
+        Assert.False(icon.Object.IsActive);
+    });
+
+    [Fact]
+    public void The_roll_strip_stops_on_its_result_however_slow_the_frames() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        var strip = Assets.Load<Template>("Prefab/SkillRoll")!.Instantiate<SkillChooseRollMove>(Scenes.Find<Canvas>()!.Transform);
+        strip.skillNameText = new SceneObject("name").Add<Label>();
+
+        // At 0.153 s a frame moves the strip by exactly one round.
+        foreach (var frame in new[] { 1 / 60.0, 0.051, 0.153, 0.3 })
+        {
+            game.FrameLength = frame;
+            strip.MoveItem(1, THORNS);
+            game.WaitUntil(() => strip.isFinish, 2);
+            game.Wait(0.6);
+            Assert.Equal([204f, 0f, 408f], strip.sprites.Select(icon => icon.Transform.LocalPosition.Y));
+            Assert.Equal("Thorns", strip.skillNameText.Text);
+        }
+    });
+
+    [Theory]
+    [InlineData(1234, 33)]
+    [InlineData(1233, 35)]
+    [InlineData(1205, 4)]
+    [InlineData(1211, 11)]
+    public void Equipment_finds_its_texts(int id, int key) => Assert.Equal(key, SkillPropDesPanel.EquipmentTextKey(id));
+
+    private static ChooseSkillPanel Offer(int kind, int occasion = 1)
+    {
+        var replaces = UIManager.Instance.TopPanel is ChooseSkillPanel;
+        var panel = UIManager.Instance.PushPanel<ChooseSkillPanel>(UIPanelType.CHOOSESKILL_PANEL, replaces);
+        panel.GetSkill(kind);
+        panel.GetText(occasion);
+        return panel;
+    }
+}
