@@ -31,7 +31,7 @@ public class ChapterPageTests
     });
 
     [Fact]
-    public void The_page_shows_the_chapter_of_the_mode_on_display_and_falls_back_from_a_bad_save() => Sandbox.Run(game =>
+    public void The_restored_page_is_that_of_the_mode_on_display_even_from_a_bad_save() => Sandbox.Run(game =>
     {
         OpenMenu(game);
         Player.BestScoreRecord(1, 7, Normal);
@@ -111,5 +111,27 @@ public class ChapterPageTests
         Assert.False(Page.costGO.IsActive);
         StartAndReturn(game);
         Assert.Equal((0, 2, true), (Energy, Player.LastChapter.Value, Player.CurSchemaIsChallenge.Value));
+    });
+
+    [Fact]
+    public void The_side_buttons_follow_the_sign_in_week_and_the_activity_s_countdown() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        foreach (var (seconds, text) in new[] { (90000, "1d1h0m"), (86400, "24h0m0s"), (3661, "1h1m1s") })
+        {
+            (Page.startTime_l, Page.endTime_l) = (1, WebTime.NowUnixSeconds + seconds);
+            Page.RefreshLevelUpActivityBtn();
+            Assert.Equal(text, Page.txt_levelUpTime.Text);
+        }
+
+        for (var day = 1; day <= 8; day++)
+        {
+            game.Wait(0.6);
+            Assert.Equal((day <= 7, true), (game.Shows("7 Days"), Page.sevenDay.Require<Bubble>().Enabled));
+            DayImpression.LogTodayImpression("7Day");
+            game.Wait(0.6);
+            Assert.Equal((day <= 7, false), (game.Shows("7 Days"), Page.sevenDay.Require<Bubble>().Enabled));
+            game.Skip(TimeSpan.FromDays(1));
+        }
     });
 }

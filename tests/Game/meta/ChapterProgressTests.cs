@@ -12,7 +12,8 @@ public class ChapterProgressTests
         {
             game.LogIn();
             Assert.All([Normal, Hero, Hell], mode => Assert.Equal("10000002", States(mode)));
-            Assert.Equal((7, 4, 0.4f), (Manager.GetMaxChapterNum(), ChapterManager.RowOf(1).atk.Count, ChapterManager.RowOf(1).bossDrop));
+            var row = ChapterManager.RowOf(1);
+            Assert.Equal((7, 4, 0.4f), (Manager.GetMaxChapterNum(), row.atk.Count, row.bossDrop));
 
             Pass(Normal, 2);
             Assert.False(DataCoder.LoadValue<bool>("isOpenHeroSchema"));

@@ -35,7 +35,8 @@ internal static class Chapters
 
     /// <summary>Each chapter's state, as one digit.</summary>
     public static string States(SchemaType mode) => string.Concat(
-        Enumerable.Range(1, ChapterManager.ChapterCount).Select(chapter => ChapterManager.RecordOf(mode, chapter).state));
+        Enumerable.Range(1, ChapterManager.ChapterCount)
+            .Select(chapter => ChapterManager.RecordOf(mode, chapter).state));
 
     /// <summary>Presses start, and comes back to the menu before the run is loaded.</summary>
     public static void StartAndReturn(Driver game)

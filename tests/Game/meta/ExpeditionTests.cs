@@ -42,7 +42,8 @@ public class ExpeditionTests
 
         game.Click("collectBtn");
         Assert.Equal((ChapterMopUpState.CanMopUp, "2/3"), (card.chapterMopUpState, card.txt_dailyCount.Text));
-        Assert.Equal(PlayerMopUpState.NotMopUp, DynamicMopUpRoleState.Of((int)Player.PlayerChooseRole.Value)!.playerMopUpState);
+        var hero = DynamicMopUpRoleState.Of((int)Player.PlayerChooseRole.Value)!;
+        Assert.Equal(PlayerMopUpState.NotMopUp, hero.playerMopUpState);
 
         MopUpChooseHeroPanel OpenChoice(MopUpItem chapter)
         {

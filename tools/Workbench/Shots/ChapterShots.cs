@@ -9,12 +9,20 @@ internal sealed class ChapterShots : ShotSource
     {
         Driver game = studio.Game;
         game.LogIn();
-        Shot("new player", () => UserDataManager.instance.BestScoreRecord(1, 23, SchemaType.NormalSchema), Page.RefrshShow);
+        game.DismissPopUps();
+        UserDataManager.instance.BestScoreRecord(1, 23, SchemaType.NormalSchema);
+        Shot("new player", Page.RefrshShow);
         Shot("rewards", Page.ShowLevelReward);
         Shot("mode list", CloseTop, Page.OpenOrCloseBtnList, () => MainUI.instance.energyClock.CutEnergy(5));
         Shot("locked", Page.RecoverBtns, Page.nextPage);
         Shot("unreleased", () => Page.PageTo(0, 7));
 
+        UserDataManager.instance.BestScoreRecord(1, 50, SchemaType.NormalSchema);
+        game.ReloadMenu();
+        game.Wait(0.1);
+        studio.Take("unlocking");
+
+        game.Wait(1);
         PassEverything(game);
         for (int chapter = 1; chapter <= ChapterManager.instance.GetMaxChapterNum(); chapter++)
             Shot($"chapter {chapter}", () => Page.PageTo(0, chapter - 1), () => ChooseHero((chapter + 1) % 5 + 1));

@@ -3,10 +3,11 @@ namespace FiftyDoors.Game;
 // TODO: the hero page.
 public partial class RoleDetail : Behaviour
 {
-    public void ShowSkill() { }
     public static RoleDetail instance = null!;
 
-    public EquipPackage equipPackage = null!;
+    [NotStored] public EquipPackage equipPackage = null!;
+
+    public void ShowSkill() { }
 
     public void ShowPropertyChangeEffect(Dictionary<EquipType, int> changes) { }
 

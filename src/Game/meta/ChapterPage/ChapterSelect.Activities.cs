@@ -8,6 +8,7 @@ public sealed partial class ChapterSelect
     private const float ActivityRefreshSeconds = 5;
     private const int ActivityQuality = 5;
     private const int SecondsPerDay = 86400;
+    private const string TimeFormat = "yyyy-MM-dd HH:mm";
 
     public SceneObject btn_cloudGift = null!;
     public SceneObject levelUpActivityBtn = null!;
@@ -77,7 +78,7 @@ public sealed partial class ChapterSelect
     }
 
     private static long? ParseLocalTime(string text) =>
-        DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
+        DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
             ? (time - DateTime.UnixEpoch - WebTime.timeZoneSpan).Ticks / TimeSpan.TicksPerSecond
             : null;
 

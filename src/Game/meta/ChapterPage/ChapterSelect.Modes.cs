@@ -174,7 +174,8 @@ public sealed partial class ChapterSelect
 
     private static bool IsSaved(string flag) => DataCoder.LoadValue<bool>(flag);
 
-    private static bool HasFinished(SchemaType mode, int chapter) => ChapterManager.BestScoreOf(mode).HasFinished(chapter);
+    private static bool HasFinished(SchemaType mode, int chapter) =>
+        ChapterManager.BestScoreOf(mode).HasFinished(chapter);
 
     private static bool IsOpen(SchemaType mode) => mode switch
     {

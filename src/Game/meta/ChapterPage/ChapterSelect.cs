@@ -158,9 +158,11 @@ public sealed partial class ChapterSelect : Behaviour
     private void RestorePages()
     {
         idxList = DataCoder.LoadValue<List<int>>(SavedPagesKey) ?? [];
-        if (GameManager.instance.enterMainUINum == 1 || idxList.Count < ModeCount || idxList.Exists(page => page >= maxCount))
+        var isUsable = idxList.Count >= ModeCount && idxList.TrueForAll(page => page >= 0 && page < maxCount);
+        if (GameManager.instance.enterMainUINum == 1 || !isUsable)
         {
-            idxList = [.. Enum.GetValues<SchemaType>().Select(mode => ChapterManager.instance.GetLastChapter(mode) - 1)];
+            var chapters = Enum.GetValues<SchemaType>().Select(ChapterManager.instance.GetLastChapter);
+            idxList = [.. chapters.Select(chapter => chapter - 1)];
             DataCoder.SaveValue(SavedPagesKey, idxList);
         }
 

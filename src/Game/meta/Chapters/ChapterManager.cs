@@ -83,7 +83,8 @@ public sealed partial class ChapterManager : Behaviour
         MultiDynamicGroup<DynamicMopUpChapter>.Instance.Reload<ChapterTableInfo>();
         ExpeditionOf(chapterID).ResetTo(ChapterMopUpState.CanMopUp);
         var player = UserDataManager.instance;
-        EventTracker.TrackEvent("HeroPassStage", $"{chapterID}|{player.PlayerChooseRole.Value}|{player.GameNumber.Value - 1}");
+        var earlierGames = player.GameNumber.Value - 1;
+        EventTracker.TrackEvent("HeroPassStage", $"{chapterID}|{player.PlayerChooseRole.Value}|{earlierGames}");
     }
 
     public void PassHeroChapter(int chapterID)

@@ -126,7 +126,7 @@ public sealed class ChapterLevel : BasePanel
         closeBtn.SetActive(false);
     }
 
-    /// <summary>The step under the scroll position is at full size, and the others shrink with their distance.</summary>
+    /// <summary>The step under the scroll position is at full size; the others shrink with distance.</summary>
     public void RefrshItemSize()
     {
         var position = pageView.Require<ScrollView>().HorizontalPosition;

@@ -138,7 +138,8 @@ public sealed class GiftItem : Behaviour
     private static void OpenBox(int box)
     {
         var units = EquipManager.instance.GetBox(box, true);
-        UIManager.Instance.PushPanel<BoxOpenPanel>(UIPanelType.BOX_OPEN_PANEL).Init(units, Math.Min(box, MasterBox) - 1);
+        var look = Math.Min(box, MasterBox) - 1;
+        UIManager.Instance.PushPanel<BoxOpenPanel>(UIPanelType.BOX_OPEN_PANEL).Init(units, look);
     }
 
     private static void GrantBagItem(int id, int number)
