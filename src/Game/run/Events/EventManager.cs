@@ -74,8 +74,13 @@ public sealed class EventManager : Behaviour
         Hero.UpdateMaxHp();
     }
 
-    /// <summary>Opens the panel of the given event row, which must be the current one.</summary>
-    internal static void OpenPanel(EventTableInfo row)
+    protected override void OnCreate()
+    {
+        instance = this;
+        StaticGroup<EventTableInfo>.ReloadFromJsonFile(EventTableInfo.Path);
+    }
+
+    private static void OpenPanel(EventTableInfo row)
     {
         UIManager ui = UIManager.Instance;
         switch (row.type)
@@ -102,12 +107,6 @@ public sealed class EventManager : Behaviour
                 ui.PushPanel(UIPanelType.DEMON_PANEL);
                 break;
         }
-    }
-
-    protected override void OnCreate()
-    {
-        instance = this;
-        StaticGroup<EventTableInfo>.ReloadFromJsonFile(EventTableInfo.Path);
     }
 
     private static int DrawValue(EventTableInfo row, int kind, int propType) => kind switch

@@ -90,6 +90,7 @@ public sealed partial class PropManager
             case Prop_Item.腐烂的火鸡:
                 AddMaxHp(-ShareOfBaseHp(info.basis));
                 playerMoveSpeed += info.effect;
+                Hero.UpdateMoveSpeed();
                 break;
             case Prop_Item.毒苹果:
                 AddMaxHp(-ShareOfBaseHp(info.basis));
