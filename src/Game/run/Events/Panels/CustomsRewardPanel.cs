@@ -23,6 +23,10 @@ public sealed class CustomsRewardPanel : EventPanel
     public Button btn_buyVip = null!;
     public Button btn_Double = null!;
     public Button btn_DirectGet = null!;
+
+    /// <summary>Stands where the two buttons are not, while doubling is free.</summary>
+    public SceneObject freeNote = null!;
+
     public SceneObject title = null!;
     public SceneObject rewardBg = null!;
 
@@ -102,6 +106,7 @@ public sealed class CustomsRewardPanel : EventPanel
     private void ShowButtons()
     {
         (isMonthCardVip, isUsedFirstDouble) = ReadPerk(FirstUseFlag);
+        freeNote.SetActive(isMonthCardVip);
         btn_DirectGet.SetActive(!isMonthCardVip);
         btn_Double.SetActive(!isMonthCardVip);
         if (!isMonthCardVip)
