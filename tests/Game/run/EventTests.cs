@@ -21,7 +21,7 @@ public class EventTests
     private static long Diamonds => UserDataManager.instance.Diamond.Value;
 
     [Fact]
-    public void The_first_boss_event_sells_a_life_for_a_fifth_of_the_base_hp_but_never_the_last_point() => Sandbox.Run(game =>
+    public void The_first_boss_event_sells_a_life_for_max_hp_but_never_the_last_point() => Sandbox.Run(game =>
     {
         CharacterPlayer hero = game.StartRun();
         game.GoToRoom(10);
@@ -97,7 +97,7 @@ public class EventTests
         Assert.Equal((true, false), (game.CanClick("btnReturn"), game.CanClick("btnBuy")));
 
         Press(game, "offer1", "offer3", "offer5");
-        (Prop_Item first, Prop_Item third, Skill_Type skill) = (witch.prop_Items[0], witch.prop_Items[2], witch.skill_Types[1]);
+        var (first, third, skill) = (witch.prop_Items[0], witch.prop_Items[2], witch.skill_Types[1]);
         float[] shares = [PropInfo.Of(first).value, PropInfo.Of(third).value, SkillTableInfo.Of(skill).value];
         int price = shares.Sum(share => Maths.RoundToInt(share * hero.baseMaxHp)) + 100;
         Press(game, "btnBuy");
@@ -112,7 +112,8 @@ public class EventTests
         int owned = EquipManager.instance.GetEquipPackageInfo(false, -1).Count;
         game.OpenEvent<WitchPanel>(WitchWares);
         Press(game, "offer1", "offer6", "btnBuy");
-        price = StaticGroup<ItemInfo>.Infos[witch.itemList[0][1]].value + StaticGroup<EquipInfo>.Infos[witch.itemList[5][1]].value;
+        price =
+            StaticGroup<ItemInfo>.Infos[witch.itemList[0][1]].value + StaticGroup<EquipInfo>.Infos[witch.itemList[5][1]].value;
         Assert.Equal((1000 - price, owned + 1), (Diamonds, EquipManager.instance.GetEquipPackageInfo(false, -1).Count));
     });
 

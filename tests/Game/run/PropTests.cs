@@ -11,7 +11,8 @@ public class PropTests
         int maxHp = hero.maxHp;
         Props.AddProp(Prop_Item.新鲜的苹果);
         Props.AddProp(Prop_Item.新鲜的苹果);
-        Assert.Equal((2, maxHp + Maths.RoundToInt(0.15f * hero.baseMaxHp)), (Props.propList[Prop_Item.新鲜的苹果], hero.maxHp));
+        Assert.Equal(2, Props.propList[Prop_Item.新鲜的苹果]);
+        Assert.Equal(maxHp + Maths.RoundToInt(0.15f * hero.baseMaxHp), hero.maxHp);
 
         foreach (Prop_Item prop in Enum.GetValues<Prop_Item>().Reverse())
         {
@@ -21,7 +22,7 @@ public class PropTests
             Assert.NotEqual(PropManager.NameOf(prop), PropManager.DescriptionOf(prop));
         }
         Assert.Equal(1 + 0.5f + 0.8f, Props.elementAttributeDic[ElementAttribute.POISON], 3);
-        Assert.Single(hero.GetInChildren<Animator>().GetEventByClipName("Atk")!, clipEvent => clipEvent.Method == "DoOtherEvent");
+        Assert.Single(hero.GetInChildren<Animator>().GetEventByClipName("Atk")!, call => call.Method == "DoOtherEvent");
         game.Wait(1);
     });
 

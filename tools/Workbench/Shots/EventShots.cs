@@ -33,7 +33,8 @@ internal sealed class EventShots : ShotSource
             rascal.OnCardClick(1);
         });
         Take("soldier", () => game.OpenEvent<SoldierPanel>(EventTable.SoldierRows + 1));
-        Take("prop", () => UIManager.Instance.PushPanel<GetPropPanel>(UIPanelType.GETPROP_PANEL).GetPropItemList([Prop_Item.纺车针]));
+        Take("prop", () => UIManager.Instance.PushPanel<GetPropPanel>(UIPanelType.GETPROP_PANEL)
+            .GetPropItemList([Prop_Item.纺车针]));
         Take("affixes", () => UIManager.Instance.PushPanel<EndlessDemonPanel>(UIPanelType.ENDLESSDEMON_PANEL)
             .Init([AdditionType.生命提高, AdditionType.免疫火, AdditionType.狂暴]));
         Take("chest-free", OpenChest);

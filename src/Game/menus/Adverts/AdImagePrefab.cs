@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The mark on an advert button: the advert icon, or the diamonds that the gate will ask for instead.</summary>
+/// <summary>
+/// The mark on an advert button: the advert icon, or the diamonds that the gate will ask for instead.
+/// </summary>
 public sealed class AdImagePrefab : Behaviour
 {
     public const int AdvertsRemoved = 1;

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The gate of every reward for an advert: it plays one when it can, and otherwise asks for diamonds.</summary>
+/// <summary>
+/// The gate of every reward for an advert: it plays one when it can, and otherwise asks for diamonds.
+/// </summary>
 public sealed class AdManager : Behaviour
 {
     /// <summary>Sent whenever an advert may have become ready, or stopped being so.</summary>

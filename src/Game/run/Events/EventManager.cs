@@ -48,8 +48,11 @@ public sealed class EventManager : Behaviour
         OpenPanel(row);
     }
 
-    /// <summary>The current event's row. Before any event, as in an elite room that was continued, the fallback.</summary>
-    public EventTableInfo GetEventInfo() => GetEventInfoByID(event_ID) ?? StaticGroup<EventTableInfo>.Infos[FallbackEventId];
+    /// <summary>
+    /// The current event's row. Before any event, as in an elite room that was continued, the fallback.
+    /// </summary>
+    public EventTableInfo GetEventInfo() =>
+        GetEventInfoByID(event_ID) ?? StaticGroup<EventTableInfo>.Infos[FallbackEventId];
 
     public EventTableInfo? GetEventInfoByID(int eventID) => StaticGroup<EventTableInfo>.GetStaticInfoById(eventID);
 

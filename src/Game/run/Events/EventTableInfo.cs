@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>A row of the event table: the kind of event, and the weighted libraries that its rewards come from.</summary>
+/// <summary>
+/// A row of the event table: the kind of event, and the weighted libraries that its rewards come from.
+/// </summary>
 public sealed class EventTableInfo : StaticInfo
 {
     public const string Path = "table/table_event";
@@ -23,7 +25,9 @@ public sealed class EventTableInfo : StaticInfo
     /// <summary>The stage row of the elite room that the wanted soldier leads to.</summary>
     public int scene;
 
-    /// <summary>Different skills that the hero may take now, filled up with <c>HP_UP</c> when there are too few.</summary>
+    /// <summary>
+    /// Different skills that the hero may take now, filled up with <c>HP_UP</c> when there are too few.
+    /// </summary>
     public List<Skill_Type> RandomSkill(PlayerRole playerRoleType, int count)
     {
         var job = (int)playerRoleType;
@@ -80,7 +84,8 @@ public sealed class EventTableInfo : StaticInfo
     public List<int> EventEquipList(int count)
     {
         int levelClass = UserDataManager.instance.AccountInfo.Value.accountLv / EquipInfo.LevelsPerClass;
-        return [.. Draw(equip, count).Select(unit => unit.id % EquipInfo.IdsPerClass + levelClass * EquipInfo.IdsPerClass)];
+        int classBase = levelClass * EquipInfo.IdsPerClass;
+        return [.. Draw(equip, count).Select(unit => classBase + unit.id % EquipInfo.IdsPerClass)];
     }
 
     /// <summary>True when the hero wins the rascal's game.</summary>

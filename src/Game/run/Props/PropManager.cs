@@ -39,7 +39,9 @@ public sealed partial class PropManager : Behaviour
     public float dodge;
     public float critMult;
 
-    /// <summary>The props and their counts, in the order gained. One that is used up may stay with a count of 0.</summary>
+    /// <summary>
+    /// The props and their counts, in the order gained. One that is used up may stay with a count of 0.
+    /// </summary>
     public Dictionary<Prop_Item, int> propList = [];
 
     private static CharacterPlayer Hero => GameManager.instance.player;
@@ -55,7 +57,9 @@ public sealed partial class PropManager : Behaviour
 
     public bool IsHaveEnoughProp(Prop_Item prop_Item) => propList.GetValueOrDefault(prop_Item) > 0;
 
-    /// <summary>Gains or removes a prop. Only the first of a kind has an effect, and only a buff's is ever undone.</summary>
+    /// <summary>
+    /// Gains or removes a prop. Only the first of a kind has an effect, and only a buff's is ever undone.
+    /// </summary>
     /// <param name="isSave">False while a saved run is being restored.</param>
     /// <param name="mustNum">The rooms left of a restored buff.</param>
     public void AddProp(Prop_Item propItem, bool isSave = true, bool isAdd = true, int mustNum = OwnCount)

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace FiftyDoors.Game;
 
-/// <summary>The fairies that a cleared room may leave behind: for an advert, one boosts the hero and one heals.</summary>
+/// <summary>
+/// The fairies that a cleared room may leave behind: for an advert, one boosts the hero and one heals.
+/// </summary>
 public sealed class ADFairyPanel : EventPanel
 {
     public const int BoostFairy = 1;
@@ -103,7 +105,8 @@ public sealed class ADFairyPanel : EventPanel
 
     public void ShowReplyHp()
     {
-        replyHpEffect = Convert.ToInt32(SkillManager.instance.GetTempSkillRangeValue(Healing), CultureInfo.InvariantCulture);
+        replyHpEffect =
+            Convert.ToInt32(SkillManager.instance.GetTempSkillRangeValue(Healing), CultureInfo.InvariantCulture);
         replyHpTxt.Text = $"<color=#92FCFD>{SkillManager.NameOf(Healing)}</color> +{replyHpEffect}";
     }
 
@@ -118,7 +121,8 @@ public sealed class ADFairyPanel : EventPanel
         EventTracker.TrackEvent("EventFairy_AD_click");
         ExTools.ButtonSound();
         int taken = UserDataManager.instance.CurAdFairyBuffCount.Value;
-        AdManager.instance.ShowAd(typeName, ShowChoice, null, IsEndless ? $"{taken}" : $"{LevelManager.instance.chapter}|{taken}");
+        string detail = IsEndless ? $"{taken}" : $"{LevelManager.instance.chapter}|{taken}";
+        AdManager.instance.ShowAd(typeName, ShowChoice, null, detail);
     }
 
     public void SelectSkill(int idx)

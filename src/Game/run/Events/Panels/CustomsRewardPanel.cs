@@ -134,7 +134,8 @@ public sealed class CustomsRewardPanel : EventPanel
         EquipItemInfo item = EquipManager.instance.RandomOneEquip(LevelManager.instance.chapter);
         PassChapterBox.instance.equipItemInfo = item;
         equipNum = 1;
-        diamondNum = StaticGroup<EquipInfo>.Infos.Values.First(row => row.quality == item.quality && row.type == item.type).value;
+        diamondNum =
+            StaticGroup<EquipInfo>.Infos.Values.First(row => row.quality == item.quality && row.type == item.type).value;
         txt_diamond.Text = $"- {diamondNum}";
 
         SceneObject cell = itemList[1].Child("Item");

@@ -45,7 +45,7 @@ public sealed class EndlessDemonPanel : BasePanel
     {
         if (MainGamePanel.instance.IsAlive)
         {
-            IEnumerable<Picture?> icons = monsterItemList.Select(item => item.Require<MonsterBuffItem>().buffIcon.Picture);
+            var icons = monsterItemList.Select(item => item.Require<MonsterBuffItem>().buffIcon.Picture);
             MainGamePanel.instance.ShowEndelssDemonBuff([.. icons.OfType<Picture>()]);
         }
         ClearList();

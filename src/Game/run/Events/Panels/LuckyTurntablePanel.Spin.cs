@@ -85,7 +85,8 @@ public sealed partial class LuckyTurntablePanel
         _time = 0;
         closeBtn.SetActive(false);
         Rattle(arrow.Transform.ShakeRotation(0.3f, new Vector3(0, 0, 15), vibrato: 360, fadeOut: false), arrow.Object);
-        Rattle(ItemParent.Transform.ShakePosition(0.3f, new Vector3(5, 5, 0), vibrato: 180, fadeOut: false), ItemParent);
+        Rattle(ItemParent.Transform.ShakePosition(0.3f, new Vector3(5, 5, 0), vibrato: 180, fadeOut: false),
+            ItemParent);
 
         rewardIdx = RandomItemIdx(eventList);
         Log.Info("rewardIdx:" + rewardIdx);

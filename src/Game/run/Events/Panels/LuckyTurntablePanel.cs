@@ -63,7 +63,8 @@ public sealed partial class LuckyTurntablePanel : EventPanel
         tipGO.SetActive(ad);
         closeBtn.SetActive(ad);
 
-        itemList = EventManager.instance.GetEventItemList(EventTableInfo.AnyProperty, ad ? EventManager.AdvertWheelEventId : 0);
+        itemList =
+            EventManager.instance.GetEventItemList(EventTableInfo.AnyProperty, ad ? EventManager.AdvertWheelEventId : 0);
         ShowItem(itemList);
         eventList = Row.weightInfo;
     }
@@ -78,7 +79,8 @@ public sealed partial class LuckyTurntablePanel : EventPanel
     }
 
     /// <summary>A slot drawn by weight, or -1 when there are no weights.</summary>
-    public int RandomItemIdx(EventTurnLibUnit[] list) => list.GetRandomInfo() is { } unit ? Array.IndexOf(list, unit) : -1;
+    public int RandomItemIdx(EventTurnLibUnit[] list) =>
+        list.GetRandomInfo() is { } unit ? Array.IndexOf(list, unit) : -1;
 
     public void OnStartClick()
     {
@@ -134,7 +136,8 @@ public sealed partial class LuckyTurntablePanel : EventPanel
         shaken.LocalPosition = home;
     }
 
-    private static Picture PictureFor(List<Picture> pictures, int steps) => pictures[Math.Clamp(steps - 1, 0, pictures.Count - 1)];
+    private static Picture PictureFor(List<Picture> pictures, int steps) =>
+        pictures[Math.Clamp(steps - 1, 0, pictures.Count - 1)];
 
     private void FillSlot(Transform content, EventSlot slot)
     {

@@ -32,7 +32,8 @@ public sealed partial class WitchPanel
 
     private Skill_Type SkillAt(int slot) => skill_Types[slot - PropSlots];
 
-    private float HpShareOf(int slot) => slot < PropSlots ? PropInfo.Of(prop_Items[slot]).value : SkillTableInfo.Of(SkillAt(slot)).value;
+    private float HpShareOf(int slot) =>
+        slot < PropSlots ? PropInfo.Of(prop_Items[slot]).value : SkillTableInfo.Of(SkillAt(slot)).value;
 
     private void SignContract()
     {
