@@ -72,7 +72,8 @@ public partial class CharacterBase
         if (SkillManager.instance.IsHaveSkill(Skill_Type.BEAT_BACK))
         {
             isDodge = false;
-            ObjectPool.instance.Take<ExplosionBase>("BeatBack", Transform.Position, Transform.Rotation).FinalDamageInfo = GetDamage();
+            var blast = ObjectPool.instance.Take<ExplosionBase>("BeatBack", Transform.Position, Transform.Rotation);
+            blast.FinalDamageInfo = GetDamage();
         }
         if (replyHpOnDodged > 0)
             ReplyHp(Maths.RoundToInt(replyHpOnDodged * maxHp), true);

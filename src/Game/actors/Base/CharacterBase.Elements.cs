@@ -132,7 +132,7 @@ public partial class CharacterBase
         Physics.RaycastAll(above, Vector3.Down, IcyGroundProbeHeight, PhysicsLayers.ExplosionMask, groundHits);
         foreach (var hit in groundHits)
         {
-            if (hit.Object.Get<ExplosionBase>() is { elementAttribute: ElementAttribute.ICE } ice && ice.toTag == Object.Tag)
+            if (hit.Object.Get<ExplosionBase>() is { elementAttribute: ElementAttribute.ICE } ice && HasTag(ice.toTag))
                 return ice;
         }
         return null;

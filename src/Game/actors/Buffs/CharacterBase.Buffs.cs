@@ -26,7 +26,8 @@ public partial class CharacterBase
     }
 
     /// <summary>Adds a timed buff, or merges its strength and time into the one of its type that is present.</summary>
-    public virtual void PersistentBuff(AdditionInfo buffInfo, NpcEffectType? npcEffectType = null, Action? onAddNew = null)
+    public virtual void PersistentBuff(
+        AdditionInfo buffInfo, NpcEffectType? npcEffectType = null, Action? onAddNew = null)
     {
         var entry = buffInfo;
         if (ContainsBuff(buffInfo.additionType, out var index))
@@ -231,7 +232,7 @@ public partial class CharacterBase
         switch (info.additionType)
         {
             case AdditionType.开场无敌:
-                AdditionTrigger(new AdditionInfo(AdditionType.Invincible, duration: row.effect / MillisecondsPerSecond));
+                AdditionTrigger(new(AdditionType.Invincible, duration: row.effect / MillisecondsPerSecond));
                 return;
             case AdditionType.复生:
                 additionalNum++;

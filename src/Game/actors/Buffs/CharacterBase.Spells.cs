@@ -56,7 +56,7 @@ public partial class CharacterBase
             Camera.Main?.Get<CameraAdjust>()?.Shake(CometShake);
         };
         if (level > 1)
-            comet.AddExplosion(Assets.Load<Template>("Bullet/Player_ExplosionFire")!, new DamageScaleAndDuration(0.2f, 4));
+            comet.AddExplosion(Assets.Load<Template>("Bullet/Player_ExplosionFire")!, new(0.2f, duration: 4));
         if (level > 2)
             comet.onHit += () => comet.Split(3, 0.1f, 1, -1, 0);
         if (level >= EchoLevel && EnemyManager.instance.GetEnemyCount() > 0)
@@ -127,14 +127,16 @@ public partial class CharacterBase
     /// <summary>The enemies met by precision + 1 rays, spread halfAngle degrees to either side of the facing.</summary>
     protected List<CharacterBase> EnemiesInFan(Vector3 origin, float halfAngle, int precision, float length)
     {
-        var met = ExTools.SectorRayCast(origin, Transform.Rotation, halfAngle, precision, length, PhysicsLayers.EnemyMask);
+        var met = ExTools.SectorRayCast(
+            origin, Transform.Rotation, halfAngle, precision, length, PhysicsLayers.EnemyMask);
         return [.. met.Select(found => found.Get<CharacterBase>()).OfType<CharacterBase>()];
     }
 
     protected BulletBase SpawnRingShot(string name, int index, int count, DamageInfo hit)
     {
         var position = Transform.Position with { Y = muzzle.Position.Y };
-        var shot = ObjectPool.instance.Take<BulletBase>(name, position, Transform.Rotation * Quaternion.Yaw(360 / count * index));
+        var heading = Transform.Rotation * Quaternion.Yaw(360 / count * index);
+        var shot = ObjectPool.instance.Take<BulletBase>(name, position, heading);
         shot.finalDamageInfo = hit;
         return shot;
     }
@@ -157,10 +159,11 @@ public partial class CharacterBase
 
     private void CastThunderOfLevel(AdditionInfo spell)
     {
-        if (spell.level == EchoLevel)
+        var level = spell.level;
+        if (level == EchoLevel)
             RangeThunder(range: 60, radius: 45, precision: 20, beVertigo: true, spell);
-        else if (spell.level is >= 1 and < EchoLevel)
-            RangeThunder(range: 10, radius: spell.level >= 3 ? 30 : 20, precision: 3, beVertigo: spell.level >= 2, spell);
+        else if (level is >= 1 and < EchoLevel)
+            RangeThunder(range: 10, radius: level >= 3 ? 30 : 20, precision: 3, beVertigo: level >= 2, spell);
     }
 
     private void ShowBolts(float range, float radius, int precision)

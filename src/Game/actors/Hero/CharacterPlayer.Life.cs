@@ -167,13 +167,15 @@ public sealed partial class CharacterPlayer
         if (hit.SourceType == DamageSource.EnemyContact)
             damage = Math.Max(damage - ContactDefence(), 1);
         if (hit.SourceType == DamageSource.EnemyShot)
-            damage = Math.Max(damage - def_bullet - (Has(Skill_Type.BULLET_DAMAGE_LESS) ? Skills.bulletDamageLess : 0), 1);
+            damage = Math.Max(damage - ShotDefence(), 1);
         if (hit.source.IsAlive && IsBossEnemy(hit.source))
             damage -= tenacity_boss;
 
         var guard = isWalk ? Skill_Type.MOVE_MARK : Skill_Type.LIFT_SHIELD;
         return Has(guard) ? Round(Basis(guard) * damage) : damage;
     }
+
+    private int ShotDefence() => def_bullet + (Has(Skill_Type.BULLET_DAMAGE_LESS) ? Skills.bulletDamageLess : 0);
 
     private int ContactDefence() => def_collision
         + (Has(Skill_Type.COLLISION_DAMAGE_LESS) ? Skills.collisionDamageLess : 0)
@@ -214,6 +216,7 @@ public sealed partial class CharacterPlayer
         anim.PlayFrom(IdleState, 0);
         SetInControl(false);
         PersistentBuff(new AdditionInfo(kind, duration: duration), effect);
-        PersistentBuff(new AdditionInfo(AdditionType.Breaking, duration: duration) { onEnd = () => SetInControl(true) });
+        var lockOut = new AdditionInfo(AdditionType.Breaking, duration: duration) { onEnd = () => SetInControl(true) };
+        PersistentBuff(lockOut);
     }
 }

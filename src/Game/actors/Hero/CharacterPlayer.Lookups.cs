@@ -37,7 +37,7 @@ public sealed partial class CharacterPlayer
 
     private static bool Afflicts(AdditionType affix) => LevelManager.instance.enemyBuffsList.Contains(affix);
 
-    private static SkillTableInfo Row(Skill_Type skill) => StaticGroup<SkillTableInfo>.Infos[(int)skill];
+    private static SkillTableInfo Row(Skill_Type skill) => SkillTableInfo.Of(skill);
 
     private static PropInfo Row(Prop_Item prop) => StaticGroup<PropInfo>.Infos[(int)prop];
 

@@ -3,6 +3,7 @@ namespace FiftyDoors.Game;
 // The start of a run, and what the hero does every frame.
 public sealed partial class CharacterPlayer
 {
+    private const string FirstHood = "Materials/Hero_RedRidingHood/Materials/hero_RedRidingHood_Fire";
     private const float CardsHeight = 15;
     private const float CardChargeSeconds = 2;
     private const float WholeRoomReach = 500;
@@ -101,7 +102,7 @@ public sealed partial class CharacterPlayer
         var lobs = playerRole == PlayerRole.LittleRedRidingHood;
         bulletLayer = Layers.Number(lobs ? "BulletFlyPlayer" : "BulletPlayer");
         if (lobs)
-            mesh.SharedMaterials = [Assets.Load<Material>("Materials/Hero_RedRidingHood/Materials/hero_RedRidingHood_Fire")!];
+            mesh.SharedMaterials = [Assets.Load<Material>(FirstHood)!];
         if (playerRole == PlayerRole.Elsa)
         {
             cardController = Assets.Load<Template>("Prefab/Cards")!.Instantiate<FSMCardController>(Transform);

@@ -6,7 +6,7 @@ public class AdditionInfo
     public AdditionType additionType;
     public DamageScaleAndDuration damageScaleAndDuration;
 
-    /// <summary>A position for a pull or a comet, a template's name for a poison ring, an action for a shield.</summary>
+    /// <summary>A pull's or a comet's position, a poison ring's pool name, or a shield's action.</summary>
     public object? objectArgs;
     public int level;
     public CharacterBase? source;

@@ -50,7 +50,8 @@ public sealed partial class CharacterPlayer
         {
             var element = elements[i / SwordsPerElement];
             var sword = Pool.GetObj($"fx_skill_{(int)element}")!;
-            sword.Require<BallSwordSkillBase>().InitAttribute(element, this, damageValueInfo.finalValue, rate / count, 2);
+            sword.Require<BallSwordSkillBase>()
+                .InitAttribute(element, this, damageValueInfo.finalValue, rate / count, BallSwordSkillBase.StaysPut);
             LaunchSword(sword, tra.Position, i * SwordInterval, isLast: element == elements[^1]);
         }
     }

@@ -47,7 +47,7 @@ public sealed partial class CharacterPlayer
         if (Has(Skill_Type.PiousPower))
             ReplyHp(Round(Basis(Skill_Type.PiousPower) * maxHp), true);
         if (Has(Skill_Type.ThornsPower))
-            AdditionTrigger(new AdditionInfo(AdditionType.ThornsUp, Basis(Skill_Type.ThornsPower), ShieldThornsSeconds));
+            AdditionTrigger(new(AdditionType.ThornsUp, Basis(Skill_Type.ThornsPower), ShieldThornsSeconds));
     }
 
     /// <summary>Until the attack ends, neither the joystick nor a stun can stop it.</summary>
@@ -191,17 +191,19 @@ public sealed partial class CharacterPlayer
             return;
         }
 
-        StrikeAndKnockBack(enemy, GetDamage(true, isSkill: DamageBonusType.Normal).ChangeDamageByScale(SprintDamageScale));
+        var hit = GetDamage(true, isSkill: DamageBonusType.Normal);
+        StrikeAndKnockBack(enemy, hit.ChangeDamageByScale(SprintDamageScale));
         AtkEnd();
     }
 
     private CharacterBase? EnemyAhead()
     {
         var body = collider.Bounds;
+        var reach = body.Extents.Z + SprintReach;
         foreach (var side in (ReadOnlySpan<int>)[1, -1, 0])
         {
             var origin = body.Center + Transform.Right * body.Extents.X * side;
-            if (Physics.Raycast(origin, Transform.Forward, out var hit, body.Extents.Z + SprintReach, PhysicsLayers.EnemyMask))
+            if (Physics.Raycast(origin, Transform.Forward, out var hit, reach, PhysicsLayers.EnemyMask))
                 return hit.Object.Get<CharacterBase>();
         }
         return null;

@@ -53,7 +53,7 @@ public sealed partial class CharacterPlayer
         }, ShadowDelay);
     }
 
-    /// <summary>Sends off one shot. With <paramref name="isAdditionBuff"/> it is a special one, if any is known.</summary>
+    /// <summary>Sends off one shot: a special one, if any is known, with <paramref name="isAdditionBuff"/>.</summary>
     public SceneObject Fire(
         Template bullet, DamageInfo finalDamage, Vector3 bulletPos, Quaternion targetQuaternion,
         Vector3? targetPos = null, bool isAdditionBuff = false)
@@ -69,7 +69,8 @@ public sealed partial class CharacterPlayer
         if (Has(Skill_Type.Elsa_Light_Arrow))
         {
             var scale = Basis(Skill_Type.Elsa_Light_Arrow);
-            shot.splitInfo = new() { canSplit = new() { finalValue = true }, num = 2, splitCount = 1, scale = scale, splitDelay = -1, speed = 20 };
+            shot.splitInfo = new() { num = 2, splitCount = 1, scale = scale, splitDelay = -1, speed = 20 };
+            shot.splitInfo.canSplit.finalValue = true;
         }
 
         shot.Init(null);
@@ -132,7 +133,8 @@ public sealed partial class CharacterPlayer
             if (10 * wanted < Dice.Range(0, 10 * (others.Count - i)))
                 continue;
             wanted--;
-            Fire(bulletPrb!, hit, muzzle.Position, muzzle.Rotation, others[i].IsAlive ? others[i].Transform.Position : null);
+            Vector3? target = others[i].IsAlive ? others[i].Transform.Position : null;
+            Fire(bulletPrb!, hit, muzzle.Position, muzzle.Rotation, target);
         }
     }
 

@@ -49,8 +49,9 @@ public sealed class JumpAtkExtraEffect : Behaviour
     {
         const Skill_Type skill = Skill_Type.JUMP_ATK_SWORDKEE;
         var skills = SkillManager.instance;
-        var share = Math.Pow(StaticGroup<SkillTableInfo>.Infos[(int)skill].basis, skills.skillTypeDataDic[skill].skillLevel);
-        var hit = new DamageInfo((int)(share * Hero.damageValueInfo.finalValue), Hero, _canThorns: true, _canSuckBlood: true)
+        var share = Math.Pow(SkillTableInfo.Of(skill).basis, skills.skillTypeDataDic[skill].skillLevel);
+        var damage = (int)(share * Hero.damageValueInfo.finalValue);
+        var hit = new DamageInfo(damage, Hero, _canThorns: true, _canSuckBlood: true)
         {
             SourceType = DamageSource.HeroAttack,
         };

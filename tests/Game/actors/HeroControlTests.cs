@@ -1,0 +1,201 @@
+namespace FiftyDoors.Tests;
+
+public class HeroControlTests
+{
+    [Fact]
+    public void Standing_attacks_at_the_interval_and_the_stick_cancels_and_moves() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.ALIBABA);
+        var hero = duel.Hero;
+        var dummy = duel.Dummy(0, 16);
+        var shots = new List<float>();
+        hero.onFireAttack += () => shots.Add(Time.Now);
+
+        game.WaitUntil(() => shots.Count == 6);
+        Assert.Equal(hero.atkCd + 2 * Time.StepLength, (shots[5] - shots[0]) / 5, 0.03);
+        Assert.True(Duel.Lost(dummy) >= 4 * hero.damageValueInfo.finalValue);
+
+        game.WaitUntil(() => hero.canBeAtk);
+        game.WaitUntil(() => !hero.canBeAtk);
+        Assert.Equal(hero.speed * 0.5f, duel.Walk(Vector2.UnitX, 0.5f).X, 0.3);
+        Assert.Equal(6, shots.Count);
+    });
+
+    [Fact]
+    public void A_stun_locks_the_stick_and_chaos_turns_it_round() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.ALIBABA);
+
+        game.Press(Key.Digit1);
+        Assert.Empty(duel.Hero.buffs);
+
+        duel.Hero.AdditionTrigger(new AdditionInfo(AdditionType.Vertigo, duration: 1));
+        Assert.Equal(0, duel.Walk(Vector2.UnitX, 0.5f).X);
+        game.Wait(0.5);
+        duel.Hero.AdditionTrigger(new AdditionInfo(AdditionType.Chaos, duration: 1));
+        Assert.True(duel.Walk(Vector2.UnitX, 0.3f).X < -1);
+        game.Wait(1);
+        Assert.True(duel.Walk(Vector2.UnitX, 0.3f).X > 1);
+    });
+
+    [Fact]
+    public void The_duellist_leaps_only_from_the_middle_distance() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.ALICE);
+        var hero = duel.Hero;
+        var far = duel.Dummy(0, 22);
+
+        duel.Walk(Vector2.UnitY, 0.2f);
+        game.Wait(1);
+        Assert.False(far.CanJump());
+        Assert.Equal(0, Duel.Lost(far));
+
+        game.HoldJoystick(Vector2.UnitY);
+        game.WaitUntil(() => hero.DistanceTo(far) < 12);
+        Assert.True(far.hpController.jumpIcom!.Object.IsActive);
+        game.ReleaseJoystick();
+        game.WaitUntil(() => Duel.Lost(far) > 0, 1);
+        Assert.Equal(4.5 + far.collider.Bounds.Extents.X, hero.DistanceTo(far), 0.3);
+        Assert.True(hero.collider.Enabled);
+
+        var afterLeap = Duel.Lost(far);
+        game.WaitUntil(() => Duel.Lost(far) > afterLeap, 2);
+    });
+
+    [Fact]
+    public void The_thrower_aims_only_within_her_reach_and_charges_a_shot_at_everyone() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.LittleRedRidingHood);
+        CharacterEnemy[] far = [duel.Dummy(-8, 24), duel.Dummy(0, 24), duel.Dummy(8, 24)];
+
+        game.Wait(2);
+        Assert.Null(duel.Hero.enemyTarget);
+
+        duel.Learn(Skill_Type.AllTargetAttack);
+        game.WaitUntil(() => far.All(dummy => Duel.Lost(dummy) > 0), 10);
+        Assert.Equal(duel.Hero.atkDis.baseValue, duel.Hero.atkDis.finalValue);
+    });
+
+    [Fact]
+    public void A_volley_has_the_shots_that_skills_add() => Sandbox.Run(game =>
+    {
+        var hero = new Duel(game, PlayerRole.ALIBABA).Hero;
+        var skills = SkillManager.instance;
+        (skills.frontAtk, skills.sideAtk, skills.behindAtk, skills.slopeAtk) = (2, 1, 1, 2);
+
+        hero.FireAttack();
+
+        var headings = Scenes.FindAll<BulletPlayer>()
+            .Select(shot => Maths.RoundToInt(shot.Transform.Euler.Y + 360) % 360);
+        Assert.Equal([0, 0, 30, 60, 90, 180, 270, 300, 330], headings.Order());
+        Assert.Equal([0, 1, -1, 2, -2], hero.Offset(5));
+        Assert.Equal([-0.5f, 0.5f, -1.5f, 1.5f], hero.Offset(4));
+    });
+
+    [Fact]
+    public void Rage_fills_waits_for_an_action_and_then_drains() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.Bobby);
+        var hero = duel.Hero;
+        hero.curRageValue = 0;
+
+        game.Wait(2);
+        hero.TakeDamage(new DamageInfo(50));
+        hero.UseRage(1);
+        Assert.Equal(45, hero.curRageValue, 0.5);
+        game.Wait(8);
+        Assert.Equal((100, true), (hero.curRageValue, hero.isInRage));
+
+        var dummy = duel.Dummy(0, 18);
+        duel.Walk(Vector2.UnitY, 0.1f);
+        game.WaitUntil(() => hero.isSprint, 1);
+        game.WaitUntil(() => Duel.Lost(dummy) > 0, 1);
+        Assert.Equal((100, false), (hero.curRageValue, hero.isSprint));
+
+        duel.Walk(Vector2.UnitY, 0.2f);
+        game.WaitUntil(() => hero.curRageValue < 100, 1);
+        game.Wait(1);
+        Assert.Equal(40, hero.curRageValue, 1.0);
+
+        duel.Learn(Skill_Type.RotateAttack);
+        hero.curRageValue = 100;
+        duel.Walk(Vector2.UnitY, 0.3f);
+        game.WaitUntil(() => hero.isRotate, 1);
+        Assert.Equal(1.5, game.WaitUntil(() => !hero.isRotate), 0.1);
+        Assert.False(hero.ContainsBuff(AdditionType.免疫击晕));
+    });
+
+    [Fact]
+    public void Each_card_is_cast_at_each_level() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.Elsa);
+        var hero = duel.Hero;
+        var dummy = duel.Dummy(0, 7);
+        dummy.isUnMove = true;
+        hero.AdditionTrigger(new AdditionInfo(AdditionType.Disarm, duration: float.PositiveInfinity));
+
+        for (var skill = Skill_Type.Elsa_FinalSkill_Fire_I; skill <= Skill_Type.Elsa_FinalSkill_Poison_V; skill++)
+        {
+            var card = (FSMCardsStatus)((skill - Skill_Type.Elsa_FinalSkill_Fire_I) / 5);
+            duel.Learn(skill);
+            dummy.StopPersistentBuff(AdditionType.Poison);
+            dummy.SetHp(dummy.maxHp);
+            hero.ReleaseCards((int)card);
+            if (card == FSMCardsStatus.Ice)
+                hero.AddShieldValue(-hero.Shield);
+
+            game.Wait(1);
+            Assert.True(Duel.Lost(dummy) > 0 || skill == Skill_Type.Elsa_FinalSkill_Ice_I, $"{skill} hurt nobody");
+        }
+
+        hero.StopPersistentBuff(AdditionType.Disarm);
+        duel.Walk(Vector2.Zero, 2.5f);
+        Assert.True(hero.cardController!.Object.IsActive);
+        game.WaitUntil(() => !hero.cardController.Object.IsActive, 1);
+    });
+
+    [Fact]
+    public void The_duellist_fights_with_every_skill() =>
+        Sandbox.Run(game => FightWithEverything(game, PlayerRole.ALICE));
+
+    [Fact]
+    public void The_dart_thrower_fights_with_every_skill() =>
+        Sandbox.Run(game => FightWithEverything(game, PlayerRole.ALIBABA));
+
+    [Fact]
+    public void The_fruit_thrower_fights_with_every_skill() =>
+        Sandbox.Run(game => FightWithEverything(game, PlayerRole.LittleRedRidingHood));
+
+    [Fact]
+    public void The_witch_fights_with_every_skill() =>
+        Sandbox.Run(game => FightWithEverything(game, PlayerRole.Elsa));
+
+    [Fact]
+    public void The_smith_fights_with_every_skill() =>
+        Sandbox.Run(game => FightWithEverything(game, PlayerRole.Bobby));
+
+    /// <summary>After each new skill the hero walks, stops and must still be able to hurt somebody.</summary>
+    private static void FightWithEverything(Driver game, PlayerRole role)
+    {
+        var duel = new Duel(game, role);
+        PropManager.instance.AddProp((Prop_Item)(1000 + (int)role), true, true, -1);
+        duel.Hero.killRate = 0;
+        CharacterEnemy[] dummies = [duel.Dummy(0, 16), duel.Dummy(5, 18), duel.Dummy(-5, 18)];
+
+        foreach (var skill in StaticGroup<SkillTableInfo>.Infos.Values.Where(row => row.job == (int)role).ToList())
+        {
+            duel.Learn(skill.type);
+            duel.Hero.ResetPos(0);
+            duel.Hero.AddRageValue(100);
+            for (var i = 0; i < dummies.Length; i++)
+                dummies[i].Transform.Position = new Vector3(5 * i - 5, 0, i == 1 ? 16 : 19);
+
+            duel.Walk(Vector2.UnitY, 0.3f);
+            Array.ForEach(dummies, dummy => dummy.SetHp(dummy.maxHp));
+            var hasHurt = game.TryWaitUntil(() => dummies.Any(dummy => Duel.Lost(dummy) > 0), 3);
+            Assert.True(hasHurt, $"Idle with {skill.type}");
+            duel.Walk(Vector2.Zero, skill.Id % 2 == 0 ? 3.2f : 0.5f);
+            game.Wait(1.5);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+namespace FiftyDoors.Tests;
+
+public class HeroLifeTests
+{
+    [Fact]
+    public void The_hero_is_spared_once_then_dies_and_can_be_revived() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.ALIBABA);
+        var hero = duel.Hero;
+        var run = BattleDataManager.instance;
+        hero.SetHp(100);
+
+        duel.Hurt(1000);
+        Assert.InRange(hero.currentHp, 1, 100);
+        Assert.Equal(0, run.LoadValue("AgainstDeath"));
+
+        duel.Hurt(1000);
+        Assert.True(hero.isDead);
+        Assert.False(run.GetGameStatus());
+        var waited = game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+        Assert.Equal(hero.anim.GetAnimLength("Dead") + 0.3, waited, 0.1);
+
+        UIManager.Instance.BackToLastPanel();
+        hero.Resurgence();
+        Assert.Equal((hero.maxHp, 0, true), (hero.currentHp, run.LoadValue("ResurgenceNum"), run.GetGameStatus()));
+        Assert.Equal(0, duel.Hurt(50));
+        game.Wait(1.6);
+        Assert.Equal(50, duel.Hurt(50));
+
+        var dummy = duel.Dummy(0, 10);
+        game.WaitUntil(() => Duel.Lost(dummy) > 0, 2);
+    });
+
+    [Fact]
+    public void An_extra_life_is_spent_and_a_good_heal_renews_the_reprieve() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.ALIBABA);
+        var hero = duel.Hero;
+        duel.Learn(Skill_Type.ADDITIONAL_LIFE);
+        hero.againstDeath = false;
+
+        duel.Hurt(5000);
+        Assert.Equal((hero.maxHp, 0, 0.3f), (hero.currentHp, SkillManager.instance.additionalNum, Time.Scale));
+        game.Wait(0.6);
+        Assert.Equal(1, Time.Scale);
+
+        hero.SetHp(1);
+        hero.ReplyHp(10);
+        Assert.False(hero.againstDeath);
+        hero.ReplyHp(hero.maxHp / 2);
+        Assert.True(hero.againstDeath);
+    });
+
+    [Fact]
+    public void Two_levels_at_once_give_two_choices_and_the_level_stops_at_eleven() => Sandbox.Run(game =>
+    {
+        var hero = new Duel(game, PlayerRole.ALIBABA).Hero;
+        var levels = StaticGroup<UserDataInfo>.Infos;
+
+        hero.PlayerEpUp(levels[1].player + levels[2].player);
+        Assert.Equal(0.9, game.WaitUntil(() => UIManager.Instance.TopPanel is ChooseSkillPanel), 0.05);
+        Assert.Equal((3, 1), (hero.currentLevel, hero.lastLevel));
+
+        for (var i = 0; i < 3; i++)
+            hero.PlayerEpUp(1_000_000);
+        Assert.Equal(11, hero.currentLevel);
+    });
+
+    [Fact]
+    public void Healing_grows_with_the_healing_entry_and_not_with_the_health_entry() => Sandbox.Run(game =>
+    {
+        var hero = new Duel(game, PlayerRole.ALIBABA).Hero;
+        var health = hero.baseMaxHp;
+        var item = EquipManager.instance.GetEquipData(EquipType.生命, quality: 1, unlessEntry: true)!;
+        foreach (var (effect, share) in new[] { (EquipEffect.血量恢复百分比增加, 0.2f), (EquipEffect.生命百分比增加, 0.5f) })
+            item.effect.Add(EntryOf(effect, share));
+        EquipManager.instance.GetEquip(item);
+        EquipManager.instance.Equip(item);
+
+        hero.UpdatePlayerInfo();
+
+        Assert.Equal(1.2f, hero.goodHeartReplyHp);
+        Assert.True(hero.baseMaxHp > health * 1.5f);
+    });
+
+    private static EntryData EntryOf(EquipEffect effect, float share)
+    {
+        var row = StaticGroup<EntryInfo>.Infos.Values.First(row => row.type == effect);
+        var entry = MultiDynamicGroup<EntryData>.Instance.CreateInfo(row.Id)!;
+        entry.effect_f = share;
+        return entry;
+    }
+}
