@@ -86,8 +86,8 @@ public class HeroLifeTests
     private static EntryData EntryOf(EquipEffect effect, float share)
     {
         var row = StaticGroup<EntryInfo>.Infos.Values.First(row => row.type == effect);
-        var entry = MultiDynamicGroup<EntryData>.Instance.CreateInfo(row.Id)!;
-        entry.effect_f = share;
+        var entry = new EntryData { effect_f = share };
+        entry.Init(row);
         return entry;
     }
 }
