@@ -1,5 +1,3 @@
-using FiftyDoors.Game;
-
 namespace FiftyDoors.Workbench;
 
 /// <summary>A hero in the empty opening room of a run, who never dodges or scores a critical hit by chance.</summary>
@@ -13,13 +11,11 @@ public sealed class Duel
     {
         this.game = game;
         game.LogIn();
-        DynamicRoleState.Of(role).isFirstPlay = false;
-        UserDataManager.instance.PlayerChooseRole.Value = role;
         StaticGroup<RoleDataInfo>.Infos[(int)role].crit = 0;
-        GameManager.instance.StartGame(1);
-        game.WaitUntil(() => GameManager.instance.curLevelFloor.IsAlive);
+        game.StartRun(role);
         game.Wait(2);
         Hero.dodge = 0;
+        game.TakeErrors("请检查场景"); game.TakeErrors("game_hp_2"); // TEMP
     }
 
     public CharacterPlayer Hero => GameManager.instance.player;

@@ -1,5 +1,3 @@
-using FiftyDoors.Game;
-
 namespace FiftyDoors.Workbench;
 
 /// <summary>One hero at work on three dummies: plain attacks first, then those that its skills give.</summary>
