@@ -65,7 +65,7 @@ public class DamageIntakeTests
         hero.SetHp(2);
 
         Assert.Equal(1, duel.Hurt(500));
-        Assert.True(game.Shows("Blocked"));
+        Assert.Equal("Blocked", hero.GetInChildren<HPTxt>()!.txt.Text);
         Assert.Equal(0, duel.Hurt(500));
         Assert.Equal((1, false, 0), (hero.currentHp, hero.isDead, hero.injureProtect));
     });

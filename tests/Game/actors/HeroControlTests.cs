@@ -131,7 +131,6 @@ public class HeroControlTests
         var duel = new Duel(game, PlayerRole.Elsa);
         var hero = duel.Hero;
         var dummy = duel.Dummy(0, 7);
-        dummy.isUnMove = true;
         hero.AdditionTrigger(new AdditionInfo(AdditionType.Disarm, duration: float.PositiveInfinity));
 
         for (var skill = Skill_Type.Elsa_FinalSkill_Fire_I; skill <= Skill_Type.Elsa_FinalSkill_Poison_V; skill++)
@@ -149,8 +148,10 @@ public class HeroControlTests
         }
 
         hero.StopPersistentBuff(AdditionType.Disarm);
-        duel.Walk(Vector2.Zero, 2.5f);
+        hero.lastAtkTime = Time.Now;
+        duel.Dawdle(2.5f);
         Assert.True(hero.cardController!.Object.IsActive);
+        game.ReleaseJoystick();
         game.WaitUntil(() => !hero.cardController.Object.IsActive, 1);
     });
 
@@ -194,7 +195,8 @@ public class HeroControlTests
             Array.ForEach(dummies, dummy => dummy.SetHp(dummy.maxHp));
             var hasHurt = game.TryWaitUntil(() => dummies.Any(dummy => Duel.Lost(dummy) > 0), 3);
             Assert.True(hasHurt, $"Idle with {skill.type}");
-            duel.Walk(Vector2.Zero, skill.Id % 2 == 0 ? 3.2f : 0.5f);
+            duel.Dawdle(skill.Id % 2 == 0 ? 3.2f : 0.5f);
+            game.ReleaseJoystick();
             game.Wait(1.5);
         }
     }

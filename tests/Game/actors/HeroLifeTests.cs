@@ -85,7 +85,9 @@ public class HeroLifeTests
 
     private static EntryData EntryOf(EquipEffect effect, float share)
     {
-        var row = StaticGroup<EntryInfo>.Infos.Values.First(row => row.type == effect);
+        var row = StaticGroup<EntryInfo>.Infos.Values
+            .First(row => row is { addType: EntryInfo.Fraction, type: < EquipEffect.生命 });
+        row.type = effect;
         var entry = new EntryData { effect_f = share };
         entry.Init(row);
         return entry;

@@ -14,15 +14,16 @@ public sealed class Duel
         StaticGroup<RoleDataInfo>.Infos[(int)role].crit = 0;
         game.StartRun(role);
         game.Wait(2);
+        if (UIManager.Instance.TopPanel is ElsaFirstSkillPanel)
+            UIManager.Instance.BackToLastPanel();
         Hero.dodge = 0;
-        game.TakeErrors("请检查场景"); game.TakeErrors("game_hp_2"); // TEMP
     }
 
     public CharacterPlayer Hero => GameManager.instance.player;
 
     public static int Lost(CharacterBase actor) => actor.maxHp - actor.currentHp;
 
-    /// <summary>An enemy that stands still and does nothing.</summary>
+    /// <summary>An enemy that stands still, does nothing and can be hurt at once.</summary>
     public CharacterEnemy Dummy(float x, float z, int hp = 1_000_000)
     {
         var dummy = EnemyManager.instance.CreateEnemyAt(new Vector3(x, 0, z), DummyRow);
@@ -30,6 +31,7 @@ public sealed class Duel
         dummy.isUnMove = true;
         dummy.maxHp = hp;
         dummy.SetHp(hp);
+        dummy.spawnTime = float.MinValue;
         return dummy;
     }
 
@@ -40,6 +42,18 @@ public sealed class Duel
     {
         game.Wait(Hero.injuredCd + 0.05);
         return Hero.TakeDamage(new DamageInfo(damage, _sourceType: sourceKind));
+    }
+
+    /// <summary>Walks to and fro on the spot, so as not to attack. The joystick is still held afterwards.</summary>
+    public void Dawdle(float seconds)
+    {
+        const float Turn = 0.05f;
+        var spot = Hero.Transform.Position.X;
+        for (var turn = 0; turn * Turn < seconds; turn++)
+        {
+            game.HoldJoystick(Hero.Transform.Position.X < spot ? Vector2.UnitX : -Vector2.UnitX);
+            game.Wait(Turn);
+        }
     }
 
     /// <summary>Holds the joystick for a while, lets go, and returns the way that the hero went.</summary>

@@ -7,7 +7,7 @@ internal abstract class HeroShots(PlayerRole role, params Skill_Type[] skills) :
     {
         var game = studio.Game;
         var duel = new Duel(game, role);
-        CharacterEnemy[] dummies = [duel.Dummy(0, 17, 3000), duel.Dummy(-4, 20, 3000), duel.Dummy(5, 19, 3000)];
+        CharacterEnemy[] dummies = [duel.Dummy(-6, 15, 3000), duel.Dummy(-3, 20, 3000), duel.Dummy(5, 19, 3000)];
 
         game.HoldJoystick(Vector2.UnitY);
         studio.Take("walk", () => game.Wait(0.5));
@@ -17,8 +17,7 @@ internal abstract class HeroShots(PlayerRole role, params Skill_Type[] skills) :
 
         Array.ForEach(skills, duel.Learn);
         duel.Hero.AddRageValue(100);
-        game.HoldJoystick(Vector2.Zero);
-        studio.Take("charged", () => game.Wait(3.5));
+        studio.Take("charged", () => duel.Dawdle(3.5f));
         game.ReleaseJoystick();
         studio.Take("special", () => game.Wait(0.45));
         studio.Take("landed", NextHit);
@@ -34,7 +33,8 @@ internal abstract class HeroShots(PlayerRole role, params Skill_Type[] skills) :
 
 internal sealed class DuellistShots() : HeroShots(PlayerRole.ALICE, Skill_Type.ATK_360, Skill_Type.FIRE_SWORD);
 
-internal sealed class DartThrowerShots() : HeroShots(PlayerRole.ALIBABA, Skill_Type.ENERGY_SHOOT, Skill_Type.SLOPE_ATK_UP);
+internal sealed class DartThrowerShots()
+    : HeroShots(PlayerRole.ALIBABA, Skill_Type.ENERGY_SHOOT, Skill_Type.SLOPE_ATK_UP);
 
 internal sealed class FruitThrowerShots()
     : HeroShots(PlayerRole.LittleRedRidingHood, Skill_Type.Stingy, Skill_Type.Hammer, Skill_Type.Magnet);
