@@ -33,6 +33,7 @@ public sealed partial class CharacterPlayer
             return 0;
 
         MusicManager.PlaySound("Sound/sound_hit_Body");
+        mesh.Flash();
 
         // Thorns may have brought the hit back here, and the hero down, already.
         if (currentHp <= 0 && !isDead)

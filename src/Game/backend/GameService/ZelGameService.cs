@@ -23,4 +23,8 @@ public static partial class ZelGameService
     public static IScore? LastLocalUserScore { get; set; }
     public static bool IsSignIn() => false;
     public static void ShowAllLeaderboards(Action<bool>? onShow) => onShow?.Invoke(false);
+
+    // TODO: loading the leaderboard.
+    public static void LoadScores(string leaderboardScene, Action<bool, object?> callback, bool loadUserDetails) =>
+        callback(false, null);
 }
