@@ -44,6 +44,16 @@ public sealed class EquipmentTests
     });
 
     [Fact]
+    public void What_is_worn_goes_into_the_next_run() => Sandbox.Run(game =>
+    {
+        Start(game);
+        EquipData armour = Give(1, level: 5, EquipType.生命);
+        Equipment.Equip(armour);
+        CharacterPlayer hero = game.StartRun(PlayerRole.ALIBABA);
+        Assert.Equal(StaticGroup<RoleDataInfo>.Infos[(int)PlayerRole.ALIBABA].hp + armour.attributeValue, hero.maxHp);
+    });
+
+    [Fact]
     public void Chests_keep_their_guarantees_and_packs_hold_what_their_ids_say() => Sandbox.Run(game =>
     {
         Start(game);
@@ -108,7 +118,7 @@ public sealed class EquipmentTests
     private static string Describe() => string.Join('\n',
         from item in Owned
         let entries = item.effect.Select(entry => (entry.StaticInfo.Id, entry.effect_i, entry.effect_f))
-        select $"{item.uuid} {item.Id} {item.lv} {item.breakNum} {item.isEquip} {item.resetNum} {string.Join(' ', entries)}");
+        select (item.uuid, item.Id, item.lv, item.breakNum, item.isEquip, item.resetNum, string.Join(' ', entries)));
 
     /// <summary>Does something at random, and returns how the number of items should change.</summary>
     private static int ActOn(EquipData item)

@@ -106,9 +106,8 @@ public sealed class ProfileTests
             Player.AddUserItem(ItemType.武器强化劵, 1, false);
             DataCoder.SaveValue("Items", new Dictionary<ItemType, int> { [ItemType.武器强化劵] = 3, [ItemType.勋章] = 7 });
             DataCoder.SaveValue("ReviveScroll", 4L);
-            DataCoder.SaveValue("equipScrollItems", new Dictionary<EquipPart,
-                int>
-            { [EquipPart.攻击部位3] = 5, [EquipPart.防御部位3] = 6 });
+            DataCoder.SaveValue("equipScrollItems", 
+                new Dictionary<EquipPart, int> { [EquipPart.攻击部位3] = 5, [EquipPart.防御部位3] = 6 });
 
             // Worn on the third of four parts, while its row now names the fifth; the second slot names a lost item.
             DataCoder.SaveValue("equipPartItems", new[] { 0, 999, Give(1, type: EquipType.地面单位加成).uuid, 0 });

@@ -51,8 +51,8 @@ internal sealed class EntryTable : TableGenerator
     private static readonly EquipType[] Defence = [EquipType.生命, EquipType.子弹防御, EquipType.碰撞防御];
 
     // Melee reduction, critical rate and healing are never rolled: the hero does not read them.
-    private static readonly (EquipEffect Effect, EquipType[] On, int FromQuality, int AddType, int Min,
-        int Max)[] Entries =
+    private static readonly (EquipEffect Effect, EquipType[] On, int FromQuality, int AddType, int Min, int Max)[]
+        Entries =
     [
         (EquipEffect.攻击, Offence, 2, Flat, 6, 12),
         (EquipEffect.地面伤害加成, Offence, 2, Flat, 8, 16),

@@ -30,9 +30,11 @@ public sealed partial class EquipManager
     }
 
     /// <summary>A class level up to the account's, the lower the likelier.</summary>
-    public int RandomEquipLv() =>
-        PickByWeight([.. ClassesBehindAccount()
-            .Select(behind => Math.Max(0, behind * 20 + 10))]) * EquipInfo.LevelsPerClass;
+    public int RandomEquipLv()
+    {
+        int[] weights = [.. ClassesBehindAccount().Select(behind => Math.Max(0, behind * 20 + 10))];
+        return PickByWeight(weights) * EquipInfo.LevelsPerClass;
+    }
 
     public BoxUnit? GetQualityEquip(BoxUnit[] boxUnits, int quality) =>
         EquipmentIn(boxUnits, row => row.quality == quality).GetRandom();

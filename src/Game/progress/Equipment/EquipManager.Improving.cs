@@ -63,8 +63,8 @@ public sealed partial class EquipManager
 
     /// <summary>The number of unlocked items of that type, quality and class level.</summary>
     public int GetOwnEquipNum(EquipType equipType, int quality, int equipLevel) =>
-        Matching(excludeLock: true, quality).Count(item => item.StaticInfo.type == equipType
-            && item.StaticInfo.lv == equipLevel);
+        Matching(excludeLock: true, quality)
+            .Count(item => item.StaticInfo.type == equipType && item.StaticInfo.lv == equipLevel);
 
     /// <summary>Raises a gold item's level cap, and uses up <paramref name="needEquipDatas"/>.</summary>
     public void EquipBreak(EquipData equipData, EquipData[] needEquipDatas)

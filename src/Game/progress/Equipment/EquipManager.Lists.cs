@@ -7,8 +7,8 @@ public sealed partial class EquipManager
         Matching(excludeLock, quality),
         item => Rank(item, byClass: 10, byType: item.isEquip ? 100 : 10));
 
-    public List<EquipData> GetEquipPackageInfo(EquipPart equipPart, bool excludeLock = false,
-        int quality = Unspecified) => Sorted(
+    public List<EquipData> GetEquipPackageInfo(
+        EquipPart equipPart, bool excludeLock = false, int quality = Unspecified) => Sorted(
         Matching(excludeLock, quality).Where(item => item.StaticInfo.parts == equipPart),
         item => Rank(item, byClass: 0, byType: 10));
 

@@ -78,12 +78,10 @@ public sealed partial class EquipManager
     public List<EquipData> GetNoEquipItem() => [.. Owned.Where(item => !item.isEquip)];
 
     /// <summary>The main stats of all that is worn.</summary>
-    public Dictionary<EquipType, EffectNum> GetUserEquipEffect() => StatTypes.ToDictionary(
-        type => type,
-        type => new EffectNum
+    public Dictionary<EquipType, EffectNum> GetUserEquipEffect() =>
+        StatTypes.ToDictionary(type => type, type => new EffectNum
         {
-            effect_i = WornItems.Where(item => item.StaticInfo.type == type)
-            .Sum(item => item.attributeValue)
+            effect_i = WornItems.Where(item => item.StaticInfo.type == type).Sum(item => item.attributeValue),
         });
 
     /// <summary>The entries of all that is worn, summed for every effect.</summary>

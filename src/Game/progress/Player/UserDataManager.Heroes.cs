@@ -52,7 +52,7 @@ public sealed partial class UserDataManager
     }
 
     public bool HaveRole(PlayerRole playerRole) =>
-        SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)playerRole) is { state: not DynamicRoleState.Locked };
+        HeroStates.Any(record => record.Id == (int)playerRole && record.state != DynamicRoleState.Locked);
 
     public List<PlayerRole> GetAllUnlockRole() =>
         [.. HeroStates.Select(record => (PlayerRole)record.Id).Where(HaveRole)];
@@ -124,8 +124,8 @@ public sealed partial class UserDataManager
     {
         SelectPlayer.Load();
         StaticGroup<RoleDataInfo>.ReloadFromJsonFile("table/table_role");
-        if (StaticGroup<RoleDataInfo>.Infos.Values.Where(row => row.initialize == "1")
-            .MinBy(row => row.Id) is { } first)
+        var starters = StaticGroup<RoleDataInfo>.Infos.Values.Where(row => row.initialize == "1");
+        if (starters.MinBy(row => row.Id) is { } first)
             firstRole = (PlayerRole)first.Id;
         SingleDynamicGroup<DynamicRoleState>.Instance.Reload<RoleDataInfo>();
         SingleDynamicGroup<DynamicMopUpRoleState>.Instance.Reload<RoleDataInfo>();

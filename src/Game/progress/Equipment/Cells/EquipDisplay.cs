@@ -58,14 +58,21 @@ internal static class EquipDisplay
     public static string? EntryValue(EntryData entry, EquipData item, bool afterBreak = false)
     {
         EquipManager equipment = EquipManager.instance;
+        int flat = afterBreak ? equipment.NextEntryInt(entry, item) : equipment.EntryInt(entry, item);
+        float fraction = afterBreak ? equipment.NextEntryFloat(entry, item) : equipment.EntryFloat(entry, item);
         return entry.StaticInfo.addType switch
         {
-            EntryInfo.Flat =>
-                $"+{(afterBreak ? equipment.NextEntryInt(entry, item) : equipment.EntryInt(entry, item))}",
-            EntryInfo.Fraction =>
-                $"+{(afterBreak ? equipment.NextEntryFloat(entry, item) : equipment.EntryFloat(entry, item)) * 100:F2}%",
+            EntryInfo.Flat => $"+{flat}",
+            EntryInfo.Fraction => $"+{fraction * 100:F2}%",
             _ => null,
         };
+    }
+
+    /// <summary>Has a list follow the collection. A hidden one need not: it is bound anew when it is opened.</summary>
+    public static void RefreshWhileShown(Behaviour screen, Action refresh)
+    {
+        EventListener listener = screen.AddEventListener(ProfileEvents.EquipmentChanged, _ => refresh());
+        listener.IsEnableDisactiveObjectReceiving = false;
     }
 
     /// <summary>Shows what a merge or breakthrough gave back, if anything.</summary>

@@ -63,7 +63,10 @@ public sealed class EquipCompound : Behaviour
     {
         Dictionary<string, int> counts = EquipManager.instance.CheckCanCompoundItem();
         foreach (EquipPackageItem cell in equipPackageItems)
-            cell.SetRedPointShow(counts.GetValueOrDefault(EquipManager.MergeKey(cell.data.StaticInfo)) >= EquipManager.ItemsPerMerge);
+        {
+            int alike = counts.GetValueOrDefault(EquipManager.MergeKey(cell.data.StaticInfo));
+            cell.SetRedPointShow(alike >= EquipManager.ItemsPerMerge);
+        }
     }
 
     /// <summary>Puts an item of the list into the first empty slot.</summary>
@@ -177,10 +180,7 @@ public sealed class EquipCompound : Behaviour
     protected override void OnCreate()
     {
         RefreshItem();
-
-        // A hidden list is bound again when it is next opened.
-        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving =
-            false;
+        EquipDisplay.RefreshWhileShown(this, RefreshItem);
     }
 
     protected override void OnFrame()

@@ -84,9 +84,6 @@ public sealed class EquipPackage : Behaviour
     protected override void OnCreate()
     {
         RefreshItem();
-
-        // A hidden list is bound again when it is next opened.
-        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving =
-            false;
+        EquipDisplay.RefreshWhileShown(this, RefreshItem);
     }
 }

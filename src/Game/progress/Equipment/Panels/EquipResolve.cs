@@ -75,10 +75,7 @@ public sealed class EquipResolve : Behaviour
     protected override void OnCreate()
     {
         instance = this;
-
-        // A hidden list is bound again when it is next opened.
-        this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshItem()).IsEnableDisactiveObjectReceiving =
-            false;
+        EquipDisplay.RefreshWhileShown(this, RefreshItem);
     }
 
     private void ToggleMark(int idx)

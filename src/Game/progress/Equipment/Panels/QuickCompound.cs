@@ -25,8 +25,8 @@ public sealed class QuickCompound : Behaviour
         Unfold(quickCompoundPanel, 1);
         quickCompoundPanel.SetActive(true);
         compoundSuccessPanel.SetActive(false);
-        foreach (List<EquipData> items in EquipManager.instance.GetCanCompoundEquip().Values.SelectMany(CutIntoRows)
-            .Take(MaxRows))
+        var kinds = EquipManager.instance.GetCanCompoundEquip().Values;
+        foreach (List<EquipData> items in kinds.SelectMany(CutIntoRows).Take(MaxRows))
         {
             var row = quickCompoundItem.Instantiate<QuickCompoundItem>(itemParent);
             row.Init(items);
@@ -101,11 +101,13 @@ public sealed class QuickCompound : Behaviour
     /// <summary>
     /// A kind with items for only one merge stays whole, so that the best of them all can be its base.
     /// </summary>
-    private static IEnumerable<List<EquipData>> CutIntoRows(List<EquipData> kind) =>
-        kind.Count < 2 * EquipManager.ItemsPerMerge
-        ? [kind]
-        : kind.Chunk(EquipManager.ItemsPerMerge).Where(row => row.Length == EquipManager.ItemsPerMerge)
-            .Select(row => row.ToList());
+    private static IEnumerable<List<EquipData>> CutIntoRows(List<EquipData> kind)
+    {
+        const int rowSize = EquipManager.ItemsPerMerge;
+        if (kind.Count < 2 * rowSize)
+            return [kind];
+        return kind.Chunk(rowSize).Where(row => row.Length == rowSize).Select(row => row.ToList());
+    }
 
     private void Merge(List<QuickCompoundItem> rows)
     {
