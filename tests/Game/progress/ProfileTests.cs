@@ -106,7 +106,7 @@ public sealed class ProfileTests
             Player.AddUserItem(ItemType.武器强化劵, 1, false);
             DataCoder.SaveValue("Items", new Dictionary<ItemType, int> { [ItemType.武器强化劵] = 3, [ItemType.勋章] = 7 });
             DataCoder.SaveValue("ReviveScroll", 4L);
-            DataCoder.SaveValue("equipScrollItems", 
+            DataCoder.SaveValue("equipScrollItems",
                 new Dictionary<EquipPart, int> { [EquipPart.攻击部位3] = 5, [EquipPart.防御部位3] = 6 });
 
             // Worn on the third of four parts, while its row now names the fifth; the second slot names a lost item.
