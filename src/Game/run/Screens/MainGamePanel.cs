@@ -123,7 +123,7 @@ public sealed partial class MainGamePanel : BasePanel
     protected override void OnFrame()
     {
         if (GameManager.noSDK && Input.WasPressed(Key.A))
-            UIManager.Instance.PushPanel<AdFairyPanel>(UIPanelType.ADFAIRY_PANEL).Init(1);
+            UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL).Init(1);
         if (currentCoinNum < Hero.currentCoin)
             ShowCoins(currentCoinNum + 1);
         if (Input.WasPressed(Key.Escape))

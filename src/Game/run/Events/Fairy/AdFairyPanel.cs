@@ -1,7 +1,0 @@
-namespace FiftyDoors.Game;
-
-// TODO: the advert fairy.
-public class AdFairyPanel : BasePanel
-{
-    public void Init(int type) { }
-}
