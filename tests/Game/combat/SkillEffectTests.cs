@@ -26,7 +26,8 @@ public class SkillEffectTests
                 record.isOpen = 1;
 
             // Skills without a cap would be on offer for ever.
-            bool IsWanted(Skill_Type skill) => skill != REPLY_HP && Skills.skill_TypesList.Count(owned => owned == skill) < 3;
+            bool IsWanted(Skill_Type skill) =>
+                skill != REPLY_HP && Skills.skill_TypesList.Count(owned => owned == skill) < 3;
             while (OnOffer(role).Find(IsWanted) is not 0 and var next)
                 Skills.AddSkill(next);
             game.Wait(3);
@@ -110,7 +111,8 @@ public class SkillEffectTests
     public void An_upgrade_reaches_only_its_own_explosion_and_outlives_it() => Sandbox.Run(game =>
     {
         game.StartRun(PlayerRole.LittleRedRidingHood);
-        ExplosionBase Lay(string name) => ObjectPool.instance.Take<ExplosionBase>(name, Vector3.Zero, Quaternion.Identity);
+        ExplosionBase Lay(string name) =>
+            ObjectPool.instance.Take<ExplosionBase>(name, Vector3.Zero, Quaternion.Identity);
         string Blast() => Hero.bulletPrb!.Root.Require<BulletHigh>().explosionPrb!.Name;
         var (fire, ice) = (Lay("Player_ExplosionFire"), Lay("Player_ExplosionIce"));
         var iceBefore = ice.sAndT;
@@ -141,22 +143,24 @@ public class SkillEffectTests
 
     private static void Gain(params Skill_Type[] skills) => Array.ForEach(skills, skill => Skills.AddSkill(skill));
 
-    private static void Lose(params Skill_Type[] skills) => Array.ForEach(skills, skill => Skills.AddSkill(skill, false));
+    private static void Lose(params Skill_Type[] skills) =>
+        Array.ForEach(skills, skill => Skills.AddSkill(skill, false));
 
     private static List<Skill_Type> OnOffer(int role) =>
         Skills.SkillPool([.. Enum.GetValues<Skill_Type>()], role, isEvent: true, mustJob: -1);
 
-    /// <summary>Every field of the manager but the clock, and what the hero makes of them.</summary>
+    /// <summary>Every field of the manager but those that follow HP and time, and what the hero makes of them.</summary>
     private static string[] Numbers()
     {
         Hero.UpdateCharacterDamage();
         return
         [
             .. typeof(SkillManager).GetFields()
-                .Where(field => !field.IsStatic && field.Name is not (nameof(SkillManager.suckBlood) or nameof(SkillManager.lastSkillTime)))
+                .Where(field => !field.IsStatic && field.Name is not ("suckBlood" or "lastSkillTime"))
                 .Select(field => $"{field.Name} {Describe(field.GetValue(Skills))}"),
             $"{Hero.maxHp} {Hero.def} {Hero.dodge} {Hero.atkDis.baseValue} {Hero.powerStorageTime} {Hero.bulletLayer}",
-            $"{Describe(Hero.bulletAttribute)} {Hero.swords.Parent!.GetAllInChildren<Collider>(includeInactive: true).Count}",
+            Describe(Hero.bulletAttribute),
+            $"{Hero.swords.Parent!.GetAllInChildren<Collider>(includeInactive: true).Count}",
         ];
     }
 

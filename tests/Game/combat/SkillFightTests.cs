@@ -37,7 +37,8 @@ public class SkillFightTests
 
         hero.FireAttack();
         var shots = Scenes.FindAll<BulletPlayer>().Select(shot => shot.Transform).ToList();
-        Assert.Equal([-0.5f, 0.5f, 0, 0, 0, 0], shots.Select(shot => MathF.Round(shot.Position.X - hero.muzzle.Position.X, 2)));
+        var middle = hero.muzzle.Position.X;
+        Assert.Equal([-0.5f, 0.5f, 0, 0, 0, 0], shots.Select(shot => MathF.Round(shot.Position.X - middle, 2)));
         Assert.Equal([0f, 0, 330, 30, 300, 60], shots.Select(shot => MathF.Round(shot.Euler.Y + 360) % 360));
     });
 
@@ -77,7 +78,8 @@ public class SkillFightTests
 
     private static CharacterEnemy Dummy(Driver game, CharacterPlayer hero, float distance)
     {
-        var enemy = EnemyManager.instance.CreateEnemyAt(hero.Transform.Position + (Vector3.Forward * distance), StandingEnemy);
+        var place = hero.Transform.Position + (Vector3.Forward * distance);
+        var enemy = EnemyManager.instance.CreateEnemyAt(place, StandingEnemy);
         game.Frames(2);
         enemy.currentHp = enemy.maxHp = 1_000_000;
         return enemy;

@@ -96,7 +96,8 @@ public class SkillPanelTests
     public void The_roll_strip_stops_on_its_result_however_slow_the_frames() => Sandbox.Run(game =>
     {
         game.LogIn();
-        var strip = Assets.Load<Template>("Prefab/SkillRoll")!.Instantiate<SkillChooseRollMove>(Scenes.Find<Canvas>()!.Transform);
+        var canvas = Scenes.Find<Canvas>()!.Transform;
+        var strip = Assets.Load<Template>("Prefab/SkillRoll")!.Instantiate<SkillChooseRollMove>(canvas);
         strip.skillNameText = new SceneObject("name").Add<Label>();
 
         // At 0.153 s a frame moves the strip by exactly one round.

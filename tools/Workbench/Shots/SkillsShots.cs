@@ -35,7 +35,8 @@ internal sealed class SkillsShots : ShotSource
         {
             UIManager.Instance.BackToLastPanel();
             UIManager.Instance.BackToLastPanel();
-            foreach (var skill in new[] { FIRE_BALL, ICE_BALL, POISON_SWORD, THUNDER_SWORD, SHIELD, SHIELD, HP_UP, CRIT })
+            Skill_Type[] owned = [FIRE_BALL, ICE_BALL, POISON_SWORD, THUNDER_SWORD, SHIELD, SHIELD, HP_UP, CRIT];
+            foreach (var skill in owned)
                 SkillManager.instance.AddSkill(skill, isSave: false);
             game.Wait(2);
         });
@@ -71,7 +72,8 @@ internal sealed class SkillsShots : ShotSource
     private static void LayOut(Studio studio, Skill_Type[] skills)
     {
         Transform page = studio.Show(Template.Parse(CardPage)).Transform.Child("cards");
-        var card = Assets.Load<Template>("PanelPrefab/ChooseSkillPanel")!.Root.GetInChildren<ChooseSKillItem>(includeInactive: true)!;
+        var card = Assets.Load<Template>("PanelPrefab/ChooseSkillPanel")!.Root
+            .GetInChildren<ChooseSKillItem>(includeInactive: true)!;
         foreach (var skill in skills)
             card.Object.Copy(page).Require<ChooseSKillItem>().SetShowInfo((int)skill, SkillPropKind.Skill);
     }

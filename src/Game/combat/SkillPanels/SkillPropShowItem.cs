@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The run screen's icon of a skill or prop. It pulses when that acts, and greys or goes when it is spent.</summary>
+/// <summary>The run screen's icon of a skill or prop. It pulses in use, and greys or goes when spent.</summary>
 public sealed class SkillPropShowItem : Behaviour
 {
     public const string SkillUsedEvent = "SkillCheck";

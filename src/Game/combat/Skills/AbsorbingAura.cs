@@ -47,7 +47,8 @@ internal sealed class AbsorbingAura(CharacterPlayer hero, float strength)
             return;
 
         hero.Object.GetTimer(FlightSeconds)
-            .OnUpdate(() => mote.Position = Vector3.Blend(mote.Position, hero.Transform.GetPos(Height), ShareOfWayPerFrame))
+            .OnUpdate(() =>
+                mote.Position = Vector3.Blend(mote.Position, hero.Transform.GetPos(Height), ShareOfWayPerFrame))
             .OnComplete(() =>
             {
                 if (!hero.isDead)

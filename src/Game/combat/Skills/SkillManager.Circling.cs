@@ -27,6 +27,9 @@ public sealed partial class SkillManager
         _ => ElementAttribute.NULL,
     };
 
+    /// <summary>A shield that was taken back stays under its holder, switched off.</summary>
+    private static bool IsShieldInUse(Transform child) => child.Object is { Name: CirclingShield, IsActiveSelf: true };
+
     private void ChangeOrbiters(Change change)
     {
         switch (change.Skill)
@@ -59,11 +62,9 @@ public sealed partial class SkillManager
     private void ChangeShield(bool isAdd)
     {
         var holder = Hero.Transform.Child("SkillParent");
-
-        // A shield that was taken back stays under the holder, switched off.
         if (isAdd)
             ObjectPool.instance.GetObj(CirclingShield, Vector3.Zero, Quaternion.Identity, holder);
-        else if (holder.Children.FirstOrDefault(child => child.Object is { Name: CirclingShield, IsActiveSelf: true }) is { } shield)
+        else if (holder.Children.FirstOrDefault(IsShieldInUse) is { } shield)
             ObjectPool.instance.RecycleObj(shield.Object);
         GetEulerAngles(holder);
     }

@@ -120,9 +120,8 @@ public sealed partial class SkillManager
 
     private static bool IsOpenTo(SkillTableInfo row, int playJob, bool isEvent, int mustJob)
     {
-        var fitsJob = mustJob == AnyJob
-            ? row.job == playJob || row.job == SkillTableInfo.AnyHeroJob || (isEvent && row.job == SkillTableInfo.EventJob)
-            : row.job == mustJob;
+        var isShared = row.job == SkillTableInfo.AnyHeroJob || (isEvent && row.job == SkillTableInfo.EventJob);
+        var fitsJob = mustJob == AnyJob ? isShared || row.job == playJob : row.job == mustJob;
         return fitsJob
             && row.isOpen[(int)Mode] != 0
             && SingleDynamicGroup<DynamicHaveSkill>.Instance.GetInfoById(row.Id) is { isOpen: not 0 };

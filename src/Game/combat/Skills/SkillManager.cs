@@ -98,7 +98,8 @@ public sealed partial class SkillManager : Behaviour
         record.Save();
     }
 
-    public bool HaveNewSkill() => HasUnseenSkill(job => job is > SkillTableInfo.AnyHeroJob and < SkillTableInfo.EventJob);
+    public bool HaveNewSkill() =>
+        HasUnseenSkill(job => job is > SkillTableInfo.AnyHeroJob and < SkillTableInfo.EventJob);
 
     public bool HaveNewSkill(PlayerRole playerRole) => HasUnseenSkill(job => job == (int)playerRole);
 
