@@ -18,10 +18,10 @@ public sealed class SparringRoom
         Reset();
     }
 
-    /// <summary>The rows of the enemy table; the variable ENEMIES, a regular expression for whole ids, narrows them.</summary>
+    /// <summary>The enemies of the normal mode; the variable ENEMIES, a regular expression for whole ids, narrows them.</summary>
     public static List<EnemyData> ChosenRows =>
     [
-        .. StaticGroup<EnemyData>.Infos.Values.Where(row =>
+        .. StaticGroup<EnemyData>.Infos.Values.Where(row => !IsModeCopy(row.Id) &&
             Regex.IsMatch($"{row.Id}", $"^({Environment.GetEnvironmentVariable("ENEMIES") ?? ".*"})$")),
     ];
 
@@ -72,4 +72,6 @@ public sealed class SparringRoom
         enemy.weight = [.. enemy.weight.Select((_, i) => i == combo ? 1 : 0)];
         enemy.FSMAI.ChangeStatusImmediately(FSMStatus.BeAtk);
     }
+
+    private static bool IsModeCopy(int id) => id is >= 1000 and < 9000;
 }
