@@ -74,7 +74,7 @@ public class EnemyCastTests
         }
 
         Assert.True(game.TryWaitUntil(() => LevelManager.instance.levelPass == 1, 10), $"Enemy {row.Id} keeps the door shut.");
-        Assert.True(game.TryWaitUntil(() => !enemy.IsAlive, 10), $"The body of enemy {row.Id} stays (time scale {Time.Scale}).");
+        Assert.True(game.TryWaitUntil(() => !enemy.IsAlive, 10), $"The body of enemy {row.Id} stays.");
     }
 
     private static CharacterEnemy SpawnAlone(SparringRoom room, EnemyData row)

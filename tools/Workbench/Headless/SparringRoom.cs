@@ -34,7 +34,8 @@ public sealed class SparringRoom
     /// <summary>An empty room whose door is shut.</summary>
     public void Reset()
     {
-        game.GoToRoom(1, PlainRoom);
+        LevelManager.instance.usedLevelID.Clear();
+        game.GoToRoom(2, PlainRoom);
         Empty();
     }
 
@@ -44,7 +45,9 @@ public sealed class SparringRoom
         EnemyManager.instance.RemoveAllEnemy();
         EnemyManager.instance.GetEnemyCount();
         Hero.currentHp = Hero.maxHp = Tireless;
-        Hero.exp_addition = 0;
+
+        // At the top level no skill choice pauses the game.
+        Hero.lastLevel = Hero.currentLevel = Hero.maxEpLevel + 1;
         Hero.FSM.ChangeStatusImmediately(FSMStatus.Idle);
         Hero.canChangeStatus = false;
         Hero.Transform.Position = Middle + Vector3.Back * UsualDistance / 2;
