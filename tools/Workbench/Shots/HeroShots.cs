@@ -21,6 +21,17 @@ internal abstract class HeroShots(PlayerRole role, params Skill_Type[] skills) :
         game.ReleaseJoystick();
         studio.Take("special", () => game.Wait(0.45));
         studio.Take("landed", NextHit);
+        studio.Take("critical", () =>
+        {
+            dummies[2].TakeDamage(new DamageInfo(120) { critMult = 2 });
+            duel.Hero.AdditionTrigger(new AdditionInfo(AdditionType.IceShield, 0.5f));
+            game.Wait(0.35);
+        });
+        studio.Take("fallen", () =>
+        {
+            duel.Hero.Dead();
+            game.Wait(0.9);
+        });
 
         void NextHit()
         {
@@ -40,6 +51,6 @@ internal sealed class FruitThrowerShots()
     : HeroShots(PlayerRole.LittleRedRidingHood, Skill_Type.Stingy, Skill_Type.Hammer, Skill_Type.Magnet);
 
 internal sealed class WitchShots()
-    : HeroShots(PlayerRole.Elsa, Skill_Type.Elsa_FinalSkill_Thunder_I, Skill_Type.Elsa_FinalSkill_Fire_I);
+    : HeroShots(PlayerRole.Elsa, Skill_Type.Elsa_FinalSkill_Thunder_I, Skill_Type.Elsa_FinalSkill_Ice_I);
 
 internal sealed class SmithShots() : HeroShots(PlayerRole.Bobby, Skill_Type.RotateAttack, Skill_Type.Protect);

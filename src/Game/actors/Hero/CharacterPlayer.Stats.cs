@@ -33,7 +33,7 @@ public sealed partial class CharacterPlayer
 
     public void UpdateFinalDamage()
     {
-        ScaleAttack(GetRateByKey(DamageKey) + 1 + Props.finaldamageRote);
+        ScaleAttack(GetRateByKey(DamageKey) + 1 + Props.finaldamageRote + Skills.finaldamageRote);
         if (Has(Skill_Type.EXCEED_SPEED))
             ScaleAttack(Basis(Skill_Type.EXCEED_SPEED));
         if (Holds(Prop_Item.疯狂面具))

@@ -29,6 +29,7 @@ public sealed class HPTxt : Behaviour
 
     private readonly WeakReference<HpControl?> lastHpControl = new(null);
     private Group canvasGroup = null!;
+    private Color usualOutline;
     private bool isTick;
     private float maxScale;
     private float scaleBackDelta;
@@ -52,7 +53,11 @@ public sealed class HPTxt : Behaviour
 
     private bool IsCritical => effect == DamageType.CriticalEffect;
 
-    protected override void OnCreate() => canvasGroup = Require<Group>();
+    protected override void OnCreate()
+    {
+        canvasGroup = Require<Group>();
+        usualOutline = txt.OutlineColor;
+    }
 
     protected override void OnDisable() => Tweens.Kill(Object);
 
@@ -88,6 +93,9 @@ public sealed class HPTxt : Behaviour
             DamageType.Skill => ($"-{num}", IsCritical ? Critical : SkillHit),
             _ => (txt.Text, txt.Color),
         };
+
+        // Dark red cannot be read against the usual ink.
+        txt.OutlineColor = txt.Color == Critical ? Color.White : usualOutline;
         cirtImg.SetActive(IsCritical);
         if (type is DamageType.Ordinary or >= DamageType.Poison)
             cirtImg.Color = txt.Color;
