@@ -53,7 +53,8 @@ public class EnemyCastTests
         var name = $"Combo {row.combo[combo]} of enemy {row.Id}";
         Assert.True(hasEnded, $"{name} does not call AtkEnd within its attack time.");
         Assert.True(Time.Now > started, $"{name} does not start.");
-        Assert.True(enemy.lastAtkTime > started || enemy.lastSkillTime.Max() > started || enemy.isDead, $"{name} does nothing.");
+        Assert.True(enemy.lastAtkTime > started || enemy.lastSkillTime.Max() > started
+            || enemy.isDead, $"{name} does nothing.");
         if (enemy.IsAlive)
             enemy.FSMAI.ChangeStatusImmediately(FSMStatus.Idle, float.PositiveInfinity);
         game.Wait(1);
@@ -73,7 +74,8 @@ public class EnemyCastTests
                 target.TakeDamage(room.Hero.GetDamage() with { damage = target.maxHp / 5 + 1 });
         }
 
-        Assert.True(game.TryWaitUntil(() => LevelManager.instance.levelPass == 1, 10), $"Enemy {row.Id} keeps the door shut.");
+        Assert.True(
+            game.TryWaitUntil(() => LevelManager.instance.levelPass == 1, 10), $"Enemy {row.Id} keeps the door shut.");
         Assert.True(game.TryWaitUntil(() => !enemy.IsAlive, 10), $"The body of enemy {row.Id} stays.");
     }
 

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Workbench;
 
-/// <summary>The enemy table: the rows of every "rows.yml" under Monster/, and a stronger copy for each harder mode.</summary>
+/// <summary>
+/// The enemy table: the rows of every "rows.yml" under Monster/, and a stronger copy for each harder mode.
+/// </summary>
 internal sealed class EnemyTable : TableGenerator
 {
     private const int IdsPerChapter = 100;
@@ -28,7 +30,8 @@ internal sealed class EnemyTable : TableGenerator
 
     public override string Generate()
     {
-        var written = Assets.All.Where(entry => entry.Source.File.StartsWith("Monster/") && entry.Source.File.EndsWith(".rows.yml"))
+        var written = Assets.All.Where(entry => entry.Source.File.StartsWith("Monster/")
+            && entry.Source.File.EndsWith(".rows.yml"))
             .SelectMany(entry => entry.Source.Yaml.Entries)
             .ToDictionary(entry => int.Parse(entry.Key), entry => entry.Value);
         return Table(
@@ -54,7 +57,8 @@ internal sealed class EnemyTable : TableGenerator
     {
         var chapterStrength = Math.Pow(ChapterGrowth, Math.Max(id % IdsPerMode / IdsPerChapter - 1, 0));
         row["id"] = id + mode * IdsPerMode;
-        foreach (var (column, endless, usual) in new[] { ("atk", "endlessAtk", UsualAttack), ("hp", "endlessHp", UsualHp) })
+        foreach (var (column, endless, usual) in
+            new[] { ("atk", "endlessAtk", UsualAttack), ("hp", "endlessHp", UsualHp) })
         {
             var amount = Convert.ToDouble(row[column]);
             row[column] = (int)amount * ModeStrengths[mode];

@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace FiftyDoors.Workbench;
 
-/// <summary>A room of a real run, with a hero who only stands there and enemies that do only what they are told.</summary>
+/// <summary>
+/// A room of a real run, with a hero who only stands there and enemies that do only what they are told.
+/// </summary>
 public sealed class SparringRoom
 {
     private const int PlainRoom = 10100;
@@ -15,10 +17,16 @@ public sealed class SparringRoom
     {
         this.game = game;
         Hero = game.StartRun(role, mode: mode);
+
+        // The card hero's run waits for her to choose a card.
+        game.Wait(1);
+        (UIManager.Instance.TopPanel as ElsaFirstSkillPanel)?.OnSkillButtonClicK(0);
         Reset();
     }
 
-    /// <summary>The enemies of the normal mode; the variable ENEMIES, a regular expression for whole ids, narrows them.</summary>
+    /// <summary>
+    /// The enemies of the normal mode; the variable ENEMIES, a regular expression for whole ids, narrows them.
+    /// </summary>
     public static List<EnemyData> ChosenRows =>
     [
         .. StaticGroup<EnemyData>.Infos.Values.Where(row => !IsModeCopy(row.Id) &&
@@ -29,7 +37,8 @@ public sealed class SparringRoom
 
     public static Vector3 Middle => LevelFloor.instance.GetMidPos();
 
-    public static IEnumerable<int> CombosOf(EnemyData row) => Enumerable.Range(0, row.combo.Count).Where(i => row.skillRate[i] > 0);
+    public static IEnumerable<int> CombosOf(EnemyData row) =>
+        Enumerable.Range(0, row.combo.Count).Where(i => row.skillRate[i] > 0);
 
     /// <summary>An empty room whose door is shut.</summary>
     public void Reset()
@@ -37,6 +46,10 @@ public sealed class SparringRoom
         LevelManager.instance.usedLevelID.Clear();
         game.GoToRoom(2, PlainRoom);
         Empty();
+
+        // An attack that the hero has begun must not hit the next enemy.
+        game.Wait(1);
+        MapManager.instance.ClearTrash();
     }
 
     /// <summary>Removes the enemies without their deaths, and puts the hero back in her place.</summary>
@@ -70,7 +83,8 @@ public sealed class SparringRoom
         if (enemy.skillSystemVersion == ScriptVersion.Beta)
         {
             var (min, max) = enemy.GetSkillGroupClampDistanceById(enemy.data.comboFristSkills[combo]);
-            Hero.Transform.Position = enemy.Transform.Position + Vector3.Back * Maths.Clamp(UsualDistance, min + 0.5f, max - 0.5f);
+            Hero.Transform.Position =
+                enemy.Transform.Position + Vector3.Back * Maths.Clamp(UsualDistance, min + 0.5f, max - 0.5f);
         }
         enemy.weight = [.. enemy.weight.Select((_, i) => i == combo ? 1 : 0)];
         enemy.FSMAI.ChangeStatusImmediately(FSMStatus.BeAtk);

@@ -57,7 +57,9 @@ public partial class CharacterEnemy
             DoPlayAttack(currentSkillId);
     }
 
-    /// <summary>Draws a combo that is ready, queues its later steps and gives its first; -1 when none is ready.</summary>
+    /// <summary>
+    /// Draws a combo that is ready, queues its later steps and gives its first; -1 when none is ready.
+    /// </summary>
     public override int GetAttack()
     {
         if (mustTodoSkillList is [var forced, ..])
@@ -136,7 +138,8 @@ public partial class CharacterEnemy
     /// <summary>A controller named "body_variant" may have a clip of its own for the attack.</summary>
     private AnimationClip? FindAttackClip(string name)
     {
-        if (anim.Controller?.Name.Split('_') is [_, var variant] && anim.FindClip($"{name}_{variant}") is { Length: > 0 } own)
+        if (anim.Controller?.Name.Split('_') is [_, var variant]
+            && anim.FindClip($"{name}_{variant}") is { Length: > 0 } own)
             return own;
         return anim.FindClip(name) is { Length: > 0 } common ? common : null;
     }

@@ -17,8 +17,10 @@ public partial class CharacterEnemy
 
     public override void Freeze(float duration)
     {
+        if (data.type == EnemyData.LongFreezeType)
+            duration *= 2;
         if (!data.IsBoss)
-            BreakEvent(AdditionType.Freeze, NpcEffectType.MonsterFreeze, data.type == EnemyData.LongFreezeType ? duration * 2 : duration);
+            BreakEvent(AdditionType.Freeze, NpcEffectType.MonsterFreeze, duration);
     }
 
     public override void Vertigo(float duration)

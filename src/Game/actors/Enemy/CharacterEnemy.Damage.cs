@@ -30,7 +30,8 @@ public partial class CharacterEnemy
     private static CharacterPlayer Hero => GameManager.instance.player;
 
     private static bool HeroRepels =>
-        SkillManager.instance.IsHaveSkill(Skill_Type.ELASTIC_BODY) || SkillManager.instance.IsHaveSkill(Skill_Type.NOT_TOUCH_ME);
+        SkillManager.instance.IsHaveSkill(Skill_Type.ELASTIC_BODY)
+            || SkillManager.instance.IsHaveSkill(Skill_Type.NOT_TOUCH_ME);
 
     public override DamageInfo GetDamage(
         bool calculateAtkCount = false, ElementAttribute attribute = ElementAttribute.NULL, int damage = 0,
@@ -260,7 +261,8 @@ public partial class CharacterEnemy
 
     private void BounceOff(Contact contact)
     {
-        var isScenery = contact.Object.Layer is PhysicsLayers.Obstacle or PhysicsLayers.Water || contact.Object.HasTag(Tags.Wall);
+        var isScenery =
+            contact.Object.Layer is PhysicsLayers.Obstacle or PhysicsLayers.Water || contact.Object.HasTag(Tags.Wall);
         if (isScenery && IsCurrentMove(nameof(LinearMove)) && Vector3.Angle(Transform.Forward, contact.Normal) >= 90)
             Transform.Forward = Vector3.Reflect(Transform.Forward, contact.Normal).Flat;
     }

@@ -44,11 +44,14 @@ public partial class CharacterEnemy
 
     public void Fission(int enemyID, int num)
     {
+        var id = enemyID == EnemyData.OwnId ? data.Id : enemyID;
         var cell = Room.GetFloorByPos(Transform.Position);
         for (var i = 0; i < num; i++)
         {
-            var offset = cell is null ? Vector3.Zero : new Vector3(Scatter(cell.col, Columns), 0, Scatter(cell.row, Room.rowCount));
-            EnemyManager.instance.CreateEnemyAt(Transform.Position + offset, enemyID == EnemyData.OwnId ? data.Id : enemyID);
+            var offset = cell is null
+                ? Vector3.Zero
+                : new Vector3(Scatter(cell.col, Columns), 0, Scatter(cell.row, Room.rowCount));
+            EnemyManager.instance.CreateEnemyAt(Transform.Position + offset, id);
         }
         this.DelayCall(0, () => MainGamePanel.instance.UpateBossHp());
     }
@@ -57,7 +60,8 @@ public partial class CharacterEnemy
     {
         if (HeldSkill(Skill_Type.DEATH_BOMB) is { } bomb && ShowBlast(NpcEffectType.DeathBoom) is { } blast)
         {
-            blast.FinalDamageInfo = Hero.GetDamage().ChangeDamageByScale(bomb.basis) with { SourceType = DamageSource.DeathBomb };
+            blast.FinalDamageInfo =
+                Hero.GetDamage().ChangeDamageByScale(bomb.basis) with { SourceType = DamageSource.DeathBomb };
             blast.soundType = 1;
         }
         if (SkillManager.instance.IsHaveSkill(Skill_Type.DEATH_ICE))
@@ -66,7 +70,8 @@ public partial class CharacterEnemy
         {
             var hit = Hero.GetDamage().ChangeDamageByScale(light.basis) with { SourceType = DamageSource.HeroAttack };
             SkillManager.instance.ContinuousShot(
-                "BulletDaeathLine", Transform.Position + Vector3.Up, SkillManager.instance.deathLightNum, hit, DeathLightOffset, 0);
+                "BulletDaeathLine", Transform.Position + Vector3.Up, SkillManager.instance.deathLightNum, hit,
+                DeathLightOffset, 0);
         }
     }
 
@@ -164,7 +169,8 @@ public partial class CharacterEnemy
         if (data.type == EnemyData.EliteType)
             DropBigHearts();
         else
-            DeadRewardItem(RewardItemType.红心, 1, MathF.Max(0.1f - level.Level / 100f, 0.05f), (int)(SmallHeart * Hero.baseMaxHp));
+            DeadRewardItem(
+                RewardItemType.红心, 1, MathF.Max(0.1f - level.Level / 100f, 0.05f), (int)(SmallHeart * Hero.baseMaxHp));
     }
 
     private void DropBossLoot(int coins)

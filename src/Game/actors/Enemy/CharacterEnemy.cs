@@ -77,7 +77,8 @@ public partial class CharacterEnemy : CharacterBase
         if (data is not null)
         {
             var isMarked = data.Id.ToString()[0] == '9';
-            hpController.proImg.Picture = Assets.Load<Picture>(isMarked ? "UIIcon/Image/guaiwu_hp_2" : "UIIcon/Image/game_hp_2");
+            hpController.proImg.Picture =
+                Assets.Load<Picture>(isMarked ? "UIIcon/Image/guaiwu_hp_2" : "UIIcon/Image/game_hp_2");
             hpController.SetHPBarEnable(!data.IsBoss || data.bosshp == 1);
         }
         EnemyInit();
@@ -89,7 +90,8 @@ public partial class CharacterEnemy : CharacterBase
         base.OnDestroy();
     }
 
-    public void FindPlayer() => targetPlayer = Scenes.FindAll<CharacterPlayer>().LastOrDefault() ?? GameManager.instance.player;
+    public void FindPlayer() =>
+        targetPlayer = Scenes.FindAll<CharacterPlayer>().LastOrDefault() ?? GameManager.instance.player;
 
     public virtual void EnemyInit()
     {

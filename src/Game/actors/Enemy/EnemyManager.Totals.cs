@@ -20,7 +20,9 @@ public sealed partial class EnemyManager
         return total;
     }
 
-    /// <summary>The bosses' health for the boss bar: what is left for type 0, otherwise the most that they have.</summary>
+    /// <summary>
+    /// The bosses' health for the boss bar: what is left for type 0, otherwise the most that they have.
+    /// </summary>
     public int GetAllEnemyHp(int type)
     {
         var moreLife = StrengthOf(AdditionType.生命提高);

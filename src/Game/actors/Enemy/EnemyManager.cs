@@ -10,7 +10,9 @@ public sealed partial class EnemyManager : Behaviour
     [NotStored] public List<CharacterEnemy> enemyList = [];
     [NotStored] public List<float> enemyDisList = [];
 
-    /// <summary>The places in <see cref="enemyList"/> of those that were in the hero's reach at the last refresh.</summary>
+    /// <summary>
+    /// The places in <see cref="enemyList"/> of those that were in the hero's reach at the last refresh.
+    /// </summary>
     [NotStored] public List<int> canAtkEnemyIndexList = [];
 
     /// <summary>When an enemy last chose to land on the hero's cell.</summary>
@@ -32,7 +34,8 @@ public sealed partial class EnemyManager : Behaviour
         var facing = Quaternion.Look((GameManager.instance.player.Transform.Position - pos).Flat);
         var template = Assets.Load<Template>(row.TemplatePath)
             ?? throw new InvalidOperationException($"Enemy {id} has no template.");
-        var made = template.Instantiate(pos with { Z = pos.Z * LevelFloor.DepthScale }, facing, MapManager.instance.monsterParent.Transform);
+        var made = template.Instantiate(
+            pos with { Z = pos.Z * LevelFloor.DepthScale }, facing, MapManager.instance.monsterParent.Transform);
         var enemy = made.Require<CharacterEnemy>();
         if (enemy.isFixed)
             made.Transform.Forward = Vector3.Back;
@@ -133,7 +136,8 @@ public sealed partial class EnemyManager : Behaviour
     /// <summary>Draws different affixes from those that are open in this mode and room.</summary>
     public List<AdditionType> RandomBuff(int num)
     {
-        List<AdditionType> open = [.. StaticGroup<BuffInfo>.Infos.Values.Where(IsOpen).Select(row => (AdditionType)row.Id)];
+        List<AdditionType> open =
+            [.. StaticGroup<BuffInfo>.Infos.Values.Where(IsOpen).Select(row => (AdditionType)row.Id)];
         List<AdditionType> drawn = [];
         while (drawn.Count < num && open.Count > 0)
         {

@@ -35,7 +35,9 @@ public sealed class BulletController : FixedMainLoop
         };
     }
 
-    /// <summary>A copy of the shot for each angle, turned by it. The copies do no damage until they are given some.</summary>
+    /// <summary>
+    /// A copy of the shot for each angle, turned by it. The copies do no damage until they are given some.
+    /// </summary>
     public List<BulletController> Split(List<float> eulers) => eulers.ConvertAll(angle =>
     {
         var clone = bullet.Clone()!.Require<BulletController>();

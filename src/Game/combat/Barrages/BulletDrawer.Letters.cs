@@ -61,7 +61,8 @@ public sealed partial class BulletDrawer
         {
             for (var column = 0; column < columns; column++)
             {
-                var place = new Vector3(spacing.X * (column - (columns - 1) / 2f), 0, spacing.Y * ((rows - 1) / 2f - row));
+                var place =
+                    new Vector3(spacing.X * (column - (columns - 1) / 2f), 0, spacing.Y * ((rows - 1) / 2f - row));
                 endDelay = Math.Max(endDelay, canavsBulletsDelay[row, column]);
                 Push(canavsBulletsDelay[row, column], () => AddToFormation(formation, place));
             }
@@ -93,7 +94,8 @@ public sealed partial class BulletDrawer
             body.Rotation *= spin;
             if (flight.Homing != 0)
             {
-                var towardsHero = Quaternion.Look((GameManager.instance.player.Transform.Position - body.Position).Flat);
+                var towardsHero =
+                    Quaternion.Look((GameManager.instance.player.Transform.Position - body.Position).Flat);
                 body.Rotation = Quaternion.Blend(body.Rotation, towardsHero, Time.StepLength * flight.Homing / 360);
             }
             if (flight.Spin == 0)
@@ -118,7 +120,8 @@ public sealed partial class BulletDrawer
     private void DrawA(float range)
     {
         var formation = BulletCanavsDrawer(LetterA, new Vector2(0.5f, 1), out _);
-        formation.Transform.Position += Transform.Forward * 5 * Dice.Range(-2f, 2f) + Transform.Right * Dice.Range(-range, range);
+        formation.Transform.Position +=
+            Transform.Forward * 5 * Dice.Range(-2f, 2f) + Transform.Right * Dice.Range(-range, range);
         Prepare(formation);
     }
 

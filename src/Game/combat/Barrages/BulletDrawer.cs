@@ -138,7 +138,8 @@ public sealed partial class BulletDrawer : FixedMainLoop
 
     private void ReadEnemy() => (bulletSpeed, finalDamage) = (enemy.bulletSpeed, enemy.damageValueInfo.finalValue);
 
-    private BulletController TakeShot(Vector3 position, Quaternion rotation, float speedScale = 1, Transform? parent = null)
+    private BulletController TakeShot(
+        Vector3 position, Quaternion rotation, float speedScale = 1, Transform? parent = null)
     {
         var shot = ObjectPool.instance.Take<BulletController>(enemy.bulletPrb!.Name, position, rotation, parent);
         shot.SetDamage(bulletSpeed, finalDamage, enemy);

@@ -10,7 +10,9 @@ public class FixedMainLoop : Behaviour
 
     [NotStored] public Dictionary<int, List<Action?>> eventDic = [];
 
-    /// <summary>The times that have actions. Only the first is looked at, so <see cref="Refresh"/> after pushing.</summary>
+    /// <summary>
+    /// The times that have actions. Only the first is looked at, so <see cref="Refresh"/> after pushing.
+    /// </summary>
     [NotStored] public List<int> keys = [];
 
     public int fixedDeltaTime;

@@ -37,7 +37,8 @@ internal sealed record EnemyCall(MethodInfo Method, object?[] Arguments)
 
     private static IEnumerable<EnemyCall> InTimeLines(EnemyData row) =>
         from id in row.skillID
-        from step in SkillSystem.instance.GetSkillGroupById(id)?.skillTimeLine.dic.Values.SelectMany(steps => steps) ?? []
+        from step in SkillSystem.instance.GetSkillGroupById(id)?.skillTimeLine.dic.Values.SelectMany(steps => steps)
+            ?? []
         where step.method is not null
         select new EnemyCall(step.method!, step.args ?? []);
 
@@ -46,7 +47,8 @@ internal sealed record EnemyCall(MethodInfo Method, object?[] Arguments)
         var (name, argument) = Name switch
         {
             nameof(CharacterEnemy.AtkAim) => (Fields[1], Fields.Nested(2)),
-            nameof(CharacterEnemy.AtkSprint) or nameof(CharacterEnemy.DelayInvoke) => (Fields.Nested(2), Fields.Nested(3)),
+            nameof(CharacterEnemy.AtkSprint) or nameof(CharacterEnemy.DelayInvoke) =>
+                (Fields.Nested(2), Fields.Nested(3)),
             _ => ("", ""),
         };
         if (name == "")

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace FiftyDoors.Workbench;
 
-/// <summary>Every enemy's row fits its template, and its actions can run. Lists the actions that no enemy uses.</summary>
+/// <summary>
+/// Every enemy's row fits its template, and its actions can run. Lists the actions that no enemy uses.
+/// </summary>
 internal sealed class EnemyCheck : ContentCheck
 {
     /// <summary>Public methods that serve the code, or that content may use but need not.</summary>
@@ -50,13 +52,15 @@ internal sealed class EnemyCheck : ContentCheck
 
         List<string> unused = [.. Repertoire().Where(action => !used.Contains(action)).Select(Describe).Order()];
         if (unused.Count > 0)
-            faults.Notes.Add($"No enemy uses these {unused.Count} actions and barrage patterns: {string.Join(", ", unused)}");
+            faults.Notes.Add(
+                $"No enemy uses these {unused.Count} actions and barrage patterns: {string.Join(", ", unused)}");
     }
 
     private static IEnumerable<MethodInfo> Repertoire() =>
         from type in new[] { typeof(CharacterEnemy), typeof(BulletDrawer) }
         from method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
-        where method.ReturnType == typeof(void) && method.GetBaseDefinition() == method && !NotListed.Contains(method.Name)
+        where method.ReturnType == typeof(void) && method.GetBaseDefinition() == method
+            && !NotListed.Contains(method.Name)
         select method;
 
     private static string Describe(MethodInfo action) => action.Name == nameof(BulletDrawer.AroundBullet)

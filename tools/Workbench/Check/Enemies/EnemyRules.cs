@@ -46,7 +46,8 @@ internal sealed class EnemyRules(EnemyData row, CharacterEnemy enemy, List<Enemy
             yield return "skillRate and skillCD need an entry for each combo, of which there is at least one";
         if (row.specialCall.Count != 2)
             yield return "specialCall needs two values";
-        if (row.eventInfo is [_, not EnemyData.OwnId and var id, _, ..] && !StaticGroup<EnemyData>.Infos.ContainsKey(id))
+        if (row.eventInfo is [_, not EnemyData.OwnId and var id, _, ..]
+            && !StaticGroup<EnemyData>.Infos.ContainsKey(id))
             yield return $"its offspring {id} has no row";
         if (row.size <= 0 || row.hp <= 0 || row.endlessHp <= 0)
             yield return "size, hp and endlessHp must be above 0";
@@ -73,7 +74,8 @@ internal sealed class EnemyRules(EnemyData row, CharacterEnemy enemy, List<Enemy
         var steps = row.combo.Where((_, i) => row.skillRate.ElementAtOrDefault(i) > 0).SelectMany(EnemyData.StepsOf);
         foreach (var step in steps.Distinct())
         {
-            if (RunsTimeLines && SkillSystem.instance.GetSkillGroupById(row.skillID.ElementAtOrDefault(step - 1)) is null)
+            if (RunsTimeLines
+                && SkillSystem.instance.GetSkillGroupById(row.skillID.ElementAtOrDefault(step - 1)) is null)
                 yield return $"step {step} of its combos has no time line";
             if (RunsTimeLines)
                 continue;
@@ -89,18 +91,20 @@ internal sealed class EnemyRules(EnemyData row, CharacterEnemy enemy, List<Enemy
         List<Template> shots = [.. calls.Where(call => call.Name == nameof(CharacterEnemy.ChangeBullet))
             .Select(call => call.Arguments[0]).Append(enemy.bulletPrb).OfType<Template>()];
         var pooled = StaticGroup<PrefabInfo>.Infos.Values.Select(prefab => prefab.name);
-        foreach (var name in shots.Select(shot => shot.Name).Concat(calls.Select(PooledNameIn).OfType<string>()).Except(pooled))
+        foreach (var name in
+            shots.Select(shot => shot.Name).Concat(calls.Select(PooledNameIn).OfType<string>()).Except(pooled))
             yield return $"'{name}' has no row in table_prefab";
 
         var drawsBarrages = Uses(nameof(CharacterEnemy.RandomFireSplit))
             || calls.Exists(call => call.Method.DeclaringType == typeof(BulletDrawer));
-        if (drawsBarrages && (enemy.Get<BulletDrawer>() is null || !shots.Exists(shot => shot.Root.Get<BulletController>() is not null)))
+        if (drawsBarrages && (enemy.Get<BulletDrawer>() is null
+            || !shots.Exists(shot => shot.Root.Get<BulletController>() is not null)))
             yield return "a barrage needs a BulletDrawer, and a shot with a BulletController";
 
         foreach (var call in calls.Where(call => DelayFields.ContainsKey(call.Name) && call.Arguments[0] is string))
         {
             if (DelayFields[call.Name].Any(field => call.Fields.Float(field, 0) % StepMilliseconds != 0))
-                yield return $"the delays of {call.Name}({call.Arguments[0]}) must be multiples of {StepMilliseconds} ms";
+                yield return $"the delays of {call.Name} must be multiples of {StepMilliseconds} ms";
             if (call.Name == nameof(BulletDrawer.AroundBullet) && call.Fields.Count is not (6 or 7 or 9))
                 yield return $"{call.Name} takes 6, 7 or 9 fields";
         }

@@ -31,6 +31,8 @@ public readonly struct ActionArgs(string text, char separator = '_')
     /// <summary>A field that holds several values, joined by '+'.</summary>
     public ActionArgs Values(int index) => new(this[index], '+');
 
-    /// <summary>A field that holds another action's argument, written with '+' for '_' and perhaps in brackets.</summary>
+    /// <summary>
+    /// A field that holds another action's argument, written with '+' for '_' and perhaps in brackets.
+    /// </summary>
     public string Nested(int index) => this[index].Replace("(", "").Replace(")", "").Replace('+', '_');
 }

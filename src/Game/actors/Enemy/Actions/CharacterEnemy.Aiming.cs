@@ -15,7 +15,9 @@ public partial class CharacterEnemy
     public bool isAim;
     [NotStored] public List<LineRenderer> lrs = [];
 
-    /// <param name="args">time[+width[+clip]]_action_argument[_delay[+stopEarly[+hideEarly]][_layerMask[_angle...]]]</param>
+    /// <param name="args">
+    /// time[+width[+clip]]_action_argument[_delay[+stopEarly[+hideEarly]][_layerMask[_angle...]]]
+    /// </param>
     public void AtkAim(string args)
     {
         if (isDead)
@@ -35,13 +37,16 @@ public partial class CharacterEnemy
         ShowAimLines(angles.Count, width, mask);
         isAim = true;
         var bounces = catapult;
-        Object.GetTimer(aimTime - stopEarly).OnUpdate(() => TrackHero(angles, bounces, mask)).OnKill(() => isAim = false);
+        Object.GetTimer(aimTime - stopEarly).OnUpdate(() => TrackHero(angles, bounces, mask))
+            .OnKill(() => isAim = false);
         Object.GetTimer(aimTime - hideEarly).OnKill(aimTime > 0 ? HideAimLines : null);
         Object.GetTimer(aimTime).OnKill(resumeClip);
         Object.GetTimer(aimTime + delay).OnComplete(() => Loose(action, argument));
     }
 
-    /// <summary>Freezes the attack's clip, or plays another in its place. Gives the action that lets it go on.</summary>
+    /// <summary>
+    /// Freezes the attack's clip, or plays another in its place. Gives the action that lets it go on.
+    /// </summary>
     private Action HoldAttackClip(string aimClip)
     {
         if (aimClip == "")

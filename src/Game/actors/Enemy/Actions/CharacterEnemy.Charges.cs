@@ -38,7 +38,8 @@ public partial class CharacterEnemy
     {
         Stop();
         var fields = new ActionArgs(args);
-        var (sprintSpeed, duration, action, argument) = (fields.Float(0), fields.Float(1), fields.Nested(2), fields.Nested(3));
+        var (sprintSpeed, duration, action, argument) =
+            (fields.Float(0), fields.Float(1), fields.Nested(2), fields.Nested(3));
         isSprint = true;
         var dust = PlaySprintEffect();
         tDic[SprintKey] = EachStep(duration, () => mover.SprintTo(sprintSpeed))
@@ -116,7 +117,8 @@ public partial class CharacterEnemy
             .OnKill(() => StopEffect(whirl));
     }
 
-    public void RotateAtkOverTime(float radius, float duration, float addRadiusSpeed = 0, string particleName = SpinEffect)
+    public void RotateAtkOverTime(
+        float radius, float duration, float addRadiusSpeed = 0, string particleName = SpinEffect)
     {
         const float ScalePerUnit = 0.125f;
         var whirl = PlaySpinEffect(particleName, 4);
@@ -134,12 +136,14 @@ public partial class CharacterEnemy
     /// <summary>Shoves the hero away, without harm.</summary>
     public void RangeBeat(float range)
     {
-        var near = ExTools.SectorRayCast(Transform.GetPos(2), Transform.Rotation, FullCircle, 135, range, PhysicsLayers.PlayerMask);
+        var near = ExTools.SectorRayCast(
+            Transform.GetPos(2), Transform.Rotation, FullCircle, 135, range, PhysicsLayers.PlayerMask);
         foreach (var actor in near.Select(found => found.Require<CharacterBase>()))
         {
             var shove = (actor.Transform.Position - Transform.Position).Normalized.Flat * ShoveSpeed * Time.StepLength;
             actor.tDic.GetValueOrDefault(DragKey)?.Kill();
-            actor.tDic[DragKey] = actor.Object.GetTimer(ShoveSeconds).Stepped().OnUpdate(() => actor.Transform.Position += shove);
+            actor.tDic[DragKey] =
+                actor.Object.GetTimer(ShoveSeconds).Stepped().OnUpdate(() => actor.Transform.Position += shove);
         }
     }
 
@@ -148,15 +152,18 @@ public partial class CharacterEnemy
     {
         var rays = Maths.RoundToInt(halfAngle * RaysPerDegree);
         var hasHurt = false;
-        foreach (var found in ExTools.SectorRayCast(origin.GetPos(1), Transform.Rotation, halfAngle, rays, length, PhysicsLayers.PlayerMask))
+        foreach (var found in ExTools.SectorRayCast(
+            origin.GetPos(1), Transform.Rotation, halfAngle, rays, length, PhysicsLayers.PlayerMask))
             hasHurt |= found.Require<CharacterPlayer>().TakeDamage(HitOf(DamageSource.EnemyContact)) > 0;
         return hasHurt;
     }
 
-    private void FlingHero() => TargetPlayer.AdditionTrigger(new AdditionInfo(AdditionType.Drag, FlingSpeed, FlingSeconds)
+    private void FlingHero()
     {
-        objectArgs = HeroPosition + (HeroPosition - Transform.Position).Normalized * FlingDistance,
-    });
+        var landing = HeroPosition + (HeroPosition - Transform.Position).Normalized * FlingDistance;
+        TargetPlayer.AdditionTrigger(
+            new AdditionInfo(AdditionType.Drag, FlingSpeed, FlingSeconds) { objectArgs = landing });
+    }
 
     /// <summary>Each straight leg of a bouncing path; none when one of them meets no wall.</summary>
     private List<Vector3>? PlanBounces(int bounces, int layerMask)

@@ -14,7 +14,8 @@ public partial class CharacterEnemy
     public void DelayInvoke(string args)
     {
         var fields = new ActionArgs(args);
-        var (interval, count, action, argument) = (fields.Float(0), fields.Int(1), fields[2], fields[3].Replace('+', '_'));
+        var (interval, count, action, argument) =
+            (fields.Float(0), fields.Int(1), fields[2], fields[3].Replace('+', '_'));
         var (invokeNow, hasAtkEnd) = (fields.Bool(4), fields.Bool(5, false));
         void Call() => CallByName(this, action, argument);
 

@@ -43,7 +43,8 @@ public partial class CharacterEnemy
     }
 
     /// <summary>Draws one beam up to the wall, and hurts the actors in it.</summary>
-    public void LaserFire(LineRenderer line, Vector3 pos, Quaternion rotate, int layerMask, int wallLayerMask, SceneObject[] laserPots)
+    public void LaserFire(
+        LineRenderer line, Vector3 pos, Quaternion rotate, int layerMask, int wallLayerMask, SceneObject[] laserPots)
     {
         line.SetActive(true);
         if (Physics.Raycast(pos, rotate * Vector3.Forward, out var wall, float.PositiveInfinity, wallLayerMask))
@@ -76,5 +77,6 @@ public partial class CharacterEnemy
         return idle[..count];
     }
 
-    private SceneObject ShowLaserEnd() => ParticleManager.instance.PlayParticle("LaserPot", Transform.Position, Transform.Rotation)!;
+    private SceneObject ShowLaserEnd() =>
+        ParticleManager.instance.PlayParticle("LaserPot", Transform.Position, Transform.Rotation)!;
 }

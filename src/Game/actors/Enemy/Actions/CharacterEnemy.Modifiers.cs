@@ -25,7 +25,9 @@ public partial class CharacterEnemy
 
     public void AddCallOnHit(bool callOnHit) => this.callOnHit = callOnHit;
 
-    /// <param name="args">pieces+damageScale+generations+delay; with a negative delay a shot splits when it hits.</param>
+    /// <param name="args">
+    /// pieces+damageScale+generations+delay; with a negative delay a shot splits when it hits.
+    /// </param>
     public void AddBulletSplit(string args)
     {
         var fields = new ActionArgs(args, '+');
@@ -60,7 +62,8 @@ public partial class CharacterEnemy
 
     public void OnHitExplosion(string explosion) => tempOnHitEvent = new(nameof(BulletBase.Explosion), explosion);
 
-    public void OnHitSummonStrike(string strikeBallName) => tempOnHitEvent = new(nameof(BulletBase.SummonStrike), strikeBallName);
+    public void OnHitSummonStrike(string strikeBallName) =>
+        tempOnHitEvent = new(nameof(BulletBase.SummonStrike), strikeBallName);
 
     public void ClearTempOnHitEvent() => tempOnHitEvent.MethodName = "";
 

@@ -67,7 +67,8 @@ public partial class CharacterEnemy
                 return;
             anim.SetFloat($"AtkSpd{attack}", clipLength / duration);
         }
-        moveT = Transform.MoveTo(destination, duration).Stepped().OwnedBy(this).OnKill(() => collider.Enabled = !isDead);
+        moveT =
+            Transform.MoveTo(destination, duration).Stepped().OwnedBy(this).OnKill(() => collider.Enabled = !isDead);
         Transform.LookAt(destination);
         collider.Enabled = false;
     }
@@ -106,7 +107,8 @@ public partial class CharacterEnemy
 
     private Vector3 HeroCell() => Room.GetFloorByPos(HeroPosition) is { } cell ? CentreOf(cell) : HeroPosition;
 
-    private void MoveAhead(float unitsPerSecond) => Transform.Position += Transform.Forward * unitsPerSecond * Time.StepLength;
+    private void MoveAhead(float unitsPerSecond) =>
+        Transform.Position += Transform.Forward * unitsPerSecond * Time.StepLength;
 
     private void Turn(float degrees) => Transform.Rotation *= Quaternion.Yaw(degrees);
 }

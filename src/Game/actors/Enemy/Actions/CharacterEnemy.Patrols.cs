@@ -86,7 +86,8 @@ public partial class CharacterEnemy
     private bool SeesWall(Vector3 direction, float margin)
     {
         var capsule = (CapsuleCollider)collider;
-        return Physics.Raycast(Transform.Position + capsule.Center, direction, capsule.Radius + margin, PhysicsLayers.WallMask);
+        return Physics.Raycast(
+            Transform.Position + capsule.Center, direction, capsule.Radius + margin, PhysicsLayers.WallMask);
     }
 
     private void StepAlongWalls(float distance)

@@ -12,7 +12,9 @@ public partial class CharacterEnemy
 
     private static readonly Color RingColor = new(1, 0.34901962f, 0);
 
-    /// <summary>Dies at once, and explodes when its fuse ends. With a looping "Explode" clip it chases the hero till then.</summary>
+    /// <summary>
+    /// Dies at once, and explodes when its fuse ends. With a looping "Explode" clip it chases the hero till then.
+    /// </summary>
     /// <param name="args">fuse_range_explosion</param>
     public void SelfDestruct(string args)
     {
@@ -58,7 +60,8 @@ public partial class CharacterEnemy
         {
             anim.Play(ExplodeClip);
             anim.Play("NormalColor");
-            this.GetTimer(anim.GetAnimLength(ExplodeClip) - BlastLead).Stepped().OnComplete(() => Explode(bomb, position));
+            this.GetTimer(anim.GetAnimLength(ExplodeClip) - BlastLead).Stepped()
+                .OnComplete(() => Explode(bomb, position));
         });
     }
 

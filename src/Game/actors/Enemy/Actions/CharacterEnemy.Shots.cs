@@ -35,7 +35,8 @@ public partial class CharacterEnemy
 
     /// <summary>One shot with every modifier that is in force. A dead enemy fires none.</summary>
     public virtual SceneObject? Fire(
-        string bulletName, Vector3 bulletPos, Quaternion targetQuaternion, bool isRandomShot = false, Vector3? target = null)
+        string bulletName, Vector3 bulletPos, Quaternion targetQuaternion, bool isRandomShot = false,
+        Vector3? target = null)
     {
         if (isDead)
             return null;
@@ -92,10 +93,12 @@ public partial class CharacterEnemy
     }
 
     public void DeadContinuousShot(int num) =>
-        SkillManager.instance.ContinuousShot(BulletName, muzzle.Position, num, HitOf(DamageSource.EnemyShot), 0, catapult);
+        SkillManager.instance.ContinuousShot(
+            BulletName, muzzle.Position, num, HitOf(DamageSource.EnemyShot), 0, catapult);
 
     /// <param name="isRandom">A lobbed shot comes down on a random cell rather than on the hero.</param>
-    public void FireByPos(string bulletName, float offsetForward, float offsetRight, float rotateEuler, bool isRandom = false) =>
+    public void FireByPos(
+        string bulletName, float offsetForward, float offsetRight, float rotateEuler, bool isRandom = false) =>
         Fire(
             bulletName,
             muzzle.Position + muzzle.Forward * offsetForward + muzzle.Right * offsetRight,
@@ -109,8 +112,10 @@ public partial class CharacterEnemy
     }
 
     public void FireOverTime(
-        string bulletName, float offsetForward, float offsetRight, bool isRandom, int num, float duration, float range) =>
-        Repeat(num, duration / num, () => FireByPos(bulletName, offsetForward, offsetRight, Dice.Range(-range, range), isRandom));
+        string bulletName, float offsetForward, float offsetRight, bool isRandom, int num, float duration,
+        float range) =>
+        Repeat(num, duration / num,
+            () => FireByPos(bulletName, offsetForward, offsetRight, Dice.Range(-range, range), isRandom));
 
     /// <param name="args">angle_angle_..., one for each shot.</param>
     public void DesignationFire(string args)
@@ -150,7 +155,8 @@ public partial class CharacterEnemy
         for (var i = 1; i < count; i++)
         {
             var rotation = Quaternion.Yaw(step == RandomStep ? Dice.Range(-range, range) : step * i) * muzzle.Rotation;
-            shots.AppendInterval(interval).AppendCallback(() => Fire(BulletName, muzzle.Position + Transform.Forward, rotation));
+            shots.AppendInterval(interval)
+                .AppendCallback(() => Fire(BulletName, muzzle.Position + Transform.Forward, rotation));
         }
         if (hasAtkEnd)
             shots.OnKill(AtkEnd);

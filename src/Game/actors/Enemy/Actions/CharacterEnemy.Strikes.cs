@@ -60,7 +60,8 @@ public partial class CharacterEnemy
             return;
         floors = [.. Room.floorArr.Cast<Floor>()];
         var heroColumn = targetsHero ? Room.GetFloorByPos(HeroPosition)?.col : null;
-        List<int> columns = [.. Enumerable.Range(0, Columns).Where(column => column == heroColumn || column >= Columns - count)];
+        List<int> columns =
+            [.. Enumerable.Range(0, Columns).Where(column => column == heroColumn || column >= Columns - count)];
         foreach (var column in columns)
         {
             var run = this.GetSequence();
@@ -68,7 +69,8 @@ public partial class CharacterEnemy
             {
                 var cell = Room.GetPosByValue(row, column);
                 run.AppendInterval(StrikeInterval)
-                    .AppendCallback(() => DropStrike(strike, cell, HitOf(DamageSource.EnemyShot), column == columns[0]));
+                    .AppendCallback(
+                        () => DropStrike(strike, cell, HitOf(DamageSource.EnemyShot), column == columns[0]));
             }
         }
     }
@@ -101,7 +103,8 @@ public partial class CharacterEnemy
                 for (var angle = from; angle <= to; angle += step)
                 {
                     var point = centre + Heading(angle) * radius;
-                    run.AppendInterval(StrikeInterval).AppendCallback(() => DropStrike(SpiralStrike, point, GetDamage()));
+                    run.AppendInterval(StrikeInterval)
+                        .AppendCallback(() => DropStrike(SpiralStrike, point, GetDamage()));
                 }
             }
         }

@@ -55,7 +55,8 @@ public partial class CharacterEnemy
         summoned.SetActive(false);
         var marker = ShowLandingMarker(summoned.Transform.Position);
 
-        // The timer is the summons' own. One that died with the summoner would leave an unseen enemy holding the door shut.
+        // The timer is the summons' own. One that died with the summoner would leave an unseen enemy holding the door
+        // shut.
         summoned.GetTimer(SummonSeconds).OnKill(() => PutAway(marker)).OnComplete(() =>
         {
             summoned.SetActive(true);

@@ -20,7 +20,8 @@ public partial class CharacterEnemy
     {
         ExTools.Log(FSMAI.curStatus);
         var fields = new ActionArgs(args);
-        var (duration, riseSpeed, clip, landing) = (fields.Float(0), fields.Float(1), fields[2], $"{fields[3]}_{fields[4]}");
+        var (duration, riseSpeed, clip, landing) =
+            (fields.Float(0), fields.Float(1), fields[2], $"{fields[3]}_{fields[4]}");
         collider.Enabled = false;
         anim.Play(clip);
         var hadBar = hpController.hpBarGO.IsActiveSelf;

@@ -35,7 +35,8 @@ public class MoverBase : Behaviour
     }
 
     /// <summary>One physics step straight ahead.</summary>
-    public virtual void SprintTo(float sprintSpd) => Transform.Position += Transform.Forward * sprintSpd * Time.StepLength;
+    public virtual void SprintTo(float sprintSpd) =>
+        Transform.Position += Transform.Forward * sprintSpd * Time.StepLength;
 
     public virtual void Stop()
     {
