@@ -45,6 +45,7 @@ public class RoomTests
         game.KillEnemies();
         Assert.InRange(game.WaitUntil(() => saved.LoadValue("LevelPass") == 1), 0.15, 0.25);
         Assert.Equal(LevelManager.instance.coinNum, hero.currentCoin);
+        game.Wait(2);
         game.SettlePanels();
 
         game.TouchDoor();
@@ -99,6 +100,19 @@ public class RoomTests
             hero.currentHp = hero.maxHp;
             game.SettlePanels();
         }
+    });
+
+    [Fact]
+    public void TheBouncingBallSparesTheHeroAtTheEntranceAndStaysInTheRoom() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        game.GoToRoom(26, StaticGroup<LevelData>.Infos.Values.First(row => row.scene == 101131).Id);
+        EnemyManager.instance.enemyList.ForEach(enemy => enemy.SetActive(false));
+        game.Wait(1);
+        Assert.Equal(hero.maxHp, hero.currentHp);
+
+        game.Wait(15);
+        Assert.NotNull(LevelFloor.instance.GetFloorByPos(Scenes.Find<BounceBullet>()!.Transform.Position));
     });
 
     [Theory]

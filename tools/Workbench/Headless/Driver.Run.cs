@@ -45,6 +45,7 @@ public sealed partial class Driver
         LevelManager levels = LevelManager.instance;
         MapManager.instance.ClearTrash();
         levels.DestroyALLEvent();
+        MainGamePanel.instance.HideBossHp();
         Frames();
         if (levels.IsEndless)
             levels.JumpEndlessLevel(number);
@@ -111,5 +112,17 @@ public sealed partial class Driver
         GameManager.instance.player.Transform.Position = GameManager.instance.curLevelFloor.Doorway.Position;
     }
 
-    public void PassDoor() => WaitForRoom(TouchDoor);
+    /// <summary>Goes through the door into the next room, settling any panel that comes up on the way.</summary>
+    public void PassDoor()
+    {
+        LevelFloor left = GameManager.instance.curLevelFloor;
+        TouchDoor();
+        WaitUntil(() =>
+        {
+            if (Time.Scale == 0)
+                SettlePanels();
+            return GameManager.instance.curLevelFloor is { IsAlive: true } room && room != left;
+        });
+        Frames();
+    }
 }

@@ -5,6 +5,8 @@ public static partial class ZelGameService
 {
     public static void UploadSave(Action<object>? onFinishedCallback, bool autoSignInIfNeeded) { }
 
+    public static void ReportScore(string leaderboardScene, long score, Action<bool>? onFinishedCallback, int season) { }
+
     public static string? GetUserID() => null;
 
     public static string? GetUserName() => null;

@@ -3,6 +3,8 @@ namespace FiftyDoors.Game;
 // TODO: the timed gift packs.
 public static partial class ActivityManager
 {
+    public static void Init() { }
+
     public static void RefreshByServer(Action<bool>? onResult) { }
     public static void RefreshByLocal() { }
     public static bool IsActivityAvailable => false;

@@ -3,6 +3,8 @@ namespace FiftyDoors.Game;
 // TODO: the counters.
 public static partial class TaskAndAchiveManager
 {
+    public static void AddPassLevelCount(int count) { }
+
     public static void AddCostCoinCount(int count) { }
     public static void AddTotalCostCoin(int count) { }
     public static void AddGainCoinCount(int count) { }
