@@ -14,7 +14,9 @@ public static class Assets
     /// <summary>Every asset there is, loaded or not, in the order of their files.</summary>
     public static IReadOnlyList<AssetEntry> All => entries;
 
-    /// <summary>The asset, or none. A missing one is logged as an error; use <see cref="Find"/> for optional ones.</summary>
+    /// <summary>
+    /// The asset, or none. A missing one is logged as an error; use <see cref="Find"/> for optional ones.
+    /// </summary>
     public static T? Load<T>(string path) where T : Asset
     {
         T? asset = Find<T>(path);
@@ -80,7 +82,8 @@ public static class Assets
         makers ??= [.. Catalogue.StaticMethodsWith<AssetMakerAttribute>()];
         foreach (var (method, mark) in makers)
         {
-            if (!path.StartsWith(mark.Folder, StringComparison.OrdinalIgnoreCase) || !method.ReturnType.IsAssignableTo(type))
+            if (!path.StartsWith(mark.Folder, StringComparison.OrdinalIgnoreCase)
+                || !method.ReturnType.IsAssignableTo(type))
                 continue;
 
             if (!made.TryGetValue(path, out Asset? asset))

@@ -15,7 +15,8 @@ public class RoomChoiceTests
         for (int room = 1; room <= LevelManager.maxLevel; room++)
         {
             game.GoToRoom(room);
-            Assert.Equal(room % 10 == 0 ? RoomKind.Boss : room % 5 == 0 ? RoomKind.Event : RoomKind.Fight, levels.curLevelData.type);
+            Assert.Equal(room % 10 == 0 ? RoomKind.Boss : room % 5 == 0 ? RoomKind.Event : RoomKind.Fight,
+                levels.curLevelData.type);
             Assert.Equal(room % 5 == 0 && room % 10 != 0, EnemyManager.instance.GetEnemyCount() == 0);
         }
 
@@ -58,8 +59,10 @@ public class RoomChoiceTests
         Assert.Equal(2, LevelManager.StageRow(levels.SelectLevel(1, 21))!.chapter);
         Assert.Equal(6, LevelManager.StageRow(levels.SelectLevel(1, 101))!.chapter);
 
-        (int Level, int Atk, long Hp)[] strengths = [(1, 500, 1800), (10, 1040, 2958), (51, 3620, 9446), (100, 6680, 20095)];
-        Assert.All(strengths, room => Assert.Equal(new(room.Atk, room.Hp), EndlessManager.instance.GetBaseData(room.Level)));
+        (int Level, int Atk, long Hp)[] strengths =
+            [(1, 500, 1800), (10, 1040, 2958), (51, 3620, 9446), (100, 6680, 20095)];
+        Assert.All(
+            strengths, room => Assert.Equal(new(room.Atk, room.Hp), EndlessManager.instance.GetBaseData(room.Level)));
         Assert.Equal([1, 2, 2, 3, 4, 5], ((int[])[20, 21, 45, 46, 110, 111]).Select(levels.GemDropMaxNum));
     });
 
@@ -76,7 +79,8 @@ public class RoomChoiceTests
             claim.getPlayerList.Add(PlayerRole.ALIBABA);
             claim.Save();
 
-            Assert.Equal([2, 1, 0], Enumerable.Range(1, 3).Select(id => endless.GetRoleEndlessRewardState(PlayerRole.ALIBABA, id)));
+            Assert.Equal([2, 1, 0],
+                Enumerable.Range(1, 3).Select(id => endless.GetRoleEndlessRewardState(PlayerRole.ALIBABA, id)));
             Assert.Equal(30, endless.GetNextEndlessRewardLevel(PlayerRole.ALIBABA));
         });
         sandbox.Play(game =>

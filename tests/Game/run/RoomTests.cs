@@ -13,12 +13,15 @@ public class RoomTests
 
         int[,] states = room.GetFloorState();
         Assert.All(layout.Cells, cell => Assert.Equal(
-            cell.Mark switch { '#' or 'o' => Floor.Obstacle, '~' => Floor.Water, _ => Floor.Free }, states[cell.Row, cell.Col]));
-        Assert.Equal(layout.Cells.Count(cell => cell.Mark == '^'), room.pitfallNode!.GetAllInChildren<ObstacleBase>().Count());
+            cell.Mark switch { '#' or 'o' => Floor.Obstacle, '~' => Floor.Water, _ => Floor.Free },
+                states[cell.Row, cell.Col]));
+        Assert.Equal(
+            layout.Cells.Count(cell => cell.Mark == '^'), room.pitfallNode!.GetAllInChildren<ObstacleBase>().Count());
         Assert.Equal("32", room.doorplateTxt!.Text);
 
         (float X, float Z, int? Row, int? Col)[] places =
-            [(-12.9f, -3.3f, 0, 0), (10.9f, 1.4f, 1, 10), (11, 0, null, null), (-13, 0, null, null), (0, -3.4f, null, null)];
+            [(-12.9f, -3.3f, 0, 0), (10.9f, 1.4f, 1, 10), (11, 0, null, null), (-13, 0, null, null),
+                (0, -3.4f, null, null)];
         Assert.All(places, place =>
         {
             Floor? cell = room.GetFloorByPos(new Vector3(place.X, 0, place.Z));
@@ -29,7 +32,8 @@ public class RoomTests
         EnemyManager.instance.enemyList.ForEach(enemy => enemy.SetActive(false));
         game.HoldJoystick(Vector2.UnitY);
         game.Wait(8);
-        Assert.InRange(hero.Transform.Position.Z, LevelFloor.instance.GetMidTopPos(2).Z, LevelFloor.instance.GetMidTopPos(0).Z);
+        Assert.InRange(
+            hero.Transform.Position.Z, LevelFloor.instance.GetMidTopPos(2).Z, LevelFloor.instance.GetMidTopPos(0).Z);
         game.WaitForRoom(() => LevelFloor.instance.OpenDoor(false));
         Assert.Equal(2, LevelManager.instance.Level);
     });
@@ -89,17 +93,37 @@ public class RoomTests
     public void TheHealingFairyComesOnceARunToAHurtHeroAndNotNextToARestOrABoss() => Sandbox.Run(game =>
     {
         CharacterPlayer hero = game.StartRun();
-        (int Games, int Room, bool Comes)[] cases = [(3, 12, false), (4, 14, false), (4, 41, false), (4, 13, true), (4, 16, false)];
+        (int Games, int Room, bool Comes)[] cases =
+            [(3, 12, false), (4, 14, false), (4, 41, false), (4, 13, true), (4, 16, false)];
         foreach (var (games, room, comes) in cases)
         {
             UserDataManager.instance.GameNumber.Value = games;
             game.GoToRoom(room);
             hero.currentHp = hero.maxHp / 4;
             game.KillEnemies();
-            Assert.Equal(comes, LevelManager.instance.eventGOList.Exists(thing => thing.Get<EventTrigger>()?.type == 4));
+            Assert.Equal(
+                comes, LevelManager.instance.eventGOList.Exists(thing => thing.Get<EventTrigger>()?.type == 4));
             hero.currentHp = hero.maxHp;
             game.SettlePanels();
         }
+    });
+
+    [Fact]
+    public void EnemiesThatBurstAsTheyDieHurtTheirNeighboursAndStillOpenTheDoor() => Sandbox.Run(game =>
+    {
+        game.StartRun();
+        SkillManager.instance.AddSkill(Skill_Type.DEATH_BOMB);
+        SkillManager.instance.AddSkill(Skill_Type.DEATH_ICE);
+        game.GoToRoom(1);
+        var (first, second) = (EnemyManager.instance.enemyList[0], EnemyManager.instance.enemyList[1]);
+        second.Transform.Position = first.Transform.Position + Vector3.UnitX * 2;
+        game.Frames(3);
+        first.Dead();
+        game.Wait(0.3);
+        Assert.True(second.currentHp < second.maxHp);
+
+        game.KillEnemies();
+        game.PassDoor();
     });
 
     [Fact]

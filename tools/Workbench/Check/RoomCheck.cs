@@ -32,7 +32,8 @@ internal sealed class RoomCheck : ContentCheck
             });
         }
 
-        foreach (var bosses in StaticGroup<LevelData>.Infos.Values.Where(row => row.type == RoomKind.Boss).GroupBy(row => row.chapter))
+        foreach (var bosses in StaticGroup<LevelData>.Infos.Values.Where(row => row.type == RoomKind.Boss)
+            .GroupBy(row => row.chapter))
         {
             if (bosses.DistinctBy(row => row.BossModel()).Count() < bosses.DistinctBy(row => row.stage[0]).Count())
                 faults.Add($"Chapter/{bosses.Key}/mix.yml", 1, "each boss room needs a model of its own");
@@ -45,10 +46,12 @@ internal sealed class RoomCheck : ContentCheck
         Walk(0, DoorColumn);
         if (!reached.Contains((layout.RowCount - 1, DoorColumn)))
             yield return $"room {layout.Name}: the door cannot be reached";
-        foreach (RoomLayout.Cell point in layout.Waves.SelectMany(wave => wave).Where(point => !reached.Contains((point.Row, point.Col))))
+        foreach (RoomLayout.Cell point in layout.Waves.SelectMany(wave => wave)
+            .Where(point => !reached.Contains((point.Row, point.Col))))
             yield return $"room {layout.Name}: spawn point {point.Mark} cannot be reached";
         if (layout.Kind is RoomKind.Fight or RoomKind.Boss && !layout.IsGuide
-            && Enumerable.Range(layout.RowCount - LandingRows, LandingRows).Any(row => !reached.Contains((row, DoorColumn))))
+            && Enumerable.Range(layout.RowCount - LandingRows, LandingRows)
+                .Any(row => !reached.Contains((row, DoorColumn))))
             yield return $"room {layout.Name}: the {LandingRows} cells before the door must be free";
         if (layout.Kind == RoomKind.Event && layout.Waves[0].Count < 2)
             yield return $"room {layout.Name}: an event room needs two spawn points";
@@ -73,11 +76,14 @@ internal sealed class RoomCheck : ContentCheck
         else if (row.monster.Exists(list => list.Count > wave.Transform.ChildCount))
             yield return "there are more enemies than spawn points";
 
-        if (row.type is RoomKind.Fight or RoomKind.Boss or RoomKind.Elite && row.monster.Exists(list => list.TrueForAll(id => id == 0)))
+        if (row.type is RoomKind.Fight or RoomKind.Boss or RoomKind.Elite
+            && row.monster.Exists(list => list.TrueForAll(id => id == 0)))
             yield return "a fight without enemies never opens its door";
-        foreach (int id in row.monster.SelectMany(list => list).Where(id => id != 0 && !StaticGroup<EnemyData>.Infos.ContainsKey(id)))
+        foreach (int id in row.monster.SelectMany(list => list)
+            .Where(id => id != 0 && !StaticGroup<EnemyData>.Infos.ContainsKey(id)))
             yield return $"there is no enemy {id}";
-        foreach (EventWeightUnit unit in row.events.Where(unit => !StaticGroup<EventTableInfo>.Infos.ContainsKey(unit.eventID)))
+        foreach (EventWeightUnit unit in row.events
+            .Where(unit => !StaticGroup<EventTableInfo>.Infos.ContainsKey(unit.eventID)))
             yield return $"there is no event {unit.eventID}";
     }
 }

@@ -33,7 +33,8 @@ internal sealed class ChapterMix(int chapter, YamlValue yaml)
 
     /// <summary>The kinds that are about by this room.</summary>
     public int[] EnemiesAt(int room) =>
-        [.. yaml.Require("enemies").Entries.Where(entry => entry.Value.Int <= room).Select(entry => int.Parse(entry.Key))];
+        [.. yaml.Require("enemies").Entries.Where(entry => entry.Value.Int <= room)
+            .Select(entry => int.Parse(entry.Key))];
 
     /// <summary>How many enemies a fight holds at middle difficulty.</summary>
     public int CrowdIn(int stretch)
@@ -48,7 +49,8 @@ internal sealed class ChapterMix(int chapter, YamlValue yaml)
     /// <summary>Layouts are dealt out in the order of their numbers, so that a run meets none twice.</summary>
     public static IEnumerable<RoomLayout> LayoutsIn(int stretch)
     {
-        List<RoomLayout> fights = [.. RoomLayout.All.Where(layout => layout is { Kind: RoomKind.Fight, IsGuide: false })];
+        List<RoomLayout> fights =
+            [.. RoomLayout.All.Where(layout => layout is { Kind: RoomKind.Fight, IsGuide: false })];
         return fights.Count >= Stretches * LayoutsPerStretch
             ? fights.Where((_, index) => index * Stretches / fights.Count == stretch)
             : throw new InvalidOperationException($"A run needs {Stretches * LayoutsPerStretch} fight layouts.");

@@ -16,7 +16,8 @@ internal sealed class EndlessRewardTable : TableGenerator
 
     public override string Generate() => Table(
         from id in Enumerable.Range(1, Rows)
-        select new { id, lv = id * RoomsPerRow, role = string.Join(',', Enum.GetValues<PlayerRole>().Select(hero => Gift(id, (int)hero))) });
+        let gifts = Enum.GetValues<PlayerRole>().Select(hero => Gift(id, (int)hero))
+        select new { id, lv = id * RoomsPerRow, role = string.Join(',', gifts) });
 
     private static string Gift(int row, int hero) => (row % 5) switch
     {

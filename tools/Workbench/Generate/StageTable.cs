@@ -1,6 +1,8 @@
 namespace FiftyDoors.Workbench;
 
-/// <summary>The stage table: every chapter's mix dealt over the layouts, with an event or a boss in every fifth room.</summary>
+/// <summary>
+/// The stage table: every chapter's mix dealt over the layouts, with an event or a boss in every fifth room.
+/// </summary>
 internal sealed class StageTable : TableGenerator
 {
     private const int IdsPerChapter = 10000;
@@ -24,22 +26,28 @@ internal sealed class StageTable : TableGenerator
     public override string File => "table/table_stage.json";
 
     public override string Generate() => Table(ChapterMix.All.SelectMany(mix => (IEnumerable<object>)
-        [.. Opening(mix), .. mix.Chapter == 1 ? Fixed(mix) : [], .. Rests(mix), .. Bosses(mix), Elite(mix), .. Fights(mix)]));
+        [.. Opening(mix), .. mix.Chapter == 1 ? Fixed(mix) : [], .. Rests(mix), .. Bosses(mix), Elite(mix),
+            .. Fights(mix)]));
 
-    private static List<RoomLayout> Layouts(int kind) => [.. RoomLayout.All.Where(layout => layout.Kind == kind && !layout.IsGuide)];
+    private static List<RoomLayout> Layouts(int kind) =>
+        [.. RoomLayout.All.Where(layout => layout.Kind == kind && !layout.IsGuide)];
 
     private static IEnumerable<object> Opening(ChapterMix mix) => Layouts(RoomKind.Opening).Select((layout, index) =>
         Row(mix, 1 + index, layout, "0,0", NoEnemy, Modes, OpeningEvents));
 
-    /// <summary>The rows that are asked for by id and never drawn: the guide rooms, and the one for a lost id.</summary>
+    /// <summary>
+    /// The rows that are asked for by id and never drawn: the guide rooms, and the one for a lost id.
+    /// </summary>
     private static IEnumerable<object> Fixed(ChapterMix mix)
     {
         foreach (RoomLayout layout in RoomLayout.All.Where(layout => layout.IsGuide))
         {
             int count = layout.Yaml.Require("enemies").Int;
             int[] kinds = mix.GuideEnemies;
-            IEnumerable<int> enemies = count == 1 ? kinds[..1] : Enumerable.Range(0, count).Select(i => kinds[1 + i % (kinds.Length - 1)]);
-            yield return Row(mix, layout.Number - IdsPerChapter, layout, NoRoom, count == 0 ? NoEnemy : Cell([enemies], 0), []);
+            IEnumerable<int> enemies =
+                count == 1 ? kinds[..1] : Enumerable.Range(0, count).Select(i => kinds[1 + i % (kinds.Length - 1)]);
+            yield return Row(
+                mix, layout.Number - IdsPerChapter, layout, NoRoom, count == 0 ? NoEnemy : Cell([enemies], 0), []);
         }
 
         RoomLayout plain = Layouts(RoomKind.Fight)[0];
@@ -96,8 +104,10 @@ internal sealed class StageTable : TableGenerator
                 int room = first + index % (RoomsPerStretch - 1);
                 foreach (var modes in Modes.GroupBy(mix.IdOffset))
                 {
-                    yield return Row(mix, number++, layout, stage, Cell(EnemyLists(mix, layout, room, crowd), modes.Key), modes,
-                        open: stretch == 0 ? EarlyEndlessRooms : AllEndlessRooms, difficulty: isGraded ? MiddleDifficulty : 0);
+                    yield return Row(
+                        mix, number++, layout, stage, Cell(EnemyLists(mix, layout, room, crowd), modes.Key), modes,
+                        open: stretch == 0 ? EarlyEndlessRooms : AllEndlessRooms,
+                            difficulty: isGraded ? MiddleDifficulty : 0);
                 }
 
                 foreach (int step in isGraded ? (int[])[-1, 1] : [])

@@ -10,7 +10,8 @@ namespace FiftyDoors.Workbench;
 /// </summary>
 internal abstract class TableGenerator
 {
-    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions Json =
+        new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static IEnumerable<TableGenerator> All =>
         from type in typeof(TableGenerator).Assembly.GetTypes()
@@ -22,10 +23,14 @@ internal abstract class TableGenerator
 
     public string FullFile => Path.Combine(Folders.Content, File);
 
-    /// <summary>The file's whole text. The engine is started, so assets can be read; the game is not launched.</summary>
+    /// <summary>
+    /// The file's whole text. The engine is started, so assets can be read; the game is not launched.
+    /// </summary>
     public abstract string Generate();
 
-    /// <summary>A table with one row a line. A row is an object whose properties are its columns, "id" among them.</summary>
+    /// <summary>
+    /// A table with one row a line. A row is an object whose properties are its columns, "id" among them.
+    /// </summary>
     protected static string Table(IEnumerable<object> rows) => Lines(
         from row in rows
         let cells = JsonSerializer.SerializeToNode(row, Json)!.AsObject()

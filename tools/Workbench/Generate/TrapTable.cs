@@ -11,7 +11,8 @@ internal sealed class TrapTable : TableGenerator
         let traps = layout.Cells.Where(cell => RoomLayout.TrapOn(cell) is not null).ToList()
         where traps.Count > 0
         let scene = layout.SceneIn(mix.Chapter)
-        select new { id = scene, floorId = $"{scene}", infos = traps.Index().ToDictionary(trap => trap.Index + 1, trap => Trap(mix, trap.Index + 1, trap.Item)) });
+        let infos = traps.Index().ToDictionary(trap => trap.Index + 1, trap => Trap(mix, trap.Index + 1, trap.Item))
+        select new { id = scene, floorId = $"{scene}", infos });
 
     private static object Trap(ChapterMix mix, int id, RoomLayout.Cell cell) => new
     {

@@ -8,7 +8,8 @@ public sealed partial class Driver
     /// opening panel yet to come. The hero's guide rooms are left out unless asked for.
     /// </summary>
     public CharacterPlayer StartRun(
-        PlayerRole hero = PlayerRole.ALICE, int chapter = 1, SchemaType mode = SchemaType.NormalSchema, bool guide = false)
+        PlayerRole hero = PlayerRole.ALICE, int chapter = 1, SchemaType mode = SchemaType.NormalSchema,
+        bool guide = false)
     {
         if (!GameManager.instance.IsAlive)
             LogIn();
@@ -39,7 +40,9 @@ public sealed partial class Driver
         Frames();
     }
 
-    /// <summary>Builds a room at once, in place of the current one and its enemies; of a stage row if one is given.</summary>
+    /// <summary>
+    /// Builds a room at once, in place of the current one and its enemies; of a stage row if one is given.
+    /// </summary>
     public void GoToRoom(int number, int rowId = 0)
     {
         LevelManager levels = LevelManager.instance;
@@ -56,7 +59,9 @@ public sealed partial class Driver
         Frames();
     }
 
-    /// <summary>Kills the room's enemies, and those that come out of them, and returns as the room is cleared.</summary>
+    /// <summary>
+    /// Kills the room's enemies, and those that come out of them, and returns as the room is cleared.
+    /// </summary>
     public void KillEnemies() => WaitUntil(() =>
     {
         foreach (CharacterEnemy enemy in EnemyManager.instance.enemyList.ToArray())
@@ -67,7 +72,9 @@ public sealed partial class Driver
         return LevelManager.instance.havePassLevel || LevelManager.instance.levelPass == 1;
     });
 
-    /// <summary>Has the hero win the room with her own attacks: she is kept healed, and put beside each enemy in turn.</summary>
+    /// <summary>
+    /// Has the hero win the room with her own attacks: she is kept healed, and put beside each enemy in turn.
+    /// </summary>
     public void FightRoom(double limit = 120)
     {
         CharacterPlayer hero = GameManager.instance.player;
@@ -88,7 +95,9 @@ public sealed partial class Driver
         }
     }
 
-    /// <summary>Takes the first offer of each skill choice and closes every other panel, so that the run goes on.</summary>
+    /// <summary>
+    /// Takes the first offer of each skill choice and closes every other panel, so that the run goes on.
+    /// </summary>
     public void SettlePanels()
     {
         while (UIManager.Instance.TopPanel is { } panel)

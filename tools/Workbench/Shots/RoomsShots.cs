@@ -38,7 +38,8 @@ internal sealed class RoomsShots : ShotSource
             game.GoToRoom(50);
             game.Wait(1);
             foreach (RewardItemType type in Enum.GetValues<RewardItemType>())
-                LevelManager.instance.CreateCoinAndHeart(2, type, GameManager.instance.curLevelFloor.floorArr[4, 5].Transform);
+                LevelManager.instance.CreateCoinAndHeart(
+                    2, type, GameManager.instance.curLevelFloor.floorArr[4, 5].Transform);
             LevelManager.instance.CreateEventTrigger(TriggerKind.Chest, true);
             game.Wait(0.9);
         });

@@ -27,7 +27,8 @@ public sealed class EventTrigger : Behaviour
                 break;
             case TriggerKind.Blessing or TriggerKind.Healing:
                 MusicManager.PlaySound("Sound/sound_event");
-                UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL).Init(type == TriggerKind.Blessing ? 1 : 2);
+                UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL)
+                    .Init(type == TriggerKind.Blessing ? 1 : 2);
                 LevelManager.instance.DestroyALLEvent();
                 break;
         }

@@ -20,7 +20,8 @@ public sealed class EndlessManager : Behaviour
     [NotStored] public readonly UniPair<string, int> seasonNum = new("SeasonNum", 0);
     public int curSeasonNum;
 
-    private static Dictionary<int, DynamicEndlessReward> Claims => SingleDynamicGroup<DynamicEndlessReward>.Instance.Infos;
+    private static Dictionary<int, DynamicEndlessReward> Claims =>
+        SingleDynamicGroup<DynamicEndlessReward>.Instance.Infos;
 
     public EndlessEnemyData GetBaseData(int level)
     {
@@ -65,8 +66,10 @@ public sealed class EndlessManager : Behaviour
         .FirstOrDefault(row => row.lv > RunProfile.EndlessScore(hero) && row.HasRewardFor(hero))?.lv ?? -1;
 
     public bool CheckHaveEndlessGift() =>
-        (DayImpression.GetTodaySubImpressions(PlayedTodayKey) > 0 && DayImpression.GetTodaySubImpressions(GiftTakenTodayKey) == 0)
-        || Enum.GetValues<PlayerRole>().Any(hero => Claims.Keys.Any(id => GetRoleEndlessRewardState(hero, id) == RewardClaimable));
+        (DayImpression.GetTodaySubImpressions(PlayedTodayKey) > 0
+            && DayImpression.GetTodaySubImpressions(GiftTakenTodayKey) == 0)
+        || Enum.GetValues<PlayerRole>().Any(
+            hero => Claims.Keys.Any(id => GetRoleEndlessRewardState(hero, id) == RewardClaimable));
 
     public void ClearAllRewardState()
     {

@@ -11,7 +11,8 @@ public sealed partial class LevelManager
         StaticGroup<LevelData>.Infos.Values.Where(row => row.type != RoomKind.Elite);
 
     /// <summary>
-    /// One random row for a room, or -1. Each call also moves the difficulty, the endless chapter records and the list of
+    /// One random row for a room, or -1. Each call also moves the difficulty, the endless chapter records and the list
+    /// of
     /// bosses on, whether or not its result is taken.
     /// </summary>
     public int SelectLevel(int chapterId, int selectLevel)
@@ -119,7 +120,8 @@ public sealed partial class LevelManager
         curDifficulty = Math.Clamp(curDifficulty + change, 1, 3);
     }
 
-    private bool IsPastLastChapter(int level) => ChapterManager.instance.GetMaxChapterNum() * endlessStageNumChapter < level;
+    private bool IsPastLastChapter(int level) =>
+        ChapterManager.instance.GetMaxChapterNum() * endlessStageNumChapter < level;
 
     private void RecordEndlessChapter(int level)
     {
@@ -142,7 +144,8 @@ public sealed partial class LevelManager
         return last;
     }
 
-    private bool IsInUse(LevelData row, int chapterId) => row.chapter == chapterId && row.isUse[(int)curSchemaType] != 0;
+    private bool IsInUse(LevelData row, int chapterId) =>
+        row.chapter == chapterId && row.isUse[(int)curSchemaType] != 0;
 
     private bool SuitsDifficulty(LevelData row) =>
         curSchemaType != SchemaType.NormalSchema || chapter != 1 || !isDifficultyAdjust

@@ -55,7 +55,8 @@ public sealed partial class LevelManager
         MainGamePanel.instance.HideBossHp();
     }
 
-    private bool IsChapterMode => curSchemaType is SchemaType.NormalSchema or SchemaType.HeroSchema or SchemaType.HellSchema;
+    private bool IsChapterMode =>
+        curSchemaType is SchemaType.NormalSchema or SchemaType.HeroSchema or SchemaType.HellSchema;
 
     private List<int> TriggersAfterFight(float health, float roll)
     {
@@ -95,7 +96,8 @@ public sealed partial class LevelManager
         GameManager.instance.ReportEndlessScore(room, isSuccess =>
         {
             AutoSaveValue<int> reported = Saved.lastReportSuccessEndlessScore;
-            if (!isSuccess || !runner.TryGetTarget(out CharacterPlayer? hero) || !hero.IsAlive || reported.Value >= room)
+            if (!isSuccess || !runner.TryGetTarget(out CharacterPlayer? hero) || !hero.IsAlive
+                || reported.Value >= room)
                 return;
 
             reported.Value = room;

@@ -23,7 +23,8 @@ public sealed partial class LevelManager
                 DropEventObject("PropEvent/WENHAO", Place(3, 6));
                 break;
             case TriggerKind.Chest:
-                SceneObject chest = AddEventObject("PropEvent/PassChapterBox", Place(3, 0), Quaternion.Euler(0, 180, 0));
+                SceneObject chest =
+                    AddEventObject("PropEvent/PassChapterBox", Place(3, 0), Quaternion.Euler(0, 180, 0));
                 chest.Require<PassChapterBox>().CreateBox();
                 KeepSolidDuring(chest, chest.GetTimer(ChestLandingSeconds));
                 break;
@@ -49,7 +50,8 @@ public sealed partial class LevelManager
     /// <summary>Places the teleport circle.</summary>
     public void CreatChuanSongZhen()
     {
-        SceneObject circle = AddEventObject("PropEvent/fx_chuansongzhen", AboveSpawnPoint(0, 1), Quaternion.Euler(-90, 0, 0));
+        SceneObject circle =
+            AddEventObject("PropEvent/fx_chuansongzhen", AboveSpawnPoint(0, 1), Quaternion.Euler(-90, 0, 0));
         KeepSolidDuring(circle, circle.GetTimer(EventDropSeconds));
     }
 
@@ -86,7 +88,8 @@ public sealed partial class LevelManager
 
     private SceneObject AddEventObject(string path, Vector3 position, Quaternion rotation)
     {
-        SceneObject thing = Assets.Load<Template>(path)!.Instantiate(position, rotation, MapManager.instance.monsterParent.Transform);
+        SceneObject thing =
+            Assets.Load<Template>(path)!.Instantiate(position, rotation, MapManager.instance.monsterParent.Transform);
         eventGOList.Add(thing);
         return thing;
     }

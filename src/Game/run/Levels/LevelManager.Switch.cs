@@ -118,7 +118,8 @@ public sealed partial class LevelManager
         if (IsEndless)
         {
             if (Level >= 1)
-                GameManager.instance.trapDamage = (int)(EndlessManager.instance.GetBaseData(Level).atk * EndlessTrapShare);
+                GameManager.instance.trapDamage =
+                    (int)(EndlessManager.instance.GetBaseData(Level).atk * EndlessTrapShare);
             curLevelID = DrawRow(avoided: [.. usedLevelID.TakeLast(endlessStageNumChapter - 1)]);
             FollowEndlessChapter();
         }
@@ -222,7 +223,8 @@ public sealed partial class LevelManager
     {
         enemyBuffsList = EnemyManager.instance.RandomBuff(count);
         Saved.SaveValue("endLessBuffLevel", Level);
-        After(0.3f, () => UIManager.Instance.PushPanel<EndlessDemonPanel>(UIPanelType.ENDLESSDEMON_PANEL).Init(enemyBuffsList));
+        After(0.3f,
+            () => UIManager.Instance.PushPanel<EndlessDemonPanel>(UIPanelType.ENDLESSDEMON_PANEL).Init(enemyBuffsList));
     }
 
     private void RestoreEnemyBuffs()
@@ -245,6 +247,8 @@ public sealed partial class LevelManager
             coinNum = 0;
     }
 
-    /// <summary>Waits in game time, so one opening panel holds back the next. Leaving the battle calls it off.</summary>
+    /// <summary>
+    /// Waits in game time, so one opening panel holds back the next. Leaving the battle calls it off.
+    /// </summary>
     private static void After(float seconds, Action action) => MapManager.instance.GetTimer(seconds).OnComplete(action);
 }

@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Game;
 
-/// <summary>The director of a run: it numbers, chooses and builds the rooms, and books each one that is cleared.</summary>
+/// <summary>
+/// The director of a run: it numbers, chooses and builds the rooms, and books each one that is cleared.
+/// </summary>
 public sealed partial class LevelManager : Behaviour
 {
     /// <summary>The last room of a run outside endless mode.</summary>
@@ -74,7 +76,8 @@ public sealed partial class LevelManager : Behaviour
 
     public static LevelData? StageRow(int id) => StaticGroup<LevelData>.GetStaticInfoById(id);
 
-    public void CreateEnemy() => EnemyManager.instance.CreateEnemyList(SpawnPoints, curLevelData.GetRandomMonsterIdList());
+    public void CreateEnemy() =>
+        EnemyManager.instance.CreateEnemyList(SpawnPoints, curLevelData.GetRandomMonsterIdList());
 
     public void CheckBossHPBar(bool isInit)
     {
@@ -114,7 +117,8 @@ public sealed partial class LevelManager : Behaviour
     public void CreateBounceBullet()
     {
         Vector3 start = Hero.point.Position + Transform.Forward;
-        var bullet = Assets.Load<Template>("Bullet/BounceBullet")!.Instantiate(start, Quaternion.Identity).Require<BulletBase>();
+        var bullet =
+            Assets.Load<Template>("Bullet/BounceBullet")!.Instantiate(start, Quaternion.Identity).Require<BulletBase>();
         bullet.speed = 25;
         bullet.Init(new DamageInfo(100, _sourceType: 33));
     }
@@ -173,9 +177,11 @@ public sealed partial class LevelManager : Behaviour
         public static PitfallInfo Read(JsonNode trap)
         {
             return new(
-                (int)Number("id"), $"{trap["prbName"]}", Triple("pos"), Triple("rotate"), bool.Parse($"{trap["active"]}"));
+                (int)Number("id"), $"{trap["prbName"]}", Triple("pos"), Triple("rotate"),
+                    bool.Parse($"{trap["active"]}"));
 
-            float Number(string key) => trap[key] is { } cell ? float.Parse($"{cell}", CultureInfo.InvariantCulture) : 0;
+            float Number(string key) =>
+                trap[key] is { } cell ? float.Parse($"{cell}", CultureInfo.InvariantCulture) : 0;
 
             Vector3 Triple(string key) => new(Number(key + "X"), Number(key + "Y"), Number(key + "Z"));
         }

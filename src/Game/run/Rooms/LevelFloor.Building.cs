@@ -47,7 +47,8 @@ public sealed partial class LevelFloor
             for (int row = 0; row < rowCount; row++)
             {
                 Template template = ((row + col) % 2 == 1 ? floor1Item : floor2Item)!;
-                SceneObject cell = template.Instantiate(UnstretchedPos(row, col), Quaternion.Identity, floorParent.Transform);
+                SceneObject cell =
+                    template.Instantiate(UnstretchedPos(row, col), Quaternion.Identity, floorParent.Transform);
                 cell.Name = $"floor{row}_{col}";
                 cell.Layer = ShadowLayer;
                 Floor floor = floorArr[row, col] = cell.Get<Floor>() ?? cell.Add<Floor>();
@@ -70,7 +71,8 @@ public sealed partial class LevelFloor
         RaisePair("leftwall", "leftwall_2", new(-21, 0, middle), -Vector3.UnitX, length, 90);
         RaisePair("rightwall", "rightwall_2", new(21, 0, middle), Vector3.UnitX, length, -90);
         if (wallParent.Find("door") is null)
-            Fit(door.Instantiate(wallParent.Transform), "door", new(0, 0, CellSize * rowCount + 4), new(14, WallHeight, 4));
+            Fit(door.Instantiate(wallParent.Transform), "door", new(0, 0, CellSize * rowCount + 4),
+                new(14, WallHeight, 4));
     }
 
     private void RaisePair(string name, string secondName, Vector3 place, Vector3 outwards, float width, float yaw)
@@ -80,7 +82,8 @@ public sealed partial class LevelFloor
 
         void Raise(string wallName, Vector3 position)
         {
-            SceneObject made = wallParent.Find(wallName) ?? wall.Instantiate(position, Quaternion.Yaw(yaw), wallParent.Transform);
+            SceneObject made =
+                wallParent.Find(wallName) ?? wall.Instantiate(position, Quaternion.Yaw(yaw), wallParent.Transform);
             Fit(made, wallName, position, new Vector3(width, WallHeight, WallDepth));
             made.Tag = Tags.Wall;
             made.SetActive(true);

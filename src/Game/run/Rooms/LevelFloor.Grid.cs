@@ -18,7 +18,8 @@ public sealed partial class LevelFloor
     public Floor? GetFloorByPos(Vector3 pos) => GetFloorByValue(RowAt(pos), ColumnAt(pos));
 
     /// <summary>The cell at row x and column y.</summary>
-    public Floor? GetFloorByValue(int x, int y) => x >= 0 && x < Rows && y is >= 0 and < Columns ? floorArr[x, y] : null;
+    public Floor? GetFloorByValue(int x, int y) =>
+        x >= 0 && x < Rows && y is >= 0 and < Columns ? floorArr[x, y] : null;
 
     /// <summary>1 is the top left, 2 the top right, 4 the bottom right, and anything else the bottom left.</summary>
     public Vector3 GetPosByCorner(int type) =>

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>A room. It builds its grid, walls, door and traps from its template, and answers questions about the grid.</summary>
+/// <summary>
+/// A room. It builds its grid, walls, door and traps from its template, and answers questions about the grid.
+/// </summary>
 public sealed partial class LevelFloor : Behaviour
 {
     public const int Columns = 11;

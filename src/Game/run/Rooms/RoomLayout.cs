@@ -67,7 +67,9 @@ public sealed class RoomLayout : Asset
     public Cell? At(int row, int col) =>
         row >= 0 && row < RowCount && col is >= 0 and < LevelFloor.Columns ? new Cell(row, col, rows[row][col]) : null;
 
-    /// <summary>The stage table's "scene" for this layout in a chapter: a 1, the chapter in two digits, the layout.</summary>
+    /// <summary>
+    /// The stage table's "scene" for this layout in a chapter: a 1, the chapter in two digits, the layout.
+    /// </summary>
     public int SceneIn(int chapter) => int.Parse($"1{chapter:00}{Number:00}");
 
     private static YamlValue? Meaning(Cell cell) => Assets.Settings("legend")[$"{cell.Mark}"];

@@ -64,15 +64,19 @@ public static partial class RoomTemplates
             if (!IsWater(cell.Row, cell.Col) || laid.Contains((cell.Row, cell.Col)))
                 continue;
 
-            int[] columns = [.. Enumerable.Range(cell.Col, LevelFloor.Columns).TakeWhile(col => IsWater(cell.Row, col))];
+            int[] columns =
+                [.. Enumerable.Range(cell.Col, LevelFloor.Columns).TakeWhile(col => IsWater(cell.Row, col))];
             bool IsWaterAcross(int row) => columns.All(col => IsWater(row, col));
-            int first = cell.Row - Enumerable.Range(1, cell.Row).TakeWhile(back => IsWaterAcross(cell.Row - back)).Count();
+            int first =
+                cell.Row - Enumerable.Range(1, cell.Row).TakeWhile(back => IsWaterAcross(cell.Row - back)).Count();
             int[] rows = [.. Enumerable.Range(first, layout.RowCount).TakeWhile(IsWaterAcross)];
             laid.UnionWith(rows.SelectMany(row => columns.Select(col => (row, col))));
 
-            Vector3 middle = (LevelFloor.UnstretchedPos(first, cell.Col) + LevelFloor.UnstretchedPos(rows[^1], columns[^1])) / 2;
-            yield return $"/{LevelFloor.BarrierNode}/{WaterPiece}{cell.Row}_{cell.Col}: {{use: {look}{WaterPiece}, {At(middle)}, "
-                + $"with: {{width: {columns.Length * LevelFloor.CellSize}, depth: {rows.Length * LevelFloor.CellSize}}}}}";
+            var (width, depth) = (columns.Length * LevelFloor.CellSize, rows.Length * LevelFloor.CellSize);
+            Vector3 middle =
+                (LevelFloor.UnstretchedPos(first, cell.Col) + LevelFloor.UnstretchedPos(rows[^1], columns[^1])) / 2;
+            yield return $"/{LevelFloor.BarrierNode}/{WaterPiece}{cell.Row}_{cell.Col}: "
+                + $"{{use: {look}{WaterPiece}, {At(middle)}, with: {{width: {width}, depth: {depth}}}}}";
         }
 
         bool IsWater(int row, int col) => layout.At(row, col) is { } cell && RoomLayout.PieceOn(cell) == WaterPiece;
@@ -81,7 +85,8 @@ public static partial class RoomTemplates
     /// <summary>Scattered by a hash of the cell, which leaves the run's dice alone.</summary>
     private static IEnumerable<string> Decorations(RoomLayout layout, string look) =>
         from cell in layout.Cells
-        let hash = unchecked((uint)((cell.Row * LevelFloor.Columns + cell.Col + 1) * (layout.Number + 7)) * 2654435761) >> 12
+        let hash =
+            unchecked((uint)((cell.Row * LevelFloor.Columns + cell.Col + 1) * (layout.Number + 7)) * 2654435761) >> 12
         where hash % CellsPerDecoration == 0 && RoomLayout.PieceOn(cell) is null && RoomLayout.TrapOn(cell) is null
         let nudge = new Vector3(hash / 7 % 5 - 2f, 0.1f, hash / 35 % 5 - 2f) / 4
         select $"/{LevelFloor.DecorNode}/decor{cell.Row}_{cell.Col}: {{use: {look}decor, {At(cell.Place + nudge)}}}";

@@ -13,7 +13,8 @@ public sealed partial class GameManager
 
     /// <summary>An endless run that was left in its opening room has nothing to go back to.</summary>
     private static bool HasRunToContinue => Saved.GetGameStatus()
-        && (SavedMode != SchemaType.EndlessSchema || Saved.LoadValue("Level") != 0 || Saved.LoadValue("LevelPass") != 1);
+        && (SavedMode != SchemaType.EndlessSchema || Saved.LoadValue("Level") != 0
+            || Saved.LoadValue("LevelPass") != 1);
 
     /// <summary>Leaves for the battle scene, where the saved run is continued if there is one.</summary>
     public void StartGame(int chapter)
@@ -98,7 +99,8 @@ public sealed partial class GameManager
         else
             BeginRun();
 
-        MusicManager.PlayMusic("Sound/music_battle_" + (levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
+        MusicManager.PlayMusic(
+            "Sound/music_battle_" + (levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
         Saved.SetGameStatus(true);
     }
 

@@ -37,7 +37,9 @@ public sealed class MapManager : Behaviour
         explosions.Clear();
     }
 
-    /// <summary>Registers an area effect. Of the same kind in the same place, only the newest earlier one stays.</summary>
+    /// <summary>
+    /// Registers an area effect. Of the same kind in the same place, only the newest earlier one stays.
+    /// </summary>
     public void CheckRepeatedExist(ExplosionBase self)
     {
         int overlapping = 0;

@@ -16,11 +16,13 @@ public sealed class BattleDataManager : Behaviour
     public static BattleDataManager instance = null!;
 
     [NotStored] public readonly UniPair<string, List<Skill_Type>> dataSkill = new("SkillData", []);
-    [NotStored] public readonly UniPair<string, Dictionary<Skill_Type, SkillData>> skillTypeDataDic = new("skillTypeDataDic", []);
+    [NotStored] public readonly UniPair<string, Dictionary<Skill_Type, SkillData>> skillTypeDataDic =
+        new("skillTypeDataDic", []);
     [NotStored] public readonly UniPair<string, Dictionary<Prop_Item, int>> dataProp = new("PropData", []);
     [NotStored] public readonly UniPair<string, List<int>> usedLevelID = new("UsedLevelID", []);
     [NotStored] public readonly UniPair<string, List<int>> bossModeID = new("BossModeID", []);
-    [NotStored] public readonly UniPair<string, List<int>> endlessChapterRecordList = new("EndlessChapterRecordList", []);
+    [NotStored] public readonly UniPair<string, List<int>> endlessChapterRecordList =
+        new("EndlessChapterRecordList", []);
 
     /// <summary>A run was under way when the game started, and no new one has begun since.</summary>
     public bool isContinueGame;
@@ -87,7 +89,8 @@ public sealed class BattleDataManager : Behaviour
         bool opensSegment = levels.Level % levels.endlessStageNumChapter == 1;
         Write(usedLevelID, [.. levels.usedLevelID.SkipLast(isCleared ? 1 : 2)]);
         Write(bossModeID, [.. levels.bossModeID.SkipLast(isBossRoom ? 1 : 0)]);
-        Write(endlessChapterRecordList, [.. levels.endlessChapterRecordList.SkipLast(opensSegment && !isCleared ? 1 : 0)]);
+        Write(endlessChapterRecordList,
+            [.. levels.endlessChapterRecordList.SkipLast(opensSegment && !isCleared ? 1 : 0)]);
     }
 
     /// <summary>Restores the saved run into the hero, the skills, the props and the level director.</summary>
@@ -178,7 +181,8 @@ public sealed class BattleDataManager : Behaviour
     private void RestoreTallies(CharacterPlayer hero)
     {
         hero.currentLevel = LoadValue("CurrentLv");
-        hero.levelEp = StaticGroup<UserDataInfo>.GetStaticInfoById(Math.Min(hero.currentLevel, LastExperienceRow))!.player;
+        hero.levelEp =
+            StaticGroup<UserDataInfo>.GetStaticInfoById(Math.Min(hero.currentLevel, LastExperienceRow))!.player;
         hero.currentEp = LoadValue("CurrentEp");
         hero.currentCoin = LoadValue("BattleCoin");
         hero.currentDiamond = LoadValue("CurrentDiamond");
