@@ -88,7 +88,7 @@ public sealed partial class Driver
             {
                 LevelFloor room = GameManager.instance.curLevelFloor;
                 Floor? cell = room.GetFloorByPos(EnemyManager.instance.enemyList[0].Transform.Position);
-                if (cell is not null && room.GetFloorAround(cell, 1) is [Floor beside, ..])
+                if (cell is not null && room.GetFloorAround(cell, 1).Random() is { } beside)
                     hero.Transform.Position = beside.Transform.Position;
             }
             return LevelManager.instance.levelPass == 1;
