@@ -38,26 +38,15 @@ public class RoomChoiceTests
         Assert.Equal((2, 2), (levels.scrollMaxNum, levels.gemMaxNum));
         game.SettlePanels();
 
-        // Every chapter is given the first one's rooms, so that this holds whichever chapters have their own.
-        foreach (LevelData row in StaticGroup<LevelData>.Infos.Values.Where(row => row.chapter == 1).ToList())
-        {
-            foreach (int chapter in (int[])[2, 6])
-            {
-                int id = -(row.Id * 10 + chapter);
-                StaticGroup<LevelData>.Infos[id] = new LevelData
-                {
-                    Id = id,
-                    chapter = chapter,
-                    type = row.type,
-                    scene = row.scene,
-                    monster = row.monster,
-                    isUse = row.isUse,
-                    open = row.open,
-                };
-            }
-        }
-        Assert.Equal(2, LevelManager.StageRow(levels.SelectLevel(1, 21))!.chapter);
-        Assert.Equal(6, LevelManager.StageRow(levels.SelectLevel(1, 101))!.chapter);
+        LendFirstChapterTo(2, game);
+        game.PassDoor();
+        Assert.Equal((21, 2, 2), (levels.Level, levels.chapter, LevelFloor.instance.chapterId));
+        Assert.Equal("Sound/music_battle_2", MusicManager.backMusicSource.Sound!.Path);
+
+        LendFirstChapterTo(6, game);
+        game.GoToRoom(101);
+        game.WaitUntil(() => UIManager.Instance.TopPanel is EndlessDemonPanel);
+        Assert.Single(levels.enemyBuffsList);
 
         (int Level, int Atk, long Hp)[] strengths =
             [(1, 500, 1800), (10, 1040, 2958), (51, 3620, 9446), (100, 6680, 20095)];
@@ -104,4 +93,29 @@ public class RoomChoiceTests
     [InlineData("Linux 4.19 on a desktop", 60)]
     public void OnlyOldPhonesRunSlower(string system, int frameRate) =>
         Assert.Equal(frameRate, GameManager.FrameRateOfAndroid(system));
+
+    /// <summary>Gives a chapter the first one's look and rows, whatever content it has of its own.</summary>
+    private static void LendFirstChapterTo(int chapter, Driver game)
+    {
+        string content = Path.Combine(game.DataFolder, $"content{chapter}");
+        string folder = Directory.CreateDirectory($"{content}/Chapter/{chapter}").FullName;
+        File.Copy($"{Folders.Content}/Chapter/1/look.templates.yaml", $"{folder}/look.templates.yaml");
+        Assets.Mount(content);
+
+        Dictionary<int, LevelData> rows = StaticGroup<LevelData>.Infos;
+        foreach (LevelData row in rows.Values.Where(row => row.chapter == 1).ToList())
+        {
+            int id = row.Id * 1000 + chapter;
+            rows[id] = new LevelData
+            {
+                Id = id,
+                chapter = chapter,
+                type = row.type,
+                scene = row.scene,
+                monster = row.monster,
+                isUse = row.isUse,
+                open = row.open,
+            };
+        }
+    }
 }

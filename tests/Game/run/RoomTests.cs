@@ -114,9 +114,10 @@ public class RoomTests
         game.StartRun();
         SkillManager.instance.AddSkill(Skill_Type.DEATH_BOMB);
         SkillManager.instance.AddSkill(Skill_Type.DEATH_ICE);
-        game.GoToRoom(1);
+        game.GoToRoom(1, 10128);
+        game.Wait(1);
         var (first, second) = (EnemyManager.instance.enemyList[0], EnemyManager.instance.enemyList[1]);
-        second.Transform.Position = first.Transform.Position + Vector3.UnitX * 2;
+        second.Require<NavAgent>().Warp(first.Transform.Position + Vector3.UnitX * 2);
         game.Frames(3);
         first.Dead();
         game.Wait(0.3);

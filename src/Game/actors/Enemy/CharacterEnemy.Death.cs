@@ -129,7 +129,7 @@ public partial class CharacterEnemy
     }
 
     private ExplosionBase? ShowBlast(NpcEffectType effect) =>
-        ParticleManager.instance.PlayParticle_EnemySelf(effect, Transform)?.Require<ExplosionBase>();
+        ParticleManager.instance.PlayParticle_EnemyPos(effect, Transform.Position)?.Require<ExplosionBase>();
 
     private void ComeToRest()
     {
