@@ -16,12 +16,14 @@ public sealed class BattleDataManager : Behaviour
     public static BattleDataManager instance = null!;
 
     [NotStored] public readonly UniPair<string, List<Skill_Type>> dataSkill = new("SkillData", []);
-    [NotStored] public readonly UniPair<string, Dictionary<Skill_Type, SkillData>> skillTypeDataDic =
+    [NotStored]
+    public readonly UniPair<string, Dictionary<Skill_Type, SkillData>> skillTypeDataDic =
         new("skillTypeDataDic", []);
     [NotStored] public readonly UniPair<string, Dictionary<Prop_Item, int>> dataProp = new("PropData", []);
     [NotStored] public readonly UniPair<string, List<int>> usedLevelID = new("UsedLevelID", []);
     [NotStored] public readonly UniPair<string, List<int>> bossModeID = new("BossModeID", []);
-    [NotStored] public readonly UniPair<string, List<int>> endlessChapterRecordList =
+    [NotStored]
+    public readonly UniPair<string, List<int>> endlessChapterRecordList =
         new("EndlessChapterRecordList", []);
 
     /// <summary>A run was under way when the game started, and no new one has begun since.</summary>
