@@ -82,7 +82,7 @@ public class StartUpTests
             PerFrameCallbacker.TotalPlayedTimeBoost(-4000);
             int? answer = null;
             GameLoginLogic.CheckToLogin(result => answer = result, manualSignIfNeeded: true);
-            game.WaitUntilSynced(() => game.CanClick("exitButton"));
+            game.WaitUntil(() => game.CanClick("exitButton"));
             game.Wait(0.5);
             Assert.Equal(["exitButton"], game.Clickable.Select(control => control.Object.Name));
             Assert.Null(answer);
@@ -188,7 +188,7 @@ public class StartUpTests
     {
         int? answer = null;
         GameLoginLogic.CheckToLogin(result => answer = result, manualSignIfNeeded: true);
-        game.WaitUntilSynced(() => answer is not null);
+        game.WaitUntil(() => answer is not null);
         return answer!.Value;
     }
 

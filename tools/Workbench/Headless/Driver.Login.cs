@@ -41,15 +41,8 @@ public sealed partial class Driver
     {
         Click("channelBtn");
         var panel = (LoginPanel)GameLoginLogic.loginCallbacker!;
-        WaitUntilSynced(() => panel.curStatus != GameLoginPanelStatus.登录中);
+        WaitUntil(() => panel.curStatus != GameLoginPanelStatus.登录中);
     }
-
-    /// <summary>Like <see cref="WaitUntil"/>, but no time passes while a worker packs or unpacks the save.</summary>
-    public void WaitUntilSynced(Func<bool> condition) => WaitUntil(() =>
-    {
-        SpinWait.SpinUntil(() => !SimpleZipUtility.IsBusy);
-        return condition();
-    });
 
     /// <summary>Gives a new player the first hero before the menu loads, so that the menu starts no run.</summary>
     public void SkipFirstRun()

@@ -6,11 +6,6 @@ namespace FiftyDoors.Game;
 /// </summary>
 public static class SimpleZipUtility
 {
-    private static int runningJobs;
-
-    /// <summary>Some job has not handed its result to the main thread yet.</summary>
-    internal static bool IsBusy => Volatile.Read(ref runningJobs) > 0;
-
     public static void UnzipFileInThread(
         string filePath,
         string outputPath,
@@ -56,11 +51,8 @@ public static class SimpleZipUtility
             OnInOutThread);
 
     /// <summary>A job that throws reports false or null.</summary>
-    private static void Start<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread)
-    {
-        Interlocked.Increment(ref runningJobs);
+    private static void Start<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread) =>
         Workers.Start(() => Run(job, onResult, onInOutThread));
-    }
 
     private static void Run<T>(Func<T?> job, Action<T?>? onResult, Action<bool>? onInOutThread)
     {
@@ -78,7 +70,6 @@ public static class SimpleZipUtility
         {
             PerFrameCallbacker.RunOnMainThread(() => onResult?.Invoke(result));
             onInOutThread?.Invoke(false);
-            Interlocked.Decrement(ref runningJobs);
         }
     }
 
