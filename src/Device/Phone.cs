@@ -12,6 +12,8 @@ public sealed class Phone
         DataFolder = dataFolder;
         memory = PhoneMemory.Load(dataFolder);
         Channel = new Channel(this);
+        AssetPacks = new AssetDelivery(this);
+        Platform.Social = Social = new SocialService(this);
         Platform.Device = new DeviceFacts
         {
             UniqueId = memory.DeviceId,
@@ -28,6 +30,7 @@ public sealed class Phone
         Platform.Register("com.velmora.zel.sdk.ChannelAds", Adverts);
         Platform.Register("com.velmora.zel.CrashReporter", new CrashReporter());
         Platform.Register("com.velmora.zel.WebView", new WebView());
+        Platform.Register("com.velmora.zel.ZelGoogleAssetDelivery", AssetPacks);
         Platform.LinkOpened += Browser.Open;
     }
 
@@ -37,6 +40,10 @@ public sealed class Phone
     public Channel Channel { get; }
 
     public ChannelAds Adverts { get; } = new();
+
+    public SocialService Social { get; }
+
+    public AssetDelivery AssetPacks { get; }
 
     /// <summary>The country of the phone's SIM card.</summary>
     public string Country { get; set; } = "us";

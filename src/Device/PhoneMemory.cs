@@ -7,7 +7,9 @@ namespace FiftyDoors.Device;
 /// What the phone itself remembers. It lies beside the game's save, not in it, so the account outlives a save that
 /// is cleared or replaced.
 /// </summary>
-public sealed record PhoneMemory(string DeviceId, string ChannelUserId, bool HasAdsPermissions = false)
+public sealed record PhoneMemory(
+    string DeviceId, string ChannelUserId, bool HasAdsPermissions = false,
+    Dictionary<string, double>? Achievements = null)
 {
     private const string FileName = "phone.json";
     private const int IdLength = 32;

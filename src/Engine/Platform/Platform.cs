@@ -19,6 +19,9 @@ public static class Platform
     /// <summary>What the phone says about itself.</summary>
     public static DeviceFacts Device { get; set; } = new();
 
+    /// <summary>The phone's achievements and leaderboards.</summary>
+    public static ISocialService Social { get; set; } = new NoSocialService();
+
     /// <summary>A method of a phone class is about to be called.</summary>
     public static event Action<PlatformCall>? Called;
 

@@ -136,7 +136,7 @@ public static partial class ZelGameService
 
     private static void ReportNotReplaced(Action<UniPair<bool, string>>? finishAction, string reason)
     {
-        Log.Info($"ZelGameService: {reason}");
+        Note(reason);
         finishAction?.Invoke(new UniPair<bool, string>(false, reason));
     }
 }
