@@ -36,6 +36,7 @@ public sealed partial class UserDataManager
 
     public UniPair<string, Dictionary<BoxType, int>> OpenBoxByAD { get; } = new("OpenBoxByAD", ZeroForEach<BoxType>());
 
+    public AutoSaveValue<int> payDiamondTotal { get; } = new("payDiamondTotal");
     public UniPair<string, int> BuyCoinCount { get; } = new("BuyCoinCount", 0);
 
     public UniPair<string, int> BuyStoneCount { get; } = new("BuyStoneCount", 0);

@@ -1,0 +1,75 @@
+namespace FiftyDoors.Game;
+
+// The one-time mails to players of earlier versions.
+public sealed partial class MainUI
+{
+    private const string NewEquipmentFlag = "NewEquipmentLevelNew";
+    private const string NewPartsGreeting = "UI_邮件界面_新增部位_内容_1";
+
+    /// <summary>From this class level on, a player who has the whole set already is not sent another.</summary>
+    private const int SetCheckLevel = 20;
+
+    public bool ShowEmailPanel()
+    {
+        if (TakeFirstCheck("oneChangePart4To6CompensationCheck") && OfferNewPartsMail("ChangePart4To6Compensation"))
+            return true;
+
+        if (TakeFirstCheck("oneOldPlayerCheck"))
+        {
+            return !Player.isNewPlayer
+                && ScheduleMail(EmailPanel.Diamonds, 500, NewPartsGreeting.ToText(), "UI_邮件界面_VIP补偿");
+        }
+
+        if (!GameManager.instance.isShowEmail)
+            return OfferEquipmentMail();
+
+        GameManager.instance.isShowEmail = false;
+        return ScheduleMail(EmailPanel.Diamonds, 100, "", "UI_无尽模式新赛季_通知邮件");
+    }
+
+    /// <summary>Decides once whether the compensation under that key is owed. The mail is always the same.</summary>
+    public bool EmailCheck(string key, int rewardType, int rewardNum) =>
+        TakeFirstCheck("one" + key) && OfferNewPartsMail(key);
+
+    private static bool TakeFirstCheck(string key)
+    {
+        if (DataCoder.LoadValue<bool>(key))
+            return false;
+
+        DataCoder.SaveValue(key, true);
+        return true;
+    }
+
+    private static bool OwnsMailedSet(int classLevel) => MultiDynamicGroup<EquipData>.Instance.Infos.Values
+        .Select(item => item.StaticInfo)
+        .Where(row => row.lv == classLevel && row.quality == EmailPanel.SetQuality)
+        .DistinctBy(row => row.type)
+        .Count() == EmailPanel.SetSize;
+
+    private bool OfferNewPartsMail(string owedKey) => DataCoder.LoadValue<bool>(owedKey)
+        && Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail =>
+        {
+            DataCoder.SaveValue(owedKey, false);
+            mail.Init(EmailPanel.Stones, 100, NewPartsGreeting.ToText(), "UI_邮件界面_新增部位_内容_2".ToText());
+        });
+
+    private bool OfferEquipmentMail()
+    {
+        if (!PlayerImpression.CanImpressPlayerFlag(NewEquipmentFlag)
+            || DataCoder.LoadValue<bool>("oneNewEquipPlayerCheck4"))
+        {
+            return false;
+        }
+
+        int levelClass = EquipManager.instance.GetLevelClass();
+        int classLevel = (levelClass - 1) * EquipInfo.LevelsPerClass;
+        if (classLevel >= SetCheckLevel && OwnsMailedSet(classLevel))
+            return false;
+
+        PlayerImpression.ImpressPlayerFlag(NewEquipmentFlag);
+        return ScheduleMail(EmailPanel.EquipmentSet, levelClass, "", "UI_新装备_玩家补偿邮件");
+    }
+
+    private bool ScheduleMail(int type, int amount, string greeting, string messageId) =>
+        Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail => mail.Init(type, amount, greeting, messageId.ToText()));
+}
