@@ -38,6 +38,13 @@ public sealed partial class Driver
 
     public void Click(SceneObject control) => Click(control.Path, () => SpotOn(control));
 
+    /// <summary>Clicks a control where it is at this moment, if it can be reached.</summary>
+    public void TryClickNow(Component control)
+    {
+        if (SpotOn(control.Object) is { } spot)
+            ClickAt(spot);
+    }
+
     public void ClickAt(Vector2 point)
     {
         ReleaseJoystick();

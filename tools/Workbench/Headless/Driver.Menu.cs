@@ -11,6 +11,27 @@ public sealed partial class Driver
         DismissPopUps();
     }
 
+    /// <summary>Opens every chapter and hero and fills the purse and the bag, so that every screen has something to offer.</summary>
+    public void BecomeVeteran()
+    {
+        const int Plenty = 20_000;
+        UserDataManager user = UserDataManager.instance;
+        ChapterManager.instance.TestOpenAllChapter();
+        user.AddCoin(Plenty * 10, playAnim: false);
+        user.AddDiamond(Plenty, playAnim: false);
+        user.AddAcountExp(Plenty);
+        foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
+            user.UnlockRole(hero);
+        foreach (ItemType item in Enum.GetValues<ItemType>().Where(item => item > 0))
+            user.AddUserItem(item, 200, playAnim: false);
+        foreach (EquipType type in Enum.GetValues<EquipType>().Where(type => type > 0))
+        {
+            foreach (int quality in (int[])[1, 1, 1, 2, 3, 4, 4, 5])
+                EquipManager.instance.GetEquip(new EquipItemInfo { type = type, quality = quality });
+        }
+        ReloadMenu();
+    }
+
     /// <summary>Waits for the menu's first pop-up and closes it unanswered, which ends their queue.</summary>
     public void DismissPopUps()
     {
