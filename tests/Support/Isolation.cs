@@ -4,7 +4,9 @@ using System.Runtime.Loader;
 
 namespace FiftyDoors.Tests;
 
-/// <summary>Calls a method in a fresh copy of our assemblies. The server and the libraries hold no game state and are shared.</summary>
+/// <summary>
+/// Calls a method in a fresh copy of our assemblies. The server and the libraries hold no game state and are shared.
+/// </summary>
 internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
 {
     private const BindingFlags AllFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -29,13 +31,17 @@ internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
     protected override Assembly? Load(AssemblyName name) =>
         IsOurs(name) ? LoadFromAssemblyPath(Default.LoadFromAssemblyName(name).Location) : null;
 
-    private static bool IsOurs(AssemblyName name) => name.Name!.StartsWith("FiftyDoors.") && name.Name != "FiftyDoors.Server";
+    private static bool IsOurs(AssemblyName name) =>
+        name.Name!.StartsWith("FiftyDoors.") && name.Name != "FiftyDoors.Server";
 
     private static Type Twin(Type type, AssemblyLoadContext to) =>
         type.IsArray ? Twin(type.GetElementType()!, to).MakeArrayType() :
         type.IsConstructedGenericType
-            ? Twin(type.GetGenericTypeDefinition(), to).MakeGenericType([.. type.GenericTypeArguments.Select(argument => Twin(argument, to))]) :
-        IsOurs(type.Assembly.GetName()) ? to.LoadFromAssemblyName(type.Assembly.GetName()).GetType(type.FullName!)! : type;
+            ? Twin(type.GetGenericTypeDefinition(), to)
+                .MakeGenericType([.. type.GenericTypeArguments.Select(argument => Twin(argument, to))]) :
+        IsOurs(type.Assembly.GetName())
+            ? to.LoadFromAssemblyName(type.Assembly.GetName()).GetType(type.FullName!)!
+            : type;
 
     private static MethodInfo Twin(MethodInfo method, AssemblyLoadContext to) => Twin(method.DeclaringType!, to)
         .GetMethods(AllFields | BindingFlags.Static | BindingFlags.DeclaredOnly)
@@ -68,7 +74,8 @@ internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
 
     private static void CarryFields(object from, object onto, AssemblyLoadContext to, Dictionary<object, object> twins)
     {
-        for (Type? source = from.GetType(), target = onto.GetType(); source is not null; source = source.BaseType, target = target!.BaseType)
+        for (Type? source = from.GetType(), target = onto.GetType(); source is not null; source = source.BaseType,
+            target = target!.BaseType)
         {
             foreach (FieldInfo field in source.GetFields(AllFields | BindingFlags.DeclaredOnly))
                 target!.GetField(field.Name, AllFields)!.SetValue(onto, Carry(field.GetValue(from), to, twins));
@@ -77,7 +84,8 @@ internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
 
     private void CarryCapturedVariablesBack()
     {
-        var originals = twins.ToDictionary(pair => pair.Value, pair => pair.Key, (IEqualityComparer<object>)ReferenceEqualityComparer.Instance);
+        var originals = twins.ToDictionary(
+            pair => pair.Value, pair => pair.Key, (IEqualityComparer<object>)ReferenceEqualityComparer.Instance);
         foreach (var (original, twin) in twins)
         {
             if (original.GetType().IsDefined(typeof(CompilerGeneratedAttribute)))

@@ -40,7 +40,8 @@ public sealed class Sandbox : IDisposable
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 
-    private static void PlayInside(Action<Driver> body, string folder, int seed, bool developer, TimeZoneInfo zone, StrongBox<DateTime> now)
+    private static void PlayInside(
+        Action<Driver> body, string folder, int seed, bool developer, TimeZoneInfo zone, StrongBox<DateTime> now)
     {
         var clock = new VirtualClock { TrueUtcNow = now.Value, Zone = zone };
         using var game = new Driver(folder, seed, clock, developer, typeof(Sandbox).Assembly);
@@ -59,7 +60,8 @@ public sealed class Sandbox : IDisposable
     }
 
     private static string Report(Driver game) => string.Join('\n', [
-        .. game.Errors.DistinctBy(error => error.Message).Take(5).Select(error => $"Logged: {error.Message}\n{error.Trace}".Trim()),
+        .. game.Errors.DistinctBy(error => error.Message).Take(5)
+        .Select(error => $"Logged: {error.Message}\n{error.Trace}".Trim()),
         $"Seed {game.Seed}, scene '{Scenes.Current}'. The end of the log:",
         .. game.RecentLog.Split('\n').TakeLast(15)]);
 }

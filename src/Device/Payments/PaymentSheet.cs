@@ -5,7 +5,9 @@ using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Device;
 
-/// <summary>The channel's payment sheet. No money moves: confirming only tells the pay server that the order is paid.</summary>
+/// <summary>
+/// The channel's payment sheet. No money moves: confirming only tells the pay server that the order is paid.
+/// </summary>
 internal sealed class PaymentSheet : Behaviour
 {
     private const float ServerPatience = 10;
@@ -39,9 +41,17 @@ internal sealed class PaymentSheet : Behaviour
     public void Confirm()
     {
         confirmPayment.Interactable = cancelPayment.Interactable = false;
-        byte[] sign = HMACSHA256.HashData(Encoding.UTF8.GetBytes(PhoneSettings.Get("PayCallbackKey")), Encoding.UTF8.GetBytes($"{orderNumber}|{fen}"));
-        var report = new JsonObject { ["orderNumber"] = orderNumber, ["amount"] = fen, ["sign"] = Convert.ToHexStringLower(sign) };
-        var request = new WebRequest(PhoneSettings.Get("PayCallbackUrl"), Encoding.UTF8.GetBytes(report.ToJsonString())) { Timeout = ServerPatience };
+        byte[] sign = HMACSHA256.HashData(Encoding.UTF8.GetBytes(PhoneSettings.Get("PayCallbackKey")),
+            Encoding.UTF8.GetBytes($"{orderNumber}|{fen}"));
+        var report = new JsonObject
+        {
+            ["orderNumber"] = orderNumber,
+            ["amount"] = fen,
+            ["sign"] = Convert.ToHexStringLower(sign)
+        };
+        var request = new WebRequest(PhoneSettings.Get("PayCallbackUrl"),
+            Encoding.UTF8.GetBytes(report.ToJsonString()))
+        { Timeout = ServerPatience };
         request.Headers["Content-Type"] = "application/json";
         request.Send(done => Answer(IsAccepted(done), done.Error ?? ""));
     }
@@ -50,7 +60,8 @@ internal sealed class PaymentSheet : Behaviour
     {
         try
         {
-            return request.Error is null && JsonNode.Parse(request.Text) is JsonObject reply && reply["stateCode"]?.ToString() == "0";
+            return request.Error is null && JsonNode.Parse(request.Text) is JsonObject reply
+                && reply["stateCode"]?.ToString() == "0";
         }
         catch (JsonException)
         {

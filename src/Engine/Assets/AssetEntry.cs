@@ -23,7 +23,8 @@ public sealed class AssetEntry
             .OrderByDescending(reader => reader.Mark.Suffix.Length)
             .ToList();
 
-        foreach (string fullFile in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (string fullFile in Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal))
         {
             string file = Path.GetRelativePath(folder, fullFile).Replace('\\', '/');
             if (file.StartsWith("settings/") && file.EndsWith(".yaml"))

@@ -16,7 +16,8 @@ public static class Catalogue
 
     public static IEnumerable<(MethodInfo Method, T Mark)> StaticMethodsWith<T>() where T : Attribute =>
         from type in types
-        from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        from method in type.GetMethods(
+            BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         where !method.IsSpecialName && method.IsDefined(typeof(T), inherit: false)
         from mark in method.GetCustomAttributes<T>()
         select (method, mark);

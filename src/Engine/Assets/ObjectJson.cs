@@ -156,7 +156,8 @@ public static class ObjectJson
         if (ValueReader.ElementType(type) is { } element)
         {
             return json.ValueKind == JsonValueKind.Array
-                ? ValueReader.MakeList(type, [.. json.EnumerateArray().Select(item => ReadValue(item, element) ?? Blank(element))])
+                ? ValueReader.MakeList(
+                    type, [.. json.EnumerateArray().Select(item => ReadValue(item, element) ?? Blank(element))])
                 : null;
         }
         if (type == typeof(string))
@@ -168,5 +169,6 @@ public static class ObjectJson
         return ValueReader.TryParse(json.ToString(), type) ?? ValueReader.TryParse(json.ToString().Split('.')[0], type);
     }
 
-    private static object Blank(Type type) => type == typeof(string) ? "" : type.IsArray ? ValueReader.MakeList(type, []) : Create(type);
+    private static object Blank(Type type) =>
+        type == typeof(string) ? "" : type.IsArray ? ValueReader.MakeList(type, []) : Create(type);
 }

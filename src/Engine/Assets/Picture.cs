@@ -29,7 +29,8 @@ public sealed class Picture : Asset
             float[] box = Numbers(xml.GetAttribute("viewBox"));
             float[] slice = Numbers(xml.GetAttribute("data-slice") ?? "0");
             if (box.Length != 4 || slice.Length is not (1 or 4))
-                throw new ContentException(file, 1, "a picture needs a viewBox of 4 numbers, and a data-slice has 1 or 4");
+                throw new ContentException(
+                    file, 1, "a picture needs a viewBox of 4 numbers, and a data-slice has 1 or 4");
 
             return new Picture
             {

@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace FiftyDoors.Engine;
 
-/// <summary>Makes a private field or a property count like a public field: set by templates, copied and saved.</summary>
+/// <summary>
+/// Makes a private field or a property count like a public field: set by templates, copied and saved.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class StoredAttribute(string? shortName = null) : Attribute
 {
@@ -41,7 +43,9 @@ public sealed class StoredMember
     /// <summary>Base class first, each class's fields in declaration order and then its properties.</summary>
     public static StoredMember[] Of(Type type) => byType.GetOrAdd(type, Collect);
 
-    /// <summary>An exact name wins; otherwise case is ignored, so content can write <c>color</c> for <c>Color</c>.</summary>
+    /// <summary>
+    /// An exact name wins; otherwise case is ignored, so content can write <c>color</c> for <c>Color</c>.
+    /// </summary>
     public static StoredMember? Find(Type type, string name) =>
         Array.FindLast(Of(type), member => member.Name == name)
         ?? Array.FindLast(Of(type), member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase))

@@ -47,7 +47,9 @@ public class ValueReader
     internal static object? TryParse(string text, Type type)
     {
         if (type.IsEnum)
-            return Enum.TryParse(type, text.Replace("-", text.StartsWith('-') ? "-" : ""), true, out object? member) ? member : null;
+            return Enum.TryParse(type, text.Replace("-", text.StartsWith('-') ? "-" : ""), true, out object? member)
+                ? member
+                : null;
 
         try
         {

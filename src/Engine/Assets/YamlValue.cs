@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace FiftyDoors.Engine;
 
-/// <summary>A scalar, list or map read from a YAML file. It knows its place, and every misuse names that place.</summary>
+/// <summary>
+/// A scalar, list or map read from a YAML file. It knows its place, and every misuse names that place.
+/// </summary>
 public sealed class YamlValue
 {
     private readonly string? text;
@@ -47,7 +49,9 @@ public sealed class YamlValue
 
     public bool Bool => bool.TryParse(Text, out bool flag) ? flag : throw Error($"'{Text}' is not true or false");
 
-    /// <summary>The items of a list. Any other value counts as a list of itself, and an empty one as no items.</summary>
+    /// <summary>
+    /// The items of a list. Any other value counts as a list of itself, and an empty one as no items.
+    /// </summary>
     public IReadOnlyList<YamlValue> Items => items ?? (IsEmpty || IsNone ? [] : [this]);
 
     /// <summary>The entries of a map in written order; an empty value has none.</summary>

@@ -14,7 +14,8 @@ public static class Preferences
 
     public static string GetString(string key, string fallback = "") => Values[key]?.ToString() ?? fallback;
 
-    public static int GetInt(string key, int fallback = 0) => int.TryParse(GetString(key), out int value) ? value : fallback;
+    public static int GetInt(string key, int fallback = 0) =>
+        int.TryParse(GetString(key), out int value) ? value : fallback;
 
     public static float GetFloat(string key, float fallback = 0) =>
         float.TryParse(GetString(key), out float value) ? value : fallback;

@@ -10,7 +10,9 @@ public sealed class BeforeFirstSceneAttribute : Attribute
     public int Order { get; init; }
 }
 
-/// <summary>The engine's life: a host starts it once, and then calls <see cref="RunFrame"/> until it has quit.</summary>
+/// <summary>
+/// The engine's life: a host starts it once, and then calls <see cref="RunFrame"/> until it has quit.
+/// </summary>
 public static class Runtime
 {
     public const int MaxFrameRate = 60;
@@ -37,7 +39,8 @@ public static class Runtime
     public static bool HasQuit { get; private set; }
 
     /// <summary>The frame rate that the game asks the host for.</summary>
-    public static int FrameRate { get; set => field = value is > 0 and < MaxFrameRate ? value : MaxFrameRate; } = MaxFrameRate;
+    public static int FrameRate { get; set => field = value is > 0 and < MaxFrameRate ? value : MaxFrameRate; } =
+        MaxFrameRate;
 
     /// <summary>Makes the engine usable, with an empty scene and none of the game's start-up hooks run.</summary>
     public static void Start(Host newHost)

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>Work that runs off the main thread. A host on a virtual clock waits for it, so that its frames stay repeatable.</summary>
+/// <summary>
+/// Work that runs off the main thread. A host on a virtual clock waits for it, so that its frames stay repeatable.
+/// </summary>
 public static class Workers
 {
     private static readonly List<Task> running = [];

@@ -62,9 +62,11 @@ public static class Input
 
     public static void ReportPointer(Vector2 position) => changes.Enqueue(new(Kind.Move, 0, position));
 
-    public static void ReportPointerButton(bool down) => changes.Enqueue(new(down ? Kind.Press : Kind.Release, PointerBit));
+    public static void ReportPointerButton(bool down) =>
+        changes.Enqueue(new(down ? Kind.Press : Kind.Release, PointerBit));
 
-    public static void ReportKey(Key key, bool down) => changes.Enqueue(new(down ? Kind.Press : Kind.Release, (int)key));
+    public static void ReportKey(Key key, bool down) =>
+        changes.Enqueue(new(down ? Kind.Press : Kind.Release, (int)key));
 
     public static void ReportWheel(float notches) => changes.Enqueue(new(Kind.Wheel, 0, new(0, notches)));
 

@@ -12,7 +12,8 @@ public enum TouchPhase
 
 /// <summary>One finger on the screen in one frame.</summary>
 public readonly record struct Touch(
-    int FingerId, TouchPhase Phase, Vector2 Position, Vector2 RawPosition, Vector2 Delta, float DeltaTime, int TapCount, bool IsStylus)
+    int FingerId, TouchPhase Phase, Vector2 Position, Vector2 RawPosition, Vector2 Delta, float DeltaTime, int TapCount,
+    bool IsStylus)
 {
     public bool IsLive => Phase < TouchPhase.Ended;
 }

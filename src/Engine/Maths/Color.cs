@@ -20,7 +20,8 @@ public record struct Color(float R, float G, float B, float A = 1)
 
     /// <summary>Blends with <paramref name="t"/> clamped to [0, 1].</summary>
     public static Color Blend(Color from, Color to, float t) => new(
-        Maths.Blend(from.R, to.R, t), Maths.Blend(from.G, to.G, t), Maths.Blend(from.B, to.B, t), Maths.Blend(from.A, to.A, t));
+        Maths.Blend(from.R, to.R, t), Maths.Blend(from.G, to.G, t), Maths.Blend(from.B, to.B, t),
+        Maths.Blend(from.A, to.A, t));
 
     public static Color Parse(string text) =>
         TryParse(text, out Color color) ? color : throw new FormatException($"'{text}' is not a colour.");
@@ -41,7 +42,8 @@ public record struct Color(float R, float G, float B, float A = 1)
         }
 
         ReadOnlySpan<char> digits = text.TrimStart('#');
-        if (digits.Length is not (6 or 8) || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, null, out uint bits))
+        if (digits.Length is not (6 or 8)
+            || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, null, out uint bits))
             return Assets.Settings("palette")[text.ToString()] is { } named && TryParse(named.Text, out color);
 
         if (digits.Length == 6)
@@ -51,7 +53,9 @@ public record struct Color(float R, float G, float B, float A = 1)
     }
 
     public static Color FromYaml(YamlValue value) => value.IsList
-        ? new(value.Items[0].Float, value.Items[1].Float, value.Items[2].Float, value.Items.Count > 3 ? value.Items[3].Float : 1)
+        ? new(value.Items[0].Float, value.Items[1].Float, value.Items[2].Float, value.Items.Count > 3
+            ? value.Items[3].Float
+            : 1)
         : TryParse(value.Text, out Color color) ? color : throw value.Error($"'{value.Text}' is not a colour");
 
     public static Color FromVector(Vector4 rgba) => new(rgba.X, rgba.Y, rgba.Z, rgba.W);

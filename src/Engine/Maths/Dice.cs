@@ -15,7 +15,9 @@ public static class Dice
 
     public static void Seed(int seed) => source = new Random(seed);
 
-    /// <summary>A whole number from <paramref name="from"/> up to but excluding the other bound; equal bounds give it.</summary>
+    /// <summary>
+    /// A whole number from <paramref name="from"/> up to but excluding the other bound; equal bounds give it.
+    /// </summary>
     public static int Range(int from, int excluded) =>
         from <= excluded ? source.Next(from, excluded) : source.Next(excluded, from) + 1;
 

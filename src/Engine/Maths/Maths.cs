@@ -15,7 +15,8 @@ public static class Maths
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
 
     /// <summary>Unlike the framework's clamp it accepts crossed bounds: the lower one is tested first.</summary>
-    public static T Clamp<T>(T value, T min, T max) where T : INumber<T> => value < min ? min : value > max ? max : value;
+    public static T Clamp<T>(T value, T min, T max) where T : INumber<T> =>
+        value < min ? min : value > max ? max : value;
 
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 

@@ -47,7 +47,9 @@ public static class Rotations
         }
 
         public static Quaternion TurnTowards(Quaternion from, Quaternion to, float maxDegrees) =>
-            Quaternion.Angle(from, to) is > 0 and float angle ? Quaternion.BlendSpherical(from, to, maxDegrees / angle) : to;
+            Quaternion.Angle(from, to) is > 0 and float angle
+                ? Quaternion.BlendSpherical(from, to, maxDegrees / angle)
+                : to;
 
         /// <summary>The angles that <c>Euler</c> would take, each in [0, 360).</summary>
         public Vector3 EulerAngles

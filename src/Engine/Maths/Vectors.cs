@@ -41,7 +41,9 @@ public static class Vectors
         public static float Angle(Vector3 from, Vector3 to) =>
             MathF.Atan2(Vector3.Cross(from, to).Length(), Vector3.Dot(from, to) + 0f) * Maths.RadiansToDegrees;
 
-        /// <summary>The angle with the sign of the turn about an axis; about up, a turn to the right is positive.</summary>
+        /// <summary>
+        /// The angle with the sign of the turn about an axis; about up, a turn to the right is positive.
+        /// </summary>
         public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) =>
             Vector3.Angle(from, to) * (Vector3.Dot(axis, Vector3.Cross(from, to)) < 0 ? -1 : 1);
 

@@ -40,7 +40,8 @@ public sealed partial class Transform
         ReadOnlySpan<char> name = slash < 0 ? path : path[..slash];
         foreach (Transform child in children)
         {
-            if (name.SequenceEqual(child.Object.Name) && (slash < 0 ? child : child.Find(path[(slash + 1)..])) is { } found)
+            if (name.SequenceEqual(child.Object.Name)
+                && (slash < 0 ? child : child.Find(path[(slash + 1)..])) is { } found)
                 return found;
         }
         return null;

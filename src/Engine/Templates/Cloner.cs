@@ -97,7 +97,8 @@ internal sealed class Cloner
         // A class that cannot be made without arguments, or that stores nothing, is taken to be immutable.
         // The framework's other collections start empty, since they would otherwise be shared by every copy.
         bool isCollection = record is IEnumerable && type.Namespace == "System.Collections.Generic";
-        if (!type.IsValueType && (type.GetConstructor([]) is null || (StoredMember.Of(type).Length == 0 && !isCollection)))
+        if (!type.IsValueType
+            && (type.GetConstructor([]) is null || (StoredMember.Of(type).Length == 0 && !isCollection)))
             return record;
 
         object copy = type.IsValueType ? RuntimeHelpers.GetObjectValue(record) : Activator.CreateInstance(type)!;

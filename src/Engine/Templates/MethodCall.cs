@@ -2,14 +2,17 @@ using System.Reflection;
 
 namespace FiftyDoors.Engine;
 
-/// <summary>A method chosen by name, with its stored argument and defaults ready, so that calling it allocates nothing.</summary>
+/// <summary>
+/// A method chosen by name, with its stored argument and defaults ready, so that calling it allocates nothing.
+/// </summary>
 public sealed class MethodCall
 {
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // With several overloads, a written argument goes to the first of these that it can be read as.
-    private static readonly Type[] Preference = [typeof(int), typeof(long), typeof(float), typeof(double), typeof(bool)];
+    private static readonly Type[] Preference =
+        [typeof(int), typeof(long), typeof(float), typeof(double), typeof(bool)];
 
     private readonly MethodInvoker invoker;
     private readonly object?[] arguments;
@@ -29,7 +32,8 @@ public sealed class MethodCall
     /// The overload of a method, public or not, that fits a written argument; quotes make the argument a text.
     /// Without an argument: one that takes <paramref name="passedType"/>, else one that needs nothing.
     /// </summary>
-    public static MethodCall? Find(Type type, string name, YamlValue? argument, ValueReader? reader = null, Type? passedType = null)
+    public static MethodCall? Find(
+        Type type, string name, YamlValue? argument, ValueReader? reader = null, Type? passedType = null)
     {
         List<MethodInfo> overloads = Overloads(type, name);
         if (argument is null)
@@ -82,14 +86,17 @@ public sealed class MethodCall
 
     private static List<MethodInfo> Overloads(Type? type, string name) => type is null ? [] :
     [
-        .. type.GetMember(name, MemberTypes.Method, Declared).Cast<MethodInfo>().Where(method => !method.IsGenericMethod)
+        .. type.GetMember(name, MemberTypes.Method, Declared).Cast<MethodInfo>()
+        .Where(method => !method.IsGenericMethod)
             .OrderBy(method => method.GetParameters().Length),
         .. Overloads(type.BaseType, name),
     ];
 
     /// <summary>The first parameter's type, when a value for it is all that the method needs.</summary>
     private static Type? OnlyNeeded(MethodInfo method) =>
-        method.GetParameters() is [var first, .. var rest] && rest.All(parameter => parameter.IsOptional) ? first.ParameterType : null;
+        method.GetParameters() is [var first, .. var rest] && rest.All(parameter => parameter.IsOptional)
+            ? first.ParameterType
+            : null;
 
     private static int Rank(Type? parameter, bool isText) =>
         parameter == typeof(string) ? (isText ? -1 : Preference.Length) :

@@ -7,10 +7,13 @@ namespace FiftyDoors.Engine;
 /// <summary>Reads the fields of one template node, where a value can also name another node or bind a method.</summary>
 internal sealed partial class NodeValueReader(SceneObject node) : ValueReader
 {
-    [GeneratedRegex(@"^(?:(?<node>[^:(]+):)?(?:(?<type>\w+)\.)?(?<method>\w+)(?:\((?<argument>.*)\))?$", RegexOptions.Singleline)]
+    [GeneratedRegex(
+        @"^(?:(?<node>[^:(]+):)?(?:(?<type>\w+)\.)?(?<method>\w+)(?:\((?<argument>.*)\))?$", RegexOptions.Singleline)]
     private static partial Regex BindingForm { get; }
 
-    /// <summary>Sets the written fields. A reference that is not written takes the descendant named like the field.</summary>
+    /// <summary>
+    /// Sets the written fields. A reference that is not written takes the descendant named like the field.
+    /// </summary>
     public void Fill(Component component, ComponentPlan plan)
     {
         foreach (var (name, value) in plan.Fields)
@@ -33,12 +36,14 @@ internal sealed partial class NodeValueReader(SceneObject node) : ValueReader
 
     /// <summary>In a list of references, "slot*" or "row/*" stands for every sibling that matches.</summary>
     protected override IList ReadList(YamlValue value, Type type, Type element) => IsReference(element)
-        ? MakeList(type, [.. value.Items.SelectMany(item => item.Text.Contains('*') ? ReadPattern(item, element) : [Read(item, element)])])
+        ? MakeList(type, [.. value.Items.SelectMany(
+            item => item.Text.Contains('*') ? ReadPattern(item, element) : [Read(item, element)])])
         : base.ReadList(value, type, element);
 
     private static bool IsReference(Type type) => type.IsAssignableTo(typeof(Entity));
 
-    private static object? Pick(SceneObject target, Type type) => type == typeof(SceneObject) ? target : target.Get(type);
+    private static object? Pick(SceneObject target, Type type) =>
+        type == typeof(SceneObject) ? target : target.Get(type);
 
     /// <summary>The descendants of a node, nearest first.</summary>
     private static IEnumerable<SceneObject> Below(SceneObject top)
@@ -58,7 +63,9 @@ internal sealed partial class NodeValueReader(SceneObject node) : ValueReader
             yield return above.Object;
     }
 
-    /// <summary>This node and those below it, then the same for each ancestor: the order in which names are tried.</summary>
+    /// <summary>
+    /// This node and those below it, then the same for each ancestor: the order in which names are tried.
+    /// </summary>
     private IEnumerable<SceneObject> Surroundings() => Upwards().SelectMany(above => Below(above).Prepend(above));
 
     private IEnumerable<SceneObject> NodesAt(string path) => path switch
@@ -71,7 +78,8 @@ internal sealed partial class NodeValueReader(SceneObject node) : ValueReader
 
     private object ReadReference(YamlValue value, Type type) =>
         NodesAt(value.Text).Select(target => Pick(target, type)).FirstOrDefault(found => found is not null)
-        ?? throw value.Error(NodesAt(value.Text).Any() ? $"'{value.Text}' has no {type.Name}" : $"there is no node '{value.Text}'");
+        ?? throw value.Error(
+            NodesAt(value.Text).Any() ? $"'{value.Text}' has no {type.Name}" : $"there is no node '{value.Text}'");
 
     private List<object?> ReadPattern(YamlValue value, Type type)
     {
@@ -84,7 +92,8 @@ internal sealed partial class NodeValueReader(SceneObject node) : ValueReader
                 matches = matches.SelectMany(match => match.Children)
                     .Where(child => FileSystemName.MatchesSimpleExpression(name, child.Object.Name, ignoreCase: false));
             }
-            if (matches.Select(match => Pick(match.Object, type)).Where(found => found is not null).ToList() is [_, ..] found)
+            if (matches.Select(match => Pick(match.Object, type)).Where(found => found is not null)
+                .ToList() is [_, ..] found)
                 return found;
         }
         throw value.Error($"no {type.Name} matches '{value.Text}'");
@@ -98,7 +107,9 @@ internal sealed partial class NodeValueReader(SceneObject node) : ValueReader
         return signal;
     }
 
-    /// <summary>"[node:][Component.]Method[(argument)]"; without a node, the nearest one upwards that has the method.</summary>
+    /// <summary>
+    /// "[node:][Component.]Method[(argument)]"; without a node, the nearest one upwards that has the method.
+    /// </summary>
     private Binding ReadBinding(YamlValue value, Type? passedType)
     {
         Match form = BindingForm.Match(value.Text);
@@ -124,5 +135,6 @@ internal sealed partial class NodeValueReader(SceneObject node) : ValueReader
         throw value.Error($"nothing here has a method that fits '{value.Text}'");
     }
 
-    private static bool IsNamed(Type? type, string name) => type is not null && (type.Name == name || IsNamed(type.BaseType, name));
+    private static bool IsNamed(Type? type, string name) =>
+        type is not null && (type.Name == name || IsNamed(type.BaseType, name));
 }

@@ -25,7 +25,8 @@ public sealed partial class Parameters(IReadOnlyDictionary<string, YamlValue> va
         if (!value.Text.Contains('$'))
             return value;
 
-        return Mention.Match(value.Text) is { Groups: [_, { Success: true } name, ..] } whole && whole.Length == value.Text.Length
+        return Mention.Match(value.Text) is { Groups: [_, { Success: true } name, ..] } whole
+            && whole.Length == value.Text.Length
             ? Get(name.Value, value)
             : value.WithText(Fill(value.Text, value));
     }
@@ -43,5 +44,6 @@ public sealed partial class Parameters(IReadOnlyDictionary<string, YamlValue> va
 
     private YamlValue? Find(string name) => values.GetValueOrDefault(name) ?? outer?.Find(name);
 
-    private YamlValue Get(string name, YamlValue place) => Find(name) ?? throw place.Error($"there is no parameter '{name}'");
+    private YamlValue Get(string name, YamlValue place) =>
+        Find(name) ?? throw place.Error($"there is no parameter '{name}'");
 }

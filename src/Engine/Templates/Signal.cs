@@ -6,7 +6,9 @@ public sealed record Binding(Entity Target, MethodCall Call)
     public string MethodName => Call.Method.Name;
 }
 
-/// <summary>An event with listeners of two kinds: those that the template binds run first, then those that code adds.</summary>
+/// <summary>
+/// An event with listeners of two kinds: those that the template binds run first, then those that code adds.
+/// </summary>
 public abstract class SignalBase
 {
     private Binding[] bindings = [];

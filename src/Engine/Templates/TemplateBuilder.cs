@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>Makes the dormant objects of a plan: first the whole tree, then the fields, which may point anywhere in it.</summary>
+/// <summary>
+/// Makes the dormant objects of a plan: first the whole tree, then the fields, which may point anywhere in it.
+/// </summary>
 internal sealed class TemplateBuilder
 {
     private static readonly string[] RectProperties = ["size", "anchor", "pivot", "inset"];
@@ -19,7 +21,8 @@ internal sealed class TemplateBuilder
     private SceneObject MakeNode(NodePlan plan, SceneObject? parent)
     {
         Dictionary<string, YamlValue> properties = plan.Properties;
-        var node = new SceneObject(properties.GetValueOrDefault("name")?.Text ?? NodePlan.WithoutMark(plan.Key), dormant: true);
+        var node = new SceneObject(
+            properties.GetValueOrDefault("name")?.Text ?? NodePlan.WithoutMark(plan.Key), dormant: true);
         node.Transform.Attach(parent?.Transform);
         node.SetActive(properties.GetValueOrDefault("active")?.Bool ?? true);
         node.Tag = properties.GetValueOrDefault("tag")?.Text ?? SceneObject.Untagged;
@@ -48,7 +51,9 @@ internal sealed class TemplateBuilder
                 node.Rect.AnchoredPosition = position.XY;
         }
         if (properties.TryGetValue("turn", out YamlValue? turn))
-            node.Transform.LocalEuler = turn.IsList ? turn.As<Vector3>() : turn.Float * (node.HasRect ? Vector3.UnitZ : Vector3.UnitY);
+            node.Transform.LocalEuler = turn.IsList
+                ? turn.As<Vector3>()
+                : turn.Float * (node.HasRect ? Vector3.UnitZ : Vector3.UnitY);
         if (properties.TryGetValue("scale", out YamlValue? scale))
             node.Transform.LocalScale = ReadVector(scale, missingZ: 1);
     }
@@ -79,7 +84,9 @@ internal sealed class TemplateBuilder
         }
     }
 
-    /// <summary>A point, four numbers, or words joined by "-": left, right, top, bottom, center, wide, tall, stretch.</summary>
+    /// <summary>
+    /// A point, four numbers, or words joined by "-": left, right, top, bottom, center, wide, tall, stretch.
+    /// </summary>
     private static (Vector2 Min, Vector2 Max) ReadAnchors(YamlValue value)
     {
         if (value.IsList)

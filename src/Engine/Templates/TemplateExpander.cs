@@ -83,7 +83,9 @@ internal sealed class TemplateExpander
             plan.Components[key] = component = new ComponentPlan(type, value);
         }
 
-        var fields = value.IsMap || value.IsEmpty ? value.Entries : new() { [MainMemberOf(component.Type, value)] = value };
+        var fields = value.IsMap || value.IsEmpty
+            ? value.Entries
+            : new() { [MainMemberOf(component.Type, value)] = value };
         foreach (var (name, field) in fields)
         {
             StoredMember member = StoredMember.Find(component.Type, name)
@@ -112,7 +114,8 @@ internal sealed class TemplateExpander
     {
         string[] names = path.Split('/');
         foreach (string name in names[..^1])
-            plan = plan.Children.Find(other => other.Key == name) ?? throw node.Error($"there is no node '{name}' in '{path}'");
+            plan = plan.Children.Find(other => other.Key == name)
+                ?? throw node.Error($"there is no node '{name}' in '{path}'");
 
         NodePlan? child = plan.Children.Find(other => other.Key == names[^1]);
         if (node.IsNone)
@@ -127,24 +130,30 @@ internal sealed class TemplateExpander
         {
             plan.Children.Remove(child);
             int place = plan.Children.FindIndex(other => other.Key == sibling.Text);
-            plan.Children.Insert(place >= 0 ? place : throw sibling.Error($"there is no sibling '{sibling.Text}'"), child);
+            plan.Children.Insert(
+                place >= 0 ? place : throw sibling.Error($"there is no sibling '{sibling.Text}'"), child);
         }
         Apply(child, node, parameters);
     }
 
-    /// <summary>One scope for each repeat: <c>i</c> counts from 0, <c>n</c> from 1, and an item gives its own names.</summary>
+    /// <summary>
+    /// One scope for each repeat: <c>i</c> counts from 0, <c>n</c> from 1, and an item gives its own names.
+    /// </summary>
     private static IEnumerable<Parameters> Repeats(YamlValue node, Parameters parameters)
     {
         IReadOnlyList<YamlValue>? items = node["each"] is { } each ? parameters.Fill(each).Items : null;
         int count = items?.Count ?? parameters.Fill(node.Require("repeat")).Int;
         for (int i = 0; i < count; i++)
         {
-            Dictionary<string, YamlValue> values = items is null ? [] : items[i].IsMap ? new(items[i].Entries) : new() { ["item"] = items[i] };
+            Dictionary<string, YamlValue> values = items is null ? [] : items[i].IsMap
+                ? new(items[i].Entries)
+                : new() { ["item"] = items[i] };
             values["i"] = new YamlValue(node.File, node.Line, $"{i}");
             values["n"] = new YamlValue(node.File, node.Line, $"{i + 1}");
             yield return new Parameters(values, parameters);
         }
     }
 
-    private static bool IsTrue(YamlValue value) => !value.IsScalar || value.Text is not ("" or "none" or "false" or "0");
+    private static bool IsTrue(YamlValue value) =>
+        !value.IsScalar || value.Text is not ("" or "none" or "false" or "0");
 }

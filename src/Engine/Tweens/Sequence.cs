@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>Tweens, pauses and callbacks on one time line. Its parts run on its clock and belong to its owner.</summary>
+/// <summary>
+/// Tweens, pauses and callbacks on one time line. Its parts run on its clock and belong to its owner.
+/// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<(float Start, Tween Part)> parts = [];
@@ -31,7 +33,8 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action? callback) => InsertCallback(Duration, callback);
 
-    public Sequence InsertCallback(float time, Action? callback) => Insert(time, Tweens.Timer(Owner, 0).OnComplete(callback));
+    public Sequence InsertCallback(float time, Action? callback) =>
+        Insert(time, Tweens.Timer(Owner, 0).OnComplete(callback));
 
     private protected override void Show(double position, bool forwards)
     {

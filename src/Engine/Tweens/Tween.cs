@@ -160,7 +160,8 @@ public abstract class Tween
 
     private protected virtual void OnKilled() { }
 
-    private protected float Progress(double position) => Ease.Apply(Duration > 0 ? Maths.Clamp01((float)position / Duration) : 1);
+    private protected float Progress(double position) =>
+        Ease.Apply(Duration > 0 ? Maths.Clamp01((float)position / Duration) : 1);
 
     private int LoopAt(double time)
     {

@@ -13,12 +13,14 @@ public static class TweenSettings
 
         public T Delayed(float seconds) => Set(tween, tween.Delay = seconds);
 
-        public T Looped(int loops = Tween.Endless, bool yoyo = false) => Set(tween, (tween.Loops = loops, tween.IsYoyo = yoyo));
+        public T Looped(int loops = Tween.Endless, bool yoyo = false) =>
+            Set(tween, (tween.Loops = loops, tween.IsYoyo = yoyo));
 
         public T Relative() => Set(tween, tween.IsRelative = true);
 
         /// <summary>Runs also while the game is paused.</summary>
-        public T Unscaled(bool unscaled = true) => Set(tween, tween.Clock = unscaled ? TweenClock.Unscaled : TweenClock.Scaled);
+        public T Unscaled(bool unscaled = true) =>
+            Set(tween, tween.Clock = unscaled ? TweenClock.Unscaled : TweenClock.Scaled);
 
         /// <summary>Advances with the physics step rather than the frame.</summary>
         public T Stepped() => Set(tween, tween.Clock = TweenClock.Step);

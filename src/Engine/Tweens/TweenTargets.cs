@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>The usual tweens. Each is owned by the component that it changes, and ends when that is destroyed.</summary>
+/// <summary>
+/// The usual tweens. Each is owned by the component that it changes, and ends when that is destroyed.
+/// </summary>
 public static class TweenTargets
 {
     extension(Transform target)
@@ -39,7 +41,9 @@ public static class TweenTargets
         public Tween ScaleTo(Axis axis, float end, float duration) =>
             Make(target, axis, () => target.LocalScale, value => target.LocalScale = value, end, duration);
 
-        /// <summary>Turns to world angles the short way, or with <paramref name="fullTurns"/> by their plain difference.</summary>
+        /// <summary>
+        /// Turns to world angles the short way, or with <paramref name="fullTurns"/> by their plain difference.
+        /// </summary>
         public Tween RotateTo(Vector3 degrees, float duration, bool fullTurns = false) =>
             Make(target, () => target.Euler, value => target.Euler = value, degrees, duration, !fullTurns);
 
@@ -48,23 +52,30 @@ public static class TweenTargets
 
         /// <param name="vibrato">Swings a second.</param>
         /// <param name="randomness">How many degrees a swing may stray from straight back.</param>
-        public Tween ShakePosition(float duration, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-            Shake(target, () => target.LocalPosition, value => target.LocalPosition = value, duration, Swings(duration, strength, vibrato, randomness, fadeOut));
+        public Tween ShakePosition(
+            float duration, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
+            Shake(target, () => target.LocalPosition, value => target.LocalPosition = value, duration,
+                Swings(duration, strength, vibrato, randomness, fadeOut));
 
-        public Tween ShakeRotation(float duration, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-            Shake(target, () => target.LocalEuler, value => target.LocalEuler = value, duration, Swings(duration, strength, vibrato, randomness, fadeOut));
+        public Tween ShakeRotation(
+            float duration, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
+            Shake(target, () => target.LocalEuler, value => target.LocalEuler = value, duration,
+                Swings(duration, strength, vibrato, randomness, fadeOut));
     }
 
     extension(UiRect target)
     {
         public Tween MoveTo(Vector2 anchoredEnd, float duration) =>
-            Make(target, () => target.AnchoredPosition.WithZ(), value => target.AnchoredPosition = value.XY, anchoredEnd.WithZ(), duration);
+            Make(target, () => target.AnchoredPosition.WithZ(), value => target.AnchoredPosition = value.XY,
+                anchoredEnd.WithZ(), duration);
 
         public Tween MoveTo(Axis axis, float anchoredEnd, float duration) =>
-            Make(target, axis, () => target.AnchoredPosition.WithZ(), value => target.AnchoredPosition = value.XY, anchoredEnd, duration);
+            Make(target, axis, () => target.AnchoredPosition.WithZ(), value => target.AnchoredPosition = value.XY,
+                anchoredEnd, duration);
 
         public Tween ResizeTo(Vector2 sizeDelta, float duration) =>
-            Make(target, () => target.SizeDelta.WithZ(), value => target.SizeDelta = value.XY, sizeDelta.WithZ(), duration);
+            Make(target, () => target.SizeDelta.WithZ(), value => target.SizeDelta = value.XY, sizeDelta.WithZ(),
+                duration);
     }
 
     public static Tween FadeTo(this Graphic target, float alpha, float duration) =>
@@ -89,14 +100,18 @@ public static class TweenTargets
     private static ValueTween Make(Entity target, Func<float> read, Action<float> write, float end, float duration) =>
         new(target, () => new Vector4(read()), value => write(value.X), new Vector4(end), duration);
 
-    private static ValueTween Make(Entity target, Axis axis, Func<Vector3> read, Action<Vector3> write, float end, float duration) =>
+    private static ValueTween Make(
+        Entity target, Axis axis, Func<Vector3> read, Action<Vector3> write, float end, float duration) =>
         Make(target, () => read()[(int)axis], value => write(read().WithElement((int)axis, value)), end, duration);
 
     private static ValueTween Make(
         Entity target, Func<Vector3> read, Action<Vector3> write, Vector3 end, float duration, bool shortWay = false) =>
-        new(target, () => read().AsVector4(), value => write(value.AsVector3()), end.AsVector4(), duration) { TurnsShortWay = shortWay };
+        new(target, () => read().AsVector4(), value => write(value.AsVector3()), end.AsVector4(),
+            duration)
+        { TurnsShortWay = shortWay };
 
-    private static Tween Shake(Entity target, Func<Vector3> read, Action<Vector3> write, float duration, Vector3[] swings)
+    private static Tween Shake(
+        Entity target, Func<Vector3> read, Action<Vector3> write, float duration, Vector3[] swings)
     {
         Vector3? rest = null;
         return Make(target, () => 0, Show, swings.Length - 1, duration).Linear();

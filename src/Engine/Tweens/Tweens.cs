@@ -16,7 +16,8 @@ public static class Tweens
         new ValueTween(null, () => read().AsVector4(), value => write(value.AsVector3()), end.AsVector4(), duration);
 
     /// <summary>Runs a number from one value to another.</summary>
-    public static Tween Count(float from, float to, float duration, Action<float> write) => To(() => from, write, to, duration);
+    public static Tween Count(float from, float to, float duration, Action<float> write) =>
+        To(() => from, write, to, duration);
 
     /// <summary>Kills an owner's tweens, but none that their kill callbacks start. Gives how many there were.</summary>
     public static int Kill(object? owner, bool complete = false)

@@ -9,7 +9,8 @@ internal sealed class ValueTween : Tween
     private readonly Vector4 end;
     private Vector4? start;
 
-    public ValueTween(Entity? target, Func<Vector4> read, Action<Vector4> write, Vector4 end, float duration) : base(target) =>
+    public ValueTween(Entity? target, Func<Vector4> read, Action<Vector4> write, Vector4 end, float duration) : base(
+        target) =>
         (this.target, this.read, this.write, this.end, Duration) = (target, read, write, end, Math.Max(0, duration));
 
     /// <summary>The numbers are angles, and each takes the shorter way round.</summary>

@@ -71,7 +71,9 @@ public sealed class Canvas : Component, IUiComponent
                 case Canvas other when other != this: return;
                 case Graphic own: graphic = own; break;
                 case Group group: style = style with { Alpha = style.Alpha * group.Alpha }; break;
-                case Mask: style = style with { Clip = style.Clip?.Overlap(node.Rect.WorldArea) ?? node.Rect.WorldArea }; break;
+                case Mask:
+                    style =
+                    style with { Clip = style.Clip?.Overlap(node.Rect.WorldArea) ?? node.Rect.WorldArea }; break;
                 case Control control: style = control.Restyle(style); break;
             }
         }
@@ -99,7 +101,9 @@ public sealed class Canvas : Component, IUiComponent
             if (HitAt(node.Transform.Child(i).Object, point) is { } hit)
                 return hit;
         }
-        return node.Get<Graphic>() is { IsRunning: true, TakesPointer: true } graphic && graphic.Covers(point) ? graphic : null;
+        return node.Get<Graphic>() is { IsRunning: true, TakesPointer: true } graphic && graphic.Covers(point)
+            ? graphic
+            : null;
     }
 }
 

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>Something drawn in its object's rectangle. An object has one; derive from it for a shape of your own.</summary>
+/// <summary>
+/// Something drawn in its object's rectangle. An object has one; derive from it for a shape of your own.
+/// </summary>
 public abstract class Graphic : Behaviour, IUiComponent
 {
     [Stored]

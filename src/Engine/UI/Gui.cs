@@ -44,7 +44,8 @@ public static class Gui
         widget.Back.Rect.Size = area.Size - new Vector2(2);
         widget.Back.Transform.Position = new(area.Center.X, Screen.Height - area.Center.Y, 0);
         (widget.Back.Color, widget.Back.TakesPointer) = (back, isButton);
-        (widget.Caption.Text, widget.Caption.Size, widget.Caption.Align, widget.Caption.Color) = (text, size, align, Color.White);
+        (widget.Caption.Text, widget.Caption.Size, widget.Caption.Align, widget.Caption.Color) =
+            (text, size, align, Color.White);
         return widget;
     }
 

@@ -84,7 +84,8 @@ public class Image : Graphic
                 continue;
 
             var uv = Area.Between(new(uvs[x].X, uvs[y].Y), new(uvs[x + 1].X, uvs[y + 1].Y));
-            foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[shown.Min, new(shown.Max.X, shown.Y), shown.Max, new(shown.X, shown.Max.Y)])
+            foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[shown.Min, new(shown.Max.X, shown.Y), shown.Max,
+                new(shown.X, shown.Max.Y)])
                 corners[count++] = new(corner, uv.Min + (corner - whole.Min) / whole.Size * uv.Size, Color);
         }
         painter.DrawQuads(Picture, slice == default ? area.Size : native * SliceScale, corners[..count], style);

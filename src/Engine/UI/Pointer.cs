@@ -3,7 +3,9 @@ namespace FiftyDoors.Engine;
 /// <summary>The pointer in screen pixels: where it is, how far it has just moved, and where it was pressed.</summary>
 public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta, Vector2 PressPosition);
 
-/// <summary>Takes presses on its object's graphics and those below. The nearest object with a handler gets them.</summary>
+/// <summary>
+/// Takes presses on its object's graphics and those below. The nearest object with a handler gets them.
+/// </summary>
 public interface IPressHandler
 {
     void OnPointerDown(PointerEvent pointer) { }

@@ -16,7 +16,8 @@ public abstract class UiPainter
     /// <summary>Draws quads of four corners each, anticlockwise; a triangle repeats its last corner.</summary>
     /// <param name="picture">None draws plain colour.</param>
     /// <param name="pictureSize">The size, in the graphic's space, at which the whole picture would be sharp.</param>
-    public abstract void DrawQuads(Picture? picture, Vector2 pictureSize, ReadOnlySpan<UiVertex> corners, in UiStyle style);
+    public abstract void DrawQuads(
+        Picture? picture, Vector2 pictureSize, ReadOnlySpan<UiVertex> corners, in UiStyle style);
 
     /// <summary>Draws <see cref="Label.Layout"/> with the label's shadow, outline and colour.</summary>
     public abstract void DrawText(Label label, in UiStyle style);

@@ -124,5 +124,7 @@ public sealed class UiRect : Component
     }
 }
 
-/// <summary>Marks a component whose node belongs to the user interface, so that a template gives it a rectangle.</summary>
+/// <summary>
+/// Marks a component whose node belongs to the user interface, so that a template gives it a rectangle.
+/// </summary>
 public interface IUiComponent;

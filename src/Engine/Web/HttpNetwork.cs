@@ -39,7 +39,8 @@ public sealed class HttpNetwork(Func<Uri, Task<Uri?>> map) : INetwork, IDisposab
                 message.Content?.Headers.TryAddWithoutValidation(name, value);
         }
 
-        using HttpResponseMessage response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellation);
+        using HttpResponseMessage response =
+            await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellation);
         await using Stream stream = await response.Content.ReadAsStreamAsync(cancellation);
         using var body = new MemoryStream();
         byte[] chunk = new byte[16 * 1024];

@@ -76,7 +76,9 @@ public sealed class WebRequest(string url, byte[]? body = null) : IDisposable
 
     public void Abort() => cancellation.Cancel();
 
-    /// <summary>Stops the request if it still runs, and lets go of the reply's body. The status stays readable.</summary>
+    /// <summary>
+    /// Stops the request if it still runs, and lets go of the reply's body. The status stays readable.
+    /// </summary>
     public void Dispose()
     {
         if (!IsDone)

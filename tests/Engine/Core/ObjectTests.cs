@@ -6,7 +6,8 @@ public class ObjectTests
     public void HooksRunInOrderAndWaitForActivation() => Sandbox.Run(game =>
     {
         game.FrameLength = Time.StepLength;
-        SceneObject a = Template.Parse("{HookDiary: , /b: {HookDiary: }, /c: {active: false, HookDiary: }}", "a").Instantiate();
+        SceneObject a =
+            Template.Parse("{HookDiary: , /b: {HookDiary: }, /c: {active: false, HookDiary: }}", "a").Instantiate();
         Assert.Equal("a(Clone)", a.Name);
         Assert.Equal("a.create a.enable b.create b.enable", HookDiary.Take());
 
@@ -16,7 +17,8 @@ public class ObjectTests
 
         a.SetActive(true);
         game.Frames();
-        Assert.Equal("a.enable b.enable a.start b.start a.step b.step a.frame b.frame a.after b.after", HookDiary.Take());
+        Assert.Equal(
+            "a.enable b.enable a.start b.start a.step b.step a.frame b.frame a.after b.after", HookDiary.Take());
 
         Time.Scale = 0;
         a.Destroy();
@@ -43,7 +45,8 @@ public class ObjectTests
     [Fact]
     public void AFailingHookIsLoggedWithItsPathAndTheFrameGoesOn() => Sandbox.Run(game =>
     {
-        new SceneObject("bad", new SceneObject("room").Transform).Add<HookDiary>().EachFrame = () => throw new InvalidDataException();
+        new SceneObject("bad", new SceneObject("room").Transform).Add<HookDiary>().EachFrame = () =>
+            throw new InvalidDataException();
         new SceneObject("good").Add<HookDiary>();
         game.Frames();
         Assert.Equal(1, game.TakeErrors("room/bad"));

@@ -40,7 +40,8 @@ public class TemplateTests
         ];
         foreach (var (line, reason) in cases)
         {
-            string message = Assert.Throws<ContentException>(() => Template.Parse($"name: bad\n{line}", "bad.yaml").Root).Message;
+            string message =
+                Assert.Throws<ContentException>(() => Template.Parse($"name: bad\n{line}", "bad.yaml").Root).Message;
             Assert.StartsWith("bad.yaml:2: ", message);
             Assert.Contains(reason, message);
         }

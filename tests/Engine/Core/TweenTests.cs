@@ -22,7 +22,8 @@ public class TweenTests
             List<string> heard = [];
             var target = new SceneObject();
             Tween tween = target.Transform.MoveTo(Vector3.One, 0)
-                .OnStart(() => heard.Add("start")).OnUpdate(() => heard.Add("update")).OnComplete(() => heard.Add("complete"));
+                .OnStart(() => heard.Add("start")).OnUpdate(() => heard.Add("update"))
+                .OnComplete(() => heard.Add("complete"));
             tween.OnKill(() =>
             {
                 heard.Add("kill");
@@ -70,7 +71,8 @@ public class TweenTests
         game.Wait(0.5);
         Time.Scale = 0;
         game.Wait(0.25);
-        Assert.Equal([0.75f, 0.75f, 0.5f, 0.25f, 0.25f, 5], new[] { scaled, unscaled, stepped, slowed, yoyo, rounds }.Select(n => MathF.Round(n, 3)));
+        Assert.Equal([0.75f, 0.75f, 0.5f, 0.25f, 0.25f, 5],
+            new[] { scaled, unscaled, stepped, slowed, yoyo, rounds }.Select(n => MathF.Round(n, 3)));
     });
 
     [Fact]

@@ -53,7 +53,8 @@ public class InterfaceTests
         Assert.Equal((990, 1), (list.content.Height, list.VerticalPosition));
         Assert.False(game.CanClick("row5"));
 
-        list.content.Get<ColumnLayout>()!.GetInChildren<Button>()!.onClick.Add(() => Assert.Fail("A drag is no click."));
+        list.content.Get<ColumnLayout>()!.GetInChildren<Button>()!.onClick.Add(
+            () => Assert.Fail("A drag is no click."));
         game.Drag(new(360, 750), new(360, 550));
         Assert.True(list.VerticalPosition > 1);
         game.Wait(2);
@@ -67,7 +68,9 @@ public class InterfaceTests
     [Fact]
     public void AnchorsFollowTheirParent() => Sandbox.Run(_ =>
     {
-        UiRect box = Show("/box: {size: 200, /corner: {anchor: top-right, at: [-10, -10], size: 20}, /fill: {inset: [10, 20]}}").Child("box").Rect;
+        UiRect box =
+            Show("/box: {size: 200, /corner: {anchor: top-right, at: [-10, -10], size: 20}, /fill: {inset: [10, 20]}}")
+                .Child("box").Rect;
         box.Size = new Vector2(400, 100);
         Assert.Equal(new Area(540, 670, 20, 20), box.Object.Child("corner").Rect.WorldArea);
         Assert.Equal(new Vector2(380, 60), box.Object.Child("fill").Rect.Size);
@@ -91,7 +94,8 @@ public class InterfaceTests
     [Fact]
     public void TheJoystickFollowsThePointerAndTheKeys() => Sandbox.Run(game =>
     {
-        var stick = Show("/stick: {Image: , Joystick: , /pad: {size: 100, /knob: {size: 40}}}").GetInChildren<Joystick>()!;
+        var stick =
+            Show("/stick: {Image: , Joystick: , /pad: {size: 100, /knob: {size: 40}}}").GetInChildren<Joystick>()!;
         game.HoldJoystick(Vector2.UnitX);
         game.Frames(2);
         Assert.Equal(Vector2.UnitX, stick.Direction);

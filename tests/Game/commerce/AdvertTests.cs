@@ -34,7 +34,8 @@ public class AdvertTests
         {
             List<string> heard = [];
             AdsManager.TypicalLoadAndShowVideoAds(
-                new AdsPlacementInfo(scene, "", true), (error, _) => heard.Add($"{error}"), shown => heard.Add($"cover {shown}"), () => heard.Add("reward"));
+                new AdsPlacementInfo(scene, "", true), (error, _) => heard.Add($"{error}"), shown =>
+                    heard.Add($"cover {shown}"), () => heard.Add("reward"));
             return heard;
         }
     });
@@ -77,7 +78,8 @@ public class AdvertTests
     public void ShowsMoveTheOrderOn(AdsQueueType type, int showCount, string expected)
     {
         var queue = new AdsQueue { type = type, showCount = showCount, subQueueMembersCountInPriority = 2 };
-        queue.adsUnitsInfos.AddRange(Enumerable.Range(0, 6).Select(i => new AdsUnit { id = i + 1, name = $"{i}", _isReady = true }));
+        queue.adsUnitsInfos.AddRange(
+            Enumerable.Range(0, 6).Select(i => new AdsUnit { id = i + 1, name = $"{i}", _isReady = true }));
         string order = "";
         for (; queue.GetReadyUnit(0, false) is { } unit; unit._isReady = false)
             order += unit.name;
@@ -104,11 +106,13 @@ public class AdvertTests
         sandbox.Play(game =>
         {
             game.Launch();
-            Assert.Equal(("1", "2:3"), (AdsManager.GetAdsSettingExtraArgs("a"), AdsManager.GetAdsSettingExtraArgs("b")));
+            Assert.Equal(
+                ("1", "2:3"), (AdsManager.GetAdsSettingExtraArgs("a"), AdsManager.GetAdsSettingExtraArgs("b")));
             Assert.Equal([0, 700, 800], AdsManager.GetAdsQueue("Revive")!.adsUnitsInfos.Select(unit => unit.id));
             Assert.Equal(AdsEcpmTier.High, AdsManager.GetAdsUnit(801)!.EcpmTier);
 
-            // The placeholder is passed at once, the silent network after its time-out, and both groups share the advert.
+            // The placeholder is passed at once, the silent network after its time-out, and both groups share the
+            // advert.
             AdsManager.LoadAdsScene("Revive");
             Assert.InRange(game.WaitUntil(() => AdsManager.IsAdsSceneReady("Heal")), 2, 2.4);
         });

@@ -17,7 +17,8 @@ public class PurchaseTests
         game.ConfirmPayment();
         game.Wait(1);
         Assert.Equal([PurchaseErrorCode.None], codes);
-        Assert.Equal(["queryOrder", "createChannelOrder", "channelCallback", "queryOrder", "consumeOrder"], PayRequests(game));
+        Assert.Equal(
+            ["queryOrder", "createChannelOrder", "channelCallback", "queryOrder", "consumeOrder"], PayRequests(game));
         Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
         Assert.Single(tracked, "First_TopUp");
         Assert.Single(game.Network.Sent, request => request.Url.Contains("PayLog"));
@@ -69,7 +70,8 @@ public class PurchaseTests
     public void WhereverTheServerDiesAPaidOrderIsDeliveredExactlyOnce() => Sandbox.Run(game =>
     {
         game.LogIn();
-        foreach (var (step, isPaid) in new[] { ("createChannelOrder", false), ("channelCallback", false), ("queryOrder", true), ("consumeOrder", true) })
+        foreach (var (step, isPaid) in new[] { ("createChannelOrder", false), ("channelCallback", false),
+            ("queryOrder", true), ("consumeOrder", true) })
         {
             game.Network.FaultAt = step;
             game.Network.Fault = step == "createChannelOrder" ? ServerFault.Dead : ServerFault.None;
@@ -92,7 +94,8 @@ public class PurchaseTests
     public void ARefusedSecondPurchaseLeavesTheFirstPacksLinkAlone() => Sandbox.Run(game =>
     {
         game.LogIn();
-        DynamicPurchaseManager.AddPackBuildersThenAutoBuild([new("spring", "pack-a", "price_6", "6", "Spring", ""), new("autumn", "pack-b", "price_6", "6", "Autumn", "")]);
+        DynamicPurchaseManager.AddPackBuildersThenAutoBuild([new("spring", "pack-a", "price_6", "6", "Spring", ""),
+            new("autumn", "pack-b", "price_6", "6", "Autumn", "")]);
         game.Network.Publish("prices.json", """{"price_6": 600}""");
 
         List<PurchaseErrorCode> first = Buy("autumn");
@@ -102,7 +105,8 @@ public class PurchaseTests
 
         Assert.Equal([PurchaseErrorCode.None], first);
         PurchaseManager.ReloadPurchaseInfos();
-        Assert.Equal((1, "￥ 6"), (DynamicPurchaseManager.GetOnePaidPackCount("pack-b"), PurchaseManager.GetPurchaseInfo("autumn")!.FeeForShow));
+        Assert.Equal((1, "￥ 6"), (DynamicPurchaseManager.GetOnePaidPackCount("pack-b"),
+            PurchaseManager.GetPurchaseInfo("autumn")!.FeeForShow));
     });
 
     [Fact]
@@ -123,7 +127,8 @@ public class PurchaseTests
 
         game.Network.Script = null;
         Assert.Equal(GiftCodeResultCode.找不到该礼物码, Redeem("A&uId=1#"));
-        Assert.Contains("OrderNumber=A%26uId%3D1%23&", game.Network.Sent[^1].Url + Encoding.UTF8.GetString(game.Network.Sent[^1].Body!));
+        Assert.Contains("OrderNumber=A%26uId%3D1%23&",
+            game.Network.Sent[^1].Url + Encoding.UTF8.GetString(game.Network.Sent[^1].Body!));
         Assert.Equal(GiftCodeResultCode.成功, Redeem("FIFTYDOORS"));
         game.Network.Fault = ServerFault.Dead;
         Assert.Equal(GiftCodeResultCode.其他错误, Redeem("FIFTYDOORS"));
@@ -152,7 +157,8 @@ public class PurchaseTests
             game.Network.Fault = fault;
             VelmoraTracker.SendSomeSavedData();
             game.Wait(1);
-            Assert.Equal((requests, left), (game.Network.Sent.Count(request => request.Url.Contains("all_interface")), VelmoraRequestSaver.BuffListCount));
+            Assert.Equal((requests, left), (game.Network.Sent.Count(request => request.Url.Contains("all_interface")),
+                VelmoraRequestSaver.BuffListCount));
         }
     });
 
@@ -184,5 +190,6 @@ public class PurchaseTests
     }
 
     private static IEnumerable<string> PayRequests(Driver game) =>
-        game.Network.Sent.Where(request => request.Url.Contains("game/pay/")).Select(request => request.Url.Split("game/pay/")[1].Split('/')[0]);
+        game.Network.Sent.Where(request => request.Url.Contains("game/pay/"))
+            .Select(request => request.Url.Split("game/pay/")[1].Split('/')[0]);
 }

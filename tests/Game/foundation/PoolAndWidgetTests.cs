@@ -77,7 +77,8 @@ public class PoolAndWidgetTests
         var line = aimer.Object.Add<LineRenderer>();
         aimer.UpdateLine(line, catapult: 2, offset: 45, Layers.Everything);
 
-        Assert.Equal([(0, 0), (5, 5), (-5, 15), (5, 25)], line.Points.ToArray().Select(p => (Maths.RoundToInt(p.X), Maths.RoundToInt(p.Z))));
+        Assert.Equal([(0, 0), (5, 5), (-5, 15), (5, 25)], line.Points.ToArray()
+            .Select(p => (Maths.RoundToInt(p.X), Maths.RoundToInt(p.Z))));
         Assert.Equal(2, ExTools.SectorRayCast(Vector3.Up, Quaternion.Identity, 60, 4, 50, Layers.Everything).Count);
     });
 

@@ -19,7 +19,8 @@ public class TouchAndTableAudioTests
         SimpleTouchEventManager.CancelReceiverTouches(late);
         game.Frames();
         Assert.Equal("began held cancelled ", late.Heard);
-        Assert.Equal((1, 0), (early.ReceiverHelper.NowAvailableTouches.Count, late.ReceiverHelper.NowAvailableTouches.Count));
+        Assert.Equal(
+            (1, 0), (early.ReceiverHelper.NowAvailableTouches.Count, late.ReceiverHelper.NowAvailableTouches.Count));
     });
 
     [Fact]
@@ -82,9 +83,11 @@ public class TouchAndTableAudioTests
 
         public float Volume { get; private set; }
 
-        public IZelAudioRuntimeHandler PlayBGM(string bgmName, float volume, float delay) => new Speaker { Volume = volume };
+        public IZelAudioRuntimeHandler PlayBGM(string bgmName, float volume, float delay) =>
+            new Speaker { Volume = volume };
 
-        public IZelAudioRuntimeHandler PlaySE(string seName, float volume, float delay) => new Speaker { Volume = volume };
+        public IZelAudioRuntimeHandler PlaySE(string seName, float volume, float delay) =>
+            new Speaker { Volume = volume };
 
         public void SetVolume(float volume) => Volume = volume;
 

@@ -16,7 +16,8 @@ internal sealed class AssetCheck : ContentCheck
         foreach (AssetEntry entry in Assets.All.Where(entry => entry.Type == typeof(Template)))
         {
             SceneObject? root = null;
-            faults.Try(entry.Source.File, () => root = entry.Asset is Template template && template.Yaml["params"] is null ? template.Root : null);
+            faults.Try(entry.Source.File, () => root = entry.Asset is Template template
+                && template.Yaml["params"] is null ? template.Root : null);
             if (root is not null)
                 yield return (entry.Source, root);
         }
@@ -27,7 +28,8 @@ internal sealed class AssetCheck : ContentCheck
         foreach (AssetEntry entry in Assets.All)
             faults.Try(entry.Source.File, () => _ = entry.Asset);
 
-        foreach (var twins in Assets.All.GroupBy(entry => (entry.Type, entry.Source.Path.ToLowerInvariant())).Where(group => group.Count() > 1))
+        foreach (var twins in Assets.All.GroupBy(entry => (entry.Type, entry.Source.Path.ToLowerInvariant()))
+            .Where(group => group.Count() > 1))
             faults.Add(twins.Last().Source, $"'{twins.First().Source.Path}' is also in {twins.First().Source.File}");
 
         foreach (var (source, root) in FinishedTemplates(faults))

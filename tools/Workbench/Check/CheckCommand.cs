@@ -17,7 +17,8 @@ internal static class CheckCommand
         using var folder = new ScratchFolder();
         using var driver = new Driver(folder.Path);
         var faults = new Faults();
-        foreach (Type pass in typeof(ContentCheck).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(ContentCheck)) && !type.IsAbstract))
+        foreach (Type pass in typeof(ContentCheck).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(ContentCheck)) && !type.IsAbstract))
         {
             faults.Try(pass.Name, () => ((ContentCheck)Activator.CreateInstance(pass)!).Run(faults));
             foreach (LogEntry error in driver.Errors)

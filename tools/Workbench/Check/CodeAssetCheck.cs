@@ -13,7 +13,8 @@ internal sealed partial class CodeAssetCheck : ContentCheck
     {
         string root = Path.GetDirectoryName(Folders.Content)!;
         return
-            from file in Directory.EnumerateFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+            from file in Directory.EnumerateFiles(
+                Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories)
             from line in File.ReadLines(file).Index()
             where !line.Item.TrimStart().StartsWith("//")
             select (Path.GetRelativePath(root, file), line.Index + 1, line.Item);

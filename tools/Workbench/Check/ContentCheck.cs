@@ -23,7 +23,9 @@ public sealed class Faults
     public void Add(AssetSource asset, string reason) =>
         Add(asset.File, asset.File.EndsWith(".yaml") ? asset.Yaml.Line : 1, reason);
 
-    /// <summary>Runs something that may fail; a failure becomes a fault of the file that it names, or of this one.</summary>
+    /// <summary>
+    /// Runs something that may fail; a failure becomes a fault of the file that it names, or of this one.
+    /// </summary>
     public bool Try(string file, Action action)
     {
         try
@@ -33,7 +35,9 @@ public sealed class Faults
         }
         catch (Exception exception)
         {
-            lines.Add(exception is ContentException ? exception.Message : $"{file}:1: {exception.GetType().Name}: {exception.Message}");
+            lines.Add(exception is ContentException
+                ? exception.Message
+                : $"{file}:1: {exception.GetType().Name}: {exception.Message}");
             return false;
         }
     }

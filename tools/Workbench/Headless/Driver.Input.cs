@@ -8,18 +8,21 @@ public sealed partial class Driver
 
     // A control may be partly covered, as a backdrop is by its dialog, so more than its centre is tried.
     private static readonly Vector2[] ClickSpots =
-        [new(0.5f, 0.5f), new(0.5f, 0.8f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.03f), new(0.03f, 0.97f)];
+        [new(0.5f, 0.5f), new(0.5f, 0.8f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.03f),
+            new(0.03f, 0.97f)];
 
     private Joystick? heldStick;
     private Vector2 stickCentre;
 
     /// <summary>The texts that are on screen now.</summary>
     public IEnumerable<string> Texts => Scenes.FindAll<Label>()
-        .Where(label => label.IsRunning && label.Text.Length > 0 && label.Object.GetAllInParents<Group>().All(group => group.Alpha > 0))
+        .Where(label => label.IsRunning && label.Text.Length > 0
+        && label.Object.GetAllInParents<Group>().All(group => group.Alpha > 0))
         .Select(label => label.Text);
 
     /// <summary>The controls that a click would reach and operate now.</summary>
-    public IEnumerable<Control> Clickable => Scenes.FindAll<Control>().Where(control => SpotOn(control.Object) is not null);
+    public IEnumerable<Control> Clickable =>
+        Scenes.FindAll<Control>().Where(control => SpotOn(control.Object) is not null);
 
     /// <summary>Whether some text on screen contains this one.</summary>
     public bool Shows(string text) => Texts.Any(shown => shown.Contains(text));
@@ -66,7 +69,9 @@ public sealed partial class Driver
         SetPointerButton(false);
     }
 
-    /// <summary>Pushes the stick (y is up the screen) from the next frame on. False while it is absent or covered.</summary>
+    /// <summary>
+    /// Pushes the stick (y is up the screen) from the next frame on. False while it is absent or covered.
+    /// </summary>
     public bool HoldJoystick(Vector2 direction)
     {
         if (!heldStick.IsAlive || !heldStick.IsRunning)
@@ -115,7 +120,8 @@ public sealed partial class Driver
             return false;
 
         string[] names = name.Split('/');
-        return (candidate.Name.Replace("(Clone)", "") == names[^1] || candidate.GetInChildren<Label>()?.Text == names[^1])
+        return (candidate.Name.Replace("(Clone)", "") == names[^1]
+            || candidate.GetInChildren<Label>()?.Text == names[^1])
             && names[..^1].All(candidate.Path.Replace("(Clone)", "").Split('/').Contains);
     }
 

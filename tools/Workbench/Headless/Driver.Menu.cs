@@ -11,7 +11,9 @@ public sealed partial class Driver
         DismissPopUps();
     }
 
-    /// <summary>Opens every chapter and hero and fills the purse and the bag, so that every screen has something to offer.</summary>
+    /// <summary>
+    /// Opens every chapter and hero and fills the purse and the bag, so that every screen has something to offer.
+    /// </summary>
     public void BecomeVeteran()
     {
         const int Plenty = 20_000;

@@ -13,7 +13,8 @@ public sealed partial class Driver : IDisposable
     private readonly List<LogEntry> errors = [];
 
     /// <summary>Starts the engine with an empty scene; <see cref="Launch"/> starts the game.</summary>
-    public Driver(string dataFolder, int seed = 1, VirtualClock? clock = null, bool developer = false, params Assembly[] moreCode)
+    public Driver(
+        string dataFolder, int seed = 1, VirtualClock? clock = null, bool developer = false, params Assembly[] moreCode)
     {
         (DataFolder, Seed, Clock) = (dataFolder, seed, clock ?? new VirtualClock());
         Network = new HeadlessNetwork(dataFolder, Clock);

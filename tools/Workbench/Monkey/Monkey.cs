@@ -30,18 +30,21 @@ internal sealed class Monkey
         game.FrameEnded += () => seconds += game.FrameLength;
         whims =
         [
-            (700, ClickSomething), (150, Steer), (50, DragSomewhere), (40, ClickAnywhere), (10, PressBack), (15, TypeSomething),
+            (700, ClickSomething), (150, Steer), (50, DragSomewhere), (40, ClickAnywhere), (10, PressBack),
+            (15, TypeSomething),
             (10, PauseAndResume), (5, CutNetwork), (4, JumpClock), (1, MisadjustClock),
         ];
     }
 
-    private static bool IsFighting => Scenes.Current == "SampleScene" && Time.Scale > 0 && Scenes.Find<Joystick>() is not null;
+    private static bool IsFighting =>
+        Scenes.Current == "SampleScene" && Time.Scale > 0 && Scenes.Find<Joystick>() is not null;
 
     private Vector2 AnyPoint => new Vector2(random.NextSingle(), random.NextSingle()) * Screen.Size;
 
     public static MonkeyReport Live(MonkeyLife life)
     {
-        using var game = new Driver(life.DataFolder, life.Seed * 1000 + life.Number, new VirtualClock { TrueUtcNow = life.UtcNow });
+        using var game =
+            new Driver(life.DataFolder, life.Seed * 1000 + life.Number, new VirtualClock { TrueUtcNow = life.UtcNow });
         return new Monkey(game, life).Play();
     }
 
@@ -71,7 +74,9 @@ internal sealed class Monkey
         };
     }
 
-    /// <summary>Most lives log in properly, so that their time goes into the game; some fumble at the start screen too.</summary>
+    /// <summary>
+    /// Most lives log in properly, so that their time goes into the game; some fumble at the start screen too.
+    /// </summary>
     private bool TryToStart()
     {
         game.Launch();
@@ -198,7 +203,8 @@ internal sealed class Monkey
             seconds - lastControlSeenAt > LongestWithoutControls ? "Nothing can be clicked" :
             seconds - top.Since > LongestOnOnePanel ? "The panel cannot be left" : null;
         if (complaint is not null)
-            Complain($"{complaint}: scene {Scenes.Current}, stack {string.Join(" over ", Scenes.Find<UIManager>()?.Stack ?? [])}");
+            Complain(
+                $"{complaint}: scene {Scenes.Current}, stack {string.Join(" over ", Scenes.Find<UIManager>()?.Stack ?? [])}");
         return complaint is not null;
     }
 
@@ -217,5 +223,6 @@ internal sealed class Monkey
     }
 
     private void Complain(string what) =>
-        Console.Error.WriteLine($"Seed {life.Seed}, life {life.Number}, {seconds:F0} s: {what}\n  after: {string.Join("\n    ", lastActions)}");
+        Console.Error.WriteLine(
+            $"Seed {life.Seed}, life {life.Number}, {seconds:F0} s: {what}\n  after: {string.Join("\n    ", lastActions)}");
 }

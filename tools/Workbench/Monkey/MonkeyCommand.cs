@@ -18,7 +18,8 @@ public static class MonkeyCommand
         using var folder = new ScratchFolder();
         var total = new MonkeyReport { UtcNow = VirtualClock.DefaultStart };
         while (total.GameSeconds < minutes * 60 && !total.Stuck)
-            total = total.With(LiveInChild(new MonkeyLife(folder.Path, seed, total.Lives, minutes * 60 - total.GameSeconds, total.UtcNow)));
+            total = total.With(LiveInChild(
+                new MonkeyLife(folder.Path, seed, total.Lives, minutes * 60 - total.GameSeconds, total.UtcNow)));
         return total;
     }
 
@@ -27,7 +28,8 @@ public static class MonkeyCommand
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
         var minutes = new Option<double>("--minutes") { Description = "Of game time", DefaultValueFactory = _ => 5 };
         var life = new Option<string?>("--life") { Hidden = true };
-        var command = new Command("monkey", "Clicks, steers, pauses, cuts the network and kills the game at random.") { seed, minutes, life };
+        var command = new Command(
+            "monkey", "Clicks, steers, pauses, cuts the network and kills the game at random.") { seed, minutes, life };
         command.SetAction(given =>
         {
             MonkeyReport report = given.GetValue(life) is { } plan
@@ -41,7 +43,8 @@ public static class MonkeyCommand
 
     private static MonkeyReport LiveInChild(MonkeyLife life)
     {
-        string[] arguments = [typeof(MonkeyCommand).Assembly.Location, "monkey", "--life", JsonSerializer.Serialize(life, Json)];
+        string[] arguments =
+            [typeof(MonkeyCommand).Assembly.Location, "monkey", "--life", JsonSerializer.Serialize(life, Json)];
         using var child = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Workbench;
 
-/// <summary>One start of the game: where, which of the seed's lives, for how long at most, and from what true time.</summary>
+/// <summary>
+/// One start of the game: where, which of the seed's lives, for how long at most, and from what true time.
+/// </summary>
 internal sealed record MonkeyLife(string DataFolder, int Seed, int Number, double SecondsLeft, DateTime UtcNow);
 
 /// <summary>What one or more lives met. The errors themselves are written to the error stream as they happen.</summary>

@@ -49,7 +49,8 @@ public abstract class Control : Behaviour, IUiComponent, IPressHandler
         if (!Sinks || !IsPressed)
             return style;
 
-        Matrix4x4 sink = Matrix4x4.CreateScale(SunkScale, Rect.WorldArea.Center.WithZ()) * Matrix4x4.CreateTranslation(0, -SunkDepth, 0);
+        Matrix4x4 sink = Matrix4x4.CreateScale(SunkScale, Rect.WorldArea.Center.WithZ()) * Matrix4x4.CreateTranslation(
+            0, -SunkDepth, 0);
         return style with { Matrix = sink * style.Matrix };
     }
 

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>A stick that appears wherever its object's graphic is pressed. WASD and the arrow keys push it too.</summary>
+/// <summary>
+/// A stick that appears wherever its object's graphic is pressed. WASD and the arrow keys push it too.
+/// </summary>
 public class Joystick : Behaviour, IUiComponent, IPressHandler
 {
     private const float DeadZone = 4;

@@ -19,7 +19,8 @@ public sealed class PointerSignals : Behaviour, IUiComponent, IPressHandler, IDr
 
     public void OnClick(PointerEvent pointer) => onClick.Invoke();
 
-    public bool WantsDrag(PointerEvent pointer) => onBeginDrag.HasListeners || onDrag.HasListeners || onEndDrag.HasListeners;
+    public bool WantsDrag(PointerEvent pointer) =>
+        onBeginDrag.HasListeners || onDrag.HasListeners || onEndDrag.HasListeners;
 
     public void OnBeginDrag(PointerEvent pointer) => onBeginDrag.Invoke();
 

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Engine;
 
-/// <summary>Moves its content behind a viewport by drag or wheel, glides on, and springs back from beyond the ends.</summary>
+/// <summary>
+/// Moves its content behind a viewport by drag or wheel, glides on, and springs back from beyond the ends.
+/// </summary>
 public class ScrollView : Behaviour, IUiComponent, IDragHandler
 {
     private const float WheelStep = 90;
@@ -36,13 +38,16 @@ public class ScrollView : Behaviour, IUiComponent, IDragHandler
 
     private UiRect View => viewport ?? Rect;
 
-    /// <summary>The content in the viewport's space. One smaller than the viewport is padded away from its pivot.</summary>
+    /// <summary>
+    /// The content in the viewport's space. One smaller than the viewport is padded away from its pivot.
+    /// </summary>
     private Area ContentArea
     {
         get
         {
             Area area = content.Area;
-            Vector2 min = area.Min * content.Transform.LocalScale.XY, size = area.Size * content.Transform.LocalScale.XY;
+            Vector2 min = area.Min * content.Transform.LocalScale.XY,
+            size = area.Size * content.Transform.LocalScale.XY;
             for (Transform? node = content.Transform; node is not null && node != View.Transform; node = node.Parent)
                 min += node.LocalPosition.XY;
 
@@ -53,7 +58,8 @@ public class ScrollView : Behaviour, IUiComponent, IDragHandler
 
     /// <summary>The move that would bring the content back inside its limits.</summary>
     private Vector2 Overshoot =>
-        (Vector2.Min(View.Area.Min - ContentArea.Min, Vector2.Zero) + Vector2.Max(View.Area.Max - ContentArea.Max, Vector2.Zero)) * Freedom;
+        (Vector2.Min(View.Area.Min - ContentArea.Min, Vector2.Zero)
+            + Vector2.Max(View.Area.Max - ContentArea.Max, Vector2.Zero)) * Freedom;
 
     public void Stop() => Velocity = Vector2.Zero;
 
@@ -72,7 +78,8 @@ public class ScrollView : Behaviour, IUiComponent, IDragHandler
 
     public virtual void OnDrag(PointerEvent pointer)
     {
-        Vector3 moved = View.Transform.ToLocalPoint(pointer.Position.WithZ()) - View.Transform.ToLocalPoint(pointer.PressPosition.WithZ());
+        Vector3 moved = View.Transform.ToLocalPoint(pointer.Position.WithZ()) - View.Transform.ToLocalPoint(
+            pointer.PressPosition.WithZ());
         content.AnchoredPosition = contentAtPress + moved.XY * Freedom;
         content.AnchoredPosition += Overshoot * (overscroll ? 1 - OverscrollGive : 1);
     }
@@ -92,7 +99,9 @@ public class ScrollView : Behaviour, IUiComponent, IDragHandler
     {
         float seconds = Math.Max(Time.UnscaledDelta, 1e-4f);
         if (IsDragging)
-            Velocity = glides ? Vector2.Lerp(Velocity, (content.AnchoredPosition - lastSeenAt) / seconds, 0.3f) : Vector2.Zero;
+            Velocity = glides
+                ? Vector2.Lerp(Velocity, (content.AnchoredPosition - lastSeenAt) / seconds, 0.3f)
+                : Vector2.Zero;
         else
             Settle(seconds);
 

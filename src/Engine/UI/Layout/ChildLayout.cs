@@ -16,7 +16,9 @@ public abstract class ChildLayout : Layout
     protected Vector2 Leaning => TextLayout.Fractions(align) is var up ? new(up.X, 1 - up.Y) : default;
 
     protected UiRect? Member(int index) =>
-        Transform.Child(index).Object is { IsActiveSelf: true } child && child.Get<OutsideLayout>() is null ? child.Rect : null;
+        Transform.Child(index).Object is { IsActiveSelf: true } child && child.Get<OutsideLayout>() is null
+            ? child.Rect
+            : null;
 
     /// <summary>Puts a child's upper left corner at an offset, y down, from that of the room.</summary>
     protected void Place(UiRect child, Vector2 offset, Vector2 size)
@@ -83,7 +85,8 @@ public sealed class GridLayout : ChildLayout
         int rows = (count + across - 1) / across;
 
         // A list that grows keeps its columns in place; a fixed grid centres what it has.
-        Vector2 extent = Vector2.Max(new Vector2(fit ? across : Math.Min(count, across), rows) * pitch - spacing, Vector2.Zero);
+        Vector2 extent =
+            Vector2.Max(new Vector2(fit ? across : Math.Min(count, across), rows) * pitch - spacing, Vector2.Zero);
         if (fit)
             Rect.Height = extent.Y + padding.Total.Y;
 

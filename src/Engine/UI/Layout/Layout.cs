@@ -8,7 +8,9 @@ public abstract class Layout : Component, IUiComponent
 
     private int depth;
 
-    /// <summary>Lays out everything on and below a rectangle now, for code that needs the result in this frame.</summary>
+    /// <summary>
+    /// Lays out everything on and below a rectangle now, for code that needs the result in this frame.
+    /// </summary>
     public static void Rebuild(UiRect rect)
     {
         for (int i = 0; i < rect.Transform.ChildCount; i++)

@@ -5,7 +5,9 @@ namespace FiftyDoors.Engine;
 /// <summary>A character in one of the system's fonts. The advance is for a font size of 1.</summary>
 public sealed record Glyph(SKTypeface Typeface, ushort Id, float Advance);
 
-/// <summary>Finds glyphs in the system's bold Chinese font, which has Latin letters too, and in others where it has none.</summary>
+/// <summary>
+/// Finds glyphs in the system's bold Chinese font, which has Latin letters too, and in others where it has none.
+/// </summary>
 public static class Fonts
 {
     private const int ChineseSample = '门';
@@ -21,7 +23,9 @@ public static class Fonts
         if (glyphs.TryGetValue(codePoint, out Glyph? known))
             return known;
 
-        using var font = new SKFont(chinese.Value ?? SKTypeface.Default, MeasuringSize) { Subpixel = true, Hinting = SKFontHinting.None };
+        using var font = new SKFont(
+            chinese.Value ?? SKTypeface.Default, MeasuringSize)
+        { Subpixel = true, Hinting = SKFontHinting.None };
         if (font.GetGlyph(codePoint) == 0 && Match(codePoint) is { } other)
             font.Typeface = other;
 

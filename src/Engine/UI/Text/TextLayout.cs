@@ -85,7 +85,8 @@ public sealed class TextLayout
         float top = area.Y + (area.Height - Size.Y) * fractions.Y + Size.Y;
         foreach (ref TextLine line in CollectionsMarshal.AsSpan(lines))
         {
-            line.Box = line.Box with { X = area.X + (area.Width - line.Box.Width) * fractions.X, Y = top - line.Box.Height };
+            line.Box =
+                line.Box with { X = area.X + (area.Width - line.Box.Width) * fractions.X, Y = top - line.Box.Height };
             var pen = new Vector2(line.Box.X, top - FontSize * Ascent);
             foreach (ref PlacedGlyph placed in CollectionsMarshal.AsSpan(glyphs).Slice(line.First, line.Count))
             {
@@ -100,7 +101,8 @@ public sealed class TextLayout
     {
         Rune.DecodeFromUtf16(text, out Rune rune, out int length);
         if (rune.Value != '\r')
-            glyphs.Add(new PlacedGlyph(rune.Value, Fonts.Find(Rune.IsControl(rune) ? ' ' : rune.Value), color, default));
+            glyphs.Add(
+                new PlacedGlyph(rune.Value, Fonts.Find(Rune.IsControl(rune) ? ' ' : rune.Value), color, default));
         return length;
     }
 

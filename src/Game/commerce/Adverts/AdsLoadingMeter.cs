@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The percentage of a wait for an advert: by the clock when the group has time-outs, else by its sub-queues.</summary>
+/// <summary>
+/// The percentage of a wait for an advert: by the clock when the group has time-outs, else by its sub-queues.
+/// </summary>
 internal sealed class AdsLoadingMeter(AdsQueue queue, int timedSubQueues, Action<float>? onProgress)
 {
     private const float Full = 100;
@@ -8,7 +10,9 @@ internal sealed class AdsLoadingMeter(AdsQueue queue, int timedSubQueues, Action
     private const float CreepPerSecond = 5;
     private const float CatchUpPerSecond = 100;
 
-    private readonly float duration = queue.duration != 0 ? queue.duration : queue.subQueueLoadTimeout * timedSubQueues + 1;
+    private readonly float duration = queue.duration != 0
+        ? queue.duration
+        : queue.subQueueLoadTimeout * timedSubQueues + 1;
 
     private float? secondsWaited;
     private bool isTimerOver;

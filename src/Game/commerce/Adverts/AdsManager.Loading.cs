@@ -10,7 +10,8 @@ public static partial class AdsManager
     private static float autoLoadAdsQueueTimer;
     private static float autoLoadAdsQueueInterval;
 
-    public static void LoadAdsScene(string adsSceneID, bool forcedTimeoutLoadMethod = false, bool forcedCancelLastLoad = false) =>
+    public static void LoadAdsScene(
+        string adsSceneID, bool forcedTimeoutLoadMethod = false, bool forcedCancelLastLoad = false) =>
         GetAdsQueue(adsSceneID)?.Load(forcedTimeoutLoadMethod, forcedCancelLastLoad);
 
     public static void LoadAllAdsScene()
@@ -32,29 +33,35 @@ public static partial class AdsManager
 
     /// <summary>Asks the networks about every unit of the scene; true when one is ready.</summary>
     public static bool RefreshAdsSceneReadyStatusSmartly(string adsSceneID, bool includeAutoLoadUnit) =>
-        GetAdsQueue(adsSceneID) is { IsRemoved: false } queue && queue.adsUnitsInfos.Count(unit => unit.RefreshReadyState(includeAutoLoadUnit)) > 0;
+        GetAdsQueue(adsSceneID) is { IsRemoved: false } queue
+            && queue.adsUnitsInfos.Count(unit => unit.RefreshReadyState(includeAutoLoadUnit)) > 0;
 
     /// <summary>A fraction from 0 to 1, but 100 for a scene without a group.</summary>
     public static float GetAdsSceneLoadingPercent(
         string adsSceneID, out int notLoadingFinishedCount, out int allLoadingCount, out int loadingSubQueueIndex)
     {
         notLoadingFinishedCount = allLoadingCount = loadingSubQueueIndex = 0;
-        return GetAdsQueue(adsSceneID)?.GetLoadingProgress(out notLoadingFinishedCount, out allLoadingCount, out loadingSubQueueIndex) ?? 100;
+        return GetAdsQueue(adsSceneID)?.GetLoadingProgress(
+            out notLoadingFinishedCount, out allLoadingCount, out loadingSubQueueIndex) ?? 100;
     }
 
     public static int GetAdsSceneSubQueueCount(string adsSceneID) => GetAdsQueue(adsSceneID)?.GetSubQueueCount() ?? 0;
 
-    public static int GetAdsSceneSubQueueMembersCount(string adsSceneID) => GetAdsQueue(adsSceneID)?.subQueueMembersCountInPriority ?? 0;
+    public static int GetAdsSceneSubQueueMembersCount(string adsSceneID) =>
+        GetAdsQueue(adsSceneID)?.subQueueMembersCountInPriority ?? 0;
 
     public static int GetAdsSceneLoadingDuration(string adsSceneID) => GetAdsQueue(adsSceneID)?.duration ?? 0;
 
-    public static int GetAdsSceneSubQueueTimeout(string adsSceneID) => GetAdsQueue(adsSceneID)?.subQueueLoadTimeout ?? 0;
+    public static int GetAdsSceneSubQueueTimeout(string adsSceneID) =>
+        GetAdsQueue(adsSceneID)?.subQueueLoadTimeout ?? 0;
 
     /// <summary>The sub-queues that have a unit worth waiting for.</summary>
-    public static int GetAdsSceneSubQueueCountExcludePureAutoLoadUnitsQueue(string adsSceneID, bool alsoExcludeInvisibleUnit) =>
+    public static int GetAdsSceneSubQueueCountExcludePureAutoLoadUnitsQueue(
+        string adsSceneID, bool alsoExcludeInvisibleUnit) =>
         GetAdsQueue(adsSceneID) is { subQueueMembersCountInPriority: > 0 } queue
             ? queue.adsUnitsInfos.Chunk(queue.subQueueMembersCountInPriority)
-                .Count(units => units.Any(unit => !unit.isAutoLoad && !(alsoExcludeInvisibleUnit && unit.invisibleMode)))
+                .Count(
+                    units => units.Any(unit => !unit.isAutoLoad && !(alsoExcludeInvisibleUnit && unit.invisibleMode)))
             : 0;
 
     /// <summary>Loads the scene's group again and again. The last call sets the interval for all groups.</summary>
@@ -77,13 +84,15 @@ public static partial class AdsManager
 
     public static void StopSmartLoadAdsScene(string adsSceneId)
     {
-        if (GetAdsQueue(adsSceneId) is { } queue && needAutoLoadAdsQueue.Remove(queue) && needAutoLoadAdsQueue.Count == 0)
+        if (GetAdsQueue(adsSceneId) is { } queue && needAutoLoadAdsQueue.Remove(queue)
+            && needAutoLoadAdsQueue.Count == 0)
             PerFrameCallbacker.PerFrameEvent -= LoadRegisteredGroups;
     }
 
     public static void StartAutoLoadUnitsSchedule()
     {
-        m_autoLoadAdsUnits.AddRange(m_adsPlacementUnits.Values.Select(units => units[0]).Where(unit => unit.isAutoLoad));
+        m_autoLoadAdsUnits.AddRange(
+            m_adsPlacementUnits.Values.Select(units => units[0]).Where(unit => unit.isAutoLoad));
         if (m_autoLoadAdsUnits.Count == 0)
             return;
 

@@ -31,10 +31,12 @@ public static partial class AdsManager
     }
 
     public static void OnUnitChangeLoading(AdsUnit info, bool value) =>
-        GetPlacementUnits(info.placementID)?.ForEach(unit => (unit._isLoading, unit._isReady) = (value, unit._isReady && !value));
+        GetPlacementUnits(info.placementID)?.ForEach(
+            unit => (unit._isLoading, unit._isReady) = (value, unit._isReady && !value));
 
     public static void OnUnitChangeDestroy(AdsUnit info, bool value) =>
-        GetPlacementUnits(info.placementID)?.ForEach(unit => (unit._isDestroy, unit._isReady) = (value, unit._isReady && !value));
+        GetPlacementUnits(info.placementID)?.ForEach(
+            unit => (unit._isDestroy, unit._isReady) = (value, unit._isReady && !value));
 
     public static void OnUnitClearNoFillState(AdsUnit info) =>
         GetPlacementUnits(info.placementID)?.ForEach(unit => (unit._isInNoFill, unit._noFillStartTime) = (false, 0));

@@ -8,7 +8,9 @@ public static partial class AdsManager
 
     private static readonly AutoSaveValue<bool> isFirstVideoRequest = new("A_M_isfirstpm", true);
 
-    /// <summary>Loads a video if need be and shows it. The success callback runs only when it was watched to the end.</summary>
+    /// <summary>
+    /// Loads a video if need be and shows it. The success callback runs only when it was watched to the end.
+    /// </summary>
     public static void TypicalLoadAndShowVideoAds(
         AdsPlacementInfo adsInfo,
         Action<AdsLoadAndShowError, string>? onErrorCallback,
@@ -90,7 +92,8 @@ public static partial class AdsManager
     }
 
     /// <summary>Loads while the player waits, until a unit is ready or the wait's percentage has run out.</summary>
-    public static void StepStartLoadAds(AdsPlacementInfo info, Action<float>? onProgress, Action<bool>? onLoadResultCallback)
+    public static void StepStartLoadAds(
+        AdsPlacementInfo info, Action<float>? onProgress, Action<bool>? onLoadResultCallback)
     {
         if (info.adsQueue is not { } queue)
         {
@@ -103,10 +106,12 @@ public static partial class AdsManager
         PerFrameCallbacker.Instance.StartRoutine(WaitForLoad(info, queue, onProgress, onLoadResultCallback));
     }
 
-    private static IEnumerator<Wait> WaitForLoad(AdsPlacementInfo info, AdsQueue queue, Action<float>? onProgress, Action<bool>? onResult)
+    private static IEnumerator<Wait> WaitForLoad(
+        AdsPlacementInfo info, AdsQueue queue, Action<float>? onProgress, Action<bool>? onResult)
     {
         string scene = info.AdsSceneID;
-        var meter = new AdsLoadingMeter(queue, GetAdsSceneSubQueueCountExcludePureAutoLoadUnitsQueue(scene, false), onProgress);
+        var meter =
+            new AdsLoadingMeter(queue, GetAdsSceneSubQueueCountExcludePureAutoLoadUnitsQueue(scene, false), onProgress);
         bool isReady;
         while (true)
         {
@@ -148,7 +153,8 @@ public static partial class AdsManager
         bool isChinese = Platform.Device.Language == SystemLanguage.ChineseSimplified;
         if (isFirst)
             isFirstVideoRequest.Value = false;
-        if (!isFirst || !(isChinese || ZelServerArgs.Preset_CheckForcedCheckAdsPermissionsWhenFirstPlayAdsCountry()) || HasAdsPermissions(scene))
+        if (!isFirst || !(isChinese || ZelServerArgs.Preset_CheckForcedCheckAdsPermissionsWhenFirstPlayAdsCountry())
+            || HasAdsPermissions(scene))
         {
             goOn();
             return;

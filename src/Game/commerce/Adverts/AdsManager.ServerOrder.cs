@@ -19,10 +19,12 @@ public static partial class AdsManager
 
     internal static bool m_lastRequireServerResult { get; private set; }
 
-    public static int GetServerControlVersion() => m_serverControlVersion != 0 ? m_serverControlVersion : GetAdsControlVersion();
+    public static int GetServerControlVersion() =>
+        m_serverControlVersion != 0 ? m_serverControlVersion : GetAdsControlVersion();
 
     /// <summary>Codes 0 to 30 test one bit each; code 31 tests all the rest.</summary>
-    public static bool CheckServerBitwiseVersionContain(int bitwiseCode) => (m_serverBitwiseVersion.Value & (1 << bitwiseCode)) != 0;
+    public static bool CheckServerBitwiseVersionContain(int bitwiseCode) =>
+        (m_serverBitwiseVersion.Value & (1 << bitwiseCode)) != 0;
 
     public static void RequireServerAdsOrder()
     {
@@ -30,7 +32,8 @@ public static partial class AdsManager
             return;
 
         m_inRequireServerAds = true;
-        var form = new Dictionary<string, string> { ["gameId"] = SDKManager.SDKSettings.AppIDWithPlatform, ["table"] = "5" };
+        var form =
+            new Dictionary<string, string> { ["gameId"] = SDKManager.SDKSettings.AppIDWithPlatform, ["table"] = "5" };
         PostToArgsServer("advertisA.json", form, OrderTimeoutSeconds, response =>
         {
             m_inRequireServerAds = false;
@@ -39,7 +42,9 @@ public static partial class AdsManager
             if (response.IsAnyError)
                 Log.Info("AdsManager: Server request failed!");
             else if (reply is null)
-                Log.Info(response.Text?.Trim() is "" or "null" ? "AdsGroupController: Request order failed!" : "AdsManager: Server json parse failed!");
+                Log.Info(response.Text?.Trim() is "" or "null"
+                    ? "AdsGroupController: Request order failed!"
+                    : "AdsManager: Server json parse failed!");
             else
                 TakeOrder(new ToleranceJsonData(reply)["data"]);
         });
@@ -58,7 +63,8 @@ public static partial class AdsManager
     {
         JsonObject row = ObjectIn(item["keydata"].AsString);
         string order = item["idData"].AsString.Replace(',', '|');
-        (row["id"], row["type"], row["order"]) = (id, item["state"].AsString, order.EndsWith('|') ? order[..^1] : order);
+        (row["id"], row["type"], row["order"]) =
+            (id, item["state"].AsString, order.EndsWith('|') ? order[..^1] : order);
         if (new ToleranceJsonData(row["subQueue"]).AsInt == 0)
             row["subQueue"] = 1;
         return row;
@@ -84,7 +90,8 @@ public static partial class AdsManager
             DataCoder.RemoveKey(key);
     }
 
-    private static void PostToArgsServer(string path, Dictionary<string, string> form, int timeout, Action<HttpResponse> onCompleted) =>
+    private static void PostToArgsServer(
+        string path, Dictionary<string, string> form, int timeout, Action<HttpResponse> onCompleted) =>
         HttpSender.DefaultInstance.HttpPost(null, SDKManager.SDKSettings.ArgsServer + path, form, onCompleted, timeout);
 
     private static void TakeOrder(ToleranceJsonData order)
@@ -124,7 +131,8 @@ public static partial class AdsManager
         SaveServerAdsVersion(versionNeed, version, m_serverControlVersion);
     }
 
-    private static void SaveTable(string key, ToleranceJsonData section, Func<string, ToleranceJsonData, JsonObject?> toRow)
+    private static void SaveTable(
+        string key, ToleranceJsonData section, Func<string, ToleranceJsonData, JsonObject?> toRow)
     {
         JsonObject table = [];
         foreach (var (id, item) in MembersOf(section))

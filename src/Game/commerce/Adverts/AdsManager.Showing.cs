@@ -40,7 +40,8 @@ public static partial class AdsManager
     }
 
     /// <summary>Shows a page advert if one is ready, and otherwise says through the callback why not.</summary>
-    public static void TypicalForcedShowAds(string adsSceneID, string extraMessage, AdsClosedCallback? onFinished, bool checkNoAds = true)
+    public static void TypicalForcedShowAds(
+        string adsSceneID, string extraMessage, AdsClosedCallback? onFinished, bool checkNoAds = true)
     {
         if (checkNoAds && IsNoAds())
         {
@@ -58,7 +59,8 @@ public static partial class AdsManager
     }
 
     /// <summary>True when a page advert was ready and is being shown.</summary>
-    public static bool StepTrackAndShowPageAdsWithNoAdsCheck(string adsSceneID, string extraMessage, AdsClosedCallback? onFinished)
+    public static bool StepTrackAndShowPageAdsWithNoAdsCheck(
+        string adsSceneID, string extraMessage, AdsClosedCallback? onFinished)
     {
         if (IsNoAds())
             return false;
@@ -97,7 +99,8 @@ public static partial class AdsManager
     public static void CountAdsSceneRequire(string adsSceneID, string? extraMessage)
     {
         if (GetAdsQueue(adsSceneID) is { } queue && queue.GetFirstUnitType(out AdsType type))
-            EventTracker.TrackAdsRequire(type, string.IsNullOrEmpty(extraMessage) ? adsSceneID : $"{adsSceneID} by {extraMessage}");
+            EventTracker.TrackAdsRequire(
+                type, string.IsNullOrEmpty(extraMessage) ? adsSceneID : $"{adsSceneID} by {extraMessage}");
     }
 
     public static void DelegateAdsStarted(AdsUnit unit)

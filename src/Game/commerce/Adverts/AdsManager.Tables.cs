@@ -25,11 +25,13 @@ public static partial class AdsManager
 
     public static AdsQueue? GetQueue(int queueID) => m_adsQueueGroup.GetValueOrDefault(queueID);
 
-    public static AdsQueue? GetAdsQueue(string adsSceneID) => GetAdsScene(adsSceneID) is { queueID: > 0 } scene ? GetQueue(scene.queueID) : null;
+    public static AdsQueue? GetAdsQueue(string adsSceneID) =>
+        GetAdsScene(adsSceneID) is { queueID: > 0 } scene ? GetQueue(scene.queueID) : null;
 
     public static AdsUnit? GetAdsUnit(int unitID) => m_adsUnits.GetValueOrDefault(unitID);
 
-    public static List<AdsUnit>? GetPlacementUnits(string placementID) => m_adsPlacementUnits.GetValueOrDefault(placementID);
+    public static List<AdsUnit>? GetPlacementUnits(string placementID) =>
+        m_adsPlacementUnits.GetValueOrDefault(placementID);
 
     public static AdsSetting GetAdsSetting() => m_adsSetting;
 
@@ -81,7 +83,8 @@ public static partial class AdsManager
 
     private static void RefreshServerAdsVersionToAdsSetting()
     {
-        if (DataCoder.LoadList<int>(ServerSettingKey) is [var need, var version, var control] && version >= m_adsSetting.version)
+        if (DataCoder.LoadList<int>(ServerSettingKey) is [var need, var version, var control]
+            && version >= m_adsSetting.version)
             SetVersions(need, version, control, fromServer: true);
     }
 
@@ -128,7 +131,9 @@ public static partial class AdsManager
                 loadOnShow = row["showLoad"].AsBool,
                 loadOnClose = row["closeLoad"].AsBool,
                 loadMethod = row["loadMethod"].AsBool,
-                adsUnitsIDs = order.StartsWith('-') ? [] : [.. order.Split('|').Where(piece => int.TryParse(piece, out _)).Select(int.Parse)],
+                adsUnitsIDs = order.StartsWith('-')
+                    ? []
+                    : [.. order.Split('|').Where(piece => int.TryParse(piece, out _)).Select(int.Parse)],
             };
             queue.InitWithID(row["id"].AsInt);
             m_adsQueueGroup.TryAdd(queue.id, queue);
@@ -181,7 +186,9 @@ public static partial class AdsManager
             m_adsPlacementUnits[placement.Key] = [.. placement];
     }
 
-    /// <summary>The rows of the built-in table or of the server's copy, whichever is in use; none when it is missing.</summary>
+    /// <summary>
+    /// The rows of the built-in table or of the server's copy, whichever is in use; none when it is missing.
+    /// </summary>
     private static IEnumerable<ToleranceJsonData>? RowsOf(string tablePath, string serverKey)
     {
         var table = m_adsSetting._fromServerInfo

@@ -21,7 +21,11 @@ public static partial class AdsManager
 
         void Ask(string asked)
         {
-            var form = new Dictionary<string, string> { ["gameid"] = SDKManager.SDKSettings.AppIDWithPlatform, ["channel"] = asked };
+            var form = new Dictionary<string, string>
+            {
+                ["gameid"] = SDKManager.SDKSettings.AppIDWithPlatform,
+                ["channel"] = asked
+            };
             PostToArgsServer("getVersionAndAddressData.json", form, timeout, response =>
             {
                 if (pending > 0)
@@ -45,8 +49,11 @@ public static partial class AdsManager
         }
     }
 
-    /// <summary>Says whether this install is among the share that is offered a newer version, its name and its address.</summary>
-    public static void CheckServerUpdateAppInfo(Action<bool, string?, string?>? onResultCallback, int timeout) => GetServerNotice(
+    /// <summary>
+    /// Says whether this install is among the share that is offered a newer version, its name and its address.
+    /// </summary>
+    public static void CheckServerUpdateAppInfo(Action<bool, string?, string?>? onResultCallback, int timeout) =>
+        GetServerNotice(
         answer =>
         {
             ToleranceJsonData notice = answer ?? new ToleranceJsonData(null);
@@ -63,7 +70,8 @@ public static partial class AdsManager
     private static bool IsChosenFor(string versionName, int percent)
     {
         if (versionRolledFor.Value != versionName || percentRolledWith != percent)
-            (versionRolledFor.Value, percentRolledWith.Value, isChosenForUpdate.Value) = (versionName, percent, Dice.Range(0, 100) < percent);
+            (versionRolledFor.Value, percentRolledWith.Value, isChosenForUpdate.Value) =
+                (versionName, percent, Dice.Range(0, 100) < percent);
         return isChosenForUpdate;
     }
 }

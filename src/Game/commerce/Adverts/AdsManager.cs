@@ -79,9 +79,11 @@ public static partial class AdsManager
     }
 
     public static bool HasAdsPermissions(string adsSceneId) =>
-        GetAdsQueue(adsSceneId)?.adsUnitsInfos.Select(unit => unit.adsPlatform).Distinct().All(AdsPlatformTool.HasAdsPermissions) ?? true;
+        GetAdsQueue(adsSceneId)?.adsUnitsInfos.Select(unit => unit.adsPlatform).Distinct()
+            .All(AdsPlatformTool.HasAdsPermissions) ?? true;
 
-    public static void RequestAdsPermissions(Action<bool>? onResult) => SDKManager.RequestCommonAdsPermissions(onResult);
+    public static void RequestAdsPermissions(Action<bool>? onResult) =>
+        SDKManager.RequestCommonAdsPermissions(onResult);
 
     public static void ShowToastForRequestAdsPermissions() => SDKManager.ShowToastForRequestAdsPermissions();
 

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The one door between <see cref="AdsManager"/> and the networks. In debug mode it plays every network itself.</summary>
+/// <summary>
+/// The one door between <see cref="AdsManager"/> and the networks. In debug mode it plays every network itself.
+/// </summary>
 public static class AdsPlatformTool
 {
     private const string BackgroundScene = "Background";
@@ -142,7 +144,8 @@ public static class AdsPlatformTool
         AdsManager.OnPlacementLoadError(placement, isNoFill, false);
     }
 
-    public static void OnAdsClosed(int unitID, bool success, string errorMessage) => PerFrameCallbacker.RunOnMainThread(() =>
+    public static void OnAdsClosed(int unitID, bool success, string errorMessage) =>
+        PerFrameCallbacker.RunOnMainThread(() =>
     {
         if (AdsManager.GetAdsUnit(unitID) is not { } unit)
             return;

@@ -18,7 +18,8 @@ public sealed partial class AdsQueue
             Load(false, false);
     }
 
-    /// <param name="forcedTimeoutLoad">The player is waiting: start afresh, and give each sub-queue only its time-out.</param>
+    /// <param name="forcedTimeoutLoad">The player is waiting: start afresh, and give each sub-queue only its
+    /// time-out.</param>
     public void Load(bool forcedTimeoutLoad, bool forcedCancelLastLoad)
     {
         if (type == AdsQueueType.Invalid || AdsManager.IsLoadingSwitchedOff || IsRemoved)
@@ -50,12 +51,15 @@ public sealed partial class AdsQueue
     }
 
     /// <summary>The share of units in the sub-queues before the one being loaded; 1 while nothing loads.</summary>
-    public float GetLoadingProgress(out int notLoadingFinishedCount, out int allLoadingCount, out int loadingSubQueueIndex)
+    public float GetLoadingProgress(
+        out int notLoadingFinishedCount, out int allLoadingCount, out int loadingSubQueueIndex)
     {
         notLoadingFinishedCount = Math.Max(0, _inLoadingCount - subQueueMembersCountInPriority);
         allLoadingCount = GetUnitsCount();
         loadingSubQueueIndex = SubQueuesIn(_inLoadingCount);
-        return allLoadingCount > 0 && _isLoading is { IsRunning: true } ? (float)notLoadingFinishedCount / allLoadingCount : 1;
+        return allLoadingCount > 0 && _isLoading is { IsRunning: true }
+            ? (float)notLoadingFinishedCount / allLoadingCount
+            : 1;
     }
 
     private IEnumerator<Wait> LoadingThread(bool isStrictlyInTurn)
@@ -97,7 +101,8 @@ public sealed partial class AdsQueue
             return null;
 
         _timer = subQueueLoadTimeout;
-        List<AdsUnit> units = [.. Enumerable.Range(0, _inLoadingCount - start).Select(turn => Candidate(start, _inLoadingCount, turn))];
+        List<AdsUnit> units =
+            [.. Enumerable.Range(0, _inLoadingCount - start).Select(turn => Candidate(start, _inLoadingCount, turn))];
         foreach (AdsUnit unit in units)
         {
             try

@@ -33,7 +33,8 @@ public sealed partial class AdsQueue
     private string _saveName = "";
 
     /// <summary>Removing adverts silences pages and banners; rewarded videos stay on offer.</summary>
-    internal bool IsRemoved => GetFirstUnitType(out AdsType first) && first is AdsType.Banner or AdsType.Page && AdsManager.IsNoAds();
+    internal bool IsRemoved =>
+        GetFirstUnitType(out AdsType first) && first is AdsType.Banner or AdsType.Page && AdsManager.IsNoAds();
 
     public void InitWithID(int id)
     {
@@ -65,10 +66,13 @@ public sealed partial class AdsQueue
     public bool IsReady(int subQueueIndexForInvisibleMode, bool changeAllUnitsToInvisible) =>
         GetReadyUnit(subQueueIndexForInvisibleMode, changeAllUnitsToInvisible) is not null;
 
-    /// <param name="subQueueIndexForInvisibleMode">Invisible units serve only from this many sub-queues; 0 is all.</param>
+    /// <param name="subQueueIndexForInvisibleMode">Invisible units serve only from this many sub-queues; 0 is
+    /// all.</param>
     public AdsUnit? GetReadyUnit(int subQueueIndexForInvisibleMode, bool changeAllUnitsToInvisible)
     {
-        int visibleCount = subQueueIndexForInvisibleMode > 0 ? subQueueIndexForInvisibleMode * subQueueMembersCountInPriority : int.MaxValue;
+        int visibleCount = subQueueIndexForInvisibleMode > 0
+            ? subQueueIndexForInvisibleMode * subQueueMembersCountInPriority
+            : int.MaxValue;
         for (int start = 0, end = 0; type != AdsQueueType.Invalid && GainLoadingCount(ref end); start = end)
         {
             for (int turn = 0; turn < end - start; turn++)
@@ -114,7 +118,9 @@ public sealed partial class AdsQueue
     }
 
     private int SubQueuesIn(int units) =>
-        subQueueMembersCountInPriority > 0 ? (units + subQueueMembersCountInPriority - 1) / subQueueMembersCountInPriority : 0;
+        subQueueMembersCountInPriority > 0
+            ? (units + subQueueMembersCountInPriority - 1) / subQueueMembersCountInPriority
+            : 0;
 
     private AdsUnit Candidate(int start, int end, int turn) => adsUnitsInfos[type switch
     {

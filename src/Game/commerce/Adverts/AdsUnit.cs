@@ -5,7 +5,8 @@ namespace FiftyDoors.Game;
 /// <summary>One advert slot on one network. Units with the same placement id always change state together.</summary>
 public sealed class AdsUnit
 {
-    private static readonly AdsEcpmTier[] NamedTiers = [AdsEcpmTier.Top, AdsEcpmTier.High, AdsEcpmTier.Middle, AdsEcpmTier.Low];
+    private static readonly AdsEcpmTier[] NamedTiers =
+        [AdsEcpmTier.Top, AdsEcpmTier.High, AdsEcpmTier.Middle, AdsEcpmTier.Low];
 
     /// <summary>0 is the placeholder, which only fills a place in a sub-queue.</summary>
     public int id;
@@ -42,7 +43,8 @@ public sealed class AdsUnit
 
     public AdsEcpmTier EcpmTier => adsEcpmTier != AdsEcpmTier.None
         ? adsEcpmTier
-        : adsEcpmTier = NamedTiers.FirstOrDefault(tier => Regex.IsMatch(name, $"[- _]{tier}", RegexOptions.IgnoreCase), AdsEcpmTier.Auto);
+        : adsEcpmTier = NamedTiers.FirstOrDefault(
+            tier => Regex.IsMatch(name, $"[- _]{tier}", RegexOptions.IgnoreCase), AdsEcpmTier.Auto);
 
     internal bool IsFullScreen => type is AdsType.Video or AdsType.Page;
 
@@ -54,7 +56,8 @@ public sealed class AdsUnit
 
     public bool IsReady() => !IsOutOfUse && _isReady && !IsTimeout();
 
-    public bool IsTimeout() => !IsOutOfUse && _isReady && limitMinutes != 0 && AdsManager.GetNowTimeInMinute() - _readyTime >= limitMinutes;
+    public bool IsTimeout() =>
+        !IsOutOfUse && _isReady && limitMinutes != 0 && AdsManager.GetNowTimeInMinute() - _readyTime >= limitMinutes;
 
     /// <summary>Brings the placement's readiness in line with what the network holds.</summary>
     public bool RefreshReadyState(bool includeAutoLoadUnit)

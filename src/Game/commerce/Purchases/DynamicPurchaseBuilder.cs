@@ -3,7 +3,8 @@ namespace FiftyDoors.Game;
 /// <summary>The saved description of a pack that the server offers, from which its product row is made.</summary>
 public sealed class DynamicPurchaseBuilder(
     string scene, string packID, string priceID, string price, string goodsName, string goodsDescription,
-    float discountInfo = 0, string extraArgs = "", bool forceRealtimeFee = false, int grade = 0, string? priceSign = null)
+    float discountInfo = 0, string extraArgs = "", bool forceRealtimeFee = false, int grade = 0,
+    string? priceSign = null)
 {
     public string scene = scene;
     public string packID = packID;
@@ -24,7 +25,9 @@ public sealed class DynamicPurchaseBuilder(
 
     public PurchaseInfo Build()
     {
-        string sign = priceSign is { Length: > 0 } ? priceSign : PurchaseManager.GetPurchaseInfoDict().Values.FirstOrDefault()?.FeeSign ?? "";
+        string sign = priceSign is { Length: > 0 }
+            ? priceSign
+            : PurchaseManager.GetPurchaseInfoDict().Values.FirstOrDefault()?.FeeSign ?? "";
         var row = new PurchaseInfo
         {
             IsDynamicPack = true,

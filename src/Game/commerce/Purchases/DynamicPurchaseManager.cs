@@ -14,7 +14,8 @@ public static class DynamicPurchaseManager
     private static readonly AutoSaveDict<string, string> orderIDLinkPackID = new("_DPMA_LPFOL", []);
     private static readonly AutoSaveDict<string, string> lastPriceIDLinkPackID = new("_DPMA_LPILPI", []);
     private static readonly AutoSaveValue<string> lastUnfinishedPriceIDLinkPackID = new("_DPMA_LUPILPI", "");
-    private static readonly AutoSaveDict<string, DynamicPurchaseBuilder> packIDLinkPurchaseBuilder = new("_DPMA_PLPB", []);
+    private static readonly AutoSaveDict<string, DynamicPurchaseBuilder> packIDLinkPurchaseBuilder =
+        new("_DPMA_PLPB", []);
 
     /// <summary>There is nothing to set up: the saved values load on first use.</summary>
     public static void Init() { }
@@ -47,7 +48,8 @@ public static class DynamicPurchaseManager
 
         // Made anew rather than trimmed, so that the map's order stays the order of arrival.
         if (hasStored)
-            packIDLinkPurchaseBuilder.Value = packIDLinkPurchaseBuilder.Value.TakeLast(packIDLinkPurchaseBuilderLimitCount).ToDictionary();
+            packIDLinkPurchaseBuilder.Value =
+                packIDLinkPurchaseBuilder.Value.TakeLast(packIDLinkPurchaseBuilderLimitCount).ToDictionary();
     }
 
     public static void ReloadDynamicPurchaseInfos()
@@ -71,7 +73,8 @@ public static class DynamicPurchaseManager
 
     public static void GainOnePaidPackCount(string packID) => PurchaseManager.CountOneMore(paidPacksCount, packID);
 
-    public static string? GetOrderIDLinkPackID(string? orderID) => orderID is null ? null : orderIDLinkPackID.Value.GetValueOrDefault(orderID);
+    public static string? GetOrderIDLinkPackID(string? orderID) =>
+        orderID is null ? null : orderIDLinkPackID.Value.GetValueOrDefault(orderID);
 
     /// <summary>An order keeps its first link.</summary>
     public static void AddOrderIDLinkPackID(string orderID, string packID)
@@ -86,7 +89,8 @@ public static class DynamicPurchaseManager
             orderIDLinkPackID.Save();
     }
 
-    public static string? GetPriceIDLinkPackID(string priceID) => lastPriceIDLinkPackID.Value.GetValueOrDefault(priceID);
+    public static string? GetPriceIDLinkPackID(string priceID) =>
+        lastPriceIDLinkPackID.Value.GetValueOrDefault(priceID);
 
     public static void AddOrReplacePriceIDLinkPackID(string priceID, string packID)
     {
@@ -105,7 +109,8 @@ public static class DynamicPurchaseManager
 
     /// <summary>The price id and pack id of the purchase that is under way, if any.</summary>
     public static UniPair<string, string>? GetLastUnfinishedPriceIDLinkPackIDSplits() =>
-        lastUnfinishedPriceIDLinkPackID.Value?.Split(Separator, StringSplitOptions.RemoveEmptyEntries) is [var priceID, var packID]
+        lastUnfinishedPriceIDLinkPackID.Value?.Split(
+            Separator, StringSplitOptions.RemoveEmptyEntries) is [var priceID, var packID]
             ? new(priceID, packID)
             : null;
 

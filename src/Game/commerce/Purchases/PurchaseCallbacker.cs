@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>Follows a whole purchase, restore or gift-code delivery of <see cref="PurchaseHelper"/>, and holds its outcome.</summary>
+/// <summary>
+/// Follows a whole purchase, restore or gift-code delivery of <see cref="PurchaseHelper"/>, and holds its outcome.
+/// </summary>
 public abstract class PurchaseCallbacker
 {
     public bool IsFailByNoNet { get; set; }
@@ -40,7 +42,8 @@ public abstract class PurchaseCallbacker
     public virtual void OnAllProcessEnd() { }
 
     /// <summary>Collects a price in goods from the player, and answers once whether it was paid.</summary>
-    public virtual void OnStartOtherPayTypeProcess(int payType, List<GiftItemInfo>? consumeItems, Action<bool> consumeResultCallback) =>
+    public virtual void OnStartOtherPayTypeProcess(
+        int payType, List<GiftItemInfo>? consumeItems, Action<bool> consumeResultCallback) =>
         consumeResultCallback(true);
 
     /// <summary>The items that the current order's product lists, if it lists any.</summary>

@@ -11,31 +11,40 @@ public static class PurchaseHelper
     public static PurchaseCallbacker? PurchaseCallbackerInstance { get; set; }
 
     private static PurchaseCallbacker Registered => PurchaseCallbackerInstance
-        ?? throw new InvalidOperationException("PurchaseHelper: 你必须先调用 InitWithPurchaseCallbacker 来初始化 PurchaseHelper！");
+        ?? throw new InvalidOperationException(
+            "PurchaseHelper: 你必须先调用 InitWithPurchaseCallbacker 来初始化 PurchaseHelper！");
 
     public static void InitWithPurchaseCallbacker(PurchaseCallbacker callbacker) => SetPurchaseCallbacker(callbacker);
 
     public static void SetPurchaseCallbacker(PurchaseCallbacker callbacker) => PurchaseCallbackerInstance = callbacker;
 
-    public static int GetPurchaseSuccessCount(string purchaseScene) => PurchaseManager.GetPurchaseSuccessCount(purchaseScene);
+    public static int GetPurchaseSuccessCount(string purchaseScene) =>
+        PurchaseManager.GetPurchaseSuccessCount(purchaseScene);
 
-    public static int GetPurchaseSuccessFunctionCount(int functionCode) => PurchaseManager.GetPurchaseSuccessFunctionCount(functionCode);
+    public static int GetPurchaseSuccessFunctionCount(int functionCode) =>
+        PurchaseManager.GetPurchaseSuccessFunctionCount(functionCode);
 
     /// <summary>A test order is not counted as revenue.</summary>
-    public static bool IsPurchaseOrderTest(string? order) => order is null || (!ZelServerArgs.Preset_IsForcedTrackSimulatePay()
-        && (order.Contains("TEST") || order.Contains("Debug") || order.StartsWith("1000000", StringComparison.Ordinal)));
+    public static bool IsPurchaseOrderTest(string? order) =>
+        order is null || (!ZelServerArgs.Preset_IsForcedTrackSimulatePay()
+        && (order.Contains("TEST") || order.Contains("Debug")
+        || order.StartsWith("1000000", StringComparison.Ordinal)));
 
     public static bool IsPurchaseOrderSimulate(string? order) => ZelUtils.IsDebugMode() || IsPurchaseOrderTest(order);
 
     /// <summary>It was paid with in-game goods.</summary>
-    public static bool IsPurchaseOrderSpecialSimulate(string? order) => order?.StartsWith("TESTX-X", StringComparison.Ordinal) == true;
+    public static bool IsPurchaseOrderSpecialSimulate(string? order) =>
+        order?.StartsWith("TESTX-X", StringComparison.Ordinal) == true;
 
     public static void PayWithNotRealMoney(
-        string purchaseScene, object? holderInstance, string notRealMoneyDescription, Action<PurchaseCallbacker?>? onPurchaseFinishedExtraCall = null) =>
-        Pay(purchaseScene, holderInstance, onPurchaseFinishedExtraCall, PurchaseManager.PaidWithGoods + notRealMoneyDescription);
+        string purchaseScene, object? holderInstance, string notRealMoneyDescription,
+        Action<PurchaseCallbacker?>? onPurchaseFinishedExtraCall = null) =>
+        Pay(purchaseScene, holderInstance, onPurchaseFinishedExtraCall,
+            PurchaseManager.PaidWithGoods + notRealMoneyDescription);
 
     public static void Pay(
-        string purchaseScene, object? holderInstance, Action<PurchaseCallbacker?>? onPurchaseFinishedExtraCall = null, string? otherInfo = null)
+        string purchaseScene, object? holderInstance, Action<PurchaseCallbacker?>? onPurchaseFinishedExtraCall = null,
+        string? otherInfo = null)
     {
         PurchaseCallbacker observer = Registered;
         if (PurchaseManager.IsInPurchasing)
@@ -84,7 +93,8 @@ public static class PurchaseHelper
         }
     }
 
-    public static void RestorePurchase(object? holderInstance, Action<PurchaseCallbacker?>? onRestoreFinishedExtraCall = null)
+    public static void RestorePurchase(
+        object? holderInstance, Action<PurchaseCallbacker?>? onRestoreFinishedExtraCall = null)
     {
         if (PurchaseManager.IsInPurchasing)
         {
@@ -124,7 +134,8 @@ public static class PurchaseHelper
         return observer.RestoredOrGiftCodeSuccessOrders.Count > 0;
     }
 
-    private static bool IsPaidWithGoods(string? otherInfo) => otherInfo?.StartsWith(PurchaseManager.PaidWithGoods, StringComparison.Ordinal) == true;
+    private static bool IsPaidWithGoods(string? otherInfo) =>
+        otherInfo?.StartsWith(PurchaseManager.PaidWithGoods, StringComparison.Ordinal) == true;
 
     private static PurchaseCallbacker Begin(object? holder)
     {
@@ -133,7 +144,8 @@ public static class PurchaseHelper
         return Registered;
     }
 
-    private static void CollectGoods(PurchaseCallbacker observer, PurchaseInfo row, Action<bool> onAnswer) => observer.OnStartOtherPayTypeProcess(
+    private static void CollectGoods(PurchaseCallbacker observer, PurchaseInfo row, Action<bool> onAnswer) =>
+        observer.OnStartOtherPayTypeProcess(
         row.SimpleInfo?.payType ?? (row.IsDynamicPack ? DynamicPackPayType : -1),
         row.IsDynamicPack ? CloudPackManager.CopySpecialConsumeItems(row.scene) : row.SimpleInfo?.OtherPayTypePrice,
         onAnswer);

@@ -61,7 +61,8 @@ public partial class PurchaseInfo : StaticInfo
 
     public string LocalFeeForShow => feeForShow;
 
-    public string? AutoFeeForShowWithSDKPayAvailable => !CanStartSDKPay ? null : forceRealtimeFee ? RealtimeFeeForShow : feeForShow;
+    public string? AutoFeeForShowWithSDKPayAvailable =>
+        !CanStartSDKPay ? null : forceRealtimeFee ? RealtimeFeeForShow : feeForShow;
 
     /// <summary>Its price id alone does not say which product an order is for.</summary>
     internal bool SharesPrice => IsDynamicPack || IsSinglePriceForMultiPack;
@@ -94,7 +95,8 @@ public partial class PurchaseInfo : StaticInfo
 
     public void AutoSetRealtimeFee(string feeDescription)
     {
-        if (PriceInDescription.Match(feeDescription).Groups[1].Value is var fee && float.TryParse(fee, out float amount) && amount > 0)
+        if (PriceInDescription.Match(feeDescription).Groups[1].Value is var fee && float.TryParse(fee, out float amount)
+            && amount > 0)
             SetRealtimeFee(feeSign, fee);
     }
 

@@ -55,7 +55,8 @@ public class PurchaseInfoSimple : StaticInfo
 
     public static void Reload() => StaticGroup<PurchaseInfoSimple>.ReloadFromJsonFile(TablePath, asStrId: true);
 
-    public static PurchaseInfoSimple? GetInfo(string purchaseScene) => StaticGroup<PurchaseInfoSimple>.GetStaticInfoById(purchaseScene);
+    public static PurchaseInfoSimple? GetInfo(string purchaseScene) =>
+        StaticGroup<PurchaseInfoSimple>.GetStaticInfoById(purchaseScene);
 
     public static Dictionary<string, PurchaseInfoSimple> GetAllInfos() => StaticGroup<PurchaseInfoSimple>.StrIdInfos;
 

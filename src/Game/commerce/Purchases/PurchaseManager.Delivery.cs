@@ -10,9 +10,11 @@ public sealed partial class PurchaseManager
     /// <summary>The live count of deliveries, by scene.</summary>
     public static Dictionary<string, int> AllPurchaseSuccessCountInfos => purchaseSuccessCount.Value;
 
-    public static int GetPurchaseSuccessCount(string purchaseScene) => purchaseSuccessCount.Value.GetValueOrDefault(purchaseScene);
+    public static int GetPurchaseSuccessCount(string purchaseScene) =>
+        purchaseSuccessCount.Value.GetValueOrDefault(purchaseScene);
 
-    public static int GetPurchaseSuccessFunctionCount(int functionCode) => purchaseSuccessFunctionCount.Value.GetValueOrDefault(functionCode);
+    public static int GetPurchaseSuccessFunctionCount(int functionCode) =>
+        purchaseSuccessFunctionCount.Value.GetValueOrDefault(functionCode);
 
     /// <summary>Records a delivery. False when this order, or this once-only product, was delivered before.</summary>
     /// <param name="isGiftCodeDeliver">The id is not an order's, and several products may share it.</param>
@@ -54,10 +56,12 @@ public sealed partial class PurchaseManager
         return isNew;
     }
 
-    private static bool NeverReachesTheServer(string? orderId) => ZelUtils.IsDebugMode() || PurchaseHelper.IsPurchaseOrderSpecialSimulate(orderId);
+    private static bool NeverReachesTheServer(string? orderId) =>
+        ZelUtils.IsDebugMode() || PurchaseHelper.IsPurchaseOrderSpecialSimulate(orderId);
 
     private static bool CheckOrderIdAvailable(string? orderId) =>
-        NeverReachesTheServer(orderId) || (!string.IsNullOrEmpty(orderId) && !hasDeliveredOrder.Value.Contains(orderId));
+        NeverReachesTheServer(orderId)
+            || (!string.IsNullOrEmpty(orderId) && !hasDeliveredOrder.Value.Contains(orderId));
 
     private static void ServerConsumeOneOrder(PurchaseOrder order, Action<bool> onResult)
     {

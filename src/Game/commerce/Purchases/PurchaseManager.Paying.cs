@@ -25,11 +25,13 @@ public sealed partial class PurchaseManager
     /// <summary>The pack being bought, for the pay server's order; empty for a product of the table.</summary>
     public static string LastCloudPackID { get; set; } = "";
 
-    public static void Pay(string purchaseScene, object? observer, Action<PurchaseResultArgs> onResultCallback, string? otherInfo = null) =>
+    public static void Pay(string purchaseScene, object? observer, Action<PurchaseResultArgs> onResultCallback,
+        string? otherInfo = null) =>
         Pay(GetPurchaseInfo(purchaseScene), observer, onResultCallback, otherInfo);
 
     /// <summary>The callback runs exactly once.</summary>
-    public static void Pay(PurchaseInfo? purchaseInfo, object? observer, Action<PurchaseResultArgs> onResultCallback, string? otherInfo = null)
+    public static void Pay(PurchaseInfo? purchaseInfo, object? observer, Action<PurchaseResultArgs> onResultCallback,
+        string? otherInfo = null)
     {
         lastExtraPayFailReason = null;
         if (onResultCallback is null)
@@ -59,7 +61,8 @@ public sealed partial class PurchaseManager
 
     /// <summary>Another purchase holds this one's price id; its state must be left alone.</summary>
     private static bool IsBehindAnother(PurchaseResultArgs result) =>
-        result.Info is { } row && Instance._purchaseCallbacks.TryGetValue(row.priceID, out PurchaseResultArgs? pending) && pending != result;
+        result.Info is { } row && Instance._purchaseCallbacks.TryGetValue(row.priceID, out PurchaseResultArgs? pending)
+            && pending != result;
 
     private static void Begin(PurchaseInfo? row, bool isSimulated)
     {
@@ -127,12 +130,15 @@ public sealed partial class PurchaseManager
         }
     }
 
-    /// <summary>A failure after which money may have moved is finished only once the server has been asked for the order.</summary>
+    /// <summary>
+    /// A failure after which money may have moved is finished only once the server has been asked for the order.
+    /// </summary>
     private static void Fail(PurchaseResultArgs result, PurchaseErrorCode code, bool checkRestorePurchseIfNeeded = true)
     {
         (result.IsSuccess, result.ErrorCode) = (false, code);
         if (checkRestorePurchseIfNeeded && IsRestorable(code))
-            PerFrameCallbacker.DelayCall(null, RestoreCheckDelay, () => AutoRestorePurchaseThenPay(result, _ => InternalOnPurchaseResult(result), false));
+            PerFrameCallbacker.DelayCall(null, RestoreCheckDelay,
+                () => AutoRestorePurchaseThenPay(result, _ => InternalOnPurchaseResult(result), false));
         else
             InternalOnPurchaseResult(result);
     }

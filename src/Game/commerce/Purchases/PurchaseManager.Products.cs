@@ -7,12 +7,15 @@ public sealed partial class PurchaseManager
     /// <summary>The live table, by scene.</summary>
     public static Dictionary<string, PurchaseInfo> GetPurchaseInfoDict() => StaticGroup<PurchaseInfo>.StrIdInfos;
 
-    public static PurchaseInfo? GetPurchaseInfo(string? purchaseScene) => StaticGroup<PurchaseInfo>.GetStaticInfoById(purchaseScene);
+    public static PurchaseInfo? GetPurchaseInfo(string? purchaseScene) =>
+        StaticGroup<PurchaseInfo>.GetStaticInfoById(purchaseScene);
 
     public static IEnumerable<PurchaseInfo> GetPurchaseInfos(string? priceId) =>
         GetPurchaseInfoDict().Values.Where(row => !string.IsNullOrEmpty(priceId) && row.priceID == priceId);
 
-    /// <summary>The product that an order is for. Where products share a price, the dynamic packs' links decide.</summary>
+    /// <summary>
+    /// The product that an order is for. Where products share a price, the dynamic packs' links decide.
+    /// </summary>
     public static PurchaseInfo? GetPurchaseInfo(string? orderId, string? priceId)
     {
         if (DynamicPurchaseManager.GetOrderIDLinkPackID(orderId) is { } orderedPack)
@@ -39,7 +42,12 @@ public sealed partial class PurchaseManager
         foreach (PurchaseOrder order in restored)
         {
             if (GetPurchaseInfo(order.purchaseInfo.scene) is { } row)
-                Instance.restoredPurchaseInfos.Add(new PurchaseOrder { orderId = order.orderId, purchaseInfo = row, extraArgs = order.extraArgs as string });
+                Instance.restoredPurchaseInfos.Add(new PurchaseOrder
+                {
+                    orderId = order.orderId,
+                    purchaseInfo = row,
+                    extraArgs = order.extraArgs as string
+                });
         }
         OnReloadPurchaseInfosFinishedEvent?.Invoke();
     }

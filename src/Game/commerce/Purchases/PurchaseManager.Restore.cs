@@ -12,7 +12,9 @@ public sealed partial class PurchaseManager
     /// <summary>Paid orders that wait for a restore, with their scenes.</summary>
     private readonly AutoSaveDict<string, string> restoredCachedItems = new("_PUR_M_CCI", []);
 
-    /// <summary>Lists the restorable orders without consuming them: the server's, or in fast mode those known here.</summary>
+    /// <summary>
+    /// Lists the restorable orders without consuming them: the server's, or in fast mode those known here.
+    /// </summary>
     public static void RestorePurchase(Action<bool, List<PurchaseOrder>?> onRestoreResult, bool fastMode)
     {
         if (!Instance._isInitSuccess)
@@ -50,7 +52,8 @@ public sealed partial class PurchaseManager
     }
 
     /// <summary>The player's restore. The caller grants the goods of every order that it is given.</summary>
-    public static void RestorePurchaseWithConsumeTheseOrders(Action<bool, List<PurchaseOrder>?> onRestoreResult) => WhenLoggedIn(
+    public static void RestorePurchaseWithConsumeTheseOrders(Action<bool, List<PurchaseOrder>?> onRestoreResult) =>
+        WhenLoggedIn(
         () => RestorePurchase(
             (_, orders) =>
             {
@@ -63,7 +66,8 @@ public sealed partial class PurchaseManager
         () => onRestoreResult(false, null));
 
     /// <summary>Turns a failed purchase into a success when a paid order for its product is found after all.</summary>
-    public static void AutoRestorePurchaseThenPay(PurchaseResultArgs purchaseResultHalf, Action<bool> actionToPayWhenNoRestore, bool fastMode)
+    public static void AutoRestorePurchaseThenPay(
+        PurchaseResultArgs purchaseResultHalf, Action<bool> actionToPayWhenNoRestore, bool fastMode)
     {
         WhenLoggedIn(() => RestorePurchase(OnListed, fastMode), OnNotLoggedIn);
 
@@ -98,7 +102,8 @@ public sealed partial class PurchaseManager
     public static void OnRestoreOrderCached(string orderId, PurchaseInfo? info)
     {
         var cache = Instance.restoredCachedItems;
-        if (info is null || (!info.canConsume && (hasDeliveredNonConsumedItem.Value.Contains(info.scene) || cache.Value.ContainsValue(info.scene))))
+        if (info is null || (!info.canConsume
+            && (hasDeliveredNonConsumedItem.Value.Contains(info.scene) || cache.Value.ContainsValue(info.scene))))
             return;
 
         if (cache.Value.TryAdd(orderId, info.scene))
@@ -108,7 +113,8 @@ public sealed partial class PurchaseManager
     public static void OnRestoreOrderCachedByPurchaseScene(string orderId, string? purchaseScene) =>
         OnRestoreOrderCached(orderId, GetPurchaseInfo(purchaseScene));
 
-    public static void ConsumeOneCachedOrder(PurchaseOrder consumableOrder) => ConsumeOneCachedOrder(consumableOrder.orderId);
+    public static void ConsumeOneCachedOrder(PurchaseOrder consumableOrder) =>
+        ConsumeOneCachedOrder(consumableOrder.orderId);
 
     public static void ConsumeOneCachedOrder(string? orderId)
     {

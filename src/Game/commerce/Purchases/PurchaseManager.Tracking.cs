@@ -13,7 +13,8 @@ public sealed partial class PurchaseManager
     public static event Action<PurchaseOrder>? OnTrackPurchaseSuccessEvent;
 
     /// <summary>Says why the store is being opened.</summary>
-    public static void TrackPurchaseReason(string reason) => VelmoraTracker.PostPurchaseWanna(_lastPurchaseReason = reason);
+    public static void TrackPurchaseReason(string reason) =>
+        VelmoraTracker.PostPurchaseWanna(_lastPurchaseReason = reason);
 
     /// <summary>A failure in here never stops the purchase.</summary>
     public static void TrackPurchaseSuccess(PurchaseOrder purchaseOrder, bool isFromRestored)
@@ -43,7 +44,8 @@ public sealed partial class PurchaseManager
         if (isTest)
             ReportTestOrder(order);
         else if (!ZelUtils.IsDebugMode())
-            ReportRevenue(order, isFromRestored, TextOf(title, ChineseColumns) is { } name ? $"{row.scene}|{name}" : row.scene);
+            ReportRevenue(
+                order, isFromRestored, TextOf(title, ChineseColumns) is { } name ? $"{row.scene}|{name}" : row.scene);
 
         if (!isTest || !PurchaseHelper.IsPurchaseOrderSpecialSimulate(order.orderId))
             ZelUserInfo.CalPay(row);
@@ -93,18 +95,23 @@ public sealed partial class PurchaseManager
     private static void ReportTestOrder(PurchaseOrder order)
     {
         string scene = order.purchaseInfo.scene;
-        string? goods = PurchaseHelper.IsPurchaseOrderSpecialSimulate(order.orderId) ? order.orderId.Split('-')[1] : null;
-        Track("PaySimulate", ("PaySimulate", $"{scene}-{ZelUserInfo.SaveIDWithUserID}-{goods ?? "Test Order"}"), ("TotalCount", $"{scene}-{goods ?? "Debug Order"}"));
+        string? goods = PurchaseHelper.IsPurchaseOrderSpecialSimulate(order.orderId)
+            ? order.orderId.Split('-')[1]
+            : null;
+        Track("PaySimulate", ("PaySimulate", $"{scene}-{ZelUserInfo.SaveIDWithUserID}-{goods ?? "Test Order"}"),
+            ("TotalCount", $"{scene}-{goods ?? "Debug Order"}"));
     }
 
     /// <summary>The title in the first of these languages that it has, or in its only one.</summary>
     private static string? TextOf(I18NText? title, params string[] languages)
     {
-        string? language = languages.FirstOrDefault(wanted => title?.HasLanguage(wanted) == true) ?? (title?.LanguageCount == 1 ? "Default" : null);
+        string? language = languages.FirstOrDefault(wanted => title?.HasLanguage(wanted) == true)
+            ?? (title?.LanguageCount == 1 ? "Default" : null);
         return language is null ? null : title?.ToStringByLanguage(language).text;
     }
 
-    private static void TrackProduct(string eventName, PurchaseInfo row) => Track(eventName, ("PayScene", row.scene), ("projectId", row.itemID));
+    private static void TrackProduct(string eventName, PurchaseInfo row) =>
+        Track(eventName, ("PayScene", row.scene), ("projectId", row.itemID));
 
     private static void Track(string eventName, params (string Key, string Value)[] values) =>
         EventTracker.TrackEvent(eventName, values.Select(value => KeyValuePair.Create(value.Key, value.Value)));

@@ -21,7 +21,9 @@ public sealed partial class PurchaseManager
 
     public static PurchaseManager Instance { get; } = new();
 
-    /// <summary>Has the prices initialised again. Initialisation ends within its call, so there is never one to wait for.</summary>
+    /// <summary>
+    /// Has the prices initialised again. Initialisation ends within its call, so there is never one to wait for.
+    /// </summary>
     public static void SetDirtyToReInit() => ReInit();
 
     public static void ReInit()
@@ -145,7 +147,8 @@ public sealed partial class PurchaseManager
             PerFrameCallbacker.PerFrameEvent -= UpdateIfNeeded;
             _hasAddInitSchedule = false;
         }
-        else if (ZelUtils.IsDebugMode() || (WebRequest.IsNetworkReachable && (_autoInitTimer += Time.UnscaledDelta) >= InitRetrySeconds))
+        else if (ZelUtils.IsDebugMode()
+            || (WebRequest.IsNetworkReachable && (_autoInitTimer += Time.UnscaledDelta) >= InitRetrySeconds))
         {
             _autoInitTimer = 0;
             InternalInit();

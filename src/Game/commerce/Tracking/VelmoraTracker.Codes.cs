@@ -22,7 +22,8 @@ public static partial class VelmoraTracker
             ["sign"] = GetSign(null, appName + time + activeCode + version + NoUser, time),
         };
         httpSender.HttpPost(
-            null, "topup_back.json", JoinEscaped(form), response => onResponseCallback?.Invoke(ReadRedemption(ConvertToVelmoraHttpResponse(response, 0), time)), RequestTimeout);
+            null, "topup_back.json", JoinEscaped(form), response => onResponseCallback?.Invoke(
+                ReadRedemption(ConvertToVelmoraHttpResponse(response, 0), time)), RequestTimeout);
     }
 
     /// <summary>Answers with none when the player is not registered or the request fails.</summary>
@@ -35,7 +36,9 @@ public static partial class VelmoraTracker
         }
 
         httpSender.HttpPost(null, "ad_rules.json", JoinEscaped(SignedUserForm()), response =>
-            onResultMessage?.Invoke(ConvertToVelmoraHttpResponse(response, 0) is { IsAnyError: false } result ? result.data["RulesM"].AsString : null));
+            onResultMessage?.Invoke(ConvertToVelmoraHttpResponse(response, 0) is { IsAnyError: false } result
+                ? result.data["RulesM"].AsString
+                : null));
     }
 
     private static ActiveCodeResult ReadRedemption(VelmoraHttpResponse reply, string time)

@@ -18,13 +18,16 @@ public static partial class VelmoraTracker
         Dictionary<string, string> record = new()
         {
             ["gameid"] = shortAppName,
-            ["channel"] = ZelInitArgs.IsInlandVersion ? SDKManager.platformChannel : SDKManager.countryShortName + ChannelSuffix,
+            ["channel"] = ZelInitArgs.IsInlandVersion
+                ? SDKManager.platformChannel
+                : SDKManager.countryShortName + ChannelSuffix,
             ["payType"] = row.scene,
             ["orderNumber"] = purchaseOrder.orderId,
             ["rmb"] = row.Fee,
             ["deviceId"] = PayerId(),
             ["dataTime"] = Clock.ToLocal(WebTime.Now.UtcDateTime).ToString("yyyy-MM-dd HH:mm:ss"),
-            ["remarks"] = $"{row.scene}{(isFromRestored ? "-恢复" : "")}|{App.Version}版本|{PurchaseManager.DescribeSpending(row)}",
+            ["remarks"] =
+                $"{row.scene}{(isFromRestored ? "-恢复" : "")}|{App.Version}版本|{PurchaseManager.DescribeSpending(row)}",
         };
         SendPayExtraTrack(JoinEscaped(record), true);
     }
@@ -39,7 +42,8 @@ public static partial class VelmoraTracker
         }
 
         inSendExtraPayTrack = true;
-        HttpSender.DefaultInstance.HttpPost(null, GameSettings.Get("Tracker", "PayLogUrl") + "PayLog_Data_Server/LogData.json", args, OnReply, RequestTimeout);
+        HttpSender.DefaultInstance.HttpPost(null, GameSettings.Get("Tracker", "PayLogUrl")
+            + "PayLog_Data_Server/LogData.json", args, OnReply, RequestTimeout);
 
         void OnReply(HttpResponse response)
         {

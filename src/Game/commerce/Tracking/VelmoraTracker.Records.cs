@@ -3,10 +3,13 @@ using System.Text.Json.Nodes;
 namespace FiftyDoors.Game;
 
 /// <summary>An advert unit as the data-record service describes it.</summary>
-public readonly record struct VelmoraAdsUnitInfo(string adType, string adSource, string adValue, int adEcpm, string adPlacement)
+public readonly record struct VelmoraAdsUnitInfo(
+    string adType, string adSource, string adValue, int adEcpm, string adPlacement)
 {
     public VelmoraAdsUnitInfo(AdsUnit unit)
-        : this(VelmoraTracker.GetAdsTypeStr(unit.type), $"{unit.adsPlatform}", $"{unit.EcpmTier}", 0, unit.placementID) { }
+        : this(
+            VelmoraTracker.GetAdsTypeStr(unit.type), $"{unit.adsPlatform}", $"{unit.EcpmTier}", 0, unit.placementID)
+    { }
 }
 
 public static partial class VelmoraTracker
@@ -57,25 +60,33 @@ public static partial class VelmoraTracker
     }
 
     public static void PostRequestAds(AdsType adsType, string adsScene, bool isSuccess) =>
-        SaveMessage("ad_request", new() { ["ButtonName"] = adsScene, ["AdType"] = GetAdsTypeStr(adsType), ["IsPlay"] = isSuccess ? 1 : 0 });
+        SaveMessage("ad_request",
+            new() { ["ButtonName"] = adsScene, ["AdType"] = GetAdsTypeStr(adsType), ["IsPlay"] = isSuccess ? 1 : 0 });
 
-    public static void PostShowAds(AdsUnit adsUnit, string adsScene, int adEcpm) => PostAds("ad_over", new(adsUnit), adsScene, adEcpm);
+    public static void PostShowAds(AdsUnit adsUnit, string adsScene, int adEcpm) =>
+        PostAds("ad_over", new(adsUnit), adsScene, adEcpm);
 
-    public static void PostClickAds(AdsUnit adsUnit, string adsScene, int adEcpm) => PostAds("ad_click", new(adsUnit), adsScene, adEcpm);
+    public static void PostClickAds(AdsUnit adsUnit, string adsScene, int adEcpm) =>
+        PostAds("ad_click", new(adsUnit), adsScene, adEcpm);
 
-    public static void PostCloseAds(AdsUnit adsUnit, string adsScene, int adEcpm) => PostAds("ad_close", new(adsUnit), adsScene, adEcpm);
+    public static void PostCloseAds(AdsUnit adsUnit, string adsScene, int adEcpm) =>
+        PostAds("ad_close", new(adsUnit), adsScene, adEcpm);
 
-    public static void PostPurchase(PurchaseInfo purchaseInfo, string buttonName, string orderId) => SaveMessage("topup", new()
-    {
-        ["ButtonName"] = buttonName,
-        ["TopupType"] = purchaseInfo.scene,
-        ["TopupMoney"] = purchaseInfo.Fee,
-        ["TopupNum"] = purchaseInfo.number,
-        ["TopupItem"] = string.IsNullOrEmpty(purchaseInfo.desTextID) ? $"{purchaseInfo.function}" : purchaseInfo.desTextID,
-        ["OrderNumber"] = orderId,
-    });
+    public static void PostPurchase(PurchaseInfo purchaseInfo, string buttonName, string orderId) =>
+        SaveMessage("topup", new()
+        {
+            ["ButtonName"] = buttonName,
+            ["TopupType"] = purchaseInfo.scene,
+            ["TopupMoney"] = purchaseInfo.Fee,
+            ["TopupNum"] = purchaseInfo.number,
+            ["TopupItem"] = string.IsNullOrEmpty(purchaseInfo.desTextID)
+            ? $"{purchaseInfo.function}"
+            : purchaseInfo.desTextID,
+            ["OrderNumber"] = orderId,
+        });
 
-    public static void PostPurchaseWanna(string buttonName) => SaveMessage("topup_jump", new() { ["ButtonName"] = buttonName });
+    public static void PostPurchaseWanna(string buttonName) =>
+        SaveMessage("topup_jump", new() { ["ButtonName"] = buttonName });
 
     public static void PostOtherLogin(string type, string email, string? tel)
     {
@@ -85,16 +96,18 @@ public static partial class VelmoraTracker
         SaveMessage("three_login", record);
     }
 
-    private static JsonObject WithDays() => new() { ["InstallDay"] = EventTracker.DaysSinceFirstActive, ["LoginDay"] = EventTracker.TotalActiveDays };
+    private static JsonObject WithDays() =>
+        new() { ["InstallDay"] = EventTracker.DaysSinceFirstActive, ["LoginDay"] = EventTracker.TotalActiveDays };
 
-    private static void PostAds(string kind, VelmoraAdsUnitInfo unit, string adsScene, int adEcpm) => SaveMessage(kind, new()
-    {
-        ["ButtonName"] = adsScene,
-        ["AdPositionId"] = unit.adPlacement,
-        ["CountryCode"] = SDKManager.countryShortName,
-        ["AdType"] = unit.adType,
-        ["AdSource"] = unit.adSource,
-        ["AdValue"] = unit.adValue,
-        ["AdEcpm"] = adEcpm != 0 ? adEcpm : unit.adEcpm,
-    });
+    private static void PostAds(string kind, VelmoraAdsUnitInfo unit, string adsScene, int adEcpm) =>
+        SaveMessage(kind, new()
+        {
+            ["ButtonName"] = adsScene,
+            ["AdPositionId"] = unit.adPlacement,
+            ["CountryCode"] = SDKManager.countryShortName,
+            ["AdType"] = unit.adType,
+            ["AdSource"] = unit.adSource,
+            ["AdValue"] = unit.adValue,
+            ["AdEcpm"] = adEcpm != 0 ? adEcpm : unit.adEcpm,
+        });
 }

@@ -15,7 +15,8 @@ public static partial class VelmoraTracker
             return;
 
         string installed = Clock.ToLocal(ZelUserInfo.InstallTime.UtcDateTime).ToString("yyyy-MM-dd HH:mm:ss");
-        SendRegInternal(RegistrationRecord(new ToleranceJsonData(null), ZelUserInfo.ChannelName, installed, GameLoginManager.LocalUser?.userID));
+        SendRegInternal(RegistrationRecord(
+            new ToleranceJsonData(null), ZelUserInfo.ChannelName, installed, GameLoginManager.LocalUser?.userID));
     }
 
     public static void SendRegisterAppsFlyer()
@@ -25,7 +26,9 @@ public static partial class VelmoraTracker
 
         bool isOrganic = SmartJsonString(data, "af_status").ToUpperInvariant() == "ORGANIC";
         SendRegInternal(RegistrationRecord(
-            data, SmartJsonString(data, "af_channel"), SmartJsonString(data, "install_time"), isOrganic ? SDKManager.GetSavedDeviceID() : SDKManager.GetSavedAFID()));
+            data, SmartJsonString(data, "af_channel"), SmartJsonString(data, "install_time"), isOrganic
+                ? SDKManager.GetSavedDeviceID()
+                : SDKManager.GetSavedAFID()));
     }
 
     /// <summary>Sends the record until the service answers with a uid, or the attempts run out.</summary>
@@ -66,7 +69,9 @@ public static partial class VelmoraTracker
         string uid = result.data["uId"].AsString;
         if (result.IsAnyError || uid.Length == 0)
         {
-            PrintLog(result.IsAnyError ? $"Register error by code {result.resultCode}, {result.errorMessage}" : "Register error by response no user id!");
+            PrintLog(result.IsAnyError
+                ? $"Register error by code {result.resultCode}, {result.errorMessage}"
+                : "Register error by response no user id!");
             TrackSendError("Register", result);
             return false;
         }
@@ -78,7 +83,8 @@ public static partial class VelmoraTracker
         return true;
     }
 
-    private static Dictionary<string, string> RegistrationRecord(ToleranceJsonData attribution, string channel, string installTime, string? eId)
+    private static Dictionary<string, string> RegistrationRecord(
+        ToleranceJsonData attribution, string channel, string installTime, string? eId)
     {
         Dictionary<string, string> record = new()
         {

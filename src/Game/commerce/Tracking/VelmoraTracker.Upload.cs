@@ -14,9 +14,12 @@ public static partial class VelmoraTracker
     private static bool isInSingleSend;
 
     /// <summary>Seconds of play until the next automatic upload.</summary>
-    public static float GetNextSendDuration() => Math.Max(0, lastOnlineTimestamp - ZelUtils.ThisGameElapsed + autoSendDuration);
+    public static float GetNextSendDuration() =>
+        Math.Max(0, lastOnlineTimestamp - ZelUtils.ThisGameElapsed + autoSendDuration);
 
-    /// <summary>Starts uploading the buffer, one batch after another. Records leave it only once the service has them.</summary>
+    /// <summary>
+    /// Starts uploading the buffer, one batch after another. Records leave it only once the service has them.
+    /// </summary>
     public static void SendSomeSavedData()
     {
         if (isInContinueSend || isInSingleSend || !IsReg || !EnableTracker)
@@ -52,7 +55,8 @@ public static partial class VelmoraTracker
     private static void SendBatch(int lastSendCount)
     {
         Dictionary<string, string> form = SignedUserForm();
-        form["JsonData"] = $"[{string.Join(',', VelmoraRequestSaver.LastBufferList.Take(lastSendCount).Where(line => line.Length > 0))}]";
+        form["JsonData"] =
+            $"[{string.Join(',', VelmoraRequestSaver.LastBufferList.Take(lastSendCount).Where(line => line.Length > 0))}]";
 
         int generation = nowRequestIndex, attempts = 0;
         bool isAccepted = false, isWaiting = false;
@@ -99,12 +103,19 @@ public static partial class VelmoraTracker
     private static Dictionary<string, string> SignedUserForm()
     {
         string time = NowText, uid = velmoraId.Value ?? "";
-        return new() { ["uId"] = uid, ["AppName"] = appName, ["DeviceTime"] = time, ["sign"] = GetSign(null, appName + time + uid, time) };
+        return new()
+        {
+            ["uId"] = uid,
+            ["AppName"] = appName,
+            ["DeviceTime"] = time,
+            ["sign"] = GetSign(null, appName + time + uid, time)
+        };
     }
 
     private static void LogBatch(string fate)
     {
         if (EnableLog)
-            PrintLog($"{fate}，剩余{VelmoraRequestSaver.BuffListCount}条, {VelmoraRequestSaver.LeftExtraFilesCount()}个额外文件");
+            PrintLog(
+                $"{fate}，剩余{VelmoraRequestSaver.BuffListCount}条, {VelmoraRequestSaver.LeftExtraFilesCount()}个额外文件");
     }
 }

@@ -51,7 +51,8 @@ public static partial class VelmoraTracker
 
     private static string NowText => WebTime.NowUnixMilliseconds.ToString();
 
-    private static string ChannelSuffix => SDKManager.platformChannel is null or "" or "Default" ? "" : "-" + SDKManager.platformChannel;
+    private static string ChannelSuffix =>
+        SDKManager.platformChannel is null or "" or "Default" ? "" : "-" + SDKManager.platformChannel;
 
     public static void Init()
     {
@@ -59,7 +60,8 @@ public static partial class VelmoraTracker
             return;
 
         isSetUp = true;
-        httpSender = new HttpSender(GameSettings.Get("Tracker", ZelInitArgs.IsInlandVersion ? "InlandUrl" : "OverseasUrl"));
+        httpSender =
+            new HttpSender(GameSettings.Get("Tracker", ZelInitArgs.IsInlandVersion ? "InlandUrl" : "OverseasUrl"));
         velmoraIdOnStartGame = velmoraId.Value;
         shortAppName = $"{SDKManager.SDKSettings.AppID}-{platformName}";
         appName = shortAppName + ChannelSuffix;
@@ -105,7 +107,8 @@ public static partial class VelmoraTracker
         return Sign(appName, message, orArgs, deviceTime);
     }
 
-    public static void TrackSendError(string function, VelmoraHttpResponse xr) => NextFrame(() => EventTracker.TrackEvent(
+    public static void TrackSendError(string function, VelmoraHttpResponse xr) =>
+        NextFrame(() => EventTracker.TrackEvent(
         "VelmoraTrackError",
         $"{SDKManager.countryShortName}|功能{function}|库存{VelmoraRequestSaver.BuffListCount}" +
         $"|库存文件{VelmoraRequestSaver.LeftExtraFilesCount()}|代码{xr.resultCode}|信息{xr.errorMessage}"));
@@ -132,7 +135,9 @@ public static partial class VelmoraTracker
             NextFrame(SendRegisterAppsFlyer);
     }
 
-    /// <summary>A uid that was issued during this run belongs to the install, and moves into a save that has none.</summary>
+    /// <summary>
+    /// A uid that was issued during this run belongs to the install, and moves into a save that has none.
+    /// </summary>
     private static void ReloadAttributedUid()
     {
         if (DataCoder.LoadValue<string>(UidKey) is { Length: > 0 } savedUid)

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>Plays the music and the sound effects. It lives for the whole process; its volumes are stored settings.</summary>
+/// <summary>
+/// Plays the music and the sound effects. It lives for the whole process; its volumes are stored settings.
+/// </summary>
 public sealed class MusicManager : Behaviour
 {
     public const int Max = 10;
@@ -38,7 +40,9 @@ public sealed class MusicManager : Behaviour
         soundSource.Pitch = speed;
     }
 
-    /// <summary>Gives the source used; none when the sound already plays often enough or every source is busy.</summary>
+    /// <summary>
+    /// Gives the source used; none when the sound already plays often enough or every source is busy.
+    /// </summary>
     public static SoundSource? PlaySoundA(string soundPath)
     {
         Sound? sound = Assets.Load<Sound>(soundPath);
@@ -68,7 +72,8 @@ public sealed class MusicManager : Behaviour
     }
 
     /// <summary>Loops until the caller stops the source; none when every source is busy.</summary>
-    public SoundSource? PlaySoundLoop(string soundPath) => PlayOn(FreeSource(), Assets.Load<Sound>(soundPath), loop: true);
+    public SoundSource? PlaySoundLoop(string soundPath) =>
+        PlayOn(FreeSource(), Assets.Load<Sound>(soundPath), loop: true);
 
     /// <summary>Loops for some seconds of game time.</summary>
     public void PlaySoundByTime(string soundPath, float duration)

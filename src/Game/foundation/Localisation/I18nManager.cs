@@ -13,7 +13,8 @@ public sealed class I18nManager : Behaviour
         if (StaticGroup<I18nData>.GetStaticInfoById(key) is not { } row)
             return key;
 
-        bool isChinese = SystemLanguage is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
+        bool isChinese =
+            SystemLanguage is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
         return isChinese ? row.text_zh : row.text_us;
     }
 

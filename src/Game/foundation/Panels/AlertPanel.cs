@@ -9,7 +9,8 @@ public class AlertPanel : LoggingPanel
     public Button cancelButton = null!;
 
     /// <summary>Without a cancel action there is no cancel button; without a text the last one stays.</summary>
-    public void ShowAlert(Action? confirmAction, Action? cancelAction = null, string? showText = null, string? title = null)
+    public void ShowAlert(
+        Action? confirmAction, Action? cancelAction = null, string? showText = null, string? title = null)
     {
         if (showText is not null)
             SetAlertText(showText);

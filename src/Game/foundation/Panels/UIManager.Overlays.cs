@@ -14,14 +14,16 @@ public sealed partial class UIManager
     }
 
     /// <summary>Lets collected coins, diamonds, energy or items fly to where they are counted.</summary>
-    public void ShowGetResoure(int type, int num) => TakeToFront<GetCoinDiamond>("GetCoinDiamond", Vector3.Zero).Init(type, num);
+    public void ShowGetResoure(int type, int num) =>
+        TakeToFront<GetCoinDiamond>("GetCoinDiamond", Vector3.Zero).Init(type, num);
 
     public void ShowWebView(string url, int type)
     {
         mwv = Scenes.Find<ZelWebView>();
         if (mwv is null)
         {
-            mwv = ObjectPool.instance.Take<ZelWebView>("ZelWebView", Vector3.Zero, Quaternion.Identity, mUIRootTopTransform);
+            mwv = ObjectPool.instance.Take<ZelWebView>(
+                "ZelWebView", Vector3.Zero, Quaternion.Identity, mUIRootTopTransform);
             mwv.Rect.Stretch();
             mwv.Transform.LocalScale = Vector3.One;
         }

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>A scene's panels: it makes each once, stacks the open ones, and pauses the game for those that ask.</summary>
+/// <summary>
+/// A scene's panels: it makes each once, stacks the open ones, and pauses the game for those that ask.
+/// </summary>
 public sealed partial class UIManager : Behaviour
 {
     private static UIManager? sInstance;
@@ -14,7 +16,8 @@ public sealed partial class UIManager : Behaviour
     private BasePanel? loadingPanel;
 
     /// <summary>The current scene's manager, made on first use.</summary>
-    public static UIManager Instance => sInstance.IsAlive ? sInstance : sInstance = new SceneObject("UIManager").Add<UIManager>();
+    public static UIManager Instance =>
+        sInstance.IsAlive ? sInstance : sInstance = new SceneObject("UIManager").Add<UIManager>();
 
     /// <summary>The panel on top of the stack, if any.</summary>
     public BasePanel? TopPanel => mPanelStack.TryPeek(out BasePanel? top) ? top : null;
@@ -22,7 +25,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The stacked panels, top first.</summary>
     public IReadOnlyCollection<BasePanel> Stack => mPanelStack;
 
-    /// <summary>Opens a panel over the others. A panel without a template raises an error and changes nothing.</summary>
+    /// <summary>
+    /// Opens a panel over the others. A panel without a template raises an error and changes nothing.
+    /// </summary>
     public BasePanel PushPanel(UIPanelType panelType)
     {
         BasePanel? covered = TopPanel;
@@ -112,7 +117,8 @@ public sealed partial class UIManager : Behaviour
             Log.Error("找不到指定panel路径:" + path);
             return null;
         }
-        return mPanelPool[panelType] = template.Instantiate<BasePanel>(isTop ? mUIRootTopTransform : mUIRootUITransform);
+        return mPanelPool[panelType] =
+            template.Instantiate<BasePanel>(isTop ? mUIRootTopTransform : mUIRootUITransform);
     }
 
     internal void PopCurrentPanel()
@@ -131,12 +137,14 @@ public sealed partial class UIManager : Behaviour
     {
         sInstance = this;
         ParseUIPanelTypeJson();
-        mUIRootTransform = Scenes.Find("Canvas")?.Transform ?? throw new InvalidOperationException("The scene has no Canvas.");
+        mUIRootTransform = Scenes.Find("Canvas")?.Transform
+            ?? throw new InvalidOperationException("The scene has no Canvas.");
         mUIRootUITransform = FindOrMakeRoot(nameof(mUIRootUITransform));
         mUIRootTopTransform = FindOrMakeRoot(nameof(mUIRootTopTransform));
     }
 
-    private static InvalidOperationException Unavailable(UIPanelType panelType) => new($"{panelType} cannot be opened.");
+    private static InvalidOperationException Unavailable(UIPanelType panelType) =>
+        new($"{panelType} cannot be opened.");
 
     private void ParseUIPanelTypeJson()
     {

@@ -59,7 +59,8 @@ public sealed class ObjectPool : Behaviour
 
     /// <summary>Like <c>GetObj</c>, for a template that is known to exist and to carry the component.</summary>
     public T Take<T>(string objName, Vector3 pos, Quaternion rotate, Transform? parent = null) where T : class =>
-        (GetObj(objName, pos, rotate, parent) ?? throw new InvalidOperationException($"'{objName}' is not pooled.")).Require<T>();
+        (GetObj(objName, pos, rotate, parent) ?? throw new InvalidOperationException($"'{objName}' is not pooled."))
+            .Require<T>();
 
     public T Take<T>(Template template, Vector3 pos, Quaternion rotate, Transform? parent = null) where T : class =>
         GetObj(template, pos, rotate, parent)!.Require<T>();
@@ -102,7 +103,8 @@ public sealed class ObjectPool : Behaviour
 
     public List<SceneObject>? GetObjects(string name) => pool.GetValueOrDefault(name);
 
-    public string? GetPathByName(string name) => StaticGroup<PrefabInfo>.Infos.Values.FirstOrDefault(row => row.name == name)?.path;
+    public string? GetPathByName(string name) =>
+        StaticGroup<PrefabInfo>.Infos.Values.FirstOrDefault(row => row.name == name)?.path;
 
     protected override void OnCreate()
     {

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>An object's own clock with one-shot callbacks. Those due in one frame fire in the order they were added.</summary>
+/// <summary>
+/// An object's own clock with one-shot callbacks. Those due in one frame fire in the order they were added.
+/// </summary>
 public class PersonalTimer : Behaviour
 {
     [NotStored] public float timer;

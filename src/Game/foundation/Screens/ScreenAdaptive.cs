@@ -49,7 +49,9 @@ public sealed class ScreenAdaptive : Behaviour
         return camera;
     }
 
-    /// <summary>The screen's and canvas's measures, taken on first use. Panels start their slides that far away.</summary>
+    /// <summary>
+    /// The screen's and canvas's measures, taken on first use. Panels start their slides that far away.
+    /// </summary>
     public static class MyScreen
     {
         private static (Vector2 World, Vector2 CanvasScale, Vector2 CanvasSize)? measures;

@@ -7,7 +7,9 @@ public static partial class ZelUtils
     /// <summary>The app's version name as a number; 0 until <see cref="Init"/> has run.</summary>
     public static int ThisVersionNameIntValue { get; private set; }
 
-    /// <summary>The name's digits as one number; from five digits on, without the last two ("1.10.20" is 110).</summary>
+    /// <summary>
+    /// The name's digits as one number; from five digits on, without the last two ("1.10.20" is 110).
+    /// </summary>
     public static int ConvertVersionNameToVersionCode(string? versionName)
     {
         var digits = string.Concat((versionName ?? "").Where(char.IsAsciiDigit)).TrimStart('0');

@@ -5,11 +5,14 @@ public static partial class ExTools
 {
     private static readonly List<ParticleEmitter> emitters = [];
 
-    public static AnimationClip? GetAnimClipByName(this Animator? anim, string? clipName) => anim.IsAlive ? anim.FindClip(clipName) : null;
+    public static AnimationClip? GetAnimClipByName(this Animator? anim, string? clipName) =>
+        anim.IsAlive ? anim.FindClip(clipName) : null;
 
-    public static float GetAnimLength(this Animator? anim, string? clipName) => anim.GetAnimClipByName(clipName)?.Length ?? 0;
+    public static float GetAnimLength(this Animator? anim, string? clipName) =>
+        anim.GetAnimClipByName(clipName)?.Length ?? 0;
 
-    public static IReadOnlyList<ClipEvent>? GetEventByClipName(this Animator? anim, string? name) => anim.GetAnimClipByName(name)?.Events;
+    public static IReadOnlyList<ClipEvent>? GetEventByClipName(this Animator? anim, string? name) =>
+        anim.GetAnimClipByName(name)?.Events;
 
     /// <summary>False when there is no such clip or the time lies beyond its end.</summary>
     public static bool AddEventToAnimtionClip(this Animator? anim, string? clipName, string function, float time)
@@ -21,7 +24,8 @@ public static partial class ExTools
         return true;
     }
 
-    public static bool IsLoopParticles(this SceneObject obj) => EmittersOf(obj, includeInactive: false).Exists(static emitter => emitter.Loop);
+    public static bool IsLoopParticles(this SceneObject obj) =>
+        EmittersOf(obj, includeInactive: false).Exists(static emitter => emitter.Loop);
 
     /// <summary>Scales each emitter; one tagged "Shape" is named with its radius, and only that grows.</summary>
     public static void SetParticleSize(this SceneObject obj, float scale)
@@ -49,7 +53,9 @@ public static partial class ExTools
             obj.GetTimer(waitTime).OnComplete(() => StopNow(obj));
     }
 
-    /// <summary>Parks or switches off an effect once its last particle has died. One that loops is left alone.</summary>
+    /// <summary>
+    /// Parks or switches off an effect once its last particle has died. One that loops is left alone.
+    /// </summary>
     public static void SetAutoRecycle(this SceneObject obj, bool isRecycleToObjPool = true)
     {
         if (obj.IsLoopParticles())
@@ -72,7 +78,8 @@ public static partial class ExTools
     public static void CombineMeshByLayer(this Transform self, int layMask)
     {
         var groups = self.GetAllInChildren<MeshRenderer>(includeInactive: true)
-            .Where(mesh => mesh.Enabled && mesh.Object.IsActiveSelf && mesh.Transform.Parent?.Object.IsActiveSelf != false)
+            .Where(
+                mesh => mesh.Enabled && mesh.Object.IsActiveSelf && mesh.Transform.Parent?.Object.IsActiveSelf != false)
             .Where(mesh => (layMask >> mesh.Object.Layer & 1) != 0 && mesh.Object.GetInParents<Figure>() is null)
             .GroupBy(mesh => (mesh.Object.Layer, Material: mesh.SharedMaterial?.Name));
 

@@ -22,7 +22,8 @@ public static partial class ExTools
     /// <summary>Everything that a fan of rays passes through, each once.</summary>
     /// <param name="castRange">Half the fan's angle, in degrees.</param>
     /// <param name="precision">One less than the number of rays.</param>
-    public static List<Collider> SectorRayCast(Vector3 pot, Quaternion rotate, float castRange, float precision, float length, int mask)
+    public static List<Collider> SectorRayCast(
+        Vector3 pot, Quaternion rotate, float castRange, float precision, float length, int mask)
     {
         List<Collider> found = [];
         for (int i = 0; i <= precision; i++)
@@ -49,7 +50,8 @@ public static partial class ExTools
             if (i < points.Length - 1 && Vector3.DistanceSquared(run, (points[i + 1] - points[i]).Normalized) < 1e-10f)
                 continue;
 
-            DrawRays(points[start].GetPos(BandHeight), points[i].GetPos(BandHeight), line.StartWidth, BandRays, layerMask);
+            DrawRays(
+                points[start].GetPos(BandHeight), points[i].GetPos(BandHeight), line.StartWidth, BandRays, layerMask);
             start = i;
         }
         return colliders;
@@ -93,7 +95,9 @@ public static partial class ExTools
     public static void DrawLine(this Transform self, List<Vector3> pots) =>
         (self.Find("LineNormal")?.Require<LineRenderer>() ?? MakeLine("LineNormal", self, 0.2f)).SetPoints(pots);
 
-    /// <summary>Aims a line at a yaw from the object's heading, bouncing off at most <paramref name="catapult"/> walls.</summary>
+    /// <summary>
+    /// Aims a line at a yaw from the object's heading, bouncing off at most <paramref name="catapult"/> walls.
+    /// </summary>
     public static void UpdateLine(this Transform self, LineRenderer lr, int catapult, float offset, int layMask)
     {
         lr.SetActive(true);
@@ -104,7 +108,8 @@ public static partial class ExTools
 
     public static void UpdateLine(LineRenderer lr, List<Vector3> pots, Vector3 lookAt, int catapult, int layMask)
     {
-        while (pots.Count < catapult + 2 && Physics.Raycast(pots[^1].GetPos(0.5f), lookAt.Flat, out RayHit hit, AimRange, layMask))
+        while (pots.Count < catapult + 2
+            && Physics.Raycast(pots[^1].GetPos(0.5f), lookAt.Flat, out RayHit hit, AimRange, layMask))
         {
             pots.Add(hit.Point.GetPos(lr.EndWidth));
             lr.SetPoints(pots);

@@ -11,7 +11,8 @@ public static partial class ExTools
         [new(0, 1), new(1, 1), new(1, 0), new(1, -1), new(0, -1), new(-1, -1), new(-1, 0), new(-1, 1)];
 
     private static readonly Func<object, object> ShallowCopy = typeof(object)
-        .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
+        .GetMethod(nameof(MemberwiseClone),
+            BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
     /// <summary>The game's debug messages go here and are discarded.</summary>
     public static void Log(object? message) { }
@@ -23,7 +24,8 @@ public static partial class ExTools
     public static Vector3 GetPos(this Vector3 self, float y = 0) => self with { Y = y };
 
     /// <summary>The heading from one point to another on the ground, in [0, 360).</summary>
-    public static float GetAngle(this Vector3 self, Vector3 target) => Quaternion.Look((target - self).Flat).EulerAngles.Y;
+    public static float GetAngle(this Vector3 self, Vector3 target) =>
+        Quaternion.Look((target - self).Flat).EulerAngles.Y;
 
     public static float GetAngle(this Transform self, Transform target) => self.Position.GetAngle(target.Position);
 
@@ -31,15 +33,19 @@ public static partial class ExTools
     public static Vector2 GetMapCoordinateOffsetByAngle(float angle) =>
         angle is >= 0 and < 360 ? StepsByHeading[(int)(angle / 45)] : new Vector2(100, 100);
 
-    public static T? Random<T>(this IReadOnlyList<T> tList) => tList.Count == 0 ? default : tList[Dice.Range(0, tList.Count)];
+    public static T? Random<T>(this IReadOnlyList<T> tList) =>
+        tList.Count == 0 ? default : tList[Dice.Range(0, tList.Count)];
 
     /// <summary>A deep copy of a record or list, private fields included.</summary>
     public static T Clone<T>(T RealObject) => (T)DeepCopy(RealObject, new(ReferenceEqualityComparer.Instance))!;
 
     /// <summary>The frame's real length, or one step after a stall, so that animations do not jump.</summary>
-    public static float GetUnScaledDeltaTime() => Time.UnclampedDelta > StalledFrame ? Time.StepLength : Time.UnscaledDelta;
+    public static float GetUnScaledDeltaTime() =>
+        Time.UnclampedDelta > StalledFrame ? Time.StepLength : Time.UnscaledDelta;
 
-    /// <summary>A tween that serves for its callbacks. Killing the tweens of <paramref name="self"/> cancels it.</summary>
+    /// <summary>
+    /// A tween that serves for its callbacks. Killing the tweens of <paramref name="self"/> cancels it.
+    /// </summary>
     public static Tween GetTimer(this Entity self, float duration) => Tweens.Timer(self, duration);
 
     public static Sequence GetSequence(this Entity self) => new(self);
@@ -92,7 +98,8 @@ public static partial class ExTools
         }
         for (Type? type = copy.GetType(); type is not null; type = type.BaseType)
         {
-            foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (FieldInfo field in type.GetFields(
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 field.SetValue(copy, DeepCopy(field.GetValue(copy), copies));
         }
         return copy;

@@ -47,7 +47,8 @@ public static class SimpleTouchEventManager
         touchReceivers.Add(new(receiver));
     }
 
-    public static bool IsTouchEventOnUI(SimpleTouchEvent touchEvent) => Pointer.HitAt(touchEvent.touch.Position) is not null;
+    public static bool IsTouchEventOnUI(SimpleTouchEvent touchEvent) =>
+        Pointer.HitAt(touchEvent.touch.Position) is not null;
 
     /// <summary>Takes every touch away from one receiver.</summary>
     public static void CancelReceiverTouches(ISimpleTouchReceiver receiver)
@@ -71,7 +72,12 @@ public static class SimpleTouchEventManager
     }
 
     private static SimpleTouchEvent CancelEvent(int finger) =>
-        new() { touchId = finger, touch = new Touch { FingerId = finger, Phase = TouchPhase.Canceled }, isManaualCancel = true };
+        new()
+        {
+            touchId = finger,
+            touch = new Touch { FingerId = finger, Phase = TouchPhase.Canceled },
+            isManaualCancel = true
+        };
 
     private static void DispatchFrame()
     {
@@ -93,7 +99,8 @@ public static class SimpleTouchEventManager
         Vector2 at = Input.Pointer;
         if (Input.WasPointerPressed)
         {
-            mouseTouch = new Touch { FingerId = MouseFinger, Position = at, RawPosition = at, TapCount = 1, IsStylus = true };
+            mouseTouch =
+                new Touch { FingerId = MouseFinger, Position = at, RawPosition = at, TapCount = 1, IsStylus = true };
         }
         else if (mouseTouch.IsLive && Input.IsPointerDown)
         {
@@ -107,7 +114,8 @@ public static class SimpleTouchEventManager
         }
         else if (mouseTouch.IsLive && Input.WasPointerReleased)
         {
-            mouseTouch = mouseTouch with { Delta = Vector2.Zero, Position = at, DeltaTime = 0, Phase = TouchPhase.Ended };
+            mouseTouch =
+                mouseTouch with { Delta = Vector2.Zero, Position = at, DeltaTime = 0, Phase = TouchPhase.Ended };
         }
         else
         {
@@ -164,14 +172,17 @@ public static class SimpleTouchEventManager
         return sorted.Values;
     }
 
-    /// <summary>Passes a later phase to those who accepted the touch. The disabled are kept up to date but not called.</summary>
+    /// <summary>
+    /// Passes a later phase to those who accepted the touch. The disabled are kept up to date but not called.
+    /// </summary>
     private static void Follow(SimpleTouchEvent change)
     {
         if (!availableTouchBegans.TryGetValue(change.touchId, out var holders))
             return;
 
         holders.RemoveAll(holder => !holder.IsTargetAlive());
-        foreach (ISimpleTouchReceiver receiver in holders.Select(holder => holder.TryGetTarget()).OfType<ISimpleTouchReceiver>().ToArray())
+        foreach (ISimpleTouchReceiver receiver in holders.Select(holder => holder.TryGetTarget())
+            .OfType<ISimpleTouchReceiver>().ToArray())
         {
             bool isReached = !change.isStopPropagated;
             if (isReached && receiver.ReceiverHelper.IsReceiverEnabled)

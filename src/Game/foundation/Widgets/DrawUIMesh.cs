@@ -19,7 +19,8 @@ public sealed class DrawUIMesh : Graphic
     {
         Span<UiVertex> corners = stackalloc UiVertex[Corners.Length];
         for (int i = 0; i < corners.Length; i++)
-            corners[i] = new(Transform.ToLocalPoint(pos[Corners[i]].Position).XY / (root?.Transform.LocalScale.XY ?? Vector2.One), Uvs[Corners[i]], Color);
+            corners[i] = new(Transform.ToLocalPoint(pos[Corners[i]].Position)
+                .XY / (root?.Transform.LocalScale.XY ?? Vector2.One), Uvs[Corners[i]], Color);
         painter.DrawQuads(null, Vector2.One, corners, style);
     }
 }

@@ -44,18 +44,20 @@ public sealed class GetCoinDiamond : Behaviour
         _ => null,
     };
 
-    private static Transform TargetOf(int type) => Scenes.Current == "SampleScene" ? MainGamePanel.instance.coinImg.Transform : type switch
-    {
-        Energy => MainUI.instance.energyBtn.Transform,
-        Diamond => MainUI.instance.diamondAddBtn.Transform,
-        Coin => MainUI.instance.coinAddBtn.Transform,
-        _ => MainUI.instance.accountGO.Transform,
-    };
+    private static Transform TargetOf(int type) =>
+        Scenes.Current == "SampleScene" ? MainGamePanel.instance.coinImg.Transform : type switch
+        {
+            Energy => MainUI.instance.energyBtn.Transform,
+            Diamond => MainUI.instance.diamondAddBtn.Transform,
+            Coin => MainUI.instance.coinAddBtn.Transform,
+            _ => MainUI.instance.accountGO.Transform,
+        };
 
     private void Fly(Transform coin, Picture? icon, Vector3 target, float wait)
     {
         coin.Require<Image>().Picture = icon;
-        coin.Position = Transform.Position + new Vector3(Dice.Range(-Scatter, Scatter), Dice.Range(-Scatter, Scatter), 0);
+        coin.Position =
+            Transform.Position + new Vector3(Dice.Range(-Scatter, Scatter), Dice.Range(-Scatter, Scatter), 0);
         coin.LocalScale = Vector3.Zero;
         Object.GetSequence().Unscaled()
             .Append(coin.ScaleTo(0.8f, GrowTime))

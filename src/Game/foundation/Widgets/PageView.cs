@@ -78,7 +78,8 @@ public sealed class PageView : Behaviour, IDragHandler
         float thrownTo = Maths.Clamp01(position + (position - startDragHorizontal) * sensitivity);
 
         // Every page but the first counts only half its distance.
-        Approach(Enumerable.Range(0, posList.Count).MinBy(page => Math.Abs(posList[page] - thrownTo) * (page == 0 ? 1 : 0.5f)));
+        Approach(Enumerable.Range(0, posList.Count)
+            .MinBy(page => Math.Abs(posList[page] - thrownTo) * (page == 0 ? 1 : 0.5f)));
     }
 
     internal void SetPageIndex(int index)

@@ -20,5 +20,6 @@ public sealed class RedPoint : Behaviour
         wobble.Append(Transform.RotateTo(Vector3.Zero, 0.05f)).AppendInterval(3);
     }
 
-    protected override void OnStart() => txt?.Text = StaticText.NowUseLanguage.Contains("Chinese") ? "UI_红点_新".ToText() : "New";
+    protected override void OnStart() =>
+        txt?.Text = StaticText.NowUseLanguage.Contains("Chinese") ? "UI_红点_新".ToText() : "New";
 }

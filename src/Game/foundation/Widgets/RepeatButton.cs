@@ -37,7 +37,8 @@ public sealed class RepeatButton : Behaviour, IPressHandler
         onRelease.Invoke();
     }
 
-    public void OnPointerExit(PointerEvent pointer) => (isPointerDown, hadInvoke, position) = (false, false, pointer.Position);
+    public void OnPointerExit(PointerEvent pointer) =>
+        (isPointerDown, hadInvoke, position) = (false, false, pointer.Position);
 
     protected override void OnDisable() => isPointerDown = false;
 

@@ -9,7 +9,8 @@ public enum LineType
 }
 
 /// <summary>One line to draw, in the label's own space.</summary>
-public readonly record struct UnderlineProperty(Color _color, Vector3 _position, float _width, float _height, Vector2 _privot);
+public readonly record struct UnderlineProperty(
+    Color _color, Vector3 _position, float _width, float _height, Vector2 _privot);
 
 /// <summary>Draws a line along each line of its label, and dims the lines while they are pressed.</summary>
 public sealed class TextUnderline : Behaviour
@@ -59,9 +60,11 @@ public sealed class TextUnderline : Behaviour
 
     private UnderlineProperty Describe(TextLine line)
     {
-        float drop = lineType switch { LineType.下划线 => line.Box.Height, LineType.中划线 => (int)line.Box.Height / 2, _ => 0 };
+        float drop =
+            lineType switch { LineType.下划线 => line.Box.Height, LineType.中划线 => (int)line.Box.Height / 2, _ => 0 };
         var pivot = new Vector2((int)_text.Align % 3 / 2f, 1 - (int)_text.Align / 3 / 2f);
-        return new(color, new Vector3(line.Box.X, line.Box.Max.Y - drop, 0), line.Box.Width, Math.Max(1, _text.Size / 10), pivot);
+        return new(color, new Vector3(line.Box.X, line.Box.Max.Y - drop, 0), line.Box.Width,
+            Math.Max(1, _text.Size / 10), pivot);
     }
 
     private void Build(List<UnderlineProperty> properties)

@@ -47,7 +47,8 @@ public sealed class AdsEngineNetController : AdsController
 
     public override bool IsAdsReady(AdsType adsType, string placementID) => m_isInit;
 
-    public override void LoadAds(AdsType adsType, string placementID) => Log.Info($"AdsEngineNetController: Fake load {adsType}, {placementID}");
+    public override void LoadAds(AdsType adsType, string placementID) =>
+        Log.Info($"AdsEngineNetController: Fake load {adsType}, {placementID}");
 
     public override void ShowAds(AdsType adsType, int unitID, string placementID)
     {

@@ -30,7 +30,8 @@ public class AdsBaseUnit
 
     public bool IsBroken() => m_isBroken;
 
-    public void ShowLog(string format, params string?[] args) => Log.Info($"{m_logTag}: {m_placementID} {string.Format(format, args)}");
+    public void ShowLog(string format, params string?[] args) =>
+        Log.Info($"{m_logTag}: {m_placementID} {string.Format(format, args)}");
 
     public virtual void Init(string placementID)
     {
@@ -92,7 +93,8 @@ public class AdsBaseUnit
             controller.OnAdsLoadError(m_placementID, isNoFill);
     }
 
-    protected void BeginShow(int unitID) => (m_unitID, m_isReady, m_isCompleted, m_isInShown) = (unitID, false, false, true);
+    protected void BeginShow(int unitID) =>
+        (m_unitID, m_isReady, m_isCompleted, m_isInShown) = (unitID, false, false, true);
 
     protected void EndShow() => (m_isInShown, m_isReady, m_isBroken) = (false, false, true);
 

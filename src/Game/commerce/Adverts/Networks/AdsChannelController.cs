@@ -71,7 +71,8 @@ public sealed class AdsChannelVideoUnit : AdsBaseUnit, JavaAdSdkCallbacker.SdkAd
 
     public void OnAdLoaded() => EndLoad(Controller, true);
 
-    public void OnAdLoadError(int code, string? msg) => EndLoad(Controller, false, msg, isNoFill: msg?.Contains("No fill") == true);
+    public void OnAdLoadError(int code, string? msg) =>
+        EndLoad(Controller, false, msg, isNoFill: msg?.Contains("No fill") == true);
 
     public void OnAdShow()
     {

@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>One advert network. It holds an advert for each placement, and passes their fates on to the platform tool.</summary>
+/// <summary>
+/// One advert network. It holds an advert for each placement, and passes their fates on to the platform tool.
+/// </summary>
 public abstract class AdsController
 {
     /// <summary>The adverts that are loading or loaded, by placement.</summary>
@@ -16,7 +18,8 @@ public abstract class AdsController
     /// <summary>None when the network has no adverts of that kind.</summary>
     public virtual AdsBaseUnit? CreateAdsUnit(AdsType adsType, string placementID) => null;
 
-    public virtual bool IsAdsReady(AdsType adsType, string placementID) => m_isInit && GetAdsUnit(placementID)?.IsReady() == true;
+    public virtual bool IsAdsReady(AdsType adsType, string placementID) =>
+        m_isInit && GetAdsUnit(placementID)?.IsReady() == true;
 
     /// <summary>Every load starts from a fresh advert, and drops one that was loaded and never shown.</summary>
     public virtual void LoadAds(AdsType adsType, string placementID)
@@ -54,11 +57,13 @@ public abstract class AdsController
 
     public AdsBaseUnit? GetAdsBaseUnitInShown(int unitID) => m_unitsInShown.GetValueOrDefault(unitID);
 
-    public AdsBaseUnit? GetAdsUnitInShown(string placementID) => m_unitsInShown.Values.FirstOrDefault(unit => unit.GetPlacementID() == placementID);
+    public AdsBaseUnit? GetAdsUnitInShown(string placementID) =>
+        m_unitsInShown.Values.FirstOrDefault(unit => unit.GetPlacementID() == placementID);
 
     public void OnAdsReady(string placementID) => AdsPlatformTool.OnAdsReady(placementID);
 
-    public void OnAdsLoadError(string placementID, bool isNoFill) => AdsPlatformTool.OnAdsLoadError(placementID, isNoFill);
+    public void OnAdsLoadError(string placementID, bool isNoFill) =>
+        AdsPlatformTool.OnAdsLoadError(placementID, isNoFill);
 
     public void OnAdsClicked(int unitID) => AdsPlatformTool.OnAdsClicked(unitID);
 

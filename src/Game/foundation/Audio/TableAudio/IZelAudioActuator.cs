@@ -1,6 +1,8 @@
 namespace FiftyDoors.Game;
 
-/// <summary>What really makes the sound for <see cref="ZelAudioManager"/>. Volumes are factors and delays seconds.</summary>
+/// <summary>
+/// What really makes the sound for <see cref="ZelAudioManager"/>. Volumes are factors and delays seconds.
+/// </summary>
 public interface IZelAudioActuator
 {
     IZelAudioRuntimeHandler PlayBGM(string bgmName, float volume, float delay);

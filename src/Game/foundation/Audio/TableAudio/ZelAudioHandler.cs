@@ -17,7 +17,8 @@ public sealed class ZelAudioHandler
     private bool pause;
 
     internal ZelAudioHandler(
-        ZelAudioInfo info, int resIndex, TransformOrPosition? source, float volume, Func<string, float, float, IZelAudioRuntimeHandler> start)
+        ZelAudioInfo info, int resIndex, TransformOrPosition? source, float volume,
+        Func<string, float, float, IZelAudioRuntimeHandler> start)
     {
         (audioInfo, audioSource, lastPlayRes, lastPlayResIndex) = (info, source, info.res[resIndex], resIndex);
         (LeftLoopCount, Volume, VolumeScale) = (info.loopCount - 1, volume, info.volume);
@@ -36,7 +37,12 @@ public sealed class ZelAudioHandler
 
     public float ActualVolume => ZelAudioManager.VolumeFactorOf(audioInfo) * Volume * VolumeScale;
 
-    public bool VolumeDirty { get => lastActualVolume != ActualVolume; set => lastActualVolume = value ? -1 : ActualVolume; }
+    public bool VolumeDirty
+    {
+        get => lastActualVolume != ActualVolume; set => lastActualVolume = value
+        ? -1
+        : ActualVolume;
+    }
 
     public Transform? TransformSource => audioSource is { IsTransform: true } ? audioSource.transform : null;
 
@@ -107,7 +113,8 @@ public sealed class ZelAudioHandler
         }
 
         float distance = (position - listener.NowPosition).Flat.Length();
-        Volume = 1 - Maths.Fraction(ZelAudioManager.Audio3D_DistanceThresholdMin, ZelAudioManager.Audio3D_DistanceThresholdMax, distance);
+        Volume = 1 - Maths.Fraction(
+            ZelAudioManager.Audio3D_DistanceThresholdMin, ZelAudioManager.Audio3D_DistanceThresholdMax, distance);
     }
 
     private void StartNextPass()

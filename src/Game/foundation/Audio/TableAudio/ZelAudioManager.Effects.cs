@@ -12,12 +12,15 @@ public static partial class ZelAudioManager
     /// <summary>While true, no new effect starts.</summary>
     public static bool IsShieldPlaySE { get; set; }
 
-    public static ZelAudioHandler? PlaySe(string seId, TransformOrPosition? seSource = null) => PlayAudio(seId, seSource);
+    public static ZelAudioHandler? PlaySe(string seId, TransformOrPosition? seSource = null) =>
+        PlayAudio(seId, seSource);
 
     /// <summary>A missing row is no error.</summary>
-    public static ZelAudioHandler? PlaySeIfNeeded(string seId, TransformOrPosition? seSource = null) => PlayAudio(seId, seSource, true);
+    public static ZelAudioHandler? PlaySeIfNeeded(string seId, TransformOrPosition? seSource = null) =>
+        PlayAudio(seId, seSource, true);
 
-    public static void SetSeGroupVolumeScale(string groupName, float volumeScale) => seGroupVolumeScale[groupName] = volumeScale;
+    public static void SetSeGroupVolumeScale(string groupName, float volumeScale) =>
+        seGroupVolumeScale[groupName] = volumeScale;
 
     public static float GetSeGroupVolumeScale(string groupName) => seGroupVolumeScale.GetValueOrDefault(groupName, 1);
 
@@ -25,9 +28,11 @@ public static partial class ZelAudioManager
 
     public static void StopRuntimeSeGroup(string group) => groupRuntimeSe.GetValueOrDefault(group)?.StopGroup();
 
-    public static void SetRuntimeSePause(bool pause) => groupRuntimeSe.Values.ToList().ForEach(group => group.SetGroupAudioPause(pause));
+    public static void SetRuntimeSePause(bool pause) =>
+        groupRuntimeSe.Values.ToList().ForEach(group => group.SetGroupAudioPause(pause));
 
-    public static void SetRuntimeSeGroupPause(string group, bool pause) => groupRuntimeSe.GetValueOrDefault(group)?.SetGroupAudioPause(pause);
+    public static void SetRuntimeSeGroupPause(string group, bool pause) =>
+        groupRuntimeSe.GetValueOrDefault(group)?.SetGroupAudioPause(pause);
 
     /// <summary>Stops one row on a source, or without an id everything on it.</summary>
     public static void StopTargetSe(Transform? target, string? audioId = null)
@@ -44,7 +49,8 @@ public static partial class ZelAudioManager
         audioHandlerPool.Recycle(handlers);
     }
 
-    private static ZelAudioHandler? StartEffect(IZelAudioActuator actuator, ZelAudioInfo info, TransformOrPosition? source)
+    private static ZelAudioHandler? StartEffect(
+        IZelAudioActuator actuator, ZelAudioInfo info, TransformOrPosition? source)
     {
         Transform? target = source is { IsTransform: true } ? source.transform : null;
         ZelAudioGroup? existing = groupRuntimeSe.GetValueOrDefault(info.group);
@@ -52,7 +58,8 @@ public static partial class ZelAudioManager
         if (info.HasOptions(ZelAudioAdvancedOption.单组仅允许一个播放实例) && named?.IsAnyAlive() == true)
             return null;
         if (info.HasOptions(ZelAudioAdvancedOption.单ID仅允许一个播放实例)
-            && transformBundleToAudioDict.GetValueOrDefault(new(target, info.IdStr))?.FirstOrDefault() is { IsDone: false })
+            && transformBundleToAudioDict.GetValueOrDefault(
+                new(target, info.IdStr))?.FirstOrDefault() is { IsDone: false })
             return null;
 
         if (info.HasOptions(ZelAudioAdvancedOption.播放前停止组))
@@ -85,7 +92,9 @@ public static partial class ZelAudioManager
     private static ZelAudioGroup? GetOrCreateAudioGroup(string groupName, int limitCount, ZelAudioGroup? alreadyGroup)
     {
         if (alreadyGroup is null)
-            return groupRuntimeSe[groupName] = emptyGroupPool.TryPop(out ZelAudioGroup? idle) ? idle : new ZelAudioGroup();
+            return groupRuntimeSe[groupName] = emptyGroupPool.TryPop(out ZelAudioGroup? idle)
+                ? idle
+                : new ZelAudioGroup();
         return groupName.Length == 0 || alreadyGroup.thisFramePlayInstancesCount < limitCount ? alreadyGroup : null;
     }
 

@@ -64,7 +64,8 @@ public static partial class ZelAudioManager
         });
     }
 
-    private static ZelAudioHandler? StartMusic(IZelAudioActuator actuator, ZelAudioInfo info, float fadeTime, bool forceRestart)
+    private static ZelAudioHandler? StartMusic(
+        IZelAudioActuator actuator, ZelAudioInfo info, float fadeTime, bool forceRestart)
     {
         var (resource, resIndex) = info.GetRandomRes(-1);
         if (resource is not null && RuntimeBgm is { } playing && !MayReplace(playing, info, resource, forceRestart))
@@ -75,7 +76,8 @@ public static partial class ZelAudioManager
         if (resource is null)
             return null;
 
-        ZelAudioHandler music = runtimeBgm = new ZelAudioHandler(info, resIndex, null, fadeTime > 0 ? 0 : 1, actuator.PlayBGM);
+        ZelAudioHandler music = runtimeBgm =
+            new ZelAudioHandler(info, resIndex, null, fadeTime > 0 ? 0 : 1, actuator.PlayBGM);
         if (fadeTime > 0)
         {
             Fade(music, 1, fadeTime, () =>
@@ -91,7 +93,8 @@ public static partial class ZelAudioManager
     {
         bool isSameRow = playing.audioInfo == info;
         bool isSameGroup = playing.audioInfo.group == info.group;
-        if ((isSameRow && info.HasOptions(ZelAudioAdvancedOption.播放前停止ID)) || (isSameGroup && info.HasOptions(ZelAudioAdvancedOption.播放前停止组)))
+        if ((isSameRow && info.HasOptions(ZelAudioAdvancedOption.播放前停止ID))
+            || (isSameGroup && info.HasOptions(ZelAudioAdvancedOption.播放前停止组)))
             return true;
 
         return !info.HasOptions(ZelAudioAdvancedOption.如当前没BGM才播放)

@@ -11,7 +11,8 @@ public static partial class ZelAudioManager
     private static readonly AutoSaveValue<bool> seMute = new("_ZAM_SM");
     private static readonly AutoSaveValue<bool> bgmMute = new("_ZAM_BM");
 
-    private static readonly Dictionary<TransformAudioIdBundle, HashSet<ZelAudioHandler>> transformBundleToAudioDict = [];
+    private static readonly Dictionary<TransformAudioIdBundle, HashSet<ZelAudioHandler>> transformBundleToAudioDict =
+        [];
     private static readonly Dictionary<NullableClassKey<Transform>, HashSet<ZelAudioHandler>> transformToAudioDict = [];
     private static readonly ZelObjectPool<HashSet<ZelAudioHandler>> audioHandlerPool = new(32);
 
@@ -58,7 +59,8 @@ public static partial class ZelAudioManager
     }
 
     public static void ReloadAudioInfos() => StaticGroup<ZelAudioInfo>.LoadFromJsonFiles(
-        asStrId: true, needReload: true, "table/table_audio", "table/table_audio_1", "table/table_audio_2", "table/table_audio_3");
+        asStrId: true, needReload: true, "table/table_audio", "table/table_audio_1", "table/table_audio_2",
+        "table/table_audio_3");
 
     public static void SetAudioActuator(IZelAudioActuator? actuator)
     {
@@ -74,10 +76,13 @@ public static partial class ZelAudioManager
         return StaticGroup<ZelAudioInfo>.GetStaticInfoById(audioId);
     }
 
-    public static ZelAudioHandler? PlayAudio(string soundId, TransformOrPosition? seSource = null, bool noThrowError = false) =>
+    public static ZelAudioHandler? PlayAudio(
+        string soundId, TransformOrPosition? seSource = null, bool noThrowError = false) =>
         PlayAudioAdvanced(soundId, seSource, -1, noThrowError, false);
 
-    /// <summary>None when the row is missing or its rules refuse the play. A negative fade time takes the default.</summary>
+    /// <summary>
+    /// None when the row is missing or its rules refuse the play. A negative fade time takes the default.
+    /// </summary>
     public static ZelAudioHandler? PlayAudioAdvanced(
         string? audioId, TransformOrPosition? audioSource, float fadeTime, bool noThrowError, bool forceRestart)
     {
@@ -91,7 +96,8 @@ public static partial class ZelAudioManager
         return null;
     }
 
-    public static ZelAudioHandler? PlayAudioAdvanced(ZelAudioInfo audioInfo, TransformOrPosition? audioSource, float fadeTime, bool forceRestart)
+    public static ZelAudioHandler? PlayAudioAdvanced(
+        ZelAudioInfo audioInfo, TransformOrPosition? audioSource, float fadeTime, bool forceRestart)
     {
         if (audioActuator is null)
             return null;
@@ -102,7 +108,8 @@ public static partial class ZelAudioManager
         if (handler is not null && !string.IsNullOrEmpty(audioInfo.IdStr))
         {
             transformBundleToAudioDict.TryAddOrReturnValue(handler.Key, () => audioHandlerPool.GetOne()!).Add(handler);
-            transformToAudioDict.TryAddOrReturnValue(handler.Key.transform, () => audioHandlerPool.GetOne()!).Add(handler);
+            transformToAudioDict.TryAddOrReturnValue(handler.Key.transform, () => audioHandlerPool.GetOne()!)
+                .Add(handler);
         }
         return handler;
     }
@@ -118,7 +125,8 @@ public static partial class ZelAudioManager
         OnAudioDoneEvent?.Invoke(audioHandler);
     }
 
-    private static void Unfile<TKey>(Dictionary<TKey, HashSet<ZelAudioHandler>> index, TKey key, ZelAudioHandler handler) where TKey : notnull
+    private static void Unfile<TKey>(
+        Dictionary<TKey, HashSet<ZelAudioHandler>> index, TKey key, ZelAudioHandler handler) where TKey : notnull
     {
         if (!index.TryGetValue(key, out var handlers) || !handlers.Remove(handler) || handlers.Count > 0)
             return;
