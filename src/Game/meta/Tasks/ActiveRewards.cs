@@ -1,4 +1,7 @@
 namespace FiftyDoors.Game;
 
-// TODO: the columns.
-public class ActiveRewards : StaticInfo;
+/// <summary>A row of the table of boxes that the day's active points unlock.</summary>
+public class ActiveRewards : StaticInfo
+{
+    public OneTaskReward[] rewards = [];
+}

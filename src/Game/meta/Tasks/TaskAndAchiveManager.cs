@@ -1,51 +1,88 @@
+using static FiftyDoors.Game.TaskAchieveState;
+
 namespace FiftyDoors.Game;
 
-// TODO: the counters.
+/// <summary>Owns the daily tasks, the day's active points and their boxes, the achievements and all their counters.</summary>
 public static partial class TaskAndAchiveManager
 {
-    public static void AddPassLevelCount(int count) { }
+    /// <summary>In place of an id or an index: change none, and look at all of them again.</summary>
+    public const int All = -1;
 
-    public static void AddCostCoinCount(int count) { }
-    public static void AddTotalCostCoin(int count) { }
-    public static void AddGainCoinCount(int count) { }
-    public static void AddTotalGainCoin(int count) { }
-    public static void AddCostDiamondCount(int count) { }
-    public static void AddTotalCostDiamond(int count) { }
-    public static void AddGainDiamondCount(int count) { }
-    public static void AddTotalGainDiamond(int count) { }
-    public static void AddKillMonsterCount() { }
-    public static void AddTotalKillMonster() { }
-    public static void AddKillBossCount() { }
-    public static void AddTotalKillBoss() { }
-    public static void AddOnlyAlice() { }
-    public static void AddOnlyAlibaba() { }
-    public static void AddOnlyLittleRed() { }
-    public static void AddOnlyElsa() { }
-    public static void AddOnlyBobby() { }
-    public static void AddupHeroLevelCount() { }
-    public static void AddCompoundEquipCount() { }
-    public static void AddTotalCompound() { }
-    public static void AddUpgradeEquipCount() { }
-    public static void AddTotalUpgrade() { }
-    public static void AddRemodelingEquipCount() { }
-    public static void AddUpLevelClassEquipCount() { }
-    public static void AddTotalUplevelClass() { }
+    public const int BoxCount = 4;
+    public const int PointsPerBox = 30;
+    public const string todayActive = "_onedayActive_10010";
+    public const string todayRefreshTimes = "_tdrts_190214";
 
-    public static void AddWatchAdCount() { }
-    public static void AddTotalWatchAD(int count) { }
+    private const int RewardBoxLook = 1;
+
+    public static readonly AutoSaveValue<int> oneDayReward = new("_OnedayReward_10086");
+    public static readonly AutoSaveValue<int> oneDayTask = new("_OnedayTask_10086");
+    public static readonly UniPair<string, List<TaskAchieveState>> activeRewardStates = new("_aR_14289", []);
+
+    private static UserDataManager Player => UserDataManager.instance;
+
+    /// <summary>There is nothing to set up: every saved value loads when it is first needed.</summary>
     public static void Init() { }
-    public static bool IsShowRed() => false;
-    public static void AddUnlockAMap() { }
-    public static void AddMopUpCount() { }
-    public static void AddTotalMopUp() { }
-    public static void AddHeroModeTimes() { }
-    public static void AddHellModeTimes() { }
-    public static void AddNormalModeTimes() { }
-    public static void AddPlayEndlessModeTimes() { }
-    public static void AddTotalPlayEndless() { }
-    public static void AddAlicePlayEnless() { }
-    public static void AddAlibabaPlayEnless() { }
-    public static void AddLittleRedPlayEnless() { }
-    public static void AddAishaPlayEnless() { }
-    public static void AddBobbyPlayEnless() { }
+
+    public static bool CheckIsNewDayTask() => MoveToToday(oneDayTask);
+
+    public static bool CheckIsNewDayReward() => MoveToToday(oneDayReward);
+
+    /// <summary>Sets one box's state, unless a new day has begun: that only locks all boxes again.</summary>
+    public static void RefreshActiveRewardStates(int index, TaskAchieveState taskAchieveState)
+    {
+        bool isNewDay = CheckIsNewDayReward();
+        if (isNewDay || !activeRewardStates.Load() || activeRewardStates.Value.Count == 0)
+            activeRewardStates.Value = [.. Enumerable.Repeat(未完成, BoxCount)];
+        if (!isNewDay && index != All)
+            activeRewardStates.Value[index] = taskAchieveState;
+        activeRewardStates.Save();
+    }
+
+    /// <summary>Hands rewards to the box panel, which credits and shows them.</summary>
+    public static void GetRewards(OneTaskReward[] rewards)
+    {
+        if (rewards.Length == 0)
+        {
+            Log.Error("reward is empty");
+            return;
+        }
+
+        List<BoxUnit> units =
+            [.. rewards.SelectMany(reward => EquipManager.instance.GetSingleCloudBox(reward.type, reward.id, reward.count))];
+        if (units.Count > 0)
+            UIManager.Instance.PushPanel<BoxOpenPanel>(UIPanelType.BOX_OPEN_PANEL).Init(units, RewardBoxLook);
+    }
+
+    /// <summary>Brings everything up to date, and says whether anything can be claimed.</summary>
+    public static bool IsShowRed()
+    {
+        RefreshAchivement(All, 未完成);
+        CheckOneTaskRed();
+        RefreshActiveRewardStates(All, 未完成);
+        return HasClaimableTaskOrBox() || ClaimableSteps().Any();
+    }
+
+    public static bool HasClaimableTaskOrBox() =>
+        TodayTaskIds.Exists(id => TodayTasks.GetValueOrDefault(id)?.taskState == 已完成)
+        || activeRewardStates.Value.Contains(已完成);
+
+    /// <summary>Stores today's number; true when another day was stored before.</summary>
+    private static bool MoveToToday(AutoSaveValue<int> day)
+    {
+        int last = day.Value;
+        int today = WebTime.NowUnixLocalDays;
+        if (last == today)
+            return false;
+
+        day.Value = today;
+        return last != 0;
+    }
+
+    private static T LoadIfEmpty<T>(UniPair<string, T> pair) where T : System.Collections.ICollection
+    {
+        if (pair.Value.Count == 0)
+            pair.Load();
+        return pair.Value;
+    }
 }
