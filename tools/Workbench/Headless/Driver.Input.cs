@@ -48,6 +48,18 @@ public sealed partial class Driver
             ClickAt(spot);
     }
 
+    /// <summary>Clicks a control if it can be clicked now and is at rest.</summary>
+    public bool TryClick(Component control)
+    {
+        Vector2? before = SpotOn(control.Object);
+        Frames();
+        if (!control.IsAlive || SpotOn(control.Object) is not { } spot || spot != before)
+            return false;
+
+        ClickAt(spot);
+        return true;
+    }
+
     public void ClickAt(Vector2 point)
     {
         ReleaseJoystick();

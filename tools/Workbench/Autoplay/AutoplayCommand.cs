@@ -1,0 +1,105 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace FiftyDoors.Workbench;
+
+/// <summary><c>autoplay</c>: the bot plays one run. It prints a line for each room, and last a JSON object.</summary>
+internal static class AutoplayCommand
+{
+    private static readonly Dictionary<string, SchemaType> Modes = new()
+    {
+        ["normal"] = SchemaType.NormalSchema,
+        ["hero"] = SchemaType.HeroSchema,
+        ["hell"] = SchemaType.HellSchema,
+        ["endless"] = SchemaType.EndlessSchema,
+    };
+
+    private static readonly Option<int> Hero = Number("--hero", (int)PlayerRole.ALIBABA, "The hero's row.")
+        .AcceptOnlyFromAmong("1", "2", "3", "4", "5");
+
+    private static readonly Option<int> Chapter = Number("--chapter", 1, "The chapter; endless mode begins in 1.")
+        .AcceptOnlyFromAmong("1", "2", "3", "4", "5", "6", "7");
+
+    private static readonly Option<string> Mode =
+        new Option<string>("--mode") { DefaultValueFactory = _ => "normal" }.AcceptOnlyFromAmong([.. Modes.Keys]);
+
+    private static readonly Option<int> Seed = Number("--seed", 1, "The same seed plays the same run.");
+    private static readonly Option<int> Rooms = Number("--rooms", 200, "The run counts as cleared past this room.");
+    private static readonly Option<bool> Strong = new("--strong") { Description = "Use a profile that cannot lose." };
+    private static readonly Option<bool> Window = new("--window") { Description = "Watch it, at its true speed." };
+    private static readonly Option<string> Data = new("--data") { Description = "Keep the profile in this folder." };
+
+    public static Command Create()
+    {
+        var command = new Command("autoplay", "Has the bot play a run. It fails when stuck or on any logged error.")
+        {
+            Hero, Chapter, Mode, Seed, Rooms, Strong, Window, Data,
+        };
+        command.SetAction(Run);
+        return command;
+    }
+
+    private static Option<int> Number(string name, int byDefault, string description) =>
+        new(name) { DefaultValueFactory = _ => byDefault, Description = description };
+
+    private static int Run(ParseResult line)
+    {
+        var wall = Stopwatch.StartNew();
+        using var scratch = new ScratchFolder();
+        string folder = line.GetValue(Data) is { } kept ? Directory.CreateDirectory(kept).FullName : scratch.Path;
+        using var game = new Driver(folder, line.GetValue(Seed));
+        using Spectator? spectator = line.GetValue(Window) ? Spectator.Open(game) : null;
+        if (line.GetValue(Window) && spectator is null)
+        {
+            Console.Error.WriteLine("There is no display.");
+            return 1;
+        }
+
+        HashSet<string> printed = [];
+        Log.Failed += error =>
+        {
+            if (printed.Add(error.Message))
+                Console.Error.WriteLine($"Error: {error.Message}\n{error.Trace}".Trim());
+        };
+
+        RunReport report = Play(game, line);
+        game.Quit();
+        if (report.Outcome == Outcome.Stuck)
+            Console.Error.WriteLine($"Stuck: {report.Trouble}");
+        Console.WriteLine(new JsonObject
+        {
+            ["outcome"] = report.Outcome.ToString().ToLowerInvariant(),
+            ["room"] = report.Room,
+            ["errors"] = game.Errors.Count,
+            ["gameSeconds"] = Math.Round(game.Clock.Elapsed.TotalSeconds, 1),
+            ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 1),
+            ["coins"] = report.Coins,
+        }.ToJsonString());
+        return report.Outcome == Outcome.Stuck || game.Errors.Count > 0 ? 1 : 0;
+    }
+
+    private static RunReport Play(Driver game, ParseResult line)
+    {
+        (int chapter, SchemaType mode) = (line.GetValue(Chapter), Modes[line.GetRequiredValue(Mode)]);
+        var bot = new Bot(game);
+        bot.RoomLeft += room => Console.WriteLine($"room {room.Room,3}  row {room.Row,5}  {room.Seconds,5:F1} s  "
+            + $"level {room.HeroLevel,2}  HP {room.Hp}/{room.MaxHp}");
+        try
+        {
+            game.LogIn();
+            game.DismissPopUps();
+            if (line.GetValue(Strong))
+            {
+                StrongProfile.Grant(chapter, mode);
+                bot.Coach = StrongProfile.KeepAlive;
+            }
+            game.StartRun((PlayerRole)line.GetValue(Hero), chapter, mode);
+            return bot.PlayRun(line.GetValue(Rooms));
+        }
+        catch (Exception halt) when (halt is TimeoutException or OperationCanceledException)
+        {
+            return new RunReport(Outcome.Stuck, LevelManager.instance?.Level ?? 0, 0, 0, halt.Message);
+        }
+    }
+}
