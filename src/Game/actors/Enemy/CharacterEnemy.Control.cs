@@ -53,6 +53,10 @@ public partial class CharacterEnemy
             RemoveAllPot();
         else
             anim.SetTrigger("Stun");
+
+        // The step that would have brought a hidden enemy back has just been cancelled.
+        if (!canSelect)
+            Appear();
         Stop();
         animContinuousAtk = curAnimContinuousAtk = 0;
         doSkillList.Clear();

@@ -17,6 +17,8 @@ public partial class CharacterEnemy
         if (isDead)
             return;
 
+        // Only a model that is shown plays the death clip, which removes the body.
+        model.SetActive(true);
         HideAimLines();
         Stop();
         ParticleManager.instance.PlayParticle_EnemyPos(NpcEffectType.Death, Transform.Position);
