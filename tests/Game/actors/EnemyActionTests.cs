@@ -64,6 +64,21 @@ public class EnemyActionTests
     });
 
     [Fact]
+    public void A_last_enemy_that_hatches_leaves_a_room_that_can_be_cleared() => Sandbox.Run(game =>
+    {
+        const int frogspawn = 408;
+        var room = new SparringRoom(game);
+        var egg = room.Spawn(frogspawn);
+        room.StartCombo(egg, 0);
+        game.WaitUntil(() => !egg.IsAlive);
+        Assert.Equal(3, EnemyManager.instance.GetEnemyCount());
+        Assert.Equal(0, LevelManager.instance.levelPass);
+
+        game.KillEnemies();
+        game.WaitUntil(() => LevelManager.instance.levelPass == 1);
+    });
+
+    [Fact]
     public void A_landing_is_announced_and_a_death_in_flight_is_final() => Sandbox.Run(game =>
     {
         var room = new SparringRoom(game);
