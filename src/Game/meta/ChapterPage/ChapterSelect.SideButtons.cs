@@ -141,7 +141,7 @@ public sealed partial class ChapterSelect
             AlibabaGift => UIPanelType.AlibabaTimeGiftPanel,
             _ => UIPanelType.WitchTimeGiftPanel,
         };
-        UIManager.Instance.PushPanel<TimeGiftPanel>(panel).Init(giftType);
+        UIManager.Instance.PushPanel<TimeGiftPanel>(panel).Init((GiftType)giftType);
     }
 
     public void OnTimeGiftClick()
