@@ -54,11 +54,13 @@ internal readonly record struct Shape(Vector3 Center, Quaternion Rotation, Vecto
                 out var onOther, out _, out var normal, out var distance) && distance > MinCoreDistance)
             return new Separation(distance - Radius - other.Radius, onOther + normal * other.Radius, normal);
 
-        if (NarrowPhase.Collision(other.Whole, Whole, other.Rotation, Rotation, other.Center, Center,
+        // The cores are measured here too: on a curved surface the search for the way out takes a hundred times longer.
+        var hasBox = Radius == 0 || other.Radius == 0;
+        if (hasBox && NarrowPhase.Collision(other.Core, Core, other.Rotation, Rotation, other.Center, Center,
                 out onOther, out _, out normal, out var depth) && normal.LengthSquared() > 0.5f)
-            return new Separation(-depth, onOther, normal);
+            return new Separation(-depth - Radius - other.Radius, onOther + normal * other.Radius, normal);
 
-        // Shapes that share a centre have no best way apart.
+        // Round shapes whose cores meet have no best way apart.
         return new Separation(-Radius - other.Radius, Center, Vector3.UnitX);
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Workbench;
@@ -7,6 +8,8 @@ namespace FiftyDoors.Workbench;
 /// <summary><c>autoplay</c>: the bot plays one run. It prints a line for each room, and last a JSON object.</summary>
 internal static class AutoplayCommand
 {
+    private const string ClockFile = "autoplay-clock.txt";
+
     private static readonly Dictionary<string, SchemaType> Modes = new()
     {
         ["normal"] = SchemaType.NormalSchema,
@@ -48,7 +51,8 @@ internal static class AutoplayCommand
         var wall = Stopwatch.StartNew();
         using var scratch = new ScratchFolder();
         string folder = line.GetValue(Data) is { } kept ? Directory.CreateDirectory(kept).FullName : scratch.Path;
-        using var game = new Driver(folder, line.GetValue(Seed));
+        string clockFile = Path.Combine(folder, ClockFile);
+        using var game = new Driver(folder, line.GetValue(Seed), ResumeClock(clockFile));
         using Spectator? spectator = line.GetValue(Window) ? Spectator.Open(game) : null;
         if (line.GetValue(Window) && spectator is null)
         {
@@ -65,6 +69,7 @@ internal static class AutoplayCommand
 
         RunReport report = Play(game, line);
         game.Quit();
+        File.WriteAllText(clockFile, game.Clock.TrueUtcNow.ToString("O"));
         if (report.Outcome == Outcome.Stuck)
             Console.Error.WriteLine($"Stuck: {report.Trouble}");
         Console.WriteLine(new JsonObject
@@ -78,6 +83,11 @@ internal static class AutoplayCommand
         }.ToJsonString());
         return report.Outcome == Outcome.Stuck || game.Errors.Count > 0 ? 1 : 0;
     }
+
+    /// <summary>A kept profile goes on from the moment at which it was left, so that its time never runs back.</summary>
+    private static VirtualClock ResumeClock(string file) => File.Exists(file)
+        ? new VirtualClock { TrueUtcNow = DateTime.Parse(File.ReadAllText(file), null, DateTimeStyles.RoundtripKind) }
+        : new VirtualClock();
 
     private static RunReport Play(Driver game, ParseResult line)
     {
