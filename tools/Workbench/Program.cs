@@ -8,6 +8,6 @@ internal static class Program
         new RootCommand("What a developer runs beside the game.")
         {
             CheckCommand.Create(), ShotsCommand.Create(), ShowCommand.Create(), LookCommand.Create(), BenchCommand.Create(),
-            GenerateCommand.Create(), AutoplayCommand.Create(), MonkeyCommand.Create(),
+            GenerateCommand.Create(), FixCommand.Create(), AutoplayCommand.Create(), MonkeyCommand.Create(),
         }.Parse(args).Invoke();
 }

@@ -7,7 +7,7 @@ public static class Folders
     public static string Persistent => Path.Combine(Runtime.Host.DataFolder, "save");
 
     /// <summary>Shipped files that the game opens by itself rather than as assets.</summary>
-    public static string Streaming => Path.Combine(Content, "Streaming");
+    public static string Streaming => Runtime.Host.StreamingFolder ?? Path.Combine(Content, "Streaming");
 
     public static string Content => Runtime.Host.ContentFolder;
 

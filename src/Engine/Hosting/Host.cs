@@ -7,6 +7,9 @@ public sealed partial class Host
 {
     public string ContentFolder { get; init; } = Folders.FindContent();
 
+    /// <summary>Where the files shipped as they are lie, if not in the content folder.</summary>
+    public string? StreamingFolder { get; set; }
+
     /// <summary>The one folder that is written to.</summary>
     public required string DataFolder { get; init; }
 

@@ -31,6 +31,9 @@ public sealed class WebRequest(string url, byte[]? body = null) : IDisposable
 
     public string Url => url;
 
+    /// <summary>The address is a path in the streaming folder, which is read without any network.</summary>
+    public bool IsLocal => url.StartsWith(Folders.Streaming + "/", StringComparison.Ordinal) && !url.Contains("..");
+
     /// <summary>What is posted; without a body the request is a GET.</summary>
     public byte[]? Body => body;
 
@@ -67,8 +70,8 @@ public sealed class WebRequest(string url, byte[]? body = null) : IDisposable
             throw new InvalidOperationException("A request is sent once.");
 
         (completed, sentAt) = (whenDone, Clock.Elapsed);
-        sending = Runtime.Host.Network is { IsReachable: true } network
-            ? network.Send(this, cancellation.Token)
+        sending = IsLocal ? ReadLocalFile()
+            : Runtime.Host.Network is { IsReachable: true } network ? network.Send(this, cancellation.Token)
             : Task.FromException<WebReply>(new IOException("Cannot connect to destination host"));
         inFlight.Add(this);
         return this;
@@ -111,6 +114,18 @@ public sealed class WebRequest(string url, byte[]? body = null) : IDisposable
         return Encoding.GetEncodings()
             .FirstOrDefault(known => known.Name.Equals(type?.CharSet, StringComparison.OrdinalIgnoreCase))
             ?.GetEncoding() ?? Encoding.UTF8;
+    }
+
+    private Task<WebReply> ReadLocalFile()
+    {
+        try
+        {
+            return Task.FromResult(new WebReply(200, File.ReadAllBytes(url), new Dictionary<string, string>()));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return Task.FromException<WebReply>(error);
+        }
     }
 
     private bool TryFinish()

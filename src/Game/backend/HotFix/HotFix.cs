@@ -40,9 +40,6 @@ public static partial class HotFix
 
     internal static string LiveVersionFile => CloudUsePath + "TableVersion.txt";
 
-    /// <summary>Where application updates are downloaded to, ending in a slash.</summary>
-    internal static string PackageFolder => Folders.Persistent + "/UA/";
-
     public static void Init()
     {
         if (isSetUp)
@@ -50,13 +47,9 @@ public static partial class HotFix
         isSetUp = true;
 
         Directory.CreateDirectory(CloudSavePath);
-        Directory.CreateDirectory(PackageFolder);
+        Directory.CreateDirectory(UpdateApkPath);
         ChooseLocalVersion();
-    }
-
-    // TODO: write the key of the last downloaded application package into the save.
-    public static void ReloadNeedSave()
-    {
+        lastDownloadApkKey.AutoLoad();
     }
 
     /// <summary>A hot-updated file, descrambled and with LF line ends; null when it is missing.</summary>

@@ -84,7 +84,7 @@ public sealed partial class HttpSender(string baseUrl = "")
         Behaviour? holder, WebRequest request, Action<HttpResponse>? onCompleted, int timeoutSeconds,
         Action<WebRequest>? onProgress = null)
     {
-        if (!WebRequest.IsNetworkReachable)
+        if (!WebRequest.IsNetworkReachable && !request.IsLocal)
         {
             DeliverNextFrame(new HttpResponse(holder, null), onCompleted);
             return;

@@ -161,8 +161,7 @@ public static class ZelPresetConditionInit
         Number(当前云端礼包今日购买次数, _ => OfCurrentPack(CloudPackManager.GetBuyPackCountByAllMethodToday));
         Text(当前云端礼包通知ID, () => EnvironmentText ?? "");
 
-        static bool IsPackAvailable(string id) =>
-            CloudPackManager.nowAllPacks.Find(pack => pack.noticeId == id)?.EvaluateShowCondition() == true;
+        static bool IsPackAvailable(string id) => CloudPackManager.FindPack(id)?.EvaluateShowCondition() == true;
 
         static int OfCurrentPack(Func<string, int> count) => EnvironmentText is { Length: > 0 } id ? count(id) : 0;
     }
