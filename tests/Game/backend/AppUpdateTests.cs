@@ -32,6 +32,20 @@ public class AppUpdateTests
     });
 
     [Fact]
+    public void TheStartScreenAsksAgainAfterAFailedDownloadAndThenOffersToInstall() => Sandbox.Run(game =>
+    {
+        var start = game.ReachStartButton();
+        start.updateApkInfo = new UpdateApkInfo { versionKey = "2.0", updateUrl = PackageUrl, updateNote = "News" };
+        start.UpdateGame();
+        game.WaitUntil(() => game.Shows("News"));
+
+        game.Network.Publish("files/new.apk", "package");
+        start.UpdateGame();
+        game.WaitUntil(() => start.startBtn.IsActive);
+        Assert.Equal("2.0", GetLastDownloadApkKey());
+    });
+
+    [Fact]
     public void APackageIsDownloadedOnceAndOnlyEverReplacedByACompleteOne() => Sandbox.Run(game =>
     {
         game.StartSdk();
@@ -59,7 +73,8 @@ public class AppUpdateTests
         game.Network.Fault = ServerFault.None;
         Assert.Equal(UpdateApkResult.Pass, Update("3.0"));
         Assert.Equal(UpdateApkResult.Error_UserCancel, results[^1]);
-        Assert.Equal([UpdateApkPath + "3.0.apk"], Directory.GetFiles(Folders.Persistent, "*.apk", SearchOption.AllDirectories));
+        Assert.Equal(
+            [UpdateApkPath + "3.0.apk"], Directory.GetFiles(Folders.Persistent, "*.apk", SearchOption.AllDirectories));
 
         UpdateApkResult Update(string key) => game.Ask<UpdateApkResult>(done =>
             StartUpdateApk(key, PackageUrl, (result, _) =>

@@ -77,7 +77,8 @@ public class CloudPackTests
             Assert.Equal(left, pack.GetLeftBuyCount());
         });
 
-    private static IEnumerable<string> Offered() => CloudPackManager.NowAvailableOriginPacks.Select(pack => pack.noticeId);
+    private static IEnumerable<string> Offered() =>
+        CloudPackManager.NowAvailableOriginPacks.Select(pack => pack.noticeId);
 
     private static Till OpenShop(Driver game)
     {

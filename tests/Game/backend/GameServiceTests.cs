@@ -161,5 +161,6 @@ public class GameServiceTests
     private static SyncCloudSaveQueryResult Upload(Driver game, bool autoSignIn = false) =>
         game.Ask<SyncCloudSaveQueryResult>(done => ZelGameService.UploadSave(done, autoSignIn));
 
-    private static bool Download(Driver game) => game.Ask<bool>(done => ZelGameService.DownloadAndReplaceSave(done, true));
+    private static bool Download(Driver game) =>
+        game.Ask<bool>(done => ZelGameService.DownloadAndReplaceSave(done, true));
 }

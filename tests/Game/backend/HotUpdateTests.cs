@@ -36,7 +36,7 @@ public class HotUpdateTests
             Assert.Equal(1, bar[^1]);
             Assert.Equal(
                 ["5.005.azx", "5.010.azx"],
-                game.Network.Sent.Select(request => Path.GetFileName(request.Url)).Where(name => name.EndsWith(".azx")));
+                game.Network.Sent.Select(sent => Path.GetFileName(sent.Url)).Where(name => name.EndsWith(".azx")));
             Assert.Contains("sub/kept.txt", LastUpdatedFiles);
             Assert.Equal(["Fresh"], StaticGroup<StaticInfoLeaderboard>.StrIdInfos.Keys);
             Assert.Equal("Hot", StaticText.GetText("hot_text"));

@@ -54,7 +54,7 @@ public sealed partial class AssetPackManager
         return list;
     }
 
-    /// <summary>A version joins the saved list only after its export, so a failed one is tried at the next start.</summary>
+    /// <summary>A version joins the saved list only after its export, so a failed one is tried again.</summary>
     private void UpdateExports(
         byte[] shippedFile, AssetList shipped, Action<int, int>? onProgress, Func<string, string, bool> isNewer)
     {

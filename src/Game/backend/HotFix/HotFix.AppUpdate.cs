@@ -23,7 +23,7 @@ public static partial class HotFix
 
     private static string updateApkTempPath => Folders.Persistent + "/update_apk.tmp";
 
-    /// <summary>The kept package belongs to this device, so its key is written into a save that was swapped in.</summary>
+    /// <summary>The kept package belongs to this device, so its key goes into a save that was swapped in.</summary>
     public static void ReloadNeedSave() => lastDownloadApkKey.Save();
 
     /// <summary>Installs the version, downloading it first unless it is the kept one.</summary>

@@ -5,7 +5,7 @@ public static partial class HotFix
 {
     private static string cloudUsePathBackup => CloudSavePath + "table_back/";
 
-    /// <summary>Lays the unzipped fixes over a copy of the live folder. Gives their files, or null on failure.</summary>
+    /// <summary>Lays the unzipped fixes over a copy of the live folder. Gives their files, or else null.</summary>
     private static List<string>? Stage(int fixCount)
     {
         PrivateFiles.DeleteFolder(cloudUsePathBackup);

@@ -134,7 +134,8 @@ public static partial class NoticeManager
         }
 
         var hasChanged = !unit.IsDeleted && header.version > unit.cloudUnit.header.version;
-        return header.EvaluateReceiveConditon() && (header.isRealtimeCloudMode || unit.CanNowCycleReceive || hasChanged);
+        return header.EvaluateReceiveConditon()
+            && (header.isRealtimeCloudMode || unit.CanNowCycleReceive || hasChanged);
     }
 
     private static NoticeUnit CheckCloudUnitRefresh(NoticeCloudUnit record)

@@ -70,7 +70,8 @@ public static partial class NoticeManager
         return units.Count > 0 ? units : null;
     }
 
-    public static List<NoticeUnit>? GetNoticeUnitsByType(int noticeType) => GetNoticeUnitsByType((NoticeType)noticeType);
+    public static List<NoticeUnit>? GetNoticeUnitsByType(int noticeType) =>
+        GetNoticeUnitsByType((NoticeType)noticeType);
 
     /// <summary>From now on the notice is neither fetched nor shown.</summary>
     public static void AddNoticeIdToBlackList(string noticeId, bool deleteNotice)

@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>Scratch values for the game. They are never saved, and go when the notice's server data is replaced.</summary>
+/// <summary>Scratch values for the game. They are not saved, and go when the notice's server data is replaced.</summary>
 public sealed class NoticeTempUnit
 {
     public string? userArgsString;

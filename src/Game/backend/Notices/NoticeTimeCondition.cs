@@ -8,7 +8,7 @@ public struct NoticeTimeCondition
     /// <summary>Exclusive; 0 for no end.</summary>
     public long endGmtTimeSeconds;
 
-    /// <summary>With <paramref name="considerTimeZone"/>, both times are read as the device's wall-clock time.</summary>
+    /// <summary>With <paramref name="considerTimeZone"/>, both are read as the device's wall-clock time.</summary>
     public NoticeTimeCondition(long startGmtTimeSeconds, long endGmtTimeSeconds, bool considerTimeZone)
     {
         var offset = considerTimeZone ? (long)WebTime.timeZoneSpan.TotalSeconds : 0;

@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>All (in requests only), announcement, mail, compensation, welfare gift, gift pack for sale, other.</summary>
+/// <summary>All (in requests only), announcement, mail, compensation, welfare gift, pack for sale, other.</summary>
 public enum NoticeType
 {
     所有 = 0,

@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>The gift packs among the notices: which are on offer, their products, and how often each was bought.</summary>
+/// <summary>The gift packs among the notices: which are on offer, their products, and their purchases.</summary>
 public static partial class CloudPackManager
 {
     private const int PackGrade = 1;
@@ -28,11 +28,7 @@ public static partial class CloudPackManager
     }
 
     public static List<CloudPackInfo> NowAvailableCloudPacksClone =>
-    [
-        .. NowAvailableOriginPacks
-            .Select(pack => NoticeManager.GetNoticeUnit(pack.noticeId) is { } unit ? new CloudPackInfo(unit, pack) : null)
-            .OfType<CloudPackInfo>(),
-    ];
+        [.. NowAvailableOriginPacks.Select(WithNotice).OfType<CloudPackInfo>()];
 
     public static void Init()
     {
@@ -40,7 +36,8 @@ public static partial class CloudPackManager
             return;
         isSetUp = true;
 
-        NoticeManager.AddNoticeEventListener(null, change => isDirty |= change.noticeUnit.cloudUnit.type == NoticeType.礼包);
+        NoticeManager.AddNoticeEventListener(
+            null, change => isDirty |= change.noticeUnit.cloudUnit.type == NoticeType.礼包);
     }
 
     /// <summary>Reports how many pack receivers were asked, and how many of them delivered.</summary>
@@ -111,7 +108,8 @@ public static partial class CloudPackManager
     public static NoticeGiftPackInfo? GetAvailablePack(string noticeId) =>
         nowAvailablePacks.Find(pack => pack.noticeId == noticeId);
 
-    internal static NoticeGiftPackInfo? FindPack(string noticeId) => nowAllPacks.Find(pack => pack.noticeId == noticeId);
+    internal static NoticeGiftPackInfo? FindPack(string noticeId) =>
+        nowAllPacks.Find(pack => pack.noticeId == noticeId);
 
     /// <summary>The title of the stored notice's pack, unless it is empty.</summary>
     internal static I18NText? GetPackTitle(string noticeId) =>
@@ -123,6 +121,9 @@ public static partial class CloudPackManager
     /// <summary>What the pack costs in items; null when it has no such price.</summary>
     internal static List<GiftItemInfo>? CopySpecialConsumeItems(string noticeId) =>
         FindPack(noticeId)?.specialConsumeCondition?.consumeInfos is [_, ..] items ? [.. items] : null;
+
+    private static CloudPackInfo? WithNotice(NoticeGiftPackInfo pack) =>
+        NoticeManager.GetNoticeUnit(pack.noticeId) is { } unit ? new CloudPackInfo(unit, pack) : null;
 
     private static DynamicPurchaseBuilder ToBuilder(NoticeGiftPackInfo pack) => new(
         scene: pack.noticeId,
