@@ -2,7 +2,7 @@ namespace FiftyDoors.Tests;
 
 public class EnemyMovementTests
 {
-    private const int Toad = 602;
+    private const int Ram = 602;
     private const int Wheel = 654;
     private const int Ghost = 701;
 
@@ -35,12 +35,12 @@ public class EnemyMovementTests
         var floor = LevelFloor.instance;
         room.Hero.collider.Enabled = false;
 
-        var toad = room.Spawn(Toad);
-        toad.JumpMove("1_2_false");
-        Assert.False(toad.collider.Enabled);
+        var ram = room.Spawn(Ram);
+        ram.JumpMove("1_2_false");
+        Assert.False(ram.collider.Enabled);
         game.Wait(1.1);
-        AssertAt(room.Hero.Transform.Position, toad);
-        Assert.True(toad.collider.Enabled);
+        AssertAt(room.Hero.Transform.Position, ram);
+        Assert.True(ram.collider.Enabled);
 
         var wheel = room.Spawn(Wheel);
         foreach (var corner in new[] { 1, 2, 3, 4, 1 })
