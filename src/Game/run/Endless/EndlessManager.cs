@@ -9,8 +9,8 @@ public sealed class EndlessManager : Behaviour
     public const int NoReward = 3;
 
     private const int UnlockingChapter = 4;
-    private const string PlayedTodayKey = "Endless";
-    private const string GiftTakenTodayKey = "EndlessRwardDay";
+    public const string PlayedTodayKey = "Endless";
+    public const string GiftTakenTodayKey = "EndlessRwardDay";
 
     public static EndlessManager instance = null!;
 

@@ -1,0 +1,202 @@
+using static FiftyDoors.Game.TaskAchieveState;
+using static FiftyDoors.Game.TaskAndAchiveManager;
+using static FiftyDoors.Tests.Chapters;
+
+namespace FiftyDoors.Tests;
+
+public class DailyTaskTests
+{
+    private static TaskAndAchivePanel Panel => TaskAndAchivePanel.instance;
+
+    [Fact]
+    public void Claimed_tasks_fill_the_slider_and_open_a_box_once()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            ShipOnly((10900, Active: 20), (11000, Active: 25));
+            AddKillMonsterCount();
+            OpenPanel(game);
+            Assert.Equal(2, Panel.taskAndAchieves.Count(item => item.Object.IsActive && item.txt_prop.Text == "0/2"));
+
+            Array.ForEach([1, 2, 3], _ => AddKillMonsterCount());
+            Array.ForEach([1, 2], _ => AddKillBossCount());
+            Assert.True(IsShowRed());
+            game.Frames();
+        });
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            OpenPanel(game);
+            long coins = Player.CoinValue;
+            foreach (TaskAndAchieve item in Panel.taskAndAchieves.Take(2))
+            {
+                Assert.StartsWith("2/", item.txt_prop.Text);
+                Claim(game, item.btn_get);
+                game.Click(item.btn_get);
+            }
+
+            Assert.Equal((coins + 14, 0.375f), (Player.CoinValue, Panel.slider.Value));
+            Assert.Equal([已完成, 未完成, 未完成, 未完成], activeRewardStates.Value);
+
+            Claim(game, Panel.activeRewards[0].btn_box);
+            game.Click(Panel.activeRewards[0].btn_box);
+            Assert.True(game.Shows("UI_task_活跃值已达".ToText()));
+            Assert.Equal(coins + 514, Player.CoinValue);
+        });
+    }
+
+    [Fact]
+    public void Three_refreshes_cost_an_advert_then_ten_and_twenty_diamonds() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        Player.AddDiamond(35 - Player.DiamondValue);
+        OpenPanel(game);
+        game.WaitUntil(() => AdManager.instance.IsAdsReady("Refresh Task"));
+        foreach (int left in new[] { 35, 25, 5 })
+        {
+            var before = TodayTasks;
+            game.Click(Panel.btn_refreshOneDayTask);
+            if (left == 35)
+            {
+                game.WatchAdvert();
+            }
+            else
+            {
+                game.Wait(0.3);
+                game.Click(((AlertPanel)UIManager.Instance.TopPanel!).confirmButton);
+            }
+
+            game.Wait(1.5);
+            Assert.NotSame(before, TodayTasks);
+            Assert.Equal((left, 5), (Player.DiamondValue, TodayTaskIds.Distinct().Count()));
+            Assert.All(Panel.taskAndAchieves, item =>
+                Assert.Equal((0f, 0f), (item.slider.Value, item.Transform.LocalPosition.X)));
+        }
+
+        Assert.Equal(("0/3", false), (Panel.txt_refreshTimes.Text, Panel.btn_refreshOneDayTask.Interactable));
+    });
+
+    [Theory]
+    [InlineData(-7)]
+    [InlineData(5.5)]
+    public void Local_midnight_starts_the_day_once_and_a_late_claim_still_pays(double zone)
+    {
+        using var sandbox = new Sandbox
+        {
+            Zone = VirtualClock.ZoneAt(zone),
+            UtcNow = new DateTime(2027, 3, 1, 23, 50, 0, DateTimeKind.Utc).AddHours(-zone),
+        };
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            ShipOnly((10900, Active: 20));
+            OpenPanel(game);
+            Array.ForEach([1, 2], _ => AddKillMonsterCount());
+            RefreshActiveRewardStates(0, 已领取);
+            Panel.Init();
+            long coins = Player.CoinValue;
+
+            game.Skip(TimeSpan.FromMinutes(9));
+            Assert.Equal((false, 2), (CheckIsNewDayTask(), KillMonsterCount));
+            game.Skip(TimeSpan.FromMinutes(2));
+            Claim(game, Panel.taskAndAchieves[0].btn_get);
+            Assert.Equal((coins + 7, 未完成, 未完成), (Player.CoinValue, TodayTasks[10900].taskState, activeRewardStates.Value[0]));
+            Assert.Equal((false, false), (CheckIsNewDayTask(), CheckIsNewDayReward()));
+        });
+    }
+
+    [Fact]
+    public void The_draw_leaves_out_what_the_player_cannot_do() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        Assert.Contains(40000, Drawn());
+        Player.AddAcountExp(int.MaxValue);
+        Manager.TestOpenAllChapter();
+        Assert.Empty(Drawn().Intersect([10100, 30002, 40000]));
+
+        static List<int> Drawn() => [.. Enumerable.Range(0, 200).SelectMany(_ => GetOneTaskDatas().Keys)];
+    });
+
+    [Fact]
+    public void A_claimed_step_gives_way_to_the_next_and_a_finished_chain_stays_gone()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            Assert.Equal((false, 1), (IsShowRed(), TotalUnlockMap));
+            Player.AddOwnProp(Prop_Item.艾莎专属);
+            RoleAttributeUpManager.instance.AddRoleGrowUpLv(PlayerRole.ALICE, 5);
+            OpenPanel(game);
+            Panel.OnChangeModeClick();
+            game.Wait(0.5);
+
+            long diamonds = Player.DiamondValue;
+            foreach (int id in new[] { 10500, 10501, 10303 })
+                Claim(game, Panel.achieves[id].btn_get);
+            Assert.Equal((diamonds + 75, "5/10"), (Player.DiamondValue, Panel.achieves[10502].txt_prop.Text));
+            Assert.False(Panel.redPoints[0].IsActiveSelf);
+        });
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            OpenPanel(game);
+            Assert.Equal([10502], Panel.achieves.Keys.Intersect([10303, 10500, 10501, 10502]));
+            Assert.Equal(200, RoleAttributeUpManager.instance.GetRoleUpAttributeNum(PlayerRole.ALICE)[RoleUpAttribute.生命]);
+        });
+    }
+
+    [Fact]
+    public void Every_shipped_row_measures_something_and_has_its_texts() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        foreach (var adder in typeof(TaskAndAchiveManager).GetMethods().Where(method => method.Name.StartsWith("Add")))
+            adder.Invoke(null, [.. adder.GetParameters().Select(_ => (object)1)]);
+        Player.AddRecoveryCount();
+        Player.AddResetEntryCount();
+        Player.AddBreakCount();
+        Player.GetNextTalent();
+        foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
+            RoleAttributeUpManager.instance.AddRoleGrowUpLv(hero, 1);
+
+        Assert.All(StaticGroup<OneDayTask>.Infos.Values, row => Assert.True(
+            GetTaskCurProp(row.Id) > 0 && row.rewards[0].count > 0 && row.desText.ToText(row.target) != row.desText));
+        Assert.All(StaticGroup<Achievement>.Infos.Values, row => Assert.True(
+            (row.target == 0 || GetAchievementProp(row.Id) > 0) && row.titleText.ToText("") != row.desText.ToText(1)));
+    });
+
+    /// <summary>Replaces the table with tasks of target 2 that pay 7 coins.</summary>
+    private static void ShipOnly(params (int Id, int Active)[] tasks)
+    {
+        StaticGroup<OneDayTask>.Infos.Clear();
+        foreach (var (id, active) in tasks)
+        {
+            StaticGroup<OneDayTask>.Infos[id] = new OneDayTask
+            {
+                Id = id,
+                desText = "task_monsters",
+                active = active,
+                weightInfo = 1,
+                target = 2,
+                rewards = [new OneTaskReward { type = BoxUnit.Coins, count = 7 }],
+            };
+        }
+    }
+
+    private static void OpenPanel(Driver game)
+    {
+        Page.OnTaskAndAchieveClick();
+        game.Wait(0.6);
+    }
+
+    private static void Claim(Driver game, Button button)
+    {
+        game.Click(button);
+        Assert.IsType<BoxOpenPanel>(UIManager.Instance.TopPanel);
+        game.Wait(0.6);
+        UIManager.Instance.BackToLastPanel();
+        game.Wait(0.3);
+    }
+}
