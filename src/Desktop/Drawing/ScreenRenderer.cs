@@ -16,7 +16,11 @@ public sealed class ScreenRenderer : IDisposable
     private int height;
     private int framesUntilSettled;
 
-    public ScreenRenderer() => (world, ui) = (new WorldRenderer(pictures), new UiRenderer(pictures));
+    public ScreenRenderer()
+    {
+        world = new WorldRenderer(pictures);
+        ui = new UiRenderer(pictures, world);
+    }
 
     public void Draw(Viewport screen)
     {

@@ -1,7 +1,7 @@
 namespace FiftyDoors.Desktop;
 
 /// <summary>Draws canvases at the screen's real resolution.</summary>
-internal sealed class UiRenderer(PictureTextures pictures) : UiPainter, IDisposable
+internal sealed class UiRenderer(PictureTextures pictures, WorldRenderer world) : UiPainter, IDisposable
 {
     // On the screen, whatever is smaller than this is usually on its way in or out and not worth a texture of its own.
     private const float LeastOverlayZoom = 0.6f;
@@ -12,6 +12,7 @@ internal sealed class UiRenderer(PictureTextures pictures) : UiPainter, IDisposa
     private readonly QuadBatch batch = new();
     private readonly GlyphAtlas glyphs = new();
     private Matrix4x4 toPixels;
+    private Viewport target;
     private float screenScale;
     private float leastZoom;
 
@@ -20,7 +21,7 @@ internal sealed class UiRenderer(PictureTextures pictures) : UiPainter, IDisposa
     {
         glyphs.Trim();
         batch.Begin(screen);
-        screenScale = screen.Scale;
+        (target, screenScale) = (screen, screen.Scale);
         var screenToPixels = Matrix4x4.CreateScale((float)screen.Width / Screen.Width, screen.Scale, 1);
 
         leastZoom = 0;
@@ -72,6 +73,13 @@ internal sealed class UiRenderer(PictureTextures pictures) : UiPainter, IDisposa
         if (outline > 0)
             DrawGlyphs(layout, pass, label.OutlineColor);
         DrawGlyphs(layout, pass with { Outline = 0, ObeysTags = true }, label.Color with { A = 1 });
+    }
+
+    public override void DrawView(Camera camera)
+    {
+        batch.End();
+        world.Draw(camera, target);
+        batch.Begin(target);
     }
 
     public void Dispose()

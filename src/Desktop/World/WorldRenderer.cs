@@ -38,13 +38,17 @@ public sealed partial class WorldRenderer : IDisposable
             wasSeen.Add(false);
 
         foreach (var camera in cameras)
-        {
-            view.LookThrough(camera, screen);
-            Gather(camera.CullingMask);
-            DrawPasses(camera, screen);
-        }
+            Draw(camera, screen);
         for (int i = Math.Min(wasSeen.Count, Renderer.Active.Length) - 1; i >= 0; i--)
             Renderer.Active[i].SetVisible(wasSeen[i]);
+    }
+
+    /// <summary>Draws what one camera sees, whether it is enabled or not.</summary>
+    public void Draw(Camera camera, Viewport screen)
+    {
+        view.LookThrough(camera, screen);
+        Gather(camera.CullingMask);
+        DrawPasses(camera, screen);
     }
 
     private void Gather(int layerMask)

@@ -5,7 +5,7 @@ public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
-    Left, Right, Up, Down, Space, Enter, Backspace, Escape, Tab, Shift, Control,
+    Left, Right, Up, Down, Space, Enter, Backspace, Escape, Tab, Shift, Control, F11,
 }
 
 /// <summary>The screen as the game sees it, whatever the window's size. The origin is the lower left corner.</summary>

@@ -42,7 +42,10 @@ public sealed class Canvas : Component, IUiComponent
     public void Paint(UiPainter painter) => Paint(Object, painter, new UiStyle(Matrix4x4.Identity, 1, false, null));
 
     /// <summary>The frontmost graphic that takes the pointer at a screen position.</summary>
-    internal Graphic? HitAt(Vector2 point) => HitAt(Object, point);
+    internal Graphic? HitAt(Vector2 point) => HitAt(Object, point, null);
+
+    /// <summary>Adds every graphic that would take the pointer there, front to back.</summary>
+    internal void HitAll(Vector2 point, List<Graphic> hits) => HitAt(Object, point, hits);
 
     protected override void OnEnable()
     {
@@ -89,7 +92,7 @@ public sealed class Canvas : Component, IUiComponent
         }
     }
 
-    private Graphic? HitAt(SceneObject node, Vector2 point)
+    private Graphic? HitAt(SceneObject node, Vector2 point, List<Graphic>? all)
     {
         if (!node.IsActive || (node != Object && node.Get<Canvas>() is { IsRunning: true })
             || node.Get<Group>() is { IsRunning: true, TakesPointer: false }
@@ -98,12 +101,14 @@ public sealed class Canvas : Component, IUiComponent
 
         for (int i = node.Transform.ChildCount - 1; i >= 0; i--)
         {
-            if (HitAt(node.Transform.Child(i).Object, point) is { } hit)
+            if (HitAt(node.Transform.Child(i).Object, point, all) is { } hit)
                 return hit;
         }
-        return node.Get<Graphic>() is { IsRunning: true, TakesPointer: true } graphic && graphic.Covers(point)
-            ? graphic
-            : null;
+        if (node.Get<Graphic>() is not { IsRunning: true, TakesPointer: true } graphic || !graphic.Covers(point))
+            return null;
+
+        all?.Add(graphic);
+        return all is null ? graphic : null;
     }
 }
 

@@ -59,6 +59,17 @@ public static class Pointer
         return null;
     }
 
+    /// <summary>Fills the list with all that lies under a point, front to back, covered or not.</summary>
+    public static void HitAll(Vector2 point, List<Graphic> hits)
+    {
+        hits.Clear();
+        for (int i = Canvas.All.Count - 1; i >= 0; i--)
+        {
+            if (!Canvas.All[i].InWorld)
+                Canvas.All[i].HitAll(point, hits);
+        }
+    }
+
     /// <summary>The object that a press at this point would go to.</summary>
     public static SceneObject? PressTargetAt(Vector2 point) => Nearest<IPressHandler>(HitAt(point)?.Object);
 

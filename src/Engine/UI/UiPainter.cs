@@ -21,4 +21,7 @@ public abstract class UiPainter
 
     /// <summary>Draws <see cref="Label.Layout"/> with the label's shadow, outline and colour.</summary>
     public abstract void DrawText(Label label, in UiStyle style);
+
+    /// <summary>Draws what a camera sees into its viewport, over the interface drawn so far.</summary>
+    public virtual void DrawView(Camera camera) { }
 }

@@ -34,22 +34,7 @@ public sealed class EquipItem : Behaviour
             return;
 
         ExTools.ButtonSound();
-        var panel = EquipItemDetailPanel.Push();
-        panel.Init(EquipItemDetailPanel.WornMode, item, TakeOff, Replace);
-
-        void TakeOff()
-        {
-            RoleDetail.instance.ShowPropertyChangeEffect(EquipManager.instance.TakeDownEquip(item));
-            panel.Close();
-        }
-
-        void Replace()
-        {
-            EquipPackage bag = RoleDetail.instance.equipPackage;
-            bag.SetActive(true);
-            bag.Init(EquipPackage.Replacing, item, item.StaticInfo.parts);
-            panel.Close();
-        }
+        EquipItemDetailPanel.Push().InitWorn(item);
     }
 
     internal void DisableButton() => Get<Button>()?.Interactable = false;

@@ -6,6 +6,26 @@ public sealed partial class EquipItemDetailPanel
     private const string FailSound = "Sound/sound_btn_fail";
     private const string ImproveSound = "Sound/宝石强化";
 
+    /// <summary>Shows a worn item, which can be taken off or replaced.</summary>
+    public void InitWorn(EquipData item)
+    {
+        Init(WornMode, item, TakeOff, Replace);
+
+        void TakeOff()
+        {
+            RoleDetail.instance.ShowPropertyChangeEffect(EquipManager.instance.TakeDownEquip(item));
+            Close();
+        }
+
+        void Replace()
+        {
+            EquipPackage bag = RoleDetail.instance.equipPackage;
+            bag.SetActive(true);
+            bag.Init(EquipPackage.Replacing, item, item.StaticInfo.parts);
+            Close();
+        }
+    }
+
     public void Upgrade()
     {
         if (data is not { } item)
