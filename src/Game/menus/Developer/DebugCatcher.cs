@@ -115,7 +115,7 @@ public static class DebugCatcher
 
     private static void ChangeFiles(Action change)
     {
-        DataCoder.SetFileWriteLock(true, noError: true);
+        ZelSave.SetFileWriteLock(true, noError: true);
         try
         {
             change();
@@ -126,7 +126,7 @@ public static class DebugCatcher
         }
         finally
         {
-            DataCoder.SetFileWriteLock(false, noError: true);
+            ZelSave.SetFileWriteLock(false, noError: true);
         }
     }
 }

@@ -25,6 +25,6 @@ public sealed class FlyTest : Behaviour
             var (sine, cosine) = MathF.SinCos(MathF.Tau * i / numberOfSides);
             corners.Add((polygonCenter + new Vector2(cosine, sine) * polygonRadius).WithZ());
         }
-        line.SetPoints([.. corners]);
+        line.SetPoints(corners);
     }
 }

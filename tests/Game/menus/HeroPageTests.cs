@@ -1,0 +1,146 @@
+namespace FiftyDoors.Tests;
+
+public class HeroPageTests
+{
+    private static UserDataManager Player => UserDataManager.instance;
+
+    private static RoleDetail Detail => MainUI.instance.roleDetailPanel;
+
+    [Fact]
+    public void A_hero_is_bought_and_chosen_from_the_list() => Sandbox.Run(game =>
+    {
+        RoleListingPanel list = OpenList(game);
+        RoleInfoPanel smith = list.roleInfoPanels[4], unknown = list.roleInfoPanels[5];
+        Assert.Equal(("???", false), (unknown.text_roleName.Text, unknown.btn_role!.Enabled));
+        long price = long.Parse(smith.buyCostTxt!.Text);
+        Player.AddDiamond(price - Player.DiamondValue, false);
+
+        Press(game, smith);
+        Assert.Equal(RoleDetail.SkillTab, Detail.curPanelType);
+        Assert.False(game.CanClick("shopTab") || game.CanClick(Detail.selectBtn) || game.CanClick(Detail.leftBtn));
+        Assert.All(Detail.skillUnlock, cell => Assert.False(cell.Child("Img_lock").IsActive));
+
+        Press(game, Detail.buyBtn);
+        Press(game, ((AlertPanel)UIManager.Instance.TopPanel!).confirmButton);
+        Assert.Equal(0, Player.DiamondValue);
+        Assert.Equal("Lv.2", Detail.skillUnlock[0].Child("Text").Require<Label>().Text);
+        Assert.True(Detail.skillUnlock[0].Child("Img_lock").IsActive);
+
+        Press(game, Detail.selectBtn);
+        Assert.Equal(PlayerRole.Bobby, Player.PlayerChooseRole.Value);
+        Assert.Equal(PlayerRole.Bobby, list.selectRoleDataInfo.playerRole);
+        Assert.True(game.CanClick(ChapterSelect.instance.startBtn));
+    });
+
+    [Fact]
+    public void Items_are_worn_replaced_and_taken_off_through_slots_and_bag() => Sandbox.Run(game =>
+    {
+        RoleListingPanel list = OpenList(game);
+        EquipManager equipment = EquipManager.instance;
+        EquipData plain = equipment.GetEquip(new EquipItemInfo(EquipType.攻击, 1, 0))!;
+        Press(game, list.selectRoleDataInfo);
+        int bare = int.Parse(Detail.atkTxt.Text);
+
+        Press(game, "slot1");
+        Detail.equipPackage.SelectItem(0);
+        Press(game, Detail.equipPackage.selectBtn);
+        Assert.Equal(bare + plain.attributeValue, int.Parse(Detail.atkTxt.Text));
+        Assert.Equal([1, -1, -1, -1, -1, -1], equipment.equipPartQuality.Value);
+
+        EquipData better = equipment.GetEquip(new EquipItemInfo(EquipType.攻击, 3, 0))!;
+        Press(game, Detail.equipItemList[0].GetInChildren<EquipItem>()!);
+        Press(game, ItemPanel().rightBtn);
+        Detail.equipPackage.SelectItem(0);
+        Press(game, Detail.equipPackage.selectBtn);
+        Assert.Equal((true, false), (better.isEquip, plain.isEquip));
+
+        Press(game, "bagBtn");
+        var bag = Detail.packageGO.Require<UserPackagePanel>();
+        Press(game, bag.equipPackageItems[1]);
+        Press(game, ItemPanel().rightBtn);
+        Assert.True(plain.isEquip);
+        Press(game, bag.equipPackageItems[0]);
+        Press(game, ItemPanel().leftBtn);
+        Assert.Equal(bare, int.Parse(Detail.atkTxt.Text));
+
+        Player.AddUserItem(ItemType.勋章, 3, false);
+        Assert.Contains(bag.MaterialItems, tile => tile.itemType == ItemType.勋章);
+        Player.AddUserItem(ItemType.勋章, -3, false);
+        Assert.DoesNotContain(bag.MaterialItems, tile => tile.itemType == ItemType.勋章);
+        Press(game, "hide");
+
+        Press(game, Detail.quickEquipBtn);
+        Assert.True(better.isEquip);
+        game.StartRun(Detail.playerRole);
+        Assert.Equal(HeroStats.Of(Player.PlayerChooseRole.Value).Health, GameManager.instance.player.maxHp);
+
+        static EquipItemDetailPanel ItemPanel() => (EquipItemDetailPanel)UIManager.Instance.TopPanel!;
+    });
+
+    [Fact]
+    public void The_rows_for_flyers_and_ground_foes_show_their_own_totals() => Sandbox.Run(game =>
+    {
+        RoleListingPanel list = OpenList(game);
+        EquipData ring = EquipManager.instance.GetEquip(new EquipItemInfo(EquipType.飞行单位加成, 1, 0))!;
+        EquipManager.instance.Equip(ring);
+        Press(game, list.selectRoleDataInfo);
+        Press(game, "attributes");
+
+        var rows = ((RoleAttributeInfoPanel)UIManager.Instance.TopPanel!).oneAttributeInfoPanels
+            .ToDictionary(row => row.txt_Name.Text.Trim(), row => row.txt_Num.Text);
+        Assert.Equal($"+{ring.attributeValue}", rows["Damage to flyers"]);
+        Assert.Equal("+0", rows["Damage to ground foes"]);
+        Assert.Equal(("+5.00%", "+0.00%"), (rows["Dodge"], rows["Poison damage"]));
+    });
+
+    [Fact]
+    public void Growth_costs_medals_and_hasty_presses_lock_nothing_up() => Sandbox.Run(game =>
+    {
+        RoleListingPanel list = OpenList(game);
+        RoleAttributeUpManager growth = RoleAttributeUpManager.instance;
+        EquipManager.instance.GetEquip(new EquipItemInfo(EquipType.攻击, 1, 0));
+        Player.AddUserItem(ItemType.勋章, growth.RoleGropUpItemNum(1) + growth.RoleGropUpItemNum(2), false);
+        Press(game, list.selectRoleDataInfo);
+        int health = int.Parse(Detail.hpTxt.Text), gain = int.Parse(Detail.roloAttributeAddTxts[0].Text);
+        Press(game, Detail.roleAttBtn);
+        game.Click(Detail.roleUp);
+
+        // Leave during the animation, and come back while the screen is still closing.
+        Detail.OnReturnClick();
+        game.Frames(2);
+        list.OnRoleClick(Detail.playerRole);
+        game.Wait(0.4);
+        Press(game, Detail.roleAttBtn);
+        Press(game, Detail.roleUp);
+        Assert.Equal((health + 2 * gain, 0), (int.Parse(Detail.hpTxt.Text), Player.UserItemNum(ItemType.勋章)));
+        Press(game, Detail.roleUp);
+        Assert.True(game.Shows("Not enough medals"));
+
+        Press(game, Detail.returnBtn);
+        list.OnRoleClick(Detail.playerRole);
+        Detail.OnReturnClick();
+        game.Wait(0.4);
+        Assert.True(game.CanClick(list.selectRoleDataInfo) && game.CanClick("chapterTab"));
+    });
+
+    private static RoleListingPanel OpenList(Driver game)
+    {
+        Chapters.OpenMenu(game);
+        Player.OpenRoleFunc(PlayerRole.ALICE);
+        MainUI.instance.SelectBottomBtn(MainUI.HeroPage);
+        game.Wait(0.4);
+        return Scenes.Find<RoleListingPanel>()!;
+    }
+
+    private static void Press(Driver game, Component control)
+    {
+        game.Click(control);
+        game.Wait(0.7);
+    }
+
+    private static void Press(Driver game, string control)
+    {
+        game.Click(control);
+        game.Wait(0.7);
+    }
+}

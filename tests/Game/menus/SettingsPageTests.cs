@@ -1,0 +1,118 @@
+namespace FiftyDoors.Tests;
+
+public class SettingsPageTests
+{
+    private static SettingPanel Page => SettingPanel.lastInstance!;
+
+    [Fact]
+    public void Sound_switches_outlast_a_restart_and_keep_the_language()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            Open(game);
+            UserDataManager.instance.PlaySettingInfo.Value.language = Language.简体中文;
+            game.Click(Page.openMusicBtn);
+            game.Click(Page.openSoundEffectBtn);
+            game.Click(Page.closeSoundEffectBtn);
+            game.Frames();
+        });
+        sandbox.Play(game =>
+        {
+            Open(game);
+            Assert.Equal(Language.简体中文, UserDataManager.instance.PlaySettingInfo.Value.language);
+            Assert.Equal((0f, 1f), (Preferences.GetFloat("BGMusicV", -1), Preferences.GetFloat("EFMusicV", -1)));
+            game.Click(Page.closeMusicBtn);
+            Assert.Equal(0.5f, Preferences.GetFloat("BGMusicV", -1));
+        });
+    }
+
+    [Fact]
+    public void A_gift_code_pays_once_and_says_why_when_it_does_not()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            Open(game);
+            game.Click(Page.ExchangeObject);
+            Redeem(game, "", "Type a code first");
+            Redeem(game, "ABCD", "That code is not valid");
+            Assert.Equal(0, SettingPanel.lastGiftResultCode);
+            Redeem(game, MenuSettings.DeveloperPhrase, "That code is not valid");
+            Assert.False(GameManager.noSDK);
+
+            long before = UserDataManager.instance.DiamondValue;
+            Redeem(game, "FIFTYDOORS", tip: null);
+            Assert.Equal(before + 300, UserDataManager.instance.DiamondValue);
+            Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is RedemptionPanel);
+        });
+        sandbox.Play(game =>
+        {
+            Open(game);
+            game.Click(Page.ExchangeObject);
+            game.Network.IsReachable = false;
+            Redeem(game, "FIFTYDOORS", "That code was already used");
+        });
+    }
+
+    [Fact]
+    public void The_cloud_button_uploads_and_reports_a_failure() => Sandbox.Run(game =>
+    {
+        Open(game);
+        game.Click(Page.cloudBtn);
+        game.WaitUntilSynced(() => game.Shows("Your progress is in the cloud"));
+        game.Wait(3);
+
+        game.Network.IsReachable = false;
+        game.Click(Page.cloudBtn);
+        game.WaitUntilSynced(() => game.Shows("同步失败"));
+        game.Wait(0.5);
+        Assert.True(game.CanClick(Page.cloudBtn));
+    });
+
+    [Fact]
+    public void The_spotlight_lets_only_its_target_be_pressed() => Sandbox.Run(game =>
+    {
+        Open(game);
+        GuideManager guide = GuideManager.instance!;
+        var tab = MainUI.instance.bottomBtns[MainUI.ChapterPage];
+        guide.RefreshTarget(tab.Rect);
+        game.Wait(0.4);
+        Assert.Equal(guide.diameter, guide.material.Get<float>(SpotlightMask.Radius));
+
+        game.ClickAt(Page.openMusicBtn.Rect.WorldArea.Center);
+        Assert.True(Page.isMusic && guide.Object.IsActive);
+        game.ClickAt(tab.Rect.WorldArea.Center);
+        Assert.Equal((MainUI.ChapterPage, false), (MainUI.instance.currentPageId, guide.Object.IsActive));
+    });
+
+    [Fact]
+    public void The_opening_and_the_hero_selection_both_lead_into_the_first_run() => Sandbox.Run(game =>
+    {
+        Chapters.OpenMenu(game);
+        MainUI.instance.ShowOpenAnimation();
+        game.Wait(0.4);
+        game.WaitForRoom(() => game.Click("begin"));
+        Assert.Equal(UserDataManager.instance.firstRole, GameManager.instance.player.playerRole);
+
+        BattleDataManager.instance.SetGameStatus(false);
+        game.ReloadMenu();
+        game.WaitForRoom(() => UIManager.Instance.PushPanel(UIPanelType.ROLE_SELECT_PANEL));
+        Assert.Equal(PlayerRole.ALICE, GameManager.instance.player.playerRole);
+    });
+
+    private static void Open(Driver game)
+    {
+        Chapters.OpenMenu(game);
+        game.Click("settingTab");
+        game.Wait(0.4);
+    }
+
+    private static void Redeem(Driver game, string code, string? tip)
+    {
+        game.Wait(3);
+        ((RedemptionPanel)UIManager.Instance.TopPanel!).inputText.Text = code;
+        game.Click("redeem");
+        game.WaitUntil(() => tip is null ? UIManager.Instance.TopPanel is BoxOpenPanel : game.Shows(tip));
+    }
+}
