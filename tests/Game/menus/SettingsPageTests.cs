@@ -60,12 +60,12 @@ public class SettingsPageTests
     {
         Open(game);
         game.Click(Page.cloudBtn);
-        game.WaitUntilSynced(() => game.Shows("Your progress is in the cloud"));
+        game.WaitUntil(() => game.Shows("Your progress is in the cloud"));
         game.Wait(3);
 
         game.Network.IsReachable = false;
         game.Click(Page.cloudBtn);
-        game.WaitUntilSynced(() => game.Shows("同步失败"));
+        game.WaitUntil(() => game.Shows("同步失败"));
         game.Wait(0.5);
         Assert.True(game.CanClick(Page.cloudBtn));
     });
