@@ -50,7 +50,7 @@ public class HeroPageTests
         EquipData better = equipment.GetEquip(new EquipItemInfo(EquipType.攻击, 3, 0))!;
         Press(game, Detail.equipItemList[0].GetInChildren<EquipItem>()!);
         Press(game, ItemPanel().rightBtn);
-        Detail.equipPackage.SelectItem(0);
+        Press(game, Detail.equipPackage.GetAllInChildren<EquipPackageItem>().First(tile => !tile.isEquip));
         Press(game, Detail.equipPackage.selectBtn);
         Assert.Equal((true, false), (better.isEquip, plain.isEquip));
 
