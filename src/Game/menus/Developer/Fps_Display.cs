@@ -114,12 +114,12 @@ public sealed partial class Fps_Display : Behaviour
             Cheats.PowerUp();
         if (Overlay.Button(0, 850, "下一关"))
             LevelManager.instance.TestNextLevel();
+        Overlay.Field(0, 1000, ref levelID);
         if (Overlay.Button(0, 950, "开启所有章节"))
         {
             ChapterManager.instance.TestOpenAllChapter();
             UIManager.Instance.ShowTip("开启成功");
         }
-        Overlay.Field(0, 1000, ref levelID);
     }
 
     private void DrawRightColumn()
