@@ -33,6 +33,22 @@ public sealed class SignedServiceTests : IDisposable
     }
 
     [Fact]
+    public void Logins_scores_and_used_gift_codes_outlast_a_restart()
+    {
+        server.Publish("gift-codes.json", """{"ONCE1": {"name": "One", "item": ["4|0|5"], "uses": 1}}""");
+        var ann = server.LogIn("ann");
+        server.Call("UploadScore", ann.With("\"rankId\":\"endless\",\"score\":100,"));
+        int Redeem() => (int)server.Call("GetExchangeKeyInfo", """{"code":"ONCE1","channel":"","version":1}""")
+            .Data["isSuccess"]!;
+        Assert.Equal(0, Redeem());
+
+        server.Restart();
+        Assert.Equal((0, 5), (server.Call("CheckHeart", ann.With()).Code, Redeem()));
+        var board = server.Call("GetScore", ann.With("\"rankId\":\"endless\",\"season\":0,\"userGroup\":\"1,0,0\","));
+        Assert.Equal(100, (int)board.Data["userData"]![0]![0]!["userScore"]!);
+    }
+
+    [Fact]
     public void Bad_requests_are_refused_with_the_protocols_own_codes()
     {
         var (ann, bob) = (server.LogIn("ann"), server.LogIn("bob"));

@@ -29,6 +29,33 @@ public sealed class EnergyClockTests
     }
 
     [Fact]
+    public void The_energy_that_a_run_cost_comes_back_on_the_menu_while_the_game_is_closed()
+    {
+        using var sandbox = new Sandbox();
+        DateTime spentAt = default;
+        sandbox.Play(game =>
+        {
+            Chapters.OpenMenu(game);
+            MainUI.instance.energyClock.AddEventListenerTo(null, _ => spentAt = WebTime.Now.UtcDateTime);
+            Chapters.StartAndReturn(game);
+            Assert.Equal("15/20", MainUI.instance.energyTxt.Text);
+            game.Quit();
+        });
+
+        DateTime returnedAt = sandbox.UtcNow = spentAt.AddMinutes(30);
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.WaitUntil(() => WebTime.IsWebTimeAvailable && MainUI.instance.energyChargeTime.Object.IsActive);
+            game.Frames();
+            EnergyClock energy = MainUI.instance.energyClock;
+            var toNext = TimeSpan.FromMilliseconds(energy.DurationToNextMilliseconds) + (WebTime.Now - returnedAt);
+            Assert.Equal((17, 360), (energy.NowEnergy, (int)Math.Round(toNext.TotalSeconds)));
+            Assert.Equal("17/20", MainUI.instance.energyTxt.Text);
+        });
+    }
+
+    [Fact]
     public void What_a_forged_device_clock_gives_is_taken_back_when_network_time_arrives()
     {
         using var sandbox = new Sandbox();
