@@ -45,6 +45,13 @@ public class SettingsPageTests
             Redeem(game, "FIFTYDOORS", tip: null);
             Assert.Equal(before + 300, UserDataManager.instance.DiamondValue);
             Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is RedemptionPanel);
+
+            // A code may grant a product as if it were bought: the first diamond pack counts twice.
+            game.DismissPopUps();
+            game.Click(Page.ExchangeObject);
+            Redeem(game, "SHOPKEEPER", tip: null);
+            int firstPack = 2 * PurchaseManager.GetPurchaseInfo("Diamond-1")!.number;
+            Assert.Equal(before + 300 + firstPack, UserDataManager.instance.DiamondValue);
         });
         sandbox.Play(game =>
         {
