@@ -1,0 +1,73 @@
+namespace FiftyDoors.Tests;
+
+public class PopUpQueueTests
+{
+    private static UserDataManager Player => UserDataManager.instance;
+
+    [Fact]
+    public void An_existing_player_gets_one_mail_a_walk_and_then_the_sign_in()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(1);
+            Assert.Empty(UIManager.Instance.Stack);
+            Assert.True(DataCoder.LoadValue<bool>("oneOldPlayerCheck"));
+
+            DataCoder.SaveValue("oneChangePart4To6CompensationCheck", false);
+            DataCoder.SaveValue("oneOldPlayerCheck", false);
+        });
+        sandbox.Play(game =>
+        {
+            // As if the save came from the version before the new parts: the equipment finds a mail owed.
+            game.OpenLoginPanel();
+            game.ClickLogIn();
+            game.WaitUntil(() => EquipManager.instance.IsAlive);
+            game.Frames(2);
+            DataCoder.SaveValue("ChangePart4To6Compensation", true);
+            game.WaitUntil(() => Scenes.Current == "MainScene");
+            game.Wait(0.3);
+            Assert.Empty(UIManager.Instance.Stack);
+            Assert.False(game.CanClick("shopTab"));
+
+            int stones = Player.UserItemNum(ItemType.洗炼石);
+            Take(game, "x 100");
+            Assert.Equal(stones + 100, Player.UserItemNum(ItemType.洗炼石));
+
+            long diamonds = Player.DiamondValue;
+            Take(game, "x 500");
+            Assert.Equal(diamonds + 500, Player.DiamondValue);
+
+            game.WaitUntil(() => UIManager.Instance.TopPanel is SevenDayPanel);
+            Assert.False(DataCoder.LoadValue<bool>("ChangePart4To6Compensation"));
+            Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is EmailPanel);
+        });
+    }
+
+    [Fact]
+    public void A_locked_hero_is_announced_on_the_second_entry_of_a_branch_b_player() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        game.Wait(1);
+        DataCoder.SaveValue("PlayerBranch", "B");
+        Player.OpenRoleFunc(PlayerRole.ALICE);
+        Assert.Contains(PlayerRole.LittleRedRidingHood, Player.GetDontLockRole());
+
+        MainUI first = MainUI.instance;
+        ExTools.LoadScene("MainScene");
+        game.WaitUntil(() => UIManager.Instance.TopPanel is SecondDayGivePanel);
+        Assert.NotSame(first, MainUI.instance);
+        Assert.Equal(2, GameManager.instance.enterMainUINum);
+    });
+
+    /// <summary>Waits for the mail with this reward, takes it, and waits until it has gone.</summary>
+    private static void Take(Driver game, string reward)
+    {
+        game.WaitUntil(() => UIManager.Instance.TopPanel is EmailPanel && game.Shows(reward));
+        game.Wait(0.5);
+        var mail = (EmailPanel)UIManager.Instance.TopPanel!;
+        game.Click(mail.getBtn);
+        game.WaitUntil(() => !mail.Object.IsActive);
+    }
+}
