@@ -108,6 +108,26 @@ public class SettingsPageTests
         Assert.Equal(PlayerRole.ALICE, GameManager.instance.player.playerRole);
     });
 
+    [Fact]
+    public void Each_pop_up_of_the_hero_and_settings_pages_closes_by_its_button() => Sandbox.Run(game =>
+    {
+        Open(game);
+        UIPanelType[] popUps =
+        [
+            UIPanelType.USER_ITEM_PANEL, UIPanelType.RoleAttributeInfoPanel, UIPanelType.REDEMPTION_PANEL,
+            UIPanelType.GMPanel,
+        ];
+        foreach (UIPanelType type in popUps)
+        {
+            BasePanel panel = UIManager.Instance.PushPanel(type);
+            game.Wait(0.5);
+            game.Click(panel.GetAllInChildren<Button>().First(button => button.Object.Name.StartsWith("close")));
+            game.Wait(0.5);
+            Assert.DoesNotContain(panel, UIManager.Instance.Stack);
+        }
+        Assert.True(game.CanClick(Page.openMusicBtn));
+    });
+
     private static void Open(Driver game)
     {
         Chapters.OpenMenu(game);
