@@ -39,4 +39,27 @@ public class MainMenuTests
         game.Wait(1.2);
         Assert.StartsWith("11:5", MainUI.instance.energyChargeTime.Text);
     });
+
+    [Fact]
+    public void The_hero_tab_unlocks_once_and_wiggles_its_red_point_only_while_another_tab_is_shown() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        var tab = MainUI.instance.bottomBtns[MainUI.HeroPage];
+        Player.UnlockRole(PlayerRole.Elsa);
+        tab.IsLock(true);
+        tab.UnlockAni();
+        game.Wait(0.3);
+        tab.UnlockAni();
+        game.Wait(0.3);
+        Assert.True(tab.lockImg.Object.IsActive && !game.CanClick("heroTab"));
+        game.Wait(0.3);
+        Assert.True(!tab.lockImg.Object.IsActive && game.CanClick("heroTab") && tab.redPoint.IsActive);
+
+        foreach (var (page, wiggles) in new[] { (MainUI.ChapterPage, true), (MainUI.HeroPage, false), (MainUI.ChapterPage, true) })
+        {
+            MainUI.instance.SelectBottomBtn(page);
+            game.Wait(0.4);
+            Assert.Equal((true, wiggles), (tab.redPoint.IsActive, Tweens.Of(tab.icon.Object).Count > 0));
+        }
+    });
 }

@@ -31,6 +31,23 @@ public class ChapterPageTests
     });
 
     [Fact]
+    public void Clearing_room_fifty_brings_the_menu_to_the_next_chapter_and_its_expedition() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        ClearLastRoom(game);
+        Assert.InRange(game.WaitUntil(() => Page.curIndex == 1), 0, 0.2);
+        Assert.Equal("34000002", States(Normal));
+
+        // The card's lock opens in game time, so the pop-ups that pause the menu hold it.
+        game.DismissPopUps();
+        game.WaitUntil(() => States(Normal) == "31000002", 3);
+        Assert.Equal((1, ChapterMopUpState.CanMopUp, 15),
+            (TaskAndAchiveManager.UnlockAMap, ChapterManager.ExpeditionOf(1).chapterMopUpState, Energy));
+        game.Wait(2);
+        Assert.Equal(1, TaskAndAchiveManager.UnlockAMap);
+    });
+
+    [Fact]
     public void The_restored_page_is_that_of_the_mode_on_display_even_from_a_bad_save() => Sandbox.Run(game =>
     {
         OpenMenu(game);
@@ -112,6 +129,49 @@ public class ChapterPageTests
         StartAndReturn(game);
         Assert.Equal((0, 2, true), (Energy, Player.LastChapter.Value, Player.CurSchemaIsChallenge.Value));
     });
+
+    [Fact]
+    public void A_challenge_clear_wins_each_hero_one_medal_which_its_pop_up_pays() => Sandbox.Run(game =>
+    {
+        OpenMenu(game, passed: 2);
+        DayImpression.LogTodayImpression("7Day");
+        var row = ChapterManager.RowOf(2);
+        for (var clear = 1; clear <= 2; clear++)
+        {
+            MainUI.instance.energyClock.CutEnergy(Energy);
+            if (Page.curIndex == 2)
+                game.Click("prePageBtn");
+            game.Wait(0.5);
+            Assert.Equal(1, Page.curIndex);
+            if (!Page.IsSelectChanelleng())
+                game.Click(Page.chanellengeToggle);
+            ClearLastRoom(game);
+
+            // The run may have dropped medals of its own, which its settlement has paid.
+            var dropped = Player.UserItemNum(ItemType.勋章);
+            AnswerPopUps(game);
+            Assert.Equal((1, clear == 1 ? row.medalGet[0] : 0),
+                (ChapterManager.RecordOf(Normal, 2).medalItems.Count, Player.UserItemNum(ItemType.勋章) - dropped));
+        }
+
+        Assert.Equal(0, Energy);
+        Assert.Null(Manager.HaveChallengeMedal());
+    });
+
+    /// <summary>Answers each pop-up of the menu's queue as the player would, and claims a medal where one comes.</summary>
+    private static void AnswerPopUps(Driver game)
+    {
+        while (game.TryWaitUntil(() => UIManager.Instance.TopPanel is not null, 3))
+        {
+            game.Wait(1);
+            game.Click(UIManager.Instance.TopPanel switch
+            {
+                AdventureRewardPanel => "claim",
+                ChallengeSuccessPanel => "claim",
+                _ => "confirm",
+            });
+        }
+    }
 
     [Fact]
     public void The_side_buttons_follow_the_sign_in_week_and_the_activity_s_countdown() => Sandbox.Run(game =>

@@ -115,4 +115,17 @@ public class ChapterProgressTests
         Assert.Null(Manager.HaveChallengeMedal());
         Assert.DoesNotContain(panel, UIManager.Instance.Stack);
     });
+
+    [Fact]
+    public void In_the_developer_build_the_key_c_passes_over_a_new_medal_unpaid()
+    {
+        using var sandbox = new Sandbox { IsDeveloper = true };
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            Manager.RecordChallengeMedal(Normal, 1, PlayerRole.ALICE, WebTime.NowUnixSeconds, 600);
+            game.Press(Key.C);
+            Assert.Equal((null, 0), (Manager.HaveChallengeMedal(), Player.UserItemNum(ItemType.勋章)));
+        });
+    }
 }

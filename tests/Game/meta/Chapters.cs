@@ -38,6 +38,22 @@ internal static class Chapters
         Enumerable.Range(1, ChapterManager.ChapterCount)
             .Select(chapter => ChapterManager.RecordOf(mode, chapter).state));
 
+    /// <summary>Starts the selected chapter from the page, clears its last room and goes home from the settlement.</summary>
+    public static void ClearLastRoom(Driver game)
+    {
+        game.WaitForRoom(() => game.Click(Page.startBtn));
+        game.GoToRoom(ChapterManager.LastRoom);
+        game.KillEnemies();
+        game.Wait(2);
+        game.SettlePanels();
+        game.TouchDoor();
+        game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+        game.Wait(2);
+        MainUI old = MainUI.instance;
+        game.Click("goHomeButton");
+        game.WaitUntil(() => MainUI.instance != old && MainUI.instance.IsAlive);
+    }
+
     /// <summary>Presses start, and comes back to the menu before the run is loaded.</summary>
     public static void StartAndReturn(Driver game)
     {

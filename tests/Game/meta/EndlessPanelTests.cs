@@ -32,6 +32,8 @@ public class EndlessPanelTests
     public void A_long_jump_costs_diamonds_and_brings_props_and_a_fairy() => Sandbox.Run(game =>
     {
         game.LogIn();
+        // Endless mode opens with chapter 4, and the fairy comes only to players past chapter 1.
+        Pass(Normal, 4);
         Player.RecordEndlessScore(PlayerRole.ALICE, 100);
         Player.AddDiamond(4 - Player.DiamondValue);
         game.StartRun(PlayerRole.ALICE, mode: SchemaType.EndlessSchema);

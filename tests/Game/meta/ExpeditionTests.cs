@@ -40,8 +40,10 @@ public class ExpeditionTests
         Assert.InRange(drawn.Count(unit => unit.type == 2), 2, 3);
         Assert.InRange(drawn[^1].num, 250, 399);
 
+        var expeditions = TaskAndAchiveManager.MopUpCount;
         game.Click("collectBtn");
-        Assert.Equal((ChapterMopUpState.CanMopUp, "2/3"), (card.chapterMopUpState, card.txt_dailyCount.Text));
+        Assert.Equal((ChapterMopUpState.CanMopUp, "2/3", expeditions + 1),
+            (card.chapterMopUpState, card.txt_dailyCount.Text, TaskAndAchiveManager.MopUpCount));
         var hero = DynamicMopUpRoleState.Of((int)Player.PlayerChooseRole.Value)!;
         Assert.Equal(PlayerMopUpState.NotMopUp, hero.playerMopUpState);
 
