@@ -65,6 +65,8 @@ public class StartUpTests
         sandbox.Play(game =>
         {
             game.LogIn();
+            UserDataManager.instance.AddCoin(4321, playAnim: false);
+            UserDataManager.instance.AddDiamond(876, playAnim: false);
             DataCoder.SaveValue(Marker, 7);
             PerFrameCallbacker.TotalPlayedTimeBoost(5000);
             Assert.Equal(GameLoginLogic.LoggedInAndUploaded, CheckToLogin(game));
@@ -77,6 +79,10 @@ public class StartUpTests
             Assert.Equal(7, DataCoder.LoadValue<int>(Marker));
             Assert.InRange(PerFrameCallbacker.TotalPlayedTime, 5000, 5030);
             Assert.True(DataCoder.enableSave);
+            game.DismissPopUps();
+            Assert.Equal(UserDataManager.instance.CoinValue.ToString(), MainUI.instance.coinTxt.Text);
+            Assert.Equal(UserDataManager.instance.DiamondValue.ToString(), MainUI.instance.diamondTxt.Text);
+            Assert.True(UserDataManager.instance.CoinValue >= 4321 && UserDataManager.instance.DiamondValue >= 876);
 
             // Inside the main scene a newer cloud copy leaves only the way out.
             PerFrameCallbacker.TotalPlayedTimeBoost(-4000);
