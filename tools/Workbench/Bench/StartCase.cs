@@ -8,6 +8,9 @@ namespace FiftyDoors.Workbench;
 /// <summary>A cold start as the desktop program makes it: the time to the first screen, and its frames.</summary>
 internal sealed class StartCase : BenchCase
 {
+    /// <summary>The longest a player may look at an empty window after starting the game.</summary>
+    private static readonly TimeSpan FirstScreenLimit = TimeSpan.FromSeconds(2);
+
     private ServerLink server = null!;
     private ScreenRenderer renderer = null!;
     private TimeSpan? firstScreen;
@@ -35,5 +38,7 @@ internal sealed class StartCase : BenchCase
     {
         figures["firstScreenMs"] = (int?)firstScreen?.TotalMilliseconds;
         server.Dispose();
+        if (firstScreen is null || firstScreen > FirstScreenLimit)
+            Log.Error($"The first screen took {figures["firstScreenMs"]} ms, over {FirstScreenLimit.TotalSeconds} s.");
     }
 }
