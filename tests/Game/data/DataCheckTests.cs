@@ -37,4 +37,19 @@ public class DataCheckTests
         Assert.All(expected, part => Assert.Contains(faults.Lines, line => line.Contains(part)));
         game.TakeErrors("DataCoder");
     });
+
+    [Fact]
+    public void A_table_that_a_build_may_leave_out_is_missed_only_once_its_marker_is_there() => Sandbox.Run(game =>
+    {
+        string[] Missing()
+        {
+            var faults = new Faults();
+            new TableCheck().Run(faults);
+            return [.. faults.Lines.Where(line => line.Contains("there is no table"))];
+        }
+
+        Assert.Empty(Missing());
+        TableTests.Ship("table/table_支付表.txt", "");
+        Assert.Contains("PurchaseInfoSimple.cs:", Assert.Single(Missing()));
+    });
 }

@@ -13,7 +13,10 @@ public sealed partial class TableCheck : ContentCheck
     {
         var loads = FindLoads().ToList();
         foreach (var load in loads.Where(load => load.Paths.All(path => JsonTable.Find(path) is null)))
-            faults.Add(load.File, load.Line, $"there is no table {load.Paths[0]}");
+        {
+            if (!load.IsUnreachable)
+                faults.Add(load.File, load.Line, $"there is no table {load.Paths[0]}");
+        }
 
         foreach (var table in Assets.All.Where(entry => TableFile().IsMatch(entry.Source.File)))
         {
@@ -94,6 +97,11 @@ public sealed partial class TableCheck : ContentCheck
         {
             var code = string.Join('\n', source.Select(line => line.Text));
             var constants = PathConstant().Matches(code).ToLookup(m => m.Groups[1].Value, m => m.Groups[2].Value);
+
+            // A table that a build may leave out is read only once the file has found its marker asset.
+            bool hasMissingMarker = MarkerProbe().Matches(code)
+                .SelectMany(probe => constants[probe.Groups[1].Value].Append(probe.Groups[1].Value.Trim('"')))
+                .Any(marker => marker.Contains('/') && JsonTable.Find(marker) is null);
             foreach (Match call in GenericCall().Matches(code))
             {
                 var words = Word().Matches(call.Groups["arguments"].Value).Select(m => m.Value.Trim('"')).ToList();
@@ -102,7 +110,7 @@ public sealed partial class TableCheck : ContentCheck
                     continue;
 
                 var line = source.ElementAt(code[..call.Index].Count('\n')).Line;
-                yield return new TableLoad(source.Key, line, rowClass, paths, words.Contains("true"));
+                yield return new TableLoad(source.Key, line, rowClass, paths, words.Contains("true"), hasMissingMarker);
             }
         }
     }
@@ -113,6 +121,9 @@ public sealed partial class TableCheck : ContentCheck
     [GeneratedRegex("""const string (\w+) =\s*"(table/[^"]+)";""")]
     private static partial Regex PathConstant();
 
+    [GeneratedRegex("""Assets\.Find<\w+>\(("[^"]+"|\w+)\)""")]
+    private static partial Regex MarkerProbe();
+
     [GeneratedRegex(@"<(?<row>\w+)>\s*[.\w]*\((?<arguments>[^;()]*)\)")]
     private static partial Regex GenericCall();
 
@@ -121,5 +132,7 @@ public sealed partial class TableCheck : ContentCheck
         """)]
     private static partial Regex Word();
 
-    private sealed record TableLoad(string File, int Line, Type RowClass, List<string> Paths, bool HasStringIds);
+    /// <param name="IsUnreachable">The file reads the table only after finding an asset that is not there either.</param>
+    private sealed record TableLoad(
+        string File, int Line, Type RowClass, List<string> Paths, bool HasStringIds, bool IsUnreachable = false);
 }

@@ -23,6 +23,10 @@ public sealed class AdImagePrefab : Behaviour
 
     public void RefreshShow()
     {
+        // Before the long-lived managers are switched on there is no gate to match; its first load status catches up.
+        if (!AdManager.instance.IsAlive)
+            return;
+
         diamondNum = AdManager.instance.GetDiamond(sceneName);
         if (AdsManager.IsNoAds())
             SwitchState(AdvertsRemoved);
