@@ -133,7 +133,7 @@ public class FrameSchedulerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AKeyFirstSavedOnPauseOrExitSurvives(bool quits)
+    public void AKeyFirstSavedOnPauseOrExitSurvivesAndSoDoesThePlayedTime(bool quits)
     {
         using var sandbox = new Sandbox();
         sandbox.Play(game =>
@@ -141,12 +141,17 @@ public class FrameSchedulerTests
             StartScheduler(game);
             PerFrameCallbacker.OnApplicationExitEvent += () => DataCoder.SaveValue("Late", 7);
             PerFrameCallbacker.OnApplicationPauseEvent += _ => DataCoder.SaveValue("Late", 7);
+            game.Wait(5);
             if (quits)
                 game.Quit();
             else
                 Runtime.SetPaused(true);
         });
-        sandbox.Play(_ => Assert.True(DataCoder.HasKey("Late")));
+        sandbox.Play(_ =>
+        {
+            Assert.True(DataCoder.HasKey("Late"));
+            Assert.Equal(3 + 5, DataCoder.LoadValue<double>("P_P-T"), 0.1);
+        });
     }
 
     [Fact]

@@ -41,7 +41,11 @@ public sealed partial class PerFrameCallbacker : Behaviour
     {
         Runtime.Paused += () => ReportPause(true);
         Runtime.Resumed += () => ReportPause(false);
-        Runtime.Quitting += () => RaiseAndFlush(OnApplicationExitEvent);
+        Runtime.Quitting += () =>
+        {
+            SaveTotalPlayedTime();
+            RaiseAndFlush(OnApplicationExitEvent);
+        };
         Platform.MessageReceived += OnPlatformMessage;
     }
 
@@ -116,6 +120,10 @@ public sealed partial class PerFrameCallbacker : Behaviour
         Log.Info(isPaused ? "App Pause" : "App Resume");
         SetRunning(stopwatchPure, !isPaused);
         SetStopwatchPause(StopwatchPause.ByApp, isPaused);
+
+        // The played time dates the save against the cloud's copy: left stale, the next sync would take the cloud's.
+        if (isPaused)
+            SaveTotalPlayedTime();
         RaiseAndFlush(() => OnApplicationPauseEvent?.Invoke(isPaused));
     }
 }
