@@ -40,6 +40,27 @@ public class EventTests
     });
 
     [Fact]
+    public void The_heal_of_an_event_room_gives_back_a_third_of_the_base_health_and_takes_the_offers_away() =>
+        Sandbox.Run(game =>
+        {
+            CharacterPlayer hero = StartInEventRoom(game);
+            hero.baseMaxHp = 1000;
+            hero.UpdateMaxHp();
+            hero.SetHp(100);
+            game.Wait(1);
+            HPEvent heal = Assert.Single(Scenes.FindAll<HPEvent>());
+            Assert.Single(Scenes.FindAll<EventTrigger>());
+
+            hero.Transform.Position = heal.Transform.Position with { Y = hero.Transform.Position.Y };
+            game.WaitUntil(() => hero.currentHp > 100, 2);
+            Label shown = Assert.Single(Scenes.FindAll<HPTxt>(), text => text.IsRunning).txt;
+            Assert.Equal((400, "+300", Color.Green), (hero.currentHp, shown.Text, shown.Color));
+            game.Wait(0.5);
+            Assert.Empty(Scenes.FindAll<HPEvent>());
+            Assert.Empty(Scenes.FindAll<EventTrigger>());
+        });
+
+    [Fact]
     public void An_event_room_repeats_its_kind_until_settled_and_the_soldier_leads_to_the_elite() => Sandbox.Run(game =>
     {
         StartInEventRoom(game);
