@@ -74,6 +74,30 @@ public class RunScreenTests
     });
 
     [Fact]
+    public void An_endless_revive_left_alone_counts_from_five_to_nought_and_then_settles() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun(mode: SchemaType.EndlessSchema);
+        Profile.GameNumber.Value = 6;
+        Profile.Diamond.Value = 40;
+        Profile.AddUserItem(ItemType.复活卷轴, 1 - Profile.UserItemNum(ItemType.复活卷轴), false);
+        LevelManager.instance.Level = 50;
+
+        Die(game, hero);
+        var offer = Assert.IsType<ResurgencePanel>(UIManager.Instance.TopPanel);
+        Assert.Equal("33", offer.needNumTxt.Text);
+        List<string> counted = [];
+        double seconds = game.WaitUntil(() =>
+        {
+            if (counted.LastOrDefault() != offer.countText.Text)
+                counted.Add(offer.countText.Text);
+            return UIManager.Instance.TopPanel is SettlementPanel;
+        }, 10);
+        Assert.Equal(["5", "4", "3", "2", "1", "0"], counted);
+        Assert.InRange(seconds, 5, 5.5);
+        Assert.Equal((40, 1), (Profile.DiamondValue, Profile.UserItemNum(ItemType.复活卷轴)));
+    });
+
+    [Fact]
     public void An_ignored_revive_leads_to_the_settlement_which_pays_what_it_shows() => Sandbox.Run(game =>
     {
         CharacterPlayer hero = game.StartRun();
