@@ -29,6 +29,8 @@ internal static class RunEnding
         EventTracker.TrackPoint("第一次进入了结算");
         SceneLoad menu = Scenes.Load("MainScene");
         menu.AllowActivation = false;
+
+        // Unlike the result panel's, this screen counts nothing up, so it starts no counting loop that would never end.
         MusicManager.StopMusic();
         return menu;
     }
