@@ -98,6 +98,30 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_game_ended_soon_after_its_login_keeps_its_save_at_the_next()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(3);
+            SyncCloudSaveQueryResult? answer = null;
+            ZelGameService.UploadSave(result => answer = result, autoSignInIfNeeded: false);
+            game.WaitUntil(() => answer is not null);
+            Assert.Equal(SyncCloudSaveQueryResult.UploadSuccess, answer);
+
+            // Ended a moment later, long before the played time's own next save.
+            DataCoder.SaveValue(Marker, 7);
+            game.Wait(1);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(7, DataCoder.LoadValue<int>(Marker));
+        });
+    }
+
+    [Fact]
     public void No_failed_login_starts_the_game_or_touches_the_save() => Sandbox.Run(game =>
     {
         game.Phone.Channel.InitCode = Channel.Failure;

@@ -33,6 +33,9 @@ public static partial class GameLoginManager
             return;
         }
 
+        // The cloud keeps the save under the played time, so that time must be on disk first: a game ended before
+        // its next save of it would start behind the cloud's copy, and lose what it did since to that older copy.
+        PerFrameCallbacker.SaveTotalPlayedTime();
         var version = LocalSaveVersion(isGuest);
         var isActive = TakeActivation(version) && version != ForeignSaveVersion;
         VelmoraService.Sync(isActive, version, save, (isSignOrTokenError, info) =>
