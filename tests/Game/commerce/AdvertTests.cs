@@ -41,6 +41,29 @@ public class AdvertTests
     });
 
     [Fact]
+    public void EveryPlacementThatAScreenOffersCanBeWatchedForItsReward() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        string[] offered =
+        [
+            "Free Box", "Recovery Energy", "Hero Trial", "Refresh Task", "Revive", "Renew Skills", "Heal", "Buff",
+            "Endless Buff", "Event Fairy", "Event Roulette", "Escape Curse",
+        ];
+        long diamonds = UserDataManager.instance.Diamond.Value;
+        List<string> rewarded = [];
+        foreach (string placement in offered)
+        {
+            game.WaitUntil(() => AdManager.instance.IsAdsReady(placement), 30);
+            AdManager.instance.ShowAd(placement, () => rewarded.Add(placement));
+            game.WatchAdvert();
+            game.WaitUntil(() => rewarded.Contains(placement), 5);
+        }
+
+        Assert.Equal(offered, rewarded);
+        Assert.Equal(diamonds, UserDataManager.instance.Diamond.Value);
+    });
+
+    [Fact]
     public void AShowStartedFromTheLastOnesCallbackKeepsItsOwn() => Sandbox.Run(game =>
     {
         game.Launch();
