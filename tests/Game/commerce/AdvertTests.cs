@@ -50,7 +50,12 @@ public class AdvertTests
             "Endless Buff", "Event Fairy", "Event Roulette", "Escape Curse",
         ];
         long diamonds = UserDataManager.instance.Diamond.Value;
-        List<string> rewarded = [];
+        List<string> rewarded = [], tracked = [];
+        Platform.Called += call =>
+        {
+            if (call is { Method: "track", Args: [string name, ..] } && name.StartsWith("Video_Look_"))
+                tracked.Add(name);
+        };
         foreach (string placement in offered)
         {
             game.WaitUntil(() => AdManager.instance.IsAdsReady(placement), 30);
@@ -61,6 +66,8 @@ public class AdvertTests
 
         Assert.Equal(offered, rewarded);
         Assert.Equal(diamonds, UserDataManager.instance.Diamond.Value);
+        Assert.Equal(offered.Length, EventTracker.TotalAdsVideoShow);
+        Assert.Equal(["Video_Look_3", "Video_Look_6"], tracked.Take(2));
     });
 
     [Fact]
