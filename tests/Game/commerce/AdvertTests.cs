@@ -41,6 +41,36 @@ public class AdvertTests
     });
 
     [Fact]
+    public void EveryPlacementThatAScreenOffersCanBeWatchedForItsReward() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        string[] offered =
+        [
+            "Free Box", "Recovery Energy", "Hero Trial", "Refresh Task", "Revive", "Renew Skills", "Heal", "Buff",
+            "Endless Buff", "Event Fairy", "Event Roulette", "Escape Curse",
+        ];
+        long diamonds = UserDataManager.instance.Diamond.Value;
+        List<string> rewarded = [], tracked = [];
+        Platform.Called += call =>
+        {
+            if (call is { Method: "track", Args: [string name, ..] } && name.StartsWith("Video_Look_"))
+                tracked.Add(name);
+        };
+        foreach (string placement in offered)
+        {
+            game.WaitUntil(() => AdManager.instance.IsAdsReady(placement), 30);
+            AdManager.instance.ShowAd(placement, () => rewarded.Add(placement));
+            game.WatchAdvert();
+            game.WaitUntil(() => rewarded.Contains(placement), 5);
+        }
+
+        Assert.Equal(offered, rewarded);
+        Assert.Equal(diamonds, UserDataManager.instance.Diamond.Value);
+        Assert.Equal(offered.Length, EventTracker.TotalAdsVideoShow);
+        Assert.Equal(["Video_Look_3", "Video_Look_6"], tracked.Take(2));
+    });
+
+    [Fact]
     public void AShowStartedFromTheLastOnesCallbackKeepsItsOwn() => Sandbox.Run(game =>
     {
         game.Launch();

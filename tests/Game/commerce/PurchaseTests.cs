@@ -125,13 +125,15 @@ public class PurchaseTests
             Assert.Equal(code, Redeem("ANYTHING"));
         }
 
+        // The service reads the code whole and checks the sign over it as typed.
         game.Network.Script = null;
-        Assert.Equal(GiftCodeResultCode.找不到该礼物码, Redeem("A&uId=1#"));
+        game.Network.Publish("gift-codes.json", """{"A&uId=1#": {"name": "Odd", "item": ["4|0|1"]}}""");
+        Assert.Equal(GiftCodeResultCode.成功, Redeem("A&uId=1#"));
         Assert.Contains("OrderNumber=A%26uId%3D1%23&",
             game.Network.Sent[^1].Url + Encoding.UTF8.GetString(game.Network.Sent[^1].Body!));
-        Assert.Equal(GiftCodeResultCode.成功, Redeem("FIFTYDOORS"));
+        Assert.Equal(GiftCodeResultCode.找不到该礼物码, Redeem("A&uId=1"));
         game.Network.Fault = ServerFault.Dead;
-        Assert.Equal(GiftCodeResultCode.其他错误, Redeem("FIFTYDOORS"));
+        Assert.Equal(GiftCodeResultCode.其他错误, Redeem("A&uId=1#"));
 
         GiftCodeResultCode Redeem(string code)
         {
