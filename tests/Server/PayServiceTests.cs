@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Tests;
 
@@ -43,6 +44,23 @@ public sealed class PayServiceTests : IDisposable
         string number = Create(user, null);
         Pay(number, 99);
         Assert.Equal([number], OpenOrders(LogIn(), null));
+    }
+
+    /// <summary>A restore finds a product by its store id, so no two may share one, and each must be for sale.</summary>
+    [Fact]
+    public void Every_product_has_its_own_store_id_and_the_pay_server_prices_it_as_the_game_shows_it()
+    {
+        var ann = server.LogIn("ann");
+        string path = Path.Combine(Folders.FindContent(), "table", "table_purchase.json");
+        var products = JsonNode.Parse(File.ReadAllText(path), documentOptions: new() { AllowTrailingCommas = true })!
+            .AsObject().Select(row => row.Value!).ToList();
+        Assert.Equal(products.Count, products.Select(row => (string)row["itemID"]!).Distinct().Count());
+        foreach (JsonNode product in products)
+        {
+            JsonNode order = server.Post("/game/pay/createChannelOrder",
+                $$"""{"itemCode":"{{product["itemID"]}}","userId":"{{ann.Id}}"}""", ann.Token)["data"]!;
+            Assert.Equal(decimal.Parse((string)product["feeForSDK"]!) * 100, (decimal)order["price"]!);
+        }
     }
 
     private int Code(string path, string body, string? token = null) =>

@@ -11,14 +11,26 @@ public class PurchaseTests
         game.Network.Sent.Clear();
         List<string> tracked = [];
         Platform.Called += call => tracked.AddRange(call.Method == "track" ? [$"{call.Args[0]}"] : []);
+        List<(string Url, float At)> times = [];
+        game.Network.Script = request =>
+        {
+            times.Add((request.Url, Time.UnscaledNow));
+            return null;
+        };
 
         List<PurchaseErrorCode> codes = Buy("Diamond-1");
         game.WaitUntil(() => game.Shows("No money moves"));
         game.ConfirmPayment();
         game.Wait(1);
+        game.Network.Script = null;
         Assert.Equal([PurchaseErrorCode.None], codes);
         Assert.Equal(
             ["queryOrder", "createChannelOrder", "channelCallback", "queryOrder", "consumeOrder"], PayRequests(game));
+
+        // The channel's success is heard when its report has been answered, a frame after it was sent.
+        float paidAt = times.Find(sent => sent.Url.Contains("channelCallback")).At;
+        float askedAt = times.FindLast(sent => sent.Url.Contains("queryOrder")).At;
+        Assert.InRange(askedAt - paidAt, 0.8f, 1.0f);
         Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
         Assert.Single(tracked, "First_TopUp");
         Assert.Single(game.Network.Sent, request => request.Url.Contains("PayLog"));
@@ -57,13 +69,82 @@ public class PurchaseTests
             }
             else
             {
-                List<PurchaseErrorCode> codes = Buy("Diamond-2");
-                game.Wait(1);
-                Assert.Equal([PurchaseErrorCode.None], codes);
+                game.Network.Sent.Clear();
+                string? orderId = null;
+                PurchaseManager.Pay("Diamond-2", null, result => orderId = result.IsSuccess ? result.OrderId : "failed");
+                Assert.False(game.TryWaitUntil(() => game.Shows("No money moves"), 1));
+                Assert.Equal(["queryOrder", "consumeOrder"], PayRequests(game));
+                Assert.EndsWith("/" + orderId, game.Network.Sent.Last(request => request.Url.Contains("consumeOrder")).Url);
             }
             Assert.Empty(Restore(game));
             Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-2"));
         });
+    }
+
+    /// <summary>
+    /// The requests of a purchase are, in turn: the open orders, the new order, the channel's report that it is
+    /// paid, the query for it, and its consumption.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    public void AGameKilledBeforeTheOrderIsConsumedDeliversItOnceIfItWasPaid(int requestsSent, int delivered)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Network.Sent.Clear();
+            Buy("Diamond-4");
+            if (requestsSent >= 3)
+                game.Click("confirmPayment");
+            game.WaitUntil(() => PayRequests(game).Count() >= requestsSent);
+            Assert.Equal(requestsSent, PayRequests(game).Count());
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(delivered, Restore(game).Count);
+            Assert.Empty(Restore(game));
+            Assert.Equal(delivered, PurchaseManager.GetPurchaseSuccessCount("Diamond-4"));
+        });
+    }
+
+    /// <summary>Products that are no longer offered keep their rows, so that what was bought still arrives.</summary>
+    [Fact]
+    public void ARetiredProductStillArrivesByGiftCodeAndByRestore()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            PurchaseManager.Pay("Time Pack 3", null, _ => { });
+            game.Click("confirmPayment");
+            game.Wait(0.2);
+        });
+        sandbox.Play(game =>
+        {
+            Chapters.OpenMenu(game);
+            game.Click("settingTab");
+            game.Wait(0.4);
+            game.Network.Publish("gift-codes.json",
+                """{"OLDHERO": {"name": "Old hero", "pay": "Time Pack 6"}, "OLDPACK": {"pay": "Adv Pack 1"}}""");
+            Assert.Equal([0, 0, 0], [Deliver(game, null), Deliver(game, "OLDHERO"), Deliver(game, "OLDPACK")]);
+            Assert.True(AdsManager.IsNoAds() && GiftType.TimeRemoveADGift.IsBought());
+            Assert.True(UserDataManager.instance.HaveRole(PlayerRole.Elsa) && GiftType.初级礼包.IsBought());
+        });
+
+        static int Deliver(Driver game, string? code)
+        {
+            int? result = null;
+            SettingPanel.lastInstance!.OnRestorePurchaseOrUseGiftCode(code, heard => result = heard);
+            game.WaitUntil(() => result is not null);
+            game.Wait(3);
+            game.DismissPopUps();
+            return result!.Value;
+        }
     }
 
     [Fact]
@@ -101,6 +182,7 @@ public class PurchaseTests
         List<PurchaseErrorCode> first = Buy("autumn");
         Assert.Equal([PurchaseErrorCode.ExistingPurchasePending], Buy("spring"));
         Assert.True(PurchaseManager.IsInPurchasing);
+        Assert.Equal("pack-b", DynamicPurchaseManager.GetLastUnfinishedPriceIDLinkPackID("price_6"));
         game.ConfirmPayment();
 
         Assert.Equal([PurchaseErrorCode.None], first);
@@ -185,10 +267,11 @@ public class PurchaseTests
 
     private static List<string> Restore(Driver game)
     {
-        List<PurchaseOrder>? restored = null;
-        PurchaseManager.RestorePurchaseWithConsumeTheseOrders((_, orders) => restored = orders);
+        (bool IsSuccess, List<PurchaseOrder>? Orders)? restored = null;
+        PurchaseManager.RestorePurchaseWithConsumeTheseOrders((isSuccess, orders) => restored = (isSuccess, orders));
         game.WaitUntil(() => restored is not null);
-        return restored!.ConvertAll(order => order.purchaseInfo.scene);
+        Assert.True(restored!.Value.IsSuccess);
+        return restored.Value.Orders!.ConvertAll(order => order.purchaseInfo.scene);
     }
 
     private static IEnumerable<string> PayRequests(Driver game) =>
