@@ -56,7 +56,7 @@ public class SaveDurabilityTests
         }
     }
 
-    /// <summary>The game that the test above kills: it saves every item again and again, and a new key each round.</summary>
+    /// <summary>The game that the test above kills: it saves each item over and over, and a new key a round.</summary>
     [Fact(Explicit = true)]
     public void KeepsSaving()
     {
@@ -136,7 +136,8 @@ public class SaveDurabilityTests
             game.Frames();
             File.Delete(DataCoder.dataCoderDirPath + "D_CKF_");
         });
-        sandbox.Play(_ => Assert.Equal((10, "Ada"), (DataCoder.LoadValue<int>("coins"), DataCoder.LoadValue<string>("name"))));
+        sandbox.Play(_ =>
+            Assert.Equal((10, "Ada"), (DataCoder.LoadValue<int>("coins"), DataCoder.LoadValue<string>("name"))));
     }
 
     [Fact]
@@ -181,7 +182,8 @@ public class SaveDurabilityTests
         });
     }
 
-    private static string Value(int item, int round) => $"{item}:{round}:" + new string((char)('a' + round % 26), round * 97 % 4000);
+    private static string Value(int item, int round) =>
+        $"{item}:{round}:" + new string((char)('a' + round % 26), round * 97 % 4000);
 
     /// <summary>Whether the text is a value that the saving game wrote whole for this item.</summary>
     private static bool IsWhole(string? text, int item) =>
