@@ -50,6 +50,7 @@ public class SaveArchiveTests
             flipped,
             good[..(6 + good.AsSpan(6).LastIndexOf("PK\u0003\u0004"u8))],
             ArchiveOf("DC/a", "../escaped.json"),
+            ArchiveOf("DC/a", "../../../escaped-beside-the-data-folder.json"),
             ArchiveOf("DC/a", Folders.Persistent + "/escaped.json"),
             ArchiveOf("DC/a", "game.ini"),
             ArchiveOf("DC/a", "HF/table/x.json"),
@@ -62,7 +63,9 @@ public class SaveArchiveTests
             Assert.Equal("kept", DataCoder.LoadValue<string>("coins"));
         }
 
-        Assert.Empty(Directory.GetFiles(Folders.Persistent, "escaped*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(game.DataFolder, "escaped*", SearchOption.AllDirectories));
+        var beside = Path.Join(Path.GetDirectoryName(game.DataFolder), "escaped-beside-the-data-folder.json");
+        Assert.False(File.Exists(beside));
         Assert.False(File.Exists(Folders.Persistent + "/game.ini"));
         Assert.NotEqual(0, game.TakeErrors("[ZipUtility.UnzipFile]"));
     });

@@ -65,6 +65,44 @@ public class PanelTests
         });
     }
 
+    [Fact]
+    public void ADateDependentActionWaitsBehindTheLoadingPanelForNetworkTime() => Sandbox.Run(game =>
+    {
+        (game.Network.Fault, game.Network.FaultAt) = (ServerFault.Dead, "ime");
+        game.LogIn();
+        UIManager ui = ClearedManager(game);
+        Assert.False(WebTime.IsWebTimeAvailable);
+        List<string> calls = [];
+        int requests = game.Network.Sent.Count;
+
+        // A second wait joins the request that is under way.
+        ui.OneWedTimeConfirm(() => calls.Add("have"), () => calls.Add("none"));
+        int sent = game.Network.Sent.Count;
+        MusicManager.instance.OneWedTimeConfirm(() => calls.Add("have"), () => calls.Add("none"));
+        Assert.True(WebTime.IsInRequest && IsLoading(ui));
+        Assert.Equal(sent, game.Network.Sent.Count);
+        Assert.True(sent > requests);
+        Assert.Contains("ime", game.Network.Sent[^1].Url);
+        game.WaitUntil(() => calls.Count == 2, limit: 40);
+        Assert.Equal(["none", "none"], calls);
+        game.Wait(0.2);
+        Assert.True(game.Shows("UI_广告_无网络".ToText()) && !IsLoading(ui));
+
+        game.Network.Fault = ServerFault.None;
+        calls.Clear();
+        ui.OneWedTimeConfirm(() => calls.Add("have"), () => calls.Add("none"), () => calls.Add("fetched"));
+        game.WaitUntil(() => calls.Count == 1);
+        Assert.Equal(["fetched"], calls);
+        game.Wait(0.2);
+        Assert.False(IsLoading(ui));
+
+        ui.OneWedTimeConfirm(() => calls.Add("have"));
+        Assert.Equal(["fetched", "have"], calls);
+        Assert.False(IsLoading(ui));
+
+        static bool IsLoading(UIManager ui) => ui.GetPanel(UIPanelType.LOADING_PANEL, isTop: true)!.Object.IsActiveSelf;
+    });
+
     private static UIManager ClearedManager(Driver game)
     {
         UIManager.Instance.PopAllPanel();
