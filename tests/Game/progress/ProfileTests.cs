@@ -150,4 +150,42 @@ public sealed class ProfileTests
         card.AddMonthCardVip(30, true);
         Assert.Equal(30, card.MonthCardRemainingDay());
     });
+
+    [Fact]
+    public void While_the_month_card_runs_the_paid_fairy_and_the_chest_doubling_cost_nothing() => Sandbox.Run(game =>
+    {
+        const int paidFairy = 10109;
+        Start(game);
+        MonthCardVIPManager.instance.AddMonthCardVip(30, true);
+        game.StartRun();
+        game.GoToRoom(5);
+        long diamonds = Player.DiamondValue;
+        for (int visit = 0; visit < 2; visit++)
+        {
+            game.OpenEvent<FairyPanel>(paidFairy);
+            Press(game, "accept", "confirm");
+        }
+
+        Assert.Equal((2, diamonds), (PropManager.instance.propList.Count, Player.DiamondValue));
+
+        new SceneObject("Chest").Add<PassChapterBox>();
+        for (int visit = 0; visit < 2; visit++)
+        {
+            var chest = UIManager.Instance.PushPanel<CustomsRewardPanel>(UIPanelType.CUSTOMS_REWARD_PANEL);
+            game.Wait(0.5);
+            Assert.False(game.CanClick("btn_Double"));
+            Press(game, "btn_buyVip");
+            Assert.Equal((2, diamonds), (chest.equipNum, Player.DiamondValue));
+        }
+
+        static void Press(Driver game, params string[] buttons)
+        {
+            foreach (string button in buttons)
+            {
+                game.WaitUntil(() => game.CanClick(button), 2);
+                game.Click(button);
+                game.Wait(0.3);
+            }
+        }
+    });
 }
