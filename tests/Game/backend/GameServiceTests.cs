@@ -29,6 +29,7 @@ public class GameServiceTests
         sandbox.Play(game =>
         {
             game.LogIn();
+            game.DismissPopUps();
             GameLoginManager.IsLogin = false;
             List<bool> answers = [];
             ZelGameService.SignIn(silent: false, answers.Add, waitReport: true);

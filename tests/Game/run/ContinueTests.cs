@@ -13,6 +13,10 @@ public class ContinueTests
         sandbox.Play(game =>
         {
             CharacterPlayer hero = game.StartRun(mode: mode);
+
+            // The run's start sends the save to the cloud, stamped with the time played, which is stored every 15 s.
+            // Killed sooner, the game would come back with less time played than the cloud's copy, and take that.
+            game.Wait(16);
             SkillManager.instance.AddSkill(Skill_Type.CRIT);
             PropManager.instance.AddProp(Prop_Item.霉运星, true, true, -1);
             SkillManager.instance.AddSkill(Skill_Type.CRIT);
@@ -27,10 +31,11 @@ public class ContinueTests
         });
         sandbox.Play(game =>
         {
-            game.LogIn();
-            game.WaitForRoom(() => game.Click("confirmButton"));
+            AlertPanel dialog = AnswerAfterThePopUps(game);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
             LevelManager levels = LevelManager.instance;
             Assert.Equal((room - 1, 1, 0), (levels.Level, levels.levelPass, EnemyManager.instance.GetEnemyCount()));
+            Assert.False(GameManager.instance.curLevelFloor.wallParent.Child("upwall_m").IsActive);
             Assert.Equal(321, GameManager.instance.player.currentHp);
             Assert.Equal(LevelManager.ChapterRow(1).trap[(int)mode], GameManager.instance.trapDamage);
             Assert.Equal(buffs, levels.enemyBuffsList.Select(buff => (int)buff));
@@ -46,9 +51,22 @@ public class ContinueTests
         });
         sandbox.Play(game =>
         {
-            game.LogIn();
-            game.Click("cancelButton");
+            game.Click(AnswerAfterThePopUps(game).cancelButton);
             Assert.False(BattleDataManager.instance.GetGameStatus());
         });
+    }
+
+    /// <summary>
+    /// Logs in again after the kill. The dialog comes with the menu, and the day's pop-up opens over it a moment later,
+    /// so the player puts that away first.
+    /// </summary>
+    private static AlertPanel AnswerAfterThePopUps(Driver game)
+    {
+        game.LogIn();
+        var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+        Assert.True(game.Shows("UI_继续游戏界面_说明".ToText()));
+        game.DismissPopUps(keep: dialog);
+        Assert.Same(dialog, UIManager.Instance.TopPanel);
+        return dialog;
     }
 }

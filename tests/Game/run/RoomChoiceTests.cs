@@ -34,7 +34,8 @@ public class RoomChoiceTests
         Assert.Equal(RoomKind.Boss, levels.curLevelData.type);
         Assert.Equal((int)(EndlessManager.instance.GetBaseData(20).atk * 0.7f), GameManager.instance.trapDamage);
         game.KillEnemies();
-        Assert.Contains(UIManager.Instance.Stack, panel => panel is ChooseSkillPanel { propNum: 1 });
+        var offer = Assert.Single(UIManager.Instance.Stack.OfType<ChooseSkillPanel>());
+        Assert.Equal((1, SkillPropKind.Prop, 3), (offer.propNum, offer.type, offer.chooseSKillItemsList.Count));
         Assert.Equal((2, 2), (levels.scrollMaxNum, levels.gemMaxNum));
         game.SettlePanels();
 

@@ -90,6 +90,29 @@ public class RoomTests
     });
 
     [Fact]
+    public void AQuestionMarkWhoseEventOpensNothingLeavesTheGameRunning() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        game.GoToRoom(12);
+        game.KillEnemies();
+        game.Wait(2.5);
+        game.SettlePanels();
+
+        // The advert wheel is only ever opened by the free one, and has no panel of its own to open.
+        const int Wheel = 99_999;
+        StaticGroup<EventTableInfo>.Infos[Wheel] = new EventTableInfo { Id = Wheel, type = Event_Type.咕噜噜转盘广告版 };
+        LevelManager levels = LevelManager.instance;
+        LevelManager.StageRow(levels.curLevelID)!.events = [new EventWeightUnit { weight = 1, eventID = Wheel }];
+        levels.CreateEventTrigger(TriggerKind.RoomEvent, true);
+        SceneObject mark = levels.eventGOList[^1];
+        game.Wait(0.6);
+
+        hero.Transform.Position = mark.Transform.Position with { Y = 0 };
+        game.WaitUntil(() => levels.eventGOList.Count == 0);
+        Assert.Equal((Wheel, null, 1f), (EventManager.instance.event_ID, UIManager.Instance.TopPanel, Time.Scale));
+    });
+
+    [Fact]
     public void TheHealingFairyComesOnceARunToAHurtHeroAndNotNextToARestOrABoss() => Sandbox.Run(game =>
     {
         CharacterPlayer hero = game.StartRun();

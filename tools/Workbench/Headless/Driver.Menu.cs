@@ -34,11 +34,14 @@ public sealed partial class Driver
         ReloadMenu();
     }
 
-    /// <summary>Waits for the menu's first pop-up and closes it unanswered, which ends their queue.</summary>
-    public void DismissPopUps()
+    /// <summary>
+    /// Waits for the menu's first pop-up and closes it unanswered, which ends their queue. A panel that is to stay,
+    /// such as the dialog that offers to continue a run, keeps its place below the pop-up.
+    /// </summary>
+    public void DismissPopUps(BasePanel? keep = null)
     {
         Wait(0.8);
-        while (UIManager.Instance.Stack.Count > 0 && UIManager.Instance.BackToLastPanel())
+        while (UIManager.Instance.TopPanel is { } top && top != keep && UIManager.Instance.BackToLastPanel())
             Wait(0.2);
     }
 }
