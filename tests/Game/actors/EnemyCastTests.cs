@@ -22,6 +22,32 @@ public class EnemyCastTests
         }
     });
 
+    [Fact]
+    public void Every_action_is_used_by_some_enemy_and_the_check_names_those_that_are_not() => Sandbox.Run(game =>
+    {
+        var faults = new Faults();
+        new EnemyCheck().Run(faults);
+        Assert.Empty(faults.Lines);
+        Assert.Empty(faults.Notes);
+        var modes = StaticGroup<EnemyData>.Infos.Values
+            .Select(row => Assets.Load<Template>(row.TemplatePath)!.Root.Require<CharacterEnemy>().skillSystemVersion);
+        Assert.Equal([ScriptVersion.Official, ScriptVersion.Beta], modes.Distinct().Order());
+
+        // With one plain enemy left in the table, the actions of all the others go unused.
+        var table = Assets.All.Last(entry => entry.Source.Path.StartsWith(EnemyData.Table)).Source.ReadText();
+        var chaser = table.Split('\n').Single(line => line.StartsWith("\"101\":")).TrimEnd(',', '\r');
+        TableTests.Ship($"{EnemyData.Table}.json", $"{{{chaser}}}");
+        faults = new Faults();
+        new EnemyCheck().Run(faults);
+        Assert.Empty(faults.Lines);
+        var unused = Assert.Single(faults.Notes).Split(": ")[1].Split(", ");
+        Assert.All(
+            [nameof(CharacterEnemy.SelfDestruct), nameof(CharacterEnemy.LaserShootter), nameof(BulletDrawer.LetterBullets)],
+            action => Assert.Contains(action, unused));
+        Assert.DoesNotContain(nameof(CharacterEnemy.FollowMove), unused);
+        Assert.DoesNotContain(nameof(CharacterEnemy.RangeAttack), unused);
+    });
+
     private static void TryMoves(Driver game, SparringRoom room, EnemyData row)
     {
         var moves = Assets.Load<Template>(row.TemplatePath)!.Root.Require<CharacterEnemy>().moves.Count;

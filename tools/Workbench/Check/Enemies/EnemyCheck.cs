@@ -5,7 +5,7 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// Every enemy's row fits its template, and its actions can run. Lists the actions that no enemy uses.
 /// </summary>
-internal sealed class EnemyCheck : ContentCheck
+public sealed class EnemyCheck : ContentCheck
 {
     /// <summary>Public methods that serve the code, or that content may use but need not.</summary>
     private static readonly string[] NotListed =
