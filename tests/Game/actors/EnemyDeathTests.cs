@@ -71,6 +71,25 @@ public class EnemyDeathTests
     });
 
     [Fact]
+    public void A_death_ends_a_sprint_with_its_last_shot_and_removing_oneself_drops_nothing() => Sandbox.Run(game =>
+    {
+        var room = new SparringRoom(game);
+        var (sprinter, vanisher) = (room.Spawn(Shooter), room.Spawn(Shooter));
+        sprinter.AtkSprint("10_5_DesignationFire_0");
+        game.Frames(2);
+        sprinter.Dead();
+        Assert.Single(Scenes.FindAll<BulletBase>());
+
+        Assert.Equal(0, Coins(() =>
+        {
+            vanisher.DestroySelf();
+            game.Frames(2);
+        }));
+        Assert.Equal(0, EnemyManager.instance.GetEnemyCount());
+        Assert.False(LevelManager.instance.havePassLevel);
+    });
+
+    [Fact]
     public void Bosses_shrug_off_every_hold() => Sandbox.Run(game =>
     {
         var room = new SparringRoom(game);
