@@ -48,6 +48,42 @@ public class EnemyCastTests
         Assert.DoesNotContain(nameof(CharacterEnemy.RangeAttack), unused);
     });
 
+    [Fact]
+    public void The_cast_has_five_heroes_of_their_own_and_enough_enemies_and_bosses_of_their_own() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        static string Actions(IEnumerable<SignalBase?> signals) =>
+            string.Join(" ", signals.SelectMany(signal => signal?.Bindings ?? []).Select(bound => bound.MethodName));
+        var styles = Enum.GetValues<PlayerRole>()
+            .Select(role => Assets.Load<Template>($"Heroes/{role}")!.Root.Require<CharacterPlayer>())
+            .Select(hero => $"{Actions(hero.attackSkill)} | {Actions([hero.moveSkill])} | {hero.bulletPrb?.Name}")
+            .ToList();
+        Assert.Equal(5, styles.Distinct().Count());
+        Assert.DoesNotContain(styles, style => style.StartsWith(' '));
+
+        var rows = SparringRoom.ChosenRows.Where(row => row.Id >= 100 && row.type != EnemyData.EliteType).ToList();
+        string Body(EnemyData row) =>
+            Assets.Load<Template>(row.TemplatePath)!.Yaml["/model"]?["use"]?.Text ?? row.TemplatePath;
+        var bosses = rows.Where(row => row.type == EnemyData.BossType).ToList();
+        Assert.True(rows.Except(bosses).Select(Body).Distinct().Count() >= 30, "Too few kinds of enemy.");
+        Assert.True(bosses.Select(Body).Distinct().Count() >= 14, "Too few kinds of boss.");
+
+        // A big attack shows itself coming: its clip winds up before its first event.
+        const float WindUp = 0.3f;
+        bool IsGrand(EnemyData row)
+        {
+            var boss = Assets.Load<Template>(row.TemplatePath)!.Root.Require<CharacterEnemy>();
+            var clips = boss.GetInChildren<Animator>(includeInactive: true)?.Controller?.Clips ?? [];
+            var announced = SparringRoom.CombosOf(row).Count(combo => EnemyData.StepsOf(row.combo[combo]).All(step =>
+                clips.Any(clip => clip.Name.Split('_')[0] == $"Atk{step}" && clip.Events.Count > 0
+                    && clip.Events.Min(sent => sent.Time) >= WindUp)));
+            var changes = boss.hpTriggerEventInfos.Any(trigger =>
+                trigger is { hpTrigger: > 0 and < 1, uEvent.Bindings.Count: > 0 });
+            return announced >= 3 && changes;
+        }
+        Assert.Contains(bosses, IsGrand);
+    });
+
     private static void TryMoves(Driver game, SparringRoom room, EnemyData row)
     {
         var moves = Assets.Load<Template>(row.TemplatePath)!.Root.Require<CharacterEnemy>().moves.Count;

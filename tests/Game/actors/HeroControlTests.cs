@@ -63,6 +63,44 @@ public class HeroControlTests
     });
 
     [Fact]
+    public void The_duellist_leaps_when_let_go_between_eight_and_seventeen_units_but_not_in_the_first_guide_room() =>
+        Sandbox.Run(game =>
+        {
+            var duel = new Duel(game, PlayerRole.ALICE);
+            var hero = duel.Hero;
+            var dummy = duel.Dummy(0, 40);
+
+            // She walks sideways, and lets go with the enemy straight ahead at the given distance.
+            (bool, float) LetGoAt(float distance)
+            {
+                game.Wait(1.5);
+                hero.ResetPos(0);
+                for (var step = 0; step < 5; step++)
+                {
+                    game.HoldJoystick(Vector2.UnitX);
+                    game.Frames();
+                    dummy.Transform.Position = hero.Transform.Position + new Vector3(0, 0, distance);
+                }
+                var before = hero.Transform.Position;
+                game.ReleaseJoystick();
+                var marked = game.TryWaitUntil(() => dummy.hpController.jumpIcom!.Object.IsActive, 0.1);
+                game.Wait(1);
+                return (marked, Vector3.Distance(before, hero.Transform.Position));
+            }
+
+            var (marked, leap) = LetGoAt(12);
+            Assert.True(marked);
+            Assert.Equal(12 - 4.5 - dummy.collider.Bounds.Extents.X, leap, 0.3);
+            foreach (var distance in new[] { 8f, 17f })
+                Assert.Equal((false, 0f), LetGoAt(distance));
+
+            game.GoToRoom(1, 10103);
+            EnemyManager.instance.RemoveAllEnemy();
+            dummy = duel.Dummy(0, 40);
+            Assert.Equal((false, 0f), LetGoAt(12));
+        });
+
+    [Fact]
     public void The_thrower_aims_only_within_her_reach_and_charges_a_shot_at_everyone() => Sandbox.Run(game =>
     {
         var duel = new Duel(game, PlayerRole.LittleRedRidingHood);

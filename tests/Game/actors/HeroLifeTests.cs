@@ -21,11 +21,14 @@ public class HeroLifeTests
         Assert.Equal(hero.anim.GetAnimLength("Dead") + 0.3, waited, 0.1);
 
         UIManager.Instance.BackToLastPanel();
+        var revives = GameManager.instance.remainingNum;
         hero.Resurgence();
-        Assert.Equal((hero.maxHp, 0, true), (hero.currentHp, run.LoadValue("ResurgenceNum"), run.GetGameStatus()));
-        Assert.Equal(0, duel.Hurt(50));
-        game.Wait(1.6);
-        Assert.Equal(50, duel.Hurt(50));
+        Assert.Equal((hero.maxHp, revives - 1, true), (hero.currentHp, GameManager.instance.remainingNum, run.GetGameStatus()));
+        Assert.Equal(revives - 1, run.LoadValue("ResurgenceNum"));
+        game.Wait(1.9);
+        Assert.Equal(0, hero.TakeDamage(new DamageInfo(50)));
+        game.Wait(0.2);
+        Assert.Equal(50, hero.TakeDamage(new DamageInfo(50)));
 
         var dummy = duel.Dummy(0, 10);
         game.WaitUntil(() => Duel.Lost(dummy) > 0, 2);
@@ -61,9 +64,21 @@ public class HeroLifeTests
         Assert.Equal(0.9, game.WaitUntil(() => UIManager.Instance.TopPanel is ChooseSkillPanel), 0.05);
         Assert.Equal((3, 1), (hero.currentLevel, hero.lastLevel));
 
+        // The second level's choice follows the first at once, and no third one comes.
+        var first = (ChooseSkillPanel)UIManager.Instance.TopPanel!;
+        game.Click(first.chooseSKillItemsList[0].btnSkill);
+        game.Frames(2);
+        Assert.Equal(2, hero.lastLevel);
+        var second = Assert.IsType<ChooseSkillPanel>(UIManager.Instance.TopPanel);
+        game.Click(second.chooseSKillItemsList[0].btnSkill);
+        game.Wait(1);
+        Assert.Equal(3, hero.lastLevel);
+        Assert.IsNotType<ChooseSkillPanel>(UIManager.Instance.TopPanel);
+
         for (var i = 0; i < 3; i++)
             hero.PlayerEpUp(1_000_000);
         Assert.Equal(11, hero.currentLevel);
+        Assert.True(game.Shows("Lv.Max"));
     });
 
     [Fact]
