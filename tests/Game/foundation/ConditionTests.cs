@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using CsCheck;
+
 namespace FiftyDoors.Tests;
 
 public class ConditionTests
@@ -76,15 +79,20 @@ public class ConditionTests
     [Fact]
     public void RandomTextEndsInAValueOrALoggedFailure() => Sandbox.Run(game =>
     {
-        string[] pieces =
-            ["1", "0", "a", "随机数", " ", "\n", "\"", "[", "]", "(", ")", "&", "|", "!", "=", "==", "<", ">"];
-        var random = new Random(1);
-        for (var i = 0; i < 5000; i++)
-        {
-            var expression = string.Concat(random.GetItems(pieces, random.Next(16)));
-            var value = ZelCondition.Evaluate(expression);
-            Assert.True(game.TakeErrors("ZelCondition") == (value is null ? 2 : 0), expression);
-        }
+        Gen<string> piece = Gen.OneOf(
+            "1", "0", ".5", "a", "随机数", "用户ID", "玩家本地时间", " ", "\n", "\"", "[", "]", "(", ")", "&", "|", "!",
+            "=", "==", "===", "<", ">", ">>", "<<<", "2024-05-01_10:00");
+        Gen<string> text = Gen.OneOf(piece.Array[0, 24].Select(string.Concat), Gen.String[0, 40]);
+        text.Sample(
+            expression =>
+            {
+                var clock = Stopwatch.StartNew();
+                bool? value = ZelCondition.Evaluate(expression);
+                bool isQuick = clock.Elapsed < TimeSpan.FromSeconds(1);
+                return isQuick && game.TakeErrors("ZelCondition") == (value is null ? 2 : 0) && game.TakeErrors() == 0;
+            },
+            iter: 5000,
+            threads: 1);
     });
 
     [Fact]
@@ -92,8 +100,9 @@ public class ConditionTests
     {
         using var sandbox = new Sandbox { Zone = VirtualClock.ZoneAt(8) };
         sandbox.UtcNow = new DateTime(2027, 2, 28, 22, 5, 0, DateTimeKind.Utc);
-        sandbox.Play(_ =>
+        sandbox.Play(game =>
         {
+            DataCoder.SaveValue("_ZUI_SI", "12345");
             ZelUtils.Init();
             DayImpression.GainTodaySubImpressionCount("box", 2);
             foreach (var preset in Enum.GetValues<ZelPresetCondition>())
@@ -112,6 +121,12 @@ public class ConditionTests
                 "玩家类型 < 小R && 玩家类型 >= 未定义",
                 "某今日子印记次数[box] == 2 && 某能量时钟能量数[nope] < 0 && 某个通知状态[nope] == 不存在");
             Assert.True(ZelCondition.Evaluate("当前云端礼包通知ID === N", "N"));
+
+            // A text-only variable cannot take a word on the right as a number, not even with a numeric id.
+            Assert.True(ZelCondition.Evaluate("用户ID == 12345 && 用户ID === 12345"));
+            Assert.Null(ZelCondition.Evaluate("用户ID == abc"));
+            Assert.EndsWith("用户ID 的右值 abc 不能被转换为double", game.Errors[1].Message);
+            Assert.Equal(2, game.TakeErrors("ZelCondition"));
             Assert.Null(ZelCondition.NowEvaluateExpressionEnvironment);
             Assert.Equal([-2, -1, 0], Draws("-2"));
             Assert.Equal([0, 1, 2], Draws("2"));

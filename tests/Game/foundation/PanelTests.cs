@@ -3,25 +3,30 @@ namespace FiftyDoors.Tests;
 public class PanelTests
 {
     [Fact]
-    public void TheGameStandsStillWhileAPausingPanelIsStacked() => Sandbox.Run(game =>
+    public void InARunTheGameStandsStillWhileAPausingPanelIsStacked() => Sandbox.Run(game =>
     {
-        game.LogIn();
-        UIManager ui = ClearedManager(game);
-        BasePanel below = ui.PushPanel(UIPanelType.HOME_PANEL);
+        game.StartRun();
+        UIManager ui = UIManager.Instance;
+        Assert.Equal(1, Time.Scale);
+        BasePanel below = ui.PushPanel(UIPanelType.PAUSE_PANEL);
         var dialog = ui.PushPanel<AlertPanel>(UIPanelType.ALERT_PANEL);
         dialog.ShowAlert(dialog.ClosePanel, null, "Sure?");
+        Assert.Equal(0, Time.Scale);
         Assert.False(game.CanClick("cancelButton") || below.canvasGroup.Interactable);
 
         game.Click("confirmButton");
         Assert.Equal(0, Time.Scale);
+        Assert.True(ui.TopPanel == below && below.canvasGroup.Interactable);
         below.Close();
         Assert.True(Time.Scale == 1 && below.Object.IsActive);
-        game.Wait(0.1);
+        game.Wait(0.05);
+        Assert.True(below.Object.IsActive);
+        game.Wait(0.05);
         Assert.False(below.Object.IsActive);
 
         // A panel pushed twice ends hidden but stacked.
-        ui.PushPanel(UIPanelType.HOME_PANEL);
-        ui.PushPanel(UIPanelType.HOME_PANEL);
+        ui.PushPanel(UIPanelType.PAUSE_PANEL);
+        ui.PushPanel(UIPanelType.PAUSE_PANEL);
         ui.BackToLastPanel();
         game.Wait(0.2);
         Assert.True(ui.TopPanel == below && !below.Object.IsActive && Time.Scale == 1);
@@ -37,11 +42,15 @@ public class PanelTests
         game.Wait(0.5);
         Label tip = ui.ShowTip("second");
         float start = tip.Transform.Position.Y;
+        game.Frames(1);
+        Assert.True(game.Shows("second") && !game.Shows("first") && tip.Size == 45);
+        Assert.Equal(0, Time.Scale);
 
         game.Wait(2);
-        Assert.True(game.Shows("second") && !game.Shows("first") && tip.Size == 45);
         Assert.Equal(50, tip.Transform.Position.Y - start, 1);
-        game.Wait(0.4);
+        game.Wait(0.3);
+        Assert.True(game.Shows("second"));
+        game.Wait(0.1);
         Assert.False(game.Shows("second"));
     });
 
@@ -58,7 +67,9 @@ public class PanelTests
         sandbox.Play(game =>
         {
             game.Launch();
+            Assert.Equal((0, 1), (Preferences.GetFloat("BGMusicV", -1), Preferences.GetFloat("EFMusicV", -1)));
             Assert.Equal((0, 1), (MusicManager.backMusicSource.Volume, MusicManager.soundSource.Volume));
+            Assert.All(MusicManager.audios, source => Assert.Equal(1, source.Volume));
             for (int i = 0; i < 5; i++)
                 MusicManager.PlaySound("Sound/sound_btn");
             Assert.Equal(4, MusicManager.audios.Count(source => source.IsPlaying));
