@@ -55,6 +55,52 @@ public class PanelTests
     });
 
     [Fact]
+    public void TopPanelsAndHiddenDialogsDoNotHoldTheGame() => Sandbox.Run(game =>
+    {
+        game.StartRun();
+        UIManager ui = UIManager.Instance;
+        BasePanel language = ui.ShowTopPanel(UIPanelType.LANGUAGE_PANEL);
+        Assert.True(Time.Scale == 1 && language.Object.IsActive);
+        Assert.False(ui.BackToLastPanel());
+
+        var dialog = ui.PushPanel<AlertPanel>(UIPanelType.ALERT_PANEL);
+        dialog.ShowAlert(dialog.ClosePanel, null, "First");
+        dialog.HideOKButton();
+        dialog.HidePanel();
+        Assert.True(Time.Scale == 1 && ui.TopPanel == dialog);
+
+        // The re-used dialog keeps its body without a new one, and shows its confirm button again.
+        ui.BackToLastPanel();
+        dialog = ui.PushPanel<AlertPanel>(UIPanelType.ALERT_PANEL);
+        dialog.ShowAlert(dialog.ClosePanel);
+        Assert.Equal(("First", true, 0f), (dialog.alertText.Text, dialog.confirmButton.Object.IsActiveSelf, Time.Scale));
+
+        // Pushed again while it closes, it stays shown.
+        dialog.ClosePanel();
+        game.Frames(2);
+        ui.PushPanel(UIPanelType.ALERT_PANEL);
+        game.Wait(0.3);
+        Assert.True(dialog.Object.IsActive && Time.Scale == 0 && language.Object.IsActive);
+    });
+
+    [Fact]
+    public void TheLanguagePanelSwitchesTheTextsAndStaysOpen() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        UIManager ui = ClearedManager(game);
+        BasePanel panel = ui.PushPanel(UIPanelType.LANGUAGE_PANEL);
+        Language saved = UserDataManager.instance.PlaySettingInfo.Value.language;
+
+        game.Click("english");
+        Assert.Equal("English", StaticText.NowUseLanguage);
+        Assert.True(game.Shows("UI_设置界面_语言".ToText()) && panel.Object.IsActive);
+        game.Click("chinese");
+        Assert.Equal("Chinese", StaticText.NowUseLanguage);
+        Assert.True(game.Shows("UI_设置界面_语言".ToText()) && ui.TopPanel == panel);
+        Assert.Equal(saved, UserDataManager.instance.PlaySettingInfo.Value.language);
+    });
+
+    [Fact]
     public void VolumesSurviveARestartAndASoundPlaysAtMostFourTimesAtOnce()
     {
         using var sandbox = new Sandbox();
@@ -73,6 +119,26 @@ public class PanelTests
             for (int i = 0; i < 5; i++)
                 MusicManager.PlaySound("Sound/sound_btn");
             Assert.Equal(4, MusicManager.audios.Count(source => source.IsPlaying));
+
+            // Once every pooled source is busy, only the one-shot source still plays.
+            for (int i = 0; i < MusicManager.Max - 4; i++)
+                Assert.NotNull(MusicManager.instance.PlaySoundLoop("Sound/sound_btn"));
+            Assert.Null(MusicManager.PlaySoundA("Sound/sound_count_coin"));
+            Assert.Null(MusicManager.instance.PlaySoundLoop("Sound/sound_btn"));
+            MusicManager.PlaySoundMustPlay("Sound/sound_btn");
+            Assert.True(MusicManager.soundSource.IsPlaying);
+            MusicManager.instance.ClearAll();
+            Assert.DoesNotContain(MusicManager.audios.Append(MusicManager.backMusicSource), source => source.IsPlaying);
+
+            // A timed loop counts game time, so a pause stretches it.
+            MusicManager.instance.PlaySoundByTime("Sound/sound_btn", 1);
+            game.Wait(0.5);
+            Time.Scale = 0;
+            game.Wait(1);
+            Assert.Equal(1, MusicManager.audios.Count(source => source.IsPlaying));
+            Time.Scale = 1;
+            game.Wait(0.6);
+            Assert.DoesNotContain(MusicManager.audios, source => source.IsPlaying);
         });
     }
 
