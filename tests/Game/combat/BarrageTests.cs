@@ -44,4 +44,27 @@ public class BarrageTests
             Assert.Equal((index, shots), (index, Scenes.FindAll<BulletController>().Count));
         }
     });
+
+    [Fact]
+    public void A_shot_taken_again_from_the_pool_starts_a_fresh_clock_with_nothing_pending() => Sandbox.Run(game =>
+    {
+        var room = new SparringRoom(game);
+        var enemy = room.Spawn(151);
+        var template = Assets.Load<Template>("Bullet/Bullet12")!;
+        var shot = ObjectPool.instance.Take<BulletController>(template.Name, Vector3.Zero, Quaternion.Identity);
+        shot.SetDamage(4, 10, enemy);
+        var ran = false;
+        shot.Push(1000, () => ran = true);
+        shot.onFixedUpdate += () => ran = true;
+        shot.bullet.speedScale = 0;
+        game.Wait(0.3);
+        shot.RecycleSelf();
+
+        var again = ObjectPool.instance.Take<BulletController>(template.Name, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(shot, again);
+        Assert.Equal((true, 0, 1f), (ran, again.timer, again.bullet.speedScale));
+        ran = false;
+        game.Wait(1.2);
+        Assert.False(ran);
+    });
 }

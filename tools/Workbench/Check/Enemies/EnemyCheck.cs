@@ -50,10 +50,12 @@ public sealed class EnemyCheck : ContentCheck
             }
         }
 
-        List<string> unused = [.. Repertoire().Where(action => !used.Contains(action)).Select(Describe).Order()];
-        if (unused.Count > 0)
-            faults.Notes.Add(
-                $"No enemy uses these {unused.Count} actions and barrage patterns: {string.Join(", ", unused)}");
+        var unused = Repertoire().Where(action => !used.Contains(action)).ToLookup(IsPattern);
+        foreach (var pattern in unused[true].Select(Describe).Order())
+            faults.Add(EnemyData.Table + ".json", 1, $"no enemy uses the barrage pattern {pattern}");
+        List<string> actions = [.. unused[false].Select(Describe).Order()];
+        if (actions.Count > 0)
+            faults.Notes.Add($"No enemy uses these {actions.Count} actions: {string.Join(", ", actions)}");
     }
 
     private static IEnumerable<MethodInfo> Repertoire() =>
@@ -62,6 +64,8 @@ public sealed class EnemyCheck : ContentCheck
         where method.ReturnType == typeof(void) && method.GetBaseDefinition() == method
             && !NotListed.Contains(method.Name)
         select method;
+
+    private static bool IsPattern(MethodInfo action) => action.DeclaringType == typeof(BulletDrawer);
 
     private static string Describe(MethodInfo action) => action.Name == nameof(BulletDrawer.AroundBullet)
         ? $"{action.Name}({action.GetParameters()[0].Name})"
