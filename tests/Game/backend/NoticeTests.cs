@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using static FiftyDoors.Game.NoticeStatusFlag;
 
 namespace FiftyDoors.Tests;
@@ -102,7 +103,68 @@ public class NoticeTests
         Assert.Equal(2, Unit("daily").DynamicUnit.receiveCount);
     });
 
+    [Fact]
+    public void AnAnswerKeepsWhatTheReceiverCanPlaceAndDropsTheRest() => Sandbox.Run(game =>
+    {
+        game.StartSdk();
+        var receiver = new ScriptedReceiver(
+            """[{"id": ""}, {"id": "bare"}, {"id": "odd", "status": 1}, {"id": "sale", "status": 1}]""",
+            """
+            [{"id": "odd", "type": 7}, {"id": "unasked", "type": 4}, {"id": "", "type": 4},
+             {"id": "sale", "type": 1, "title": "Sale", "items": "[{\"item\": \"1|1\", \"num\": 5}]",
+              "makeUpOrders": "a,,b", "seasonDuration": 2, "buyLimit": 3, "goodsId": "p1"}]
+            """);
+        NoticeManager.RegisterReceiver(receiver);
+        List<NoticeUnit>? taken = null;
+        NoticeManager.OnReceivedNoticesEvent += (from, _, units) => taken = from == receiver ? units : taken;
+        var requests = NoticeManager.RequireNotices(["ScriptedReceiver"], null, NoticeType.邮件);
+        game.WaitUntil(() => taken is not null);
+
+        Assert.Equal("4", receiver.TypeListAsked);
+        Assert.Equal(["odd", "sale"], receiver.IdsAsked);
+        var bare = Assert.Single(receiver.Headers!, header => header.id == "bare");
+        Assert.Equal(
+            (0, "", 0, false), (bare.version, bare.receiveCondition, bare.systemStatus, bare.EvaluateReceiveConditon()));
+        Assert.Equal(["bare", "odd", "sale"], receiver.Headers!.Select(header => header.id));
+        Assert.Equal(["ScriptedReceiver"], receiver.Headers!.Select(header => header.receiverId).Distinct());
+
+        var sale = Assert.Single(taken!).cloudUnit;
+        Assert.Equal((NoticeType.礼包, "Sale", 7200L), (sale.type, (string)sale.content[0], sale.seasonDuration));
+        Assert.Equal(["a", "b"], sale.payItems);
+        Assert.Equal(5, Assert.Single(sale.giftItems!).Number);
+        var pack = sale.GiftPackInfo!;
+        Assert.Equal(("sale", "p1", 3, 0), (pack.packId, pack.priceId, pack.buyCountLimit, pack.packOrder));
+        Assert.Single(requests);
+    });
+
     private static NoticeUnit Unit(string id) => NoticeManager.GetNoticeUnit(id)!;
+
+    /// <summary>A receiver of the backend's kind whose two answers are given, and that notes what it was asked.</summary>
+    private sealed class ScriptedReceiver(string headers, string records) : NoticeReceiverVelmoraCommon
+    {
+        public string? TypeListAsked { get; private set; }
+
+        public List<string>? IdsAsked { get; private set; }
+
+        public List<NoticeCloudUnitHeader>? Headers { get; private set; }
+
+        public override string ReceiverName => nameof(ScriptedReceiver);
+
+        public override void MethodRequireHeaders(Action<bool, object?> onReceived)
+        {
+            TypeListAsked = GetTypeList();
+            onReceived(true, new ToleranceJsonData(JsonNode.Parse(headers)));
+        }
+
+        public override List<NoticeCloudUnitHeader>? MethodConvertToHeaders(object source) =>
+            Headers = base.MethodConvertToHeaders(source);
+
+        public override void MethodRequireNotices(List<string> noticeIds, Action<bool, object?> onReceived)
+        {
+            IdsAsked = noticeIds;
+            onReceived(true, new ToleranceJsonData(JsonNode.Parse(records)));
+        }
+    }
 
     /// <summary>Refreshes the mailbox, and gives the ids that it then lists.</summary>
     private static List<string> Fetch(Driver game, NoticeType type = NoticeType.所有)
