@@ -5,27 +5,66 @@ namespace FiftyDoors.Tests;
 public class EndlessPanelTests
 {
     [Fact]
-    public void The_daily_gift_needs_a_run_and_pays_once_and_tracks_open_on_what_is_due() => Sandbox.Run(game =>
+    public void The_daily_gift_waits_for_a_settled_run_and_pays_once_and_tracks_open_on_what_is_due() => Sandbox.Run(game =>
     {
         OpenMenu(game);
         PlayerRole hero = Player.PlayerChooseRole.Value;
+        var panel = UIManager.Instance.PushPanel<EndlessPanel>(UIPanelType.ENDLESS_PANEL);
+        game.Wait(0.3);
+        Assert.False(game.CanClick(panel.dailyQuestBtn));
+
+        // A run that ends at once: the revive offer runs out and the settlement counts the run.
+        game.StartRun(hero, mode: SchemaType.EndlessSchema).Dead();
+        game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel, 10);
+        game.Wait(2);
+        MainUI old = MainUI.instance;
+        game.Click("goHomeButton");
+        game.WaitUntil(() => MainUI.instance != old && MainUI.instance.IsAlive);
+        game.Wait(2);
+        game.DismissPopUps();
+
         Player.RecordEndlessScore(hero, StaticGroup<EndlessRewardInfo>.Infos[5].lv);
         for (int row = 1; row <= 4; row++)
             SingleDynamicGroup<DynamicEndlessReward>.Instance.Infos[row].getPlayerList.Add(hero);
-        var panel = UIManager.Instance.PushPanel<EndlessPanel>(UIPanelType.ENDLESS_PANEL);
+        panel = UIManager.Instance.PushPanel<EndlessPanel>(UIPanelType.ENDLESS_PANEL);
         game.Wait(0.3);
 
         var track = panel.ItemDic[hero].Require<PresonItem>();
         Assert.Equal(2, track.nowPageIndex);
         Assert.True(game.CanClick(track.ItemList[4].Child("giftButton").Require<Button>()));
-        Assert.False(game.CanClick(panel.dailyQuestBtn) || game.CanClick(panel.ItemDic[PlayerRole.Bobby].Require<PresonItem>().rightBtn));
+        Assert.False(game.CanClick(panel.ItemDic[PlayerRole.Bobby].Require<PresonItem>().rightBtn));
 
         long diamonds = Player.DiamondValue;
-        DayImpression.GainTodaySubImpressionCount(EndlessManager.PlayedTodayKey);
-        panel.EndlessInfo();
+        Assert.True(panel.redTips.IsActive);
         game.Click(panel.dailyQuestBtn);
+        Assert.False(game.CanClick(panel.dailyQuestBtn));
         panel.GetEveryDayGift();
-        Assert.Equal((diamonds + 50, true), (Player.DiamondValue, panel.getGift.IsActive));
+        Assert.Equal((diamonds + 50, true, false), (Player.DiamondValue, panel.getGift.IsActive, panel.redTips.IsActive));
+    });
+
+    [Fact]
+    public void The_jump_offers_half_and_nine_tenths_of_the_best_floor() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        PlayerRole hero = Player.PlayerChooseRole.Value;
+        (int Best, bool Middle, bool Long, string Offers)[] cases =
+        [
+            (49, false, false, "24 x 620 44 x 2"),
+            (50, true, false, "25 x 625 45 x 2"),
+            (100, true, true, "50 x 1000 90 x 4"),
+            (150, true, true, "75 x 1125 135 x 6"),
+        ];
+        foreach (var expected in cases)
+        {
+            Player.EndlessScore.Value[hero] = expected.Best;
+            var panel = UIManager.Instance.PushPanel<JumpLevelPanel>(UIPanelType.JUMP_LEVEL_PANEL);
+            game.Wait(0.3);
+            string offers = string.Join(' ', new[] { panel.text_middleLevel, panel.text_needCoin, panel.text_longLevel, panel.text_needDiamond }
+                .Select(label => label.Text));
+            Assert.Equal(expected, (expected.Best, panel.jumpMiddle.IsActive, panel.jumpLong.IsActive, offers));
+            panel.Close();
+            game.Wait(0.3);
+        }
     });
 
     [Fact]
