@@ -167,6 +167,33 @@ public class DailyTaskTests
             (row.target == 0 || GetAchievementProp(row.Id) > 0) && row.titleText.ToText("") != row.desText.ToText(1)));
     });
 
+    [Fact]
+    public void Every_shipped_goal_with_a_ceiling_lies_within_it() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        Player.AddAcountExp(int.MaxValue);
+        Manager.TestOpenAllChapter();
+        int heroLevelFive = Enumerable.Range(1, 4).Sum(level => UserDataInfo.Of(level).playerLv);
+        foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
+        {
+            Player.OpenRoleFunc(hero);
+            Player.AddRoleExp(hero, heroLevelFive);
+            RoleAttributeUpManager.instance.AddRoleGrowUpLv(hero, RoleAttributeUpManager.MaxLevel);
+        }
+
+        // Talents stop at the last row or at the account's level, whichever comes first.
+        int talents = Math.Min(StaticGroup<TalentDataInfo>.Infos.Count, Player.MaxAccountLv);
+        for (int step = 0; step < talents; step++)
+            Player.GetNextTalent();
+        foreach (Prop_Item prop in new[] { Prop_Item.小红帽专属, Prop_Item.爱丽丝专属, Prop_Item.阿里巴巴专属, Prop_Item.艾莎专属, Prop_Item.托尔专属 })
+            Player.AddOwnProp(prop);
+
+        // Levels, heroes, growth, talents and chapters have a top; the lifetime counts have none.
+        Assert.All(StaticGroup<Achievement>.Infos.Values.Where(row => row.Id < 20000 || row.Id / 100 == 203), row =>
+            Assert.True(row.target == 0 ? GetAchiementResult(row.Id) : GetAchievementProp(row.Id) >= row.target,
+                $"{row.Id} cannot be reached"));
+    });
+
     /// <summary>Replaces the table with tasks of target 2 that pay 7 coins.</summary>
     private static void ShipOnly(params (int Id, int Active)[] tasks)
     {
