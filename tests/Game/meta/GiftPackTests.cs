@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using static FiftyDoors.Tests.Chapters;
 using static FiftyDoors.Workbench.SamplePacks;
 
@@ -47,4 +48,26 @@ public class GiftPackTests
         ActivtyData pack = ActivityManager.activtyFullDataList![0];
         Assert.Equal(WebTime.Now.AddDays(2).AddHours(8).ToUnixTimeSeconds(), pack.endtime);
     });
+
+    [Theory]
+    [InlineData(8, 0)]
+    [InlineData(9, 3600)]
+    public void A_pack_shows_until_its_last_second_on_the_servers_clock(double zone, long earlier)
+    {
+        using var sandbox = new Sandbox { Zone = VirtualClock.ZoneAt(zone) };
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            JsonObject ending = Pack("ending");
+            ending["starttime"] = WebTime.NowUnixSeconds - 60 + earlier;
+            ending["endtime"] = WebTime.NowUnixSeconds + earlier;
+            Offer(ending, Pack("returning", conditions: "'ReturnPack': '-1|-1'"));
+            Assert.Equal(["ending", "returning"], ActivityManager.ActivityAvailableDataList!.Select(pack => pack.activityid));
+            Assert.Equal(WebTime.NowUnixLocalDays * 86400L + 57600, ActivityManager.activtyFullDataList![1].endtime);
+
+            game.Skip(TimeSpan.FromSeconds(1));
+            ActivityManager.RefreshByLocal();
+            Assert.Equal(["returning"], ActivityManager.ActivityAvailableDataList!.Select(pack => pack.activityid));
+        });
+    }
 }
