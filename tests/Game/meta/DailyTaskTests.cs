@@ -48,6 +48,20 @@ public class DailyTaskTests
     }
 
     [Fact]
+    public void The_boxes_open_only_once_the_slider_has_filled() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        DayImpression.GainTodaySubImpressionCount(todayActive, 45);
+        Page.OnTaskAndAchieveClick();
+        game.Wait(0.35);
+        Assert.Equal([未完成, 未完成, 未完成, 未完成], Panel.activeRewards.Select(box => box.taskAchieveState));
+        game.Wait(0.1);
+        Assert.Equal(0.375f, Panel.slider.Value);
+        Assert.Equal([已完成, 未完成, 未完成, 未完成], Panel.activeRewards.Select(box => box.taskAchieveState));
+        Assert.Equal((false, true), (Panel.activeRewards[0].img_lock.Object.IsActiveSelf, Panel.activeRewards[1].img_lock.Object.IsActiveSelf));
+    });
+
+    [Fact]
     public void Three_refreshes_cost_an_advert_then_ten_and_twenty_diamonds() => Sandbox.Run(game =>
     {
         OpenMenu(game);
