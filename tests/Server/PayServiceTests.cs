@@ -33,6 +33,13 @@ public sealed class PayServiceTests : IDisposable
         // A late repeat of the channel's notice must not bring the order back.
         Pay(number, 99);
         Assert.Empty(OpenOrders(ann.Id, ann.Token));
+
+        // Asked by its number, a consumed order still answers, so that a game whose consumption went unanswered
+        // can learn that it went through.
+        JsonNode asked = server.Post($"game/pay/queryOrder/{ann.Id}", $$"""{"orderNumber":"{{number}}"}""", ann.Token);
+        Assert.Equal(2, (int)Assert.Single(asked["data"]!.AsArray())!["orderStatus"]!);
+        Assert.Empty(server.Post($"game/pay/queryOrder/{bob.Id}", $$"""{"orderNumber":"{{number}}"}""", bob.Token)
+            ["data"]!.AsArray());
         Assert.Equal(-4, Code("game/pay/addOrder", $$"""{"itemCode":"moon","userId":{{ann.Id}}}""", ann.Token));
     }
 

@@ -54,14 +54,14 @@ internal sealed class PayService(Accounts accounts, Orders orders, Catalog catal
         };
     }
 
-    private JsonArray Query(long user, string number) => Json.Array(orders.Open(user, number).Select(order =>
+    private JsonArray Query(long user, string number) => Json.Array(orders.Find(user, number).Select(found =>
         new JsonObject
         {
-            ["orderId"] = order.Id,
-            ["orderNumber"] = order.Number,
-            ["orderStatus"] = Orders.Paid,
-            ["goodsCode"] = order.Item,
-            ["cloudPackId"] = order.Pack,
+            ["orderId"] = found.Order.Id,
+            ["orderNumber"] = found.Order.Number,
+            ["orderStatus"] = found.Status,
+            ["goodsCode"] = found.Order.Item,
+            ["cloudPackId"] = found.Order.Pack,
         }));
 
     private JsonObject Consume(long user, string number)

@@ -9,8 +9,8 @@ internal sealed record Order(long Id, string Number, string Item, string Pack, l
 internal sealed class Orders(Database database, Func<DateTimeOffset> now)
 {
     public const int Paid = 1;
+    public const int Consumed = 2;
     private const int Created = 0;
-    private const int Consumed = 2;
 
     public Order Create(long user, string item, string pack, long price)
     {
@@ -32,11 +32,18 @@ internal sealed class Orders(Database database, Func<DateTimeOffset> now)
         database.Execute($"UPDATE orders SET status = {Paid} WHERE number = {number} AND status = {Created}");
     }
 
-    /// <summary>The user's paid and unconsumed orders: all of them, or the one of a number that is not empty.</summary>
-    public List<Order> Open(long user, string number) => database.Query($"""
-        SELECT id, number, item, pack, price FROM orders
-        WHERE user = {user} AND status = {Paid} AND {number} IN ('', number) ORDER BY id
-        """, row => new Order(row.GetInt64(0), row.GetString(1), row.GetString(2), row.GetString(3), row.GetInt64(4)));
+    /// <summary>
+    /// The user's paid and unconsumed orders, with their status; for a number that is not empty, the order of that
+    /// number once it is paid, consumed or not. A game whose consumption went unanswered learns from it that the
+    /// consumption went through.
+    /// </summary>
+    public List<(Order Order, int Status)> Find(long user, string number) => database.Query($"""
+        SELECT id, number, item, pack, price, status FROM orders
+        WHERE user = {user}
+            AND ({number} = '' AND status = {Paid} OR number = {number} AND status IN ({Paid}, {Consumed}))
+        ORDER BY id
+        """, row => (new Order(row.GetInt64(0), row.GetString(1), row.GetString(2), row.GetString(3), row.GetInt64(4)),
+            row.GetInt32(5)));
 
     public void Consume(long user, string number)
     {

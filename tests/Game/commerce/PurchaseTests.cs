@@ -83,13 +83,15 @@ public class PurchaseTests
 
     /// <summary>
     /// The requests of a purchase are, in turn: the open orders, the new order, the channel's report that it is
-    /// paid, the query for it, and its consumption.
+    /// paid, the query for it, and its consumption. A game killed once the consumption was sent, before its
+    /// answer came, still delivers the order, because the server carried the consumption out.
     /// </summary>
     [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 0)]
     [InlineData(3, 1)]
     [InlineData(4, 1)]
+    [InlineData(5, 1)]
     public void AGameKilledBeforeTheOrderIsConsumedDeliversItOnceIfItWasPaid(int requestsSent, int delivered)
     {
         using var sandbox = new Sandbox();
@@ -169,6 +171,36 @@ public class PurchaseTests
             Assert.Equal(isPaid ? 1 : 0, Restore(game).Count);
         }
         Assert.Equal(2, PurchaseManager.GetPurchaseSuccessCount("Diamond-3"));
+    });
+
+    /// <summary>
+    /// The server consumes the order and its answer is lost. The purchase still succeeds once when the order can be
+    /// asked after, and else a restore delivers it once.
+    /// </summary>
+    [Fact]
+    public void AConsumptionWhoseAnswerIsLostStillDeliversTheOrderOnce() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        foreach (bool canAskAfter in new[] { true, false })
+        {
+            game.Network.FaultAt = "consumeOrder";
+            game.Network.Fault = ServerFault.CutOff;
+            game.Network.Script = request =>
+                !canAskAfter && request.Url.Contains("queryOrder")
+                    && game.Network.Sent.Any(sent => sent.Url.Contains("consumeOrder")) ? "<html>"u8.ToArray() : null;
+            game.Network.Sent.Clear();
+            List<PurchaseErrorCode> codes = Buy("Diamond-5");
+            game.Click("confirmPayment");
+            game.WaitUntil(() => codes.Count > 0);
+            game.Wait(3);
+
+            game.Network.Fault = ServerFault.None;
+            game.Network.Script = null;
+            Assert.Equal(canAskAfter, Assert.Single(codes) == PurchaseErrorCode.None);
+            Assert.Equal(canAskAfter ? [] : ["Diamond-5"], Restore(game));
+            Assert.Empty(Restore(game));
+        }
+        Assert.Equal(2, PurchaseManager.GetPurchaseSuccessCount("Diamond-5"));
     });
 
     [Fact]

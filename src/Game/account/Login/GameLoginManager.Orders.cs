@@ -4,6 +4,13 @@ namespace FiftyDoors.Game;
 public static partial class GameLoginManager
 {
     private const int PaidOrderStatus = 1;
+    private const int ConsumedOrderStatus = 2;
+
+    /// <summary>
+    /// Orders whose consumption was asked for, until their delivery is recorded. When the answer to a consumption is
+    /// lost, the server may have carried it out all the same, and no listing of paid orders will show it again.
+    /// </summary>
+    private static readonly AutoSaveHashSet<string> consumingOrders = new("GLM_CSO", []);
 
     /// <summary>Seconds that the channel gets to tell the pay server of a payment.</summary>
     private const float OrderQueryDelay = 0.8f;
@@ -25,7 +32,10 @@ public static partial class GameLoginManager
                 PayAndConfirm(purchaseInfo, onPayResultCallback);
         });
 
-    /// <summary>Lists the paid orders that were not consumed yet: one of them, or all without an order id.</summary>
+    /// <summary>
+    /// Lists the paid orders that were not delivered yet: one of them, or without an order id all of them, with those
+    /// that were consumed here but never delivered.
+    /// </summary>
     public static void QueryOrder(
         Action<GameLoginRequestResult, string?, List<PurchaseOrder>?> onFinishedCallback,
         PurchaseOrder? wantOrderInSomeCase = null, string? orderId = null)
@@ -45,12 +55,23 @@ public static partial class GameLoginManager
         VelmoraService.QueryOrder(orderId, (response, orders) =>
         {
             if (response.IsAnyError)
+            {
                 onFinishedCallback(ErrorOf(response.IsSignOrTokenError), response.ErrorMessage, null);
+                return;
+            }
+
+            List<PurchaseOrder> found = [.. FindOrders(orders ?? [], PaidOrderStatus)];
+            if (orderId is null)
+                AddConsumedUndelivered(found, () => onFinishedCallback(GameLoginRequestResult.Success, "", found));
             else
-                onFinishedCallback(GameLoginRequestResult.Success, "", [.. PaidOrders(orders ?? [])]);
+                onFinishedCallback(GameLoginRequestResult.Success, "", found);
         });
     }
 
+    /// <summary>
+    /// Has the server consume an order. A consumption whose answer went wrong succeeds when the server says that it
+    /// went through.
+    /// </summary>
     public static void ConsumeOrder(PurchaseOrder purchaseOrder, Action<GameLoginRequestResult, string?> onResult)
     {
         if (FindObstacle() is { } obstacle)
@@ -59,13 +80,32 @@ public static partial class GameLoginManager
             return;
         }
 
-        VelmoraService.ConsumeOrder(purchaseOrder.orderId, response =>
+        string orderId = purchaseOrder.orderId;
+        consumingOrders.Value.Add(orderId);
+        consumingOrders.Save();
+        VelmoraService.ConsumeOrder(orderId, response =>
         {
-            if (response.IsAnyError)
-                onResult(ErrorOf(response.IsSignOrTokenError), response.ErrorMessage);
-            else
+            if (!response.IsAnyError)
+            {
                 onResult(GameLoginRequestResult.Success, "");
+                return;
+            }
+
+            FindConsumed(orderId, consumed =>
+            {
+                if (consumed is not null)
+                    onResult(GameLoginRequestResult.Success, "");
+                else
+                    onResult(ErrorOf(response.IsSignOrTokenError), response.ErrorMessage);
+            });
         });
+    }
+
+    /// <summary>The order's delivery is recorded, so its consumption no longer needs to be looked after.</summary>
+    public static void OnOrderDelivered(string orderId)
+    {
+        if (consumingOrders.Value.Remove(orderId))
+            consumingOrders.Save();
     }
 
     /// <summary>Creates a server order and lets the channel take the money; on success the message is its id.</summary>
@@ -126,12 +166,49 @@ public static partial class GameLoginManager
         return ObjectJson.Write(record);
     }
 
-    private static IEnumerable<PurchaseOrder> PaidOrders(List<QueryOrderInfo> orders)
+    private static IEnumerable<PurchaseOrder> FindOrders(List<QueryOrderInfo> orders, int status)
     {
-        foreach (var order in orders.Where(order => order.orderStatus == PaidOrderStatus))
+        foreach (var order in orders.Where(order => order.orderStatus == status))
         {
             if (PurchaseManager.GetPurchaseInfo(order.orderNumber, order.goodsCode) is { } product)
                 yield return new PurchaseOrder { orderId = order.orderNumber, purchaseInfo = product };
+        }
+    }
+
+    /// <summary>The order, when this game asked for its consumption and the server has carried it out; else null.</summary>
+    private static void FindConsumed(string orderId, Action<PurchaseOrder?> onResult)
+    {
+        if (!consumingOrders.Value.Contains(orderId) || FindObstacle() is not null)
+        {
+            onResult(null);
+            return;
+        }
+
+        VelmoraService.QueryOrder(orderId, (response, orders) => onResult(response.IsAnyError
+            ? null
+            : FindOrders(orders ?? [], ConsumedOrderStatus).FirstOrDefault(order => order.orderId == orderId)));
+    }
+
+    /// <summary>Adds, one query after another, the orders that were consumed here and never delivered.</summary>
+    private static void AddConsumedUndelivered(List<PurchaseOrder> orders, Action onFinished)
+    {
+        Queue<string> unlisted = new(consumingOrders.Value.Where(id => !orders.Exists(order => order.orderId == id)));
+        AskNext();
+
+        void AskNext()
+        {
+            if (!unlisted.TryDequeue(out string? orderId))
+            {
+                onFinished();
+                return;
+            }
+
+            FindConsumed(orderId, consumed =>
+            {
+                if (consumed is not null)
+                    orders.Add(consumed);
+                AskNext();
+            });
         }
     }
 

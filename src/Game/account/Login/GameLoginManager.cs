@@ -145,13 +145,17 @@ public static partial class GameLoginManager
         });
     }
 
-    /// <summary>Carries the login into a save that a cloud copy has just replaced, and binds that save to it.</summary>
+    /// <summary>
+    /// Carries the login and the orders under consumption into a save that a cloud copy has just replaced, and binds
+    /// that save to the login.
+    /// </summary>
     public static void ForcedSaveUserInfo(bool reloadAllKeys) => ForcedSave.Write(reloadAllKeys, () =>
     {
         token.Save();
         isLogin.Save();
         localUser.Save();
         lastLoginMethod.Save();
+        consumingOrders.Save();
         if (LocalUser is not null)
             firstSavedUserID.Value = LocalUser.userID ?? "";
     });

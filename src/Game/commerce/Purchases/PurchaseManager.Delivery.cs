@@ -24,6 +24,7 @@ public sealed partial class PurchaseManager
         if (!isGiftCodeDeliver)
         {
             ConsumeOneCachedOrder(order);
+            GameLoginManager.OnOrderDelivered(order.orderId);
             if (!AddOnce(hasDeliveredOrder, order.orderId))
                 return false;
         }
