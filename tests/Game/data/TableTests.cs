@@ -122,6 +122,7 @@ public class TableTests
     public void AStreamingFileIsReadFromDiskAndAnsweredLater() => Sandbox.Run(game =>
     {
         _ = PerFrameCallbacker.Instance;
+        game.Network.IsReachable = false;
         Directory.CreateDirectory(Folders.Persistent);
         File.WriteAllText(Folders.Persistent + "/here", "abc");
         var here = Path.GetRelativePath(Folders.Streaming, Folders.Persistent + "/here");
