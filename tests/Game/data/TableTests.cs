@@ -74,6 +74,17 @@ public class TableTests
     });
 
     [Fact]
+    public void AnInstalledTableWaitsForItsVersion() => Sandbox.Run(_ =>
+    {
+        Ship("table/TableVersion.txt", "[Version]\nVersion=5.003");
+        Ship("table/t.json", """{"1":{"id":1,"hp":1}}""");
+        Assert.False(HotFix.LocalVersion.IsLocalVersionFromPersistentDataPath);
+        Install("table/t.json", """{"1":{"id":1,"hp":2}}""");
+        Assert.True(StaticGroup<Row>.ReloadFromJsonFile("table/t"));
+        Assert.Equal(1, StaticGroup<Row>.Infos[1].hp);
+    });
+
+    [Fact]
     public void ANewBuildDiscardsTheFixesOfTheOldOne() => Sandbox.Run(_ =>
     {
         Ship("table/TableVersion.txt", "[Version]\nVersion=4.001");
