@@ -62,6 +62,12 @@ public class SaveStoreTests
         int[,] grid = { { 1, 2, 3 }, { 4, 5, 6 } };
         DataCoder.SaveValue("k", (Array2SaveBridge<int>)grid);
         Assert.Equal(grid, DataCoder.LoadValue<Array2SaveBridge<int>>("k")!.CloneToArray2());
+        Assert.Equal("""{"arrayValue":[1,2,3,4,5,6],"ySize":3}""", DataCoder.LoadValue<string>("k"));
+        var noCells = new Array2SaveBridge<int>(new int[0, 3]);
+        Assert.Equal((0, 0, 0), (noCells.XSize, noCells.YSize, noCells.CloneToArray2().Length));
+
+        DataCoder.SaveValue("k", """{"target":["a","a"]}""");
+        Assert.Equal(["a"], DataCoder.LoadHashSet<string>("k"));
 
         DataCoder.SaveValue("k", """{"keys":[1,2,3],"values":[10,20]}""");
         Assert.Throws<ArgumentException>(() => DataCoder.SaveValue("k", new[] { "text" }));

@@ -74,6 +74,17 @@ public class TableTests
     });
 
     [Fact]
+    public void AnInstalledTableWaitsForItsVersion() => Sandbox.Run(_ =>
+    {
+        Ship("table/TableVersion.txt", "[Version]\nVersion=5.003");
+        Ship("table/t.json", """{"1":{"id":1,"hp":1}}""");
+        Assert.False(HotFix.LocalVersion.IsLocalVersionFromPersistentDataPath);
+        Install("table/t.json", """{"1":{"id":1,"hp":2}}""");
+        Assert.True(StaticGroup<Row>.ReloadFromJsonFile("table/t"));
+        Assert.Equal(1, StaticGroup<Row>.Infos[1].hp);
+    });
+
+    [Fact]
     public void ANewBuildDiscardsTheFixesOfTheOldOne() => Sandbox.Run(_ =>
     {
         Ship("table/TableVersion.txt", "[Version]\nVersion=4.001");
@@ -122,6 +133,7 @@ public class TableTests
     public void AStreamingFileIsReadFromDiskAndAnsweredLater() => Sandbox.Run(game =>
     {
         _ = PerFrameCallbacker.Instance;
+        game.Network.IsReachable = false;
         Directory.CreateDirectory(Folders.Persistent);
         File.WriteAllText(Folders.Persistent + "/here", "abc");
         var here = Path.GetRelativePath(Folders.Streaming, Folders.Persistent + "/here");
