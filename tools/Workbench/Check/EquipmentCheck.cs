@@ -1,0 +1,232 @@
+namespace FiftyDoors.Workbench;
+
+/// <summary>
+/// The equipment tables hold every row that the game asks for, and the screens have a place for all an item shows.
+/// </summary>
+internal sealed class EquipmentCheck : ContentCheck
+{
+    private const string EquipmentFile = "table/table_Equipment.json";
+    private const string EntryFile = "table/table_Entry.json";
+    private const string BoxFile = "table/table_box.json";
+
+    /// <summary>The red points read the next breakthrough's row for up to six breakthroughs done.</summary>
+    private const int Breakthroughs = 7;
+
+    /// <summary>A gold item's highest level before breakthroughs.</summary>
+    private const int GoldLevelCap = 30;
+
+    private const int Classes = EquipInfo.TopClassLevel / EquipInfo.LevelsPerClass + 1;
+    private const int DeveloperDrawId = 44;
+
+    /// <summary>The main stat and an entry for each quality that gives one.</summary>
+    private const int StatLines = 4;
+
+    private static readonly int[] Qualities = [.. Enumerable.Range(1, EquipInfo.TopQuality)];
+    private static readonly EquipType[] Types = [.. Enum.GetValues<EquipType>().Where(type => type != EquipType.通用)];
+    private static readonly EquipPart[] Parts = Enum.GetValues<EquipPart>();
+
+    public override void Run(Faults faults)
+    {
+        StaticGroup<EquipInfo>.ReloadFromJsonFile("table/table_Equipment");
+        StaticGroup<EntryInfo>.ReloadFromJsonFile("table/table_Entry");
+        StaticGroup<EquipUpgradeInfo>.ReloadFromJsonFile("table/table_Upgrade");
+        StaticGroup<EquipmentBreakInfo>.ReloadFromJsonFile("table/table_break");
+        StaticGroup<RecoveryInfo>.ReloadFromJsonFile("table/table_Recovery");
+        StaticGroup<BoxInfo>.ReloadFromJsonFile("table/table_box");
+        StaticGroup<ChapterTableInfo>.ReloadFromJsonFile("table/table_Chapter");
+        CheckItems(faults);
+        CheckEntries(faults);
+        CheckPrices(faults);
+        CheckChests(faults);
+        CheckDrops(faults);
+        CheckLooks(faults);
+        CheckScreens(faults);
+    }
+
+    private static void CheckItems(Faults faults)
+    {
+        var rows = StaticGroup<EquipInfo>.Infos.Values.ToList();
+        if (rows.Count != Classes * Qualities.Length * Types.Length)
+            faults.Add(EquipmentFile, 1, $"{rows.Count} rows; each type, quality and class needs one, and no more");
+
+        // A new item takes the row at its class's place among the rows of its type and quality.
+        foreach (var kind in rows.GroupBy(row => (row.type, row.quality)))
+        {
+            foreach (var (place, row) in kind.Index())
+            {
+                if (row.lv != place * EquipInfo.LevelsPerClass
+                    || row.Id != EquipInfo.IdOf(place + 1, row.quality, row.type))
+                    faults.Add(EquipmentFile, 1, $"row {row.Id}: its class level or id does not fit its place");
+            }
+        }
+
+        foreach (var (type, quality) in from type in Types from quality in Qualities select (type, quality))
+        {
+            if (!rows.Exists(row => row.type == type && row.quality == quality))
+                faults.Add(EquipmentFile, 1, $"there is no {type} item of quality {quality}");
+        }
+
+        var partOfType = rows.GroupBy(row => row.type).Select(kind => kind.Select(row => row.parts).Distinct());
+        if (partOfType.Any(parts => parts.Count() != 1) || rows.DistinctBy(row => row.parts).Count() != Parts.Length)
+            faults.Add(EquipmentFile, 1, "each type must be worn on a part of its own");
+        if (!StaticGroup<EquipInfo>.Infos.ContainsKey(DeveloperDrawId))
+            faults.Add(EquipmentFile, 1, $"there is no row {DeveloperDrawId}, which developer draws give");
+    }
+
+    private static void CheckEntries(Faults faults)
+    {
+        var rows = StaticGroup<EntryInfo>.Infos.Values.ToList();
+        foreach (var row in rows.Where(row => !Enum.IsDefined(row.type) || !Enum.IsDefined(row.equipType)
+            || row.addType is not (EntryInfo.Flat or EntryInfo.Fraction) || row.min > row.max))
+            faults.Add(EntryFile, 1, $"row {row.Id}: an unknown kind, type or value, or a range from high to low");
+
+        foreach (var (type, quality) in from type in Types from quality in Qualities.Skip(1) select (type, quality))
+        {
+            if (!rows.Exists(row => row.quality == quality && (row.equipType == type || row.equipType == EquipType.通用)))
+                faults.Add(EntryFile, 1, $"a {type} item of quality {quality} has no entry to roll");
+        }
+    }
+
+    private static void CheckPrices(Faults faults)
+    {
+        if (!Enumerable.Range(1, Breakthroughs).SequenceEqual(StaticGroup<EquipmentBreakInfo>.Infos.Keys.Order()))
+            faults.Add("table/table_break.json", 1, $"the breakthroughs must be rows 1 to {Breakthroughs}");
+
+        int highest = GoldLevelCap + EquipInfo.LevelsPerClass * StaticGroup<EquipmentBreakInfo>.Infos.Count;
+        foreach (int level in Enumerable.Range(2, highest - 1)
+            .Where(level => !StaticGroup<EquipUpgradeInfo>.Infos.ContainsKey(level)))
+            faults.Add("table/table_Upgrade.json", 1, $"there is no price for reaching level {level}");
+
+        const string recoveryFile = "table/table_Recovery.json";
+        if (!Qualities.SequenceEqual(StaticGroup<RecoveryInfo>.Infos.Keys.Order()))
+            faults.Add(recoveryFile, 1, "dismantling needs a row for each quality, 1 to 5");
+        foreach (var row in StaticGroup<RecoveryInfo>.Infos.Values.Where(row => !IsRange(row.items) || !IsRange(row.golds)))
+            faults.Add(recoveryFile, 1, $"row {row.Id}: items and golds must each be a least and a most");
+
+        static bool IsRange(int[] bounds) => bounds is [var least, var most] && 0 <= least && least <= most;
+    }
+
+    private static void CheckChests(Faults faults)
+    {
+        // What the first opening of each chest gives: an item of that quality, and of that part if one is named.
+        (int Chest, int Quality, EquipPart? Part)[] guarantees =
+            [(1, 1, EquipPart.攻击部位1), (2, 2, null), (3, 4, null), (4, 4, null), (4, 5, null)];
+        foreach (int chest in Enumerable.Range(1, 4))
+        {
+            if (StaticGroup<BoxInfo>.GetStaticInfoById(chest) is not { } row)
+            {
+                faults.Add(BoxFile, 1, $"there is no chest {chest}");
+                continue;
+            }
+
+            foreach (var (list, units) in new[] { ("weightInfo", row.weightInfo), ("diamondInfo", row.diamondInfo) })
+            {
+                string where = $"chest {chest} {list}";
+                var items = units.Where(unit => unit.type == BoxUnit.Equipment).ToList();
+                foreach (var unit in items.Where(unit => !HasEveryClass(unit.id)))
+                    faults.Add(BoxFile, 1, $"{where}: item {unit.id} must be of class 1, with a row in every class");
+                foreach (var (_, quality, part) in guarantees.Where(guarantee => guarantee.Chest == chest))
+                {
+                    if (!items.Exists(unit => StaticGroup<EquipInfo>.GetStaticInfoById(unit.id) is { } item
+                        && item.quality == quality && (part is null || item.parts == part)))
+                        faults.Add(BoxFile, 1, $"{where}: there is no item of quality {quality} {part} to promise");
+                }
+
+                if (units.Sum(unit => unit.weight) <= 0)
+                    faults.Add(BoxFile, 1, $"{where}: nothing can be drawn");
+            }
+        }
+
+        static bool HasEveryClass(int id) => id < EquipInfo.IdsPerClass && Enumerable.Range(0, Classes)
+            .All(place => StaticGroup<EquipInfo>.Infos.ContainsKey(id + place * EquipInfo.IdsPerClass));
+    }
+
+    private static void CheckDrops(Faults faults)
+    {
+        foreach (var row in StaticGroup<ChapterTableInfo>.Infos.Values)
+        {
+            EquipQualityUnit[][] qualities = [row.quality, row.heroQuality, row.hellQuality];
+            EquipLvUnit[][] classLevels = [row.lv, row.herolv, row.helllv];
+            bool isWhole = qualities.All(list => list.Sum(unit => unit.weight) > 0
+                    && list.All(unit => Qualities.Contains(unit.quality)))
+                && classLevels.All(list => list.Sum(unit => unit.weight) > 0
+                    && list.All(unit => unit.equipLv is >= 0 and <= EquipInfo.TopClassLevel
+                        && unit.equipLv % EquipInfo.LevelsPerClass == 0));
+            if (!isWhole)
+                faults.Add("table/table_Chapter.json", 1, $"chapter {row.Id}: each mode needs qualities and classes to drop");
+        }
+    }
+
+    private static void CheckLooks(Faults faults)
+    {
+        IEnumerable<string> pictures =
+        [
+            .. from quality in Qualities
+               from place in Enumerable.Range(1, Classes)
+               select $"UIIcon/Item/Equip/equip_bg_{quality}_{place}",
+            .. Types.Select(type => $"UIIcon/Item/Equip/equip_icon_{(int)type}"),
+            .. Parts.Select(part => $"UIIcon/Item/Scroll/item_{UpgradeScrolls.RewardNumber(part)}"),
+        ];
+        foreach (string path in pictures.Where(path => Assets.Find<Picture>(path) is null))
+            faults.Add("UIIcon/Item/Equip/equipment.pictures.yaml", 1, $"there is no picture {path}");
+
+        IEnumerable<string> texts =
+        [
+            .. from quality in Qualities from part in Parts select $"equip_name_{(int)part + (quality - 1) * 10}",
+            .. Qualities.Select(quality => $"equip_quality_{quality}"),
+            .. Types.Select(type => $"equip_property_{(int)type}"),
+            .. Enum.GetValues<EquipEffect>().Select(effect => $"equip_entry_{(int)effect}"),
+        ];
+        foreach (string id in texts.Where(id => !StaticText.Texts.ContainsKey(id)))
+            faults.Add("text/atx_equipment.json", 1, $"there is no text {id}");
+
+        foreach (string sound in new[] { "宝石强化", "宝石合成中", "宝石合成成功", "合成_锤子敲打" }
+            .Where(sound => Assets.Find<Sound>($"Sound/{sound}") is null))
+            faults.Add("Sound/menus.sounds.yaml", 1, $"there is no sound {sound}");
+    }
+
+    private static void CheckScreens(Faults faults)
+    {
+        int slots = Math.Max(3, StaticGroup<EquipmentBreakInfo>.Infos.Values.Max(row => row.items));
+        Look<EquipItemDetailPanel>("PanelPrefab/EquipItemDetailPanel",
+            panel => panel.entryEffectList.Count == StatLines
+                && panel.resetEntryBtnList.Count == StatLines - 1 && panel.breakMaterialNum.Count == StatLines - 1
+                && panel.breakNumList.Count == Breakthroughs,
+            $"{StatLines} stat lines, a reroll button with a price for each entry and {Breakthroughs} pips");
+        Look<EquipPackage>("Prefab/EquipPackage",
+            bag => bag.equipPackageDetailItems is [var worn, var picked]
+                && worn.entryEffectList.Count == StatLines && picked.entryEffectList.Count == StatLines,
+            $"two cards of {StatLines} stat lines");
+        Look<LevelClassPanel>("PanelPrefab/LevelClassPanel",
+            panel => HasNextValues(panel.entryEffectList) && Triggers(panel.ani, "LevelUp"),
+            $"{StatLines} stat lines with a second value, and an animation on LevelUp");
+        Look<EquipBreak>("PanelPrefab/EquipBreakPanel",
+            panel => HasNextValues(panel.entryEffectList) && Triggers(panel.ani, "EquipBreakAni")
+                && Math.Min(panel.auxiliaryEquipItems.Count, Math.Min(panel.lightList.Count, panel.lineGOList.Count))
+                    >= slots,
+            $"{StatLines} stat lines with a second value, {slots} slots, lights and links, and an animation on EquipBreakAni");
+        Look<EquipCompound>("Prefab/EquipCompound",
+            screen => screen.selectEquipItem.Length == EquipManager.ItemsPerMerge && Triggers(screen.animator, "Compound"),
+            "three slots and an animation on Compound");
+        Look<QuickCompoundItem>("Prefab/QuickCompoundItem",
+            row => row.otherEquipItem.Length == EquipManager.ItemsPerMerge - 1, "a cell for each item used up");
+        Look<EquipResolve>("Prefab/EquipResolve", screen => Triggers(screen.ani, "PlayerResolveAni"),
+            "an animation on PlayerResolveAni");
+        Look<EquipPackageItem>("Prefab/EquipPackageItem", _ => true, "");
+
+        void Look<T>(string path, Func<T, bool> isWhole, string needs) where T : Behaviour
+        {
+            var entry = Assets.All.FirstOrDefault(entry => entry.Type == typeof(Template) && entry.Source.Path == path);
+            if (entry is null || ((Template)entry.Asset).Root.Get<T>() is not { } screen)
+                faults.Add("content", 1, $"there is no template {path} with a {typeof(T).Name}");
+            else if (!isWhole(screen))
+                faults.Add(entry.Source, $"{typeof(T).Name} needs {needs}");
+        }
+
+        static bool HasNextValues(List<EntryItem> lines) =>
+            lines.Count == StatLines && lines.TrueForAll(line => line.breakTxt is not null);
+
+        static bool Triggers(Animator animator, string trigger) =>
+            animator.Controller?.States.Any(state => state.Triggers.Contains(trigger)) == true;
+    }
+}
