@@ -57,6 +57,9 @@ public sealed class EquipmentScreenTests
         Assert.Equal([7, 8, 9], screen.selectEquipDatas.Select(item => item!.lv));
         game.Click(screen.compoundBtn);
         screen.Compound();
+        SceneObject caption = screen.Object.Find("mainGO/keeps")!;
+        game.Wait(0.5);
+        Assert.False(caption.IsActive);
 
         EquipData merged = Equipment.WornOn(Weapon)!;
         Assert.Equal((2, 4, 7, 2), (Owned.Count, merged.StaticInfo.quality, merged.lv, merged.effect.Count));
@@ -64,9 +67,9 @@ public sealed class EquipmentScreenTests
         EquipUpgradeInfo[] spent = [Equipment.GetUpgradeRestitutionInfo(8), Equipment.GetUpgradeRestitutionInfo(9)];
         Assert.Equal(spent.Sum(row => row.items * 9 / 10), Equipment.ReturnEquipScroll(Weapon));
         Assert.Equal(spent.Sum(row => row.golds * 8 / 10), Player.CoinValue);
-        game.Wait(2);
+        game.Wait(1.5);
         Assert.IsType<CommonItemPanel>(UIManager.Instance.TopPanel);
-        Assert.True(screen.closeBtn.Object.IsActive);
+        Assert.True(screen.closeBtn.Object.IsActive && caption.IsActive);
     });
 
     [Fact]
