@@ -6,6 +6,9 @@ public sealed class BangScreenAdjust : Behaviour
     private const float NotchedTallness = 2;
     private const float NotchHeight = 45;
 
-    protected override void OnCreate() =>
-        Rect.OffsetMax = Rect.OffsetMax with { Y = ScreenAdaptive.Tallness >= NotchedTallness ? -NotchHeight : 0 };
+    /// <summary>How far the top bar moves down on a screen of that size.</summary>
+    internal static float TopOffset(Vector2 screen) =>
+        ScreenAdaptive.TallnessOf(screen) >= NotchedTallness ? -NotchHeight : 0;
+
+    protected override void OnCreate() => Rect.OffsetMax = Rect.OffsetMax with { Y = TopOffset(Screen.Size) };
 }

@@ -9,19 +9,26 @@ public sealed class ScreenAdaptive : Behaviour
 
     public bool is3DScene;
 
-    internal static float Tallness => (float)Screen.Height / Screen.Width;
-
     private static Canvas SceneCanvas => Scenes.Find("Canvas")!.Require<Canvas>();
 
-    public static void ScreenAdapter() => Adapt(Tallness >= NarrowestPhone, "CameraTest");
+    public static void ScreenAdapter() => AdaptFlat(IsPhone(Screen.Size, is3DScene: false));
 
-    public void SceneAdapter()
+    public void SceneAdapter() => Adapt3D(IsPhone(Screen.Size, is3DScene: true));
+
+    /// <summary>Height over width; a 3D scene takes a slightly squatter screen for a phone.</summary>
+    internal static bool IsPhone(Vector2 screen, bool is3DScene) =>
+        TallnessOf(screen) >= (is3DScene ? NarrowestPhoneIn3D : NarrowestPhone);
+
+    internal static float TallnessOf(Vector2 screen) => screen.Y / screen.X;
+
+    internal static void AdaptFlat(bool isPhone) => Adapt(isPhone, "CameraTest");
+
+    /// <summary>On a tablet the world camera pulls back, and the interface is drawn through a camera of its own.</summary>
+    internal static void Adapt3D(bool isPhone)
     {
-        if (Adapt(Tallness >= NarrowestPhoneIn3D, "UICamera") is not { } uiCamera)
-            return;
-
-        Camera.Main?.Size = TabletCameraSize;
-        uiCamera.ClearsColor = false;
+        if (!isPhone)
+            Camera.Main?.Size = TabletCameraSize;
+        Adapt(isPhone, "UICamera")?.ClearsColor = false;
     }
 
     protected override void OnStart()
