@@ -23,7 +23,7 @@ public sealed class ScreenAdaptive : Behaviour
 
     internal static void AdaptFlat(bool isPhone) => Adapt(isPhone, "CameraTest");
 
-    /// <summary>On a tablet the world camera pulls back, and the interface is drawn through a camera of its own.</summary>
+    /// <summary>On a tablet the world camera pulls back, and the interface shows through a camera of its own.</summary>
     internal static void Adapt3D(bool isPhone)
     {
         if (!isPhone)
