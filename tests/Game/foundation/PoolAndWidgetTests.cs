@@ -83,10 +83,19 @@ public class PoolAndWidgetTests
     });
 
     [Fact]
-    public void ACloneSharesNothing()
+    public void ACloneSharesNothingAndFindsItsOwnKeys()
     {
         List<List<int>> original = [[1]];
         ExTools.Clone(original)[0].Add(2);
         Assert.Equal([1], original[0]);
+
+        // Keys that hash by identity are new objects in the copy, so its tables must be filled afresh.
+        object key = new();
+        var (map, set) = ExTools.Clone((new Dictionary<object, int> { [key] = 7 }, new HashSet<object> { key }));
+        object copiedKey = map.Keys.Single();
+        Assert.NotSame(key, copiedKey);
+        Assert.Equal(7, map[copiedKey]);
+        Assert.Same(copiedKey, set.Single());
+        Assert.Contains(copiedKey, set);
     }
 }

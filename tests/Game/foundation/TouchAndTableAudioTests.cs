@@ -50,6 +50,76 @@ public class TouchAndTableAudioTests
         Assert.Equal(1, game.TakeErrors("音频表错误"));
     });
 
+    [Fact]
+    public void TableAudioEffectsFollowTheOptionsOfTheirRows() => Sandbox.Run(game =>
+    {
+        _ = PerFrameCallbacker.Instance;
+        TableTests.Ship("table/table_audio_1.json", """
+            {
+            "step": {"id": "step", "res": "a,b,c", "type": "音效", "loopCount": 1, "advancedOptions": "按顺序播放资源"},
+            "alarm": {"id": "alarm", "res": "x", "type": "音效", "loopCount": 3, "loopInterval": "500,1000", "advancedOptions": "单ID仅允许一个播放实例", "volume": 0},
+            }
+            """);
+        var sounds = new Recorder();
+        ZelAudioManager.SetAudioActuator(sounds);
+        var done = new List<string>();
+        ZelAudioManager.OnAudioDoneEvent += handler => done.Add(handler.audioInfo.IdStr);
+
+        // Without a group name there is no limit in a frame, and the resources come in turn across plays.
+        Assert.Equal("a b c a", string.Join(' ', Enumerable.Range(0, 4).Select(_ => ZelAudioManager.PlaySe("step")!.lastPlayRes)));
+
+        Transform here = new SceneObject().Transform, there = new SceneObject().Transform;
+        var alarm = ZelAudioManager.PlaySe("alarm", here)!;
+        Assert.Null(ZelAudioManager.PlaySe("alarm", here));
+        Assert.NotNull(ZelAudioManager.PlaySe("alarm", there));
+        Assert.Equal(1, alarm.VolumeScale);
+
+        var pass = (Recorder)alarm.runtimeHandler;
+        for (int i = 0; i < 3; i++)
+        {
+            pass.IsPlaying = false;
+            game.Frames();
+        }
+        Assert.Equal(2, pass.Replays.Count);
+        Assert.All(pass.Replays, delay => Assert.InRange(delay, 0.5f, 1f));
+        Assert.Equal(1, done.Count(id => id == "alarm"));
+        Assert.NotNull(ZelAudioManager.PlaySe("alarm", here));
+
+        var step = (Recorder)ZelAudioManager.PlaySe("step")!.runtimeHandler;
+        ZelAudioManager.SE_Mute = true;
+        game.Frames();
+        Assert.Equal((0, true), (step.Volume, DataCoder.LoadValue<bool>("_ZAM_SM")));
+    });
+
+    [Fact]
+    public void MusicStopsAtOnceOrFadesOutAndRestartsOnlyWhenForced() => Sandbox.Run(game =>
+    {
+        _ = PerFrameCallbacker.Instance;
+        ZelAudioManager.SetAudioActuator(new Recorder());
+        var done = new List<ZelAudioHandler>();
+        ZelAudioManager.OnAudioDoneEvent += done.Add;
+
+        var hall = ZelAudioManager.PlayBgm("hall")!;
+        Assert.Null(ZelAudioManager.PlayBgm("hall"));
+        var again = ZelAudioManager.PlayBgm("hall", forceRestart: true)!;
+        Assert.NotSame(hall, again);
+        game.Wait(1);
+        Assert.Equal([hall], done);
+        Assert.False(((Recorder)hall.runtimeHandler).IsPlaying);
+
+        ZelAudioManager.StopRuntimeBgm(0);
+        Assert.Equal([hall, again], done);
+        Assert.Null(ZelAudioManager.RuntimeBgm);
+
+        var last = (Recorder)ZelAudioManager.PlayBgm("hall")!.runtimeHandler;
+        game.Frames();
+        ZelAudioManager.PopBgm();
+        Assert.Null(ZelAudioManager.RuntimeBgmId);
+        Assert.True(last.IsPlaying);
+        game.Wait(1);
+        Assert.False(last.IsPlaying);
+    });
+
     private sealed class Receiver : ISimpleTouchReceiver
     {
         public Receiver(int priority)
@@ -94,6 +164,35 @@ public class TouchAndTableAudioTests
         public void Stop() => IsPlaying = false;
 
         public void Play(float delay) => IsPlaying = true;
+
+        public void SetPause(bool pause) { }
+
+        public void ChangeAudioResource(string audioResourceName) { }
+    }
+    /// <summary>Sounds that end when told to, and remember how they were replayed.</summary>
+    private sealed class Recorder : IZelAudioActuator, IZelAudioRuntimeHandler
+    {
+        public bool IsPlaying { get; set; } = true;
+
+        public float Volume { get; private set; }
+
+        public List<float> Replays { get; } = [];
+
+        public IZelAudioRuntimeHandler PlayBGM(string bgmName, float volume, float delay) =>
+            new Recorder { Volume = volume };
+
+        public IZelAudioRuntimeHandler PlaySE(string seName, float volume, float delay) =>
+            new Recorder { Volume = volume };
+
+        public void SetVolume(float volume) => Volume = volume;
+
+        public void Stop() => IsPlaying = false;
+
+        public void Play(float delay)
+        {
+            Replays.Add(delay);
+            IsPlaying = true;
+        }
 
         public void SetPause(bool pause) { }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 
 namespace FiftyDoors.Game;
@@ -13,6 +14,9 @@ public static partial class ExTools
     private static readonly Func<object, object> ShallowCopy = typeof(object)
         .GetMethod(nameof(MemberwiseClone),
             BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
+
+    private static readonly MethodInfo RefillSet =
+        typeof(ExTools).GetMethod(nameof(Refill), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     /// <summary>The game's debug messages go here and are discarded.</summary>
     public static void Log(object? message) { }
@@ -102,6 +106,34 @@ public static partial class ExTools
                 BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 field.SetValue(copy, DeepCopy(field.GetValue(copy), copies));
         }
+        Rehash(copy);
         return copy;
+    }
+
+    /// <summary>
+    /// Files the copied entries of a hashed collection again: copied keys may hash unlike the originals.
+    /// </summary>
+    private static void Rehash(object copy)
+    {
+        if (copy is IDictionary map)
+        {
+            List<DictionaryEntry> entries = [];
+            for (IDictionaryEnumerator entry = map.GetEnumerator(); entry.MoveNext();)
+                entries.Add(entry.Entry);
+            map.Clear();
+            foreach (DictionaryEntry entry in entries)
+                map.Add(entry.Key, entry.Value);
+        }
+        else if (copy.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            RefillSet.MakeGenericMethod(type.GetGenericArguments()).Invoke(null, [copy]);
+        }
+    }
+
+    private static void Refill<T>(HashSet<T> set)
+    {
+        T[] items = [.. set];
+        set.Clear();
+        set.UnionWith(items);
     }
 }
