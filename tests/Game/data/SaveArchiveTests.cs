@@ -29,6 +29,14 @@ public class SaveArchiveTests
         Assert.False(DataCoder.HasKey("later"));
         Assert.Equal("old", File.ReadAllText(Folders.Persistent + "/queue.json"));
         Assert.False(Directory.Exists(Folders.Persistent + "/ZelSaveCopy"));
+        if (!OperatingSystem.IsWindows())
+        {
+            // The restored save holds login tokens too: only its owner may read it.
+            const UnixFileMode Owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            Assert.Equal(Owner | UnixFileMode.UserExecute, File.GetUnixFileMode(DataCoder.dataCoderDirPath));
+            Assert.Equal(Owner, File.GetUnixFileMode(DataCoder.GetEncodeKeyPath("coins")));
+            Assert.Equal(Owner, File.GetUnixFileMode(Folders.Persistent + "/queue.json"));
+        }
 
         Assert.True(Restore(game, ArchiveOf("only.json")));
         DataCoder.enableSave = true;

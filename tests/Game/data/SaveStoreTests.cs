@@ -149,6 +149,44 @@ public class SaveStoreTests
     });
 
     [Fact]
+    public void TheMainThreadReentersTheWriteLockWhileAWorkerWaitsForIt() => Sandbox.Run(game =>
+    {
+        ZelSave.SetFileWriteLock(true);
+        ZelSave.SetFileWriteLock(true);
+        ZelSave.SetFileWriteLock(true, noError: true);
+        Assert.Equal(1, game.TakeErrors("错误：额外的写锁进入！"));
+
+        var worker = Task.Run(() =>
+        {
+            ZelSave.SetFileWriteLock(true);
+            ZelSave.SetFileWriteLock(false);
+        });
+        ZelSave.SetFileWriteLock(false);
+        ZelSave.SetFileWriteLock(false);
+        Assert.False(worker.Wait(200));
+        ZelSave.SetFileWriteLock(false);
+        Assert.True(worker.Wait(5000));
+    });
+
+    [Fact]
+    public void RemovingTheSaveTakesTheStoreAndTheTopLevelJsonFiles() => Sandbox.Run(_ =>
+    {
+        DataCoder.SaveValue("k", 1);
+        DataCoder.CheckDirtyToSaveKeys();
+        File.WriteAllText(Folders.Persistent + "/queue.json", "[]");
+        File.WriteAllText(Folders.Persistent + "/queue.txt", "");
+
+        ZelSave.RemoveAllSave(true);
+        Assert.Empty(DataCoder.GetAllKeys());
+        Assert.Empty(Directory.GetFileSystemEntries(DataCoder.dataCoderDirPath));
+        Assert.Equal(
+            (false, true), (File.Exists(Folders.Persistent + "/queue.json"), File.Exists(Folders.Persistent + "/queue.txt")));
+
+        ZelSave.RemoveAllSave(false);
+        Assert.False(Directory.Exists(DataCoder.dataCoderDirPath));
+    });
+
+    [Fact]
     public void AKeyFirstSavedOnPauseOrExitSurvivesARestart()
     {
         using var sandbox = new Sandbox();
