@@ -82,6 +82,50 @@ public class PoolAndWidgetTests
         Assert.Equal(2, ExTools.SectorRayCast(Vector3.Up, Quaternion.Identity, 60, 4, 50, Layers.Everything).Count);
     });
 
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(45, 1, 1)]
+    [InlineData(134.9f, 1, 0)]
+    [InlineData(180, 0, -1)]
+    [InlineData(359.9f, -1, 1)]
+    [InlineData(360, 100, 100)]
+    [InlineData(-10, 100, 100)]
+    public void EachHeadingHasItsGridStep(float angle, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), ExTools.GetMapCoordinateOffsetByAngle(angle));
+
+    [Fact]
+    public void EffectsArePutAwayOnceTheirLastParticleHasDied() => Sandbox.Run(game =>
+    {
+        new SceneObject().Add<ObjectPool>();
+        SceneObject effect = Template.Parse("""
+            ParticleEmitter: {duration: 1, life: .2..0.5, delay: .2}
+            /2: {tag: Shape, ParticleEmitter: {duration: .1}}
+            /spark: {ParticleEmitter: {duration: .1}}
+            """).Instantiate();
+        SceneObject looping = Template.Parse("ParticleEmitter: {loop: true}").Instantiate();
+
+        effect.SetParticleSize(3);
+        Assert.Equal(6, effect.Transform.Child("2").Object.Require<ParticleEmitter>().Radius);
+        Assert.Equal(new Vector3(3), effect.Transform.Child("spark").LocalScale);
+
+        effect.SetAutoRecycle();
+        looping.SetAutoRecycle();
+        game.Wait(1.6);
+        Assert.Null(ObjectPool.instance.GetObjects(effect.Name));
+        game.Wait(0.2);
+        Assert.Equal([effect], ObjectPool.instance.GetObjects(effect.Name));
+        Assert.False(effect.IsActive);
+        game.Wait(3);
+        Assert.True(looping.IsActive);
+
+        var button = new SceneObject();
+        button.Transform.LocalScale = new Vector3(2);
+        ExTools.ButtonAnimationBig(button);
+        game.Wait(0.5);
+        Assert.Equal(2.1f, button.Transform.LocalScale.X, 0.001f);
+        Assert.Equal((7, 0), ('7'.CharToInt(), new List<int>().Random()));
+    });
+
     [Fact]
     public void ACloneSharesNothingAndFindsItsOwnKeys()
     {
