@@ -6,24 +6,61 @@ public class ObjectTests
     public void HooksRunInOrderAndWaitForActivation() => Sandbox.Run(game =>
     {
         game.FrameLength = Time.StepLength;
-        SceneObject a =
-            Template.Parse("{HookDiary: , /b: {HookDiary: }, /c: {active: false, HookDiary: }}", "a").Instantiate();
+        SceneObject a = Template.Parse(
+            "{HookDiary: , /b: {HookDiary: }, /c: {active: false, HookDiary: }, /d: {HookDiary: }}", "a").Instantiate();
         Assert.Equal("a(Clone)", a.Name);
-        Assert.Equal("a.create a.enable b.create b.enable", HookDiary.Take());
+        Assert.Equal("a.create a.enable b.create b.enable d.create d.enable", HookDiary.Take());
 
         a.SetActive(false);
+        Assert.Equal("a.disable b.disable d.disable", HookDiary.Take());
         game.Frames();
-        Assert.Equal("a.disable b.disable", HookDiary.Take());
+        Assert.Equal("", HookDiary.Take());
 
         a.SetActive(true);
         game.Frames();
-        Assert.Equal(
-            "a.enable b.enable a.start b.start a.step b.step a.frame b.frame a.after b.after", HookDiary.Take());
+        Assert.Equal("a.enable b.enable d.enable a.start b.start d.start a.step b.step d.step "
+            + "a.frame b.frame d.frame a.after b.after d.after", HookDiary.Take());
+
+        // An added component wakes inside the call, and on an inactive object waits for its activation.
+        SceneObject c = a.Child("c");
+        c.Add<HookDiary>();
+        new SceneObject("e").Add<HookDiary>();
+        Assert.Equal("e.create e.enable", HookDiary.Take());
+        c.SetActive(true);
+        Assert.Equal("c.create c.enable c.create c.enable", HookDiary.Take());
 
         Time.Scale = 0;
+        HookDiary.Take();
+        game.Frames();
+        Assert.DoesNotContain("step", HookDiary.Take());
         a.Destroy();
-        game.Frames(2);
-        Assert.Equal("a.frame b.frame a.after b.after a.disable b.disable a.destroy b.destroy", HookDiary.Take());
+        game.Frames();
+        Assert.Equal("a.frame b.frame d.frame e.frame c.frame c.frame a.after b.after d.after e.after c.after c.after "
+            + "a.disable b.disable c.disable c.disable d.disable a.destroy b.destroy c.destroy c.destroy d.destroy",
+            HookDiary.Take());
+    });
+
+    [Fact]
+    public void AFrameRunsItsPartsInTheirOrder() => Sandbox.Run(game =>
+    {
+        game.FrameLength = Time.StepLength;
+        var diary = new SceneObject("a").Add<HookDiary>();
+        diary.EachFrame = () => diary.Object.Destroy();
+        Tweens.Timer(null, 0).Stepped().OnKill(() => diary.Note("steptween"));
+        Tweens.Timer(null, 0).OnKill(() => diary.Note("tween"));
+        diary.StartRoutine(NoteAfter(Wait.NextStep, "steproutine"));
+        diary.StartRoutine(NoteAfter(Wait.NextFrame, "routine"));
+        HookDiary.Take();
+
+        game.Frames();
+        Assert.Equal("a.start a.step a.steptween a.steproutine a.frame a.routine a.tween a.after a.disable a.destroy",
+            HookDiary.Take());
+
+        IEnumerator<Wait> NoteAfter(Wait wait, string what)
+        {
+            yield return wait;
+            diary.Note(what);
+        }
     });
 
     [Fact]
@@ -40,6 +77,10 @@ public class ObjectTests
         Assert.False(Lifetime.IsAlive(new WeakReference(diary).Target));
         Assert.Null(Scenes.Find<HookDiary>(includeInactive: true));
         Assert.Null(parent.Find("child"));
+
+        // An overloaded == would be bypassed by ?., ?? and "is null", so none may exist.
+        Assert.DoesNotContain(typeof(Entity).Assembly.GetTypes(),
+            type => type.IsAssignableTo(typeof(Entity)) && type.GetMethod("op_Equality") is not null);
     });
 
     [Fact]
@@ -80,6 +121,11 @@ public class ObjectTests
         holder.SetActive(true);
         game.Wait(2);
         Assert.Equal(2, reached);
+
+        holder.StartRoutine(Count());
+        holder.Object.Destroy();
+        game.Wait(2);
+        Assert.Equal(1, reached);
 
         IEnumerator<Wait> Count()
         {

@@ -5,19 +5,20 @@ public class TweenTests
     [Fact]
     public void TheKillCallbackFiresExactlyOnceHoweverATweenEnds() => Sandbox.Run(game =>
     {
-        (Action<Tween, SceneObject> End, string Heard)[] endings =
+        // A kill is heard before the call returns; anything else is heard on the next update.
+        (Action<Tween, SceneObject> End, string HeardAtOnce, string Heard)[] endings =
         [
-            ((_, _) => { }, "start update complete kill"),
-            ((tween, _) => tween.Kill(), "kill"),
-            ((tween, _) => tween.Kill(complete: true), "start update complete kill"),
-            ((_, target) => Tweens.Kill(target.Transform), "kill"),
-            ((_, target) => Tweens.Kill(target), "start update complete kill"),
-            ((_, target) => target.SetActive(false), "start update complete kill"),
-            ((_, target) => target.DestroyNow(), "kill"),
-            ((tween, _) => tween.OnUpdate(() => tween.Kill()), "start kill"),
-            ((tween, _) => tween.OnComplete(() => Tweens.KillAll()), "start update kill"),
+            ((_, _) => { }, "", "start update complete kill"),
+            ((tween, _) => tween.Kill(), "kill", "kill"),
+            ((tween, _) => tween.Kill(complete: true), "start update complete kill", "start update complete kill"),
+            ((_, target) => Tweens.Kill(target.Transform), "kill", "kill"),
+            ((_, target) => Tweens.Kill(target), "", "start update complete kill"),
+            ((_, target) => target.SetActive(false), "", "start update complete kill"),
+            ((_, target) => target.DestroyNow(), "", "kill"),
+            ((tween, _) => tween.OnUpdate(() => tween.Kill()), "", "start kill"),
+            ((tween, _) => tween.OnComplete(() => Tweens.KillAll()), "", "start update kill"),
         ];
-        foreach (var (end, expected) in endings)
+        foreach (var (end, heardAtOnce, expected) in endings)
         {
             List<string> heard = [];
             var target = new SceneObject();
@@ -31,10 +32,16 @@ public class TweenTests
             });
 
             end(tween, target);
-            game.Frames(2);
+            Assert.Equal(heardAtOnce, string.Join(' ', heard));
+            game.Frames();
             tween.Kill();
             Assert.Equal(expected, string.Join(' ', heard));
         }
+
+        bool isEmptyOver = false;
+        new Sequence().OnKill(() => isEmptyOver = true);
+        game.Frames();
+        Assert.True(isEmptyOver);
     });
 
     [Fact]

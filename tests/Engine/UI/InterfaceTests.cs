@@ -109,5 +109,38 @@ public class InterfaceTests
         Assert.Equal(Vector2.UnitY, stick.Direction);
     });
 
+    [Fact]
+    public void GroupsFadeAllBelowThemAndAnInvisibleImageStillTakesTheClick() => Sandbox.Run(game =>
+    {
+        SceneObject screen = Show("""
+            /faded: {Group: {alpha: 0.5}, /half: {Group: {alpha: 0.5}, /back: {size: 100, Image: {color: "#ff0000"}}}}
+            /front: {size: 100, Image: {color: "#0000ff"}}
+            /ghost: {size: 100, at: [0, 300], Image: {color: clear}, Button: }
+            """);
+        var painter = new RecordingPainter();
+        screen.Require<Canvas>().Paint(painter);
+        Assert.Equal([(Color.Red, 0.25f), (Color.Blue, 1f)], painter.Drawn);
+
+        int clicks = 0;
+        screen.Child("ghost").Require<Button>().onClick.Add(() => clicks++);
+        game.Click("ghost");
+        Assert.Equal(1, clicks);
+
+        // The later sibling is drawn over the earlier one, and so takes its clicks.
+        Assert.False(game.CanClick(screen.Child("faded/half/back").Add<Button>()));
+    });
+
     private static SceneObject Show(string yaml) => Template.Parse("Canvas:\n" + yaml).Instantiate();
+
+    /// <summary>Notes the colour and group alpha of every quad, in drawing order.</summary>
+    private sealed class RecordingPainter : UiPainter
+    {
+        public List<(Color, float)> Drawn { get; } = [];
+
+        public override void DrawQuads(
+            Picture? picture, Vector2 pictureSize, ReadOnlySpan<UiVertex> corners, in UiStyle style) =>
+            Drawn.Add((corners[0].Color, style.Alpha));
+
+        public override void DrawText(Label label, in UiStyle style) { }
+    }
 }
