@@ -31,6 +31,7 @@ public sealed class StoredMember
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly ConcurrentDictionary<Type, StoredMember[]> byType = [];
+    private static readonly ConcurrentDictionary<(Type Type, string Name), StoredMember?> byName = [];
 
     private StoredMember(MemberInfo info, Type type) => (Info, Type) = (info, type);
 
@@ -47,6 +48,9 @@ public sealed class StoredMember
     /// An exact name wins; otherwise case is ignored, so content can write <c>color</c> for <c>Color</c>.
     /// </summary>
     public static StoredMember? Find(Type type, string name) =>
+        byName.GetOrAdd((type, name), key => Search(key.Type, key.Name));
+
+    private static StoredMember? Search(Type type, string name) =>
         Array.FindLast(Of(type), member => member.Name == name)
         ?? Array.FindLast(Of(type), member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
         ?? Array.FindLast(Of(type), member => member.Info.GetCustomAttribute<StoredAttribute>()?.ShortName == name);

@@ -13,14 +13,24 @@ public sealed partial class Parameters(IReadOnlyDictionary<string, YamlValue> va
     [GeneratedRegex(@"\$(?:\$|(?<name>[A-Za-z_][A-Za-z0-9_]*)|\((?<sum>(?:[^()]|(?<open>\()|(?<-open>\)))*)\))")]
     private static partial Regex Mention { get; }
 
+    /// <summary>The value with its parameters put in; a value that mentions none is given back as it is.</summary>
     public YamlValue Fill(YamlValue value)
     {
         if (value.IsList)
-            return new(value.File, value.Line, [.. value.Items.Select(Fill)]);
+        {
+            List<YamlValue> items = [.. value.Items.Select(Fill)];
+            return items.SequenceEqual(value.Items, ReferenceEqualityComparer.Instance)
+                ? value
+                : new(value.File, value.Line, items);
+        }
         if (value.IsMap)
         {
-            var entries = value.Entries.Select(entry => KeyValuePair.Create(Fill(entry.Key, value), Fill(entry.Value)));
-            return new(value.File, value.Line, new OrderedDictionary<string, YamlValue>(entries));
+            List<KeyValuePair<string, YamlValue>> entries =
+                [.. value.Entries.Select(entry => KeyValuePair.Create(Fill(entry.Key, value), Fill(entry.Value)))];
+            bool isSame = entries.Zip(value.Entries)
+                .All(pair => ReferenceEquals(pair.First.Key, pair.Second.Key)
+                    && ReferenceEquals(pair.First.Value, pair.Second.Value));
+            return isSame ? value : new(value.File, value.Line, new OrderedDictionary<string, YamlValue>(entries));
         }
         if (!value.Text.Contains('$'))
             return value;

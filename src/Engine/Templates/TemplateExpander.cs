@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace FiftyDoors.Engine;
@@ -12,6 +13,8 @@ internal sealed class TemplateExpander
 
     private static readonly string[] Properties =
         ["name", "active", "tag", "layer", "at", "turn", "scale", "size", "anchor", "pivot", "inset"];
+
+    private static readonly ConcurrentDictionary<Type, string?> mainMembers = [];
 
     private readonly Stack<Template> open = [];
 
@@ -95,7 +98,8 @@ internal sealed class TemplateExpander
     }
 
     private static string MainMemberOf(Type type, YamlValue value) =>
-        type.GetCustomAttribute<MainMemberAttribute>()?.Name ?? throw value.Error($"{type.Name} needs a map of fields");
+        mainMembers.GetOrAdd(type, known => known.GetCustomAttribute<MainMemberAttribute>()?.Name)
+        ?? throw value.Error($"{type.Name} needs a map of fields");
 
     private void ApplyChildren(NodePlan plan, string path, YamlValue node, Parameters parameters)
     {
