@@ -278,6 +278,26 @@ public class PurchaseTests
         }
     });
 
+    [Fact]
+    public void APayLogThatIsNotTakenIsKeptAndSentAgainOldestFirst() => Sandbox.Run(game =>
+    {
+        game.Launch();
+        game.Wait(1);
+        int refusals = 1;
+        game.Network.Script = request =>
+            request.Url.Contains("PayLog") && refusals-- > 0 ? """{"resultCode": 0}"""u8.ToArray() : null;
+
+        // The second record comes while the first is on its way, so it waits in the buffer at once.
+        VelmoraTracker.SendPayExtraTrack("orderNumber=1", true);
+        VelmoraTracker.SendPayExtraTrack("orderNumber=2", true);
+        game.Wait(32);
+
+        Assert.Equal(
+            "orderNumber=1 orderNumber=2 orderNumber=1",
+            string.Join(' ', game.Network.Sent.Where(request => request.Url.Contains("PayLog"))
+                .Select(request => request.Url.Split('?')[1])));
+    });
+
     [Theory]
     [InlineData("a|US$ 4.99 /mo|b", "4.99")]
     [InlineData("1|2|no digit|3", null)]
