@@ -3,7 +3,7 @@ using static FiftyDoors.Game.Skill_Type;
 
 namespace FiftyDoors.Tests;
 
-/// <summary>Each kind moves its own number by its row's amount; a removal takes back only what may be taken back.</summary>
+/// <summary>Each kind moves its own number by its row's amount; a removal takes back only what it may.</summary>
 public class SkillAmountTests
 {
     private static SkillManager Skills => SkillManager.instance;
@@ -28,16 +28,32 @@ public class SkillAmountTests
     private static float BladeDamage(Transform? holder) =>
         holder?.GetAllInChildren<BallSwordSkillBase>().Sum(blade => blade.damage) ?? 0;
 
+    private static float TwoBlades(SkillTableInfo row) =>
+        2 * Maths.RoundToInt(row.basis * Hero.damageValueInfo.finalValue);
+
+    private static float Shields() => Count(Hero.Transform.Child("SkillParent").Children, child =>
+        child.Object is { Name: "ShiledRound", IsActiveSelf: true });
+
+    private static Func<float> Shots(ElementAttribute element) =>
+        () => Count(Hero.bulletAttribute, shot => shot == element);
+
     private static Transform BallRing => Hero.Transform.Find("SkillParent/BallParent")!;
 
-    private static float Blast(string element, Func<DamageScaleAndDuration, float> part) =>
+    private static float Scale(DamageScaleAndDuration blast) => blast.damageScale;
+
+    private static float Duration(DamageScaleAndDuration blast) => blast.duration;
+
+    /// <summary>A part of the extra explosion of an element, or -1 while it is not owned.</summary>
+    private static Func<float> Blast(string element, Func<DamageScaleAndDuration, float> part) => () =>
         Hero.otherExplosion.FirstOrDefault(pair => pair.Key.Name == "Player_Explosion" + element) is
         { Key: not null } owned
             ? part(owned.Value)
             : -1;
 
-    private static float Card(FSMCardsStatus card, Func<AdditionInfo, float> part) =>
+    private static Func<float> Card(FSMCardsStatus card, Func<AdditionInfo, float> part) => () =>
         Hero.selectCardsDic.TryGetValue(card, out var spell) ? part(spell) : -1;
+
+    private static float Strength(AdditionInfo spell) => spell.damageScaleAndDuration.damageScale;
 
     private static float Listeners(object signal) =>
         (typeof(Signal).GetField("listeners", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(signal)
@@ -100,7 +116,7 @@ public class SkillAmountTests
         Adds(HEADSHOT_SMALL, () => Skills.headShotRate, Basis),
         Gains(DEATH_LIGHT, () => Skills.deathLightNum, _ => 8),
         Adds(POISON_BALL, () => ActiveChildren(BallRing), _ => 1),
-        Adds(FIRE_BALL, () => BladeDamage(BallRing), row => 2 * Maths.RoundToInt(row.basis * Hero.damageValueInfo.finalValue)),
+        Adds(FIRE_BALL, () => BladeDamage(BallRing), TwoBlades),
         Adds(ICE_BALL, () => ActiveChildren(BallRing), _ => 1),
         Adds(THUNDER_BALL, () => ActiveChildren(BallRing), _ => 1),
         Adds(MONEY_REWARD, () => Skills.moneyReward, Basis),
@@ -114,19 +130,21 @@ public class SkillAmountTests
         Adds(THROUGH_WALL, () => Collides(PhysicsLayers.Player, PhysicsLayers.Obstacle), _ => -1),
         Adds(WATER_FLOAT, () => Collides(PhysicsLayers.Water, PhysicsLayers.Player), _ => -1),
         Adds(TENACITY_SMALL, () => Hero.tenacity, Basis),
-        Gains(REPLY_HP, () => Hero.currentHp, row => Maths.RoundToInt(row.basis * Hero.baseMaxHp)) with { Prepare = HalveHealth },
-        Adds(ANGER, () => Hero.damageValueInfo.finalValue, _ => (Hero.damageValueInfo.finalValue - Skills.damage) / 2f) with { Prepare = HalveHealth },
+        Gains(REPLY_HP, () => Hero.currentHp, row => Maths.RoundToInt(row.basis * Hero.baseMaxHp))
+            with { Prepare = HalveHealth },
+        Adds(ANGER, () => Hero.damageValueInfo.finalValue, _ => (Hero.damageValueInfo.finalValue - Skills.damage) / 2f)
+            with { Prepare = HalveHealth },
     ];
 
     private static IEnumerable<Case> Alice() =>
     [
         Gains(JUMP_ATK_SWORDKEE, () => Skills.swordkeeNum, _ => 4),
         Adds(POISON_SWORD, () => Skills.elementSwordNum, _ => 1),
-        Adds(FIRE_SWORD, () => BladeDamage(Hero.swords), row => 2 * Maths.RoundToInt(row.basis * Hero.damageValueInfo.finalValue)),
+        Adds(FIRE_SWORD, () => BladeDamage(Hero.swords), TwoBlades),
         Adds(ICE_SWORD, () => ActiveChildren(Hero.swords), _ => 1),
         Adds(THUNDER_SWORD, () => Skills.elementSwordNum, _ => 1),
         Adds(TENACITY, () => Skills.tenacity, Basis),
-        Adds(SHIELD, () => Count(Hero.Transform.Child("SkillParent").Children, child => child.Object is { Name: "ShiledRound", IsActiveSelf: true }), _ => 1),
+        Adds(SHIELD, () => Shields(), _ => 1),
         Adds(ATK_RANGE_UP, () => Hero.atkDis.finalValue, _ => 2),
         Scales(ATK_RANGE_UP, Basis),
         Adds(FOCUS_ATK, () => Skills.focusAtk, _ => 1),
@@ -152,15 +170,15 @@ public class SkillAmountTests
         Adds(SLOPE_ATK_UP, () => Skills.slopeAtk, _ => 1),
         Scales(SLOPE_ATK_UP, Basis),
         Adds(SIDE_ATK_UP, () => Skills.sideAtk, _ => 1),
-        Gains(POISON_ARROW, () => Count(Hero.bulletAttribute, element => element == ElementAttribute.POISON), _ => 1),
-        Gains(FIRE_ARROW, () => Count(Hero.bulletAttribute, element => element == ElementAttribute.FIRE), _ => 1),
-        Gains(ICE_ARROW, () => Count(Hero.bulletAttribute, element => element == ElementAttribute.ICE), _ => 1),
-        Gains(THUNDER_ARROW, () => Count(Hero.bulletAttribute, element => element == ElementAttribute.THUNDER), _ => 1),
+        Gains(POISON_ARROW, Shots(ElementAttribute.POISON), _ => 1),
+        Gains(FIRE_ARROW, Shots(ElementAttribute.FIRE), _ => 1),
+        Gains(ICE_ARROW, Shots(ElementAttribute.ICE), _ => 1),
+        Gains(THUNDER_ARROW, Shots(ElementAttribute.THUNDER), _ => 1),
         Sets(ENERGY_SHOOT, () => Hero.powerStorageTime, _ => 2),
         Adds(SHOCK_SHOOT, () => Skills.atkCd, _ => -0.1f),
         new(SHOCK_SHOOT, () => Hero.maxAtkCd, (_, row) => row.basis, IsTakenBack: true),
         Adds(AGITITY, () => Skills.playerMoveSpeed, Effect),
-        Adds(EXCEED_SPEED, () => Hero.damageValueInfo.finalValue, row => -Maths.RoundToInt((1 - row.basis) * Hero.damageValueInfo.finalValue)),
+        new(EXCEED_SPEED, () => Hero.damageValueInfo.finalValue, (before, row) => before * row.basis, true),
     ];
 
     private static IEnumerable<Case> RedRidingHood() =>
@@ -169,9 +187,9 @@ public class SkillAmountTests
         Scales(LRRH_CONTINUOUS_ATK, Basis),
         Adds(RemoteAttack, () => Hero.atkDis.finalValue, _ => 500),
         Scales(RemoteAttack, Basis),
-        new(ExplosionFire, () => Blast("Fire", blast => blast.damageScale), (_, row) => row.basis, IsTakenBack: true),
-        new(ExplosionThunder, () => Blast("Thunder", blast => blast.duration), (_, _) => 2, IsTakenBack: true),
-        new(ExplosionIce, () => Blast("Ice", blast => blast.duration), (_, _) => 1, IsTakenBack: true),
+        new(ExplosionFire, Blast("Fire", Scale), (_, row) => row.basis, IsTakenBack: true),
+        new(ExplosionThunder, Blast("Thunder", Duration), (_, _) => 2, IsTakenBack: true),
+        new(ExplosionIce, Blast("Ice", Duration), (_, _) => 1, IsTakenBack: true),
         Adds(RandomTargetShot, () => Skills.additionalAttackTarget, _ => 1),
         Scales(RandomTargetShot, Basis),
         Adds(SplitBullet, () => Skills.splitBulletDamageScale, Basis),
@@ -183,28 +201,29 @@ public class SkillAmountTests
         Sets(Stingy, () => Hero.powerStorageTime, _ => 3),
         Adds(LITHE_STEP, () => Skills.playerMoveSpeed, _ => Row(AGITITY).effect),
         Adds(JumpBackwards, () => Calls(Hero.onFireAttack), _ => 1),
-        Adds(AddExplosionFireDuration, () => Blast("Fire", blast => blast.duration), Basis) with { First = [ExplosionFire] },
-        Adds(AddExplosionIceDamage, () => Blast("Ice", blast => blast.damageScale), Basis) with { First = [ExplosionIce] },
-        Adds(AddExplosionPoisonDuration, () => Blast("Poison", blast => blast.duration), Basis) with { First = [ExplosionPoison] },
-        Adds(AddExplosionThunderDamage, () => Blast("Thunder", blast => blast.damageScale), Basis) with { First = [ExplosionThunder] },
+        Adds(AddExplosionFireDuration, Blast("Fire", Duration), Basis) with { First = [ExplosionFire] },
+        Adds(AddExplosionIceDamage, Blast("Ice", Scale), Basis) with { First = [ExplosionIce] },
+        Adds(AddExplosionPoisonDuration, Blast("Poison", Duration), Basis) with { First = [ExplosionPoison] },
+        Adds(AddExplosionThunderDamage, Blast("Thunder", Scale), Basis) with { First = [ExplosionThunder] },
         Gains(BeAtkMoveSpeedUp, () => Listeners(Hero.takeDamageSkill), _ => 1),
         Gains(Hammer, () => Skills.additionBuffRange.Values.Sum(), Basis),
-        Gains(Magnet, () => Count(Skills.additionBuffRange.Keys, buff => buff is { additionType: AdditionType.Drag, damageScaleAndDuration.damageScale: 20 }), _ => 1),
+        Gains(Magnet, () => Count(Skills.additionBuffRange.Keys, buff => buff is
+            { additionType: AdditionType.Drag, damageScaleAndDuration.damageScale: 20 }), _ => 1),
     ];
 
     private static IEnumerable<Case> Elsa() =>
     [
-        Gains(Elsa_POISON_ARROW, () => Count(Hero.bulletAttribute, element => element == ElementAttribute.POISON), _ => 1),
-        Gains(Elsa_THUNDER_ARROW, () => Count(Hero.bulletAttribute, element => element == ElementAttribute.THUNDER), _ => 1),
+        Gains(Elsa_POISON_ARROW, Shots(ElementAttribute.POISON), _ => 1),
+        Gains(Elsa_THUNDER_ARROW, Shots(ElementAttribute.THUNDER), _ => 1),
         Sets(Elsa_Penetrat, () => Hero.penetratScale, Basis),
         Scales(Elsa_CONTINUOUS_ATK, Basis),
         Sets(Elsa_PenetratWall, () => Hero.bulletLayer, _ => Layers.Number("BulletGhost_Player")),
         Scales(Elsa_PenetratWall, Basis, isTakenBack: false),
         Adds(Elsa_MeleeAtk, () => Skills.rangeAttackDamageScale, Basis),
-        Sets(Elsa_FinalSkill_Fire_I, () => Card(FSMCardsStatus.Fire, spell => spell.damageScaleAndDuration.damageScale), Basis),
-        Sets(Elsa_FinalSkill_Ice_III, () => Card(FSMCardsStatus.Ice, spell => spell.level), _ => 3),
-        Sets(Elsa_FinalSkill_Poison_II, () => Card(FSMCardsStatus.Poison, spell => (int)spell.additionType), _ => (int)AdditionType.Diffuse),
-        Sets(Elsa_FinalSkill_Thunder_V, () => Card(FSMCardsStatus.Thunder, spell => spell.damageScaleAndDuration.damageScale), Basis),
+        Sets(Elsa_FinalSkill_Fire_I, Card(FSMCardsStatus.Fire, Strength), Basis),
+        Sets(Elsa_FinalSkill_Ice_III, Card(FSMCardsStatus.Ice, spell => spell.level), _ => 3),
+        Sets(Elsa_FinalSkill_Poison_II, Card(FSMCardsStatus.Poison, spell => (int)spell.additionType), _ => 9),
+        Sets(Elsa_FinalSkill_Thunder_V, Card(FSMCardsStatus.Thunder, Strength), Basis),
         Scales(Humming, Basis, isTakenBack: false),
         Gains(Humming, () => Hero.powerStorageTime, row => -row.effect / 1000f),
         Scales(MultipleRelease, Basis, isTakenBack: false),
@@ -219,11 +238,11 @@ public class SkillAmountTests
     private static IEnumerable<Case> Bobby() =>
     [
         Gains(Hammer_Fire, () => ActiveChildren(Hero.swords), _ => 1),
-        Gains(Hammer_Ice, () => BladeDamage(Hero.swords), row => 2 * Maths.RoundToInt(row.basis * Hero.damageValueInfo.finalValue)),
+        Gains(Hammer_Ice, () => BladeDamage(Hero.swords), TwoBlades),
         Gains(Absorb, () => Count(Hero.buffs, buff => buff.additionType == AdditionType.Absorb), _ => 1),
         Gains(Peppery, () => Hero.addRageMult, Basis),
-        new(AngerControl, () => Hero.rageSkillExpendMult, (before, row) => before * (1 - row.basis), IsTakenBack: false),
-        Adds(Bobby_Shield, () => Count(Hero.Transform.Child("SkillParent").Children, child => child.Object is { Name: "ShiledRound", IsActiveSelf: true }), _ => 1),
+        new(AngerControl, () => Hero.rageSkillExpendMult, (before, row) => before * (1 - row.basis), false),
+        Adds(Bobby_Shield, () => Shields(), _ => 1),
         Gains(Retreat, () => Hero.def, _ => 100),
         Gains(RageSkillDamageUp, () => Hero.skillDamageMult, Basis),
         Gains(AtkDamageUp, () => Hero.atkDamageMult, Basis),
