@@ -43,7 +43,7 @@ public class DamageRecordTests
         sourceless.SourceType = DamageSource.EnemyShot;
         Assert.Equal((1f, 1f, DamageSource.EnemyShot), (thorns.critMult, sourceless.critMult, sourceless.SourceType));
 
-        var buff = new AdditionInfo(AdditionType.Fire, 0.5f, 3) { particle = new SceneObject("flame"), onEnd = () => { } };
+        var buff = new AdditionInfo(AdditionType.Fire, 0.5f, 3) { particle = new("flame"), onEnd = () => { } };
         var clone = buff.Clone();
         Assert.Equal((null, buff.onEnd, 3f), (clone.particle, clone.onEnd, clone.damageScaleAndDuration.duration));
     });

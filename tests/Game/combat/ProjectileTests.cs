@@ -162,7 +162,8 @@ public class ProjectileTests
         Assert.All([aboutX, aboutZ], spinner =>
         {
             Assert.InRange(spinner.curRotation.X + spinner.curRotation.Z, 100, 300);
-            Assert.Equal(1, MathF.Abs(Quaternion.Dot(Quaternion.Euler(spinner.curRotation), spinner.Transform.Rotation)), 3);
+            var shown = Quaternion.Dot(Quaternion.Euler(spinner.curRotation), spinner.Transform.Rotation);
+            Assert.Equal(1, MathF.Abs(shown), 3);
         });
         Assert.Equal((-0.3f, 0.3f), (sways.Min(), sways.Max()));
         Assert.Contains(0.3f, sways);
