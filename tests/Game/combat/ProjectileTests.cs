@@ -141,6 +141,36 @@ public class ProjectileTests
     });
 
     [Fact]
+    public void A_spinner_turns_about_its_own_axis_and_a_weaver_turns_back_at_its_bounds() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        var aboutX = new SceneObject("aboutX").Add<SimpleRotate>();
+        aboutX.RotateShaft = "x";
+        var aboutZ = new SceneObject("aboutZ").Add<SimpleRotate>();
+        var weaver = new SceneObject("weaver").Add<OffsetTimeBullet>();
+        List<float> sways = [];
+        game.Frames(2);
+        var start = weaver.Transform.Position.X;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Frames();
+            sways.Add(weaver.curOffset);
+        }
+
+        Assert.Equal((0, 0), (aboutX.curRotation.Y, aboutX.curRotation.Z));
+        Assert.Equal((0, 0), (aboutZ.curRotation.X, aboutZ.curRotation.Y));
+        Assert.All([aboutX, aboutZ], spinner =>
+        {
+            Assert.InRange(spinner.curRotation.X + spinner.curRotation.Z, 100, 300);
+            var shown = Quaternion.Dot(Quaternion.Euler(spinner.curRotation), spinner.Transform.Rotation);
+            Assert.Equal(1, MathF.Abs(shown), 3);
+        });
+        Assert.Equal((-0.3f, 0.3f), (sways.Min(), sways.Max()));
+        Assert.Contains(0.3f, sways);
+        Assert.NotEqual(start, weaver.Transform.Position.X);
+    });
+
+    [Fact]
     public void Shots_in_flight_and_from_the_pool_allocate_nothing() => Sandbox.Run(game =>
     {
         new SceneObject().Add<ObjectPool>();
