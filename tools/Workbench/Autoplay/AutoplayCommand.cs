@@ -5,10 +5,14 @@ using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Workbench;
 
-/// <summary><c>autoplay</c>: the bot plays one run. It prints a line for each room, and last a JSON object.</summary>
+/// <summary>
+/// <c>autoplay</c>: the bot plays one run, or a campaign of runs on one profile. It prints a line for each room and a
+/// JSON object for each run.
+/// </summary>
 internal static class AutoplayCommand
 {
     private const string ClockFile = "autoplay-clock.txt";
+    private const int ChapterCount = 7;
 
     private static readonly Dictionary<string, SchemaType> Modes = new()
     {
@@ -32,12 +36,23 @@ internal static class AutoplayCommand
     private static readonly Option<bool> Strong = new("--strong") { Description = "Use a profile that cannot lose." };
     private static readonly Option<bool> Window = new("--window") { Description = "Watch it, at its true speed." };
     private static readonly Option<string> Data = new("--data") { Description = "Keep the profile in this folder." };
+    private static readonly Option<int> Runs = Number("--runs", 1, "Plays this many runs on one profile, seeds rising.");
+
+    private static readonly Option<bool> Spend = new("--spend")
+    {
+        Description = "Before each run, spend what has been earned on items, talents and growth.",
+    };
+
+    private static readonly Option<bool> Climb = new("--climb")
+    {
+        Description = "After a cleared run, go on to the next chapter.",
+    };
 
     public static Command Create()
     {
         var command = new Command("autoplay", "Has the bot play a run. It fails when stuck or on any logged error.")
         {
-            Hero, Chapter, Mode, Seed, Rooms, Strong, Window, Data,
+            Hero, Chapter, Mode, Seed, Rooms, Strong, Window, Data, Runs, Spend, Climb,
         };
         command.SetAction(Run);
         return command;
@@ -67,21 +82,43 @@ internal static class AutoplayCommand
                 Console.Error.WriteLine($"Error: {error.Message}\n{error.Trace}".Trim());
         };
 
-        RunReport report = Play(game, line);
+        bool isSound = true;
+        int chapter = line.GetValue(Chapter);
+        for (int run = 1; run <= line.GetValue(Runs); run++)
+        {
+            var runWall = Stopwatch.StartNew();
+            double startedAt = game.Clock.Elapsed.TotalSeconds;
+            (RunReport report, Purchases? bought) = Play(game, line, chapter, line.GetValue(Seed) + run - 1);
+            isSound &= report.Outcome != Outcome.Stuck;
+            if (report.Outcome == Outcome.Stuck)
+                Console.Error.WriteLine($"Stuck: {report.Trouble}");
+            Console.WriteLine(new JsonObject
+            {
+                ["run"] = run,
+                ["chapter"] = chapter,
+                ["outcome"] = report.Outcome.ToString().ToLowerInvariant(),
+                ["room"] = report.Room,
+                ["errors"] = game.Errors.Count,
+                ["gameSeconds"] = Math.Round(game.Clock.Elapsed.TotalSeconds - startedAt, 1),
+                ["wallSeconds"] = Math.Round(runWall.Elapsed.TotalSeconds, 1),
+                ["coins"] = report.Coins,
+                ["profile"] = Spender.Describe((PlayerRole)line.GetValue(Hero)),
+                ["bought"] = bought is null ? null : new JsonObject
+                {
+                    ["talents"] = bought.Talents,
+                    ["itemLevels"] = bought.ItemLevels,
+                    ["growth"] = bought.GrowthLevels,
+                    ["itemsWorn"] = bought.ItemsWorn,
+                },
+            }.ToJsonString());
+            if (report.Outcome == Outcome.Stuck || game.Errors.Count > 0)
+                break;
+            if (line.GetValue(Climb) && report.Outcome == Outcome.Cleared && chapter < ChapterCount)
+                chapter++;
+        }
         game.Quit();
         File.WriteAllText(clockFile, game.Clock.TrueUtcNow.ToString("O"));
-        if (report.Outcome == Outcome.Stuck)
-            Console.Error.WriteLine($"Stuck: {report.Trouble}");
-        Console.WriteLine(new JsonObject
-        {
-            ["outcome"] = report.Outcome.ToString().ToLowerInvariant(),
-            ["room"] = report.Room,
-            ["errors"] = game.Errors.Count,
-            ["gameSeconds"] = Math.Round(game.Clock.Elapsed.TotalSeconds, 1),
-            ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 1),
-            ["coins"] = report.Coins,
-        }.ToJsonString());
-        return report.Outcome == Outcome.Stuck || game.Errors.Count > 0 ? 1 : 0;
+        return isSound && game.Errors.Count == 0 ? 0 : 1;
     }
 
     /// <summary>A kept profile goes on from the moment at which it was left, so that its time never runs back.</summary>
@@ -89,27 +126,31 @@ internal static class AutoplayCommand
         ? new VirtualClock { TrueUtcNow = DateTime.Parse(File.ReadAllText(file), null, DateTimeStyles.RoundtripKind) }
         : new VirtualClock();
 
-    private static RunReport Play(Driver game, ParseResult line)
+    private static (RunReport, Purchases?) Play(Driver game, ParseResult line, int chapter, int seed)
     {
-        (int chapter, SchemaType mode) = (line.GetValue(Chapter), Modes[line.GetRequiredValue(Mode)]);
-        var bot = new Bot(game);
+        SchemaType mode = Modes[line.GetRequiredValue(Mode)];
+        var bot = new Bot(game, seed);
         bot.RoomLeft += room => Console.WriteLine($"room {room.Room,3}  row {room.Row,5}  {room.Seconds,5:F1} s  "
             + $"level {room.HeroLevel,2}  HP {room.Hp}/{room.MaxHp}");
+        Purchases? bought = null;
         try
         {
-            game.LogIn();
+            if (!GameManager.instance.IsAlive)
+                game.LogIn();
             game.DismissPopUps();
+            if (line.GetValue(Spend))
+                bought = Spender.SpendAll((PlayerRole)line.GetValue(Hero));
             if (line.GetValue(Strong))
             {
                 StrongProfile.Grant(chapter, mode);
                 bot.Coach = StrongProfile.KeepAlive;
             }
             game.StartRun((PlayerRole)line.GetValue(Hero), chapter, mode);
-            return bot.PlayRun(line.GetValue(Rooms));
+            return (bot.PlayRun(line.GetValue(Rooms)), bought);
         }
         catch (Exception halt) when (halt is TimeoutException or OperationCanceledException)
         {
-            return new RunReport(Outcome.Stuck, LevelManager.instance?.Level ?? 0, 0, 0, halt.Message);
+            return (new RunReport(Outcome.Stuck, LevelManager.instance?.Level ?? 0, 0, 0, halt.Message), bought);
         }
     }
 }

@@ -3,7 +3,7 @@ namespace FiftyDoors.Workbench;
 // What the bot says to each panel. It takes what is free, and neither spends diamonds nor watches adverts.
 public sealed partial class Bot
 {
-    private static readonly string[] WaysOut = ["btnReturn", "leave", "refuse", "confirm", "closeBtn", "closeButton"];
+    private static readonly string[] WaysOut = ["btnReturn", "returnBtn", "leave", "refuse", "confirm", "closeBtn", "closeButton"];
 
     private static string[] PreferredButtons(BasePanel panel) => panel switch
     {

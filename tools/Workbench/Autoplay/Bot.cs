@@ -1,7 +1,7 @@
 namespace FiftyDoors.Workbench;
 
 /// <summary>Plays a run as a decent player would, through the joystick and the buttons on screen.</summary>
-public sealed partial class Bot(Driver game)
+public sealed partial class Bot(Driver game, int? seed = null)
 {
     /// <summary>Seconds between two decisions.</summary>
     private const double Beat = 0.1;
@@ -15,7 +15,7 @@ public sealed partial class Bot(Driver game)
     private const double Spell = 0.6;
 
     private readonly Pilot pilot = new();
-    private readonly Random whim = new(game.Seed);
+    private readonly Random whim = new(seed ?? game.Seed);
     private double spellEnds;
     private LevelFloor? room;
     private double enteredAt;

@@ -13,6 +13,14 @@ internal sealed class EnemyTable : TableGenerator
     private const double UsualHp = 300;
     private const double ChapterGrowth = 1.6;
 
+    /// <summary>
+    /// What each chapter's written attack and health are multiplied by, from the guide's rows (0) to the last chapter.
+    /// The endless columns are worked out from the written figures, since endless mode scales them by its own table.
+    /// </summary>
+    private static readonly double[] AttackScales = [1, 1.8, 1.29, 0.85, 0.56, 0.45, 0.29, 0.2];
+
+    private static readonly double[] HealthScales = [1, 2.3, 1.69, 1.2, 0.77, 0.58, 0.38, 0.36];
+
     /// <summary>The attack and health of the normal, hero and hell modes.</summary>
     private static readonly int[] ModeStrengths = [1, 4, 16];
 
@@ -55,13 +63,17 @@ internal sealed class EnemyTable : TableGenerator
 
     private static OrderedDictionary<string, object> Finish(OrderedDictionary<string, object> row, int id, int mode)
     {
-        var chapterStrength = Math.Pow(ChapterGrowth, Math.Max(id % IdsPerMode / IdsPerChapter - 1, 0));
+        int chapter = id % IdsPerMode / IdsPerChapter;
+        var chapterStrength = Math.Pow(ChapterGrowth, Math.Max(chapter - 1, 0));
         row["id"] = id + mode * IdsPerMode;
-        foreach (var (column, endless, usual) in
-            new[] { ("atk", "endlessAtk", UsualAttack), ("hp", "endlessHp", UsualHp) })
+        foreach (var (column, endless, usual, scale) in new[]
+            {
+                ("atk", "endlessAtk", UsualAttack, AttackScales[chapter]),
+                ("hp", "endlessHp", UsualHp, HealthScales[chapter]),
+            })
         {
             var amount = Convert.ToDouble(row[column]);
-            row[column] = (int)amount * ModeStrengths[mode];
+            row[column] = (int)Math.Round((int)amount * scale) * ModeStrengths[mode];
             if (row[endless] is 0)
                 row[endless] = Math.Round(amount / (usual * chapterStrength), 2);
         }
