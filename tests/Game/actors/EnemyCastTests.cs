@@ -39,7 +39,8 @@ public class EnemyCastTests
         TableTests.Ship($"{EnemyData.Table}.json", $"{{{chaser}}}");
         faults = new Faults();
         new EnemyCheck().Run(faults);
-        Assert.Empty(faults.Lines);
+        Assert.NotEmpty(faults.Lines);
+        Assert.All(faults.Lines, line => Assert.Contains("no enemy uses the barrage pattern", line));
         var unused = Assert.Single(faults.Notes).Split(": ")[1].Split(", ");
         Assert.All(
             [nameof(CharacterEnemy.SelfDestruct), nameof(CharacterEnemy.LaserShootter), nameof(BulletDrawer.LetterBullets)],
