@@ -10,6 +10,9 @@ internal static class AutoplayCommand
 {
     private const string ClockFile = "autoplay-clock.txt";
 
+    /// <summary>After these rooms the memory is measured, to show that a long run does not keep growing.</summary>
+    private static readonly int[] MeasuredRooms = [20, 200];
+
     private static readonly Dictionary<string, SchemaType> Modes = new()
     {
         ["normal"] = SchemaType.NormalSchema,
@@ -67,7 +70,8 @@ internal static class AutoplayCommand
                 Console.Error.WriteLine($"Error: {error.Message}\n{error.Trace}".Trim());
         };
 
-        RunReport report = Play(game, line);
+        var memory = new JsonObject();
+        RunReport report = Play(game, line, memory);
         game.Quit();
         File.WriteAllText(clockFile, game.Clock.TrueUtcNow.ToString("O"));
         if (report.Outcome == Outcome.Stuck)
@@ -80,6 +84,8 @@ internal static class AutoplayCommand
             ["gameSeconds"] = Math.Round(game.Clock.Elapsed.TotalSeconds, 1),
             ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 1),
             ["coins"] = report.Coins,
+            ["memory"] = memory,
+            ["peakWorkingSetMb"] = MemoryFigure.Peak(),
         }.ToJsonString());
         return report.Outcome == Outcome.Stuck || game.Errors.Count > 0 ? 1 : 0;
     }
@@ -89,12 +95,19 @@ internal static class AutoplayCommand
         ? new VirtualClock { TrueUtcNow = DateTime.Parse(File.ReadAllText(file), null, DateTimeStyles.RoundtripKind) }
         : new VirtualClock();
 
-    private static RunReport Play(Driver game, ParseResult line)
+    private static RunReport Play(Driver game, ParseResult line, JsonObject memory)
     {
         (int chapter, SchemaType mode) = (line.GetValue(Chapter), Modes[line.GetRequiredValue(Mode)]);
         var bot = new Bot(game);
         bot.RoomLeft += room => Console.WriteLine($"room {room.Room,3}  row {room.Row,5}  {room.Seconds,5:F1} s  "
             + $"level {room.HeroLevel,2}  HP {room.Hp}/{room.MaxHp}");
+        bot.RoomLeft += room =>
+        {
+            // The record of requests is there for tests, and would count against the game.
+            game.Network.Sent.Clear();
+            if (MeasuredRooms.Contains(room.Room))
+                memory[$"room{room.Room}"] = MemoryFigure.Take().ToJson();
+        };
         try
         {
             game.LogIn();
