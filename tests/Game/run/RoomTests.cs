@@ -3,7 +3,7 @@ namespace FiftyDoors.Tests;
 public class RoomTests
 {
     [Fact]
-    public void A_room_left_behind_keeps_neither_its_template_nor_its_cells_through_a_dead_shooter() => Sandbox.Run(game =>
+    public void A_left_room_keeps_neither_its_template_nor_its_cells_through_a_dead_shooter() => Sandbox.Run(game =>
     {
         game.StartRun();
         LevelData row = StaticGroup<LevelData>.Infos.Values.First(row => row.scene == 101139);
