@@ -65,6 +65,12 @@ public static class Assets
         }
     }
 
+    /// <summary>
+    /// Lets go of an asset that was made in code, so that it is made afresh when next asked for. One that is seldom
+    /// used twice need not be kept for the rest of the process.
+    /// </summary>
+    public static void Forget(string path) => made.Remove(path);
+
     /// <summary>Adds the files of a folder to what can be loaded.</summary>
     public static void Mount(string folder)
     {

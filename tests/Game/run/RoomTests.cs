@@ -3,6 +3,24 @@ namespace FiftyDoors.Tests;
 public class RoomTests
 {
     [Fact]
+    public void A_left_room_keeps_neither_its_template_nor_its_cells_through_a_dead_shooter() => Sandbox.Run(game =>
+    {
+        game.StartRun();
+        LevelData row = StaticGroup<LevelData>.Infos.Values.First(row => row.scene == 101139);
+        string path = RoomTemplates.PathOf(LevelManager.instance.chapter, row.type, row.scene);
+        Template made = Assets.Find<Template>(path)!;
+        game.GoToRoom(2, row.Id);
+        Assert.NotSame(made, Assets.Find<Template>(path));
+
+        // A pooled shot keeps its shooter until it flies again.
+        CharacterEnemy shooter = EnemyManager.instance.enemyList.First(enemy => enemy.IsAlive);
+        shooter.FindPathByFloor();
+        Assert.NotEmpty(shooter.floors);
+        game.GoToRoom(3);
+        Assert.Empty(shooter.floors);
+    });
+
+    [Fact]
     public void TheGridMatchesItsLayoutAndTheWallsHoldTheHeroUntilTheDoorOpens() => Sandbox.Run(game =>
     {
         CharacterPlayer hero = game.StartRun();

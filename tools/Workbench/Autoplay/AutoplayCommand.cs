@@ -14,6 +14,9 @@ internal static class AutoplayCommand
     private const string ClockFile = "autoplay-clock.txt";
     private const int ChapterCount = 7;
 
+    /// <summary>After these rooms the memory is measured, to show that a long run does not keep growing.</summary>
+    private static readonly int[] MeasuredRooms = [20, 200];
+
     private static readonly Dictionary<string, SchemaType> Modes = new()
     {
         ["normal"] = SchemaType.NormalSchema,
@@ -88,7 +91,8 @@ internal static class AutoplayCommand
         {
             var runWall = Stopwatch.StartNew();
             double startedAt = game.Clock.Elapsed.TotalSeconds;
-            (RunReport report, Purchases? bought) = Play(game, line, chapter, line.GetValue(Seed) + run - 1);
+            var memory = new JsonObject();
+            (RunReport report, Purchases? bought) = Play(game, line, chapter, line.GetValue(Seed) + run - 1, memory);
             isSound &= report.Outcome != Outcome.Stuck;
             if (report.Outcome == Outcome.Stuck)
                 Console.Error.WriteLine($"Stuck: {report.Trouble}");
@@ -102,6 +106,8 @@ internal static class AutoplayCommand
                 ["gameSeconds"] = Math.Round(game.Clock.Elapsed.TotalSeconds - startedAt, 1),
                 ["wallSeconds"] = Math.Round(runWall.Elapsed.TotalSeconds, 1),
                 ["coins"] = report.Coins,
+                ["memory"] = memory,
+                ["peakWorkingSetMb"] = MemoryFigure.Peak(),
                 ["profile"] = Spender.Describe((PlayerRole)line.GetValue(Hero)),
                 ["bought"] = bought is null ? null : new JsonObject
                 {
@@ -126,12 +132,19 @@ internal static class AutoplayCommand
         ? new VirtualClock { TrueUtcNow = DateTime.Parse(File.ReadAllText(file), null, DateTimeStyles.RoundtripKind) }
         : new VirtualClock();
 
-    private static (RunReport, Purchases?) Play(Driver game, ParseResult line, int chapter, int seed)
+    private static (RunReport, Purchases?) Play(Driver game, ParseResult line, int chapter, int seed, JsonObject memory)
     {
         SchemaType mode = Modes[line.GetRequiredValue(Mode)];
         var bot = new Bot(game, seed);
         bot.RoomLeft += room => Console.WriteLine($"room {room.Room,3}  row {room.Row,5}  {room.Seconds,5:F1} s  "
             + $"level {room.HeroLevel,2}  HP {room.Hp}/{room.MaxHp}");
+        bot.RoomLeft += room =>
+        {
+            // The record of requests is there for tests, and would count against the game.
+            game.Network.Sent.Clear();
+            if (MeasuredRooms.Contains(room.Room))
+                memory[$"room{room.Room}"] = MemoryFigure.Take().ToJson();
+        };
         Purchases? bought = null;
         try
         {

@@ -87,6 +87,9 @@ public partial class CharacterEnemy : CharacterBase
     protected override void OnDestroy()
     {
         isGone = true;
+
+        // A pooled shot keeps its shooter until it flies again, and the cells would keep the whole room.
+        floors.Clear();
         base.OnDestroy();
     }
 

@@ -94,8 +94,11 @@ public sealed partial class LevelManager
     public LevelFloor CreateLevel(int type, int levelId)
     {
         havePassLevel = false;
-        var template = Assets.Load<Template>(RoomTemplates.PathOf(chapter, type, levelId))!;
+        string path = RoomTemplates.PathOf(chapter, type, levelId);
+        var template = Assets.Load<Template>(path)!;
         floorGO = template.Instantiate(Vector3.Zero, Quaternion.Identity, MapManager.instance.mapParent.Transform);
+        // A run enters each room once, and a kept template holds a whole room: over a long run they add up.
+        Assets.Forget(path);
         return GameManager.instance.curLevelFloor = floorGO.Require<LevelFloor>();
     }
 
