@@ -6,6 +6,7 @@ public class EnemyDeathTests
     private const int Shooter = 102;
     private const int Boss = 151;
     private const int SecondBoss = 152;
+    private const int Elite = 9101;
 
     [Fact]
     public void Each_kill_drops_coins_and_the_last_opens_the_room() => Sandbox.Run(game =>
@@ -103,6 +104,38 @@ public class EnemyDeathTests
             Assert.DoesNotContain(boss.buffs, buff => buff.additionType
                 is AdditionType.Freeze or AdditionType.Vertigo or AdditionType.Chaos or AdditionType.Breaking);
         }
+    });
+
+    [Fact]
+    public void An_elite_always_drops_two_big_hearts_but_not_in_an_endless_run() => Sandbox.Run(game =>
+    {
+        var room = new SparringRoom(game);
+        var big = (int)(0.35 * room.Hero.baseMaxHp);
+        int BigHearts(Action happen)
+        {
+            var before = Scenes.FindAll<GameRewardItem>();
+            happen();
+            return Scenes.FindAll<GameRewardItem>().Except(before)
+                .Count(item => item is { rewardItemType: RewardItemType.红心 } && item.effectValue == big);
+        }
+
+        for (var wave = 0; wave < 3; wave++)
+            Assert.Equal(2, BigHearts(() => room.Spawn(Elite).Dead()));
+
+        LevelManager.instance.curSchemaType = SchemaType.EndlessSchema;
+        Assert.Equal(0, BigHearts(() => room.Spawn(Elite).Dead()));
+    });
+
+    [Fact]
+    public void A_dying_enemy_ends_its_timed_effects_while_it_still_counts_as_alive() => Sandbox.Run(game =>
+    {
+        var room = new SparringRoom(game);
+        var enemy = room.Spawn(Shooter);
+        bool? wasAlive = null;
+        enemy.Object.GetTimer(10).OnKill(() => wasAlive = !enemy.isDead);
+
+        enemy.Dead();
+        Assert.True(wasAlive);
     });
 
     /// <summary>How many coins the room gains while something happens.</summary>

@@ -30,6 +30,8 @@ public sealed class HPTxt : Behaviour
     private readonly WeakReference<HpControl?> lastHpControl = new(null);
     private Group canvasGroup = null!;
     private Color usualOutline;
+
+    /// <summary>A lasting element's tick, which never shakes anything.</summary>
     private bool isTick;
     private float maxScale;
     private float scaleBackDelta;
@@ -67,7 +69,7 @@ public sealed class HPTxt : Behaviour
     {
         type = damageType.type;
         effect = damageType.effect;
-        isTick = damageType.extra is true;
+        isTick = damageType.extra is true && type is >= DamageType.Poison and <= DamageType.Ice;
         Write(num);
         Transform.LocalPosition = Origin + ChoosePlace().WithZ();
         ChooseTimings();

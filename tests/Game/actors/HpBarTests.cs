@@ -1,0 +1,91 @@
+namespace FiftyDoors.Tests;
+
+public class HpBarTests
+{
+    private static readonly Color DarkRed = Color.FromBytes(187, 38, 25);
+
+    [Fact]
+    public void Each_kind_of_text_has_its_words_and_colours() => Sandbox.Run(game =>
+    {
+        var bar = new Duel(game, PlayerRole.ALIBABA).Hero.hpController;
+        (int Type, int Effect, string Text, Color Ink, bool Badge)[] cases =
+        [
+            (DamageType.Ordinary, DamageType.KillEffect, "Slain!", DarkRed, false),
+            (DamageType.Ordinary, DamageType.HeadShotEffect, "Headshot!", DarkRed, false),
+            (DamageType.Miss, DamageType.PlainEffect, "Miss", Color.FromBytes(255, 235, 4), false),
+            (DamageType.Ordinary, DamageType.PlainEffect, "-12", Color.White, false),
+            (DamageType.Ordinary, DamageType.CriticalEffect, "-12", DarkRed, true),
+            (DamageType.Heal, DamageType.HealEffect, "+12", Color.Green, false),
+            (DamageType.Protected, DamageType.PlainEffect, "Blocked", Color.Green, false),
+            (DamageType.Poison, DamageType.ElementEffect, "-12", Color.FromBytes(239, 85, 253), false),
+            (DamageType.Fire, DamageType.CriticalEffect, "-12", Color.FromBytes(228, 68, 8), true),
+            (DamageType.Thunder, DamageType.ElementEffect, "-12", Color.FromBytes(249, 230, 95), false),
+            (DamageType.Ice, DamageType.ElementEffect, "-12", Color.FromBytes(65, 215, 254), false),
+            (DamageType.Skill, DamageType.PlainEffect, "-12", Color.FromBytes(238, 255, 93), false),
+            (DamageType.Skill, DamageType.CriticalEffect, "-12", DarkRed, true),
+        ];
+
+        foreach (var (type, effect, text, ink, badge) in cases)
+        {
+            bar.ShowHPTxt(new DamageType(type, effect), 12);
+            var shown = Newest(bar);
+            Assert.Equal((text, ink, badge), (shown.txt.Text, shown.txt.Color, shown.cirtImg.Object.IsActiveSelf));
+            if (badge)
+                Assert.Equal(ink, shown.cirtImg.Color);
+            game.Wait(1);
+        }
+    });
+
+    [Fact]
+    public void A_text_pops_settles_waits_and_fades_on_real_time() => Sandbox.Run(game =>
+    {
+        var bar = new Duel(game, PlayerRole.ALIBABA).Hero.hpController;
+        var shaker = Camera.Main!.Get<CameraAdjust>()!;
+
+        // Scale at its peak, scale while it holds, seconds shown, and whether the camera shook.
+        (float, float, double, bool) Watch(DamageType kind)
+        {
+            game.Wait(1);
+            bar.ShowHPTxt(kind, 12);
+            var text = Newest(bar);
+            var (peak, held, shook, start) = (0f, 0f, false, Time.UnscaledNow);
+            for (var frame = 0; text.Object.IsActiveSelf && frame < 200; frame++)
+            {
+                game.Frames();
+                peak = MathF.Max(peak, text.Transform.LocalScale.X);
+                if (Time.UnscaledNow - start is > 0.28f and < 0.4f)
+                    held = text.Transform.LocalScale.X;
+                shook |= shaker.isShake;
+            }
+            return (peak, held, Time.UnscaledNow - start, shook);
+        }
+
+        var (peak, held, seconds, shook) = Watch(new DamageType(DamageType.Ordinary, DamageType.PlainEffect));
+        Assert.Equal((1.2f, 0.9f, false), (peak, held, shook), Close);
+        Assert.InRange(seconds, 0.53, 0.65);
+
+        (peak, held, seconds, shook) = Watch(new DamageType(DamageType.Ordinary, DamageType.CriticalEffect));
+        Assert.Equal((1.75f, 1.35f, true), (peak, held, shook), Close);
+        Assert.InRange(seconds, 0.93, 1.03);
+
+        Assert.InRange(Watch(new DamageType(DamageType.Heal, DamageType.HealEffect)).Item3, 0.68, 0.78);
+        Assert.True(Watch(new DamageType(DamageType.Skill, DamageType.PlainEffect)).Item4);
+        Assert.False(Watch(new DamageType(DamageType.Poison, DamageType.CriticalEffect, true)).Item4);
+        Assert.True(Watch(new DamageType(DamageType.Ordinary, DamageType.CriticalEffect, true)).Item4);
+
+        // A paused game still lets its numbers go.
+        Time.Scale = 0;
+        Assert.InRange(Watch(new DamageType(DamageType.Ordinary, DamageType.PlainEffect)).Item3, 0.53, 0.65);
+        Time.Scale = 1;
+    });
+
+    private static bool Close((float, float, bool) expected, (float, float, bool) actual) =>
+        MathF.Abs(expected.Item1 - actual.Item1) < 0.02f && MathF.Abs(expected.Item2 - actual.Item2) < 0.02f
+        && expected.Item3 == actual.Item3;
+
+    private static HPTxt Newest(HpControl bar)
+    {
+        var texts = bar.hpGOParent.Transform;
+        return texts.Child(texts.ChildCount - 1).Object.Require<HPTxt>();
+    }
+}
