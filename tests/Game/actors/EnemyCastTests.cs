@@ -41,9 +41,10 @@ public class EnemyCastTests
         new EnemyCheck().Run(faults);
         Assert.NotEmpty(faults.Lines);
         Assert.All(faults.Lines, line => Assert.Contains("no enemy uses the barrage pattern", line));
+        Assert.Contains(faults.Lines, line => line.EndsWith(nameof(BulletDrawer.LetterBullets)));
         var unused = Assert.Single(faults.Notes).Split(": ")[1].Split(", ");
         Assert.All(
-            [nameof(CharacterEnemy.SelfDestruct), nameof(CharacterEnemy.LaserShootter), nameof(BulletDrawer.LetterBullets)],
+            [nameof(CharacterEnemy.SelfDestruct), nameof(CharacterEnemy.LaserShootter)],
             action => Assert.Contains(action, unused));
         Assert.DoesNotContain(nameof(CharacterEnemy.FollowMove), unused);
         Assert.DoesNotContain(nameof(CharacterEnemy.RangeAttack), unused);
