@@ -9,32 +9,6 @@ public sealed class ChannelServiceResponse
 {
     private const int LengthSize = sizeof(int);
 
-    private static readonly Dictionary<int, string> errorCodeMap = new()
-    {
-        [0] = "成功",
-        [1] = "返回内容为空",
-        [-1] = "服务器错误",
-        [-2] = "访问被拒绝",
-        [-3] = "请求方法错误",
-        [-4] = "请求参数错误",
-        [-5] = "请求json格式错误",
-        [-8] = "无权限访问",
-        [-9] = "登录失败",
-        [-10] = "用户过期或处在无登录状态",
-        [-11] = "验证签名错误",
-        [-12] = "存在不合法数据",
-        [100] = "账号服务器异常",
-        [101] = "参数错误",
-        [102] = "无处理程序",
-        [103] = "userId无效",
-        [104] = "登录凭证无效",
-        [105] = "登录凭证已过期",
-        [106] = "登陆凭证中userId无效",
-        [107] = "解析错误",
-        [110] = "时间戳为空",
-        [111] = "时间戳错误",
-    };
-
     private readonly HttpResponse? httpResponse;
 
     public ChannelServiceResponse(HttpResponse httpResponse, bool isSimpleData, bool hasEncode)
@@ -69,7 +43,7 @@ public sealed class ChannelServiceResponse
     public string? Url { get; }
 
     public ServerRequestResult ServerRequestResult =>
-        errorCodeMap.ContainsKey(ErrorCode) ? (ServerRequestResult)ErrorCode : ServerRequestResult.Error_Other;
+        IsServerCode(ErrorCode) ? (ServerRequestResult)ErrorCode : ServerRequestResult.Error_Other;
 
     public bool IsSignOrTokenError => ErrorCode is -11 or -10 or 101 or 104 or 105;
 
@@ -96,7 +70,7 @@ public sealed class ChannelServiceResponse
         }
 
         ErrorCode = code;
-        ErrorMessage = errorCodeMap.GetValueOrDefault(code) ?? code.ToString();
+        ErrorMessage = IsServerCode(code) ? ServerCodes.Messages[code] : code.ToString();
         if (code != 0)
             return;
 
@@ -110,6 +84,10 @@ public sealed class ChannelServiceResponse
         JsonData = data;
         ExtraData = extra;
     }
+
+    /// <summary>A code that a channel server sends: those named below the client's own.</summary>
+    private static bool IsServerCode(int code) =>
+        code < (int)ServerRequestResult.Error_NotLogin && Enum.IsDefined((ServerRequestResult)code);
 
     private void FailToParse(string message)
     {
@@ -142,21 +120,10 @@ public sealed class ChannelServiceResponse
     /// <summary>Opens the token in the reply's data; null when it does not verify.</summary>
     private static ToleranceJsonData? Decode(ToleranceJsonData reply)
     {
-        if (DataCoder.GetSecret(reply["timestamp"].AsString, ZelUserInfo.AppIDWithPlatform) is not { } key)
+        if (DataCoder.OpenReplyToken(reply) is not { } claims)
             return null;
 
-        try
-        {
-            if (DataCoder.JWTDecode(key, reply["data"].AsString, out _) is not { } claims)
-                return null;
-
-            var data = new ToleranceJsonData(DataCoder.GetJsonFromString(claims))["data"];
-            return data.IsValue ? new ToleranceJsonData(DataCoder.GetJsonFromString(data.AsString)) : data;
-        }
-        catch (Exception)
-        {
-            // A malformed token fails in many ways, and their messages may quote it.
-            return null;
-        }
+        var data = new ToleranceJsonData(DataCoder.GetJsonFromString(claims))["data"];
+        return data.IsValue ? new ToleranceJsonData(DataCoder.GetJsonFromString(data.AsString)) : data;
     }
 }

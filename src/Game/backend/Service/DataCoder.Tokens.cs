@@ -48,6 +48,26 @@ public static partial class DataCoder
         return null;
     }
 
+    /// <summary>
+    /// The payload's JSON of a reply's signed <c>data</c>, keyed by the reply's <c>timestamp</c>; null when the token
+    /// does not verify or cannot be read.
+    /// </summary>
+    public static string? OpenReplyToken(ToleranceJsonData reply)
+    {
+        if (GetSecret(reply["timestamp"].AsString, ZelUserInfo.AppIDWithPlatform) is not { } key)
+            return null;
+
+        try
+        {
+            return JWTDecode(key, reply["data"].AsString, out _);
+        }
+        catch (Exception)
+        {
+            // A malformed token fails in many ways, and their messages may quote it.
+            return null;
+        }
+    }
+
     private sealed class TokenClock : IDateTimeProvider
     {
         public DateTimeOffset GetNow() => WebTime.Now;

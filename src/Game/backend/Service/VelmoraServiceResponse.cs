@@ -10,40 +10,6 @@ public sealed class VelmoraServiceResponse
 {
     private const int ParseError = 107;
 
-    private static readonly Dictionary<int, string> errorCodeMap = new()
-    {
-        [0] = "成功",
-        [-1] = "服务器错误",
-        [-2] = "访问被拒绝",
-        [-3] = "请求方法错误",
-        [-4] = "请求参数错误",
-        [-5] = "请求json格式错误",
-        [-8] = "无权限访问",
-        [-9] = "登录失败",
-        [-10] = "用户过期或处在无登录状态",
-        [-11] = "验证签名错误",
-        [-12] = "存在不合法数据",
-        [1] = "返回内容为空",
-        [100] = "账号服务器异常",
-        [101] = "参数错误",
-        [102] = "无处理程序",
-        [103] = "userId无效",
-        [104] = "登录凭证无效",
-        [105] = "登录凭证已过期",
-        [106] = "登陆凭证中userId无效",
-        [107] = "解析错误",
-        [110] = "时间戳为空",
-        [111] = "时间戳错误",
-        [112] = "游戏id无效",
-        [114] = "钻石id无效",
-        [115] = "钻石不够",
-        [116] = "签名无效",
-        [10010] = "登录失败",
-        [10020] = "上传分数失败",
-        [10030] = "获取分数失败",
-        [10040] = "存档同步失败",
-    };
-
     private bool isVelmoraError;
 
     /// <summary>Also moves the backend to its next address after a failed transfer, and ends a refused login.</summary>
@@ -123,27 +89,16 @@ public sealed class VelmoraServiceResponse
         }
 
         ErrorCode = int.TryParse(member.AsString, out var code) ? code : ParseError;
-        ErrorMessage = errorCodeMap.GetValueOrDefault(ErrorCode) ?? ErrorCode.ToString();
+        ErrorMessage = ServerCodes.Messages.GetValueOrDefault(ErrorCode) ?? ErrorCode.ToString();
         isVelmoraError = ErrorCode != 0;
     }
 
     /// <summary>The JSON text inside the reply's token; null when it cannot be trusted or read.</summary>
-    private static string? Decode(ToleranceJsonData reply)
-    {
-        if (DataCoder.GetSecret(reply["timestamp"].AsString, ZelUserInfo.AppIDWithPlatform) is not { } key)
-            return null;
-
-        try
-        {
-            var payload = DataCoder.JWTDecode(key, reply["data"].AsString, out _);
-            return DataCoder.GetJsonFromString(payload)?["data"]?.GetValue<string>();
-        }
-        catch (Exception)
-        {
-            // A malformed token fails in many ways, and their messages may quote it.
-            return null;
-        }
-    }
+    private static string? Decode(ToleranceJsonData reply) =>
+        DataCoder.OpenReplyToken(reply) is { } claims
+        && DataCoder.GetJsonFromString(claims)?["data"] is JsonValue data && data.TryGetValue(out string? text)
+            ? text
+            : null;
 
     private void Fail(int code, string message) => (ErrorCode, ErrorMessage, isVelmoraError) = (code, message, true);
 }
