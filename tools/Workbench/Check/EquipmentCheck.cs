@@ -27,12 +27,7 @@ internal sealed class EquipmentCheck : ContentCheck
 
     public override void Run(Faults faults)
     {
-        StaticGroup<EquipInfo>.ReloadFromJsonFile("table/table_Equipment");
-        StaticGroup<EntryInfo>.ReloadFromJsonFile("table/table_Entry");
-        StaticGroup<EquipUpgradeInfo>.ReloadFromJsonFile("table/table_Upgrade");
-        StaticGroup<EquipmentBreakInfo>.ReloadFromJsonFile("table/table_break");
-        StaticGroup<RecoveryInfo>.ReloadFromJsonFile("table/table_Recovery");
-        StaticGroup<BoxInfo>.ReloadFromJsonFile("table/table_box");
+        EquipManager.LoadTables();
         StaticGroup<ChapterTableInfo>.ReloadFromJsonFile("table/table_Chapter");
         CheckItems(faults);
         CheckEntries(faults);

@@ -12,6 +12,16 @@ public sealed partial class EquipManager
     protected override void OnCreate()
     {
         instance = this;
+        LoadTables();
+        LoadForSixParts(equipPartItems, padding: 0);
+        LoadForSixParts(equipPartLevel, padding: -1);
+        LoadForSixParts(equipPartQuality, padding: 0);
+        MoveOldScrollsToBag();
+    }
+
+    /// <summary>The tables of items, their stats, upgrades, chests and salvage; also what the content check reads.</summary>
+    internal static void LoadTables()
+    {
         StaticGroup<EquipInfo>.ReloadFromJsonFile("table/table_Equipment");
         StaticGroup<EntryInfo>.ReloadFromJsonFile("table/table_Entry");
         StaticGroup<EquipUpgradeInfo>.ReloadFromJsonFile("table/table_Upgrade");
@@ -19,11 +29,6 @@ public sealed partial class EquipManager
         StaticGroup<ItemInfo>.ReloadFromJsonFile("table/table_item");
         StaticGroup<EquipmentBreakInfo>.ReloadFromJsonFile("table/table_break");
         StaticGroup<RecoveryInfo>.ReloadFromJsonFile("table/table_Recovery");
-
-        LoadForSixParts(equipPartItems, padding: 0);
-        LoadForSixParts(equipPartLevel, padding: -1);
-        LoadForSixParts(equipPartQuality, padding: 0);
-        MoveOldScrollsToBag();
     }
 
     protected override void OnStart()
