@@ -68,6 +68,9 @@ public class SkillFightTests
         {
             Skills.AddSkill(skill);
             var card = (FSMCardsStatus)((skill - Elsa_FinalSkill_Fire_I) / 5);
+
+            // Shields add up to a cap, so each ice card starts from none.
+            hero.AddShieldValue(-hero.Shield);
             var (enemyHp, shield) = (enemy.currentHp, hero.Shield);
             enemy.Transform.Position = hero.Transform.Position + (hero.Transform.Forward * 8);
             hero.ReleaseCards((int)card);
