@@ -200,8 +200,17 @@ public static class ZelPresetConditionInit
         _ => (isLocal ? read() + WebTime.timeZoneSpan : read()).ToString(TimeFormat),
         literal => ConvertRightTime(literal, isLocal));
 
+    /// <summary>A member's number, from its exact name or from a whole number; null for any other text.</summary>
     private static double? ReadMember<T>(string literal)
-        where T : struct, Enum => Enum.TryParse<T>(literal, out var member) ? Convert.ToInt32(member) : null;
+        where T : struct, Enum
+    {
+        if (Enum.GetNames<T>().Contains(literal))
+            return Convert.ToInt32(Enum.Parse<T>(literal));
+
+        return int.TryParse(literal, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : null;
+    }
 
     /// <summary>A written time, in the device's time zone or in UTC, as Unix seconds.</summary>
     private static double ConvertRightTime(string literal, bool isLocal)
