@@ -143,6 +143,34 @@ public class PanelTests
     }
 
     [Fact]
+    public void TheMusicVolumeWaitsForTheManagerAndTheLastPitchStays() => Sandbox.Run(game =>
+    {
+        MusicManager.SetBGMusicVolume(0.5f);
+        var first = new SceneObject("MusicManager").Add<MusicManager>();
+        Assert.Equal((0.5f, 1f), (MusicManager.backMusicSource.Volume, MusicManager.soundSource.Volume));
+
+        MusicManager.PlaySound("Sound/sound_btn", 1.5f);
+        ExTools.ButtonSound();
+        Assert.Equal(1.5f, MusicManager.soundSource.Pitch);
+
+        // Without a clip the one-shots do nothing, while a pooled source still plays silence.
+        MusicManager.PlaySound("Sound/none", 1);
+        MusicManager.PlaySoundMustPlay("Sound/none");
+        Assert.NotNull(MusicManager.PlaySoundA("Sound/none"));
+        Assert.Equal(3, game.TakeErrors("Missing asset"));
+        Assert.Equal(1.5f, MusicManager.soundSource.Pitch);
+
+        // A later manager takes over; the first one's sources play on.
+        MusicManager.PlayMusic("Sound/sound_btn");
+        SoundSource firstMusic = MusicManager.backMusicSource;
+        var second = new SceneObject("MusicManager").Add<MusicManager>();
+        Assert.Same(second, MusicManager.instance);
+        Assert.NotSame(firstMusic, MusicManager.backMusicSource);
+        Assert.True(firstMusic.IsPlaying && first.Object.IsAlive);
+        Assert.Equal(0.5f, MusicManager.backMusicSource.Volume);
+    });
+
+    [Fact]
     public void ADateDependentActionWaitsBehindTheLoadingPanelForNetworkTime() => Sandbox.Run(game =>
     {
         (game.Network.Fault, game.Network.FaultAt) = (ServerFault.Dead, "ime");

@@ -221,6 +221,35 @@ public class WidgetAndScreenTests
         return Scenes.FindAll<GetCoinDiamond>().Single(burst => burst.Object.IsActive);
     }
 
+    [Fact]
+    public void ABindingHangsOneCopyBehindTheCanvasAndOneAboveItsObject() => Sandbox.Run(game =>
+    {
+        var canvas = new SceneObject("Canvas");
+        new SceneObject("panel").Transform.SetParent(canvas.Transform);
+        var bind = new SceneObject("Actor").Add<UIBind>();
+        new SceneObject("old").Transform.SetParent(bind.Transform);
+        Template bar = Template.Parse("{size: [40, 8]}");
+
+        UiRect rect = bind.AutoSetRectByPrb(bar);
+        Transform above = bind.AutoSetParentByPrb(bar);
+        Assert.Equal((canvas.Transform, 0), (rect.Transform.Parent, rect.Transform.SiblingIndex));
+        Assert.Equal((bind.Transform, 0), (above.Parent, above.SiblingIndex));
+        Assert.Equal(Vector3.Up, above.LocalPosition);
+        Assert.Equal((rect, above), (bind.rect, bind.tra));
+
+        // Showing and clearing act on the copy above the object only.
+        bind.SetRectEnable(false);
+        Assert.False(above.Object.IsActiveSelf);
+        Assert.True(rect.Object.IsActiveSelf);
+        bind.SetRectEnable(true);
+        Assert.True(above.Object.IsActiveSelf);
+        bind.ClearRect();
+        game.Frames();
+        Assert.False(above.IsAlive);
+        Assert.True(rect.IsAlive);
+        bind.SetRectEnable(false);
+    });
+
     private static int ActiveCards(CommonItemPanel panel) =>
         panel.itemParent.Transform.Children.Count(card => card.Object.IsActiveSelf);
 }
