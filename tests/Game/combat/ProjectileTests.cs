@@ -81,6 +81,20 @@ public class ProjectileTests
         Assert.InRange(game.WaitUntil(() => !lob.existExplosion[1].Object.IsActive), 1.4, 1.6);
     });
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(16)]
+    public void A_fast_lob_comes_down_on_a_near_target_rather_than_beyond_it(float distance) => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        var target = new Vector3(0, 0, distance);
+        var lob = (BulletHigh)Fire(Template.Parse("use: Bullet/EnemyLob", "Lob"), yaw: 0, shot =>
+            (shot.target, shot.speed) = (target, 20));
+        game.WaitUntil(() => !lob.Object.IsActive);
+        Assert.InRange(Vector3.Distance(lob.existExplosion[0].Transform.Position, target), 0, 0.6);
+    });
+
     [Fact]
     public void Volleys_go_in_the_directions_of_their_pattern() => Sandbox.Run(game =>
     {

@@ -51,7 +51,7 @@ public class LevelRewardTests
     {
         OpenMenu(game);
         var page = Assets.Load<Template>("Prefab/TalentPage")!.Instantiate<TalentPage>(MainUI.instance.Transform);
-        Player.AddCoin(199 - Player.CoinValue);
+        Player.AddCoin(Player.TalentCurLevel.Value.cost - 1 - Player.CoinValue);
         page.Open();
         game.Frames(2);
         Assert.False(page.RefreshCost());

@@ -150,7 +150,8 @@ internal sealed class Pilot
 
         Physics.SphereCastAll(
             Eye(point), ShotRadius, new Vector3(way.X, 0, way.Y), way.Length(), PhysicsLayers.ObstacleMask, hits);
-        return hits.Count == 0 || way.Length() < ShooterBerth * 2;
+        // Point-blank a shot may clear the corner that hides the target, but not when that has been failing.
+        return hits.Count == 0 || (way.Length() < ShooterBerth * 2 && Fruitless < FruitlessSeconds);
     }
 
     /// <summary>The enemy at which the hero would aim from a point.</summary>

@@ -117,7 +117,7 @@ internal sealed class UpgradeTable : TableGenerator
 
     public override string Generate() => Table(
         from level in Enumerable.Range(2, HighestLevel - 1)
-        select new { id = level, items = 1 + level / 3, golds = 60 * (level - 1) + 10 * level * level });
+        select new { id = level, items = 1 + level / 6, golds = 90 * (level - 1) + 15 * level * level });
 }
 
 /// <summary>The four chests: what each holds for an advert and for diamonds, and its price.</summary>

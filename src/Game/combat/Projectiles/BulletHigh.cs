@@ -84,8 +84,12 @@ public class BulletHigh : BulletBase
         rig.Velocity = Vector3.Up * MathF.Sqrt(2 * g * rise);
         rig.ConstantForce = Vector3.Down * (g * rig.Mass);
 
+        // A near target would need a steeper fall than the limit allows: the shot comes down as steeply as it may
+        // and goes forward more slowly, so that it still lands on the target and not beyond it.
+        float flight = MathF.Sqrt(2 * rise / g) + MathF.Sqrt(2 * MathF.Max(fall, 0) / g);
+        speedScale = pull < maxG ? 1 : way.Length() / (speed * flight);
         if (isAutoRotate)
-            BeginTilt(way.Length() / speed);
+            BeginTilt(pull < maxG ? way.Length() / speed : flight);
         Object.Find("xing")?.SetActive(false);
     }
 
