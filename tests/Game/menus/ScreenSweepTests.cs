@@ -97,7 +97,9 @@ public partial class ScreenSweepTests
         }
     }
 
-    /// <summary>What the screen offers, from the top of each list to its end. The chapter page shares the top bar.</summary>
+    /// <summary>
+    /// What the screen offers, from the top of each list to its end. The chapter page shares the top bar.
+    /// </summary>
     private static List<Spot> Controls(Driver game, string[] last)
     {
         SceneObject owner = Owner;
@@ -121,7 +123,9 @@ public partial class ScreenSweepTests
         return found;
     }
 
-    /// <summary>Opens the screen afresh, presses the control and tells what came of it; faults go in the list.</summary>
+    /// <summary>
+    /// Opens the screen afresh, presses the control and tells what came of it; faults go in the list.
+    /// </summary>
     private static string TryPress(Driver game, string[] way, Spot control, List<string> faults)
     {
         if (!Leave(game))
@@ -159,7 +163,8 @@ public partial class ScreenSweepTests
     {
         Scroll(game, Lists(Owner), 1);
         return string.Join(',', game.Clickable
-            .Where(control => IsUnder(control.Object, Owner)).Select(control => control.Object.Path).Distinct().Order());
+            .Where(control => IsUnder(control.Object, Owner))
+            .Select(control => control.Object.Path).Distinct().Order());
     }
 
     private static bool IsChanged(Driver game, string[] way, string shape)
@@ -273,7 +278,8 @@ public partial class ScreenSweepTests
         return false;
     }
 
-    private static bool IsPart(string name) => Scenes.All().Any(shown => shown.Name == name && shown.Get<Control>() is null);
+    private static bool IsPart(string name) =>
+        Scenes.All().Any(shown => shown.Name == name && shown.Get<Control>() is null);
 
     private static List<SceneObject> Namesakes(string path) => [.. Scenes.All().Where(shown => shown.Path == path)];
 
