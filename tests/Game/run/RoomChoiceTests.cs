@@ -56,6 +56,30 @@ public class RoomChoiceTests
         Assert.Equal([1, 2, 2, 3, 4, 5], ((int[])[20, 21, 45, 46, 110, 111]).Select(levels.GemDropMaxNum));
     });
 
+    [Theory]
+    [InlineData(SchemaType.NormalSchema, 3)]
+    [InlineData(SchemaType.EndlessSchema, 1)]
+    public void ARunPreparesTheEnemiesOfEveryChapterItCanReachAndOnlyTheRoomsOfItsOwn(SchemaType mode, int chapter) =>
+        Sandbox.Run(game =>
+        {
+            game.StartRun(chapter: chapter, mode: mode);
+            Dictionary<int, ChapterTableInfo> chapters = StaticGroup<ChapterTableInfo>.Infos;
+            chapters[chapters.Keys.Max()].isOpen = 0;
+            HashSet<string> prepared = [.. LevelManager.instance.TemplatesToPrepare()];
+
+            int[] reached = mode == SchemaType.EndlessSchema
+                ? [.. chapters.Values.Where(row => row.isOpen == 1).Select(row => row.Id)]
+                : [chapter];
+            Assert.All(reached.SelectMany(each => EnemiesOf(each, mode)), path => Assert.Contains(path, prepared));
+            Assert.All(chapters.Keys, each =>
+                Assert.Equal(reached.Contains(each), prepared.Contains($"Chapter/{each}/floor")));
+
+            // A room's template is let go once the room stands, so only the rooms of the run's chapter are kept.
+            string[] rooms = [.. prepared.Where(path => path.StartsWith("LevelMap/", StringComparison.Ordinal))];
+            Assert.NotEmpty(rooms);
+            Assert.All(rooms, path => Assert.StartsWith($"LevelMap/Chapter{chapter}/", path));
+        });
+
     [Fact]
     public void ANewSeasonForgetsEndlessScoresAndClaims()
     {
@@ -94,6 +118,12 @@ public class RoomChoiceTests
     [InlineData("Linux 4.19 on a desktop", 60)]
     public void OnlyOldPhonesRunSlower(string system, int frameRate) =>
         Assert.Equal(frameRate, GameManager.FrameRateOfAndroid(system));
+
+    private static IEnumerable<string> EnemiesOf(int chapter, SchemaType mode) =>
+        StaticGroup<LevelData>.Infos.Values
+            .Where(row => row.chapter == chapter && row.isUse[(int)mode] != 0)
+            .SelectMany(row => row.monster.SelectMany(wave => wave))
+            .Select(id => StaticGroup<EnemyData>.GetStaticInfoById(id)?.TemplatePath).OfType<string>();
 
     /// <summary>Gives a chapter the first one's look and rows, whatever content it has of its own.</summary>
     private static void LendFirstChapterTo(int chapter, Driver game)

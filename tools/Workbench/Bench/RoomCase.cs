@@ -5,7 +5,7 @@ using FiftyDoors.Desktop;
 namespace FiftyDoors.Workbench;
 
 /// <summary>Walking through the first chapter's doors. The figure that counts is the longest frame.</summary>
-internal sealed class RoomCase : BenchCase
+internal class RoomCase : BenchCase
 {
     private const int FramesPerRoom = 20;
 
@@ -16,11 +16,13 @@ internal sealed class RoomCase : BenchCase
 
     public override string Name => "room";
 
+    protected virtual SchemaType Mode => SchemaType.NormalSchema;
+
     public override void SetUp(string dataFolder)
     {
         game = new Driver(dataFolder);
         renderer = new ScreenRenderer();
-        game.StartRun();
+        game.StartRun(mode: Mode);
     }
 
     public override void Frame(Viewport screen)

@@ -26,7 +26,7 @@ public sealed partial class LevelManager
             Saved.SaveValue("Chapter", 1);
         }
 
-        PrepareChapter(this.chapter);
+        PrepareRun();
         Level = -1;
         endlessBuffNum = 0;
         curDifficulty = lastPlayerLevel = n = gemMaxNum = scrollMaxNum = 1;
@@ -38,7 +38,7 @@ public sealed partial class LevelManager
     public void LoadLevel()
     {
         chapter = Saved.LoadValue("Chapter");
-        PrepareChapter(chapter);
+        PrepareRun();
         EventManager.instance.lastEventType = (Event_Type)Saved.LoadValue("Event_Type");
         levelPass = Saved.LoadValue("LevelPass");
         Level = Saved.LoadValue("Level") - (levelPass == 1 ? 1 : 2);
