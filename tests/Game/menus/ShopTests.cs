@@ -151,7 +151,7 @@ public class ShopTests
     }
 
     /// <summary>Scrolls the shop until the control is in view, and presses it.</summary>
-    private static void Press(Driver game, string name)
+    internal static void Press(Driver game, string name)
     {
         ScrollView list = Shop.Object.GetInChildren<ScrollView>()!;
         for (float position = 1; !game.CanClick(name) && position >= 0; position -= 0.05f)
@@ -162,7 +162,7 @@ public class ShopTests
         game.Click(name);
     }
 
-    private static void CloseBoxes(Driver game)
+    internal static void CloseBoxes(Driver game)
     {
         var boxes = (BoxOpenPanel)UIManager.Instance.TopPanel!;
         game.WaitUntil(() =>
