@@ -10,6 +10,9 @@ internal sealed class ShapePainter(WorldView view)
     private const float ShadowSharpness = 4;
     private const float NearlyOpaque = 0.99f;
 
+    /// <summary>A solid is drawn with its coarse geometry where that strays less than this part of a pixel.</summary>
+    private const float CoarseErrorPixels = 0.75f;
+
     private static readonly Vector3 ink = new(0.165f, 0.122f, 0.239f);
 
     private Vector3[] points = [];
@@ -85,6 +88,8 @@ internal sealed class ShapePainter(WorldView view)
     {
         if (!Matrix4x4.Invert(pose, out var inverse))
             return;
+        if (shape.Coarse is { } coarse && shape.CoarseError * Stretch(pose) < CoarseErrorPixels * view.Pixel)
+            geometry = coarse;
         if (points.Length < geometry.Corners.Length)
             (points, isFront) = (new Vector3[geometry.Corners.Length], new bool[geometry.Corners.Length]);
         for (int i = 0; i < geometry.Points.Length; i++)
@@ -167,6 +172,13 @@ internal sealed class ShapePainter(WorldView view)
             };
             list.AddQuad(middle, half + view.Raise(seen * cap), across, new Vector2(length / radius + cap, 1));
         }
+    }
+
+    /// <summary>The most that the pose lengthens anything along one of its axes.</summary>
+    private static float Stretch(in Matrix4x4 pose)
+    {
+        float most = MathF.Max(pose.X.AsVector3().LengthSquared(), pose.Y.AsVector3().LengthSquared());
+        return MathF.Sqrt(MathF.Max(most, pose.Z.AsVector3().LengthSquared()));
     }
 
     private Vector3 CentreOf(Geometry geometry, int face)

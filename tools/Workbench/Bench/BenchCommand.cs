@@ -66,9 +66,11 @@ internal static class BenchCommand
 
         double[] times = new double[TimedFrames];
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < TimedFrames; i++)
             times[i] = TimeFrame(benchCase);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        processor = Process.GetCurrentProcess().TotalProcessorTime - processor;
 
         Array.Sort(times);
         return new JsonObject
@@ -77,6 +79,8 @@ internal static class BenchCommand
             ["medianMs"] = Math.Round(times[TimedFrames / 2], 2),
             ["p99Ms"] = Math.Round(times[TimedFrames * 99 / 100], 2),
             ["bytesPerFrame"] = bytes / TimedFrames,
+            // The work of all threads, the software rasteriser's included; it moves less with the load than the times.
+            ["processorMsPerFrame"] = Math.Round(processor.TotalMilliseconds / TimedFrames, 2),
         };
     }
 
