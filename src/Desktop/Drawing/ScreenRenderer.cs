@@ -29,7 +29,7 @@ public sealed class ScreenRenderer : IDisposable
         world.Draw(screen);
         // The driver can draw the world while the interface is laid out and handed over.
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
+        NativeGl.Flush();
         ui.Draw(screen, Engine.Camera.Main?.DrawnWorldToScreen);
     }
 

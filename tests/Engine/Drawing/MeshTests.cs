@@ -23,6 +23,11 @@ public class MeshTests
                 Assert.True(geometry.Edges.All(edge => edge.Left != edge.Right), $"{solid} has a hole");
                 foreach (var (face, normal) in geometry.FaceNormals.Index())
                     Assert.True(Vector3.Dot(normal, geometry.Points[geometry.Corners[face * 3]]) > 0, solid);
+                foreach (var (corner, vertex) in geometry.CornerVertices.Index())
+                {
+                    Assert.Equal(geometry.Corners[corner], geometry.VertexPoints[vertex]);
+                    Assert.True(Vector3.Distance(geometry.CornerNormals[corner], geometry.VertexNormals[vertex]) < 0.01f);
+                }
             }
         }
     });
@@ -44,6 +49,8 @@ public class MeshTests
             var size = shape.Geometry!.Max - shape.Geometry.Min;
             Assert.True(coarse.Corners.Length < shape.Geometry.Corners.Length * 4 / 5);
             Assert.InRange(shape.CoarseError, 1e-4f, 0.02f * Math.Max(size.X, size.Z));
+            // Corners of a round surface share one vertex; only creases and rims keep more.
+            Assert.True(shape.Geometry.VertexPoints.Length < shape.Geometry.Corners.Length / 3);
         }
     }
 

@@ -93,7 +93,8 @@ internal sealed partial class ShapeLine
         "plate" => Solids.Plate(Polygon(), Size.X),
         "slab" => Solids.Slab(Polygon(), Size.X),
         "lathe" => Lathe(),
-        "tube" => Solids.Tube(Path(2, isClosed: false), Measures.X, Measures.Y, SidesAround(Math.Max(Measures.X, Measures.Y) / 2)),
+        "tube" => Solids.Tube(
+            Path(2, isClosed: false), Measures.X, Measures.Y, SidesAround(Math.Max(Measures.X, Measures.Y) / 2)),
         _ => throw new FormatException($"\"{kind}\" is no kind of shape"),
     };
 
