@@ -27,6 +27,9 @@ public sealed class ScreenRenderer : IDisposable
         RenewTexturesAfterResize(screen);
         Raylib.ClearBackground(Bars);
         world.Draw(screen);
+        // The driver can draw the world while the interface is laid out and handed over.
+        Rlgl.DrawRenderBatchActive();
+        NativeGl.Flush();
         ui.Draw(screen, Engine.Camera.Main?.DrawnWorldToScreen);
     }
 

@@ -3,17 +3,17 @@ namespace FiftyDoors.Desktop;
 /// <summary>The triangles of many shapes, sorted by the pass that draws them.</summary>
 internal sealed class ShapeBatch
 {
-    public VertexList Solids { get; } = new();
+    public IndexedVertexList Solids { get; } = new();
 
-    public VertexList Shadows { get; } = new();
+    public IndexedVertexList Shadows { get; } = new();
 
     /// <summary>One quad a ball.</summary>
     public VertexList Balls { get; } = new();
 
-    public VertexList Ink { get; } = new();
+    public IndexedVertexList Ink { get; } = new();
 
     /// <summary>Solids that can be seen through.</summary>
-    public VertexList GlassSolids { get; } = new();
+    public IndexedVertexList GlassSolids { get; } = new();
 
     public VertexList GlassBalls { get; } = new();
 
@@ -29,11 +29,11 @@ internal sealed class ShapeBatch
 
     public void Add(ShapeBatch other)
     {
-        Solids.Add(other.Solids.All);
-        Shadows.Add(other.Shadows.All);
+        Solids.Add(other.Solids);
+        Shadows.Add(other.Shadows);
         Balls.Add(other.Balls.All);
-        Ink.Add(other.Ink.All);
-        GlassSolids.Add(other.GlassSolids.All);
+        Ink.Add(other.Ink);
+        GlassSolids.Add(other.GlassSolids);
         GlassBalls.Add(other.GlassBalls.All);
     }
 }

@@ -10,10 +10,16 @@ internal sealed class ShapePainter(WorldView view)
     private const float ShadowSharpness = 4;
     private const float NearlyOpaque = 0.99f;
 
+    /// <summary>A solid is drawn with its coarse geometry where that strays less than this part of a pixel.</summary>
+    private const float CoarseErrorPixels = 0.75f;
+
     private static readonly Vector3 ink = new(0.165f, 0.122f, 0.239f);
+
+    private const uint NotDrawn = uint.MaxValue;
 
     private Vector3[] points = [];
     private bool[] isFront = [];
+    private uint[] drawnAs = [];
 
     public void Paint(ShapeBatch batch, MeshShape shape, in Matrix4x4 matrix, Vector4 color)
     {
@@ -81,12 +87,23 @@ internal sealed class ShapePainter(WorldView view)
     }
 
     private void PaintSolid(
-        VertexList faces, VertexList strokes, MeshShape shape, Geometry geometry, in Matrix4x4 pose, Vector4 color)
+        IndexedVertexList faces,
+        IndexedVertexList strokes,
+        MeshShape shape,
+        Geometry geometry,
+        in Matrix4x4 pose,
+        Vector4 color)
     {
         if (!Matrix4x4.Invert(pose, out var inverse))
             return;
-        if (points.Length < geometry.Corners.Length)
-            (points, isFront) = (new Vector3[geometry.Corners.Length], new bool[geometry.Corners.Length]);
+        if (shape.Coarse is { } coarse && shape.CoarseError * Stretch(pose) < CoarseErrorPixels * view.Pixel)
+            geometry = coarse;
+        if (points.Length < geometry.Points.Length)
+            points = new Vector3[geometry.Points.Length];
+        if (isFront.Length < geometry.FaceNormals.Length)
+            isFront = new bool[geometry.FaceNormals.Length];
+        if (drawnAs.Length < geometry.VertexPoints.Length)
+            drawnAs = new uint[geometry.VertexPoints.Length];
         for (int i = 0; i < geometry.Points.Length; i++)
             points[i] = Vector3.Transform(geometry.Points[i], pose);
 
@@ -95,7 +112,8 @@ internal sealed class ShapePainter(WorldView view)
             PaintOutline(strokes, geometry, view.HalfInk * shape.Ink, color.W);
     }
 
-    private void PaintFrontFaces(VertexList list, MeshShape shape, Geometry geometry, in Matrix4x4 inverse, uint color)
+    private void PaintFrontFaces(
+        IndexedVertexList list, MeshShape shape, Geometry geometry, in Matrix4x4 inverse, uint color)
     {
         // The light is taken into the shape's space, which spares turning every normal.
         var back = -Vector3.Normalize(Vector3.TransformNormal(view.Forward, inverse));
@@ -106,27 +124,34 @@ internal sealed class ShapePainter(WorldView view)
         var gloss = right * shine.X + up * shine.Y + back * shine.Z;
         float shading = shape.IsShaded ? 1 : 0;
 
-        var (faceNormals, normals, corners) = (geometry.FaceNormals, geometry.CornerNormals, geometry.Corners);
+        var (faceNormals, vertices, normals) = (geometry.FaceNormals, geometry.CornerVertices, geometry.VertexNormals);
+        // Each vertex is made once, by the first front face that needs it.
+        drawnAs.AsSpan(0, normals.Length).Fill(NotDrawn);
         for (int face = 0; face < faceNormals.Length; face++)
         {
             isFront[face] = Vector3.Dot(faceNormals[face], back) > 1e-3f;
-            if (!isFront[face])
-                continue;
-            var triangle = list.Reserve(3);
-            for (int i = 0; i < 3; i++)
+            if (isFront[face])
+                list.AddTriangle(Vertex(face * 3), Vertex(face * 3 + 1), Vertex(face * 3 + 2));
+        }
+
+        uint Vertex(int corner)
+        {
+            int vertex = vertices[corner];
+            if (drawnAs[vertex] == NotDrawn)
             {
-                var normal = normals[face * 3 + i];
-                triangle[i] = new WorldVertex
+                var normal = normals[vertex];
+                drawnAs[vertex] = list.AddVertex(new WorldVertex
                 {
-                    Position = points[corners[face * 3 + i]],
+                    Position = points[geometry.VertexPoints[vertex]],
                     Data = new Vector4(Vector3.Dot(normal, light), Vector3.Dot(normal, gloss), shading, 0),
                     Color = color,
-                };
+                });
             }
+            return drawnAs[vertex];
         }
     }
 
-    private void PaintOutline(VertexList list, Geometry geometry, float halfInk, float alpha)
+    private void PaintOutline(IndexedVertexList list, Geometry geometry, float halfInk, float alpha)
     {
         // Rounded ends overlap, which would show as dots in an outline that can be seen through.
         float cap = alpha > NearlyOpaque ? 1 : 0;
@@ -167,6 +192,13 @@ internal sealed class ShapePainter(WorldView view)
             };
             list.AddQuad(middle, half + view.Raise(seen * cap), across, new Vector2(length / radius + cap, 1));
         }
+    }
+
+    /// <summary>The most that the pose lengthens anything along one of its axes.</summary>
+    private static float Stretch(in Matrix4x4 pose)
+    {
+        float most = MathF.Max(pose.X.AsVector3().LengthSquared(), pose.Y.AsVector3().LengthSquared());
+        return MathF.Sqrt(MathF.Max(most, pose.Z.AsVector3().LengthSquared()));
     }
 
     private Vector3 CentreOf(Geometry geometry, int face)

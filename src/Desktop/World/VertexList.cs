@@ -63,6 +63,6 @@ internal sealed class VertexList
         quad[5] = Corner(middle, up - across, new Vector2(-reach.X, reach.Y));
     }
 
-    private static WorldVertex Corner(in WorldVertex middle, Vector3 offset, Vector2 data) =>
+    public static WorldVertex Corner(in WorldVertex middle, Vector3 offset, Vector2 data) =>
         middle with { Position = middle.Position + offset, Data = middle.Data + data.AsVector4() };
 }

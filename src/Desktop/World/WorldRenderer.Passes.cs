@@ -11,7 +11,7 @@ public sealed partial class WorldRenderer
     private readonly VertexBuffer pictureBuffer = new();
 
     // A buffer for each list, so that no draw waits for the one before it to let go.
-    private readonly Dictionary<VertexList, VertexBuffer> buffers = [];
+    private readonly Dictionary<object, VertexBuffer> buffers = [];
 
     public void Dispose()
     {
@@ -87,6 +87,18 @@ public sealed partial class WorldRenderer
         buffer.Upload(list.All);
         shader.Use(view);
         buffer.Draw(0, list.Count);
+    }
+
+    private void Draw(WorldShader shader, IndexedVertexList list)
+    {
+        if (list.IndexCount == 0)
+            return;
+        if (!buffers.TryGetValue(list, out var buffer))
+            buffers[list] = buffer = new VertexBuffer();
+        buffer.Upload(list.Vertices);
+        buffer.UploadIndices(list.Indices);
+        shader.Use(view);
+        buffer.DrawIndexed(list.IndexCount);
     }
 
     private void DrawPictures(SortedVertices pictures, SortingLayer first, SortingLayer last)

@@ -3,7 +3,7 @@ namespace FiftyDoors.Tests;
 public class MeshTests
 {
     [Fact]
-    public void EverySolidIsClosedFacesOutwardsAndHasItsSize() => Sandbox.Run(_ =>
+    public void EverySolidIsClosedFacesOutwardsAndHasItsSizeInBothDetails() => Sandbox.Run(_ =>
     {
         string[] solids =
         [
@@ -15,13 +15,44 @@ public class MeshTests
         foreach (string solid in solids)
         {
             var mesh = Mesh.Parse(solid);
-            var geometry = Assert.Single(mesh.Shapes).Geometry!;
+            var shape = Assert.Single(mesh.Shapes);
             Assert.True(Vector3.Distance(new(2, 3, 1), mesh.Bounds.Size) < 0.01f, $"{solid} is {mesh.Bounds.Size}");
-            Assert.True(geometry.Edges.All(edge => edge.Left != edge.Right), $"{solid} has a hole");
-            foreach (var (face, normal) in geometry.FaceNormals.Index())
-                Assert.True(Vector3.Dot(normal, geometry.Points[geometry.Corners[face * 3]]) > 0, solid);
+            foreach (var geometry in new[] { shape.Geometry!, shape.Coarse }.OfType<Geometry>())
+            {
+                Assert.True(Vector3.Distance(new(2, 3, 1), geometry.Max - geometry.Min) < 0.01f, solid);
+                Assert.True(geometry.Edges.All(edge => edge.Left != edge.Right), $"{solid} has a hole");
+                foreach (var (face, normal) in geometry.FaceNormals.Index())
+                    Assert.True(Vector3.Dot(normal, geometry.Points[geometry.Corners[face * 3]]) > 0, solid);
+                foreach (var (corner, vertex) in geometry.CornerVertices.Index())
+                {
+                    Assert.Equal(geometry.Corners[corner], geometry.VertexPoints[vertex]);
+                    Assert.True(Vector3.Distance(geometry.CornerNormals[corner], geometry.VertexNormals[vertex]) < 0.01f);
+                }
+            }
         }
     });
+
+    [Theory]
+    [InlineData("lathe smooth : .6 0, .93 .16, .92 .55, .68 1.1, .32 1.42, 0 1.5", true)]
+    [InlineData("tube 1.2 1 smooth : 0 0 .1, -.45 .05 .1, -.6 -.45 .1", true)]
+    [InlineData("tube .12 .07 : 0 0 .1, -.45 .05 .1, -.6 -.45 .1", false)]
+    [InlineData("box 1 .8 1 round .3", true)]
+    [InlineData("cylinder 3 1 sides 12", false)]
+    [InlineData("gem .75 1.5", false)]
+    [InlineData("plate .1 : 0 0, 1 0, 0 1", false)]
+    public void ARoundSolidHasACoarseCopyWithFarFewerFacesUnlessItsSidesAreGiven(string line, bool isCoarsened)
+    {
+        var shape = Assert.Single(Mesh.Parse(line).Shapes);
+        Assert.Equal(isCoarsened, shape.Coarse is not null);
+        if (shape.Coarse is { } coarse)
+        {
+            var size = shape.Geometry!.Max - shape.Geometry.Min;
+            Assert.True(coarse.Corners.Length < shape.Geometry.Corners.Length * 4 / 5);
+            Assert.InRange(shape.CoarseError, 1e-4f, 0.02f * Math.Max(size.X, size.Z));
+            // Corners of a round surface share one vertex; only creases and rims keep more.
+            Assert.True(shape.Geometry.VertexPoints.Length < shape.Geometry.Corners.Length / 3);
+        }
+    }
 
     [Fact]
     public void ALineIsPlacedCopiedAndColouredAndAFaultNamesItsFile() => Sandbox.Run(_ =>

@@ -66,9 +66,13 @@ internal static class BenchCommand
 
         double[] times = new double[TimedFrames];
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
+        double? mainThread = ThreadClock.Now();
         for (int i = 0; i < TimedFrames; i++)
             times[i] = TimeFrame(benchCase);
+        mainThread = ThreadClock.Now() - mainThread;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        processor = Process.GetCurrentProcess().TotalProcessorTime - processor;
 
         Array.Sort(times);
         return new JsonObject
@@ -77,6 +81,10 @@ internal static class BenchCommand
             ["medianMs"] = Math.Round(times[TimedFrames / 2], 2),
             ["p99Ms"] = Math.Round(times[TimedFrames * 99 / 100], 2),
             ["bytesPerFrame"] = bytes / TimedFrames,
+            // The work of all threads, the software rasteriser's included; it moves less with the load than the times.
+            ["processorMsPerFrame"] = Math.Round(processor.TotalMilliseconds / TimedFrames, 2),
+            // The game's own thread alone: its step, and preparing and handing over the frame.
+            ["mainThreadMsPerFrame"] = mainThread is { } used ? Math.Round(used / TimedFrames, 2) : null,
         };
     }
 

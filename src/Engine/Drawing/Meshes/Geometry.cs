@@ -6,6 +6,7 @@ public sealed class Geometry
     /// <summary>Faces that meet more sharply than this (the cosine of 50 degrees) form an inked crease.</summary>
     private const float CreaseCosine = 0.64f;
     private const float WeldsPerUnit = 2048;
+    private const float NormalSteps = 256;
 
     /// <summary>Two corners and the faces on either side. A rim has the same face on both.</summary>
     public readonly record struct Edge(int From, int To, int Left, int Right, bool IsCrease);
@@ -16,6 +17,7 @@ public sealed class Geometry
         (Points, Corners) = Weld(soup);
         FaceNormals = FindFaceNormals();
         CornerNormals = FindCornerNormals();
+        (VertexPoints, VertexNormals, CornerVertices) = ShareVertices();
         Edges = FindEdges();
         Min = Points.Aggregate(new Vector3(float.MaxValue), Vector3.Min);
         Max = Points.Aggregate(new Vector3(float.MinValue), Vector3.Max);
@@ -29,6 +31,16 @@ public sealed class Geometry
     public Vector3[] FaceNormals { get; }
 
     public Vector3[] CornerNormals { get; }
+
+    /// <summary>
+    /// The corners that can be drawn as one vertex, since they have the same point and normal: the point of each.
+    /// </summary>
+    public int[] VertexPoints { get; }
+
+    public Vector3[] VertexNormals { get; }
+
+    /// <summary>For each corner of <see cref="Corners"/>, its vertex.</summary>
+    public int[] CornerVertices { get; }
 
     public Edge[] Edges { get; }
 
@@ -92,6 +104,26 @@ public sealed class Geometry
             normals[corner] = Vector3.Normalize(sum);
         }
         return normals;
+    }
+
+    private (int[] Points, Vector3[] Normals, int[] Vertices) ShareVertices()
+    {
+        var points = new List<int>();
+        var normals = new List<Vector3>();
+        var vertices = new int[Corners.Length];
+        var known = new Dictionary<(int, Vector3), int>();
+        for (int corner = 0; corner < Corners.Length; corner++)
+        {
+            // Corners of one smooth surface differ in their normals only by a trace of their own face's.
+            var key = (Corners[corner], Vector3.Round(CornerNormals[corner] * NormalSteps) + Vector3.Zero);
+            if (!known.TryGetValue(key, out vertices[corner]))
+            {
+                known[key] = vertices[corner] = points.Count;
+                points.Add(Corners[corner]);
+                normals.Add(CornerNormals[corner]);
+            }
+        }
+        return ([.. points], [.. normals], vertices);
     }
 
     private float AngleAt(int corner)

@@ -16,6 +16,12 @@ public enum ShapeForm
 /// <summary>One primitive of a mesh, with its place and paint.</summary>
 public sealed record MeshShape(ShapeForm Form, Geometry? Geometry, Matrix4x4 Pose)
 {
+    /// <summary>The same solid with fewer faces, for when it is small on the screen; or none.</summary>
+    public Geometry? Coarse { get; init; }
+
+    /// <summary>How far the coarse geometry strays from the full one at most, in the shape's own units.</summary>
+    public float CoarseError { get; init; }
+
     /// <summary>Its own colour. Without one it wears the renderer's, which a material can swap.</summary>
     public Color? Color { get; init; }
 

@@ -39,12 +39,45 @@ internal sealed partial class ShapeLine
             Pose = Matrix4x4.CreateScale(Measures.X / 2, 0, Measures.Y / 2),
             Squareness = round is { } radius ? Math.Clamp(1 - radius * 2 / Math.Min(Size.X, Size.Y), 0, 0.9f) : 0,
         },
-        _ => look with { Geometry = BuildGeometry() },
+        _ => Solid(),
     };
+
+    /// <summary>A solid, and the same with fewer faces where that spares a good share of them.</summary>
+    private MeshShape Solid()
+    {
+        var full = BuildGeometry();
+        isCoarse = true;
+        var coarse = BuildGeometry();
+        isCoarse = false;
+        return coarse.Corners.Length < full.Corners.Length * 4 / 5
+            ? look with { Geometry = full, Coarse = coarse, CoarseError = coarseError }
+            : look with { Geometry = full };
+    }
+
+    /// <summary>The steps of an arc of this radius over a quarter turn; fewer in the coarse geometry.</summary>
+    private int Steps(int full, float radius)
+    {
+        if (!isCoarse)
+            return full;
+        int coarse = Math.Max(1, full * 2 / 3);
+        coarseError = Math.Max(coarseError, Solids.Sag(radius, coarse * 4) - Solids.Sag(radius, full * 4));
+        return coarse;
+    }
+
+    private int SidesAround(float width)
+    {
+        if (sides is { } given)
+            return given;
+        int full = Solids.SidesFor(width), coarse = Solids.SidesFor(width, isCoarse: true);
+        if (!isCoarse)
+            return full;
+        coarseError = Math.Max(coarseError, Solids.Sag(width / 2, coarse) - Solids.Sag(width / 2, full));
+        return coarse;
+    }
 
     private Geometry BuildGeometry() => kind switch
     {
-        "box" => Solids.RoundedBox(Size, round ?? Math.Min(Size.X, Math.Min(Size.Y, Size.Z)) * 0.25f),
+        "box" => Box(),
         "block" => Solids.Slab(Outlines.RoundedRectangle(new(Size.X, Size.Z), round ?? 0.25f), Size.Y),
         "cylinder" => Spin(cylinder, Size),
         "cone" => Spin(cone, Size),
@@ -55,36 +88,44 @@ internal sealed partial class ShapeLine
         "ring" => Ring(),
         "star" => Solids.Plate(Outlines.Star(Measures, sides ?? 5), sizes.Length == 3 ? Size.Z : Size.X / 5),
         "tile" => Solids.Sheet(Outlines.RoundedRectangle(Measures, round ?? 0)),
-        "disc" => Solids.Sheet(Outlines.Ellipse(Measures, sides ?? Solids.SidesFor(Size.X))),
+        "disc" => Solids.Sheet(Outlines.Ellipse(Measures, SidesAround(Size.X))),
         "sheet" => Solids.Sheet(Polygon()),
         "plate" => Solids.Plate(Polygon(), Size.X),
         "slab" => Solids.Slab(Polygon(), Size.X),
         "lathe" => Lathe(),
-        "tube" => Solids.Tube(Path(2, isClosed: false), Measures.X, Measures.Y),
+        "tube" => Solids.Tube(
+            Path(2, isClosed: false), Measures.X, Measures.Y, SidesAround(Math.Max(Measures.X, Measures.Y) / 2)),
         _ => throw new FormatException($"\"{kind}\" is no kind of shape"),
     };
 
     private Geometry Spin(IEnumerable<Vector2> profile, Vector3 scale) =>
-        Solids.Lathe(profile, scale, sides ?? Solids.SidesFor(Size.X));
+        Solids.Lathe(profile, scale, SidesAround(Size.X));
+
+    private Geometry Box()
+    {
+        float radius = round ?? Math.Min(Size.X, Math.Min(Size.Y, Size.Z)) * 0.25f;
+        return Solids.RoundedBox(Size, radius, Steps(3, radius));
+    }
 
     private Geometry Capsule()
     {
         var radii = new Vector2(Size.X, Math.Min(Size.X, Size.Y)) / 2;
         var top = new Vector2(0, Size.Y / 2 - radii.Y);
-        var profile = Outlines.Arc(-top, radii, -0.25f, 0, 3).Concat(Outlines.Arc(top, radii, 0, 0.25f, 3));
+        int steps = Steps(3, Math.Max(radii.X, radii.Y));
+        var profile = Outlines.Arc(-top, radii, -0.25f, 0, steps).Concat(Outlines.Arc(top, radii, 0, 0.25f, steps));
         return Spin(profile, new Vector3(1, 1, Size.Z / Size.X));
     }
 
     private Geometry Ring()
     {
         var profile = Outlines.Arc(new((Size.X - Size.Y) / 2, 0), new(Size.Y / 2), 0, 1, 8);
-        return Solids.Lathe(profile, new(1, 1, Size.Z / Size.X), sides ?? Solids.SidesFor(Size.X), isLoop: true);
+        return Solids.Lathe(profile, new(1, 1, Size.Z / Size.X), SidesAround(Size.X), isLoop: true);
     }
 
     private Geometry Lathe()
     {
         var profile = Path(2, isClosed: false).Select(point => new Vector2(Math.Max(point.X, 0), point.Y)).ToList();
-        return Solids.Lathe(profile, Vector3.One, sides ?? Solids.SidesFor(profile.Max(point => point.X) * 2));
+        return Solids.Lathe(profile, Vector3.One, SidesAround(profile.Max(point => point.X) * 2));
     }
 
     private List<Vector2> Polygon() => [.. Path(3, isClosed: true).Select(point => new Vector2(point.X, point.Y))];
@@ -93,6 +134,27 @@ internal sealed partial class ShapeLine
     {
         if (points.Distinct().Count() < fewest)
             throw new FormatException($"at least {fewest} points must follow a colon");
-        return Outlines.Smooth(points, isClosed, steps: isSmooth ? 3 : 1);
+        if (!isSmooth)
+            return Outlines.Smooth(points, isClosed, steps: 1);
+        var curve = Outlines.Smooth(points, isClosed, steps: 3);
+        if (!isCoarse)
+            return curve;
+        var coarse = Outlines.Smooth(points, isClosed, steps: 2);
+        coarseError = Math.Max(coarseError, curve.Max(point => DistanceToLine(point, coarse)));
+        return coarse;
+    }
+
+    private static float DistanceToLine(Vector3 point, List<Vector3> line)
+    {
+        float nearest = float.MaxValue;
+        for (int i = 1; i < line.Count; i++)
+        {
+            var along = line[i] - line[i - 1];
+            float share = along == Vector3.Zero
+                ? 0
+                : Math.Clamp(Vector3.Dot(point - line[i - 1], along) / along.LengthSquared(), 0, 1);
+            nearest = Math.Min(nearest, Vector3.Distance(point, line[i - 1] + along * share));
+        }
+        return nearest;
     }
 }

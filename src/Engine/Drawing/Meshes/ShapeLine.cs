@@ -19,6 +19,8 @@ internal sealed partial class ShapeLine
     private float? round;
     private int? sides;
     private bool isSmooth;
+    private bool isCoarse;
+    private float coarseError;
 
     private ShapeLine(string text)
     {

@@ -3,8 +3,18 @@ namespace FiftyDoors.Engine;
 /// <summary>Builds the geometry of the primitives. Those made from a size are centred on the origin.</summary>
 internal static class Solids
 {
-    /// <summary>Enough sides to look round at this width.</summary>
-    public static int SidesFor(float width) => Math.Clamp(8 + 2 * (int)(width * 4), 8, 32);
+    /// <summary>
+    /// Enough sides to look round at this width when large on the screen, or, coarsely, about two thirds of that.
+    /// The coarse count is a multiple of four, so that the shape still reaches its full width and depth.
+    /// </summary>
+    public static int SidesFor(float width, bool isCoarse = false)
+    {
+        int sides = Math.Clamp(8 + 2 * (int)(width * 4), 8, 32);
+        return isCoarse ? Math.Max(8, (sides * 2 / 3 + 2) / 4 * 4) : sides;
+    }
+
+    /// <summary>How far a polygon of this many sides a turn falls inside the circle through its corners.</summary>
+    public static float Sag(float radius, int sidesPerTurn) => radius * (1 - MathF.Cos(MathF.PI / sidesPerTurn));
 
     /// <summary>Spins a profile of (radius, height) points about the y axis, and closes its ends.</summary>
     public static Geometry Lathe(IEnumerable<Vector2> profile, Vector3 scale, int sides, bool isLoop = false)
@@ -16,20 +26,20 @@ internal static class Solids
         return Skin(points.Select(p => circle.Select(c => new Vector3(c.Y * p.X, p.Y, c.X * p.X) * scale)));
     }
 
-    public static Geometry RoundedBox(Vector3 size, float radius)
+    public static Geometry RoundedBox(Vector3 size, float radius, int steps = 3)
     {
         radius = Math.Clamp(radius, 0.01f, Math.Min(size.X, Math.Min(size.Y, size.Z)) * 0.49f);
         float straight = size.Y / 2 - radius;
         var core = new Vector2(size.X, size.Z) - new Vector2(radius * 2);
-        var profile = Outlines.Arc(new(0, -straight), new(radius), -0.25f, 0, 3)
-            .Concat(Outlines.Arc(new(0, straight), new(radius), 0, 0.25f, 3));
+        var profile = Outlines.Arc(new(0, -straight), new(radius), -0.25f, 0, steps)
+            .Concat(Outlines.Arc(new(0, straight), new(radius), 0, 0.25f, steps));
         var rings = profile.Select(p => Ring(Math.Max(p.X, 1e-5f), p.Y)).ToList();
         rings.Insert(0, rings[0].Select(_ => new Vector3(0, -size.Y / 2, 0)));
         rings.Add(rings[0].Select(_ => new Vector3(0, size.Y / 2, 0)));
         return Skin(rings);
 
         IEnumerable<Vector3> Ring(float rim, float y) =>
-            Outlines.RoundedRectangle(core + new Vector2(rim * 2), rim).Select(p => new Vector3(p.X, y, p.Y));
+            Outlines.RoundedRectangle(core + new Vector2(rim * 2), rim, steps).Select(p => new Vector3(p.X, y, p.Y));
     }
 
     /// <summary>A polygon standing in the x-y plane, given a thickness along z.</summary>
@@ -45,9 +55,9 @@ internal static class Solids
         new([.. Outlines.Triangulate(polygon).Select(p => new Vector3(p.X, 0, p.Y))]);
 
     /// <summary>A hose along the path, tapering from one thickness to the other, with rounded ends.</summary>
-    public static Geometry Tube(IReadOnlyList<Vector3> path, float startWidth, float endWidth)
+    public static Geometry Tube(IReadOnlyList<Vector3> path, float startWidth, float endWidth, int sides)
     {
-        var circle = Outlines.Ellipse(Vector2.One, SidesFor(Math.Max(startWidth, endWidth) / 2));
+        var circle = Outlines.Ellipse(Vector2.One, sides);
         var rings = new List<IEnumerable<Vector3>>();
         var across = Vector3.Normalize(new Vector3(0.9f, 0.1f, 0.4f));
         for (int i = 0; i < path.Count; i++)
