@@ -17,7 +17,7 @@ internal sealed class EnemyTable : TableGenerator
     /// What each chapter's written attack and health are multiplied by, from the guide's rows (0) to the last chapter.
     /// The endless columns are worked out from the written figures, since endless mode scales them by its own table.
     /// </summary>
-    private static readonly double[] AttackScales = [1, 1.8, 1.29, 0.85, 0.56, 0.5, 0.25, 0.2];
+    private static readonly double[] AttackScales = [1, 1.9, 1.29, 0.85, 0.56, 0.5, 0.25, 0.2];
 
     private static readonly double[] HealthScales = [1, 2.3, 1.69, 1.2, 0.77, 0.63, 0.34, 0.36];
 
