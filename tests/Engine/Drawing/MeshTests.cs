@@ -37,6 +37,8 @@ public class MeshTests
     [InlineData("tube 1.2 1 smooth : 0 0 .1, -.45 .05 .1, -.6 -.45 .1", true)]
     [InlineData("tube .12 .07 : 0 0 .1, -.45 .05 .1, -.6 -.45 .1", false)]
     [InlineData("box 1 .8 1 round .3", true)]
+    [InlineData("capsule 1 2 3", true)]
+    [InlineData("dome 2.8 1 3", true)]
     [InlineData("cylinder 3 1 sides 12", false)]
     [InlineData("gem .75 1.5", false)]
     [InlineData("plate .1 : 0 0, 1 0, 0 1", false)]
@@ -48,10 +50,49 @@ public class MeshTests
         {
             var size = shape.Geometry!.Max - shape.Geometry.Min;
             Assert.True(coarse.Corners.Length < shape.Geometry.Corners.Length * 4 / 5);
-            Assert.InRange(shape.CoarseError, 1e-4f, 0.02f * Math.Max(size.X, size.Z));
+            Assert.InRange(shape.CoarseError, 1e-4f, 0.1f * Math.Max(size.X, size.Z));
+            // A tube's rings also turn with its coarser path, which its error does not yet cover.
+            if (!line.StartsWith("tube"))
+                AssertCovers(line, shape, coarse);
             // Corners of a round surface share one vertex; only creases and rims keep more.
             Assert.True(shape.Geometry.VertexPoints.Length < shape.Geometry.Corners.Length / 3);
         }
+    }
+
+    private static void AssertCovers(string line, MeshShape shape, Geometry coarse)
+    {
+        float strays = Math.Max(Farthest(coarse, shape.Geometry!), Farthest(shape.Geometry!, coarse));
+        Assert.True(strays <= shape.CoarseError * 1.001f, $"{line} strays {strays}, not {shape.CoarseError}");
+    }
+
+    /// <summary>How far the corners of one geometry lie from the surface of the other at most.</summary>
+    private static float Farthest(Geometry from, Geometry to) => from.Points.Max(point =>
+        Enumerable.Range(0, to.Corners.Length / 3).Min(face =>
+        {
+            var (a, b, c) = (to.Corners[face * 3], to.Corners[face * 3 + 1], to.Corners[face * 3 + 2]);
+            return Vector3.Distance(point, NearestOnTriangle(point, to.Points[a], to.Points[b], to.Points[c]));
+        }));
+
+    private static Vector3 NearestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() > 1e-12f)
+        {
+            var onPlane = p - normal * (Vector3.Dot(p - a, normal) / normal.LengthSquared());
+            if (Vector3.Dot(Vector3.Cross(b - a, onPlane - a), normal) >= 0
+                && Vector3.Dot(Vector3.Cross(c - b, onPlane - b), normal) >= 0
+                && Vector3.Dot(Vector3.Cross(a - c, onPlane - c), normal) >= 0)
+                return onPlane;
+        }
+        return new[] { NearestOnSegment(p, a, b), NearestOnSegment(p, b, c), NearestOnSegment(p, c, a) }
+            .MinBy(q => Vector3.DistanceSquared(p, q));
+    }
+
+    private static Vector3 NearestOnSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var along = b - a;
+        float share = along == Vector3.Zero ? 0 : Math.Clamp(Vector3.Dot(p - a, along) / along.LengthSquared(), 0, 1);
+        return a + along * share;
     }
 
     [Fact]

@@ -60,18 +60,22 @@ internal sealed partial class ShapeLine
         if (!isCoarse)
             return full;
         int coarse = Math.Max(1, full * 2 / 3);
-        coarseError = Math.Max(coarseError, Solids.Sag(radius, coarse * 4) - Solids.Sag(radius, full * 4));
+        // The corners of the two do not line up, so where the full one has a corner the coarse one can lie a whole
+        // sag inside it. The steps are fewer both along the profile and around it, and the two add up.
+        coarseError += 2 * Solids.Sag(radius, coarse * 4);
         return coarse;
     }
 
-    private int SidesAround(float width)
+    /// <param name="width">What the count of sides is chosen for.</param>
+    /// <param name="radius">The farthest that the sides reach from the axis, along any direction.</param>
+    private int SidesAround(float width, float radius)
     {
         if (sides is { } given)
             return given;
         int full = Solids.SidesFor(width), coarse = Solids.SidesFor(width, isCoarse: true);
         if (!isCoarse)
             return full;
-        coarseError = Math.Max(coarseError, Solids.Sag(width / 2, coarse) - Solids.Sag(width / 2, full));
+        coarseError += Solids.Sag(radius, coarse);
         return coarse;
     }
 
@@ -88,18 +92,17 @@ internal sealed partial class ShapeLine
         "ring" => Ring(),
         "star" => Solids.Plate(Outlines.Star(Measures, sides ?? 5), sizes.Length == 3 ? Size.Z : Size.X / 5),
         "tile" => Solids.Sheet(Outlines.RoundedRectangle(Measures, round ?? 0)),
-        "disc" => Solids.Sheet(Outlines.Ellipse(Measures, SidesAround(Size.X))),
+        "disc" => Solids.Sheet(Outlines.Ellipse(Measures, SidesAround(Size.X, Math.Max(Size.X, Size.Y) / 2))),
         "sheet" => Solids.Sheet(Polygon()),
         "plate" => Solids.Plate(Polygon(), Size.X),
         "slab" => Solids.Slab(Polygon(), Size.X),
         "lathe" => Lathe(),
-        "tube" => Solids.Tube(
-            Path(2, isClosed: false), Measures.X, Measures.Y, SidesAround(Math.Max(Measures.X, Measures.Y) / 2)),
+        "tube" => Tube(),
         _ => throw new FormatException($"\"{kind}\" is no kind of shape"),
     };
 
     private Geometry Spin(IEnumerable<Vector2> profile, Vector3 scale) =>
-        Solids.Lathe(profile, scale, SidesAround(Size.X));
+        Solids.Lathe(profile, scale, SidesAround(Size.X, profile.Max(point => point.X) * Math.Max(scale.X, scale.Z)));
 
     private Geometry Box()
     {
@@ -107,11 +110,18 @@ internal sealed partial class ShapeLine
         return Solids.RoundedBox(Size, radius, Steps(3, radius));
     }
 
+    private Geometry Tube()
+    {
+        // The sides are counted as for a solid as wide as the tube's radius.
+        float radius = Math.Max(Measures.X, Measures.Y) / 2;
+        return Solids.Tube(Path(2, isClosed: false), Measures.X, Measures.Y, SidesAround(radius, radius));
+    }
+
     private Geometry Capsule()
     {
         var radii = new Vector2(Size.X, Math.Min(Size.X, Size.Y)) / 2;
         var top = new Vector2(0, Size.Y / 2 - radii.Y);
-        int steps = Steps(3, Math.Max(radii.X, radii.Y));
+        int steps = Steps(3, Math.Max(radii.X, radii.Y) * Math.Max(1, Size.Z / Size.X));
         var profile = Outlines.Arc(-top, radii, -0.25f, 0, steps).Concat(Outlines.Arc(top, radii, 0, 0.25f, steps));
         return Spin(profile, new Vector3(1, 1, Size.Z / Size.X));
     }
@@ -119,13 +129,15 @@ internal sealed partial class ShapeLine
     private Geometry Ring()
     {
         var profile = Outlines.Arc(new((Size.X - Size.Y) / 2, 0), new(Size.Y / 2), 0, 1, 8);
-        return Solids.Lathe(profile, new(1, 1, Size.Z / Size.X), SidesAround(Size.X), isLoop: true);
+        var scale = new Vector3(1, 1, Size.Z / Size.X);
+        return Solids.Lathe(profile, scale, SidesAround(Size.X, Math.Max(Size.X, Size.Z) / 2), isLoop: true);
     }
 
     private Geometry Lathe()
     {
         var profile = Path(2, isClosed: false).Select(point => new Vector2(Math.Max(point.X, 0), point.Y)).ToList();
-        return Solids.Lathe(profile, Vector3.One, SidesAround(profile.Max(point => point.X) * 2));
+        float radius = profile.Max(point => point.X);
+        return Solids.Lathe(profile, Vector3.One, SidesAround(radius * 2, radius));
     }
 
     private List<Vector2> Polygon() => [.. Path(3, isClosed: true).Select(point => new Vector2(point.X, point.Y))];
@@ -140,7 +152,9 @@ internal sealed partial class ShapeLine
         if (!isCoarse)
             return curve;
         var coarse = Outlines.Smooth(points, isClosed, steps: 2);
-        coarseError = Math.Max(coarseError, curve.Max(point => DistanceToLine(point, coarse)));
+        float strays = Math.Max(
+            curve.Max(point => DistanceToLine(point, coarse)), coarse.Max(point => DistanceToLine(point, curve)));
+        coarseError += strays;
         return coarse;
     }
 
