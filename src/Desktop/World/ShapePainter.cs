@@ -10,8 +10,8 @@ internal sealed class ShapePainter(WorldView view)
     private const float ShadowSharpness = 4;
     private const float NearlyOpaque = 0.99f;
 
-    /// <summary>A solid is drawn with its coarse geometry where that strays less than this part of a pixel.</summary>
-    private const float CoarseErrorPixels = 0.75f;
+    /// <summary>A solid is drawn with its coarse geometry where that strays less than this many pixels.</summary>
+    private const float CoarseErrorPixels = 1.5f;
 
     private static readonly Vector3 ink = new(0.165f, 0.122f, 0.239f);
 
