@@ -163,6 +163,32 @@ public class HeroControlTests
         Assert.False(hero.ContainsBuff(AdditionType.免疫击晕));
     });
 
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(0.4, 2.2f)]
+    public void A_sprint_stops_at_an_obstacle_without_entering_it(float depth, float gap) => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.Bobby);
+        var hero = duel.Hero;
+        var face = hero.Transform.Position.Z + gap;
+        Template.Parse($"{{layer: Brrier, at: [0, 1, {face + depth / 2}], BoxCollider: {{size: [8, 4, {depth}]}}}}")
+            .Instantiate();
+        var dummy = duel.Dummy(0, face + 12);
+
+        duel.Walk(Vector2.UnitY, 0.1f);
+        game.WaitUntil(() => hero.isSprint, 1);
+        var front = float.NegativeInfinity;
+        while (hero.isSprint)
+        {
+            game.Frames();
+            front = MathF.Max(front, hero.collider.Bounds.Max.Z);
+        }
+        game.Wait(0.5);
+        Assert.InRange(front, face - 1, face + 0.1f);
+        Assert.True(hero.Transform.Position.Z < face, "the hero is still in front of the obstacle");
+        Assert.Equal(0, Duel.Lost(dummy));
+    });
+
     [Fact]
     public void Each_card_is_cast_at_each_level() => Sandbox.Run(game =>
     {

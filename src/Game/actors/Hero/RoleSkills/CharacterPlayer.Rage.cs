@@ -17,6 +17,14 @@ public sealed partial class CharacterPlayer
     private const float SprintSeconds = 0.8f;
     private const float SprintReach = 3;
     private const float SprintDamageScale = 1.5f;
+
+    /// <summary>The sprint's cast is a little narrower than the body, so that a wall alongside does not stop it.</summary>
+    private const float SprintBodyShare = 0.9f;
+
+    private const float SprintSkin = 0.05f;
+
+    private static readonly int[] SprintStoppers = [PhysicsLayers.Wall, PhysicsLayers.Water, PhysicsLayers.Obstacle];
+    private static readonly List<RayHit> sprintHits = [];
     private const float ShieldThornsSeconds = 20;
     private const float ShieldBurstRadius = 9;
 
@@ -187,13 +195,32 @@ public sealed partial class CharacterPlayer
     {
         if (EnemyAhead() is not { } enemy)
         {
-            Transform.Position += Transform.Forward * sprintSpeed * Time.StepLength;
+            // The sprint moves the hero itself, faster than contacts can stop it, so it halts short of what it would
+            // enter: a step goes a whole unit, and one into an obstacle can leave the hero walled in.
+            var step = sprintSpeed * Time.StepLength;
+            var free = FreeWayAhead(step);
+            Transform.Position += Transform.Forward * free;
+            if (free < step)
+                AtkEnd();
             return;
         }
 
         var hit = GetDamage(true, isSkill: DamageBonusType.Normal);
         StrikeAndKnockBack(enemy, hit.ChangeDamageByScale(SprintDamageScale));
         AtkEnd();
+    }
+
+    /// <summary>How far the body can go forward, up to a length, before it touches a wall, water or an obstacle.</summary>
+    private float FreeWayAhead(float length)
+    {
+        var body = collider.Bounds;
+        var radius = MathF.Min(body.Extents.X, body.Extents.Z) * SprintBodyShare;
+        // What the hero may pass through, as with the skill that walks through obstacles, does not stop it.
+        var mask = SprintStoppers.Where(layer => Physics.LayersCollide(Object.Layer, layer))
+            .Aggregate(0, (stoppers, layer) => stoppers | 1 << layer);
+        Physics.SphereCastAll(body.Center, radius, Transform.Forward, length + SprintSkin, mask, sprintHits);
+        var first = sprintHits.Count > 0 ? sprintHits[0].Distance - SprintSkin : length;
+        return Maths.Clamp(first, 0, length);
     }
 
     private CharacterBase? EnemyAhead()
