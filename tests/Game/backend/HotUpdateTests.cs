@@ -99,6 +99,37 @@ public class HotUpdateTests
         Assert.False(Directory.Exists(CloudUsePath));
     });
 
+    [Fact]
+    public void AFixPastItsBoundsIsRefusedAndLeavesNeitherFilesNorNewTables() => Sandbox.Run(game =>
+    {
+        game.StartSdk();
+        game.Network.Publish(VersionList, "5:5.005");
+        PublishFix(game, "5.005", ("notes.txt", "kept"));
+        Assert.Equal(HotFixResult.Pass, RunUpdate(game));
+
+        var past = FixArchiveLimits.MaxTotalBytes + 1;
+        byte[][] bombs =
+        [
+            ArchiveFixtures.Zeros(("notes.txt", past)),
+            ArchiveFixtures.UnderDeclared(ArchiveFixtures.Zeros(("notes.txt", past))),
+            ArchiveFixtures.Zeros([.. Enumerable.Range(0, FixArchiveLimits.MaxEntries + 1).Select(i => ($"{i}.txt", 1L))]),
+        ];
+        game.Network.Publish(VersionList, "5:5.005\n5:5.006\n5:5.007");
+        PublishFix(game, "5.006", ("notes.txt", "unzipped, then dropped with the fix after it"));
+        foreach (var bomb in bombs)
+        {
+            game.Network.Publish("files/5.007.azx", bomb);
+            Assert.Equal(HotFixResult.Skip_UnzipFailed, RunUpdate(game));
+            Assert.Equal(1, game.TakeErrors("more than"));
+            Assert.Equal("5.005", LocalVersion.VersionName);
+            Assert.Equal("kept", GetTextFromSmartPath("table/notes.txt"));
+            Assert.Equal([CloudSavePath + "table"], Directory.GetDirectories(CloudSavePath));
+        }
+
+        var written = new DirectoryInfo(game.DataFolder).EnumerateFiles("*", SearchOption.AllDirectories);
+        Assert.True(written.Sum(file => file.Length) < past);
+    });
+
     private static HotFixResult RunUpdate(Driver game) => game.Ask<HotFixResult>(done =>
     {
         var handler = new HotFixStatusHandler(downloadTimeout: 3);

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using static FiftyDoors.Tests.ArchiveFixtures;
 
 namespace FiftyDoors.Tests;
 
@@ -79,7 +80,48 @@ public class SaveArchiveTests
     });
 
     [Fact]
-    public void ABlobIsImportedWholeOrNotAtAll() => Sandbox.Run(_ =>
+    public void AnIncomingSavePastItsBoundsIsRefusedAndLeavesNoFileBehind() => Sandbox.Run(game =>
+    {
+        DataCoder.SaveValue("coins", "kept");
+        const int Past = 1 << 20;
+        byte[][] archives =
+        [
+            [.. Header, .. Zeros(("DC/big", ZelSave.MaxValueFileBytes + 1))],
+            [.. Header, .. Zeros([.. Enumerable.Range(0, 33).Select(i => ($"DC/v{i}", (long)Past))])],
+            [.. Header, .. Zeros([.. Enumerable.Range(0, 8193).Select(i => ($"DC/{i}", 1L))])],
+            [.. Header, .. UnderDeclared(Zeros(("DC/liar", ZelSave.MaxValueFileBytes + 1)))],
+        ];
+        foreach (var archive in archives)
+        {
+            Assert.False(Restore(game, archive));
+            Assert.Equal("kept", DataCoder.LoadValue<string>("coins"));
+            Assert.False(Directory.Exists(Folders.Persistent + "/ZelSaveCopy"));
+            Assert.Equal(1, game.TakeErrors("more than"));
+        }
+
+        DataCoder.CheckDirtyToSaveKeys();
+        var blob = DataCoder.GetSavedDataBytes()!;
+        byte[][] blobs =
+        [
+            [.. blob, .. Record("big", new byte[ZelSave.MaxValueFileBytes + 1])],
+            [.. blob, .. Enumerable.Range(0, 8192).SelectMany(i => Record($"{i}", []))],
+        ];
+        foreach (var tooBig in blobs)
+        {
+            Assert.Throws<InvalidDataException>(() => DataCoder.ReplaceSavesFromSavedDataBytes(tooBig));
+            Assert.Equal("kept", DataCoder.LoadValue<string>("coins"));
+            Assert.Equal(1, game.TakeErrors("The cloud save is refused"));
+        }
+
+        Assert.Equal([DataCoder.StoreFolderName], Directory.GetDirectories(Folders.Persistent).Select(Path.GetFileName));
+        Assert.True(new DirectoryInfo(game.DataFolder).EnumerateFiles("*", SearchOption.AllDirectories).Sum(file => file.Length) < Past);
+
+        static byte[] Record(string name, byte[] data) =>
+            [.. BitConverter.GetBytes(name.Length), .. Encoding.UTF8.GetBytes(name), .. BitConverter.GetBytes(data.Length), .. data];
+    });
+
+    [Fact]
+    public void ABlobIsImportedWholeOrNotAtAll() => Sandbox.Run(game =>
     {
         DataCoder.SaveValue("coins", 10);
         Assert.Null(DataCoder.GetSavedDataBytes());
@@ -98,6 +140,7 @@ public class SaveArchiveTests
         ];
         foreach (var blob in blobs)
             Assert.Throws<InvalidDataException>(() => DataCoder.ReplaceSavesFromSavedDataBytes(blob));
+        Assert.Equal(blobs.Length, game.TakeErrors("The cloud save is refused"));
         Assert.True(DataCoder.enableSave);
         Assert.Equal(20, DataCoder.LoadValue<int>("coins"));
 
@@ -143,6 +186,7 @@ public class SaveArchiveTests
 
     private static bool Restore(Driver game, byte[] archive)
     {
+        _ = PerFrameCallbacker.Instance;
         List<bool> answers = [];
         ZelSave.WriteFileByBytes(archive, answers.Add);
         game.WaitUntil(() => answers.Count > 0);

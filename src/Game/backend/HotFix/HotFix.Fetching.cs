@@ -8,6 +8,13 @@ public static partial class HotFix
 
     private const int VersionListTimeout = 5;
 
+    /// <summary>
+    /// A fix holds at most the whole table folder, which the build ships as 43 files of 0.8 MB: the bounds leave a
+    /// wide margin for country groups and growth, and stop an archive that would fill the disk.
+    /// </summary>
+    public static readonly ZipUtility.UnzipLimits FixArchiveLimits =
+        new(MaxEntries: 1024, MaxTotalBytes: 32 << 20, MaxEntryBytes: 32 << 20);
+
     private static bool cancelFlag;
 
     /// <summary>The highest version of the last run's list.</summary>
@@ -71,10 +78,12 @@ public static partial class HotFix
         }
     }
 
+    /// <summary>An archive that is damaged or goes past <see cref="FixArchiveLimits"/> reports false.</summary>
     public static void UnzipIndexCloudFix(int index, byte[] bytes, Action<bool> onFinished)
     {
         PrivateFiles.DeleteFolder(GetCloudUnzipPath(index));
-        SimpleZipUtility.UnzipFileInThread(bytes, GetCloudUnzipPath(index), onFinished, GameSettings.ArchivePassword);
+        SimpleZipUtility.UnzipFileInThread(
+            bytes, GetCloudUnzipPath(index), onFinished, GameSettings.ArchivePassword, limits: FixArchiveLimits);
     }
 
     public static string GetCloudUnzipPath(int index) => $"{CloudSavePath}unzip{index}/";

@@ -1,9 +1,13 @@
 namespace FiftyDoors.Game;
 
-// Installing unzipped fixes. The next live folder is put together aside, so a failure leaves the tables in use alone.
+// Installing unzipped fixes. The next live folder is put together aside, so a failure leaves the tables in use alone,
+// and two renames put it live, so a crash leaves the old tables or the new ones, whole.
 public static partial class HotFix
 {
     private static string cloudUsePathBackup => CloudSavePath + "table_back/";
+
+    /// <summary>Where the live folder waits between the two renames of an install, and is deleted after them.</summary>
+    private static string cloudUsePathRetired => CloudSavePath + "table_old/";
 
     /// <summary>Lays the unzipped fixes over a copy of the live folder. Gives their files, or else null.</summary>
     private static List<string>? Stage(int fixCount)
@@ -24,11 +28,39 @@ public static partial class HotFix
 
     private static void SwitchToStaged()
     {
-        PrivateFiles.DeleteFolder(CloudUsePath);
+        PrivateFiles.DeleteFolder(cloudUsePathRetired);
+        if (Directory.Exists(CloudUsePath))
+            Directory.Move(CloudUsePath, cloudUsePathRetired);
         Directory.Move(cloudUsePathBackup, CloudUsePath);
+        PrivateFiles.DeleteFolder(cloudUsePathRetired);
         LocalVersion.VersionName = CloudVersion.VersionName;
         LocalVersion.IsLocalVersionFromPersistentDataPath = true;
         CountryControl.ReloadCountrySets();
+    }
+
+    /// <summary>
+    /// Ends an install that a crash cut off, before the live folder is read. With the live folder retired and the
+    /// staged one whole, the second rename is all that was missing; anything else staged or unzipped is dropped.
+    /// </summary>
+    private static void FinishCutOffInstall()
+    {
+        if (!Directory.Exists(CloudUsePath) && Directory.Exists(cloudUsePathRetired))
+        {
+            var whole = Directory.Exists(cloudUsePathBackup) ? cloudUsePathBackup : cloudUsePathRetired;
+            Directory.Move(whole, CloudUsePath);
+            Log.Warning("A table update was cut off between its two renames, and is finished now.");
+        }
+
+        PrivateFiles.DeleteFolder(cloudUsePathRetired);
+        PrivateFiles.DeleteFolder(cloudUsePathBackup);
+        DeleteUnzipFolders();
+    }
+
+    /// <summary>Every unzip folder, however many fixes the run that made them had.</summary>
+    private static void DeleteUnzipFolders()
+    {
+        foreach (var folder in Directory.GetDirectories(CloudSavePath, "unzip*"))
+            PrivateFiles.DeleteFolder(folder);
     }
 
     private static void DiscardStaging()
@@ -36,6 +68,7 @@ public static partial class HotFix
         try
         {
             PrivateFiles.DeleteFolder(cloudUsePathBackup);
+            DeleteUnzipFolders();
         }
         catch (Exception error) when (PrivateFiles.IsFileError(error))
         {

@@ -96,6 +96,7 @@ public static partial class HotFix
         {
             if (!isUnzipped)
             {
+                DiscardUnzipped();
                 Skip(HotFixResult.Skip_UnzipFailed);
             }
             else if (archives.Count > 0)
@@ -109,6 +110,20 @@ public static partial class HotFix
                 PerFrameCallbacker.DelayCall(null, 0, Install);
             }
         });
+
+        /// <summary>Drops the fixes unzipped so far with the failed one; the run installs all of them or none.</summary>
+        private void DiscardUnzipped()
+        {
+            archives.Clear();
+            try
+            {
+                DeleteUnzipFolders();
+            }
+            catch (Exception error) when (PrivateFiles.IsFileError(error))
+            {
+                Log.Warning($"An unzip folder stays behind until the next update: {error.Message}");
+            }
+        }
 
         private void Install()
         {

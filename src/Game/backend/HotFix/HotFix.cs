@@ -48,6 +48,7 @@ public static partial class HotFix
 
         Directory.CreateDirectory(CloudSavePath);
         Directory.CreateDirectory(UpdateApkPath);
+        FinishCutOffInstall();
         ChooseLocalVersion();
         lastDownloadApkKey.AutoLoad();
     }

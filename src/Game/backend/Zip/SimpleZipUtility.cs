@@ -11,24 +11,27 @@ public static class SimpleZipUtility
         string outputPath,
         Action<bool> onFinishedCallback,
         string? password = null,
-        Action<bool>? OnInOutThread = null) =>
-        Start(() => ZipUtility.UnzipFile(filePath, outputPath, password), onFinishedCallback, OnInOutThread);
+        Action<bool>? OnInOutThread = null,
+        ZipUtility.UnzipLimits? limits = null) =>
+        Start(() => ZipUtility.UnzipFile(filePath, outputPath, password, null, limits), onFinishedCallback, OnInOutThread);
 
     public static void UnzipFileInThread(
         byte[] fileBytes,
         string outputPath,
         Action<bool> onFinishedCallback,
         string? password = null,
-        Action<bool>? OnInOutThread = null) =>
-        Start(() => ZipUtility.UnzipFile(fileBytes, outputPath, password), onFinishedCallback, OnInOutThread);
+        Action<bool>? OnInOutThread = null,
+        ZipUtility.UnzipLimits? limits = null) =>
+        Start(() => ZipUtility.UnzipFile(fileBytes, outputPath, password, null, limits), onFinishedCallback, OnInOutThread);
 
     public static void UnzipFileInThread(
         Stream stream,
         string outputPath,
         Action<bool> onFinishedCallback,
         string? password = null,
-        Action<bool>? OnInOutThread = null) =>
-        Start(() => ZipUtility.UnzipFile(stream, outputPath, password), onFinishedCallback, OnInOutThread);
+        Action<bool>? OnInOutThread = null,
+        ZipUtility.UnzipLimits? limits = null) =>
+        Start(() => ZipUtility.UnzipFile(stream, outputPath, password, null, limits), onFinishedCallback, OnInOutThread);
 
     public static void CreateZipMemoryInThread(
         Action<byte[]?>? onResult,

@@ -34,11 +34,26 @@ public static partial class DataCoder
     }
 
     /// <summary>Swaps the save for the blob's. Saving stays off, and the index empty, until a reload.</summary>
-    /// <exception cref="InvalidDataException">The blob is damaged. Nothing was changed.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The blob is damaged, or goes past the bounds of an incoming save. Nothing was changed.
+    /// </exception>
     public static void ReplaceSavesFromSavedDataBytes(byte[]? savedDataBytes)
     {
-        if (savedDataBytes is { Length: > 0 })
-            ZelSave.ReplaceStore(ReadRecords(savedDataBytes));
+        if (savedDataBytes is not { Length: > 0 })
+            return;
+
+        List<(string Name, byte[] Data)> records;
+        try
+        {
+            records = ReadRecords(savedDataBytes);
+        }
+        catch (InvalidDataException error)
+        {
+            Log.Error($"The cloud save is refused: {error.Message}");
+            throw;
+        }
+
+        ZelSave.ReplaceStore(records);
     }
 
     private static void WriteRecord(BinaryWriter writer, string name, byte[] data)
@@ -60,6 +75,10 @@ public static partial class DataCoder
             if (!PrivateFiles.IsPlainName(name))
                 throw new InvalidDataException("The save data names a file outside the store folder.");
             records.Add((name, ReadField(reader)));
+            if (records.Count > ZelSave.ArchiveLimits.MaxEntries)
+                throw new InvalidDataException($"The save data holds more than {ZelSave.ArchiveLimits.MaxEntries} files.");
+            if (records[^1].Data.Length > ZelSave.MaxValueFileBytes)
+                throw new InvalidDataException($"The save data holds {name}, of more than {ZelSave.MaxValueFileBytes} bytes.");
         }
 
         return records.Exists(record => record.Name == keySavePath)

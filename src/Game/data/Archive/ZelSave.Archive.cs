@@ -7,8 +7,24 @@ public static partial class ZelSave
 {
     private static readonly byte[] header = [0x16, 0x17, 0xE9, 0x19, 0x1A, 0x1B];
 
+    /// <summary>
+    /// A cloud save is a few hundred small value files; a player's own after three runs is 463 files of 61 KB, with
+    /// 7.4 KB the largest. The bounds leave a wide margin over that and stop an archive that would fill the disk.
+    /// </summary>
+    public static readonly ZipUtility.UnzipLimits ArchiveLimits =
+        new(MaxEntries: 8192, MaxTotalBytes: 32 << 20, MaxEntryBytes: MaxValueFileBytes);
+
+    /// <summary>The most that one file of an incoming save may hold, in an archive or in a blob.</summary>
+    public const int MaxValueFileBytes = 1 << 20;
+
     /// <summary>Where an incoming save is put together before it takes the place of the current one.</summary>
     private static string CopyFolder => Folders.Persistent + "/ZelSaveCopy";
+
+    /// <summary>
+    /// Names the items of the copy folder once they are whole and checked. While it exists, the swap is under way:
+    /// a start that finds it finishes the swap, and a start that finds only the copy folder deletes that.
+    /// </summary>
+    private static string SwapListFile => Folders.Persistent + "/ZelSaveCopy.swap";
 
     public static bool IsZelSave(byte[]? data) => data is not null && data.AsSpan().StartsWith(header);
 
@@ -41,7 +57,8 @@ public static partial class ZelSave
         Init();
         var zip = new MemoryStream(bytes, header.Length, bytes.Length - header.Length);
         StartCopyFolder();
-        SimpleZipUtility.UnzipFileInThread(zip, CopyFolder, OnUnpacked, GameSettings.ArchivePassword, SetFileWriteLock);
+        SimpleZipUtility.UnzipFileInThread(
+            zip, CopyFolder, OnUnpacked, GameSettings.ArchivePassword, SetFileWriteLock, ArchiveLimits);
 
         void OnUnpacked(bool isUnpacked)
         {
@@ -59,17 +76,26 @@ public static partial class ZelSave
         }
     }
 
-    /// <summary>Swaps the save for the copy folder's. Saving stays off, and the index empty, until a reload.</summary>
+    /// <summary>
+    /// Swaps the save for the copy folder's. Saving stays off, and the index empty, until a reload. Once the list of
+    /// incoming items is written, a crash leaves the swap for the next start to finish; before that, the old save.
+    /// </summary>
     public static void ReplaceSaveAndDeleted()
     {
         if (!Directory.Exists(CopyFolder))
             return;
 
         PrivateFiles.Restrict(CopyFolder);
-        RemoveAllSave(false);
-        DataCoder.enableSave = false;
-        ZelUtils.MoveAllDirectoriesAndFiles(CopyFolder, Folders.Persistent, true);
-        PrivateFiles.DeleteFolder(CopyFolder);
+        DataCoder.Init();
+        using (HoldWriteLock())
+        {
+            DataCoder.ForgetKeys();
+            DataCoder.enableSave = false;
+            var incoming = Directory.GetFileSystemEntries(CopyFolder).Select(Path.GetFileName);
+            PrivateFiles.Write(SwapListFile, DataCoder.textEncoding.GetBytes(string.Join('\n', incoming)));
+            FinishSwap();
+        }
+
         PrivateFiles.CreateFolder(DataCoder.dataCoderDirPath);
     }
 
@@ -101,9 +127,58 @@ public static partial class ZelSave
         ReplaceSaveAndDeleted();
     }
 
+    /// <summary>
+    /// Moves the listed items of the copy folder into place, then deletes what is left of the old save. A crash may
+    /// cut it off anywhere and it runs again from the start: a listed item is in the copy folder or already in place,
+    /// never both, and only items that the list does not name count as the old save.
+    /// </summary>
+    private static void FinishSwap()
+    {
+        var incoming = File.ReadAllText(SwapListFile, DataCoder.textEncoding).Split('\n');
+        foreach (var name in incoming)
+        {
+            var (source, target) = ($"{CopyFolder}/{name}", $"{Folders.Persistent}/{name}");
+            if (File.Exists(source))
+            {
+                File.Move(source, target, overwrite: true);
+            }
+            else if (Directory.Exists(source))
+            {
+                PrivateFiles.DeleteFolder(target);
+                Directory.Move(source, target);
+            }
+        }
+
+        GetSaveFiles((path, isDirectory) =>
+        {
+            if (incoming.Contains(Path.GetFileName(path)))
+                return;
+            if (isDirectory)
+                Directory.Delete(path, recursive: true);
+            else
+                File.Delete(path);
+        });
+        PrivateFiles.DeleteFolder(CopyFolder);
+        PrivateFiles.DeleteFile(SwapListFile);
+    }
+
+    /// <summary>Ends a swap that a crash cut off: finished once its list was written, else undone.</summary>
+    private static void FinishCutOffSwap()
+    {
+        if (File.Exists(SwapListFile))
+        {
+            FinishSwap();
+            Log.Warning("A save swap was cut off, and is finished now.");
+        }
+        else
+        {
+            PrivateFiles.DeleteFolder(CopyFolder);
+        }
+    }
+
     private static void StartCopyFolder()
     {
-        PrivateFiles.DeleteFolder(CopyFolder);
+        FinishCutOffSwap();
         PrivateFiles.CreateFolder(CopyFolder);
     }
 

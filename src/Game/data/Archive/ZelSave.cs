@@ -10,7 +10,9 @@ public static partial class ZelSave
     private static int mainThreadId;
     private static int enterMainThreadLockCount;
 
-    /// <summary>Must first run on the main thread, before any worker touches the lock.</summary>
+    /// <summary>
+    /// Must first run on the main thread, before any worker touches the lock and before the store reads its index.
+    /// </summary>
     public static void Init()
     {
         if (isSetUp)
@@ -18,6 +20,7 @@ public static partial class ZelSave
         isSetUp = true;
 
         mainThreadId = Environment.CurrentManagedThreadId;
+        FinishCutOffSwap();
     }
 
     public static void SetFileWriteLock(bool isEnter) => SetFileWriteLock(isEnter, false);
