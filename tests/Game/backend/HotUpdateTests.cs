@@ -112,7 +112,8 @@ public class HotUpdateTests
         [
             ArchiveFixtures.Zeros(("notes.txt", past)),
             ArchiveFixtures.UnderDeclared(ArchiveFixtures.Zeros(("notes.txt", past))),
-            ArchiveFixtures.Zeros([.. Enumerable.Range(0, FixArchiveLimits.MaxEntries + 1).Select(i => ($"{i}.txt", 1L))]),
+            ArchiveFixtures.Zeros(
+                [.. Enumerable.Range(0, FixArchiveLimits.MaxEntries + 1).Select(i => ($"{i}.txt", 1L))]),
         ];
         game.Network.Publish(VersionList, "5:5.005\n5:5.006\n5:5.007");
         PublishFix(game, "5.006", ("notes.txt", "unzipped, then dropped with the fix after it"));

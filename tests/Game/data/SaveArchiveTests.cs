@@ -113,11 +113,16 @@ public class SaveArchiveTests
             Assert.Equal(1, game.TakeErrors("The cloud save is refused"));
         }
 
-        Assert.Equal([DataCoder.StoreFolderName], Directory.GetDirectories(Folders.Persistent).Select(Path.GetFileName));
-        Assert.True(new DirectoryInfo(game.DataFolder).EnumerateFiles("*", SearchOption.AllDirectories).Sum(file => file.Length) < Past);
+        Assert.Equal(
+            [DataCoder.StoreFolderName], Directory.GetDirectories(Folders.Persistent).Select(Path.GetFileName));
+        var written = new DirectoryInfo(game.DataFolder).EnumerateFiles("*", SearchOption.AllDirectories);
+        Assert.True(written.Sum(file => file.Length) < Past);
 
         static byte[] Record(string name, byte[] data) =>
-            [.. BitConverter.GetBytes(name.Length), .. Encoding.UTF8.GetBytes(name), .. BitConverter.GetBytes(data.Length), .. data];
+        [
+            .. BitConverter.GetBytes(name.Length), .. Encoding.UTF8.GetBytes(name),
+            .. BitConverter.GetBytes(data.Length), .. data,
+        ];
     });
 
     [Fact]

@@ -14,7 +14,7 @@ public abstract class CloudSaveScenario : SweepScenario
     private const string NewSave = "sweep-new.json";
     private const int Items = 30;
 
-    /// <summary>The server sends the length-prefixed blob of the store, in place of the zip archive of the save.</summary>
+    /// <summary>The server sends the store's blob of value files, in place of the zip archive of the save.</summary>
     protected abstract bool IsBlob { get; }
 
     public override void Prepare(Driver game, SweepFacts facts)

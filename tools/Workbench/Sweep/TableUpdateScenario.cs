@@ -46,11 +46,12 @@ public sealed class TableUpdateScenario : SweepScenario
         string?[] found = [.. Tables.Select(HotFix.GetTextFromSmartPath)];
         var isOld = version.VersionName == Old.VersionName && found.SequenceEqual(TextsOf(Old));
         var isNew = version.VersionName == New.VersionName && found.SequenceEqual(TextsOf(New));
-        var leftOver = Directory.GetDirectories(HotFix.CloudSavePath).Select(Path.GetFileName).Where(name => name != "table");
-        var isWhole = (isOld || isNew) && !leftOver.Any();
+        var leftOver = string.Join(", ", Directory.GetDirectories(HotFix.CloudSavePath)
+            .Select(Path.GetFileName).Where(name => name != "table"));
+        var isWhole = (isOld || isNew) && leftOver == "";
         var finding = isOld ? $"the tables of {Old}" : isNew ? $"the tables of {New}"
             : $"version {version} over the tables {string.Join(", ", found.Select(text => text ?? "(none)"))}";
-        return new SweepVerdict(isWhole, leftOver.Any() ? $"{finding}, and {string.Join(", ", leftOver)} left over" : finding)
+        return new SweepVerdict(isWhole, leftOver == "" ? finding : $"{finding}, and {leftOver} left over")
         {
             Figures = new()
             {

@@ -111,7 +111,7 @@ public static partial class HotFix
             }
         });
 
-        /// <summary>Drops the fixes unzipped so far with the failed one; the run installs all of them or none.</summary>
+        /// <summary>Drops the fixes unzipped so far with the failed one: a run installs all of them or none.</summary>
         private void DiscardUnzipped()
         {
             archives.Clear();

@@ -13,7 +13,10 @@ public static class SimpleZipUtility
         string? password = null,
         Action<bool>? OnInOutThread = null,
         ZipUtility.UnzipLimits? limits = null) =>
-        Start(() => ZipUtility.UnzipFile(filePath, outputPath, password, null, limits), onFinishedCallback, OnInOutThread);
+        Start(
+            () => ZipUtility.UnzipFile(filePath, outputPath, password, null, limits),
+            onFinishedCallback,
+            OnInOutThread);
 
     public static void UnzipFileInThread(
         byte[] fileBytes,
@@ -22,7 +25,10 @@ public static class SimpleZipUtility
         string? password = null,
         Action<bool>? OnInOutThread = null,
         ZipUtility.UnzipLimits? limits = null) =>
-        Start(() => ZipUtility.UnzipFile(fileBytes, outputPath, password, null, limits), onFinishedCallback, OnInOutThread);
+        Start(
+            () => ZipUtility.UnzipFile(fileBytes, outputPath, password, null, limits),
+            onFinishedCallback,
+            OnInOutThread);
 
     public static void UnzipFileInThread(
         Stream stream,
@@ -31,7 +37,10 @@ public static class SimpleZipUtility
         string? password = null,
         Action<bool>? OnInOutThread = null,
         ZipUtility.UnzipLimits? limits = null) =>
-        Start(() => ZipUtility.UnzipFile(stream, outputPath, password, null, limits), onFinishedCallback, OnInOutThread);
+        Start(
+            () => ZipUtility.UnzipFile(stream, outputPath, password, null, limits),
+            onFinishedCallback,
+            OnInOutThread);
 
     public static void CreateZipMemoryInThread(
         Action<byte[]?>? onResult,

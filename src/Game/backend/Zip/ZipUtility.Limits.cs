@@ -9,7 +9,8 @@ public static partial class ZipUtility
     public sealed record UnzipLimits(int MaxEntries, long MaxTotalBytes, long MaxEntryBytes)
     {
         /// <summary>For an archive whose caller names no bounds of its own.</summary>
-        public static UnzipLimits Default { get; } = new(MaxEntries: 4096, MaxTotalBytes: 64 << 20, MaxEntryBytes: 64 << 20);
+        public static UnzipLimits Default { get; } =
+            new(MaxEntries: 4096, MaxTotalBytes: 64 << 20, MaxEntryBytes: 64 << 20);
 
         internal void CheckEntryCount(int entries)
         {

@@ -20,7 +20,8 @@ public static partial class ZipUtility
         {
             isUnpacked = !string.IsNullOrEmpty(filePathName)
                 && !string.IsNullOrEmpty(outputPath)
-                && Unpack(File.OpenRead(filePathName), outputPath, password, unzipCallback, limits ?? UnzipLimits.Default);
+                && Unpack(
+                    File.OpenRead(filePathName), outputPath, password, unzipCallback, limits ?? UnzipLimits.Default);
         }
         catch (Exception error)
         {

@@ -75,10 +75,11 @@ public static partial class DataCoder
             if (!PrivateFiles.IsPlainName(name))
                 throw new InvalidDataException("The save data names a file outside the store folder.");
             records.Add((name, ReadField(reader)));
-            if (records.Count > ZelSave.ArchiveLimits.MaxEntries)
-                throw new InvalidDataException($"The save data holds more than {ZelSave.ArchiveLimits.MaxEntries} files.");
-            if (records[^1].Data.Length > ZelSave.MaxValueFileBytes)
-                throw new InvalidDataException($"The save data holds {name}, of more than {ZelSave.MaxValueFileBytes} bytes.");
+            var (files, bytes) = (ZelSave.ArchiveLimits.MaxEntries, ZelSave.MaxValueFileBytes);
+            if (records.Count > files)
+                throw new InvalidDataException($"The save data holds more than {files} files.");
+            if (records[^1].Data.Length > bytes)
+                throw new InvalidDataException($"The save data holds {name}, of more than {bytes} bytes.");
         }
 
         return records.Exists(record => record.Name == keySavePath)
