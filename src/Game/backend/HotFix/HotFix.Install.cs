@@ -32,10 +32,17 @@ public static partial class HotFix
         if (Directory.Exists(CloudUsePath))
             Directory.Move(CloudUsePath, cloudUsePathRetired);
         Directory.Move(cloudUsePathBackup, CloudUsePath);
-        PrivateFiles.DeleteFolder(cloudUsePathRetired);
         LocalVersion.VersionName = CloudVersion.VersionName;
         LocalVersion.IsLocalVersionFromPersistentDataPath = true;
         CountryControl.ReloadCountrySets();
+        try
+        {
+            PrivateFiles.DeleteFolder(cloudUsePathRetired);
+        }
+        catch (Exception error) when (PrivateFiles.IsFileError(error))
+        {
+            Log.Warning($"The tables before the update stay behind until the next start: {error.Message}");
+        }
     }
 
     /// <summary>
@@ -44,16 +51,23 @@ public static partial class HotFix
     /// </summary>
     private static void FinishCutOffInstall()
     {
-        if (!Directory.Exists(CloudUsePath) && Directory.Exists(cloudUsePathRetired))
+        try
         {
-            var whole = Directory.Exists(cloudUsePathBackup) ? cloudUsePathBackup : cloudUsePathRetired;
-            Directory.Move(whole, CloudUsePath);
-            Log.Warning("A table update was cut off between its two renames, and is finished now.");
-        }
+            if (!Directory.Exists(CloudUsePath) && Directory.Exists(cloudUsePathRetired))
+            {
+                var whole = Directory.Exists(cloudUsePathBackup) ? cloudUsePathBackup : cloudUsePathRetired;
+                Directory.Move(whole, CloudUsePath);
+                Log.Warning("A table update was cut off between its two renames, and is finished now.");
+            }
 
-        PrivateFiles.DeleteFolder(cloudUsePathRetired);
-        PrivateFiles.DeleteFolder(cloudUsePathBackup);
-        DeleteUnzipFolders();
+            PrivateFiles.DeleteFolder(cloudUsePathRetired);
+            PrivateFiles.DeleteFolder(cloudUsePathBackup);
+            DeleteUnzipFolders();
+        }
+        catch (Exception error) when (PrivateFiles.IsFileError(error))
+        {
+            Log.Exception(error, "finishing a table update that was cut off");
+        }
     }
 
     /// <summary>Every unzip folder, however many fixes the run that made them had.</summary>

@@ -165,15 +165,14 @@ public static partial class ZelSave
     /// <summary>Ends a swap that a crash cut off: finished once its list was written, else undone.</summary>
     private static void FinishCutOffSwap()
     {
-        if (File.Exists(SwapListFile))
-        {
-            FinishSwap();
-            Log.Warning("A save swap was cut off, and is finished now.");
-        }
-        else
+        if (!File.Exists(SwapListFile))
         {
             PrivateFiles.DeleteFolder(CopyFolder);
+            return;
         }
+
+        Log.Warning("A save swap was cut off; it is finished now.");
+        FinishSwap();
     }
 
     private static void StartCopyFolder()

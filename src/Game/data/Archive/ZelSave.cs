@@ -20,7 +20,14 @@ public static partial class ZelSave
         isSetUp = true;
 
         mainThreadId = Environment.CurrentManagedThreadId;
-        FinishCutOffSwap();
+        try
+        {
+            FinishCutOffSwap();
+        }
+        catch (Exception error) when (PrivateFiles.IsFileError(error))
+        {
+            Log.Exception(error, "finishing a save swap that was cut off");
+        }
     }
 
     public static void SetFileWriteLock(bool isEnter) => SetFileWriteLock(isEnter, false);
