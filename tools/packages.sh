@@ -2,7 +2,7 @@
 
 game_packages=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
   libfontconfig1 fontconfig fonts-noto-cjk)
-test_packages=(xvfb xauth xdotool x11-apps zip unzip)
+test_packages=(xvfb xauth xdotool x11-apps zip unzip gcc libc6-dev)
 
 install_missing() {
   command -v dpkg-query >/dev/null && command -v apt-get >/dev/null || return 0

@@ -9,5 +9,6 @@ internal static class Program
         {
             CheckCommand.Create(), ShotsCommand.Create(), ShowCommand.Create(), LookCommand.Create(), BenchCommand.Create(),
             GenerateCommand.Create(), FixCommand.Create(), AutoplayCommand.Create(), MonkeyCommand.Create(),
+            SweepCommand.Create(),
         }.Parse(args).Invoke();
 }

@@ -1,0 +1,27 @@
+namespace FiftyDoors.Workbench;
+
+/// <summary>The figures of one sweep: how many writes the play makes, how many kills ran, and what the judges found.</summary>
+public sealed record SweepReport(string Scenario)
+{
+    /// <summary>File replacements of the swept play when nothing kills it, and its watched requests.</summary>
+    public int Writes { get; init; }
+
+    public int Requests { get; init; }
+
+    /// <summary>Whether a second run without a kill made the same replacements, in the same order.</summary>
+    public bool IsCountSteady { get; init; }
+
+    public int Kills { get; init; }
+
+    /// <summary>Trials whose kill point was never reached.</summary>
+    public int Missed { get; init; }
+
+    public int Whole { get; init; }
+
+    public Dictionary<string, int> Figures { get; init; } = [];
+
+    /// <summary>What each trial that was not whole found, by its kill point.</summary>
+    public List<string> Failures { get; init; } = [];
+
+    public bool IsClean => Failures.Count == 0 && Missed == 0 && IsCountSteady && Whole == Kills + 1;
+}
