@@ -49,11 +49,13 @@ public static partial class DataCoder
         storeFolder = $"{Folders.Persistent}/{StoreFolderName}/";
         PrivateFiles.CreateFolder(storeFolder);
         ReloadInternalKeys();
+        PurchaseJournal.FinishCutOff();
     }
 
     public static string GetEncodeKeyPath(string key) => dataCoderDirPath + EncodeKey(key);
 
-    public static bool HasKey(string key) => GetAllKeys().Contains(key);
+    public static bool HasKey(string key) =>
+        TryReadHeld(key, out var held) ? held is not null : GetAllKeys().Contains(key);
 
     /// <summary>The index itself, not a copy.</summary>
     public static HashSet<string> GetAllKeys()
@@ -79,6 +81,8 @@ public static partial class DataCoder
 
         if (!PrivateFiles.IsPlainName(key))
             return false;
+        if (TryHold(key, bytes))
+            return true;
 
         using var writeLock = ZelSave.HoldWriteLock();
         try
@@ -109,6 +113,8 @@ public static partial class DataCoder
     /// </summary>
     public static byte[]? LoadFromEncodeBytes(string key)
     {
+        if (TryReadHeld(key, out var held))
+            return held;
         if (unsavedValues.TryGetValue(key, out var unsaved))
             return unsaved.Length > 0 ? [.. unsaved] : null;
         if (!HasKey(key) || ReadValueFile(key) is not { } file)
@@ -123,6 +129,9 @@ public static partial class DataCoder
 
     public static void RemoveKey(string key)
     {
+        if (TryHold(key, null))
+            return;
+
         using var writeLock = ZelSave.HoldWriteLock();
         unsavedValues.Remove(key);
         if (DeleteInternalKey(key))
