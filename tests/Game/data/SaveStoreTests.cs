@@ -6,6 +6,8 @@ public class SaveStoreTests
 {
     private static string IndexFile => DataCoder.dataCoderDirPath + "D_CKF_";
 
+    private static string SetAsidePath(string key) => $"{Folders.Persistent}/DC_damaged/{DataCoder.EncodeKey(key)}";
+
     [Fact]
     public void ScramblesAreFixedReversibleAndSafeAsFileNames() => Sandbox.Run(_ =>
     {
@@ -83,16 +85,11 @@ public class SaveStoreTests
     });
 
     [Fact]
-    public void EmptyAndDamagedValuesCountAsAbsent() => Sandbox.Run(_ =>
+    public void EmptyValuesCountAsAbsent() => Sandbox.Run(_ =>
     {
         DataCoder.SaveValue("empty", "");
         Assert.True(DataCoder.HasKey("empty"));
         Assert.False(DataCoder.LoadValue("empty", out string _));
-
-        DataCoder.SaveValue("cut", 123456789L);
-        var path = DataCoder.GetEncodeKeyPath("cut");
-        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^1]);
-        Assert.False(DataCoder.LoadValue("cut", out long _));
 
         DataCoder.SaveValue("narrow", true);
         Assert.Throws<InvalidDataException>(() => DataCoder.LoadValue<int>("narrow"));
@@ -102,22 +99,77 @@ public class SaveStoreTests
         Assert.Null(DataCoder.LoadList<int>("garbled"));
     });
 
-    [Fact]
-    public void AFailedWriteLosesNothing() => Sandbox.Run(_ =>
+    public static TheoryData<string, byte[]> DamagedFiles => new()
     {
+        { "cut short", [0x08, 0x00] },
+        { "shorter than it claims", [0x08, 0x00, 0x00, 0x00, 1, 2, 3, 4, 5, 6, 7] },
+        { "a negative length", [0xFE, 0xFF, 0xFF, 0xFF, 1, 2] },
+        { "garbage", [.. new Random(3).GetItems<byte>([.. Enumerable.Range(0, 256).Select(b => (byte)b)], 300)] },
+        { "empty", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedValueFileIsSetAsideAndTheDefaultUsed(string fault, byte[] damaged) => Sandbox.Run(game =>
+    {
+        DataCoder.SaveValue("coins", 123456789L);
+        File.WriteAllBytes(DataCoder.GetEncodeKeyPath("coins"), damaged);
+
+        Assert.Equal(7, new AutoSaveValue<long>("coins", 7).Value);
+        Assert.Equal(1, game.TakeErrors("\"coins\""));
+        Assert.False(DataCoder.HasKey("coins"), fault);
+        Assert.Equal(damaged, File.ReadAllBytes(SetAsidePath("coins")));
+
+        DataCoder.SaveValue("coins", 8L);
+        Assert.Equal(8L, DataCoder.LoadValue<long>("coins"));
+    });
+
+    [Fact]
+    public void AValueOverTheLimitIsNeitherReadNorWritten() => Sandbox.Run(game =>
+    {
+        DataCoder.SaveValue("coins", 5L);
+        using (var huge = File.OpenWrite(DataCoder.GetEncodeKeyPath("coins")))
+            huge.SetLength(100 << 20);
+
+        Assert.False(DataCoder.LoadValue("coins", out long _));
+        Assert.Equal(1, game.TakeErrors("over the limit"));
+        Assert.Equal(100 << 20, new FileInfo(SetAsidePath("coins")).Length);
+
+        Assert.False(DataCoder.SaveToEncodeBytes("coins", new byte[DataCoder.MaxValueBytes + 1]));
+        Assert.Equal(1, game.TakeErrors("over the limit"));
+        Assert.False(DataCoder.HasKey("coins"));
+        Assert.True(DataCoder.SaveToEncodeBytes("coins", new byte[DataCoder.MaxValueBytes]));
+    });
+
+    [Fact]
+    public void AFailedWriteIsKeptAndWrittenOnceItCan() => Sandbox.Run(game =>
+    {
+        _ = PerFrameCallbacker.Instance;
         DataCoder.SaveValue("old", 1);
         DataCoder.CheckDirtyToSaveKeys();
-        DataCoder.SaveValue("new", 2);
+        var oldFile = File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old"));
 
         // With a folder where the unfinished file belongs, every write fails, as on a full disk.
         var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
-        Assert.False(DataCoder.SaveToEncodeBytes("old", [9, 9, 9, 9]));
-        DataCoder.CheckDirtyToSaveKeys();
-        obstacle.Delete();
+        DataCoder.SaveValue("old", 3);
+        DataCoder.SaveValue("new", 2);
+        game.Wait(2);
+        Assert.Equal(1, game.TakeErrors("could not be saved"));
+        Assert.Equal(oldFile, File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old")));
+        Assert.False(File.Exists(DataCoder.GetEncodeKeyPath("new")));
+        Assert.Equal((3, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
 
-        DataCoder.CheckDirtyToSaveKeys();
+        obstacle.Delete();
+        game.Wait(1.1);
         DataCoder.ReloadInternalKeys();
-        Assert.Equal((1, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
+        Assert.Subset(File.ReadAllText(IndexFile).Split('|').ToHashSet(), new HashSet<string> { "new", "old" });
+        Assert.Equal((3, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
+        Assert.NotEqual(oldFile, File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old")));
+
+        // A new failure is told again.
+        obstacle.Create();
+        DataCoder.SaveValue("old", 4);
+        Assert.Equal(1, game.TakeErrors("could not be saved"));
     });
 
     [Fact]

@@ -21,7 +21,7 @@ public abstract class PurchaseScenario : SweepScenario
     /// <summary>The profile has bought the pack before, so that this purchase is not its first.</summary>
     protected abstract bool HasBoughtBefore { get; }
 
-    private static UserDataManager Player => UserDataManager.instance;
+    private protected static UserDataManager Player => UserDataManager.instance;
 
     private static MainUI Menu => MainUI.instance;
 
@@ -37,6 +37,12 @@ public abstract class PurchaseScenario : SweepScenario
         facts[Diamonds] = Player.DiamondValue;
         facts[WasBought] = HasBoughtBefore ? 1 : 0;
         facts[LastOrder] = ServerOrders(game).Select(order => order.Id).DefaultIfEmpty(0).Max();
+        Owe(game);
+    }
+
+    /// <summary>What the game owes when the swept play begins, after the facts are noted; nothing here.</summary>
+    private protected virtual void Owe(Driver game)
+    {
     }
 
     public override void Reach(Driver game, SweepFacts facts)
@@ -55,8 +61,7 @@ public abstract class PurchaseScenario : SweepScenario
     {
         EnterMenu(game);
         game.Wait(3);
-        game.Click("settingTab");
-        game.Wait(0.4);
+        OpenSettings(game);
         Restore(game);
         Restore(game);
 
@@ -81,7 +86,7 @@ public abstract class PurchaseScenario : SweepScenario
         };
     }
 
-    private static void EnterMenu(Driver game)
+    private protected static void EnterMenu(Driver game)
     {
         game.LogIn();
         var hero = SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)Player.PlayerChooseRole.Value)!;
@@ -94,7 +99,13 @@ public abstract class PurchaseScenario : SweepScenario
         game.DismissPopUps();
     }
 
-    private static void OpenShop(Driver game)
+    private protected static void OpenSettings(Driver game)
+    {
+        game.Click("settingTab");
+        game.Wait(0.4);
+    }
+
+    private protected static void OpenShop(Driver game)
     {
         game.Click("shopTab");
         game.Wait(0.4);
@@ -106,14 +117,14 @@ public abstract class PurchaseScenario : SweepScenario
         }
     }
 
-    private static void Buy(Driver game)
+    private protected static void Buy(Driver game)
     {
         game.Click(Pack);
         game.WaitUntil(() => game.CanClick("confirmPayment"));
         game.ConfirmPayment();
     }
 
-    private static void Restore(Driver game)
+    private protected static void Restore(Driver game)
     {
         int? result = null;
         SettingPanel.lastInstance!.OnRestorePurchaseOrUseGiftCode(null, heard => result = heard);

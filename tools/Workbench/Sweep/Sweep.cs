@@ -13,6 +13,9 @@ public static class Sweep
     // Time passes between lives, as it does when a player starts the game again.
     private static readonly TimeSpan Pause = TimeSpan.FromMinutes(10);
 
+    // What a process that SIGKILL ended reports: 128 and the signal's number.
+    private const int KilledExitCode = 128 + 9;
+
     public static SweepReport Run(SweepScenario scenario, SweepRange range, int parallel)
     {
         using var scratch = new ScratchFolder();
@@ -73,7 +76,7 @@ public static class Sweep
         Task<string> errors = child.StandardError.ReadToEndAsync();
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
-        if (errors.Result.Trim() is { Length: > 0 } complaint && child.ExitCode == 0)
+        if (errors.Result.Trim() is { Length: > 0 } complaint && child.ExitCode != KilledExitCode)
             Console.Error.WriteLine(complaint);
         string? last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
         return child.ExitCode == 0 && last?.StartsWith('{') == true

@@ -120,6 +120,7 @@ public static class PurchaseHelper
     /// <summary>Delivers the products of a gift code; true when at least one was new.</summary>
     public static bool ProcessByGiftCodeOrders(object? holderInstance, List<PurchaseOrder> giftCodeOrders)
     {
+        using var delivery = PurchaseJournal.Begin();
         PurchaseCallbacker observer = Begin(holderInstance);
         observer.IsInGiftCode = true;
         foreach (PurchaseOrder order in giftCodeOrders)

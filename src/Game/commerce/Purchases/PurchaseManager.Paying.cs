@@ -148,6 +148,8 @@ public sealed partial class PurchaseManager
 
     private static void InternalOnPurchaseResult(PurchaseResultArgs result)
     {
+        // The record of the delivery, the goods that the callback grants and what the listeners count land together.
+        using var delivery = result.IsSuccess ? PurchaseJournal.Begin() : default(PurchaseJournal.Delivery?);
         Record(result);
         if (IsRestorable(result.ErrorCode))
             isNeedFullRestorePurchaseBeforePayStatus.Value = 2;

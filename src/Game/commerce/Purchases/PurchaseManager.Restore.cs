@@ -161,6 +161,8 @@ public sealed partial class PurchaseManager
 
         void Finish()
         {
+            // The caller grants the goods inside the same delivery, so that they land with its record.
+            using var delivery = PurchaseJournal.Begin();
             for (int i = consumed.Count - 1; i >= 0; i--)
             {
                 if (!DeliverItem(consumed[i], true, false))

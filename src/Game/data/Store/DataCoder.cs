@@ -10,6 +10,12 @@ public static partial class DataCoder
     public const string keySavePathBackup = "_-E-";
     internal const string StoreFolderName = "DC";
 
+    /// <summary>
+    /// The most bytes that one value may hold. The largest values of a long-played save are well under a kilobyte;
+    /// a file far above this is damage, and reading it would stall the game.
+    /// </summary>
+    public const int MaxValueBytes = 4 * 1024 * 1024;
+
     private const char KeySeparator = '|';
     private const int LengthFieldSize = sizeof(int);
     private const int RetryDelayMilliseconds = 50;
@@ -21,8 +27,6 @@ public static partial class DataCoder
 
     private static readonly HashSet<string> allKeys = [];
     private static bool isSetUp;
-    private static bool saveKeyDirty;
-    private static string lastKeyString = "";
     private static string storeFolder = "";
 
     /// <summary>The store folder, ending in a slash.</summary>
@@ -45,11 +49,13 @@ public static partial class DataCoder
         storeFolder = $"{Folders.Persistent}/{StoreFolderName}/";
         PrivateFiles.CreateFolder(storeFolder);
         ReloadInternalKeys();
+        PurchaseJournal.FinishCutOff();
     }
 
     public static string GetEncodeKeyPath(string key) => dataCoderDirPath + EncodeKey(key);
 
-    public static bool HasKey(string key) => GetAllKeys().Contains(key);
+    public static bool HasKey(string key) =>
+        TryReadHeld(key, out var held) ? held is not null : GetAllKeys().Contains(key);
 
     /// <summary>The index itself, not a copy.</summary>
     public static HashSet<string> GetAllKeys()
@@ -58,20 +64,42 @@ public static partial class DataCoder
         return allKeys;
     }
 
+    /// <summary>
+    /// Writes the key's file. A write that fails (a full disk, a read-only folder) is kept and tried again until it
+    /// succeeds; until then the key reads back what was last given to it.
+    /// </summary>
     public static bool SaveToEncodeBytes(string key, byte[] bytes)
     {
         Init();
         if (!enableSave)
             return false;
+        if (bytes.Length > MaxValueBytes)
+        {
+            Log.Error($"The value of \"{key}\" was not saved: {bytes.Length} bytes is over the limit of {MaxValueBytes}.");
+            return false;
+        }
+
+        if (!PrivateFiles.IsPlainName(key))
+            return false;
+        if (TryHold(key, bytes))
+            return true;
 
         using var writeLock = ZelSave.HoldWriteLock();
         try
         {
-            if (SaveToEncodeBytesInternal(key, bytes))
+            if (TryWriteValueFile(key, bytes, out var failure))
                 return true;
 
-            Thread.Sleep(RetryDelayMilliseconds);
-            return SaveToEncodeBytesInternal(key, bytes);
+            // A first failure may pass at once; while writes keep failing, a wait would only stall every save.
+            if (!IsSaveFailing)
+            {
+                Thread.Sleep(RetryDelayMilliseconds);
+                if (TryWriteValueFile(key, bytes, out failure))
+                    return true;
+            }
+
+            KeepUnsaved(key, bytes, failure);
+            return false;
         }
         catch (Exception error)
         {
@@ -80,26 +108,32 @@ public static partial class DataCoder
         }
     }
 
-    /// <summary>The key's bytes, or null when it has none or its file is damaged.</summary>
+    /// <summary>
+    /// The key's bytes, or null when it has none. A file that is damaged or too large is set aside, with an error.
+    /// </summary>
     public static byte[]? LoadFromEncodeBytes(string key)
     {
-        var file = HasKey(key) ? PrivateFiles.TryRead(GetEncodeKeyPath(key), File.ReadAllBytes) : null;
-        if (file is null || file.Length < LengthFieldSize)
+        if (TryReadHeld(key, out var held))
+            return held;
+        if (unsavedValues.TryGetValue(key, out var unsaved))
+            return unsaved.Length > 0 ? [.. unsaved] : null;
+        if (!HasKey(key) || ReadValueFile(key) is not { } file)
             return null;
 
         var length = BinaryPrimitives.ReadInt32LittleEndian(file);
-        if (length <= 0 || length > file.Length - LengthFieldSize)
-            return null;
-
         var bytes = new byte[length];
         for (var i = 0; i < length; i++)
             bytes[i] = DecodeByte(file[LengthFieldSize + i], i);
-        return bytes;
+        return length > 0 ? bytes : null;
     }
 
     public static void RemoveKey(string key)
     {
+        if (TryHold(key, null))
+            return;
+
         using var writeLock = ZelSave.HoldWriteLock();
+        unsavedValues.Remove(key);
         if (DeleteInternalKey(key))
             PrivateFiles.DeleteFile(GetEncodeKeyPath(key));
     }
@@ -108,6 +142,7 @@ public static partial class DataCoder
     {
         using var writeLock = ZelSave.HoldWriteLock();
         GetAllKeys().Clear();
+        ForgetUnsaved();
         if (!Directory.Exists(dataCoderDirPath))
             return;
 
@@ -115,88 +150,19 @@ public static partial class DataCoder
         PrivateFiles.CreateFolder(dataCoderDirPath);
     }
 
-    public static void AddInternalKey(string key)
-    {
-        if (GetAllKeys().Add(key))
-            SaveInternalKeys();
-    }
-
-    public static bool DeleteInternalKey(string key)
-    {
-        if (!GetAllKeys().Remove(key))
-            return false;
-
-        SaveInternalKeys();
-        return true;
-    }
-
-    public static void ClearInternalKeys()
-    {
-        GetAllKeys().Clear();
-        SaveInternalKeys();
-    }
-
-    /// <summary>Marks the index for the next <see cref="CheckDirtyToSaveKeys"/>.</summary>
-    public static void SaveInternalKeys() => saveKeyDirty = true;
-
-    /// <summary>Writes the index and its backup if they changed. A failed write is tried again next time.</summary>
-    public static void CheckDirtyToSaveKeys()
-    {
-        if (!saveKeyDirty)
-            return;
-        saveKeyDirty = false;
-
-        if (GetAllKeys().Count == 0)
-        {
-            RemoveFile(keySavePath);
-            RemoveFile(keySavePathBackup);
-            return;
-        }
-
-        lastKeyString = string.Join(KeySeparator, allKeys);
-        if (WriteStringToFile(lastKeyString, keySavePath))
-        {
-            WriteBackupIndex();
-            return;
-        }
-
-        saveKeyDirty = true;
-        PerFrameCallbacker.DelayCall(null, 0f, WriteBackupIndex, false);
-    }
-
-    public static void ReloadInternalKeys()
-    {
-        GetAllKeys().Clear();
-        var index = GetStringFromFile(keySavePath);
-        if (string.IsNullOrEmpty(index))
-            index = GetStringFromFile(keySavePathBackup) ?? "";
-        else if (!File.Exists(dataCoderDirPath + keySavePathBackup))
-            PrivateFiles.TryWrite(dataCoderDirPath + keySavePathBackup, textEncoding.GetBytes(index));
-
-        // The index may have come with a downloaded save: none of its keys may lead out of the store folder.
-        allKeys.UnionWith(index.Split(KeySeparator).Where(PrivateFiles.IsPlainName));
-    }
-
-    /// <summary>Empties the index and drops a pending flush, which would delete the next save's index files.</summary>
-    internal static void ForgetKeys()
-    {
-        allKeys.Clear();
-        saveKeyDirty = false;
-    }
-
-    private static void WriteBackupIndex() => WriteStringToFile(lastKeyString, keySavePathBackup);
-
-    private static bool SaveToEncodeBytesInternal(string key, byte[] bytes)
+    /// <summary>Replaces the key's file in one step, so that a kill or a full disk leaves the old one whole.</summary>
+    private static bool TryWriteValueFile(string key, byte[] bytes, out Exception? failure)
     {
         var file = new byte[LengthFieldSize + bytes.Length];
         BinaryPrimitives.WriteInt32LittleEndian(file, bytes.Length);
         for (var i = 0; i < bytes.Length; i++)
             file[LengthFieldSize + i] = EncodeByte(bytes[i], i);
 
-        if (!PrivateFiles.IsPlainName(key) || !PrivateFiles.TryWrite(GetEncodeKeyPath(key), file))
+        if (!PrivateFiles.TryWrite(GetEncodeKeyPath(key), file, out failure))
             return false;
 
         AddInternalKey(key);
+        MarkSaved(key);
         return true;
     }
 }

@@ -5,7 +5,8 @@ internal static class PrivateFiles
 {
     private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode OwnerFolder = OwnerFile | UnixFileMode.UserExecute;
-    private const string UnfinishedName = "~unfinished";
+    /// <summary>The name that a file takes while it is written, before it replaces the real one.</summary>
+    public const string UnfinishedName = "~unfinished";
 
     public static bool IsFileError(Exception error) =>
         error is IOException or UnauthorizedAccessException or ArgumentException;
@@ -67,15 +68,20 @@ internal static class PrivateFiles
         }
     }
 
-    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes)
+    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes) => TryWrite(path, bytes, out _);
+
+    /// <summary>Like <see cref="Write"/>, but a file error is handed back rather than raised.</summary>
+    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, out Exception? failure)
     {
         try
         {
             Write(path, bytes);
+            failure = null;
             return true;
         }
         catch (Exception error) when (IsFileError(error))
         {
+            failure = error;
             return false;
         }
     }

@@ -1,0 +1,132 @@
+namespace FiftyDoors.Game;
+
+// The key index. Its files are written at most once a frame, so the value files are what decides which keys exist:
+// a kill between a new key's first value and the next flush, or an index that is damaged, loses no key.
+public static partial class DataCoder
+{
+    private static bool saveKeyDirty;
+    private static string lastKeyString = "";
+
+    public static void AddInternalKey(string key)
+    {
+        if (GetAllKeys().Add(key))
+            SaveInternalKeys();
+    }
+
+    public static bool DeleteInternalKey(string key)
+    {
+        if (!GetAllKeys().Remove(key))
+            return false;
+
+        SaveInternalKeys();
+        return true;
+    }
+
+    public static void ClearInternalKeys()
+    {
+        GetAllKeys().Clear();
+        SaveInternalKeys();
+    }
+
+    /// <summary>Marks the index for the next <see cref="CheckDirtyToSaveKeys"/>.</summary>
+    public static void SaveInternalKeys() => saveKeyDirty = true;
+
+    /// <summary>
+    /// Writes the index and its backup if they changed, and the values whose writes failed. While writes fail, they
+    /// are tried again at most once a second.
+    /// </summary>
+    public static void CheckDirtyToSaveKeys()
+    {
+        if (IsSaveFailing && !IsRetryDue())
+            return;
+
+        RetryUnsaved();
+        if (!saveKeyDirty)
+            return;
+        saveKeyDirty = false;
+
+        if (GetAllKeys().Count == 0)
+        {
+            RemoveFile(keySavePath);
+            RemoveFile(keySavePathBackup);
+            return;
+        }
+
+        lastKeyString = string.Join(KeySeparator, allKeys);
+        if (WriteStringToFile(lastKeyString, keySavePath))
+        {
+            WriteBackupIndex();
+            MarkIndexSaved();
+            return;
+        }
+
+        saveKeyDirty = true;
+        MarkIndexUnsaved();
+        PerFrameCallbacker.DelayCall(null, 0f, WriteBackupIndex, false);
+    }
+
+    /// <summary>
+    /// Reads the index again: every value file in the store folder, under the key that its name encodes, and the
+    /// indexed keys that have a file. An index that disagrees with the folder is written anew at the next flush.
+    /// </summary>
+    public static void ReloadInternalKeys()
+    {
+        GetAllKeys().Clear();
+        var index = ReadIndexFile(keySavePath);
+        var backup = ReadIndexFile(keySavePathBackup);
+        if (ListValueFiles() is not { } files)
+        {
+            // The folder cannot be listed: the index is all there is to go by.
+            allKeys.UnionWith(index.Count > 0 ? index : backup);
+            allKeys.UnionWith(unsavedValues.Keys);
+            return;
+        }
+
+        allKeys.UnionWith(index.Concat(backup).Where(key => files.Contains(EncodeKey(key)) || HasFileOnDisk(key)));
+        var indexed = allKeys.Count;
+
+        // A key with a bar could never be indexed; such a file was always a stray.
+        allKeys.UnionWith(files.Select(DecodeKey).Where(key => !key.Contains(KeySeparator)));
+        if (allKeys.Count > indexed)
+            Log.Warning($"The key index lacked {allKeys.Count - indexed} of {allKeys.Count} keys; their files were found.");
+        allKeys.UnionWith(unsavedValues.Keys);
+        if (!index.SetEquals(allKeys) || !backup.SetEquals(allKeys))
+            SaveInternalKeys();
+    }
+
+    /// <summary>Empties the index and drops a pending flush, which would delete the next save's index files.</summary>
+    internal static void ForgetKeys()
+    {
+        allKeys.Clear();
+        saveKeyDirty = false;
+        ForgetUnsaved();
+    }
+
+    private static void WriteBackupIndex() => WriteStringToFile(lastKeyString, keySavePathBackup);
+
+    /// <summary>The keys of an index file; none when it is missing or unreadable.</summary>
+    private static HashSet<string> ReadIndexFile(string name)
+    {
+        // The index may have come with a downloaded save: none of its keys may lead out of the store folder.
+        var text = GetStringFromFile(name) ?? "";
+        return [.. text.Split(KeySeparator).Where(PrivateFiles.IsPlainName)];
+    }
+
+    /// <summary>The names of the value files in the store folder, or null when it cannot be listed.</summary>
+    private static HashSet<string>? ListValueFiles()
+    {
+        try
+        {
+            return [.. Directory.EnumerateFiles(storeFolder).Select(Path.GetFileName).OfType<string>()
+                .Where(name => name is not (keySavePath or keySavePathBackup or PrivateFiles.UnfinishedName))];
+        }
+        catch (Exception error) when (PrivateFiles.IsFileError(error))
+        {
+            Log.Exception(error);
+            return null;
+        }
+    }
+
+    /// <summary>Whether the key's file exists, on a file system that may not tell upper from lower case.</summary>
+    private static bool HasFileOnDisk(string key) => !OperatingSystem.IsLinux() && File.Exists(GetEncodeKeyPath(key));
+}

@@ -1,0 +1,161 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace FiftyDoors.Tests;
+
+/// <summary>
+/// The journal that makes a delivery's record and its goods land together. The crash sweep kills real games at each
+/// of their writes; these show the parts that it relies on.
+/// </summary>
+public class PurchaseJournalTests
+{
+    private const string Journal = PurchaseJournal.JournalKey;
+
+    [Fact]
+    public void ADeliveryIsHeldUntilItEndsThenWrittenWholeWithNoJournalLeft()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(_ =>
+        {
+            DataCoder.SaveValue("coins", 5L);
+            DataCoder.SaveValue("gone", "old");
+            using (PurchaseJournal.Begin())
+            {
+                DataCoder.SaveValue("coins", 7L);
+                using (PurchaseJournal.Begin())
+                    DataCoder.SaveValue("fresh", "new");
+                DataCoder.RemoveKey("gone");
+
+                // Readers see the delivery; the disk does not, not even once an inner delivery has ended.
+                Assert.Equal((7L, "new", null), (DataCoder.LoadValue<long>("coins"), DataCoder.LoadValue<string>("fresh"),
+                    DataCoder.LoadValue<string>("gone")));
+                Assert.False(File.Exists(DataCoder.GetEncodeKeyPath("fresh")));
+                Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("gone")));
+            }
+            Assert.False(DataCoder.HasKey(Journal));
+        });
+        sandbox.Play(_ =>
+        {
+            Assert.Equal((7L, "new", false), (DataCoder.LoadValue<long>("coins"), DataCoder.LoadValue<string>("fresh"),
+                DataCoder.HasKey("gone")));
+            Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal)));
+        });
+    }
+
+    /// <summary>
+    /// A paid order is consumed and its answer lost, so the game owes it; a restore delivers it, and the game dies once
+    /// the delivery's journal is on disk and before any of its values are. The next start finishes that delivery, and
+    /// a restore then finds nothing to pay again. A journal that does not read whole is dropped with an error and
+    /// touches nothing: the order is still owed, and a restore delivers it once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADeliveryCutOffAfterItsJournalIsFinishedOnceAtTheNextStart(bool isDamaged)
+    {
+        using var sandbox = new Sandbox();
+        long before = 0, delivered = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            before = UserDataManager.instance.DiamondValue;
+            game.Network.FaultAt = "consumeOrder";
+            game.Network.Fault = ServerFault.CutOff;
+            game.Network.Script = request => request.Url.Contains("queryOrder")
+                && game.Network.Sent.Any(sent => sent.Url.Contains("consumeOrder")) ? "<html>"u8.ToArray() : null;
+            PurchaseManager.Pay("Diamond-1", null, _ => { });
+            game.ConfirmPayment();
+            game.Wait(3);
+            game.Network.Fault = ServerFault.None;
+            game.Network.Script = null;
+            Assert.Equal(before, UserDataManager.instance.DiamondValue);
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+
+            // An outer delivery holds every write of the restore's, as they are held when it ends and journals them.
+            PurchaseJournal.Begin();
+            Assert.Equal(1, Restore(game));
+            delivered = UserDataManager.instance.DiamondValue;
+            Dictionary<string, byte[]?> held = DataCoder.heldWrites!;
+            DataCoder.heldWrites = null;
+            byte[] journal = [.. held.SelectMany(write => Entry(write.Key, write.Value))];
+            Assert.True(DataCoder.SaveToEncodeBytes(Journal, isDamaged ? journal[..^3] : journal));
+        });
+        Assert.True(delivered > before);
+
+        sandbox.Play(game =>
+        {
+            Assert.False(DataCoder.HasKey(Journal));
+            Assert.Equal(isDamaged ? 1 : 0, game.TakeErrors("purchase journal"));
+            OpenSettings(game);
+            Assert.Equal(isDamaged ? before : delivered, UserDataManager.instance.DiamondValue);
+
+            Assert.Equal(isDamaged ? 1 : 0, Restore(game));
+            Assert.Equal(0, Restore(game));
+            Assert.Equal((delivered, 1), (UserDataManager.instance.DiamondValue,
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-1")));
+        });
+    }
+
+    /// <summary>
+    /// A journal left beside values written after it lands over them only where it names them, and a damaged one never:
+    /// what was saved before it is kept either way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AJournalLeftOnDiskTouchesOnlyWhatItNames(bool isDamaged)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(_ =>
+        {
+            DataCoder.SaveValue("Diamond", 100L);
+            DataCoder.SaveValue("Coin", 40L);
+            DataCoder.SaveValue("GLM_CSO", "[\"7\"]");
+            byte[] journal = [.. Entry("Diamond", BitConverter.GetBytes(260L)),
+                .. Entry("_PUM_HCO", Encoding.UTF8.GetBytes("[\"7\"]")), .. Entry("GLM_CSO", null)];
+            DataCoder.SaveToEncodeBytes(Journal, isDamaged ? journal[..^3] : journal);
+        });
+        sandbox.Play(game =>
+        {
+            Assert.Equal(isDamaged ? (100L, null, true) : (260L, "[\"7\"]", false), (DataCoder.LoadValue<long>("Diamond"),
+                DataCoder.LoadValue<string>("_PUM_HCO"), DataCoder.HasKey("GLM_CSO")));
+            Assert.Equal(40L, DataCoder.LoadValue<long>("Coin"));
+            Assert.Equal(isDamaged ? 1 : 0, game.TakeErrors("purchase journal"));
+        });
+        sandbox.Play(_ => Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal))));
+    }
+
+    /// <summary>A key's length and UTF-8 bytes, then the value's length, -1 for a removal, and its bytes.</summary>
+    private static byte[] Entry(string key, byte[]? value)
+    {
+        byte[] name = Encoding.UTF8.GetBytes(key);
+        var entry = new byte[8 + name.Length + (value?.Length ?? 0)];
+        BinaryPrimitives.WriteInt32LittleEndian(entry, name.Length);
+        name.CopyTo(entry, 4);
+        BinaryPrimitives.WriteInt32LittleEndian(entry.AsSpan(4 + name.Length), value?.Length ?? -1);
+        value?.CopyTo(entry, 8 + name.Length);
+        return entry;
+    }
+
+    private static void OpenSettings(Driver game)
+    {
+        Chapters.OpenMenu(game);
+        game.Click("settingTab");
+        game.Wait(0.4);
+    }
+
+    /// <summary>A restore from the settings, which grants the goods; the number of orders that it delivered.</summary>
+    private static int Restore(Driver game)
+    {
+        int before = PurchaseManager.GetPurchaseSuccessCount("Diamond-1");
+        int? result = null;
+        SettingPanel.lastInstance!.OnRestorePurchaseOrUseGiftCode(null, heard => result = heard);
+        game.WaitUntil(() => result is not null);
+        game.Wait(3);
+        game.DismissPopUps();
+        return PurchaseManager.GetPurchaseSuccessCount("Diamond-1") - before;
+    }
+}
