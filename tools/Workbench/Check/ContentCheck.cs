@@ -17,6 +17,9 @@ public sealed class Faults
     /// <summary>What is worth knowing but does not fail the check.</summary>
     public List<string> Notes { get; } = [];
 
+    /// <summary>Parts of logged errors that a pass has named with their file and line already.</summary>
+    public List<string> NamedLogs { get; } = [];
+
     public void Add(string file, int line, string reason) => lines.Add($"{file}:{line}: {reason}");
 
     /// <summary>A fault of a whole asset.</summary>
