@@ -27,10 +27,12 @@ public class ContentSlipTests
                 ...........
             """);
 
-        // A label's text that no table has, a button bound to a method that nothing has, a clip event likewise.
+        // A label's text that no table has (beside one whose id begins like it), a button bound to a method that nothing
+        // has, a clip event likewise.
         TableTests.Ship("Slips/slips.templates.yaml", """
             Caption:
-              /title: {Label: UI_no_such_text}
+              /leave: {Label: UI_event_leave}
+              /title: {Label: UI_event_leav}
             Clicks:
               /ok: {Button: OnNoSuchClick}
             Waving:
@@ -49,9 +51,9 @@ public class ContentSlipTests
             "Rooms/slips.rooms.yaml:6: room 999: this row has 12 columns, not 11",
             "Rooms/slips.rooms.yaml:9: room 999: spawn point 3 cannot be reached",
             "Rooms/slips.rooms.yaml:13: room 999: 'X' is not in the legend",
-            "Slips/slips.templates.yaml:2: there is no text UI_no_such_text",
-            "Slips/slips.templates.yaml:4: nothing here has a method that fits 'OnNoSuchClick'",
-            "Slips/slips.templates.yaml:6: Waving (Animator): nothing takes NoSuchEvent() of 'Wave'",
+            "Slips/slips.templates.yaml:3: there is no text UI_event_leav",
+            "Slips/slips.templates.yaml:5: nothing here has a method that fits 'OnNoSuchClick'",
+            "Slips/slips.templates.yaml:7: Waving (Animator): nothing takes NoSuchEvent() of 'Wave'",
             $"PanelConfig/UIPanelType.json:{panels[0]}: 'ALERT_PANL' is no member of UIPanelType",
             $"PanelConfig/UIPanelType.json:{panels[1]}: PAUSE_PANEL: there is no template PanelPrefab/PausPanel",
             $"Monster/chapter1.templates.yaml:{enemies[0]}: Monster/102: nothing ends attack 1; its clips, actions or "

@@ -41,7 +41,8 @@ public sealed partial class TextCheck : ContentCheck
     {
         var start = source.File.EndsWith(".yaml") ? source.Yaml.Line : 1;
         var lines = File.ReadAllLines(source.FullFile);
-        var found = Array.FindIndex(lines, Math.Max(0, start - 1), line => line.Contains(key));
+        var named = new Regex($@"(?<![\w$]){Regex.Escape(key)}(?!\w)");
+        var found = Array.FindIndex(lines, Math.Max(0, start - 1), named.IsMatch);
         return found < 0 ? start : found + 1;
     }
 
