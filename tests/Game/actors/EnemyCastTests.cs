@@ -63,7 +63,8 @@ public class EnemyCastTests
         Assert.Equal(5, styles.Distinct().Count());
         Assert.DoesNotContain(styles, style => style.StartsWith(' '));
 
-        var rows = SparringRoom.ChosenRows.Where(row => row.Id >= 100 && row.type != EnemyData.EliteType).ToList();
+        // The whole cast, also when ENEMIES narrows the other tests to a new enemy.
+        var rows = SparringRoom.NormalRows.Where(row => row.Id >= 100 && row.type != EnemyData.EliteType).ToList();
         string Body(EnemyData row) =>
             Assets.Load<Template>(row.TemplatePath)!.Yaml["/model"]?["use"]?.Text ?? row.TemplatePath;
         var bosses = rows.Where(row => row.type == EnemyData.BossType).ToList();

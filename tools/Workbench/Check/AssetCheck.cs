@@ -25,7 +25,8 @@ internal sealed class AssetCheck : ContentCheck
 
     public override void Run(Faults faults)
     {
-        foreach (AssetEntry entry in Assets.All)
+        // A room's layout is read by the room check, which names each of its faults rather than the first.
+        foreach (AssetEntry entry in Assets.All.Where(entry => entry.Type != typeof(RoomLayout)))
             faults.Try(entry.Source.File, () => _ = entry.Asset);
 
         foreach (var twins in Assets.All.GroupBy(entry => (entry.Type, entry.Source.Path.ToLowerInvariant()))

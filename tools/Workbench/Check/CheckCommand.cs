@@ -16,16 +16,7 @@ internal static class CheckCommand
     {
         using var folder = new ScratchFolder();
         using var driver = new Driver(folder.Path);
-        var faults = new Faults();
-        foreach (Type pass in typeof(ContentCheck).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(ContentCheck)) && !type.IsAbstract))
-        {
-            faults.Try(pass.Name, () => ((ContentCheck)Activator.CreateInstance(pass)!).Run(faults));
-            foreach (LogEntry error in driver.Errors)
-                faults.Add(pass.Name, 1, error.Message);
-            driver.TakeErrors();
-        }
-
+        var faults = ContentCheck.RunAll(driver);
         foreach (string line in faults.Notes.Concat(faults.Lines))
             Console.WriteLine(line);
         Console.WriteLine($"{Assets.All.Count} assets checked; faults: {faults.Lines.Count}");

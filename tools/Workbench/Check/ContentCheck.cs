@@ -5,6 +5,25 @@ public abstract class ContentCheck
 {
     /// <summary>Reports what is wrong. The engine is started; the game is not launched.</summary>
     public abstract void Run(Faults faults);
+
+    /// <summary>Runs every pass once over the mounted content.</summary>
+    public static Faults RunAll(Driver driver)
+    {
+        var faults = new Faults();
+        List<(string Pass, string Message)> logged = [];
+        foreach (Type pass in typeof(ContentCheck).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(ContentCheck)) && !type.IsAbstract))
+        {
+            faults.Try(pass.Name, () => ((ContentCheck)Activator.CreateInstance(pass)!).Run(faults));
+            logged.AddRange(driver.Errors.Select(error => (pass.Name, error.Message)));
+            driver.TakeErrors();
+        }
+
+        // An error that the game logs while a pass loads something is a fault too, unless a pass named it better.
+        foreach (var (pass, message) in logged.Where(error => !faults.NamedLogs.Exists(error.Message.Contains)))
+            faults.Add(pass, 1, message);
+        return faults;
+    }
 }
 
 /// <summary>What the passes have found, each fault once.</summary>
@@ -16,6 +35,9 @@ public sealed class Faults
 
     /// <summary>What is worth knowing but does not fail the check.</summary>
     public List<string> Notes { get; } = [];
+
+    /// <summary>Parts of logged errors that a pass has named with their file and line already.</summary>
+    public List<string> NamedLogs { get; } = [];
 
     public void Add(string file, int line, string reason) => lines.Add($"{file}:{line}: {reason}");
 

@@ -9,8 +9,17 @@ internal sealed class GeneratedCheck : ContentCheck
         {
             faults.Try(generator.File, () =>
             {
-                if (!File.Exists(generator.FullFile) || File.ReadAllText(generator.FullFile) != generator.Generate())
-                    faults.Add(generator.File, 1, "it is stale; run 'Workbench generate'");
+                try
+                {
+                    if (!File.Exists(generator.FullFile) || File.ReadAllText(generator.FullFile) != generator.Generate())
+                        faults.Add(generator.File, 1, "it is stale; run 'Workbench generate'");
+                }
+                catch (ContentException broken)
+                {
+                    // The file that stops it is named, with each of its faults, by the pass that checks it.
+                    string source = broken.Message[..broken.Message.IndexOf(':')];
+                    faults.Add(generator.File, 1, $"it cannot be made until {source} is mended");
+                }
             });
         }
     }

@@ -1,3 +1,7 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace FiftyDoors.Workbench;
 
 /// <summary>
@@ -7,28 +11,37 @@ namespace FiftyDoors.Workbench;
 internal sealed class PanelCheck : ContentCheck
 {
     private const string Table = "PanelConfig/UIPanelType";
+    private const string TableFile = Table + ".json";
 
     /// <summary>The types that nothing opens as a panel: the settings are a page of the menu.</summary>
     private static readonly UIPanelType[] Unopened = [UIPanelType.SETTING_PANEL];
 
     public override void Run(Faults faults)
     {
-        var rows = ObjectJson.Read<UIManager.UIPanelTypeJson>(Assets.Load<TextFile>(Table)?.Text)?.infoList ?? [];
-        foreach (var twins in rows.GroupBy(row => row.panelTypeString).Where(group => group.Count() > 1))
-            faults.Add(Table, 1, $"{twins.Key} has {twins.Count()} rows");
+        // Read row by row, as the game's reader would stop at the first type that it does not know.
+        var rows = ReadRows(faults);
+        foreach (var twins in rows.GroupBy(row => row.Type).Where(group => group.Count() > 1))
+        {
+            foreach (var twin in twins.Skip(1))
+                faults.Add(TableFile, twin.Line, $"{twins.Key} has a row already at line {twins.First().Line}");
+        }
+
+        foreach (var row in rows.Where(row => !Enum.TryParse<UIPanelType>(row.Type, out var type)
+            || !Enum.IsDefined(type) || $"{type}" != row.Type))
+            faults.Add(TableFile, row.Line, $"'{row.Type}' is no member of {nameof(UIPanelType)}");
 
         foreach (UIPanelType type in Enum.GetValues<UIPanelType>())
         {
-            var row = rows.Find(row => row.panelType == type && row.panelTypeString == type.ToString());
+            var row = rows.Find(row => row.Type == type.ToString());
             if (Unopened.Contains(type))
             {
                 if (row is not null)
-                    faults.Add(Table, 1, $"{type} is not a panel, but has a row");
+                    faults.Add(TableFile, row.Line, $"{type} is not a panel, but has a row");
             }
             else if (row is null)
-                faults.Add(Table, 1, $"{type} has no row");
+                faults.Add(TableFile, 1, $"{type} has no row");
             else
-                CheckTemplate(faults, type, "PanelPrefab/" + row.path);
+                CheckTemplate(faults, type, row);
         }
 
         StaticGroup<PrefabInfo>.ReloadFromJsonFile("table/table_prefab");
@@ -40,15 +53,51 @@ internal sealed class PanelCheck : ContentCheck
         }
     }
 
-    private static void CheckTemplate(Faults faults, UIPanelType type, string path)
+    /// <summary>The rows of the path table, each with the line that it starts on.</summary>
+    private static List<PanelRow> ReadRows(Faults faults)
     {
+        if (JsonTable.Find(Table) is not { } table)
+        {
+            faults.Add(TableFile, 1, "there is no panel path table");
+            return [];
+        }
+
+        var bytes = Encoding.UTF8.GetBytes(table.Source.ReadText());
+        var reader = new Utf8JsonReader(
+            bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        List<PanelRow> rows = [];
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.StartObject || reader.CurrentDepth != 2)
+                    continue;
+
+                var line = bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n') + 1;
+                var cells = JsonNode.Parse(JsonElement.ParseValue(ref reader).GetRawText())!.AsObject();
+                rows.Add(new PanelRow(line, Cell(cells, "panelTypeString"), Cell(cells, "path")));
+            }
+        }
+        catch (JsonException error)
+        {
+            faults.Add(TableFile, (int)(error.LineNumber ?? 0) + 1, error.Message);
+        }
+
+        return rows;
+
+        static string Cell(JsonObject cells, string column) =>
+            cells[column] is JsonValue value && value.TryGetValue(out string? text) ? text : "";
+    }
+
+    private static void CheckTemplate(Faults faults, UIPanelType type, PanelRow row)
+    {
+        var path = "PanelPrefab/" + row.Path;
         var entry = Assets.All.FirstOrDefault(entry => entry.Type == typeof(Template) && entry.Source.Path == path);
         if (entry is null)
         {
-            faults.Add(Table, 1, $"{type}: there is no template {path}");
+            faults.Add(TableFile, row.Line, $"{type}: there is no template {path}");
             return;
         }
-
         SceneObject root = ((Template)entry.Asset).Root;
         List<string> missing = [];
         if (!root.IsActiveSelf)
@@ -64,4 +113,6 @@ internal sealed class PanelCheck : ContentCheck
         if (missing.Count > 0)
             faults.Add(entry.Source, $"{type} needs {string.Join(", ", missing)}");
     }
+
+    private sealed record PanelRow(int Line, string Type, string Path);
 }

@@ -4,19 +4,22 @@ namespace FiftyDoors.Workbench;
 internal sealed class RoomCheck : ContentCheck
 {
     private const string StageFile = "table/table_stage.json";
-    private const int DoorColumn = LevelFloor.Columns / 2;
-
-    /// <summary>Event objects and the chest land in the door's column, this many rows from the top at most.</summary>
-    private const int LandingRows = 3;
 
     public override void Run(Faults faults)
     {
+        // The layout's own reader stops at the first fault; the written form names them all.
+        HashSet<string> broken = [];
         foreach (AssetEntry entry in Assets.All.Where(entry => entry.Type == typeof(RoomLayout)))
         {
             faults.Try(entry.Source.File, () =>
             {
-                foreach (string reason in FaultsOf((RoomLayout)entry.Asset))
-                    faults.Add(entry.Source, reason);
+                var written = WrittenLayout.FaultsOf(entry.Source);
+                foreach (var (line, reason) in written)
+                    faults.Add(entry.Source.File, line, reason);
+                if (written.Count > 0)
+                    broken.Add(entry.Source.File);
+                if (written.Count == 0)
+                    _ = entry.Asset;
             });
         }
 
@@ -27,8 +30,15 @@ internal sealed class RoomCheck : ContentCheck
         {
             faults.Try(StageFile, () =>
             {
-                foreach (string reason in FaultsOf(row))
-                    faults.Add(StageFile, index + 2, reason);
+                try
+                {
+                    foreach (string reason in FaultsOf(row))
+                        faults.Add(StageFile, index + 2, reason);
+                }
+                catch (ContentException fault) when (broken.Any(file => fault.Message.StartsWith(file + ':')))
+                {
+                    // Its layout's faults are named above.
+                }
             });
         }
 
@@ -37,34 +47,6 @@ internal sealed class RoomCheck : ContentCheck
         {
             if (bosses.DistinctBy(row => row.BossModel()).Count() < bosses.DistinctBy(row => row.stage[0]).Count())
                 faults.Add($"Chapter/{bosses.Key}/mix.yml", 1, "each boss room needs a model of its own");
-        }
-    }
-
-    private static IEnumerable<string> FaultsOf(RoomLayout layout)
-    {
-        HashSet<(int Row, int Col)> reached = [];
-        Walk(0, DoorColumn);
-        if (!reached.Contains((layout.RowCount - 1, DoorColumn)))
-            yield return $"room {layout.Name}: the door cannot be reached";
-        foreach (RoomLayout.Cell point in layout.Waves.SelectMany(wave => wave)
-            .Where(point => !reached.Contains((point.Row, point.Col))))
-            yield return $"room {layout.Name}: spawn point {point.Mark} cannot be reached";
-        if (layout.Kind is RoomKind.Fight or RoomKind.Boss && !layout.IsGuide
-            && Enumerable.Range(layout.RowCount - LandingRows, LandingRows)
-                .Any(row => !reached.Contains((row, DoorColumn))))
-            yield return $"room {layout.Name}: the {LandingRows} cells before the door must be free";
-        if (layout.Kind == RoomKind.Event && layout.Waves[0].Count < 2)
-            yield return $"room {layout.Name}: an event room needs two spawn points";
-
-        void Walk(int row, int col)
-        {
-            if (layout.At(row, col) is not { } cell || RoomLayout.PieceOn(cell) is not null || !reached.Add((row, col)))
-                return;
-
-            Walk(row + 1, col);
-            Walk(row - 1, col);
-            Walk(row, col + 1);
-            Walk(row, col - 1);
         }
     }
 

@@ -19,7 +19,31 @@ public sealed partial class TextCheck : ContentCheck
                 CheckLanguages(row, table.First(), faults);
         }
 
-        CheckIdsInCode([.. rows.Select(row => row.Key)], faults);
+        HashSet<string> ids = [.. rows.Select(row => row.Key)];
+        CheckIdsInCode(ids, faults);
+        CheckIdsInTemplates(ids, faults);
+    }
+
+    /// <summary>A label's key that no table has would show the raw id on screen.</summary>
+    private static void CheckIdsInTemplates(HashSet<string> ids, Faults faults)
+    {
+        foreach (var (source, root) in AssetCheck.FinishedTemplates(faults))
+        {
+            var unknown = root.GetAllInChildren<Label>(includeInactive: true)
+                .Select(label => label.Key).Where(key => key.Length > 0 && !ids.Contains(key)).Distinct();
+            foreach (var key in unknown)
+                faults.Add(source.File, LineNaming(source, key), $"there is no text {key}");
+        }
+    }
+
+    /// <summary>The first line from the asset's own on that names the text, or else the asset's line.</summary>
+    private static int LineNaming(AssetSource source, string key)
+    {
+        var start = source.File.EndsWith(".yaml") ? source.Yaml.Line : 1;
+        var lines = File.ReadAllLines(source.FullFile);
+        var named = new Regex($@"(?<![\w$]){Regex.Escape(key)}(?!\w)");
+        var found = Array.FindIndex(lines, Math.Max(0, start - 1), named.IsMatch);
+        return found < 0 ? start : found + 1;
     }
 
     private static List<JsonRow> ReadListedTables(Faults faults)

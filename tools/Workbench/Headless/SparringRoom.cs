@@ -24,12 +24,13 @@ public sealed class SparringRoom
         Reset();
     }
 
-    /// <summary>
-    /// The enemies of the normal mode; the variable ENEMIES, a regular expression for whole ids, narrows them.
-    /// </summary>
+    /// <summary>The enemies of the normal mode.</summary>
+    public static List<EnemyData> NormalRows => [.. StaticGroup<EnemyData>.Infos.Values.Where(row => !IsModeCopy(row.Id))];
+
+    /// <summary>The enemies of the normal mode that the variable ENEMIES, a regular expression for whole ids, names.</summary>
     public static List<EnemyData> ChosenRows =>
     [
-        .. StaticGroup<EnemyData>.Infos.Values.Where(row => !IsModeCopy(row.Id) &&
+        .. NormalRows.Where(row =>
             Regex.IsMatch($"{row.Id}", $"^({Environment.GetEnvironmentVariable("ENEMIES") ?? ".*"})$")),
     ];
 

@@ -5,9 +5,18 @@ internal sealed class RoomsShots : ShotSource
 {
     private static readonly int[] Rooms = [1, 5, 9, 10, 17, 28, 44];
 
+    /// <summary>The one layout to draw, by its number, in place of the usual rooms; 0 draws those.</summary>
+    public static int Layout { get; set; }
+
     public override void Run(Studio studio)
     {
         Driver game = studio.Game;
+        if (Layout > 0)
+        {
+            DrawLayout(studio);
+            return;
+        }
+
         studio.Take("guide-1", () => Enter(game, 1, guide: true));
         studio.Take("guide-2", () =>
         {
@@ -43,6 +52,47 @@ internal sealed class RoomsShots : ShotSource
             LevelManager.instance.CreateEventTrigger(TriggerKind.Chest, true);
             game.Wait(0.9);
         });
+    }
+
+    /// <summary>
+    /// The layout in each chapter's look, in the first stage row that deals it, with that row's enemies or those that
+    /// the variable ENEMIES names. Says which rows and rooms deal it.
+    /// </summary>
+    private static void DrawLayout(Studio studio)
+    {
+        Driver game = studio.Game;
+        foreach (int chapter in ChapterMix.All.Select(mix => mix.Chapter))
+        {
+            studio.Take($"chapter{chapter}-layout{Layout}", () =>
+            {
+                Enter(game, chapter);
+                RoomLayout layout = RoomLayout.All.FirstOrDefault(layout => layout.Number == Layout)
+                    ?? throw new ArgumentException($"There is no layout {Layout} under {RoomLayout.Folder}.");
+                List<LevelData> rows = [.. StaticGroup<LevelData>.Infos.Values
+                    .Where(row => row.chapter == chapter && row.scene == layout.SceneIn(chapter))];
+                if (rows is not [var row, ..])
+                    throw new InvalidOperationException($"No stage row of chapter {chapter} deals layout {Layout}.");
+                Console.WriteLine($"Layout {Layout} in chapter {chapter}: " + string.Join("; ", rows
+                    .Where(dealt => dealt.isUse[(int)SchemaType.NormalSchema] != 0).Select(dealt =>
+                    $"row {dealt.Id}, rooms {dealt.stage[0]} to {dealt.stage[^1]}, enemies "
+                    + string.Join(" or ", dealt.monster.Select(list => string.Join('|', list))))));
+
+                List<int> pinned = Environment.GetEnvironmentVariable("ENEMIES") is null
+                    ? []
+                    : [.. SparringRoom.ChosenRows.Select(enemy => enemy.Id)];
+                if (pinned.Count > 0)
+                {
+                    int points = layout.Waves[Math.Clamp(row.wave - 1, 0, layout.Waves.Count - 1)].Count;
+                    int count = row.monster.FirstOrDefault()?.Count ?? points;
+                    row.monster = [[.. Enumerable.Range(0, count).Select(i => pinned[i % pinned.Count])]];
+                }
+
+                game.GoToRoom(Math.Max(1, row.stage[0]), row.Id);
+                CharacterPlayer hero = GameManager.instance.player;
+                hero.currentHp = hero.maxHp;
+                game.Wait(2);
+            });
+        }
     }
 
     private static void Enter(Driver game, int chapter, bool guide = false)

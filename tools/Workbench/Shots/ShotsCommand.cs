@@ -32,12 +32,24 @@ internal static class ShotsCommand
             DefaultValueFactory = _ => 1,
         };
 
+        var layout = new Option<int>("--layout")
+        {
+            Description = "Draws this room layout, by its number, in each chapter in place of the usual rooms",
+            HelpName = "NUMBER",
+        };
+
         var command = new Command("shots", "Draws screens to PNG files and contact sheets.")
         {
-            folder, only, language, scale,
+            folder, only, language, scale, layout,
         };
         command.SetAction(given =>
-            Run(Plan(given.GetValue(only)!, given.GetValue(language)), given.GetValue(folder)!, given.GetValue(scale)));
+        {
+            RoomsShots.Layout = given.GetValue(layout);
+            string pattern = given.GetValue(only)!;
+            if (RoomsShots.Layout > 0 && !pattern.StartsWith("rooms", StringComparison.OrdinalIgnoreCase))
+                pattern = "rooms/" + pattern;
+            return Run(Plan(pattern, given.GetValue(language)), given.GetValue(folder)!, given.GetValue(scale));
+        });
         return command;
     }
 
@@ -79,7 +91,7 @@ internal static class ShotsCommand
         using var child = Process.Start("dotnet",
         [
             typeof(ShotsCommand).Assembly.Location, "shots", folder, "--only", $"{job.Source.Group}/{job.Only}",
-            "--language", job.Language, "--scale", $"{scale}",
+            "--language", job.Language, "--scale", $"{scale}", "--layout", $"{RoomsShots.Layout}",
         ]);
         child.WaitForExit();
         return child.ExitCode;

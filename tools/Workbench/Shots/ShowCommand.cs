@@ -21,6 +21,12 @@ internal static class ShowCommand
         Log.Failed += error => Console.Error.WriteLine(error.Message);
         if (Assets.Load<Template>(path) is not { } template)
             return 1;
+        if (!template.Root.HasRect)
+        {
+            // The window shows interface only; a model or an effect wants the battle camera.
+            Console.Error.WriteLine($"{path} is not interface; draw it with 'Workbench look DIR {path}'.");
+            return 1;
+        }
 
         using GameWindow? window = GameWindow.Open();
         if (window is null)

@@ -35,14 +35,17 @@ internal sealed record EnemyCall(MethodInfo Method, object?[] Arguments)
         where sent.Method == nameof(BulletDrawer.ShotAllBullets)
         select new EnemyCall(typeof(BulletDrawer).GetMethod(sent.Method)!, [sent.Argument]);
 
-    private static IEnumerable<EnemyCall> InTimeLines(EnemyData row) =>
-        from id in row.skillID
+    private static IEnumerable<EnemyCall> InTimeLines(EnemyData row) => row.skillID.SelectMany(InTimeLine);
+
+    /// <summary>The calls of one time line, or none if there is no such line.</summary>
+    public static IEnumerable<EnemyCall> InTimeLine(int id) =>
         from step in SkillSystem.instance.GetSkillGroupById(id)?.skillTimeLine.dic.Values.SelectMany(steps => steps)
             ?? []
         where step.method is not null
         select new EnemyCall(step.method!, step.args ?? []);
 
-    private IEnumerable<EnemyCall> WithNested()
+    /// <summary>This call, and the action nested in its argument, and so on.</summary>
+    public IEnumerable<EnemyCall> WithNested()
     {
         var (name, argument) = Name switch
         {

@@ -22,6 +22,8 @@ public sealed class EnemyCheck : ContentCheck
         nameof(CharacterEnemy.ResetTempLifeTime),
     ];
 
+    private const string TimeLineFile = "table/SkillConfig.txt";
+
     public override void Run(Faults faults)
     {
         if (JsonTable.Find(EnemyData.Table) is not { } table)
@@ -41,8 +43,11 @@ public sealed class EnemyCheck : ContentCheck
                     ?? throw new KeyNotFoundException($"there is no enemy at '{row.TemplatePath}'");
                 var calls = EnemyCall.AllOf(row, enemy);
                 used.UnionWith(calls.Select(call => call.Method));
-                foreach (var reason in new EnemyRules(row, enemy, calls).Broken())
+                var rules = new EnemyRules(row, enemy, calls);
+                foreach (var reason in rules.Broken())
                     line.Report(faults, reason);
+                foreach (var attack in rules.UnendedAttacks())
+                    ReportUnended(faults, row, attack);
             }
             catch (Exception failure) when (failure is FormatException or KeyNotFoundException or ContentException)
             {
@@ -56,6 +61,32 @@ public sealed class EnemyCheck : ContentCheck
         List<string> actions = [.. unused[false].Select(Describe).Order()];
         if (actions.Count > 0)
             faults.Notes.Add($"No enemy uses these {actions.Count} actions: {string.Join(", ", actions)}");
+    }
+
+    /// <summary>Names the template, at its clip of that attack if it writes one, or at its time line.</summary>
+    private static void ReportUnended(Faults faults, EnemyData row, int attack)
+    {
+        // The copies for the other modes share the template, so the model names them all.
+        var reason = $"{row.TemplatePath}: nothing ends attack {attack}; its clips, actions or time line must call AtkEnd";
+        if (row.skillID.ElementAtOrDefault(attack - 1) is > 0 and var id
+            && Assets.Find<Template>(row.TemplatePath)?.Root.Get<CharacterEnemy>()?.skillSystemVersion
+                == ScriptVersion.Beta)
+        {
+            faults.Add(TimeLineFile, TimeLineLine(id), reason);
+            return;
+        }
+
+        var source = Assets.All.Last(entry => entry.Type == typeof(Template) && entry.Source.Path == row.TemplatePath)
+            .Source;
+        var clip = source.Yaml["/model"]?["Animator"]?["controller"]?[$"Atk{attack}"];
+        faults.Add(source.File, clip?.Line ?? source.Yaml.Line, reason);
+    }
+
+    private static int TimeLineLine(int id)
+    {
+        var lines = Assets.Find<TextFile>(TimeLineFile[..^4])?.Text.Split('\n') ?? [];
+        var found = Array.FindIndex(lines, line => line.StartsWith($"Skill_{id}_", StringComparison.Ordinal));
+        return found + 1 is > 0 and var line ? line : 1;
     }
 
     private static IEnumerable<MethodInfo> Repertoire() =>

@@ -32,6 +32,26 @@ internal sealed class EnemyRules(EnemyData row, CharacterEnemy enemy, List<Enemy
         nameof(CharacterEnemy.PlayParticleInScene),
     ];
 
+    /// <summary>
+    /// Actions that call AtkEnd when they are done, with the field that can turn that off and its default.
+    /// </summary>
+    private static readonly Dictionary<string, (int Field, bool Ends)> Enders = new()
+    {
+        [nameof(CharacterEnemy.AtkSprint)] = (-1, true),
+        [nameof(CharacterEnemy.AtkCatapultSprint)] = (-1, true),
+        [nameof(CharacterEnemy.RotateAttack)] = (-1, true),
+        [nameof(CharacterEnemy.LaserShootter)] = (-1, true),
+        [nameof(CharacterEnemy.MoveAround)] = (-1, true),
+        [nameof(CharacterEnemy.DelayShot)] = (5, true),
+        [nameof(CharacterEnemy.DelayInvoke)] = (5, false),
+    };
+
+    /// <summary>Actions that hand the attack to another clip of theirs, whose event ends it.</summary>
+    private static readonly string[] HandOvers =
+    [
+        nameof(CharacterEnemy.DisableMove), nameof(CharacterEnemy.FlyMove), nameof(CharacterEnemy.WaitAttack),
+    ];
+
     private readonly List<AnimationClip> clips = [.. EnemyCall.ClipsOf(enemy)];
 
     private bool RunsTimeLines => enemy.skillSystemVersion == ScriptVersion.Beta;
@@ -108,6 +128,60 @@ internal sealed class EnemyRules(EnemyData row, CharacterEnemy enemy, List<Enemy
             if (call.Name == nameof(BulletDrawer.AroundBullet) && call.Fields.Count is not (6 or 7 or 9))
                 yield return $"{call.Name} takes 6, 7 or 9 fields";
         }
+    }
+
+    /// <summary>
+    /// The attacks of its combos that nothing ends: the enemy would stand in its attack until the attack time runs
+    /// out. An attack ends by an AtkEnd event in its clips, a step of its time line, or an action that ends it.
+    /// </summary>
+    public IEnumerable<int> UnendedAttacks()
+    {
+        var steps = row.combo.Where((_, i) => row.skillRate.ElementAtOrDefault(i) > 0).SelectMany(EnemyData.StepsOf);
+        foreach (var step in steps.Distinct().Order())
+        {
+            bool ends = RunsTimeLines
+                ? SkillSystem.instance.GetSkillGroupById(row.skillID.ElementAtOrDefault(step - 1)) is null
+                    || EnemyCall.InTimeLine(row.skillID[step - 1]).SelectMany(call => call.WithNested()).Any(EndsAttack)
+                : !clips.Exists(clip => clip.Name.Split('_')[0] == $"Atk{step}") || ClipsOfAttack(step).Any(ClipEnds);
+            if (!ends)
+                yield return step;
+        }
+    }
+
+    /// <summary>The clips that attack n plays: its own, and those that they lead on to.</summary>
+    private IEnumerable<AnimationClip> ClipsOfAttack(int step)
+    {
+        var states = enemy.GetInChildren<Animator>(includeInactive: true)?.Controller?.States ?? [];
+        HashSet<AnimatorState> seen = [];
+        var next = new Queue<AnimatorState>(states.Where(state => state.Clip.Name.Split('_')[0] == $"Atk{step}"));
+        while (next.TryDequeue(out var state))
+        {
+            if (!seen.Add(state))
+                continue;
+            yield return state.Clip;
+            foreach (var following in states.Where(other => other.Name == state.Then))
+                next.Enqueue(following);
+        }
+    }
+
+    private bool ClipEnds(AnimationClip clip) => clip.Events.Any(sent => sent.Method == nameof(CharacterEnemy.AtkEnd)
+        || (sent.Method == nameof(CharacterEnemy.DoSkill) && int.TryParse(sent.Argument, out var skill)
+            && enemy.skills.ElementAtOrDefault(skill) is { } bound
+            && bound.Bindings.Any(binding => new EnemyCall(binding.Call.Method, [binding.Call.Argument])
+                .WithNested().Any(EndsAttack))));
+
+    private bool EndsAttack(EnemyCall call)
+    {
+        if (call.Name == nameof(CharacterEnemy.AtkEnd))
+            return true;
+        if (HandOvers.Contains(call.Name))
+            return clips.Exists(clip => !clip.Name.StartsWith("Atk")
+                && clip.Events.Any(sent => sent.Method == nameof(CharacterEnemy.AtkEnd)));
+        if (!Enders.TryGetValue(call.Name, out var ender))
+            return false;
+        return ender.Field >= 0 && call.Fields.Count > ender.Field && bool.TryParse(call.Fields[ender.Field], out var given)
+            ? given
+            : ender.Ends;
     }
 
     private static string? PooledNameIn(EnemyCall call) =>

@@ -1,0 +1,85 @@
+namespace FiftyDoors.Tests;
+
+/// <summary>Slips that a contributor makes by hand, each named by one run of the check with its file and line.</summary>
+public class ContentSlipTests
+{
+    [Fact]
+    public void One_run_of_the_check_names_every_slip_with_its_file_line_and_reason() => Sandbox.Run(game =>
+    {
+        // Three slips in one room: a row too wide, a walled-in spawn point, a mark that the legend lacks, and a wave
+        // that names a spawn point the map does not have.
+        TableTests.Ship("Rooms/slips.rooms.yaml", """
+            999: # slips
+              kind: fight
+              waves: [12, 39]
+              map: |
+                ...........
+                ............
+                ..1.....2..
+                ....#......
+                ...#3#.....
+                ....#......
+                ...........
+                ...........
+                .....X.....
+                ...........
+                ...........
+                ...........
+            """);
+
+        // A label's text that no table has (beside one whose id begins like it), a button bound to a method that nothing
+        // has, a clip event likewise.
+        TableTests.Ship("Slips/slips.templates.yaml", """
+            Caption:
+              /leave: {Label: UI_event_leave}
+              /title: {Label: UI_event_leav}
+            Clicks:
+              /ok: {Button: OnNoSuchClick}
+            Waving:
+              Animator: {controller: {Wave: {length: 1, events: {.5: NoSuchEvent}}}}
+            """);
+
+        var panels = Patch("PanelConfig/UIPanelType.json",
+            ("\"ALERT_PANEL\"", "\"ALERT_PANL\""), ("\"path\": \"PausePanel\"", "\"path\": \"PausPanel\""));
+        var enemies = Patch("Monster/chapter1.templates.yaml", ("{.5: Attack, 1: AtkEnd}", "{.5: Attack}"));
+        var timeLines = Patch("table/SkillConfig.txt", ("PlayAnimationClip(Shoot, 1.2)", "PlayAnimationClp(Shoot, 1.2)"));
+
+        var faults = ContentCheck.RunAll(game);
+        string[] expected =
+        [
+            "Rooms/slips.rooms.yaml:3: room 999: there is no spawn point '9'",
+            "Rooms/slips.rooms.yaml:6: room 999: this row has 12 columns, not 11",
+            "Rooms/slips.rooms.yaml:9: room 999: spawn point 3 cannot be reached",
+            "Rooms/slips.rooms.yaml:13: room 999: 'X' is not in the legend",
+            "Slips/slips.templates.yaml:3: there is no text UI_event_leav",
+            "Slips/slips.templates.yaml:5: nothing here has a method that fits 'OnNoSuchClick'",
+            "Slips/slips.templates.yaml:7: Waving (Animator): nothing takes NoSuchEvent() of 'Wave'",
+            $"PanelConfig/UIPanelType.json:{panels[0]}: 'ALERT_PANL' is no member of UIPanelType",
+            $"PanelConfig/UIPanelType.json:{panels[1]}: PAUSE_PANEL: there is no template PanelPrefab/PausPanel",
+            $"Monster/chapter1.templates.yaml:{enemies[0]}: Monster/102: nothing ends attack 1; its clips, actions or "
+                + "time line must call AtkEnd",
+            $"table/SkillConfig.txt:{timeLines[0]}: no action of an enemy is named 'PlayAnimationClp'",
+        ];
+        Assert.All(expected, line => Assert.Contains(line, faults.Lines));
+
+        // A fault named with its place is not named again, placeless, by the log it also left.
+        Assert.DoesNotContain(faults.Lines, line => line.StartsWith("EnemyCheck:") || line.StartsWith("PanelCheck:"));
+        Assert.DoesNotContain(faults.Lines, line => line.Contains("a map has"));
+        game.TakeErrors();
+    });
+
+    /// <summary>Ships a copy of a content file with the first of each text replaced, and gives the line of each replacement.</summary>
+    private static int[] Patch(string file, params (string Written, string Slip)[] slips)
+    {
+        var text = Assets.All.Last(entry => entry.Source.File == file).Source.ReadText();
+        List<int> lines = [];
+        foreach (var (written, slip) in slips)
+        {
+            var at = text.IndexOf(written, StringComparison.Ordinal);
+            lines.Add(text[..at].Count('\n') + 1);
+            text = text[..at] + slip + text[(at + written.Length)..];
+        }
+        TableTests.Ship(file, text);
+        return [.. lines];
+    }
+}
