@@ -40,6 +40,34 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void TheGameItselfPlaysInAWideWindow()
+    {
+        using var display = new VirtualDisplay();
+        using var data = new ScratchFolder();
+        Process game = display.Start("dotnet", $"{VirtualDisplay.ProgramPath("Desktop")} --data \"{data.Path}\"");
+        string window = "";
+        VirtualDisplay.WaitUntil(
+            () => (window = display.Run("xdotool", "search --onlyvisible --name \"Fifty Doors\"")) != "",
+            "a window opens");
+
+        // Wider than tall: the screen stands in the middle, 450 pixels wide, with a bar on either side.
+        display.Run("xdotool", $"windowmove {window} 0 0 windowsize {window} 1400 800");
+        static Vector2 OnScreen(float x, float y) => new Vector2(475, 0) + new Vector2(x, y) * 0.625f;
+        Vector2 agree = OnScreen(590, 860), start = OnScreen(220, 1044), tick = OnScreen(104, 1200);
+        VirtualDisplay.WaitUntil(() => IsGold(display.ColorAt(agree)), "the privacy dialog shows");
+        Assert.False(IsGold(display.ColorAt(start)));
+
+        display.Run("xdotool", $"mousemove {agree.X:F0} {agree.Y:F0} click 1");
+        VirtualDisplay.WaitUntil(() => IsGold(display.ColorAt(start)), "the start button shows");
+        Assert.False(IsGreen(display.ColorAt(tick)));
+        display.Run("xdotool", $"mousemove {tick.X:F0} {tick.Y:F0} click 1");
+        VirtualDisplay.WaitUntil(() => IsGreen(display.ColorAt(tick)), "the terms are ticked");
+
+        VirtualDisplay.Terminate(game);
+        VirtualDisplay.WaitUntil(() => game.HasExited, "the game ends");
+    }
+
+    [Fact]
     public void DrawingAnIdleScreenWithATweenAllocatesNothing()
     {
         using var display = new VirtualDisplay();
@@ -69,6 +97,8 @@ public sealed class WindowTests
     }
 
     private static bool IsGreen(Color color) => color.G > color.R + 0.2f && color.G > color.B + 0.2f;
+
+    private static bool IsGold(Color color) => color.R > 0.85f && color.G is > 0.55f and < 0.85f && color.B < 0.4f;
 
     private static bool IsParchment(Color color) => color.ToHex() == "FFF3D6";
 }

@@ -78,6 +78,24 @@ public class SkillEffectTests
     });
 
     [Fact]
+    public void Orbiting_blades_fling_out_past_their_reach_now_and_then_and_come_back() => Sandbox.Run(game =>
+    {
+        game.StartRun(PlayerRole.ALICE);
+        Gain(FIRE_SWORD);
+        List<BallSwordSkillBase> blades = Hero.GetAllInChildren<BallSwordSkillBase>();
+        Assert.Equal(2, blades.Count);
+        float Reach(BallSwordSkillBase blade) => MathF.Abs(blade.Transform.LocalPosition.X);
+
+        for (int fling = 0; fling < 2; fling++)
+        {
+            game.WaitUntil(() => blades.TrueForAll(blade => blade.isInSkill), 6);
+            game.WaitUntil(() => blades.TrueForAll(blade => Reach(blade) > blade.maxPosition + 3), 1);
+            game.WaitUntil(() => blades.TrueForAll(blade => !blade.isInSkill), 1.5);
+            Assert.All(blades, blade => Assert.InRange(Reach(blade), blade.minPosition - 0.5f, blade.maxPosition));
+        }
+    });
+
+    [Fact]
     public void Boosts_add_up_are_replayed_once_and_go_with_their_last_level()
     {
         using var sandbox = new Sandbox();

@@ -127,6 +127,34 @@ public class WidgetAndScreenTests
     }
 
     [Fact]
+    public void EveryScenesCanvasIsFittedToThePhoneScreenAndStillTakesClicks() => Sandbox.Run(game =>
+    {
+        game.ReachStartButton();
+        AssertFitted(is3DScene: false);
+        game.LogIn();
+        AssertFitted(is3DScene: false);
+        Assert.NotNull(Scenes.Find("upGO")!.Get<BangScreenAdjust>());
+        game.DismissPopUps();
+        game.Click("settingTab");
+        Assert.Equal(MainUI.SettingPage, Scenes.Find<MainUI>()!.currentPageId);
+
+        game.StartRun();
+        AssertFitted(is3DScene: true);
+        game.Click("pause");
+        game.WaitUntil(() => UIManager.Instance.TopPanel is PausePanel);
+
+        // The game's screen keeps the shape of a phone, however wide the window, so no scene takes the tablet set-up.
+        void AssertFitted(bool is3DScene)
+        {
+            SceneObject canvas = Scenes.Find("Canvas")!;
+            Assert.Equal(is3DScene, canvas.Require<ScreenAdaptive>().is3DScene);
+            Assert.False(canvas.Require<Canvas>().InWorld);
+            Assert.Contains("手机", game.RecentLog);
+            Assert.DoesNotContain("平板", game.RecentLog);
+        }
+    });
+
+    [Fact]
     public void ATabletDrawsTheInterfaceInTheWorldThroughItsOwnCamera() => Sandbox.Run(game =>
     {
         Template.Parse("""

@@ -42,4 +42,25 @@ public class AdManagerTests
         void Ask(string placement) =>
             AdManager.instance.ShowAd(placement, () => heard.Add("reward"), () => heard.Add("failure"));
     });
+
+    [Fact]
+    public void An_advert_button_follows_the_adverts_as_they_are_used_lost_and_loaded_again() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        game.WaitUntil(() => AdManager.instance.IsAdsReady("Revive"));
+        var mark = Template.Parse("{use: Kit/GatedButton, with: {placement: Revive}}")
+            .Instantiate<AdImagePrefab>(Scenes.Find("Canvas")!.Transform);
+        Assert.False(mark.diamondGO.IsActiveSelf);
+
+        // Nothing refreshes the button by hand here: only the advert system's own news reaches it.
+        game.Phone.Adverts.HasAdverts = false;
+        AdManager.instance.ShowAd("Revive", () => { });
+        game.WatchAdvert();
+        game.WaitUntil(() => mark.diamondGO.IsActiveSelf);
+        Assert.Equal("30", mark.costNum.Text);
+
+        game.Phone.Adverts.HasAdverts = true;
+        game.WaitUntil(() => !mark.diamondGO.IsActiveSelf, 60);
+        Assert.True(AdManager.instance.IsAdsReady("Revive"));
+    });
 }

@@ -68,6 +68,40 @@ public class EndlessPanelTests
     });
 
     [Fact]
+    public void A_jump_places_a_teleport_circle_that_jumps_once_and_leaves_the_door_to_lead_on() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        Pass(Normal, 4);
+        Player.RecordEndlessScore(PlayerRole.ALICE, 60);
+        Player.AddCoin(10000);
+        game.StartRun(PlayerRole.ALICE, mode: SchemaType.EndlessSchema);
+        game.WaitUntil(() => UIManager.Instance.TopPanel is JumpLevelPanel);
+        game.Wait(0.3);
+        var panel = (JumpLevelPanel)UIManager.Instance.TopPanel!;
+        game.Click(panel.jumpMiddle.Child("go"));
+        LevelManager levels = LevelManager.instance;
+        EventTrigger circle = Assert.Single(
+            levels.eventGOList.Select(placed => placed.Get<EventTrigger>()).OfType<EventTrigger>(),
+            trigger => trigger.type == 2);
+        game.SettlePanels();
+
+        // A first visit makes the jump; a second finds none pending and leaves the room number alone.
+        CharacterPlayer hero = GameManager.instance.player;
+        for (int visit = 0; visit < 2; visit++)
+        {
+            Vector3 away = hero.Transform.Position;
+            hero.Transform.Position = circle.Transform.Position with { Y = away.Y };
+            game.Wait(1.5);
+            Assert.Equal((0, 29), (levels.endlessJumpLevel, levels.Level));
+            hero.Transform.Position = away;
+            game.Wait(0.3);
+        }
+
+        game.PassDoor();
+        Assert.Equal(30, levels.Level);
+    });
+
+    [Fact]
     public void A_long_jump_costs_diamonds_and_brings_props_and_a_fairy() => Sandbox.Run(game =>
     {
         game.LogIn();
@@ -84,7 +118,7 @@ public class EndlessPanelTests
         int triggers = LevelManager.instance.eventGOList.Count;
         game.Click(panel.jumpLong.Child("go"));
         Assert.Equal(4, Assert.IsType<ChooseSkillPanel>(UIManager.Instance.TopPanel).propNum);
-        Assert.Equal((0, triggers + 1), (Player.DiamondValue, LevelManager.instance.eventGOList.Count));
+        Assert.Equal((0, triggers + 2), (Player.DiamondValue, LevelManager.instance.eventGOList.Count));
 
         game.SettlePanels();
         game.PassDoor();

@@ -13,6 +13,7 @@ public static partial class AdsManager
         {
             Log.Info($"AdsManager: {first.name} -> Ready");
             first.TrackFill("Fill");
+            AnnounceLoadStatus();
         }
     }
 
@@ -27,7 +28,10 @@ public static partial class AdsManager
         }
 
         if (units is [var first, ..])
+        {
             Log.Info($"AdsGroupController: {first.name} -> Load Fail{(first._isInNoFill ? " by No Fill" : "")}");
+            AnnounceLoadStatus();
+        }
     }
 
     public static void OnUnitChangeLoading(AdsUnit info, bool value) =>
@@ -41,7 +45,12 @@ public static partial class AdsManager
     public static void OnUnitClearNoFillState(AdsUnit info) =>
         GetPlacementUnits(info.placementID)?.ForEach(unit => (unit._isInNoFill, unit._noFillStartTime) = (false, 0));
 
-    public static void OnUnitShow(AdsUnit info) => GetPlacementUnits(info.placementID)?.ForEach(MakeIdle);
+    /// <summary>The advert in show is used up, so its buttons fall back to their price until the next one loads.</summary>
+    public static void OnUnitShow(AdsUnit info)
+    {
+        GetPlacementUnits(info.placementID)?.ForEach(MakeIdle);
+        AnnounceLoadStatus();
+    }
 
     public static void OnUnitClosed(AdsUnit info, bool showSucceed, string errorMessage)
     {
@@ -87,6 +96,13 @@ public static partial class AdsManager
             EventTracker.TrackAdsShowFailed(info, queue._lastAdsScene, queue._lastExtraMessage);
         }
     }
+
+    /// <summary>
+    /// Lets the advert buttons switch between the advert and the diamond price. A network may report from a thread
+    /// of its own, so the news is handed to the main thread; the listeners ask again what is ready.
+    /// </summary>
+    private static void AnnounceLoadStatus() =>
+        PerFrameCallbacker.RunOnMainThread(() => EventSender.DefaultInstance.Send(AdManager.LoadStatusEvent));
 
     private static void MakeIdle(AdsUnit unit) => (unit._isReady, unit._isLoading, unit._readyTime) = (false, false, 0);
 

@@ -5,7 +5,7 @@ public sealed class TestGuideManager : Behaviour
 {
     public static TestGuideManager? instance;
 
-    [NotStored] public Transform CanavasRoot = null!;
+    [NotStored] public Transform? CanavasRoot;
     [NotStored] public Template guideFingerPrefab = null!;
     [NotStored] public SceneObject? guideFinger;
 
@@ -22,7 +22,7 @@ public sealed class TestGuideManager : Behaviour
         if (!instance.IsAlive)
             instance = this;
         Object.KeepAcrossScenes();
-        CanavasRoot = Scenes.Find("Canvas")!.Transform;
+        CanavasRoot = Scenes.Find("Canvas")?.Transform;
         guideFingerPrefab = Assets.Load<Template>("Prefab/GuideFinger")!;
     }
 
@@ -40,7 +40,7 @@ public sealed class TestGuideManager : Behaviour
         if (!CanavasRoot.IsAlive)
             return;
 
-        foreach (Transform node in CanavasRoot.GetAllInChildren<UiRect>().Select(rect => rect.Transform).ToList())
+        foreach (Transform node in CanavasRoot.GetAllInChildren<Transform>())
             node.Object.Send("GuideThis", number);
     }
 }

@@ -66,12 +66,18 @@ public sealed class JumpLevelPanel : BasePanel
         }
     }
 
-    /// <summary>Prepares the jump, which happens at the door, and starts the choices of props that come with it.</summary>
+    /// <summary>
+    /// Prepares the jump, which happens at the door or on the teleport circle, and starts the choices of props that
+    /// come with it.
+    /// </summary>
     public void JumpLevel(int level)
     {
         LevelManager levels = LevelManager.instance;
         GameManager.instance.curLevelFloor.OpenDoor(true);
         levels.endlessJumpLevel = level;
+
+        // No template of the battle can name the long-lived level director, so the jump itself places its circle.
+        levels.CreatChuanSongZhen();
         levels.Level = level - 1;
         levels.scrollMaxNum = levels.gemMaxNum = levels.GemDropMaxNum(level);
         DataCoder.SaveValue(StartFloorKey, level);

@@ -47,9 +47,15 @@ public sealed class EventTrigger : Behaviour
         LevelManager.instance.DestroyALLEvent();
     }
 
+    /// <summary>
+    /// Only a pending jump is made: a second visit, or a circle outside a jump, would put the run before its first room.
+    /// </summary>
     private static void Jump()
     {
         LevelManager levels = LevelManager.instance;
+        if (levels.endlessJumpLevel <= 0)
+            return;
+
         levels.JumpEndlessLevel(levels.endlessJumpLevel);
         levels.endlessJumpLevel = 0;
     }
