@@ -30,7 +30,7 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Server, bool IsDeve
         };
         var developer = new Option<bool>("--developer") { Description = "Start without the SDK, as its developers do" };
 
-        var command = new Command("play", "Fifty Doors. Drag, or use WASD or the arrows, to move; Escape goes back.")
+        var command = new Command("play", Description)
         {
             data, server, developer, new System.CommandLine.Help.HelpOption(),
         };
@@ -38,6 +38,15 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Server, bool IsDeve
             play(new(Path.GetFullPath(given.GetValue(data)!), given.GetValue(server), given.GetValue(developer))));
         return command.Parse(arguments).Invoke();
     }
+
+    private const string Description = """
+        Fifty Doors. Drag, or use WASD or the arrows, to move; Escape goes back.
+
+        The game speaks the language of the locale (LC_ALL, LC_MESSAGES or LANG, the first that is set): Chinese
+        for a Chinese locale, English otherwise. For example:
+          LC_ALL=zh_CN.UTF-8 ./play    in Chinese
+          LC_ALL=en_GB.UTF-8 ./play    in English
+        """;
 
     private static string PerUserFolder() => Environment.GetFolderPath(
         Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);

@@ -18,7 +18,7 @@ public class StartUpTests
             LoadingScene start = game.ReachStartButton();
 
             game.Click(start.startBtn);
-            Assert.True(game.Shows("请先阅读并同意\n《用户协议》和《隐私政策》"));
+            Assert.True(game.Shows("UI_启动_请先同意".ToText()));
             Assert.Null(Scenes.Find<LoginPanel>());
 
             // Opening the panel twice must still start the game once.
@@ -29,7 +29,7 @@ public class StartUpTests
             game.OpenLoginPanel();
             Assert.False(start.cancelBtn.Object.IsActive);
             game.ClickLogIn();
-            Assert.True(game.Shows("登录成功"));
+            Assert.True(game.Shows("UI_登录_登录成功".ToText()));
             Assert.Single(game.SentTo("Login"));
             Assert.Equal("1 1", SyncOf(game));
 
@@ -127,25 +127,25 @@ public class StartUpTests
         game.Phone.Channel.InitCode = Channel.Failure;
         game.OpenLoginPanel();
         DataCoder.SaveValue(Marker, 7);
-        AssertFails("登录失败");
+        AssertFails("UI_登录_登录失败".ToText());
 
         game.Phone.Channel.InitCode = Channel.Success;
         ChannelBridge.Ins.Init(null);
         game.Network.IsReachable = false;
         int sent = game.Network.Sent.Count;
-        AssertFails("登录失败，请检查网络连接");
+        AssertFails("UI_登录_登录失败_网络".ToText());
         Assert.Equal(sent, game.Network.Sent.Count);
 
         game.Network.IsReachable = true;
         game.Network.Fault = ServerFault.Dead;
-        AssertFails("登录失败");
+        AssertFails("UI_登录_登录失败".ToText());
 
         game.Network.FaultAt = "Sync";
-        AssertFails("登录失败");
+        AssertFails("UI_登录_登录失败".ToText());
 
         game.Network.Fault = ServerFault.None;
         game.AnswerSyncWith("""{"syncState":-1,"version":0}""");
-        AssertFails("登录失败");
+        AssertFails("UI_登录_登录失败".ToText());
 
         game.Network.Script = null;
         game.ClickLogIn();
@@ -172,7 +172,7 @@ public class StartUpTests
 
         ZelChannelManager.OnChannelLogOut();
         game.Wait(0.5);
-        Assert.True(game.Shows("您的账号已登出，请重新登录"));
+        Assert.True(game.Shows("UI_登录_已登出".ToText()));
         Assert.False(game.CanClick("LoginPanel/closeButton"));
         game.ClickLogIn();
         Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is LoginPanel);
@@ -208,7 +208,7 @@ public class StartUpTests
         }
 
         game.Click("ageBtn");
-        Assert.True(game.Shows("健康游戏忠告"));
+        Assert.True(game.Shows("UI_启动_健康游戏忠告".ToText()));
     });
 
     private static string SyncOf(Driver game) =>

@@ -96,7 +96,7 @@ public class ChannelTests
         UIManager.Instance.ShowWebView("https://www.velmora.example/WebViewTest.html", 3);
         ZelWebView panel = Scenes.Find<ZelWebView>()!;
         Assert.Equal("show(100, 0, 0, 0)", calls[0]);
-        Assert.True(game.Shows("上期排行榜") && game.Shows("It works"));
+        Assert.True(game.Shows("UI_排行榜_上期".ToText()) && game.Shows("It works"));
 
         game.Press(Key.Escape);
         Assert.False(panel.Object.IsActive || game.Shows("It works"));

@@ -106,7 +106,7 @@ public class OfferPanelTests
     public void The_limited_offers_show_a_page_each_and_forget_a_red_point_once_seen() => Sandbox.Run(game =>
     {
         OpenMenu(game);
-        Offer(Pack("first"), Pack("second"), Pack("third", items: [("金币", 30000, 5000)]));
+        Offer(Pack("first"), Pack("second"), Pack("third", Both("Gold rush", "淘金热"), items: [("金币", 30000, 5000)]));
         ChapterSelect.instance.OnCloudGiftClick();
         game.Frames(2);
         var panel = Assert.IsType<CloudControlGiftPanel>(UIManager.Instance.TopPanel);
@@ -123,6 +123,9 @@ public class OfferPanelTests
         game.Network.Publish("prices.json", """{"price_third": 600}""");
         game.Click(panel.activityList[2].btn_buy);
         Assert.DoesNotContain(UIManager.Instance.Stack, open => open is CloudControlGiftPanel);
+        // The payment sheet names the pack in the player's language, not in the server's inline form.
+        game.WaitUntil(() => game.Shows("Gold rush"));
+        Assert.False(game.Shows("<lang=") || game.Shows("淘金热"));
         game.ConfirmPayment();
         Assert.IsType<BoxOpenPanel>(UIManager.Instance.TopPanel);
         Assert.Equal(coins + 5000, Player.CoinValue);

@@ -72,7 +72,7 @@ public class SettingsPageTests
 
         game.Network.IsReachable = false;
         game.Click(Page.cloudBtn);
-        game.WaitUntil(() => game.Shows("同步失败"));
+        game.WaitUntil(() => game.Shows("UI_设置界面_同步需登录".ToText()));
         game.Wait(0.5);
         Assert.True(game.CanClick(Page.cloudBtn));
     });

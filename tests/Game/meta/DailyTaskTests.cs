@@ -18,7 +18,8 @@ public class DailyTaskTests
             ShipOnly((10900, Active: 20), (11000, Active: 25));
             AddKillMonsterCount();
             OpenPanel(game);
-            Assert.Equal(2, Panel.taskAndAchieves.Count(item => item.Object.IsActive && item.txt_prop.Text == "0/2"));
+            // The day's first kill drew the tasks and counts, although the panel had not been opened yet.
+            Assert.Equal(["1/2", "0/2"], Panel.taskAndAchieves.Where(item => item.Object.IsActive).Select(item => item.txt_prop.Text).Order().Reverse());
 
             Array.ForEach([1, 2, 3], _ => AddKillMonsterCount());
             Array.ForEach([1, 2], _ => AddKillBossCount());
@@ -46,6 +47,20 @@ public class DailyTaskTests
             Assert.Equal(coins + 514, Player.CoinValue);
         });
     }
+
+    [Fact]
+    public void The_guide_and_a_run_fought_before_the_panel_is_opened_count_toward_the_days_tasks() => Sandbox.Run(game =>
+    {
+        game.LogIn(firstRun: true);
+        var bot = new Bot(game) { Alertness = 1 };
+        Assert.True(bot.PlayUntil(() => GameManager.instance.curLevelFloor is { IsAlive: true, isGuide: false }));
+        Assert.True(bot.PlayUntil(() => LevelManager.instance.Level == 2));
+
+        Assert.True(KillMonsterCount > 0 && PassLevelCount > 0);
+        Assert.Equal(5, TodayTasks.Count);
+        foreach (var (id, task) in TodayTasks)
+            Assert.Equal(Math.Min(GetTaskCurProp(id), task.dayTask.target), RefreshOneTaskProp(id));
+    });
 
     [Fact]
     public void The_boxes_open_only_once_the_slider_has_filled() => Sandbox.Run(game =>
@@ -209,9 +224,11 @@ public class DailyTaskTests
     });
 
     /// <summary>Replaces the table with tasks of target 2 that pay 7 coins.</summary>
+    /// <summary>Replaces the task table, and today's tasks with it at the next thing counted.</summary>
     private static void ShipOnly(params (int Id, int Active)[] tasks)
     {
         StaticGroup<OneDayTask>.Infos.Clear();
+        oneDayTaskStates.Value.Clear();
         foreach (var (id, active) in tasks)
         {
             StaticGroup<OneDayTask>.Infos[id] = new OneDayTask

@@ -5,6 +5,8 @@ namespace FiftyDoors.Workbench;
 /// <summary>The developer's tools over a run.</summary>
 internal sealed class DeveloperShots : ShotSource
 {
+    public override bool ChecksLanguage => false;
+
     public override void Run(Studio studio)
     {
         Driver game = studio.Game;

@@ -12,6 +12,9 @@ internal abstract class ShotSource
     /// <summary>False when the pictures look the same in every language.</summary>
     public virtual bool ShowsText => true;
 
+    /// <summary>False where the labels are not a player's texts, such as file names or the developers' own tools.</summary>
+    public virtual bool ChecksLanguage => ShowsText;
+
     public static List<ShotSource> FindAll() =>
     [
         .. from type in typeof(ShotSource).Assembly.GetTypes()

@@ -105,7 +105,7 @@ internal static class ShotsCommand
         Platform.Device = Platform.Device with { Language = Languages[job.Language] };
         LabelTexts.Connect();
 
-        using var studio = new Studio(game, target, job.Only, scale);
+        using var studio = new Studio(game, target, job.Only, scale, job.Source.ChecksLanguage);
         studio.Attempt("", () => job.Source.Run(studio));
         if (studio.Taken + studio.Faults > 0)
             Console.WriteLine($"{target}: {studio.Taken} shots, {studio.Faults} faults");

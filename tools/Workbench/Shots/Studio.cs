@@ -4,13 +4,15 @@ using FiftyDoors.Desktop;
 namespace FiftyDoors.Workbench;
 
 /// <summary>Where a <see cref="ShotSource"/> stages its scenes and has them drawn by the real renderer.</summary>
-internal sealed class Studio(Driver game, string folder, string only, float scale) : IDisposable
+internal sealed class Studio(Driver game, string folder, string only, float scale, bool checksLanguage = true)
+    : IDisposable
 {
     private const int SettlingFrames = 2;
 
     private readonly ScreenRenderer renderer = new();
     private readonly ContactSheet sheet = new(folder);
     private readonly List<SceneObject> props = [];
+    private HashSet<string>? keptLatin;
 
     /// <summary>The engine is running with an empty scene; launch the game if the shots need it.</summary>
     public Driver Game => game;
@@ -49,6 +51,8 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
         {
             stage?.Invoke();
             game.Frames(SettlingFrames);
+            if (checksLanguage)
+                FindForeignText();
             Capture(name, crop ?? new Area(Vector2.Zero, Screen.Size));
         });
         props.FindAll(prop => prop.IsAlive).ForEach(prop => prop.DestroyNow());
@@ -91,6 +95,17 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
         shot.SavePng(Path.Combine(folder, name.Replace('/', '-') + ".png"));
         sheet.Add(name, shot);
         Taken++;
+    }
+
+    /// <summary>A player reads every screen in one language, so a text of the other one is a fault.</summary>
+    private void FindForeignText()
+    {
+        keptLatin ??= ForeignText.KeptLatin(StaticText.Texts.Values);
+        foreach (string text in game.Texts.Distinct())
+        {
+            if (ForeignText.Find(text, Platform.Device.Language, keptLatin) is { } foreign)
+                Log.Error($"\"{foreign}\" is in the other language: {text.ReplaceLineEndings(" ")}");
+        }
     }
 
     private int Pixels(float designPixels) => (int)MathF.Round(designPixels * scale);

@@ -36,15 +36,15 @@ public sealed class LoginPanel : BasePanel, IGameLoginCallbacker
 
     public void StartGame() => startGameCallfunc?.Invoke();
 
-    public void ShowToastAutoLoginFailedThenManualLogin() => ShowTip("自动登录失败，请手动登录");
+    public void ShowToastAutoLoginFailedThenManualLogin() => ShowTip("UI_登录_自动登录失败_手动".ToText());
 
-    public void ShowToastLoginFailedCheckNetwork() => ShowTip("登录失败，请检查网络连接");
+    public void ShowToastLoginFailedCheckNetwork() => ShowTip("UI_登录_登录失败_网络".ToText());
 
-    public void ShowToastAutoLoginFailedThenOfflineGame() => ShowTip("自动登录失败，进入离线游戏");
+    public void ShowToastAutoLoginFailedThenOfflineGame() => ShowTip("UI_登录_自动登录失败_离线".ToText());
 
-    public void ShowToastLoginFailed() => ShowTip("登录失败");
+    public void ShowToastLoginFailed() => ShowTip("UI_登录_登录失败".ToText());
 
-    public void ShowToastLoginSuccess() => ShowTip("登录成功");
+    public void ShowToastLoginSuccess() => ShowTip("UI_登录_登录成功".ToText());
 
     public void GuestLogin() => Click(GameLoginLogic.GuestLogin);
 
@@ -105,5 +105,6 @@ public sealed class LoginPanel : BasePanel, IGameLoginCallbacker
         action();
     }
 
-    private static void ShowTip(string text) => UIManager.Instance.ShowTip(text, 1, 300);
+    // The start screen's tips go low, where they cover neither the logo nor its slogan.
+    private static void ShowTip(string text) => UIManager.Instance.ShowTip(text, 1, LoadingScene.StartScreenTipHeight);
 }

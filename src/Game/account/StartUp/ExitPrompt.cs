@@ -33,7 +33,7 @@ internal static class ExitPrompt
             return;
 
         var dialog = UIManager.Instance.PushPanel<AlertPanel>(UIPanelType.ALERT_PANEL);
-        dialog.ShowAlert(ChannelBridge.Ins.Exit, dialog.ClosePanel, "是否要退出游戏?", "退出游戏");
-        dialog.SetBtnTxt("确定", "取消");
+        dialog.ShowAlert(ChannelBridge.Ins.Exit, dialog.ClosePanel, "UI_退出_是否退出".ToText(), "UI_登录_退出游戏".ToText());
+        dialog.SetBtnTxt("UI_退出_确定".ToText(), "UI_登录_取消".ToText());
     }
 }

@@ -23,8 +23,8 @@ public sealed partial class LoadingScene
     {
         var dialog = UIManager.Instance.PushPanel<AlertPanel>(UIPanelType.ALERTPANEL_BIG_SCROLLRECT);
         dialog.ShowAlert(
-            () => Answer("1", UpdateGame), () => Answer("0", EnterMainScene), updateApkInfo?.updateNote, "提示");
-        dialog.SetBtnTxt("去更新", "暂时不");
+            () => Answer("1", UpdateGame), () => Answer("0", EnterMainScene), updateApkInfo?.updateNote, "UI_更新_提示".ToText());
+        dialog.SetBtnTxt("UI_更新_去更新".ToText(), "UI_更新_暂时不".ToText());
 
         void Answer(string choice, Action next)
         {
@@ -60,11 +60,11 @@ public sealed partial class LoadingScene
         if (canUpdateApk)
         {
             startBtn.SetActive(true);
-            startGameTxt.Text = "安装新版";
+            startGameTxt.Text = "UI_更新_安装新版".ToText();
         }
         else
         {
-            ShowTip("更新失败，请检查网络！");
+            ShowTip("UI_更新_更新失败".ToText());
             ShowUpdateDialog();
         }
     }

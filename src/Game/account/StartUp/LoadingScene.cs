@@ -38,6 +38,9 @@ public sealed partial class LoadingScene : Behaviour
     private bool cancelHotFix;
     private bool firstRequestUpdate;
 
+    /// <summary>Above the screen's middle, in design pixels; below it when negative.</summary>
+    internal const float StartScreenTipHeight = -240;
+
     public static LoadingScene? instance { get; private set; }
 
     /// <summary>The start button.</summary>
@@ -45,7 +48,7 @@ public sealed partial class LoadingScene : Behaviour
     {
         ExTools.ButtonSound(ButtonSound);
         if (!agreeToggle.IsOn)
-            ShowTip("请先阅读并同意\n《用户协议》和《隐私政策》");
+            ShowTip("UI_启动_请先同意".ToText());
         else if (canUpdateApk)
             UpdateGame();
         else
@@ -63,7 +66,7 @@ public sealed partial class LoadingScene : Behaviour
     public void ShowAgeTips()
     {
         var dialog = UIManager.Instance.PushPanel<AlertPanel>(UIPanelType.ALERT_PANEL_SCROLLVIEW);
-        dialog.ShowAlert(dialog.ClosePanel, null, ageTipsText.ToText(), "健康游戏忠告");
+        dialog.ShowAlert(dialog.ClosePanel, null, ageTipsText.ToText(), "UI_启动_健康游戏忠告".ToText());
     }
 
     /// <summary>Shows the start button and arms the login.</summary>
@@ -215,10 +218,11 @@ public sealed partial class LoadingScene : Behaviour
 
     private static void OnChannelLogOut()
     {
-        ShowTip("您的账号已登出，请重新登录");
+        ShowTip("UI_登录_已登出".ToText());
         GameLoginLogic.ShowLoginPanel(null);
         (GameLoginLogic.loginCallbacker as LoginPanel)?.ActiveCloseBtn(false);
     }
 
-    private static void ShowTip(string text) => UIManager.Instance.ShowTip(text, 1, 300);
+    // The start screen's tips go low, where they cover neither the logo nor its slogan.
+    private static void ShowTip(string text) => UIManager.Instance.ShowTip(text, 1, StartScreenTipHeight);
 }

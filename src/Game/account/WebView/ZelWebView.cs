@@ -28,7 +28,7 @@ public sealed class ZelWebView : Behaviour
         type = typeNum;
         if (type is ThisSeasonRanking or LastSeasonRanking)
         {
-            title.Text = type == LastSeasonRanking ? "上期排行榜" : "本期排行榜";
+            title.Text = (type == LastSeasonRanking ? "UI_排行榜_上期" : "UI_排行榜_本期").ToText();
             top = TitleBarHeight;
             TopGO.SetActive(true);
         }

@@ -50,7 +50,7 @@ public sealed partial class BoxOpenPanel
         rewardIcon.Transform.LocalPosition =
             rewardIcon.Transform.LocalPosition with { Y = isProp ? 0 : IconAboveCount };
         rewardNum.SetActive(!isProp);
-        rewardNum.Text = $"x {unit.num}";
+        rewardNum.Text = "UI_通用_乘数".ToText(unit.num);
         equipListGO.SetActive(unit.type == BoxUnit.Equipment);
         rewardDesc.SetActive(unit.type != BoxUnit.Equipment);
         rewardType.SetActive(!isProp && unit.type != BoxUnit.Special);

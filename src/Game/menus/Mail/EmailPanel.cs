@@ -45,7 +45,7 @@ public sealed class EmailPanel : BasePanel
         if (type == EquipmentSet)
             GiveEquipmentSet(num);
         else
-            rewardNumTxt.Text = $"x {num}";
+            rewardNumTxt.Text = "UI_通用_乘数".ToText(num);
 
         detail2Txt.Text = detail1 + "\n" + detail2;
         getBtn.Interactable = true;

@@ -115,14 +115,17 @@ public sealed class CloudControlGiftPanel : BasePanel
         RefreshPagePoint(curIndex);
     }
 
-    /// <summary>The product row that a pack is paid through; its items ride along for the delivery.</summary>
+    /// <summary>
+    /// The product row that a pack is paid through; its items ride along for the delivery. Its name is what the
+    /// payment sheet shows, so it is the server's title in the player's language, not the inline text of all of them.
+    /// </summary>
     private static DynamicPurchaseBuilder ProductOf(ActivtyData offer) => new(
         scene: offer.activityid,
         packID: offer.activityid,
         priceID: offer.priceid,
         price: offer.price,
-        goodsName: offer.title,
-        goodsDescription: offer.activityinfo,
+        goodsName: new I18NText(offer.title),
+        goodsDescription: new I18NText(offer.activityinfo),
         discountInfo: offer.originalprice.TryParseTo<float>(),
         extraArgs: string.Concat(offer.items.Select(item => $"{item.iteminfo};{item.num}|")),
         forceRealtimeFee: false,

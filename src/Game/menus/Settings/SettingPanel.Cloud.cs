@@ -3,13 +3,13 @@ namespace FiftyDoors.Game;
 // The cloud save: an upload, which may turn into the offer of a download.
 public sealed partial class SettingPanel
 {
-    private const string SignInFirstTip = "同步失败!\n请登录非游客账号后再次尝试";
+    private const string SignInFirstTip = "UI_设置界面_同步需登录";
 
     public void OnClickCloud()
     {
         if (GameManager.noSDK)
         {
-            UIManager.Instance.ShowTip("当前功能未开放");
+            UIManager.Instance.ShowTip("UI_通用_功能未开放".ToText());
             return;
         }
 
@@ -24,10 +24,10 @@ public sealed partial class SettingPanel
         switch (result)
         {
             case SyncCloudSaveQueryResult.SyncFailed:
-                EndSync("上传失败", SignInFirstTip);
+                EndSync("上传失败", SignInFirstTip.ToText());
                 break;
             case SyncCloudSaveQueryResult.SyncFailedByNotSignIn:
-                EndSync("上传失败-未登录", SignInFirstTip);
+                EndSync("上传失败-未登录", SignInFirstTip.ToText());
                 break;
             case SyncCloudSaveQueryResult.UploadSuccess:
                 EndSync("上传成功", "UI_设置界面_成功上传".ToText());

@@ -14,7 +14,7 @@ public sealed partial class SettingPanel
     {
         if (GameManager.noSDK)
         {
-            UIManager.Instance.ShowTip("当前功能未开放");
+            UIManager.Instance.ShowTip("UI_通用_功能未开放".ToText());
             return;
         }
 

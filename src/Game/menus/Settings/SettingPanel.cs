@@ -81,7 +81,7 @@ public sealed partial class SettingPanel : Behaviour
         textRestoreBuy.Text = "UI_设置界面_恢复购买".ToText();
         txtExchange.Text = "UI_设置_按钮_输入兑换码".ToText();
         txtDiaNum.Text = $"+{diaNum}";
-        text_udesk.Text = "客服界面";
+        text_udesk.Text = "UI_设置界面_客服".ToText();
         RefreshVersionTxtShow();
     }
 

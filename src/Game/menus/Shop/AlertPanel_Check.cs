@@ -4,6 +4,7 @@ namespace FiftyDoors.Game;
 public sealed class AlertPanel_Check : BasePanel
 {
     private const int ActivityFunction = 99;
+    private const string NameTextPrefix = "UI_活动礼包_名称_";
 
     public Transform checkItemParent = null!;
     public Label txt_title = null!;
@@ -20,16 +21,25 @@ public sealed class AlertPanel_Check : BasePanel
 
         inited = true;
         Template row = Assets.Load<Template>("Prefab/CheckItem")!;
-        foreach (PurchaseInfo pack in PurchaseManager.GetPurchaseInfoDict().Values)
+        PurchaseInfo[] packs = [.. PurchaseManager.GetPurchaseInfoDict().Values.Where(pack => pack.function == ActivityFunction)];
+        foreach (PurchaseInfo pack in packs)
         {
-            if (pack.function != ActivityFunction)
-                continue;
-
             var item = row.Instantiate<Button>(checkItemParent);
-            item.Object.Child("Text").Require<Label>().Text = pack.desTextID;
+            item.Object.Child("Text").Require<Label>().Text = $"{NameOf(pack)}\n{"UI_活动礼包_内容".ToText(pack.number)}";
             item.onClick.Add(() => ClickCheckItem(pack));
         }
+
+        // A row gives no sign that it is to be clicked, so the first one comes chosen, with its price and button.
+        if (packs.Length > 0)
+            ClickCheckItem(packs[0]);
     }
+
+    /// <summary>
+    /// The pack's description is also its name in orders and tracking, and stays as it is there; on screen it has a
+    /// text of its own where one exists.
+    /// </summary>
+    private static string NameOf(PurchaseInfo pack) =>
+        StaticText.Texts.GetValueOrDefault(NameTextPrefix + pack.desTextID, pack.desTextID);
 
     public void ClickCheckItem(PurchaseInfo info)
     {

@@ -174,7 +174,7 @@ public sealed partial class ShopPanel
         advertMark.Require<AdImagePrefab>().ads?.SetActive(AdsManager.IsNoAds());
         card.Child("diamond").SetActive(isSold);
         card.Child("Text").Require<Label>().Text =
-            isSold ? $"X {PriceOf(box)}" : (isFree ? "UI_商店宝箱_按钮_免费" : "UI_商店宝箱_按钮_已领取").ToText();
+            isSold ? "UI_通用_乘数_大写".ToText(PriceOf(box)) : (isFree ? "UI_商店宝箱_按钮_免费" : "UI_商店宝箱_按钮_已领取").ToText();
         boxGetBtns[box].Interactable = isFree || isSold;
     }
 

@@ -52,8 +52,9 @@ public sealed class Activity : Behaviour
 
         int[] heroes = [.. activityData.items.Select(item => PictureOf(item.iteminfo)).Where(kind => kind > 0).Distinct()];
         img_activity.Picture = activitySprites[heroes is [var only] ? only : 0];
-        txt_activityName.Text = activityData.title;
-        txt_activityDesc.Text = activityData.activityinfo;
+        // The server writes the pack's words in every language it serves, inline.
+        txt_activityName.Text = new I18NText(activityData.title);
+        txt_activityDesc.Text = new I18NText(activityData.activityinfo);
 
         PurchaseInfo? product = PurchaseManager.GetPurchaseInfo(activityData.activityid);
         txt_oriPrice.Text = product is null ? "" : $"{product.FeeSign} {product.discount.Print()}";

@@ -118,7 +118,7 @@ public sealed partial class ChapterSelect
         {
             UIManager.Instance.CloseLoading();
             if (!isShown)
-                UIManager.Instance.ShowTip("排行榜开启失败!\n请登录非游客账号后再次尝试");
+                UIManager.Instance.ShowTip("UI_排行榜_需登录".ToText());
         });
     }
 

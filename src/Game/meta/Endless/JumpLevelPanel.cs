@@ -35,8 +35,8 @@ public sealed class JumpLevelPanel : BasePanel
         needDiamond = longLevel / FloorsPerBand * 2 + 2;
         text_middleLevel.Text = middleLevel.ToString();
         text_longLevel.Text = longLevel.ToString();
-        text_needCoin.Text = $"x {needCoin}";
-        text_needDiamond.Text = $"x {needDiamond}";
+        text_needCoin.Text = "UI_通用_乘数".ToText(needCoin);
+        text_needDiamond.Text = "UI_通用_乘数".ToText(needDiamond);
         jumpMiddle.SetActive(maxLevel >= FloorsPerBand);
         jumpLong.SetActive(maxLevel >= 2 * FloorsPerBand);
     }

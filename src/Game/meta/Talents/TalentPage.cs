@@ -52,7 +52,7 @@ public sealed class TalentPage : Behaviour
     /// <summary>Shows the next cost or what stands in its way; true when a step can be bought now.</summary>
     public bool RefreshCost()
     {
-        cost.Text = $"X {(Record.cost > 0 ? Record.cost : "NaN")}";
+        cost.Text = "UI_通用_乘数_大写".ToText(Record.cost > 0 ? Record.cost : "NaN");
 
         bool isAtTop = IsCapped && Player.AccountLevel == Player.MaxAccountLv;
         bool needsLevel = IsCapped && !isAtTop;
@@ -176,7 +176,7 @@ public sealed class TalentPage : Behaviour
         };
     }
 
-    private static void WriteLevel(TalentStruct.AbilityItem arm, int level) => arm.level.Text = $"Level {level}";
+    private static void WriteLevel(TalentStruct.AbilityItem arm, int level) => arm.level.Text = "UI_天赋_等级".ToText(level);
 
     private Vector3 MarkerPosition(TalentStruct.AbilityItem arm, int level)
     {

@@ -101,5 +101,10 @@ public static partial class TaskAndAchiveManager
 
     private static int Today(string key) => DayImpression.GetTodaySubImpressions(key);
 
-    private static void AddToday(string key, int count = 1) => DayImpression.GainTodaySubImpressionCount(key, count);
+    private static void AddToday(string key, int count = 1)
+    {
+        if (count != 0)
+            DrawTodayBeforeCounting();
+        DayImpression.GainTodaySubImpressionCount(key, count);
+    }
 }

@@ -29,10 +29,14 @@ public static partial class TaskAndAchiveManager
     /// <summary>In the order in which they were drawn.</summary>
     public static List<int> TodayTaskIds => LoadIfEmpty(oneDayTaskID);
 
-    private static List<TaskWeightInfo> TaskWeights => taskWeights ??=
-    [
-        .. StaticGroup<OneDayTask>.Infos.Values.Select(row => new TaskWeightInfo { taskID = row.Id, weight = row.weightInfo }),
-    ];
+    /// <summary>Built once, and again only when the table has been loaded anew with other rows.</summary>
+    private static List<TaskWeightInfo> TaskWeights =>
+        taskWeights is { } built && built.Count == StaticGroup<OneDayTask>.Infos.Count
+            ? built
+            : taskWeights =
+            [
+                .. StaticGroup<OneDayTask>.Infos.Values.Select(row => new TaskWeightInfo { taskID = row.Id, weight = row.weightInfo }),
+            ];
 
     /// <summary>Sets or looks again at one task or <see cref="All"/>, unless a new day has begun: that only draws anew.</summary>
     public static void RefreshOneTaskStates(int taskID, TaskAchieveState taskAchieveState)
@@ -60,6 +64,16 @@ public static partial class TaskAndAchiveManager
         {
             Log.Error("taskDict dont contain this key");
         }
+    }
+
+    /// <summary>
+    /// A task counts from the moment it is drawn, so the day's tasks are drawn before the first thing that the day
+    /// counts, and not only when the task panel is first opened: a run fought before that counts too.
+    /// </summary>
+    private static void DrawTodayBeforeCounting()
+    {
+        if (StaticGroup<OneDayTask>.Infos.Count > 0 && (CheckIsNewDayTask() || TodayTasks.Count == 0))
+            ReGetOneTasks();
     }
 
     public static void ReGetOneTasks()

@@ -44,7 +44,7 @@ public sealed partial class MainGamePanel : BasePanel
 
         bool isPastCap = Hero.currentLevel > Hero.maxEpLevel;
         if (Hero.currentLevel > Hero.lastLevel && isPastCap)
-            ShowLevel("Lv.Max", playerEp_slider.Min, Hero.levelEp);
+            ShowLevel("UI_战斗界面_满级".ToText(), playerEp_slider.Min, Hero.levelEp);
         else if (Hero.currentLevel > Hero.lastLevel)
             ShowLevel("Lv." + Hero.currentLevel, Hero.currentEp, Hero.levelEp);
         else if (!isPastCap)

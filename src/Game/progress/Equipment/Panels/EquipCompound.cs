@@ -164,7 +164,7 @@ public sealed class EquipCompound : Behaviour
         if (EquipManager.instance.CheckCanCompound())
             quickCompoundPanel.SetActive(true);
         else
-            UIManager.Instance.ShowTip("没有可以合成的");
+            UIManager.Instance.ShowTip("UI_合成_没有可合成".ToText());
     }
 
     public void Close()

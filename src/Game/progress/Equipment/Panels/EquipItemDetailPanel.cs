@@ -200,6 +200,6 @@ public sealed partial class EquipItemDetailPanel : BasePanel
         foreach (EntryItem line in entryEffectList)
             line.Transform.Parent?.SetActive(line.Object.IsActiveSelf);
         if (canUpgrade)
-            entryEffectList[0].effectTxt.Text += $" （<color=#4DF74A>+{item.NextAttributeValue()}</color>）";
+            entryEffectList[0].effectTxt.Text += "UI_宝石详情界面_下一级加成".ToText(item.NextAttributeValue());
     }
 }

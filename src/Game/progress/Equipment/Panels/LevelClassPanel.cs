@@ -76,7 +76,7 @@ public sealed class LevelClassPanel : BasePanel
         if (selectEquip is not null)
         {
             go_equiped.SetActive(selectEquip.isEquip);
-            txt_lv.Text = $"lv：{selectEquip.lv}";
+            txt_lv.Text = "UI_升阶界面_等级".ToText(selectEquip.lv);
             EquipDisplay.ShowBreakCount(txt_breakNum, selectEquip.breakNum);
         }
 
