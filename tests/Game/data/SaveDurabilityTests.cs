@@ -50,8 +50,11 @@ public class SaveDurabilityTests
             {
                 for (var item = 0; item < Items; item++)
                     Assert.True(IsWhole(DataCoder.LoadValue<string>($"item{item}"), item));
-                foreach (var key in DataCoder.GetAllKeys().Where(key => key.StartsWith("added")))
-                    Assert.True(IsWhole(DataCoder.LoadValue<string>(key), -1));
+
+                // Each round's new key was saved before its number: none of them may be missing.
+                var rounds = DataCoder.LoadValue<int>("round");
+                for (var round = 1; round <= rounds; round++)
+                    Assert.True(IsWhole(DataCoder.LoadValue<string>($"added{round}"), -1), $"added{round} of {rounds}");
             });
         }
     }
@@ -78,7 +81,127 @@ public class SaveDurabilityTests
     }
 
     [Fact]
-    public void AFullDiskLosesNoEarlierValue()
+    public void AKeyIsFoundAfterAKillBeforeTheIndexIsWritten()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            DataCoder.SaveValue("coins", 10L);
+            game.Frames();
+
+            // The index is written at the frame's end, which this game never reaches.
+            DataCoder.SaveValue("equipment", "sword");
+            DataCoder.RemoveKey("coins");
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            Assert.Equal(("sword", false), (DataCoder.LoadValue<string>("equipment"), DataCoder.HasKey("coins")));
+            game.Frames();
+            foreach (var file in new[] { "D_CKF_", "_-E-" })
+                Assert.Equal(["P_P-T", "equipment"], IndexIn(file).Order(StringComparer.Ordinal));
+        });
+    }
+
+    public static TheoryData<string, string, string> DamagedIndexes => new()
+    {
+        { "garbage", "D_CKF_", "\u0001\u00ff\ufffd|||\u0007" },
+        { "cut in half", "D_CKF_", "half" },
+        { "garbage in both", "D_CKF_ _-E-", "\u0001\u00ff|\u0007" },
+        { "empty, and the backup gone", "D_CKF_ -_-E-", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedIndexes))]
+    public void ADamagedIndexLosesNoKeyAndShrinksNoBackup(string damage, string files, string text)
+    {
+        using var sandbox = new Sandbox();
+        string[] keys = [.. Enumerable.Range(0, 40).Select(i => $"key{i}")];
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            foreach (var (i, key) in keys.Index())
+                DataCoder.SaveValue(key, i);
+            game.Frames();
+
+            foreach (var file in files.Split(' '))
+            {
+                var path = DataCoder.dataCoderDirPath + file.TrimStart('-');
+                if (file.StartsWith('-'))
+                    File.Delete(path);
+                else
+                    File.WriteAllText(path, text == "half" ? File.ReadAllText(path)[..(int)(new FileInfo(path).Length / 2)] : text);
+            }
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            foreach (var (i, key) in keys.Index())
+                Assert.Equal(i, DataCoder.LoadValue<int>(key));
+            game.Frames();
+            foreach (var file in new[] { "D_CKF_", "_-E-" })
+                Assert.Equal(DataCoder.GetAllKeys().Order(), IndexIn(file).Order());
+        });
+        sandbox.Play(_ => Assert.Subset(DataCoder.GetAllKeys(), keys.ToHashSet()));
+        _ = damage;
+    }
+
+    public static TheoryData<string, byte[]> DamagedValues => new()
+    {
+        { "cut short", [0x08, 0x00] },
+        { "shorter than it claims", [0x08, 0x00, 0x00, 0x00, 1, 2, 3, 4, 5, 6, 7] },
+        { "a negative length", [0xFE, 0xFF, 0xFF, 0xFF, 1, 2] },
+        { "garbage", [.. new Random(3).GetItems<byte>([.. Enumerable.Range(0, 256).Select(b => (byte)b)], 300)] },
+        { "empty", [] },
+        { "100 MB", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void ADamagedValueFileIsSetAsideAndTheDefaultUsed(string fault, byte[] damaged)
+    {
+        using var sandbox = new Sandbox();
+        var setAside = "";
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            DataCoder.SaveValue("coins", 123456789L);
+            DataCoder.SaveValue("name", "Ada");
+            game.Frames();
+            var path = DataCoder.GetEncodeKeyPath("coins");
+            setAside = $"{Folders.Persistent}/DC_damaged/{Path.GetFileName(path)}";
+            File.WriteAllBytes(path, damaged);
+            if (fault == "100 MB")
+            {
+                using var huge = File.OpenWrite(path);
+                huge.SetLength(100 << 20);
+            }
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            Assert.Equal(7, new AutoSaveValue<long>("coins", 7).Value);
+            Assert.Equal(1, game.TakeErrors("\"coins\""));
+            Assert.Equal("Ada", DataCoder.LoadValue<string>("name"));
+            Assert.False(DataCoder.HasKey("coins"));
+            game.Frames();
+        });
+        Assert.Equal(fault == "100 MB" ? 100 << 20 : damaged.Length, new FileInfo(setAside).Length);
+        sandbox.Play(game =>
+        {
+            Assert.False(DataCoder.LoadValue("coins", out long _));
+            DataCoder.SaveValue("coins", 8L);
+        });
+        sandbox.Play(_ => Assert.Equal(8L, DataCoder.LoadValue<long>("coins")));
+    }
+
+    /// <summary>Ways to make a disk refuse writes, on a small file system of the test's own, and to mend it.</summary>
+    public static TheoryData<string> Failures => ["full", "read-only"];
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void ADiskThatRefusesWritesDamagesNothingAndIsWrittenOnceItTakesThem(string failure)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "A small disk of its own is made with mount, on Linux.");
         using var sandbox = new Sandbox();
@@ -93,29 +216,32 @@ public class SaveDurabilityTests
                 DataCoder.SaveValue("name", new string('a', 1000));
                 game.Frames();
 
-                // Fill the disk to the last byte.
-                using (var filler = File.Create(Folders.Persistent + "/filler"))
-                {
-                    try
-                    {
-                        while (true)
-                            filler.Write(new byte[4096]);
-                    }
-                    catch (IOException)
-                    {
-                    }
-                }
-
+                Break(failure, save);
                 DataCoder.SaveValue("name", new string('b', 8000));
                 DataCoder.SaveValue("added", new string('c', 8000));
-                game.Frames();
-                File.Delete(Folders.Persistent + "/filler");
+                game.Wait(3);
+                Assert.Equal(1, game.TakeErrors("could not be saved"));
+                Assert.Equal(new string('b', 8000), DataCoder.LoadValue<string>("name"));
             });
-            sandbox.Play(_ =>
+
+            // A kill while the disk still refuses: what was saved before is whole.
+            sandbox.Play(game =>
             {
+                _ = PerFrameCallbacker.Instance;
                 Assert.Equal(10, DataCoder.LoadValue<int>("coins"));
                 Assert.Equal(new string('a', 1000), DataCoder.LoadValue<string>("name"));
                 Assert.False(DataCoder.LoadValue("added", out string _));
+
+                DataCoder.SaveValue("added", new string('d', 8000));
+                game.Frames();
+                Assert.Equal(1, game.TakeErrors("could not be saved"));
+                Mend(failure, save);
+                game.Wait(1.1);
+            });
+            sandbox.Play(_ =>
+            {
+                Assert.Equal((10, new string('d', 8000)), (DataCoder.LoadValue<int>("coins"), DataCoder.LoadValue<string>("added")));
+                Assert.Empty(Directory.GetFiles(Folders.Persistent, "filler"));
             });
         }
         finally
@@ -125,20 +251,31 @@ public class SaveDurabilityTests
     }
 
     [Fact]
-    public void WithoutItsIndexFileTheNextLaunchReadsTheBackup()
+    public void ThePlayerIsToldOnceInTheirLanguageWhenTheGameCannotSave() => Sandbox.Run(game =>
     {
-        using var sandbox = new Sandbox();
-        sandbox.Play(game =>
-        {
-            _ = PerFrameCallbacker.Instance;
-            DataCoder.SaveValue("coins", 10);
-            DataCoder.SaveValue("name", "Ada");
-            game.Frames();
-            File.Delete(DataCoder.dataCoderDirPath + "D_CKF_");
-        });
-        sandbox.Play(_ =>
-            Assert.Equal((10, "Ada"), (DataCoder.LoadValue<int>("coins"), DataCoder.LoadValue<string>("name"))));
-    }
+        game.LogIn();
+        game.Wait(3);
+        var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+        DataCoder.SaveValue("coins", 1);
+        game.Frames(2);
+        Assert.True(game.Shows("The game could not be saved"));
+        game.Wait(4);
+        DataCoder.SaveValue("coins", 2);
+        game.Frames(2);
+        Assert.False(game.Shows("The game could not be saved"));
+        Assert.Equal(1, game.TakeErrors("could not be saved"));
+
+        obstacle.Delete();
+        game.Wait(1.1);
+        StaticText.NowUseLanguage = "Chinese";
+        obstacle.Create();
+        DataCoder.SaveValue("coins", 3);
+        game.Frames(2);
+        Assert.True(game.Shows("游戏无法保存"));
+        Assert.Equal(1, game.TakeErrors("could not be saved"));
+        obstacle.Delete();
+        game.Wait(1.1);
+    });
 
     [Fact]
     public void OurArchivesAreZipsThatOtherToolsReadAndWrite()
@@ -189,6 +326,36 @@ public class SaveDurabilityTests
     private static bool IsWhole(string? text, int item) =>
         text?.Split(':') is [var named, var round, _] && named == item.ToString()
         && int.TryParse(round, out var number) && text == Value(item, number);
+
+    private static string[] IndexIn(string file) => File.ReadAllText(DataCoder.dataCoderDirPath + file).Split('|');
+
+    private static void Break(string failure, string disk)
+    {
+        if (failure == "read-only")
+        {
+            Assert.True(Run("mount", "-o", "remount,ro", disk));
+            return;
+        }
+
+        // Fill the disk to the last byte.
+        using var filler = File.Create(disk + "/filler");
+        try
+        {
+            while (true)
+                filler.Write(new byte[4096]);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void Mend(string failure, string disk)
+    {
+        if (failure == "read-only")
+            Assert.True(Run("mount", "-o", "remount,rw", disk));
+        else
+            File.Delete(disk + "/filler");
+    }
 
     private static bool Run(string program, params string[] arguments) => RunIn("", program, arguments);
 

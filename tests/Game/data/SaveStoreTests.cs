@@ -6,8 +6,6 @@ public class SaveStoreTests
 {
     private static string IndexFile => DataCoder.dataCoderDirPath + "D_CKF_";
 
-    private static string SetAsidePath(string key) => $"{Folders.Persistent}/DC_damaged/{DataCoder.EncodeKey(key)}";
-
     [Fact]
     public void ScramblesAreFixedReversibleAndSafeAsFileNames() => Sandbox.Run(_ =>
     {
@@ -99,45 +97,13 @@ public class SaveStoreTests
         Assert.Null(DataCoder.LoadList<int>("garbled"));
     });
 
-    public static TheoryData<string, byte[]> DamagedFiles => new()
-    {
-        { "cut short", [0x08, 0x00] },
-        { "shorter than it claims", [0x08, 0x00, 0x00, 0x00, 1, 2, 3, 4, 5, 6, 7] },
-        { "a negative length", [0xFE, 0xFF, 0xFF, 0xFF, 1, 2] },
-        { "garbage", [.. new Random(3).GetItems<byte>([.. Enumerable.Range(0, 256).Select(b => (byte)b)], 300)] },
-        { "empty", [] },
-    };
-
-    [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void ADamagedValueFileIsSetAsideAndTheDefaultUsed(string fault, byte[] damaged) => Sandbox.Run(game =>
-    {
-        DataCoder.SaveValue("coins", 123456789L);
-        File.WriteAllBytes(DataCoder.GetEncodeKeyPath("coins"), damaged);
-
-        Assert.Equal(7, new AutoSaveValue<long>("coins", 7).Value);
-        Assert.Equal(1, game.TakeErrors("\"coins\""));
-        Assert.False(DataCoder.HasKey("coins"), fault);
-        Assert.Equal(damaged, File.ReadAllBytes(SetAsidePath("coins")));
-
-        DataCoder.SaveValue("coins", 8L);
-        Assert.Equal(8L, DataCoder.LoadValue<long>("coins"));
-    });
-
     [Fact]
-    public void AValueOverTheLimitIsNeitherReadNorWritten() => Sandbox.Run(game =>
+    public void AValueOverTheLimitIsNotWritten() => Sandbox.Run(game =>
     {
         DataCoder.SaveValue("coins", 5L);
-        using (var huge = File.OpenWrite(DataCoder.GetEncodeKeyPath("coins")))
-            huge.SetLength(100 << 20);
-
-        Assert.False(DataCoder.LoadValue("coins", out long _));
-        Assert.Equal(1, game.TakeErrors("over the limit"));
-        Assert.Equal(100 << 20, new FileInfo(SetAsidePath("coins")).Length);
-
         Assert.False(DataCoder.SaveToEncodeBytes("coins", new byte[DataCoder.MaxValueBytes + 1]));
-        Assert.Equal(1, game.TakeErrors("over the limit"));
-        Assert.False(DataCoder.HasKey("coins"));
+        Assert.Equal(1, game.TakeErrors("\"coins\" was not saved"));
+        Assert.Equal(5L, DataCoder.LoadValue<long>("coins"));
         Assert.True(DataCoder.SaveToEncodeBytes("coins", new byte[DataCoder.MaxValueBytes]));
     });
 

@@ -11,10 +11,11 @@ public static partial class DataCoder
     internal const string StoreFolderName = "DC";
 
     /// <summary>
-    /// The most bytes that one value may hold. The largest values of a long-played save are well under a kilobyte;
-    /// a file far above this is damage, and reading it would stall the game.
+    /// The most bytes that one value may hold. The largest values of a long-played save are under a kilobyte, and the
+    /// longest queues of requests and tracking lines are capped far below this; a file above it is damage, and reading
+    /// it would stall the game.
     /// </summary>
-    public const int MaxValueBytes = 4 * 1024 * 1024;
+    public const int MaxValueBytes = 1024 * 1024;
 
     private const char KeySeparator = '|';
     private const int LengthFieldSize = sizeof(int);
