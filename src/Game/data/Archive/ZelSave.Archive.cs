@@ -14,8 +14,11 @@ public static partial class ZelSave
     public static readonly ZipUtility.UnzipLimits ArchiveLimits =
         new(MaxEntries: 8192, MaxTotalBytes: 32 << 20, MaxEntryBytes: MaxValueFileBytes);
 
-    /// <summary>The most that one file of an incoming save may hold, in an archive or in a blob.</summary>
-    public const int MaxValueFileBytes = 1 << 20;
+    /// <summary>
+    /// The most that one file of an incoming save may hold, in an archive or in a blob: the largest value file that the
+    /// store itself would write and read.
+    /// </summary>
+    public const int MaxValueFileBytes = DataCoder.MaxValueFileBytes;
 
     /// <summary>Where an incoming save is put together before it takes the place of the current one.</summary>
     private static string CopyFolder => Folders.Persistent + "/ZelSaveCopy";

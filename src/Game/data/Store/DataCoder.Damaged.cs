@@ -17,7 +17,7 @@ public static partial class DataCoder
         try
         {
             using var stream = File.OpenRead(path);
-            if (stream.Length > LengthFieldSize + MaxValueBytes)
+            if (stream.Length > MaxValueFileBytes)
                 return SetAside(key, $"is {stream.Length} bytes, over the limit of {MaxValueBytes}");
 
             file = new byte[stream.Length];

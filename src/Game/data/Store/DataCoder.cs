@@ -17,6 +17,9 @@ public static partial class DataCoder
     /// </summary>
     public const int MaxValueBytes = 1024 * 1024;
 
+    /// <summary>The most bytes that one value file may hold: its length field and the largest value.</summary>
+    public const int MaxValueFileBytes = LengthFieldSize + MaxValueBytes;
+
     private const char KeySeparator = '|';
     private const int LengthFieldSize = sizeof(int);
     private const int RetryDelayMilliseconds = 50;
