@@ -60,7 +60,8 @@ public sealed class GiftCodeTests
             PurchaseHelper.PurchaseCallbackerInstance = null;
             Assert.Equal(GiftCodeResultCode.礼物码物品无效或已获得, Redeem("LONELY").resultCode);
             GiftCodeResult items = Redeem("SHOPPER");
-            Assert.Equal((GiftCodeResultCode.成功, null, 1), (items.resultCode, items.giftPurchaseOrders, items.giftItems!.Count));
+            Assert.Equal(
+                (GiftCodeResultCode.成功, null, 1), (items.resultCode, items.giftPurchaseOrders, items.giftItems!.Count));
             Assert.Equal(2, game.TakeErrors("InitWithPurchaseCallbacker"));
             Assert.True(GiftCodeManager.IsGiftCodeUsed("LONELY"));
 

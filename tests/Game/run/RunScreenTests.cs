@@ -133,7 +133,8 @@ public class RunScreenTests
             _ => atEquipment ??= (Profile.CoinValue, Profile.DiamondValue, Stones(), Medals()));
         game.Click("goHomeButton");
 
-        Assert.Equal((before.CoinValue + 130, before.DiamondValue + 4, before.Item3 + 3, before.Item4 + 2), atEquipment);
+        Assert.Equal(
+            (before.CoinValue + 130, before.DiamondValue + 4, before.Item3 + 3, before.Item4 + 2), atEquipment);
         GC.KeepAlive(holder);
 
         int Stones() => Profile.UserItemNum(ItemType.洗炼石);
