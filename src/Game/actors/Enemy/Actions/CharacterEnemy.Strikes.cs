@@ -139,7 +139,6 @@ public partial class CharacterEnemy
         return (fields.Int(0) - (targetsHero ? 1 : 0), targetsHero, fields[2]);
     }
 
-    /// <summary>That many different entries at random, or all of them when there are too few.</summary>
     /// <summary>Distinct random floor cells, neither covered nor under water; never more than the room has.</summary>
     private static List<Floor> DrawFloors(int count)
     {
@@ -155,6 +154,7 @@ public partial class CharacterEnemy
         return drawn;
     }
 
+    /// <summary>That many different entries at random, or all of them when there are too few.</summary>
     private static List<T> DrawDistinct<T>(List<T> entries, int count)
     {
         while (entries.Count > Math.Max(count, 0))

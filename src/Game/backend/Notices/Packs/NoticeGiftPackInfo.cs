@@ -35,7 +35,6 @@ public sealed class NoticeGiftPackInfo
     internal int? LeftInAll =>
         buyCountLimit > 0 ? buyCountLimit - CloudPackManager.GetBuyPackCountByAllMethod(noticeId) : null;
 
-
     public NoticeUnit? TryGetLinkedNoticeUnit() => linkedNoticeUnit ??= NoticeManager.GetNoticeUnit(noticeId);
 
     public void SetLinkedNoticeUnitInternal(NoticeUnit? unit) => linkedNoticeUnit = unit;
