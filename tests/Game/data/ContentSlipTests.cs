@@ -42,6 +42,10 @@ public class ContentSlipTests
         var panels = Patch("PanelConfig/UIPanelType.json",
             ("\"ALERT_PANEL\"", "\"ALERT_PANL\""), ("\"path\": \"PausePanel\"", "\"path\": \"PausPanel\""));
         var enemies = Patch("Monster/chapter1.templates.yaml", ("{.5: Attack, 1: AtkEnd}", "{.5: Attack}"));
+        TableTests.Ship("Monster/slips.rows.yml", """
+            # slips
+            198: {like: 101, moveTyp: Fly}
+            """);
         var timeLines = Patch("table/SkillConfig.txt", ("PlayAnimationClip(Shoot, 1.2)", "PlayAnimationClp(Shoot, 1.2)"));
 
         var faults = ContentCheck.RunAll(game);
@@ -61,6 +65,9 @@ public class ContentSlipTests
             $"table/SkillConfig.txt:{timeLines[0]}: no action of an enemy is named 'PlayAnimationClp'",
         ];
         Assert.All(expected, line => Assert.Contains(line, faults.Lines));
+
+        // Rows have no pass of their own: the fault that stops the enemy table is named where it is.
+        Assert.Contains(faults.Lines, line => line.StartsWith("Monster/slips.rows.yml:2: unknown key 'moveTyp'"));
 
         // A fault named with its place is not named again, placeless, by the log it also left.
         Assert.DoesNotContain(faults.Lines, line => line.StartsWith("EnemyCheck:") || line.StartsWith("PanelCheck:"));
