@@ -46,6 +46,7 @@ public class ContentSlipTests
             # slips
             198: {like: 101, moveTyp: Fly}
             """);
+        var mix = Patch("Chapter/1/mix.yml", ("{101: 1,", "{101: 1, 197: 5,"));
         var timeLines = Patch("table/SkillConfig.txt", ("PlayAnimationClip(Shoot, 1.2)", "PlayAnimationClp(Shoot, 1.2)"));
 
         var faults = ContentCheck.RunAll(game);
@@ -63,6 +64,7 @@ public class ContentSlipTests
             $"Monster/chapter1.templates.yaml:{enemies[0]}: Monster/102: nothing ends attack 1; its clips, actions or "
                 + "time line must call AtkEnd",
             $"table/SkillConfig.txt:{timeLines[0]}: no action of an enemy is named 'PlayAnimationClp'",
+            $"Chapter/1/mix.yml:{mix[0]}: there is no enemy 197: give it a row in a Monster/*.rows.yml",
         ];
         Assert.All(expected, line => Assert.Contains(line, faults.Lines));
 
@@ -72,6 +74,7 @@ public class ContentSlipTests
         // A fault named with its place is not named again, placeless, by the log it also left.
         Assert.DoesNotContain(faults.Lines, line => line.StartsWith("EnemyCheck:") || line.StartsWith("PanelCheck:"));
         Assert.DoesNotContain(faults.Lines, line => line.Contains("a map has"));
+        Assert.DoesNotContain(faults.Lines, line => line.StartsWith("table/table_stage.json") && line.Contains("197"));
         game.TakeErrors();
     });
 
