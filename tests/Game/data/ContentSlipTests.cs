@@ -78,6 +78,20 @@ public class ContentSlipTests
         game.TakeErrors();
     });
 
+    [Fact]
+    public void An_enemy_row_whose_ai_is_short_is_named_at_its_line() => Sandbox.Run(game =>
+    {
+        TableTests.Ship("Monster/slips.rows.yml", """
+            # slips
+            198: {like: 101, ai: 1600|1400}
+            """);
+
+        var faults = ContentCheck.RunAll(game);
+        Assert.Contains("Monster/slips.rows.yml:2: ai has 2 fields, not 5: idle|move|attack|attackChance|moveChance",
+            faults.Lines);
+        game.TakeErrors();
+    });
+
     /// <summary>Ships a copy of a content file with the first of each text replaced, and gives the line of each replacement.</summary>
     private static int[] Patch(string file, params (string Written, string Slip)[] slips)
     {

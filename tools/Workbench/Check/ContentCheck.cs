@@ -49,8 +49,11 @@ public sealed class Faults
 
     internal void AddFallbacks()
     {
-        foreach (var (file, line) in fallbacks.Where(fallback => !lines.Any(named => named.StartsWith(fallback.File + ":"))))
-            lines.Add(line);
+        foreach (var (file, line) in fallbacks)
+        {
+            if (!lines.Any(named => named.StartsWith(file + ":")))
+                lines.Add(line);
+        }
     }
 
     /// <summary>A fault of a whole asset.</summary>
