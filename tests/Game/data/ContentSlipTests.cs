@@ -42,6 +42,11 @@ public class ContentSlipTests
         var panels = Patch("PanelConfig/UIPanelType.json",
             ("\"ALERT_PANEL\"", "\"ALERT_PANL\""), ("\"path\": \"PausePanel\"", "\"path\": \"PausPanel\""));
         var enemies = Patch("Monster/chapter1.templates.yaml", ("{.5: Attack, 1: AtkEnd}", "{.5: Attack}"));
+        TableTests.Ship("Monster/slips.rows.yml", """
+            # slips
+            198: {like: 101, moveTyp: Fly}
+            """);
+        var mix = Patch("Chapter/1/mix.yml", ("{101: 1,", "{101: 1, 197: 5,"));
         var timeLines = Patch("table/SkillConfig.txt", ("PlayAnimationClip(Shoot, 1.2)", "PlayAnimationClp(Shoot, 1.2)"));
 
         var faults = ContentCheck.RunAll(game);
@@ -59,12 +64,31 @@ public class ContentSlipTests
             $"Monster/chapter1.templates.yaml:{enemies[0]}: Monster/102: nothing ends attack 1; its clips, actions or "
                 + "time line must call AtkEnd",
             $"table/SkillConfig.txt:{timeLines[0]}: no action of an enemy is named 'PlayAnimationClp'",
+            $"Chapter/1/mix.yml:{mix[0]}: there is no enemy 197: give it a row in a Monster/*.rows.yml",
         ];
         Assert.All(expected, line => Assert.Contains(line, faults.Lines));
+
+        // Rows have no pass of their own: the fault that stops the enemy table is named where it is.
+        Assert.Contains(faults.Lines, line => line.StartsWith("Monster/slips.rows.yml:2: unknown key 'moveTyp'"));
 
         // A fault named with its place is not named again, placeless, by the log it also left.
         Assert.DoesNotContain(faults.Lines, line => line.StartsWith("EnemyCheck:") || line.StartsWith("PanelCheck:"));
         Assert.DoesNotContain(faults.Lines, line => line.Contains("a map has"));
+        Assert.DoesNotContain(faults.Lines, line => line.StartsWith("table/table_stage.json") && line.Contains("197"));
+        game.TakeErrors();
+    });
+
+    [Fact]
+    public void An_enemy_row_whose_ai_is_short_is_named_at_its_line() => Sandbox.Run(game =>
+    {
+        TableTests.Ship("Monster/slips.rows.yml", """
+            # slips
+            198: {like: 101, ai: 1600|1400}
+            """);
+
+        var faults = ContentCheck.RunAll(game);
+        Assert.Contains("Monster/slips.rows.yml:2: ai has 2 fields, not 5: idle|move|attack|attackChance|moveChance",
+            faults.Lines);
         game.TakeErrors();
     });
 

@@ -22,6 +22,7 @@ public abstract class ContentCheck
         // An error that the game logs while a pass loads something is a fault too, unless a pass named it better.
         foreach (var (pass, message) in logged.Where(error => !faults.NamedLogs.Exists(error.Message.Contains)))
             faults.Add(pass, 1, message);
+        faults.AddFallbacks();
         return faults;
     }
 }
@@ -40,6 +41,20 @@ public sealed class Faults
     public List<string> NamedLogs { get; } = [];
 
     public void Add(string file, int line, string reason) => lines.Add($"{file}:{line}: {reason}");
+
+    private readonly List<(string File, string Line)> fallbacks = [];
+
+    /// <summary>A fault that counts only if no pass names a fault of that file; added when every pass has run.</summary>
+    public void Unless(string file, string line) => fallbacks.Add((file, line));
+
+    internal void AddFallbacks()
+    {
+        foreach (var (file, line) in fallbacks)
+        {
+            if (!lines.Any(named => named.StartsWith(file + ":")))
+                lines.Add(line);
+        }
+    }
 
     /// <summary>A fault of a whole asset.</summary>
     public void Add(AssetSource asset, string reason) =>

@@ -16,9 +16,11 @@ internal sealed class GeneratedCheck : ContentCheck
                 }
                 catch (ContentException broken)
                 {
-                    // The file that stops it is named, with each of its faults, by the pass that checks it.
+                    // The pass that checks the source names each of its faults better; a source with no pass of
+                    // its own (an enemy's rows have only their generator) is named by the generator's fault.
                     string source = broken.Message[..broken.Message.IndexOf(':')];
                     faults.Add(generator.File, 1, $"it cannot be made until {source} is mended");
+                    faults.Unless(source, broken.Message);
                 }
             });
         }

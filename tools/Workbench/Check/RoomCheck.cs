@@ -26,13 +26,29 @@ internal sealed class RoomCheck : ContentCheck
         StaticGroup<LevelData>.ReloadFromJsonFile("table/table_stage");
         StaticGroup<EnemyData>.ReloadFromJsonFile("table/table_enemy");
         StaticGroup<EventTableInfo>.ReloadFromJsonFile("table/table_event");
+
+        // An enemy that a mix names and no row has is named in the mix, not at every stage row that it was dealt to.
+        HashSet<int> unknown = [];
+        foreach (ChapterMix mix in ChapterMix.All)
+        {
+            faults.Try(mix.File, () =>
+            {
+                foreach (var (id, line) in mix.Named.Where(named => !StaticGroup<EnemyData>.Infos.ContainsKey(named.Id)))
+                {
+                    faults.Add(mix.File, line, $"there is no enemy {id}: give it a row in a Monster/*.rows.yml");
+                    foreach (SchemaType mode in Enum.GetValues<SchemaType>())
+                        unknown.Add(id + mix.IdOffset(mode));
+                }
+            });
+        }
+
         foreach (var (index, row) in StaticGroup<LevelData>.Infos.Values.Index())
         {
             faults.Try(StageFile, () =>
             {
                 try
                 {
-                    foreach (string reason in FaultsOf(row))
+                    foreach (string reason in FaultsOf(row, unknown))
                         faults.Add(StageFile, index + 2, reason);
                 }
                 catch (ContentException fault) when (broken.Any(file => fault.Message.StartsWith(file + ':')))
@@ -50,7 +66,7 @@ internal sealed class RoomCheck : ContentCheck
         }
     }
 
-    private static IEnumerable<string> FaultsOf(LevelData row)
+    private static IEnumerable<string> FaultsOf(LevelData row, HashSet<int> namedInMix)
     {
         string path = RoomTemplates.PathOf(row.chapter, row.type, row.scene);
         if (Assets.Find<Template>(path)?.Root.Find($"{LevelFloor.SpawnNode}/wave{row.wave}") is not { } wave)
@@ -62,7 +78,7 @@ internal sealed class RoomCheck : ContentCheck
             && row.monster.Exists(list => list.TrueForAll(id => id == 0)))
             yield return "a fight without enemies never opens its door";
         foreach (int id in row.monster.SelectMany(list => list)
-            .Where(id => id != 0 && !StaticGroup<EnemyData>.Infos.ContainsKey(id)))
+            .Where(id => id != 0 && !namedInMix.Contains(id) && !StaticGroup<EnemyData>.Infos.ContainsKey(id)))
             yield return $"there is no enemy {id}";
         foreach (EventWeightUnit unit in row.events
             .Where(unit => !StaticGroup<EventTableInfo>.Infos.ContainsKey(unit.eventID)))

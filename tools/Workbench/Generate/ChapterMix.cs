@@ -17,6 +17,15 @@ internal sealed class ChapterMix(int chapter, YamlValue yaml)
 
     public int Chapter => chapter;
 
+    /// <summary>Every enemy id that the mix writes, with the line that writes it.</summary>
+    public IEnumerable<(int Id, int Line)> Named =>
+        yaml.Require("enemies").Entries.Select(entry => (int.Parse(entry.Key), entry.Value.Line))
+            .Concat(new[] { "bosses", "elites", "guide" }.SelectMany(key => yaml[key]?.Items ?? [])
+                .Select(item => (item.Int, item.Line)));
+
+    /// <summary>The file that it is written in.</summary>
+    public string File => yaml.File;
+
     public int[] Bosses => Numbers(yaml.Require("bosses"));
 
     public int[] Elites => Numbers(yaml.Require("elites"));

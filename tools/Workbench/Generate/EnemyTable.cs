@@ -7,6 +7,7 @@ internal sealed class EnemyTable : TableGenerator
 {
     private const int IdsPerChapter = 100;
     private const int IdsPerMode = 1000;
+    private const int AiFields = 5;
 
     // An ordinary enemy of the first chapter, and what each later chapter multiplies it by.
     private const double UsualAttack = 70;
@@ -58,6 +59,10 @@ internal sealed class EnemyTable : TableGenerator
         row["model"] = id;
         foreach (var (column, cell) in yaml.Entries.Where(entry => entry.Key != "like"))
             row[column] = row[column] is string ? cell.Text : Math.Round(cell.Float, 3);
+
+        // The enemy reads all five states when it wakes, so a short list would leave it standing in the room.
+        if (yaml["ai"] is { } ai && ai.Text.Split('|').Length is var fields && fields != AiFields)
+            throw ai.Error($"ai has {fields} fields, not {AiFields}: idle|move|attack|attackChance|moveChance");
         return row;
     }
 
