@@ -92,21 +92,32 @@ public class InterfaceTests
     });
 
     [Fact]
-    public void TheJoystickFollowsThePointerAndTheKeys() => Sandbox.Run(game =>
+    public void TheJoystickFollowsThePointerAndTheKeysAndShowsOnlyWhereTheDragBegan() => Sandbox.Run(game =>
     {
         var stick =
             Show("/stick: {Image: , Joystick: , /pad: {size: 100, /knob: {size: 40}}}").GetInChildren<Joystick>()!;
-        game.HoldJoystick(Vector2.UnitX);
+        SceneObject pad = stick.pad.Object;
+        Assert.False(pad.IsActive);
+
+        var start = new Vector2(500, 300);
+        Input.ReportPointer(start);
+        Input.ReportPointerButton(true);
+        game.Frames();
+        Input.ReportPointer(start + new Vector2(stick.radius, 0));
         game.Frames(2);
         Assert.Equal(Vector2.UnitX, stick.Direction);
+        Assert.True(pad.IsActive);
+        Assert.Equal(start, new Vector2(pad.Transform.Position.X, pad.Transform.Position.Y));
 
-        game.ReleaseJoystick();
+        Input.ReportPointerButton(false);
         game.Frames();
         Assert.False(stick.IsHeld);
+        Assert.False(pad.IsActive);
 
         Input.ReportKey(Key.W, true);
         game.Frames();
         Assert.Equal(Vector2.UnitY, stick.Direction);
+        Assert.False(pad.IsActive);
     });
 
     [Fact]
