@@ -91,6 +91,35 @@ public class InterfaceTests
         Assert.True(label.Layout is { FontSize: < 40, Size: { X: <= 130.5f, Y: <= 50 } });
     });
 
+    [Theory]
+    [InlineData("Keep the hero alive until the very end, and do.", 360)]
+    [InlineData("消灭所有敌人后大门就会打开，然后继续前进吧，好心情。", 760)]
+    [InlineData("Move to dodge, stop to attack. The door opens when all enemies are gone.", 557)]
+    [InlineData("第一段很长很长的文字在这里结束了吧\n第二段也很长很长的文字就在这里结束", 490)]
+    public void WrappingLeavesNoLoneWordOrCharacterOnAParagraphsLastLine(string text, float width) =>
+        Sandbox.Run(_ =>
+        {
+            var label = Show($"/text: {{size: [{width}, 0], Label: {{size: 30}}}}").GetInChildren<Label>()!;
+            label.Text = text;
+            TextLayout layout = label.Layout;
+            int greedyLines = layout.Lines.Count;
+            Assert.False(layout.EndsAlone());
+            Assert.All(layout.Lines, line => Assert.True(line.Box.Width <= width + 0.5f));
+
+            // It costs no extra line: at the full width the same text takes as many.
+            label.Rect.Width = width * 0.99f;
+            Assert.Equal(greedyLines, label.Layout.Lines.Count);
+        });
+
+    [Fact]
+    public void AWordThatCannotHaveCompanyStaysAlone() => Sandbox.Run(_ =>
+    {
+        var label = Show("/text: {size: [130, 0], Label: {size: 40}}").GetInChildren<Label>()!;
+        label.Text = "one two";
+        Assert.Equal([3, 3], label.Layout.Lines.Select(line => line.Count));
+        Assert.True(label.Layout.EndsAlone());
+    });
+
     [Fact]
     public void TheJoystickFollowsThePointerAndTheKeysAndShowsOnlyWhereTheDragBegan() => Sandbox.Run(game =>
     {
