@@ -49,6 +49,7 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
         {
             stage?.Invoke();
             game.Frames(SettlingFrames);
+            TextFaults.Report(name);
             Capture(name, crop ?? new Area(Vector2.Zero, Screen.Size));
         });
         props.FindAll(prop => prop.IsAlive).ForEach(prop => prop.DestroyNow());

@@ -81,9 +81,12 @@ public sealed class TextLayout
         Size = new(widest, fontSize * LineHeight * (1 + Math.Max(0, lines.Count - 1) * lineSpacing));
     }
 
-    /// <summary>The last line of some paragraph holds a lone word or character that a narrower break could not
-    /// give company.</summary>
-    public bool EndsAlone()
+    /// <summary>
+    /// The last line of some paragraph holds a lone word or character that no narrower break could give company.
+    /// With <paramref name="afterCompany"/>, only where the line before holds more than one word; with
+    /// <paramref name="longest"/>, only a word of at most so many letters.
+    /// </summary>
+    public bool EndsAlone(bool afterCompany = false, int longest = int.MaxValue)
     {
         for (int i = 1; i < lines.Count; i++)
         {
@@ -92,8 +95,11 @@ public sealed class TextLayout
             bool endsParagraph = end >= glyphs.Count || glyphs[end].CodePoint == '\n';
             bool previousInSameParagraph = lines[i - 1].First + lines[i - 1].Count < glyphs.Count
                 && glyphs[lines[i - 1].First + lines[i - 1].Count].CodePoint != '\n';
-            if (endsParagraph && previousInSameParagraph && IsLone(line))
+            if (endsParagraph && previousInSameParagraph && IsLone(line) && LettersOf(line) <= longest
+                && !(afterCompany && IsLone(lines[i - 1])))
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -179,6 +185,14 @@ public sealed class TextLayout
             glyphs.Add(
                 new PlacedGlyph(rune.Value, Fonts.Find(Rune.IsControl(rune) ? ' ' : rune.Value), color, default));
         return length;
+    }
+
+    private int LettersOf(TextLine line)
+    {
+        int letters = 0;
+        for (int i = line.First; i < line.First + line.Count; i++)
+            letters += glyphs[i].CodePoint != ' ' && !NeverFirstInLine.Contains((char)glyphs[i].CodePoint) ? 1 : 0;
+        return letters;
     }
 
     private int EndOfLine(int first, float width)
