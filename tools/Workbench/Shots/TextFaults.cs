@@ -58,7 +58,7 @@ internal static class TextFaults
             if (node.Object.Get<Group>() is { Alpha: <= 0.05f })
                 return false;
             if (node.Object.Get<Mask>() is { IsRunning: true } && node.Object.Rect.WorldArea.Overlap(box).Size is
-                { X: <= 1 } or { Y: <= 1 })
+            { X: <= 1 } or { Y: <= 1 })
                 return false;
             if (node.Object == canvas.Object)
                 break;
