@@ -79,15 +79,18 @@ public class HpBarTests
         Time.Scale = 1;
     });
 
-    [Fact]
-    public void Six_numbers_at_once_each_keep_a_place_of_their_own() => Sandbox.Run(game =>
+    // A plain hit holds at the smallest scale, a skill's hit at the largest that is not emphasised.
+    [Theory]
+    [InlineData(DamageType.Ordinary)]
+    [InlineData(DamageType.Skill)]
+    public void Six_numbers_at_once_each_keep_a_place_of_their_own(int kind) => Sandbox.Run(game =>
     {
         var bar = new Duel(game, PlayerRole.ALIBABA).Hero.hpController;
         game.Wait(1);
         var shown = new List<HPTxt>();
         for (int i = 0; i < 6; i++)
         {
-            bar.ShowHPTxt(new DamageType(DamageType.Ordinary, DamageType.PlainEffect), 245);
+            bar.ShowHPTxt(new DamageType(kind, DamageType.PlainEffect), 245);
             shown.Add(Newest(bar));
         }
         game.Wait(0.3);
