@@ -50,6 +50,8 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
             stage?.Invoke();
             game.Frames(SettlingFrames);
             TextFaults.Report(name);
+            if (Scenes.Current == GameManager.BattleScene)
+                RunScreenFaults.Report(name);
             Capture(name, crop ?? new Area(Vector2.Zero, Screen.Size));
         });
         props.FindAll(prop => prop.IsAlive).ForEach(prop => prop.DestroyNow());
