@@ -1,7 +1,7 @@
 namespace FiftyDoors.Workbench;
 
 /// <summary>
-/// Faults of the screen over a fight, looked for in its shots: bars without their band, a room plate under the band,
+/// Faults of the screen over a fight, looked for in its shots: bars without their band, a room plate cut by the band,
 /// and a guide hint written over the floor where the hero and the enemies fight, or over one of them.
 /// </summary>
 internal static class RunScreenFaults
@@ -27,8 +27,10 @@ internal static class RunScreenFaults
 
         if (GameManager.instance?.curLevelFloor is not { IsAlive: true } floor)
             return;
-        if (floor.doorplateSR is { IsRunning: true } plate && Cross(band, OnScreen(camera, plate.Bounds)))
-            Log.Error($"{shot}: the room plate lies under the bars");
+        // In a room taller than the screen the plate passes wholly beneath the band; cut by its edge, it reads
+        // as drawn wrongly.
+        if (floor.doorplateSR is { IsRunning: true } plate && IsCut(band, OnScreen(camera, plate.Bounds)))
+            Log.Error($"{shot}: the band cuts the room plate");
 
         // The floor from the middle of its first cells to the middle of its last: where anyone may stand.
         Area field = Around(camera, floor.floorArr.Cast<Floor>().Select(cell => cell.Transform.Position));
@@ -75,6 +77,8 @@ internal static class RunScreenFaults
     private static bool Holds(Area outer, Area inner) =>
         inner.Min.X >= outer.Min.X - LeastCrossing && inner.Min.Y >= outer.Min.Y - LeastCrossing
         && inner.Max.X <= outer.Max.X + LeastCrossing && inner.Max.Y <= outer.Max.Y + LeastCrossing;
+
+    private static bool IsCut(Area band, Area plate) => Cross(band, plate) && !Holds(band, plate);
 
     private static bool Cross(Area a, Area b)
     {
