@@ -91,22 +91,62 @@ public class InterfaceTests
         Assert.True(label.Layout is { FontSize: < 40, Size: { X: <= 130.5f, Y: <= 50 } });
     });
 
+    [Theory]
+    [InlineData("Keep the hero alive until the very end, and do.", 360)]
+    [InlineData("消灭所有敌人后大门就会打开，然后继续前进吧，好心情。", 760)]
+    [InlineData("Move to dodge, stop to attack. The door opens when all enemies are gone.", 557)]
+    [InlineData("第一段很长很长的文字在这里结束了吧\n第二段也很长很长的文字就在这里结束", 490)]
+    public void WrappingLeavesNoLoneWordOrCharacterOnAParagraphsLastLine(string text, float width) =>
+        Sandbox.Run(_ =>
+        {
+            var label = Show($"/text: {{size: [{width}, 0], Label: {{size: 30}}}}").GetInChildren<Label>()!;
+            label.Text = text;
+            TextLayout layout = label.Layout;
+            int greedyLines = layout.Lines.Count;
+            Assert.False(layout.EndsAlone());
+            Assert.All(layout.Lines, line => Assert.True(line.Box.Width <= width + 0.5f));
+
+            // It costs no extra line: at the full width the same text takes as many.
+            label.Rect.Width = width * 0.99f;
+            Assert.Equal(greedyLines, label.Layout.Lines.Count);
+        });
+
     [Fact]
-    public void TheJoystickFollowsThePointerAndTheKeys() => Sandbox.Run(game =>
+    public void AWordThatCannotHaveCompanyStaysAlone() => Sandbox.Run(_ =>
+    {
+        var label = Show("/text: {size: [130, 0], Label: {size: 40}}").GetInChildren<Label>()!;
+        label.Text = "one two";
+        Assert.Equal([3, 3], label.Layout.Lines.Select(line => line.Count));
+        Assert.True(label.Layout.EndsAlone());
+    });
+
+    [Fact]
+    public void TheJoystickFollowsThePointerAndTheKeysAndShowsOnlyWhereTheDragBegan() => Sandbox.Run(game =>
     {
         var stick =
             Show("/stick: {Image: , Joystick: , /pad: {size: 100, /knob: {size: 40}}}").GetInChildren<Joystick>()!;
-        game.HoldJoystick(Vector2.UnitX);
+        SceneObject pad = stick.pad.Object;
+        Assert.False(pad.IsActive);
+
+        var start = new Vector2(500, 300);
+        Input.ReportPointer(start);
+        Input.ReportPointerButton(true);
+        game.Frames();
+        Input.ReportPointer(start + new Vector2(stick.radius, 0));
         game.Frames(2);
         Assert.Equal(Vector2.UnitX, stick.Direction);
+        Assert.True(pad.IsActive);
+        Assert.Equal(start, new Vector2(pad.Transform.Position.X, pad.Transform.Position.Y));
 
-        game.ReleaseJoystick();
+        Input.ReportPointerButton(false);
         game.Frames();
         Assert.False(stick.IsHeld);
+        Assert.False(pad.IsActive);
 
         Input.ReportKey(Key.W, true);
         game.Frames();
         Assert.Equal(Vector2.UnitY, stick.Direction);
+        Assert.False(pad.IsActive);
     });
 
     [Fact]

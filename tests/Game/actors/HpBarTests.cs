@@ -79,6 +79,42 @@ public class HpBarTests
         Time.Scale = 1;
     });
 
+    // A plain hit holds at the smallest scale, a skill's hit at the largest that is not emphasised.
+    [Theory]
+    [InlineData(DamageType.Ordinary)]
+    [InlineData(DamageType.Skill)]
+    public void Six_numbers_at_once_each_keep_a_place_of_their_own(int kind) => Sandbox.Run(game =>
+    {
+        var bar = new Duel(game, PlayerRole.ALIBABA).Hero.hpController;
+        game.Wait(1);
+        var shown = new List<HPTxt>();
+        for (int i = 0; i < 6; i++)
+        {
+            bar.ShowHPTxt(new DamageType(kind, DamageType.PlainEffect), 245);
+            shown.Add(Newest(bar));
+        }
+        game.Wait(0.3);
+
+        // The letters of each number, in the world; a line's box is taller than its letters.
+        List<Area> boxes = [.. shown.Select(text =>
+        {
+            TextLine line = text.txt.Layout.Lines[0];
+            float letters = line.Box.Height * 0.7f;
+            var low = new Vector2(line.Box.X, line.Box.Y + (line.Box.Height - letters) / 2);
+            Vector3 a = text.txt.Transform.ToWorldPoint(low.WithZ());
+            Vector3 b = text.txt.Transform.ToWorldPoint((low + new Vector2(line.Box.Width, letters)).WithZ());
+            return Area.Between(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        })];
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                Vector2 crossing = boxes[i].Overlap(boxes[j]).Size;
+                Assert.True(crossing.X * crossing.Y < 0.02f * boxes[i].Width * boxes[i].Height, $"{i} and {j}");
+            }
+        }
+    });
+
     private static bool Close((float, float, bool) expected, (float, float, bool) actual) =>
         MathF.Abs(expected.Item1 - actual.Item1) < 0.02f && MathF.Abs(expected.Item2 - actual.Item2) < 0.02f
         && expected.Item3 == actual.Item3;

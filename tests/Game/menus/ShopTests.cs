@@ -80,6 +80,22 @@ public class ShopTests
     });
 
     [Fact]
+    public void The_box_badge_counts_the_cards_left_and_goes_when_none_are() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        var boxes = (BoxOpenPanel)UIManager.Instance.PushPanel(UIPanelType.BOX_OPEN_PANEL);
+        boxes.Init([new BoxUnit(BoxUnit.Coins, 0, 10), new BoxUnit(BoxUnit.Coins, 0, 20)], 0);
+        game.Frames(2);
+        Assert.Equal((true, "1"), (boxes.boxNum.Object.IsActive, boxes.boxNum.Text));
+
+        game.Wait(1.5);
+        game.TryClickNow(boxes.openBtn);
+        game.Wait(1.5);
+        Assert.Equal(2, boxes.curNum);
+        Assert.False(boxes.boxNum.Object.IsActive);
+    });
+
+    [Fact]
     public void The_boxes_come_free_on_their_clocks_once_each_and_ten_times_a_day() => Sandbox.Run(game =>
     {
         OpenMenu(game);

@@ -38,6 +38,9 @@ public class ExpeditionTests
             Assert.Equal((left, state), ((int)Player.DiamondValue, card.chapterMopUpState));
         }
 
+        Assert.True(game.CanClick("collectBtn"));
+        Assert.False(card.txt_heroGuan.Object.IsActive);
+
         var drawn = card.GetAwardList();
         Assert.Single(drawn, unit => unit.type == 1);
         Assert.InRange(drawn.Count(unit => unit.type == 2), 2, 3);

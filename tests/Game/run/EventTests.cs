@@ -185,6 +185,26 @@ public class EventTests
     });
 
     [Fact]
+    public void The_wheels_prize_numbers_read_upright_before_and_after_a_spin() => Sandbox.Run(game =>
+    {
+        StartInEventRoom(game);
+        game.WaitUntil(() => AdManager.instance.IsAdsReady("Event Roulette"));
+        var wheel = game.OpenEvent<LuckyTurntablePanel>(Roulette);
+        game.Frames(2);
+        AssertUpright(wheel);
+
+        foreach ((int index, EventTurnLibUnit unit) in wheel.eventList.Index())
+            unit.weight = index == 2 ? 1 : 0;
+        game.Click("btnStart");
+        game.WaitUntil(() => wheel.CurState == LuckyTurntablePanel.State.Over, 20);
+        AssertUpright(wheel);
+
+        static void AssertUpright(LuckyTurntablePanel wheel) => Assert.All(
+            wheel.ItemParent.Transform.Children.Select(slot => slot.Child("content/奖励数量")),
+            amount => Assert.True(Vector3.Dot(amount.Up, Vector3.UnitY) > 0.999f, $"{amount.Up}"));
+    });
+
+    [Fact]
     public void The_wheel_leaves_a_won_props_notice_and_skill_choice_to_the_player() => Sandbox.Run(game =>
     {
         StartInEventRoom(game);

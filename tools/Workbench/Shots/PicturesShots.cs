@@ -13,7 +13,7 @@ internal sealed class PicturesShots : ShotSource
     private const string Cell = """
         size: 0
         /picture: {use: Kit/Icon, at: [0, 10], size: 96}
-        /name: {use: Kit/Body, with: {size: 16, color: white}, at: [0, -50], size: [114, 24], Label: {wrap: false}}
+        /name: {use: Kit/Body, with: {size: 16, color: white}, at: [0, -51], size: [114, 30], Label: {wrap: false}}
         """;
 
     public override bool ShowsText => false;
@@ -38,7 +38,14 @@ internal sealed class PicturesShots : ShotSource
         {
             SceneObject copy = cell.Instantiate(page.Transform);
             copy.Child("picture").Require<Image>().Picture = picture;
-            copy.Child("name").Require<Label>().Text = picture.Name;
+            var name = copy.Child("name").Require<Label>();
+            name.Text = picture.Name;
+            if (name.PreferredWidth > name.Rect.Width && picture.Name.LastIndexOf('_', picture.Name.Length / 2 + 2) is
+                > 0 and int cut)
+            {
+                // A long name goes on two lines, broken after an underscore, rather than over its neighbours'.
+                name.Text = $"{picture.Name[..(cut + 1)]}\n{picture.Name[(cut + 1)..]}";
+            }
         }
     }
 }

@@ -53,6 +53,9 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
             game.Frames(SettlingFrames);
             if (checksLanguage)
                 FindForeignText();
+            TextFaults.Report(name);
+            if (Scenes.Current == GameManager.BattleScene)
+                RunScreenFaults.Report(name);
             Capture(name, crop ?? new Area(Vector2.Zero, Screen.Size));
         });
         props.FindAll(prop => prop.IsAlive).ForEach(prop => prop.DestroyNow());

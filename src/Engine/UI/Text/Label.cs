@@ -29,6 +29,7 @@ public static class Translations
 public class Label : Graphic
 {
     private const int SmallestSize = 12;
+    private const float LeastLoneWordShare = 0.88f;
 
     private readonly TextLayout layout = new();
     private (string Text, Area Area, int Size, Align Align, bool Wrap, bool Shrink, float Spacing)? laidOut;
@@ -124,7 +125,22 @@ public class Label : Graphic
         Measure(WrapWidth);
         for (int size = Size - 1; Shrink && size >= SmallestSize && !Fits(); size--)
             layout.Break(size, WrapWidth, LineSpacing);
+        if (Shrink && layout.EndsAlone(afterCompany: true))
+            KeepLoneWordCompany();
         layout.Place(Rect.Area, Align, LineSpacing);
+    }
+
+    // A word left alone on the last line of a box too narrow to give it company may take slightly smaller letters.
+    private void KeepLoneWordCompany()
+    {
+        int fitted = (int)layout.FontSize, least = Math.Max(SmallestSize, (int)(fitted * LeastLoneWordShare));
+        for (int size = fitted - 1; size >= least; size--)
+        {
+            layout.Break(size, WrapWidth, LineSpacing);
+            if (Fits() && !layout.EndsAlone(afterCompany: true))
+                return;
+        }
+        layout.Break(fitted, WrapWidth, LineSpacing);
     }
 
     // A single line always counts as low enough: its box is taller than its letters.

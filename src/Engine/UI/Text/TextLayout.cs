@@ -26,6 +26,10 @@ public sealed class TextLayout
     private const int FirstWideCharacter = 0x2E80;
     private const string NeverFirstInLine = "，。、；：？！）》」』】”’…%,.;:?!)";
 
+    // Lines are narrowed by this share at a time, and no further than this share of the width they were given.
+    private const float NarrowingStep = 0.96f;
+    private const float NarrowestShare = 0.55f;
+
     private readonly List<PlacedGlyph> glyphs = [];
     private readonly List<TextLine> lines = [];
 
@@ -62,21 +66,98 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>Breaks the text into lines of at most that width, and measures it.</summary>
+    /// <summary>
+    /// Breaks the text into lines of at most that width, and measures it. Where a paragraph would end on a lone
+    /// word, or a lone character of Chinese, its lines are made narrower as long as that costs no extra line.
+    /// </summary>
     internal void Break(float fontSize, float width, float lineSpacing)
     {
         lines.Clear();
         (FontSize, CutsWord) = (fontSize, false);
-        float widest = 0;
         for (int first = 0; first < glyphs.Count;)
+            first = BreakParagraph(first, width);
+
+        float widest = lines.Count == 0 ? 0 : lines.Max(line => line.Box.Width);
+        Size = new(widest, fontSize * LineHeight * (1 + Math.Max(0, lines.Count - 1) * lineSpacing));
+    }
+
+    /// <summary>
+    /// The last line of some paragraph holds a lone word or character that no narrower break could give company.
+    /// With <paramref name="afterCompany"/>, only where the line before holds more than one word; with
+    /// <paramref name="longest"/>, only a word of at most so many letters.
+    /// </summary>
+    public bool EndsAlone(bool afterCompany = false, int longest = int.MaxValue)
+    {
+        for (int i = 1; i < lines.Count; i++)
+        {
+            TextLine line = lines[i];
+            int end = line.First + line.Count;
+            bool endsParagraph = end >= glyphs.Count || glyphs[end].CodePoint == '\n';
+            bool previousInSameParagraph = lines[i - 1].First + lines[i - 1].Count < glyphs.Count
+                && glyphs[lines[i - 1].First + lines[i - 1].Count].CodePoint != '\n';
+            if (endsParagraph && previousInSameParagraph && IsLone(line) && LettersOf(line) <= longest
+                && !(afterCompany && IsLone(lines[i - 1])))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Adds the lines of the paragraph that starts there, and returns where the next one starts.</summary>
+    private int BreakParagraph(int first, float width)
+    {
+        int start = lines.Count;
+        bool cutBefore = CutsWord;
+        int next = AddLines(first, width);
+        int count = lines.Count - start;
+        if (count < 2 || !IsLone(lines[^1]))
+            return next;
+
+        List<TextLine> greedy = lines[start..];
+        for (float narrower = width * NarrowingStep; narrower > width * NarrowestShare; narrower *= NarrowingStep)
+        {
+            lines.RemoveRange(start, lines.Count - start);
+            CutsWord = cutBefore;
+            AddLines(first, narrower);
+            if (!CutsWord && lines.Count - start == count && !IsLone(lines[^1]))
+                return next;
+        }
+
+        lines.RemoveRange(start, lines.Count - start);
+        lines.AddRange(greedy);
+        CutsWord = cutBefore || CutsWord;
+        return next;
+    }
+
+    private int AddLines(int first, float width)
+    {
+        while (true)
         {
             int end = EndOfLine(first, width);
-            float lineWidth = WidthOf(first, end);
-            lines.Add(new TextLine(first, end - first, new Area(0, 0, lineWidth, fontSize * LineHeight)));
-            widest = Math.Max(widest, lineWidth);
+            lines.Add(new TextLine(first, end - first, new Area(0, 0, WidthOf(first, end), FontSize * LineHeight)));
+            bool endsParagraph = end >= glyphs.Count || glyphs[end].CodePoint == '\n';
             first = end < glyphs.Count && glyphs[end].CodePoint is ' ' or '\n' ? end + 1 : end;
+            if (endsParagraph || first >= glyphs.Count)
+                return first;
         }
-        Size = new(widest, fontSize * LineHeight * (1 + Math.Max(0, lines.Count - 1) * lineSpacing));
+    }
+
+    /// <summary>One word alone, or a single character of Chinese with nothing but punctuation after it.</summary>
+    private bool IsLone(TextLine line)
+    {
+        int letters = 0, words = 0;
+        bool wide = false;
+        for (int i = line.First; i < line.First + line.Count; i++)
+        {
+            int code = glyphs[i].CodePoint;
+            wide |= code >= FirstWideCharacter;
+            if (code != ' ' && (i == line.First || glyphs[i - 1].CodePoint == ' '))
+                words++;
+            if (code != ' ' && !NeverFirstInLine.Contains((char)code))
+                letters++;
+        }
+        return wide ? letters < 2 : words == 1;
     }
 
     internal void Place(Area area, Align align, float lineSpacing)
@@ -104,6 +185,14 @@ public sealed class TextLayout
             glyphs.Add(
                 new PlacedGlyph(rune.Value, Fonts.Find(Rune.IsControl(rune) ? ' ' : rune.Value), color, default));
         return length;
+    }
+
+    private int LettersOf(TextLine line)
+    {
+        int letters = 0;
+        for (int i = line.First; i < line.First + line.Count; i++)
+            letters += glyphs[i].CodePoint != ' ' && !NeverFirstInLine.Contains((char)glyphs[i].CodePoint) ? 1 : 0;
+        return letters;
     }
 
     private int EndOfLine(int first, float width)

@@ -37,8 +37,15 @@ public sealed partial class BoxOpenPanel
 
         MusicManager.PlaySound(quality >= LowestRareQuality ? "Sound/宝箱_宝石_稀有" : "Sound/宝箱_卡片_普通");
         curNum++;
-        boxNum.Text = $"{boxUnits.Count - curNum}";
+        ShowLeft(boxUnits.Count - curNum);
         lightImg.Color = lightColor[quality - 1];
+    }
+
+    // The badge counts the cards still in the box; an empty box wears none rather than a "0".
+    private void ShowLeft(int left)
+    {
+        boxNum.Text = $"{left}";
+        boxNum.Transform.Parent!.SetActive(left > 0);
     }
 
     private void LayOutFor(BoxUnit unit)

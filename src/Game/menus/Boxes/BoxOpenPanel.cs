@@ -53,7 +53,7 @@ public sealed partial class BoxOpenPanel : BasePanel
         isOpenFinish = isFinish = false;
         openFinish = boxUnits.Count == 0;
         curNum = 0;
-        boxNum.Text = $"{boxUnits.Count}";
+        ShowLeft(boxUnits.Count);
         openBtn.SetActive(true);
         rewardItemGO.SetActive(false);
         rewardDescGO.SetActive(false);

@@ -143,6 +143,9 @@ public sealed partial class MopUpItem : Behaviour
         img_hero.Picture = Assets.Load<Picture>($"UIIcon/RoleInfo/hero_avatar_{mopUpPlayer}");
         var bestFloor = UserDataManager.instance.EndlessScore.Value[(PlayerRole)mopUpPlayer];
         txt_heroGuan.Text = "UI_无尽奖励_最高层数".ToText(bestFloor);
+
+        // A hero who has never been down the endless floors has no record worth a line.
+        txt_heroGuan.SetActive(bestFloor > 0);
     }
 
     private void FollowClock(DynamicMopUpChapter record)

@@ -8,8 +8,10 @@ public static partial class RoomTemplates
 {
     private const string WaterPiece = "water";
     private const int CellsPerDecoration = 6;
-    private const int FirstHintRow = 4;
-    private const int RowsPerHint = 6;
+
+    // Hints lie on the strip below the hero's first row, where nothing fights, one under the other.
+    private const float FirstHintRow = -1.1f;
+    private const float RowsPerHint = -1.1f;
 
     [GeneratedRegex(@"^LevelMap/Chapter(?<chapter>\d+)/(\w+/)?1\d\d0*(?<layout>\d+)$")]
     private static partial Regex RoomPath { get; }
@@ -107,8 +109,8 @@ public static partial class RoomTemplates
             yield return $"/{LevelFloor.GuideNode}: {{use: Chapter/Common/Guide}}";
         foreach (var (index, hint) in layout.Hints.Index())
         {
-            yield return $"/{LevelFloor.GuideNode}/{hint}: "
-                + $"{{use: Chapter/Common/Hint, with: {{row: {FirstHintRow + index * RowsPerHint}}}}}";
+            string row = Invariant($"{FirstHintRow + index * RowsPerHint}");
+            yield return $"/{LevelFloor.GuideNode}/{hint}: {{use: Chapter/Common/Hint, with: {{row: {row}}}}}";
         }
     }
 }

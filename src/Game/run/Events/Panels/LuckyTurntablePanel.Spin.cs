@@ -112,6 +112,16 @@ public sealed partial class LuckyTurntablePanel
         }
     }
 
+    // The prize numbers turn back against the wheel, so that the lower ones are not read upside down.
+    protected override void OnAfterFrame()
+    {
+        foreach (Transform slot in node.Children)
+        {
+            if (slot.Find("content/奖励数量") is { } amount)
+                amount.Rotation = Quaternion.Identity;
+        }
+    }
+
     private static void Rattle(Tween shake, SceneObject owner) =>
         shake.Delayed(ShakeDelay).Looped(yoyo: true).Unscaled().OwnedBy(owner);
 
