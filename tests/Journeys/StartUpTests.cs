@@ -196,6 +196,23 @@ public class StartUpTests
     });
 
     [Fact]
+    public void The_bar_takes_four_seconds_at_two_frames_a_second() => Sandbox.Run(game =>
+    {
+        game.OpenLoginPanel();
+        game.ClickLogIn();
+        game.FrameLength = 0.5;
+        Assert.InRange(game.WaitUntil(() => game.Shows("100%")), 3.9, 4.1);
+
+        // A stalled frame counts as one step in the toolbox's stepping time, and a slow one in full.
+        game.FrameLength = 0.6;
+        game.Frames();
+        Assert.Equal(Time.StepLength, ExTools.GetUnScaledDeltaTime());
+        game.FrameLength = 0.4;
+        game.Frames();
+        Assert.Equal(0.4f, ExTools.GetUnScaledDeltaTime());
+    });
+
+    [Fact]
     public void The_start_screen_shows_its_pages_and_advice() => Sandbox.Run(game =>
     {
         LoadingScene start = game.ReachStartButton();

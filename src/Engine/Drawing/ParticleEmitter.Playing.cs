@@ -93,18 +93,35 @@ public sealed partial class ParticleEmitter
     private void Emit()
     {
         float length = Loop && Duration <= 0 ? 1 : Duration;
-        int due = Count + (int)MathF.Ceiling(Math.Min(clock - roundStart, length) * Rate);
-        for (; sentInRound < due; sentInRound++)
-            seeds.Add(Sow(sentInRound < Count ? roundStart : roundStart + (sentInRound - Count) / Rate));
+        PassOverRoundsLongGone(length);
+        while (true)
+        {
+            int due = Count + (int)MathF.Ceiling(Math.Min(clock - roundStart, length) * Rate);
+            for (; sentInRound < due; sentInRound++)
+                seeds.Add(Sow(sentInRound < Count ? roundStart : roundStart + (sentInRound - Count) / Rate));
 
-        if (clock - roundStart < length)
+            if (clock - roundStart < length)
+                return;
+            isEmitting = Loop;
+            roundStart += length;
+            sentInRound = 0;
+            // The next round begins at once, so that a single looping picture never blinks out between two rounds.
+            if (!isEmitting)
+                return;
+        }
+    }
+
+    // An unscaled emitter sees a stall or a debugger stop in full: the rounds whose particles would all have died
+    // by now are passed over rather than sown and swept away again.
+    private void PassOverRoundsLongGone(float length)
+    {
+        if (!Loop || length <= 0)
             return;
-        isEmitting = Loop;
-        roundStart += length;
+        float rounds = MathF.Floor((clock - Lifetime.Max - length - roundStart) / length);
+        if (rounds < 1)
+            return;
+        roundStart += rounds * length;
         sentInRound = 0;
-        // Begun at once, so that a single looping picture never blinks out between two rounds.
-        if (isEmitting)
-            Emit();
     }
 
     private Seed Sow(float born)

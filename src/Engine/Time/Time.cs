@@ -5,7 +5,7 @@ public static class Time
 {
     public const float StepLength = 0.02f;
 
-    /// <summary>A frame that took longer counts as this long.</summary>
+    /// <summary>A frame that took longer counts as this long in scaled time; unscaled time is always the real one.</summary>
     public const float LongestFrame = 1 / 3f;
 
     private const double ExactStep = 0.02;
@@ -25,10 +25,8 @@ public static class Time
 
     public static float UnscaledNow => (float)unscaled;
 
+    /// <summary>How long the frame really took, however long; a stall shows here in full.</summary>
     public static float UnscaledDelta { get; private set; }
-
-    /// <summary>How long the frame really took, however long.</summary>
-    public static float UnclampedDelta { get; private set; }
 
     public static float SinceSceneLoad => (float)(scaled - sceneLoadedAt);
 
@@ -43,13 +41,13 @@ public static class Time
 
     internal static void BeginFrame(double seconds)
     {
-        UnclampedDelta = (float)seconds;
-        seconds = Math.Min(seconds, LongestFrame);
         FrameCount++;
         UnscaledDelta = (float)seconds;
-        frameDelta = (float)(seconds * Scale);
         unscaled += seconds;
-        scaled += seconds * Scale;
+        // The game's simulation would tunnel and burst on a long step, so only scaled time is held back.
+        double played = Math.Min(seconds, LongestFrame) * Scale;
+        frameDelta = (float)played;
+        scaled += played;
     }
 
     internal static bool TryBeginStep()

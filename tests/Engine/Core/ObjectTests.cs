@@ -95,16 +95,51 @@ public class ObjectTests
     });
 
     [Fact]
-    public void StepsFollowScaledTimeAndALongFrameIsClamped() => Sandbox.Run(game =>
+    public void StepsFollowScaledTimeAndALongFrameIsClampedInScaledTimeOnly() => Sandbox.Run(game =>
     {
         game.Wait(1);
         Time.Scale = 0.5f;
         game.Wait(1);
         Assert.Equal(75, Time.StepCount);
 
+        float unscaledBefore = Time.UnscaledNow;
+        bool isUnscaledTweenDone = false, isScaledTweenDone = false;
+        Tweens.Timer(null, 59).Unscaled().OnComplete(() => isUnscaledTweenDone = true);
+        Tweens.Timer(null, 1).OnComplete(() => isScaledTweenDone = true);
+        var waiter = new SceneObject().Add<HookDiary>();
+        bool isWaitOver = false;
+        waiter.StartRoutine(WaitUnscaled());
         game.FrameLength = 60;
         game.Frames();
         Assert.Equal(83, Time.StepCount);
+        Assert.Equal(Time.LongestFrame * 0.5f, Time.Delta, 1e-5);
+        Assert.Equal(60, Time.UnscaledDelta);
+        Assert.Equal(60, Time.UnscaledNow - unscaledBefore, 1e-3);
+        Assert.True(isUnscaledTweenDone && isWaitOver);
+        Assert.False(isScaledTweenDone);
+
+        IEnumerator<Wait> WaitUnscaled()
+        {
+            yield return Wait.UnscaledSeconds(59);
+            isWaitOver = true;
+        }
+    });
+
+    [Fact]
+    public void ALongUnscaledFrameNeitherRacesNorFloodsALoopingEffect() => Sandbox.Run(game =>
+    {
+        var looped = new SceneObject("sparks").Add<ParticleEmitter>();
+        (looped.Loop, looped.Duration, looped.Rate, looped.Unscaled) = (true, 0.05f, 40, true);
+        looped.Play();
+        game.Frames();
+
+        // A debugger stop of an hour: the effect shows what a second of it would, and the frame ends.
+        game.FrameLength = 3600;
+        game.Frames();
+        game.FrameLength = 1 / 60.0;
+        game.Frames();
+        Assert.True(looped.IsPlaying);
+        Assert.InRange(looped.ParticleCount, 1, 200);
     });
 
     [Fact]

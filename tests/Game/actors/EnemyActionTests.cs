@@ -46,6 +46,28 @@ public class EnemyActionTests
     });
 
     [Fact]
+    public void Spirals_start_only_on_dry_free_floor_and_never_more_than_there_is() => Sandbox.Run(game =>
+    {
+        var room = new SparringRoom(game);
+        var enemy = room.Spawn(Boss);
+        var floor = LevelFloor.instance;
+
+        // Water over every row but the last.
+        var (near, far) = (floor.GetPosByValue(0, 5), floor.GetPosByValue(floor.rowCount - 2, 5));
+        var pond = new SceneObject("pond") { Layer = PhysicsLayers.Water };
+        pond.Transform.Position = (near + far) / 2;
+        pond.Add<BoxCollider>().Size = new Vector3(24, 5, far.Z - near.Z + 2);
+        int dry = floor.GetFloorAround(floor.floorArr[0, 0], floor.rowCount).Count;
+        Assert.InRange(dry, 1, LevelFloor.Columns);
+
+        enemy.SpiralStrikeAtk("20");
+        var centres = Scenes.FindAll<StrikeBall>().Select(strike => floor.GetFloorByPos(strike.Transform.Position)!)
+            .ToList();
+        Assert.Equal(dry, centres.Distinct().Count());
+        Assert.All(centres, cell => Assert.Equal((floor.rowCount - 1, Floor.Free), (cell.row, cell.CheckState())));
+    });
+
+    [Fact]
     public void Summons_appear_without_their_summoner_and_need_a_candidate() => Sandbox.Run(game =>
     {
         var room = new SparringRoom(game);

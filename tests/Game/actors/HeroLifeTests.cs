@@ -82,7 +82,7 @@ public class HeroLifeTests
     });
 
     [Fact]
-    public void Healing_grows_with_the_healing_entry_and_not_with_the_health_entry() => Sandbox.Run(game =>
+    public void Healing_grows_with_the_health_entry_and_not_with_the_unread_healing_entry() => Sandbox.Run(game =>
     {
         var hero = new Duel(game, PlayerRole.ALIBABA).Hero;
         var health = hero.baseMaxHp;
@@ -94,7 +94,7 @@ public class HeroLifeTests
 
         hero.UpdatePlayerInfo();
 
-        Assert.Equal(1.2f, hero.goodHeartReplyHp);
+        Assert.Equal(1.5f, hero.goodHeartReplyHp);
         Assert.True(hero.baseMaxHp > health * 1.5f);
     });
 

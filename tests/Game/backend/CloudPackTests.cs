@@ -64,10 +64,12 @@ public class CloudPackTests
 
     [Theory]
     [InlineData(0, 0, -1)]
-    [InlineData(5, 0, 5)]
+    [InlineData(5, 0, 0)]
+    [InlineData(0, 2, 2)]
     [InlineData(5, 2, 2)]
     [InlineData(1, 2, 1)]
-    public void OfASeasonalPacksTwoLimitsTheStricterHoldsAndZeroIsNone(int inAll, int bySeason, int left) =>
+    public void OfASeasonalPacksTwoLimitsTheStricterHoldsAndASeasonLimitOfZeroAllowsNone(
+        int inAll, int bySeason, int left) =>
         Sandbox.Run(game =>
         {
             game.StartSdk();

@@ -40,4 +40,45 @@ public sealed class GiftCodeTests
         ];
         Assert.Equal(refusals, refusals.Select(refusal => (refusal.Code, (int)Redeem(refusal.Code).resultCode)));
     });
+
+    [Fact]
+    public void A_code_that_brings_a_product_answers_once_whether_the_product_can_be_delivered_or_not() =>
+        Sandbox.Run(game =>
+        {
+            game.Network.Publish("gift-codes.json", """
+                {
+                "LONELY": {"name": "Shop", "pay": "Diamond-1"},
+                "SHOPPER": {"name": "Shop", "pay": ["Diamond-1", "NoSuchProduct"], "item": ["4|0|5"]},
+                "SECOND": {"name": "Till", "pay": "Diamond-1"},
+                }
+                """);
+            game.StartSdk();
+            GiftCodeResult Redeem(string code) =>
+                game.Ask<GiftCodeResult>(done => GiftCodeManager.SendGiftCode(code, done));
+
+            // Nothing watches purchases yet, so the product cannot be delivered: the code is spent on what else it has.
+            PurchaseHelper.PurchaseCallbackerInstance = null;
+            Assert.Equal(GiftCodeResultCode.礼物码物品无效或已获得, Redeem("LONELY").resultCode);
+            GiftCodeResult items = Redeem("SHOPPER");
+            Assert.Equal(
+                (GiftCodeResultCode.成功, null, 1), (items.resultCode, items.giftPurchaseOrders, items.giftItems!.Count));
+            Assert.Equal(2, game.TakeErrors("InitWithPurchaseCallbacker"));
+            Assert.True(GiftCodeManager.IsGiftCodeUsed("LONELY"));
+
+            PurchaseHelper.SetPurchaseCallbacker(new Watcher());
+            GiftCodeResult product = Redeem("SECOND");
+            Assert.Equal(GiftCodeResultCode.成功, product.resultCode);
+            Assert.Equal(["Diamond-1"], product.giftPurchaseOrders!.Select(order => order.purchaseInfo.scene));
+        });
+
+    private sealed class Watcher : PurchaseCallbacker
+    {
+        public override void OnLoadingShowChanged(bool showStatus)
+        {
+        }
+
+        public override void OnProcessOne()
+        {
+        }
+    }
 }

@@ -124,9 +124,29 @@ public class TableTests
         Assert.Equal(("Default", "Hi", 2), (StaticText.NowUseLanguage, StaticText.GetText("hi"), changes));
         Assert.Equal("错误文本ID：nothing", StaticText.GetText("nothing"));
 
+        // The hot-update folder holds no tables in use, so its texts do not count either.
+        Install("text/b.json", """{"hi": {"Default": "Again"}}""");
+        StaticText.Reload();
+        Assert.Equal("Hi", StaticText.GetText("hi"));
+        Assert.NotEqual(0, game.TakeErrors("Missing text"));
+    });
+
+    [Fact]
+    public void HotUpdatedTextsCountWhileTheHotUpdatedTablesAreInUse() => Sandbox.Run(_ =>
+    {
+        Ship("table/TableVersion.txt", "[Version]\nVersion=5.003");
+        Directory.CreateDirectory(HotFix.CloudUsePath);
+        File.WriteAllText(HotFix.LiveVersionFile, "[Version]\nVersion=5.004\n");
+        Assert.True(HotFix.LocalVersion.IsLocalVersionFromPersistentDataPath);
+        Ship("text/atx_files.txt", "text/a\ntext/b");
+        Ship("text/a.json", """{"hi": {"Default": "Hi"}}""");
+        Ship("text/b.json", """{"bye": {"Default": "Bye"}}""");
+        Install("text/b.json", """{"bye": {"Default": "See you"}}""");
+        StaticText.Reload();
+        Assert.Equal(("Hi", "See you"), (StaticText.GetText("hi"), StaticText.GetText("bye")));
+
         Install("text/b.json", """{"hi": {"Default": "Again"}}""");
         Assert.Throws<InvalidDataException>(StaticText.Reload);
-        Assert.NotEqual(0, game.TakeErrors("Missing text"));
     });
 
     [Fact]

@@ -5,7 +5,7 @@ namespace FiftyDoors.Tests;
 public class ExpeditionTests
 {
     [Fact]
-    public void A_hero_is_away_until_the_reward_is_collected_and_the_exact_price_finishes_early() => Sandbox.Run(game =>
+    public void A_hero_is_away_until_collected_and_finishing_early_takes_more_than_the_price() => Sandbox.Run(game =>
     {
         OpenMenu(game, passed: 2);
         UIManager.Instance.PushPanel(UIPanelType.MopUpPanel);
@@ -24,7 +24,10 @@ public class ExpeditionTests
 
         card.mopUpEnergyClock.TimeBoost(card.mopUpEnergyClock.DurationToNextSeconds - 659);
         foreach (var (balance, left, state) in new[]
-            { (19, 19, ChapterMopUpState.MopUpDoing), (20, 0, ChapterMopUpState.MopUpEnd) })
+        {
+            (19, 19, ChapterMopUpState.MopUpDoing), (20, 20, ChapterMopUpState.MopUpDoing),
+            (21, 1, ChapterMopUpState.MopUpEnd),
+        })
         {
             Player.AddDiamond(balance - Player.DiamondValue, false);
             game.Wait(0.6);

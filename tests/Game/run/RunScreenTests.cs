@@ -118,6 +118,30 @@ public class RunScreenTests
     });
 
     [Fact]
+    public void The_settlement_pays_money_stones_and_medals_before_the_equipment() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        (hero.currentCoin, hero.currentDiamond, hero.stoneDropNum, hero.medalDropNum) = (130, 4, 3, 2);
+        hero.equipItemList.Add(new EquipItemInfo(EquipType.攻击, 1, 0));
+        GameManager.instance.StopGame();
+        game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+
+        var before = (Profile.CoinValue, Profile.DiamondValue, Stones(), Medals());
+        (long, long, int, int)? atEquipment = null;
+        var holder = new object();
+        holder.AddEventListener(ProfileEvents.EquipmentChanged,
+            _ => atEquipment ??= (Profile.CoinValue, Profile.DiamondValue, Stones(), Medals()));
+        game.Click("goHomeButton");
+
+        Assert.Equal(
+            (before.CoinValue + 130, before.DiamondValue + 4, before.Item3 + 3, before.Item4 + 2), atEquipment);
+        GC.KeepAlive(holder);
+
+        int Stones() => Profile.UserItemNum(ItemType.洗炼石);
+        int Medals() => Profile.UserItemNum(ItemType.勋章);
+    });
+
+    [Fact]
     public void Closing_the_window_on_the_settlement_pays_the_run_once()
     {
         using var sandbox = new Sandbox();

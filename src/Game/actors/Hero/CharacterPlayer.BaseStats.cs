@@ -74,7 +74,9 @@ public sealed partial class CharacterPlayer
         tenacity_boss += Entry(EquipEffect.BOSS减免).effect_i;
         injuredCd = roleDataInfo.injuryInterval;
         dodge = BaseDodge + Entry(EquipEffect.闪避).effect_f;
-        goodHeartReplyHp += Entry(EquipEffect.血量恢复百分比增加).effect_f;
+        // One entry raises both the maximum health and the healing, as its description says; the healing entry has
+        // no row to roll and is read by nothing.
+        goodHeartReplyHp += Entry(EquipEffect.生命百分比增加).effect_f;
         levelUpReplyHp =
             isChallengeValue * (int)(FromTalent(TalentType.Resume) * (Entry(EquipEffect.升级时恢复百分比增加).effect_f + 1));
         UpdateThorns();

@@ -26,15 +26,25 @@ public static class GiftCodeManager
         else if (IsGiftCodeUsed(giftCode))
             onResult?.Invoke(new GiftCodeResult { resultCode = GiftCodeResultCode.礼物码已经被使用过 });
         else if (ZelInitArgs.IsUseNewGiftCodeServer)
-            VelmoraService.SendActiveCode(giftCode, answer => Finish(ReadBackendAnswer(answer)), Timeout);
+            VelmoraService.SendActiveCode(giftCode, answer => Finish(() => ReadBackendAnswer(answer)), Timeout);
         else
-            VelmoraTracker.SendActiveCode(giftCode, answer => Finish(ReadTrackerAnswer(answer)));
+            VelmoraTracker.SendActiveCode(giftCode, answer => Finish(() => ReadTrackerAnswer(answer)));
 
-        void Finish((GiftCodeResult Result, List<GiftItemInfo>? Items) answer)
+        // The caller hears exactly once, also when reading or delivering the answer fails.
+        void Finish(Func<(GiftCodeResult Result, List<GiftItemInfo>? Items)> read)
         {
-            if (answer.Result.resultCode == GiftCodeResultCode.成功)
-                Deliver(giftCode, answer.Result, answer.Items);
-            onResult?.Invoke(answer.Result);
+            var result = new GiftCodeResult();
+            try
+            {
+                (result, var items) = read();
+                if (result.resultCode == GiftCodeResultCode.成功)
+                    Deliver(giftCode, result, items);
+            }
+            catch (Exception failure)
+            {
+                Log.Exception(failure, nameof(GiftCodeManager));
+            }
+            onResult?.Invoke(result);
         }
     }
 
@@ -79,7 +89,7 @@ public static class GiftCodeManager
         if (!isRepeat || !result.onceOnly)
         {
             result.giftItems = items;
-            result.giftPurchaseOrders = DeliverProducts(code, result.giftJsonData?["pay"]);
+            result.giftPurchaseOrders = TryDeliverProducts(code, result.giftJsonData?["pay"]);
         }
 
         if (result is { giftItems: null, giftPurchaseOrders: null })
@@ -99,6 +109,20 @@ public static class GiftCodeManager
 
         set.Save();
         return true;
+    }
+
+    /// <summary>A delivery that fails counts as none, so that the answer still says what the code brought.</summary>
+    private static List<PurchaseOrder>? TryDeliverProducts(string code, ToleranceJsonData? pay)
+    {
+        try
+        {
+            return DeliverProducts(code, pay);
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure, "the products of a gift code");
+            return null;
+        }
     }
 
     private static List<PurchaseOrder>? DeliverProducts(string code, ToleranceJsonData? pay)

@@ -19,6 +19,17 @@ internal static class TableSource
         return (hasBuiltInVariant ? null : HotFix.GetJsonFromPersistentDataPath(path)) ?? ReadBuiltIn(path);
     }
 
+    /// <summary>
+    /// A text table. A fix installs its texts beside its tables, and they count only while its tables do.
+    /// Text tables have no country variants.
+    /// </summary>
+    public static JsonNode? ReadTexts(string path) =>
+        (HotFix.LocalVersion.IsLocalVersionFromPersistentDataPath
+            ? HotFix.GetJsonFromPersistentDataPath(path)
+                ?? HotFix.GetJsonFromPersistentDataPath(CountryControl.ToHotUpdatePath(path))
+            : null)
+        ?? DataCoder.GetJsonFromAssetsResources(path);
+
     public static JsonNode? ReadBuiltIn(string path) =>
         DataCoder.GetJsonFromAssetsResources(CountryControl.GetCountryTablePathFromResource(path));
 }

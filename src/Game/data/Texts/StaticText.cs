@@ -105,10 +105,7 @@ public static class StaticText
         Translations.Refresh();
         foreach (var path in GetTablePaths())
         {
-            // A fix installs its texts beside its tables.
-            var table = HotFix.GetJsonFromPersistentDataPath(path)
-                ?? HotFix.GetJsonFromPersistentDataPath(CountryControl.ToHotUpdatePath(path))
-                ?? DataCoder.GetJsonFromAssetsResources(path);
+            var table = TableSource.ReadTexts(path);
             if (table is JsonObject { Count: > 0 } rows && rows.GetAt(0).Value is JsonObject firstRow)
                 AddTable(path, rows, firstRow, lang);
         }

@@ -45,7 +45,7 @@ public static partial class ExTools
 
     /// <summary>The frame's real length, or one step after a stall, so that animations do not jump.</summary>
     public static float GetUnScaledDeltaTime() =>
-        Time.UnclampedDelta > StalledFrame ? Time.StepLength : Time.UnscaledDelta;
+        Time.UnscaledDelta > StalledFrame ? Time.StepLength : Time.UnscaledDelta;
 
     /// <summary>
     /// A tween that serves for its callbacks. Killing the tweens of <paramref name="self"/> cancels it.

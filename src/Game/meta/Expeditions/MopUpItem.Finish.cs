@@ -35,7 +35,8 @@ public sealed partial class MopUpItem
     public void ClickComfirmFinish()
     {
         var price = FinishPrice;
-        if (UserDataManager.instance.DiamondValue < price)
+        // Finishing early takes a balance above the price, so even a free finish wants a diamond in hand.
+        if (UserDataManager.instance.DiamondValue <= price)
         {
             UIManager.Instance.ShowTip("UI_体力_钻石不足".ToText());
             return;

@@ -60,7 +60,8 @@ public sealed partial class ResultPanel : BasePanel
         // Ending the bars' timers credits what they have not yet counted.
         Tweens.Kill(this);
         SetPanelInteractable(false);
-        RunEnding.PayMoneyAndEquipment(playAnim: true);
+        RunEnding.PayMoney(playAnim: true);
+        RunEnding.PayEquipment();
         RunEnding.Leave(async);
     }
 

@@ -60,12 +60,17 @@ internal static class RunEnding
         return isRecord;
     }
 
-    public static void PayMoneyAndEquipment(bool playAnim)
+    public static void PayMoney(bool playAnim)
     {
         if (Hero.currentCoin > 0)
             Profile.AddCoin(Hero.currentCoin, playAnim);
         if (Hero.currentDiamond > 0)
             Profile.AddDiamond(Hero.currentDiamond, playAnim);
+    }
+
+    /// <summary>Creates and saves every item found, and adds the scrolls per part.</summary>
+    public static void PayEquipment()
+    {
         EquipManager.instance.GetEquip(Hero.equipItemList);
         EquipManager.instance.AddEquipScroll(Hero.equipPartList);
     }

@@ -107,10 +107,11 @@ public sealed partial class SettlementPanel : BasePanel
 
         // Ending the timer credits the experience.
         Tweens.Kill(this);
-        RunEnding.PayMoneyAndEquipment(playAnim);
+        RunEnding.PayMoney(playAnim);
         if (Hero.stoneDropNum > 0)
             Profile.AddUserItem(ItemType.洗炼石, Hero.stoneDropNum, false);
         if (Hero.medalDropNum > 0)
             Profile.AddUserItem(ItemType.勋章, Hero.medalDropNum, false);
+        RunEnding.PayEquipment();
     }
 }

@@ -93,8 +93,7 @@ public partial class CharacterEnemy
     /// <param name="args">count: how many spirals.</param>
     public void SpiralStrikeAtk(string args)
     {
-        List<Floor> free = [.. Room.floorArr.Cast<Floor>().Skip(1).Where(cell => !cell.haveBarrier)];
-        foreach (var centre in DrawDistinct(free, new ActionArgs(args).Int(0)).Select(CentreOf))
+        foreach (var centre in DrawFloors(new ActionArgs(args).Int(0)).Select(CentreOf))
         {
             DropStrike(SpiralStrike, centre, GetDamage());
             var run = this.GetSequence();
@@ -138,6 +137,21 @@ public partial class CharacterEnemy
         var targetsHero = fields.Int(1) != 0;
         _ = fields.Int(3, 0);
         return (fields.Int(0) - (targetsHero ? 1 : 0), targetsHero, fields[2]);
+    }
+
+    /// <summary>Distinct random floor cells, neither covered nor under water; never more than the room has.</summary>
+    private static List<Floor> DrawFloors(int count)
+    {
+        // A repeated cell is drawn again, which would never end once the free cells are used up.
+        count = Math.Min(count, Room.GetFloorAround(Room.floorArr[0, 0], Room.rowCount).Count);
+        List<Floor> drawn = [];
+        while (drawn.Count < count)
+        {
+            var cell = Room.GetRandomFloor();
+            if (!drawn.Contains(cell))
+                drawn.Add(cell);
+        }
+        return drawn;
     }
 
     /// <summary>That many different entries at random, or all of them when there are too few.</summary>

@@ -35,17 +35,24 @@ public sealed class NoticeGiftPackInfo
     internal int? LeftInAll =>
         buyCountLimit > 0 ? buyCountLimit - CloudPackManager.GetBuyPackCountByAllMethod(noticeId) : null;
 
-    private int? LeftInSeason =>
-        TryGetLinkedNoticeUnit() is { cloudUnit: { seasonDuration: > 0, seasonBuyCountLimit: > 0 } } unit
-            ? unit.cloudUnit.seasonBuyCountLimit - unit.DynamicUnit.GetSeasonBuyCount(unit.CurSeason)
-            : null;
-
     public NoticeUnit? TryGetLinkedNoticeUnit() => linkedNoticeUnit ??= NoticeManager.GetNoticeUnit(noticeId);
 
     public void SetLinkedNoticeUnitInternal(NoticeUnit? unit) => linkedNoticeUnit = unit;
 
     /// <summary>What the stricter of the two limits still allows, or <see cref="Unlimited"/>.</summary>
-    public int GetLeftBuyCount() => new[] { LeftInAll, LeftInSeason }.Min() is { } left ? Math.Max(left, 0) : Unlimited;
+    /// <remarks>A season limit of 0 allows no purchase in a season while the pack also has a limit in all.</remarks>
+    public int GetLeftBuyCount()
+    {
+        var isLimited = buyCountLimit > 0;
+        var left = LeftInAll ?? int.MaxValue;
+        if (TryGetLinkedNoticeUnit() is { cloudUnit.seasonDuration: > 0 } unit)
+        {
+            var bySeason = unit.cloudUnit.seasonBuyCountLimit;
+            left = Math.Min(left, bySeason - unit.DynamicUnit.GetSeasonBuyCount(unit.CurSeason));
+            isLimited |= bySeason > 0;
+        }
+        return isLimited ? Math.Max(left, 0) : Unlimited;
+    }
 
     /// <summary>A build without purchases shows only the packs that are paid with items.</summary>
     public bool EvaluateShowCondition() =>
