@@ -219,12 +219,12 @@ public class StartUpTests
         game.ClickLogIn();
         game.Wait(1);
         game.Press(Key.Escape);
-        Assert.True(game.Shows("是否要退出游戏?"));
+        Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
         string shown = LoadingScene.instance!.progress.Text;
         game.Wait(5);
         Assert.Equal((shown, "LoadingScene"), (LoadingScene.instance.progress.Text, Scenes.Current));
 
-        game.Click("取消");
+        game.Click("cancelButton");
         Assert.InRange(game.WaitUntil(() => game.Shows("100%")), 2.5, 3.5);
     });
 
