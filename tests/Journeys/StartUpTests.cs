@@ -213,6 +213,22 @@ public class StartUpTests
     });
 
     [Fact]
+    public void The_bar_holds_while_the_exit_dialog_pauses_the_game() => Sandbox.Run(game =>
+    {
+        game.OpenLoginPanel();
+        game.ClickLogIn();
+        game.Wait(1);
+        game.Press(Key.Escape);
+        Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+        string shown = LoadingScene.instance!.progress.Text;
+        game.Wait(5);
+        Assert.Equal((shown, "LoadingScene"), (LoadingScene.instance.progress.Text, Scenes.Current));
+
+        game.Click("cancelButton");
+        Assert.InRange(game.WaitUntil(() => game.Shows("100%")), 2.5, 3.5);
+    });
+
+    [Fact]
     public void The_start_screen_shows_its_pages_and_advice() => Sandbox.Run(game =>
     {
         LoadingScene start = game.ReachStartButton();

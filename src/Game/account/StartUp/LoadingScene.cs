@@ -179,18 +179,20 @@ public sealed partial class LoadingScene : Behaviour
         UpdateFinish();
     }
 
-    // The start screen never changes the time scale, so its frame time is the real one, a slow frame's in full:
-    // the bar takes its four seconds however few frames a second the machine draws.
+    // The game's frame time, a slow frame's in full: the bar takes its four seconds however few frames a second the
+    // machine draws, and still holds while a dialog pauses the game.
+    private static float FrameTime => Time.UnscaledDelta * Time.Scale;
+
     private void WaitForLogin()
     {
-        time += Time.UnscaledDelta;
+        time += FrameTime;
         if (time >= CancelButtonDelay && !cancelHotFix)
             cancelBtn.SetActive(true);
     }
 
     private void AdvanceBar()
     {
-        progressValue = Math.Clamp(progressValue + Time.UnscaledDelta * loadSpeed / 100, 0, 1);
+        progressValue = Math.Clamp(progressValue + FrameTime * loadSpeed / 100, 0, 1);
         progressSlider.Value = progressValue;
         progress.Text = $"{(int)(progressValue * 100)}%";
         isLoadFinish = progressValue >= 1;
