@@ -184,13 +184,13 @@ public class StartUpTests
         CloseEverything(game);
         game.Press(Key.Escape);
         game.Press(Key.Escape);
-        Assert.True(game.Shows("退出游戏") && game.Shows("是否要退出游戏?"));
-        game.Click("取消");
+        Assert.True(game.Shows("UI_登录_退出游戏".ToText()) && game.Shows("UI_退出_是否退出".ToText()));
+        game.Click("UI_登录_取消".ToText());
         game.Wait(0.5);
         Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is AlertPanel);
 
         game.Press(Key.Escape);
-        game.Click("确定");
+        game.Click("UI_退出_确定".ToText());
         Assert.Contains("exit()", calls);
         Assert.True(Runtime.IsQuitRequested);
     });
