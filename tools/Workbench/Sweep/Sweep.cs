@@ -64,7 +64,11 @@ public static class Sweep
     }
 
     /// <summary>Runs one child and reads its answer; null when it died or printed none.</summary>
-    internal static SweepAnswer? RunChild(SweepPlan plan, string shim, int kill, string log)
+    internal static SweepAnswer? RunChild(SweepPlan plan, string shim, int kill, string log) =>
+        RunChild(plan, shim, kill, log, out _);
+
+    /// <summary>The same, and whether the child ended by SIGKILL rather than by a crash of its own.</summary>
+    internal static SweepAnswer? RunChild(SweepPlan plan, string shim, int kill, string log, out bool wasKilled)
     {
         string[] arguments =
             [typeof(Sweep).Assembly.Location, "sweep", "--child", JsonSerializer.Serialize(plan, SweepCommand.Json)];
@@ -76,6 +80,7 @@ public static class Sweep
         Task<string> errors = child.StandardError.ReadToEndAsync();
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
+        wasKilled = child.ExitCode == KilledExitCode;
         if (errors.Result.Trim() is { Length: > 0 } complaint && child.ExitCode != KilledExitCode)
             Console.Error.WriteLine(complaint);
         string? last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
