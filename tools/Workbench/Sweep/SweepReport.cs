@@ -8,7 +8,10 @@ public sealed record SweepReport(string Scenario)
 
     public int Requests { get; init; }
 
-    /// <summary>Whether a second run without a kill made the same replacements, in the same order.</summary>
+    /// <summary>
+    /// Whether a second run without a kill made the same replacements, in the same order, and every trial made them up
+    /// to its kill.
+    /// </summary>
     public bool IsCountSteady { get; init; }
 
     public int Kills { get; init; }
