@@ -104,6 +104,30 @@ public class SaveDurabilityTests
         });
     }
 
+    [Fact]
+    public void AStoreThatTheEarlierGameWroteStillLoads()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(_ =>
+        {
+            // The files byte for byte as the game wrote them before the store listed its folder: the index and its
+            // backup as plain keys between bars, naming a key whose file is gone, and "Coins" holding "gold".
+            foreach (var file in new[] { "D_CKF_", "_-E-" })
+                File.WriteAllText(DataCoder.dataCoderDirPath + file, "Coins|Gone");
+            File.WriteAllBytes(DataCoder.dataCoderDirPath + "Wahzd", Convert.FromHexString("0400000058110CF2"));
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            Assert.Equal(("gold", false), (DataCoder.LoadValue<string>("Coins"), DataCoder.HasKey("Gone")));
+            DataCoder.SaveValue("Coins", "more");
+            game.Frames();
+            foreach (var file in new[] { "D_CKF_", "_-E-" })
+                Assert.Contains("Coins", IndexIn(file));
+        });
+        sandbox.Play(_ => Assert.Equal("more", DataCoder.LoadValue<string>("Coins")));
+    }
+
     public static TheoryData<string, string, string> DamagedIndexes => new()
     {
         { "garbage", "D_CKF_", "\u0001\u00ff\ufffd|||\u0007" },

@@ -51,7 +51,8 @@ public static class Sweep
             Writes = writes,
             Requests = first.Act?.Requests ?? 0,
             IsCountSteady = first.Act is { } a && second.Act is { } b && (a.Writes, a.Requests) == (b.Writes, b.Requests)
-                && first.WriteLog.SequenceEqual(second.WriteLog),
+                && first.WriteLog.SequenceEqual(second.WriteLog)
+                && points.Index().All(point => KilledOnCourse(trials[point.Index], point.Item, first.WriteLog)),
             Kills = trials.Length,
             Missed = trials.Count(trial => !trial.WasKilled),
             Whole = judged.Count(trial => trial.Verdict is { IsWhole: true } && trial.Errors.Count == 0),
@@ -63,8 +64,20 @@ public static class Sweep
         };
     }
 
+    /// <summary>
+    /// Whether a trial made the replacements of the run without a kill, in order, up to its kill: at a write, exactly
+    /// the first K of them, so that the K-th write is the same one in every trial.
+    /// </summary>
+    private static bool KilledOnCourse(Trial.Outcome trial, KillPoint point, List<string> course) =>
+        trial.WriteLog.Count <= course.Count && trial.WriteLog.SequenceEqual(course.Take(trial.WriteLog.Count))
+            && (!point.IsWrite || trial.WriteLog.Count == point.Index);
+
     /// <summary>Runs one child and reads its answer; null when it died or printed none.</summary>
-    internal static SweepAnswer? RunChild(SweepPlan plan, string shim, int kill, string log)
+    internal static SweepAnswer? RunChild(SweepPlan plan, string shim, int kill, string log) =>
+        RunChild(plan, shim, kill, log, out _);
+
+    /// <summary>The same, and whether the child ended by SIGKILL rather than by a crash of its own.</summary>
+    internal static SweepAnswer? RunChild(SweepPlan plan, string shim, int kill, string log, out bool wasKilled)
     {
         string[] arguments =
             [typeof(Sweep).Assembly.Location, "sweep", "--child", JsonSerializer.Serialize(plan, SweepCommand.Json)];
@@ -76,6 +89,7 @@ public static class Sweep
         Task<string> errors = child.StandardError.ReadToEndAsync();
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
+        wasKilled = child.ExitCode == KilledExitCode;
         if (errors.Result.Trim() is { Length: > 0 } complaint && child.ExitCode != KilledExitCode)
             Console.Error.WriteLine(complaint);
         string? last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();

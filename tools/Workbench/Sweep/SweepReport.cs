@@ -8,12 +8,15 @@ public sealed record SweepReport(string Scenario)
 
     public int Requests { get; init; }
 
-    /// <summary>Whether a second run without a kill made the same replacements, in the same order.</summary>
+    /// <summary>
+    /// Whether a second run without a kill made the same replacements, in the same order, and every trial made them up
+    /// to its kill.
+    /// </summary>
     public bool IsCountSteady { get; init; }
 
     public int Kills { get; init; }
 
-    /// <summary>Trials whose kill point was never reached.</summary>
+    /// <summary>Trials whose kill point was never reached, or whose child died of something else than the kill.</summary>
     public int Missed { get; init; }
 
     public int Whole { get; init; }
@@ -23,5 +26,8 @@ public sealed record SweepReport(string Scenario)
     /// <summary>What each trial that was not whole found, by its kill point.</summary>
     public List<string> Failures { get; init; } = [];
 
-    public bool IsClean => Failures.Count == 0 && Missed == 0 && IsCountSteady && Whole == Kills + 1;
+    /// <summary>
+    /// A play that made no write was never killed, whatever its judge found: the library may not have been loaded.
+    /// </summary>
+    public bool IsClean => Writes > 0 && Failures.Count == 0 && Missed == 0 && IsCountSteady && Whole == Kills + 1;
 }

@@ -24,7 +24,8 @@ internal static class Trial
                 Facts = prepared.Facts,
                 Kill = kill,
             };
-            SweepAnswer? played = Sweep.RunChild(act, shim, kill is { IsWrite: true } ? kill.Index : 0, log);
+            SweepAnswer? played = Sweep.RunChild(act, shim, kill is { IsWrite: true } ? kill.Index : 0, log,
+                out bool diedByKill);
             var judge = new SweepPlan(scenario.Name, SweepStage.Judge, folder, act.UtcNow + Sweep.Later)
             {
                 Facts = prepared.Facts,
@@ -33,7 +34,7 @@ internal static class Trial
             List<string> written = File.Exists(log)
                 ? [.. File.ReadLines(log).Select(line => Path.GetRelativePath(folder, line.Split(' ', 2)[1]))]
                 : [];
-            return new Outcome(kill?.ToString() ?? "no kill", played, WasKilled: kill is not null && played is null,
+            return new Outcome(kill?.ToString() ?? "no kill", played, WasKilled: kill is not null && played is null && diedByKill,
                 judged?.Verdict ?? new SweepVerdict(false, "the restarted game did not answer"),
                 [.. (played?.Errors ?? []).Concat(judged?.Errors ?? [])])
             {
