@@ -37,6 +37,10 @@ internal static class RunScreenFaults
         List<Area> fighters = [field, .. Scenes.FindAll<CharacterBase>().Select(actor => OnScreen(camera, actor))];
         foreach (Label hint in floor.Object.Find(LevelFloor.GuideNode)?.GetAllInChildren<Label>() ?? [])
         {
+            // A room without a guide keeps its hint labels empty; nothing is written over the fight.
+            if (string.IsNullOrWhiteSpace(hint.Text))
+                continue;
+
             Area written = OnScreen(camera, hint);
             if (fighters.Any(fighter => Cross(written, fighter)))
                 Log.Error($"{shot}: the hint \"{hint.Text}\" lies where the fight is");
