@@ -223,8 +223,9 @@ public class DailyTaskTests
                 $"{row.Id} cannot be reached"));
     });
 
-    /// <summary>Replaces the table with tasks of target 2 that pay 7 coins.</summary>
-    /// <summary>Replaces the task table, and today's tasks with it at the next thing counted.</summary>
+    /// <summary>
+    /// Replaces the table with tasks of target 2 that pay 7 coins, and today's tasks with it at the next thing counted.
+    /// </summary>
     private static void ShipOnly(params (int Id, int Active)[] tasks)
     {
         StaticGroup<OneDayTask>.Infos.Clear();

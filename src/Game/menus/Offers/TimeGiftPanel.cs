@@ -12,14 +12,14 @@ public sealed class TimeGiftPanel : BasePanel
     private const int GapSeconds = 3600;
 
     /// <summary>A hero's offer has no entry in the list of pictures: its template shows the hero.</summary>
-    private static readonly Dictionary<GiftType, (string Product, int? Picture, string? Count)> offers = new()
+    private static readonly Dictionary<GiftType, (string Product, int? Picture, int? Count)> offers = new()
     {
         [GiftType.TimeRemoveADGift] = ("Time Pack 3-3", 0, null),
         [GiftType.TimeAlibabaGift] = ("Time Pack 5", null, null),
         [GiftType.TimeElsaGift] = ("Time Pack 6-3", null, null),
-        [GiftType.TimeTenBoxGift] = ("Time Pack 4-3", 1, "x 10"),
-        [GiftType.TimeFourQualityGift] = ("Time Pack 1-3", 2, "x 1"),
-        [GiftType.TimeFiveQualityGift] = ("Time Pack 2-3", 3, "x 1"),
+        [GiftType.TimeTenBoxGift] = ("Time Pack 4-3", 1, 10),
+        [GiftType.TimeFourQualityGift] = ("Time Pack 1-3", 2, 1),
+        [GiftType.TimeFiveQualityGift] = ("Time Pack 2-3", 3, 1),
         [GiftType.TimeBobbyGift] = ("Time Pack 7", null, null),
     };
 
@@ -59,7 +59,7 @@ public sealed class TimeGiftPanel : BasePanel
             imageGift.Picture = sprites[picture];
             var count = desBtn.Object.Child("Text").Require<Label>();
             count.SetActive(offer.Count is not null);
-            count.Text = offer.Count ?? "";
+            count.Text = offer.Count is { } number ? "UI_通用_乘数".ToText(number) : "";
         }
 
         float oldPrice = AmountOf(oldPriceText.Text);
