@@ -75,8 +75,16 @@ internal sealed class MenuPagesShots : ShotSource
 
     private void ShowGuides()
     {
-        GuideManager.instance!.nextGuide.Add("UnLockRole");
+        // Each change of tab starts the next guide: the account's level over the chapters, then the hero tab while its
+        // page is shown (caught too while the circle closes), then the hero tab again from the chapters. A tap on the
+        // last one's tab puts the guide away before the panels.
+        GuideManager.instance!.nextGuide.AddRange(["AccountLv", "UnLockTalent", "UnLockRole"]);
+        Take("spotlight-account", () => MainUI.instance.SelectBottomBtn(MainUI.ChapterPage), seconds: 1);
+        Take("spotlight-closing", () => MainUI.instance.SelectBottomBtn(MainUI.HeroPage), seconds: 0.6);
+        Take("spotlight-heroes", () => { }, seconds: 0.4);
         Take("spotlight", () => MainUI.instance.SelectBottomBtn(MainUI.ChapterPage), seconds: 1);
+        Game.ClickAt(MainUI.instance.bottomBtns[MainUI.HeroPage].Rect.WorldArea.Center);
+        Game.Wait(0.4);
         Take("opening", MainUI.instance.ShowOpenAnimation, seconds: 1.4);
 
         // The selection leaves for the first run as soon as it starts, so it is shown without its own script.

@@ -56,6 +56,7 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
             TextFaults.Report(name);
             if (Scenes.Current == GameManager.BattleScene)
                 RunScreenFaults.Report(name);
+            GuideSpotlightFaults.Report(name, () => Screenshot.Take(Screen.Width, Screen.Height, renderer.Draw));
             Capture(name, crop ?? new Area(Vector2.Zero, Screen.Size));
         });
         props.FindAll(prop => prop.IsAlive).ForEach(prop => prop.DestroyNow());
