@@ -28,7 +28,7 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Server, bool IsDeve
                 return null;
             },
         };
-        var developer = new Option<bool>("--developer") { Description = "Start without the SDK, as its developers do" };
+        var developer = new Option<bool>("--developer") { Description = "Play as the developers do: with the log, the cheat keys and the developer panel, and with adverts and packs free" };
 
         var command = new Command("play", Description)
         {
