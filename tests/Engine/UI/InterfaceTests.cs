@@ -115,6 +115,7 @@ public class InterfaceTests
     [InlineData("要离开这个房间吗？你将保留<color=red>126</color>金币。", "126金币")]
     [InlineData("Leave this room? You keep <color=red>126</color> coins.", "126 coins")]
     [InlineData("敌人倒下时射出8道光束，造成50%伤害，持续3秒。", "8道|50%伤害|3秒")]
+    [InlineData("1200金币、1200钻石、100洗炼石和20体力，500钻石购买", "1200金币|1200钻石|100洗炼石|20体力|500钻石")]
     [InlineData("Leaps send out 4 waves of 80% damage, each 2 s apart.", "4 waves|80% damage|2 s")]
     public void ANumberKeepsTheWordThatItCountsOnItsLine(string text, string counts) => Sandbox.Run(_ =>
     {

@@ -27,8 +27,10 @@ public sealed class TextLayout
     private const string NeverFirstInLine = "，。、；：？！）》」』】”’…%,.;:?!)";
 
     // Chinese counts things with a single character ("3次", "5秒", "8道"); other words after a number are mostly of
-    // two ("126金币", "20体力"), which a break must not part either.
+    // two ("126金币", "20体力"), which a break must not part either, and some of three where a mark or a joining word
+    // shows where they end ("100洗炼石和20体力").
     private const string OneCharacterCounters = "个次级阶天秒倍点枚件道颗块项张名只位层章关条份把";
+    private const string JoiningWords = "和与及或的";
 
     // Lines are narrowed by this share at a time, and no further than this share of the width they were given.
     private const float NarrowingStep = 0.96f;
@@ -242,11 +244,22 @@ public sealed class TextLayout
             return false;
         if (EndsNumber(index - 1))
             return true;
+        if (here < FirstWideCharacter)
+            return false;
 
-        int before = glyphs[index - 1].CodePoint;
-        return here >= FirstWideCharacter && before >= FirstWideCharacter && index >= 2 && IsLetter(index - 1)
-            && !OneCharacterCounters.Contains((char)before) && EndsNumber(index - 2);
+        // Where the Chinese word after the number began, if it began one or two characters back.
+        int start = index - 1;
+        while (start > index - 3 && start > 0 && !EndsNumber(start - 1) && IsWideLetter(start))
+            start--;
+        if (!EndsNumber(start - 1) || !IsWideLetter(start) || OneCharacterCounters.Contains((char)glyphs[start].CodePoint))
+            return false;
+        if (index - start == 1)
+            return true;
+        int after = index + 1;
+        return after >= glyphs.Count || !IsLetter(after) || JoiningWords.Contains((char)glyphs[after].CodePoint);
     }
+
+    private bool IsWideLetter(int index) => glyphs[index].CodePoint >= FirstWideCharacter && IsLetter(index);
 
     /// <summary>The last digit of a number, or the sign of a share after one: "80%".</summary>
     private bool EndsNumber(int index)
