@@ -251,7 +251,8 @@ public sealed class TextLayout
         int start = index - 1;
         while (start > index - 3 && start > 0 && !EndsNumber(start - 1) && IsWideLetter(start))
             start--;
-        if (!EndsNumber(start - 1) || !IsWideLetter(start) || OneCharacterCounters.Contains((char)glyphs[start].CodePoint))
+        bool counter = OneCharacterCounters.Contains((char)glyphs[start].CodePoint);
+        if (!EndsNumber(start - 1) || !IsWideLetter(start) || counter)
             return false;
         if (index - start == 1)
             return true;
