@@ -111,6 +111,43 @@ public class InterfaceTests
             Assert.Equal(greedyLines, label.Layout.Lines.Count);
         });
 
+    [Theory]
+    [InlineData("要离开这个房间吗？你将保留<color=red>126</color>金币。", "126金币")]
+    [InlineData("Leave this room? You keep <color=red>126</color> coins.", "126 coins")]
+    [InlineData("敌人倒下时射出8道光束，造成50%伤害，持续3秒。", "8道|50%伤害|3秒")]
+    [InlineData("1200金币、1200钻石、100洗炼石和20体力，500钻石购买", "1200金币|1200钻石|100洗炼石|20体力|500钻石")]
+    [InlineData("Leaps send out 4 waves of 80% damage, each 2 s apart.", "4 waves|80% damage|2 s")]
+    public void ANumberKeepsTheWordThatItCountsOnItsLine(string text, string counts) => Sandbox.Run(_ =>
+    {
+        var label = Show("/text: {size: [700, 0], Label: {size: 32}}").GetInChildren<Label>()!;
+        label.Text = text;
+        for (float width = 200; width <= 700; width += 7)
+        {
+            label.Rect.Width = width;
+            TextLayout layout = label.Layout;
+            PlacedGlyph[] glyphs = layout.Glyphs.ToArray();
+            string[] lines =
+            [
+                .. layout.Lines.Select(line => string.Concat(glyphs.Skip(line.First).Take(line.Count)
+                    .Select(glyph => char.ConvertFromUtf32(glyph.CodePoint)))),
+            ];
+            foreach (string count in counts.Split('|'))
+            {
+                Assert.True(lines.Any(line => line.Contains(count)),
+                    $"{count} parted at {width}: {string.Join(" / ", lines)}");
+            }
+        }
+    });
+
+    [Fact]
+    public void TwoWordsThatFitOnTwoLinesKeepTheirSize() => Sandbox.Run(_ =>
+    {
+        // Narrower tries at company for "Vigour" cut it; they are thrown away, and must not make the text shrink.
+        var label = Show("/text: {size: [108, 52], Label: {size: 21}}").GetInChildren<Label>()!;
+        label.Text = "Fairy Vigour";
+        Assert.True(label.Layout is { FontSize: 21, Lines.Count: 2 });
+    });
+
     [Fact]
     public void AWordThatCannotHaveCompanyStaysAlone() => Sandbox.Run(_ =>
     {

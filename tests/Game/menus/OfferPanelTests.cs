@@ -140,6 +140,35 @@ public class OfferPanelTests
         List<bool> RedPoints() => [.. panel.pagePointList.Select(point => point.Object.Child("红点_red").IsActiveSelf)];
     });
 
+    [Fact]
+    public void The_activity_packs_list_each_pack_mark_the_chosen_one_and_pay_out_its_number() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        ChapterSelect.instance.OpenCloudCheckClick();
+        game.Frames(2);
+        var panel = Assert.IsType<AlertPanel_Check>(UIManager.Instance.TopPanel);
+        PurchaseInfo[] packs = [.. PurchaseManager.GetPurchaseInfoDict().Values.Where(row => row.function == 99)];
+        SceneObject[] rows = [.. panel.checkItemParent.Children.Select(row => row.Object)];
+        Assert.True(packs.Length >= 3);
+        Assert.Equal(packs.Length, rows.Length);
+        Assert.Equal([true, false, false], Marks().Take(3));
+        Assert.Equal(packs[0].FeeForShow, panel.txt_price.Text);
+
+        game.Click(rows[2]);
+        Assert.Equal([false, false, true], Marks().Take(3));
+        Assert.Equal(packs[2].FeeForShow, panel.txt_price.Text);
+
+        var before = Purse;
+        game.Click(panel.btn_buy);
+        game.ConfirmPayment();
+        Assert.IsType<BoxOpenPanel>(UIManager.Instance.TopPanel);
+        Assert.Equal((before.Coins + packs[2].number, before.Diamonds + packs[2].number, before.Stones + 100),
+            (Purse.Coins, Purse.Diamonds, Purse.Stones));
+        CloseBoxes(game);
+
+        List<bool> Marks() => [.. rows.Select(row => row.Child("selection").IsActiveSelf)];
+    });
+
     private static void CloseBoxes(Driver game)
     {
         var boxes = (BoxOpenPanel)UIManager.Instance.TopPanel!;

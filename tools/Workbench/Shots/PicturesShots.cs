@@ -13,7 +13,7 @@ internal sealed class PicturesShots : ShotSource
     private const string Cell = """
         size: 0
         /picture: {use: Kit/Icon, at: [0, 10], size: 96}
-        /name: {use: Kit/Body, with: {size: 16, color: white}, at: [0, -51], size: [114, 30], Label: {wrap: false}}
+        /name: {use: Kit/Body, with: {size: 16, color: white}, at: [0, -51], size: [108, 30], Label: {wrap: false}}
         """;
 
     public override bool ShowsText => false;

@@ -1,9 +1,12 @@
+using System.Text;
+
 namespace FiftyDoors.Workbench;
 
 /// <summary>
 /// Faults of text that a player sees at once, looked for in every shot: a text laid over another text of the same
-/// card or row, and a paragraph whose last line holds a lone short word or a lone character of Chinese after a line
-/// that could have kept it company.
+/// card or row or set so close beside it that the two read as one, a paragraph whose last line holds a lone short word
+/// or a lone character of Chinese after a line that could have kept it company, and a number that ends a line while
+/// the word that it counts begins the next.
 /// </summary>
 internal static class TextFaults
 {
@@ -11,6 +14,10 @@ internal static class TextFaults
     // its letters, so only its middle counts.
     private const float LeastCrossing = 3;
     private const float LetterShare = 0.7f;
+
+    // Texts of two cells side by side need at least this share of their letters' height between them, some three
+    // spaces, to read as two; a caption and its value in one cell ("Chapter" "1") are meant to read as one.
+    private const float LeastGap = 0.6f;
 
     // A longer word alone on the last line of a narrow card reads well enough; "do." or "情。" does not.
     private const int ShortWord = 4;
@@ -29,6 +36,8 @@ internal static class TextFaults
                     continue;
                 if (label.Layout.EndsAlone(afterCompany: true, longest: ShortWord))
                     Log.Error($"{shot}: \"{Shorten(label.Text)}\" ends on a lone short word");
+                if (SplitsNumber(label.Layout))
+                    Log.Error($"{shot}: \"{Shorten(label.Text)}\" parts a number from the word that it counts");
                 if (!canvas.InWorld)
                     seen.Add((label, LinesOf(label)));
             }
@@ -38,10 +47,18 @@ internal static class TextFaults
         {
             for (int j = i + 1; j < seen.Count; j++)
             {
-                if (AreOfOneCell(seen[i].Label, seen[j].Label) && Cross(seen[i].Lines, seen[j].Lines))
+                if (!AreOfOneCell(seen[i].Label, seen[j].Label))
+                    continue;
+                if (Cross(seen[i].Lines, seen[j].Lines))
                 {
                     Log.Error($"{shot}: \"{Shorten(seen[i].Label.Text)}\" and \"{Shorten(seen[j].Label.Text)}\" "
                         + "are written over each other");
+                }
+                else if (seen[i].Label.Transform.Parent != seen[j].Label.Transform.Parent
+                    && Crowd(seen[i].Lines, seen[j].Lines))
+                {
+                    Log.Error($"{shot}: \"{Shorten(seen[i].Label.Text)}\" and \"{Shorten(seen[j].Label.Text)}\" "
+                        + "stand too close to read apart");
                 }
             }
         }
@@ -101,6 +118,40 @@ internal static class TextFaults
 
     private static bool Cross(List<Area> these, List<Area> those) =>
         these.Any(one => those.Any(other => one.Overlap(other).Size is { X: > LeastCrossing, Y: > LeastCrossing }));
+
+    // Two lines that share a row of the screen but leave less than the least gap between their ends.
+    private static bool Crowd(List<Area> these, List<Area> those) =>
+        these.Any(one => those.Any(other =>
+        {
+            float shared = Math.Min(one.Y + one.Height, other.Y + other.Height) - Math.Max(one.Y, other.Y);
+            float gap = Math.Max(one.X, other.X) - Math.Min(one.X + one.Width, other.X + other.Width);
+            return shared > LeastCrossing && gap >= 0 && gap < LeastGap * Math.Min(one.Height, other.Height);
+        }));
+
+    /// <summary>
+    /// A line of some paragraph ends on a digit and the next begins with a letter: "126" with "金币" or "coins"
+    /// below it.
+    /// </summary>
+    private static bool SplitsNumber(TextLayout layout)
+    {
+        ReadOnlySpan<PlacedGlyph> glyphs = layout.Glyphs;
+        IReadOnlyList<TextLine> lines = layout.Lines;
+        for (int i = 1; i < lines.Count; i++)
+        {
+            int end = lines[i - 1].First + lines[i - 1].Count;
+            bool sameParagraph = end >= glyphs.Length || glyphs[end].CodePoint != '\n';
+            int last = end - 1;
+            while (last >= lines[i - 1].First && glyphs[last].CodePoint == ' ')
+                last--;
+            if (sameParagraph && last >= lines[i - 1].First && lines[i].Count > 0
+                && char.IsAsciiDigit((char)glyphs[last].CodePoint)
+                && Rune.IsLetter(new Rune(glyphs[lines[i].First].CodePoint)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static string Shorten(string text)
     {

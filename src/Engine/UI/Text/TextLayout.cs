@@ -26,6 +26,12 @@ public sealed class TextLayout
     private const int FirstWideCharacter = 0x2E80;
     private const string NeverFirstInLine = "，。、；：？！）》」』】”’…%,.;:?!)";
 
+    // Chinese counts things with a single character ("3次", "5秒", "8道"); other words after a number are mostly of
+    // two ("126金币", "20体力"), which a break must not part either, and some of three where a mark or a joining word
+    // shows where they end ("100洗炼石和20体力").
+    private const string OneCharacterCounters = "个次级阶天秒倍点枚件道颗块项张名只位层章关条份把";
+    private const string JoiningWords = "和与及或的";
+
     // Lines are narrowed by this share at a time, and no further than this share of the width they were given.
     private const float NarrowingStep = 0.96f;
     private const float NarrowestShare = 0.55f;
@@ -114,7 +120,8 @@ public sealed class TextLayout
         if (count < 2 || !IsLone(lines[^1]))
             return next;
 
-        List<TextLine> greedy = lines[start..];
+        // A narrower try that had to cut a word is thrown away, and its cut with it.
+        (List<TextLine> greedy, bool greedyCuts) = (lines[start..], CutsWord);
         for (float narrower = width * NarrowingStep; narrower > width * NarrowestShare; narrower *= NarrowingStep)
         {
             lines.RemoveRange(start, lines.Count - start);
@@ -126,7 +133,7 @@ public sealed class TextLayout
 
         lines.RemoveRange(start, lines.Count - start);
         lines.AddRange(greedy);
-        CutsWord = cutBefore || CutsWord;
+        CutsWord = greedyCuts;
         return next;
     }
 
@@ -219,8 +226,53 @@ public sealed class TextLayout
     private bool MayBreakBefore(int index)
     {
         int before = glyphs[index - 1].CodePoint, here = glyphs[index].CodePoint;
+        if (KeepsWithNumber(index))
+            return false;
         return here == ' ' || (Math.Max(before, here) >= FirstWideCharacter && !NeverFirstInLine.Contains((char)here));
     }
+
+    /// <summary>
+    /// The glyph there belongs to the number before it: the word that it counts, "126 coins" or "126金币", stays on the
+    /// number's line.
+    /// </summary>
+    private bool KeepsWithNumber(int index)
+    {
+        int here = glyphs[index].CodePoint;
+        if (here == ' ')
+            return index + 1 < glyphs.Count && EndsNumber(index - 1) && IsLetter(index + 1);
+        if (!IsLetter(index))
+            return false;
+        if (EndsNumber(index - 1))
+            return true;
+        if (here < FirstWideCharacter)
+            return false;
+
+        // Where the Chinese word after the number began, if it began one or two characters back.
+        int start = index - 1;
+        while (start > index - 3 && start > 0 && !EndsNumber(start - 1) && IsWideLetter(start))
+            start--;
+        bool counter = OneCharacterCounters.Contains((char)glyphs[start].CodePoint);
+        if (!EndsNumber(start - 1) || !IsWideLetter(start) || counter)
+            return false;
+        if (index - start == 1)
+            return true;
+        int after = index + 1;
+        return after >= glyphs.Count || !IsLetter(after) || JoiningWords.Contains((char)glyphs[after].CodePoint);
+    }
+
+    private bool IsWideLetter(int index) => glyphs[index].CodePoint >= FirstWideCharacter && IsLetter(index);
+
+    /// <summary>The last digit of a number, or the sign of a share after one: "80%".</summary>
+    private bool EndsNumber(int index)
+    {
+        if (index < 0)
+            return false;
+        int code = glyphs[index].CodePoint;
+        return char.IsAsciiDigit((char)code)
+            || (code == '%' && index > 0 && char.IsAsciiDigit((char)glyphs[index - 1].CodePoint));
+    }
+
+    private bool IsLetter(int index) => Rune.IsLetter(new Rune(glyphs[index].CodePoint));
 
     private float WidthOf(int first, int end)
     {

@@ -12,6 +12,8 @@ public sealed class AlertPanel_Check : BasePanel
     public Label txt_price = null!;
     public bool inited;
 
+    private readonly List<(PurchaseInfo Pack, SceneObject Mark)> rows = [];
+
     public void Init()
     {
         btn_buy.SetActive(false);
@@ -27,6 +29,7 @@ public sealed class AlertPanel_Check : BasePanel
             var item = row.Instantiate<Button>(checkItemParent);
             item.Object.Child("Text").Require<Label>().Text = $"{NameOf(pack)}\n{"UI_活动礼包_内容".ToText(pack.number)}";
             item.onClick.Add(() => ClickCheckItem(pack));
+            rows.Add((pack, item.Object.Child("selection")));
         }
 
         // A row gives no sign that it is to be clicked, so the first one comes chosen, with its price and button.
@@ -45,6 +48,8 @@ public sealed class AlertPanel_Check : BasePanel
     {
         btn_buy.SetActive(true);
         txt_price.Text = info.FeeForShow;
+        foreach ((PurchaseInfo pack, SceneObject mark) in rows)
+            mark.SetActive(pack == info);
         btn_buy.onClick.Set(() => Checkout.Pay(info, this, () => Deliver(info), explainsUnboundAccount: false));
     }
 
