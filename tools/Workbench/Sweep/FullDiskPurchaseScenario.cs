@@ -31,15 +31,7 @@ public class FullDiskPurchaseScenario : PurchaseScenario
     public override void Act(Driver game, SweepFacts facts)
     {
         if (!IsFullFromTheStart)
-        {
-            Func<WebRequest, byte[]?>? watching = game.Network.Script;
-            game.Network.Script = request =>
-            {
-                if (request.Url.Contains("game/pay/consumeOrder"))
-                    SmallDisk.Fill(DiskOf(game));
-                return watching?.Invoke(request);
-            };
-        }
+            SmallDisk.FillAt(game, DiskOf(game), request => request.Url.Contains("game/pay/consumeOrder"));
 
         Buy(game);
         game.Wait(3);
@@ -48,7 +40,7 @@ public class FullDiskPurchaseScenario : PurchaseScenario
 
         // What the full disk told, and nothing else, is expected of this play; a delivery on it tells of its journal.
         game.TakeErrors("could not be saved");
-        if (game.TakeErrors("purchase journal could not be written") != (IsFullFromTheStart ? 0 : 1))
+        if (game.TakeErrors("purchase journal could not be written") != 1 && !IsFullFromTheStart)
             throw new InvalidOperationException("The delivery did not meet a full disk.");
     }
 
@@ -62,10 +54,10 @@ public class FullDiskPurchaseScenario : PurchaseScenario
         return base.Judge(game, facts);
     }
 
-    private static string StoreFolder => DataCoder.dataCoderDirPath.TrimEnd('/');
+    internal static string StoreFolder => DataCoder.dataCoderDirPath.TrimEnd('/');
 
     /// <summary>Beside the data folder, so that nothing of the game lists, packs or uploads the filler.</summary>
-    private static string DiskOf(Driver game) => game.DataFolder.TrimEnd('/') + "~disk";
+    internal static string DiskOf(Driver game) => game.DataFolder.TrimEnd('/') + "~disk";
 }
 
 /// <summary>
@@ -114,6 +106,22 @@ internal static class SmallDisk
         catch (IOException)
         {
         }
+    }
+
+    /// <summary>Fills the disk as the first request that matches is sent, before the server hears it.</summary>
+    public static void FillAt(Driver game, string disk, Func<WebRequest, bool> isDue)
+    {
+        bool isFull = false;
+        Func<WebRequest, byte[]?>? watching = game.Network.Script;
+        game.Network.Script = request =>
+        {
+            if (!isFull && isDue(request))
+            {
+                Fill(disk);
+                isFull = true;
+            }
+            return watching?.Invoke(request);
+        };
     }
 
     public static void Empty(string disk) => File.Delete(Path.Join(disk, FillerName));

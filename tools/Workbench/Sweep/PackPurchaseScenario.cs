@@ -7,7 +7,7 @@ namespace FiftyDoors.Workbench;
 /// The pack is bought once only, so the server never consumes its order: the game's own records keep it from being
 /// delivered again.
 /// </summary>
-public sealed class PackPurchaseScenario : PurchaseScenario
+public class PackPurchaseScenario : PurchaseScenario
 {
     private const string Button = "buyGift0";
     private const string BoughtFlag = nameof(GiftType.初级礼包);
@@ -92,4 +92,46 @@ public sealed class PackPurchaseScenario : PurchaseScenario
         MultiDynamicGroup<EquipData>.Instance.Infos.Count,
         Player.OwnProp.Value.Count,
     ];
+}
+
+/// <summary>
+/// The same pack on a full disk: the disk of the store is filled as the game asks the pay server whether the order
+/// was paid, after the channel took the money, so that the delivery and its journal cannot be written; it is emptied a
+/// few seconds later, and the sweep kills at each write that follows.
+/// </summary>
+public sealed class FullDiskPackPurchaseScenario : PackPurchaseScenario
+{
+    public override string Name => "purchase-pack-full-disk";
+
+    public override string Description => "A beginner pack delivered on a full disk, which then gets space again";
+
+    public override void Reach(Driver game, SweepFacts facts)
+    {
+        base.Reach(game, facts);
+        SmallDisk.MountUnder(FullDiskPurchaseScenario.StoreFolder, FullDiskPurchaseScenario.DiskOf(game));
+    }
+
+    public override void Act(Driver game, SweepFacts facts)
+    {
+        string disk = FullDiskPurchaseScenario.DiskOf(game);
+        bool isPaid = false;
+        SmallDisk.FillAt(game, disk, request =>
+        {
+            isPaid |= request.Url.Contains("game/pay/channelCallback");
+            return isPaid && request.Url.Contains("game/pay/queryOrder");
+        });
+        base.Act(game, facts);
+        SmallDisk.Empty(disk);
+        game.Wait(3);
+        game.TakeErrors("could not be saved");
+        if (game.TakeErrors("purchase journal could not be written") != 1)
+            throw new InvalidOperationException("The delivery did not meet a full disk.");
+    }
+
+    /// <inheritdoc cref="FullDiskPurchaseScenario.Judge"/>
+    public override SweepVerdict Judge(Driver game, SweepFacts facts)
+    {
+        SmallDisk.Unmount(FullDiskPurchaseScenario.StoreFolder, FullDiskPurchaseScenario.DiskOf(game));
+        return base.Judge(game, facts);
+    }
 }
