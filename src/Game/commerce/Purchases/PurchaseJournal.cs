@@ -132,7 +132,8 @@ public static class PurchaseJournal
         if (isAbandoned)
         {
             isAbandoned = false;
-            Log.Error($"A delivery failed before its end; none of its {held.Count} writes are saved, and its order is still owed.");
+            Log.Error($"A delivery failed before its end; none of its {held.Count} writes are saved, "
+                + "and its order is still owed.");
             PurchaseManager.ReloadDeliveryRecords();
             return;
         }
