@@ -253,6 +253,51 @@ public class PurchaseJournalTests
         });
     }
 
+    /// <summary>
+    /// The goods that a failing callback granted before it threw stay in memory until the game restarts, so the order
+    /// that it left owed is delivered by neither a restore nor a second purchase of the product in that game: either
+    /// would grant that part twice. The next start owes it whole and delivers it once.
+    /// </summary>
+    [Fact]
+    public void AnOrderWhoseDeliveryFailedIsNotDeliveredAgainBeforeARestart()
+    {
+        using var sandbox = new Sandbox();
+        long before = 0, granted = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            before = UserDataManager.instance.DiamondValue;
+            PurchaseManager.Pay("Diamond-1", null, _ =>
+            {
+                UserDataManager.instance.AddDiamond(1, playAnim: false);
+                throw new InvalidOperationException("The goods ran out.");
+            });
+            game.ConfirmPayment();
+            game.Wait(3);
+            game.TakeErrors();
+            granted = UserDataManager.instance.DiamondValue;
+
+            OpenSettings(game);
+            Assert.Equal(0, Restore(game));
+
+            PurchaseResultArgs? again = null;
+            PurchaseManager.Pay("Diamond-1", null, result => again = result);
+            game.WaitUntil(() => again is not null);
+            Assert.Equal((false, PurchaseErrorCode.OrderUnavailable), (again!.IsSuccess, again.ErrorCode));
+            Assert.True(UserDataManager.instance.DiamondValue <= granted);
+            Assert.Empty(game.Network.Sent.Where(sent => sent.Url.Contains("createChannelOrder")).Skip(1));
+            game.TakeErrors();
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(1, Restore(game));
+            Assert.Equal(0, Restore(game));
+            Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
+            Assert.True(UserDataManager.instance.DiamondValue > before);
+        });
+    }
+
     /// <summary>A key's length and UTF-8 bytes, then the value's length, -1 for a removal, and its bytes.</summary>
     private static byte[] Entry(string key, byte[]? value)
     {

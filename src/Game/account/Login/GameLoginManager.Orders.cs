@@ -111,10 +111,10 @@ public static partial class GameLoginManager
         });
     }
 
-    /// <summary>The order's delivery is recorded, so its consumption no longer needs to be looked after.</summary>
     /// <summary>Takes the saved orders again, after a delivery that recorded some of them was dropped.</summary>
     internal static void ReloadConsumingOrders() => consumingOrders.Reload();
 
+    /// <summary>The order's delivery is recorded, so its consumption no longer needs to be looked after.</summary>
     public static void OnOrderDelivered(string orderId)
     {
         if (consumingOrders.Value.Remove(orderId))

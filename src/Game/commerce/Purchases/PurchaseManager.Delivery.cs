@@ -7,6 +7,13 @@ public sealed partial class PurchaseManager
     private static readonly AutoSaveHashSet<string> hasDeliveredNonConsumedItem = new("_PUM_HDNC", []);
     private static readonly AutoSaveHashSet<string> hasDeliveredOrder = new("_PUM_HCO", []);
 
+    /// <summary>
+    /// Orders whose delivery was dropped in this game. Goods that the failing callback granted before it threw are still
+    /// in memory, and a later save of the same value can write them, so no restore or purchase delivers such an order
+    /// again until the next start: it stays owed on disk, and that start, which holds none of those goods, delivers it.
+    /// </summary>
+    private static readonly HashSet<string> ordersInDoubt = [];
+
     /// <summary>The live count of deliveries, by scene.</summary>
     public static Dictionary<string, int> AllPurchaseSuccessCountInfos => purchaseSuccessCount.Value;
 
@@ -21,6 +28,8 @@ public sealed partial class PurchaseManager
     public static bool DeliverItem(PurchaseOrder order, bool recordDeliverNonConsumedItem, bool isGiftCodeDeliver)
     {
         PurchaseInfo row = order.purchaseInfo;
+        if (!isGiftCodeDeliver && IsInDoubt(order.orderId))
+            return false;
         if (!isGiftCodeDeliver)
         {
             ConsumeOneCachedOrder(order);
@@ -50,6 +59,7 @@ public sealed partial class PurchaseManager
     /// </summary>
     internal static void ReloadDeliveryRecords()
     {
+        HashSet<string> recorded = [.. hasDeliveredOrder.Value];
         purchaseSuccessCount.Reload();
         purchaseSuccessFunctionCount.Reload();
         hasDeliveredNonConsumedItem.Reload();
@@ -57,7 +67,12 @@ public sealed partial class PurchaseManager
         Instance.restoredCachedItems.Reload();
         Instance.restoredCachedPlatformItems.Reload();
         GameLoginManager.ReloadConsumingOrders();
+
+        recorded.ExceptWith(hasDeliveredOrder.Value);
+        ordersInDoubt.UnionWith(recorded);
     }
+
+    private static bool IsInDoubt(string? orderId) => orderId is not null && ordersInDoubt.Contains(orderId);
 
     internal static void CountOneMore<TKey>(AutoSaveDict<TKey, int> counts, TKey key) where TKey : notnull
     {
@@ -77,7 +92,7 @@ public sealed partial class PurchaseManager
 
     private static bool CheckOrderIdAvailable(string? orderId) =>
         NeverReachesTheServer(orderId)
-            || (!string.IsNullOrEmpty(orderId) && !hasDeliveredOrder.Value.Contains(orderId));
+            || (!string.IsNullOrEmpty(orderId) && !hasDeliveredOrder.Value.Contains(orderId) && !IsInDoubt(orderId));
 
     private static void ServerConsumeOneOrder(PurchaseOrder order, Action<bool> onResult)
     {

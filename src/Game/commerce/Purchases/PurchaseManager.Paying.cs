@@ -104,7 +104,9 @@ public sealed partial class PurchaseManager
     {
         if (!CheckOrderIdAvailable(result.OrderId))
         {
-            ConsumeOneCachedOrder(result.OrderId);
+            // An order in doubt stays cached for the next start, which delivers it.
+            if (!IsInDoubt(result.OrderId))
+                ConsumeOneCachedOrder(result.OrderId);
             Fail(result, PurchaseErrorCode.OrderUnavailable, checkRestorePurchseIfNeeded: false);
         }
         else if (consumeItemIfNeeded)
