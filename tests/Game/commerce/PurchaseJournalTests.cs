@@ -298,6 +298,46 @@ public class PurchaseJournalTests
         });
     }
 
+    /// <summary>
+    /// The disk fills while a purchase is delivered, so its journal waits in memory with the note of the orders owed.
+    /// A second purchase then notes its order through that journal, which is not on disk either: the server must not
+    /// consume that order, or a game killed then has lost it. Once the disk has room, a restore delivers both orders,
+    /// each once: the first was consumed, and its delivery never reached the disk.
+    /// </summary>
+    [Fact]
+    public void NoOrderIsConsumedWhileTheNoteThatItIsOwedWaitsInAJournal()
+    {
+        using var sandbox = new Sandbox();
+        string obstacle = "";
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            obstacle = DataCoder.dataCoderDirPath + "~unfinished";
+            PurchaseManager.Pay("Diamond-1", null, _ => Directory.CreateDirectory(obstacle));
+            game.ConfirmPayment();
+            game.Wait(1);
+            int consumed = game.Network.Sent.Count(sent => sent.Url.Contains("consumeOrder"));
+
+            PurchaseManager.Pay("Diamond-2", null, _ => { });
+            game.ConfirmPayment();
+            game.Wait(3);
+            Assert.Equal(consumed, game.Network.Sent.Count(sent => sent.Url.Contains("consumeOrder")));
+            game.TakeErrors();
+        });
+        Directory.Delete(obstacle);
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            int? result = null;
+            SettingPanel.lastInstance!.OnRestorePurchaseOrUseGiftCode(null, heard => result = heard);
+            game.WaitUntil(() => result is not null);
+            game.Wait(3);
+            game.DismissPopUps();
+            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-2")));
+        });
+    }
+
     /// <summary>A key's length and UTF-8 bytes, then the value's length, -1 for a removal, and its bytes.</summary>
     private static byte[] Entry(string key, byte[]? value)
     {

@@ -85,8 +85,9 @@ public static partial class GameLoginManager
         consumingOrders.Save();
 
         // Once consumed, the order is listed by no restore: until the note that it is owed is on disk (a full disk
-        // keeps it in memory), it stays paid and unconsumed, and a later restore or purchase delivers it.
-        if (DataCoder.IsUnsaved(consumingOrders.Key))
+        // keeps it in memory, or in a purchase journal that waits to be written), it stays paid and unconsumed, and a
+        // later restore or purchase delivers it.
+        if (PurchaseJournal.IsWaiting(consumingOrders.Key))
         {
             Log.Warning($"The order {orderId} is not consumed while the save cannot be written.");
             onResult(GameLoginRequestResult.Error_Other, null);

@@ -111,6 +111,13 @@ public static class PurchaseJournal
         return true;
     }
 
+    /// <summary>
+    /// Whether the key's newest value is in neither its file nor a journal on disk: it failed to be written, or it went
+    /// into a journal that waits to be written. A game killed now would find the older value.
+    /// </summary>
+    internal static bool IsWaiting(string key) =>
+        DataCoder.IsUnsaved(key) || (pending.ContainsKey(key) && DataCoder.IsUnsaved(JournalKey));
+
     /// <summary>Whether the journal holds the key, and then its newest bytes: null when it is removed or empty.</summary>
     internal static bool TryRead(string key, out byte[]? bytes)
     {
