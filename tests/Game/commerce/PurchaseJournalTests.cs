@@ -256,7 +256,7 @@ public class PurchaseJournalTests
     /// <summary>
     /// The goods that a failing callback granted before it threw stay in memory until the game restarts, so the order
     /// that it left owed is delivered by neither a restore nor a second purchase of the product in that game: either
-    /// would grant that part twice. The next start owes it whole and delivers it once.
+    /// would grant that part twice. The next start owes it whole and delivers it once, and counts its payment once.
     /// </summary>
     [Fact]
     public void AnOrderWhoseDeliveryFailedIsNotDeliveredAgainBeforeARestart()
@@ -293,7 +293,7 @@ public class PurchaseJournalTests
             OpenSettings(game);
             Assert.Equal(1, Restore(game));
             Assert.Equal(0, Restore(game));
-            Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
+            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"), EventTracker.PayCount));
             Assert.True(UserDataManager.instance.DiamondValue > before);
         });
     }

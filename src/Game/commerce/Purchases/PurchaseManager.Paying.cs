@@ -126,6 +126,9 @@ public sealed partial class PurchaseManager
                 return;
             }
 
+            // What the success counts (pay count and money, a pack's paid count) lands with the delivery: when that is
+            // dropped the order stays owed, and the restore that delivers it counts it.
+            using var delivery = PurchaseJournal.Begin();
             (result.IsSuccess, result.ErrorCode) = (true, PurchaseErrorCode.None);
             TrackPurchaseSuccess(result.Order, result.IsFromRestored);
             InternalOnPurchaseResult(result);
