@@ -35,6 +35,7 @@ public class FullDiskPurchaseScenario : PurchaseScenario
 
         Buy(game);
         game.Wait(3);
+        WhileFull(game);
         SmallDisk.Empty(DiskOf(game));
         game.Wait(3);
 
@@ -42,6 +43,11 @@ public class FullDiskPurchaseScenario : PurchaseScenario
         game.TakeErrors("could not be saved");
         if (game.TakeErrors("purchase journal could not be written") != 1 && !IsFullFromTheStart)
             throw new InvalidOperationException("The delivery did not meet a full disk.");
+    }
+
+    /// <summary>What the player does once the first pack is delivered, before the disk gets space again.</summary>
+    private protected virtual void WhileFull(Driver game)
+    {
     }
 
     /// <summary>
@@ -72,6 +78,27 @@ public sealed class EarlyFullDiskPurchaseScenario : FullDiskPurchaseScenario
     public override string Description => "A first diamond pack bought on a disk that is full from the start";
 
     protected override bool IsFullFromTheStart => true;
+}
+
+/// <summary>
+/// The same pack bought again while the first one's delivery waits on the full disk: the note that the second order is
+/// owed goes into that delivery's journal, which is not on disk either, so the game must not have the order consumed.
+/// The purchase fails and the order stays paid, for a restore to deliver.
+/// </summary>
+public sealed class SecondFullDiskPurchaseScenario : FullDiskPurchaseScenario
+{
+    public override string Name => "purchase-full-disk-again";
+
+    public override string Description => "A diamond pack bought again while the first one's delivery waits on a full disk";
+
+    private protected override void WhileFull(Driver game)
+    {
+        game.DismissPopUps();
+        ScrollToPack(game);
+        Buy(game);
+        game.Wait(3);
+        game.DismissPopUps();
+    }
 }
 
 /// <summary>

@@ -109,6 +109,12 @@ public abstract class PurchaseScenario : SweepScenario
     {
         game.Click("shopTab");
         game.Wait(0.4);
+        ScrollToPack(game);
+    }
+
+    /// <summary>Scrolls the open shop until the pack's button can be pressed; the shop goes back up after a purchase.</summary>
+    private protected static void ScrollToPack(Driver game)
+    {
         ScrollView list = Menu.shopPanel.Object.GetInChildren<ScrollView>()!;
         for (float position = 1; !game.CanClick(Pack) && position >= 0; position -= 0.05f)
         {
