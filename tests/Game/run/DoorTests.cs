@@ -21,11 +21,14 @@ public class DoorTests
         game.ReleaseJoystick();
         Assert.InRange(game.WaitUntil(() => LevelManager.instance.Level == 2, 3), 0, BlinkLimit);
 
-        // Put down in the door's middle, standing still.
-        room = EmptyRoom(game);
-        room.OpenDoor(false);
-        hero.Transform.Position = room.doorAni!.Transform.Position with { Y = 0 };
-        Assert.InRange(game.WaitUntil(() => LevelManager.instance.Level == 2, 3), 0, BlinkLimit);
+        // Put down standing still on the threshold, and with the feet just short of it and the body in the arch.
+        Assert.All((float[])[0, -0.5f], before =>
+        {
+            room = EmptyRoom(game);
+            room.OpenDoor(false);
+            hero.Transform.Position = room.doorAni!.Transform.Position with { Y = 0 } + Vector3.UnitZ * before;
+            Assert.InRange(game.WaitUntil(() => LevelManager.instance.Level == 2, 3), 0, BlinkLimit);
+        });
     });
 
     [Fact]
