@@ -49,15 +49,17 @@ public class RunScreenTests
         Area banner = screen.chooseSkill.Rect.WorldArea;
         List<Area> needed =
         [
-            .. OnScreen(camera, room.doorplateSR!.Transform.Parent!.Object), .. OnScreen(camera, hero.Object),
+            .. OnScreen<Renderer>(camera, room.doorplateSR!.Transform.Parent!.Object),
+            .. OnScreen<Figure>(camera, hero.Object),
             screen.Object.Find("mainGO/backing")!.Rect.WorldArea,
             screen.Object.Find("mainGO/joystick/pad")!.Rect.WorldArea,
         ];
         Assert.DoesNotContain(needed, area => banner.Overlap(area) is { Width: > 0, Height: > 0 });
     });
 
-    private static IEnumerable<Area> OnScreen(Camera camera, SceneObject thing) =>
-        thing.GetAllInChildren<Renderer>().Where(part => part is not ParticleEmitter && part.IsRunning).Select(part =>
+    private static IEnumerable<Area> OnScreen<T>(Camera camera, SceneObject thing)
+        where T : Renderer =>
+        thing.GetAllInChildren<T>().Where(part => part is not ParticleEmitter && part.IsRunning).Select(part =>
         {
             Vector2[] corners = [.. from x in (float[])[part.Bounds.Min.X, part.Bounds.Max.X]
                                     from y in (float[])[part.Bounds.Min.Y, part.Bounds.Max.Y]

@@ -68,8 +68,14 @@ internal static class RunScreenFaults
         // The plate hangs on the door's frame.
         if (floor.doorplateSR?.Transform.Parent?.Object is { } door)
             needed.AddRange(Parts(camera, door).Select(part => ("the door", part)));
+        // The hero's figure and its bar, not its reach, its trails or what circles it.
         if (GameManager.instance.player is { IsAlive: true } hero)
-            needed.AddRange(Parts(camera, hero.Object).Select(part => ("the hero", part)));
+        {
+            needed.AddRange(hero.GetAllInChildren<Figure>().Where(figure => figure.IsRunning)
+                .Select(figure => ("the hero", OnScreen(camera, figure.Bounds))));
+            if (hero.hpController?.hpBarGO is { IsActive: true, HasRect: true } bar)
+                needed.Add(("the hero's bar", OnScreen(camera, bar.Transform, bar.Rect.Area)));
+        }
         foreach (string bar in (string[])["mainGO/backing", "mainGO/playerEp_slider", "mainGO/bossHp", "mainGO/coins"])
         {
             if (hud.Object.Find(bar) is { IsActive: true } shownBar)
