@@ -138,8 +138,9 @@ public sealed class HPTxt : Behaviour
     }
 
     /// <summary>
-    /// Lifts a text above any other on show that it would touch at its largest, a critical hit's badge included;
-    /// a cell's place is random within its range, and the larger texts outgrow the gaps between the cells.
+    /// Moves a text that would touch another on show, over this bar or a neighbour's, to the nearest place beside
+    /// one of them that touches none. Both are taken at their largest, a critical hit's badge included: a cell's
+    /// place is random within its range, and the larger texts outgrow the gaps between the cells.
     /// </summary>
     private Vector3 KeepClear(Vector3 place)
     {
@@ -151,8 +152,7 @@ public sealed class HPTxt : Behaviour
         Area own = Footprint(Vector2.Zero, Peak);
         bool IsClear(Vector2 at) => !taken.Exists(other => Overlaps(Shift(own, at), other));
 
-        // The nearest place beside another text that touches none; a place below counts as farther, as numbers
-        // rise from the bar.
+        // A place below counts as farther, as numbers rise from the bar.
         Vector2 start = place.AsVector2();
         if (IsClear(start))
             return place;
