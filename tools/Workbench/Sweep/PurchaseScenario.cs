@@ -11,10 +11,10 @@ public abstract class PurchaseScenario : SweepScenario
 {
     private const string Pack = "Diamond-1";
     private const string Diamonds = "diamonds";
-    private const string LastOrder = "lastOrder";
+    private protected const string LastOrder = "lastOrder";
     private const string WasBought = "wasBought";
-    private const int PaidStatus = 1;
-    private const int ConsumedStatus = 2;
+    private protected const int PaidStatus = 1;
+    private protected const int ConsumedStatus = 2;
 
     public override string RequestsWatched => "game/pay/";
 
@@ -134,7 +134,7 @@ public abstract class PurchaseScenario : SweepScenario
     }
 
     /// <summary>The pay server's own book, read from its file beside the save.</summary>
-    private static List<(long Id, string Item, int Status)> ServerOrders(Driver game)
+    private protected static List<(long Id, string Item, int Status)> ServerOrders(Driver game)
     {
         string book = Path.Combine(game.Network.ServerFolder, "server.db");
         if (!File.Exists(book))
