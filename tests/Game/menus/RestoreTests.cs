@@ -50,6 +50,8 @@ public class RestoreTests
             panel.ClickCheckItem(Product(pack));
             game.Click(panel.btn_buy);
             game.Click("confirmPayment");
+
+            // The game dies with the payment made and its delivery not yet begun.
             game.Wait(0.2);
         });
         sandbox.Play(game =>
@@ -62,6 +64,7 @@ public class RestoreTests
             long[] restored = Belongings();
             int number = Product(pack).number;
             Assert.Equal([number, number, 100, 20], restored.Zip(before, (now, then) => now - then));
+            Assert.Single(Page.alreadyRestoredOrder.Value);
 
             game.Wait(3);
             game.DismissPopUps();
