@@ -128,6 +128,131 @@ public class PurchaseJournalTests
         sandbox.Play(_ => Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal))));
     }
 
+    /// <summary>
+    /// A delivery on a disk that refuses every write, its journal's included: nothing of it lands, not even the removal
+    /// of the order from those owed, which needs no space, so a game killed meanwhile still owes the order. Readers see
+    /// the delivery and a later change to one of its keys; once the disk takes writes again, all of it lands whole.
+    /// </summary>
+    [Fact]
+    public void ADeliveryWhoseJournalCannotBeWrittenLandsNothingUntilItCanThenAll()
+    {
+        using var sandbox = new Sandbox();
+        for (var life = 0; life < 2; life++)
+        {
+            var isMended = life == 1;
+            sandbox.Play(game =>
+            {
+                _ = PerFrameCallbacker.Instance;
+                DataCoder.SaveValue("coins", 5L);
+                DataCoder.SaveValue("owed", "[\"7\"]");
+                var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+                using (PurchaseJournal.Begin())
+                {
+                    DataCoder.SaveValue("coins", 7L);
+                    DataCoder.SaveValue("record", "[\"7\"]");
+                    DataCoder.RemoveKey("owed");
+                }
+                game.Frames(3);
+                DataCoder.SaveValue("coins", 9L);
+                game.Wait(1.1);
+                Assert.Equal((9L, "[\"7\"]", false), (DataCoder.LoadValue<long>("coins"),
+                    DataCoder.LoadValue<string>("record"), DataCoder.HasKey("owed")));
+                Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("owed")));
+                Assert.Equal(1, game.TakeErrors("purchase journal could not be written"));
+                Assert.Equal(1, game.TakeErrors("could not be saved"));
+                if (!isMended)
+                    return;
+
+                obstacle.Delete();
+                game.Wait(1.1);
+                Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal)));
+            });
+            sandbox.Play(_ =>
+            {
+                Assert.Equal(isMended ? (9L, "[\"7\"]", false) : (5L, null, true), (DataCoder.LoadValue<long>("coins"),
+                    DataCoder.LoadValue<string>("record"), DataCoder.HasKey("owed")));
+                if (!isMended)
+                    Directory.Delete(DataCoder.dataCoderDirPath + "~unfinished");
+            });
+        }
+    }
+
+    /// <summary>
+    /// A journal that stays on disk because one of its values cannot reach its file: a later change to another of its
+    /// values goes into the journal too, so that a game killed then and started again does not put back the older one.
+    /// Once the stuck value is written, the journal goes.
+    /// </summary>
+    [Fact]
+    public void ALaterChangeToAJournalledValueIsNeverUndoneByTheJournal()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(_ =>
+        {
+            DataCoder.SaveValue("Diamond", 100L);
+            DataCoder.SaveValue("Big", "old");
+            DataCoder.SaveToEncodeBytes(Journal,
+                [.. Entry("Diamond", BitConverter.GetBytes(260L)), .. Entry("Big", Encoding.UTF8.GetBytes("new"))]);
+
+            // A folder where the value's file goes: its writes fail, and are kept, until the folder is gone.
+            File.Delete(DataCoder.GetEncodeKeyPath("Big"));
+            Directory.CreateDirectory(DataCoder.GetEncodeKeyPath("Big"));
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            Assert.Equal(260L, DataCoder.LoadValue<long>("Diamond"));
+            DataCoder.SaveValue("Diamond", 300L);
+            game.Wait(1.1);
+            Assert.True(File.Exists(DataCoder.GetEncodeKeyPath(Journal)));
+            game.TakeErrors();
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            Assert.Equal((300L, "new"), (DataCoder.LoadValue<long>("Diamond"), DataCoder.LoadValue<string>("Big")));
+            Directory.Delete(DataCoder.GetEncodeKeyPath("Big"));
+            game.Wait(1.1);
+            Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal)));
+            game.TakeErrors();
+        });
+        sandbox.Play(_ =>
+            Assert.Equal((300L, "new"), (DataCoder.LoadValue<long>("Diamond"), DataCoder.LoadValue<string>("Big"))));
+    }
+
+    /// <summary>
+    /// A purchase whose callback grants part of the goods and then fails: none of the delivery is saved, its order is
+    /// owed again, and a restore delivers it once, as the next start does.
+    /// </summary>
+    [Fact]
+    public void ADeliveryWhoseCallbackFailsIsDroppedAndStaysOwed()
+    {
+        using var sandbox = new Sandbox();
+        long before = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            before = UserDataManager.instance.DiamondValue;
+            PurchaseManager.Pay("Diamond-1", null, _ =>
+            {
+                UserDataManager.instance.AddDiamond(1, playAnim: false);
+                throw new InvalidOperationException("The goods ran out.");
+            });
+            game.ConfirmPayment();
+            game.Wait(3);
+            Assert.Equal(1, game.TakeErrors("The goods ran out"));
+            Assert.Equal(1, game.TakeErrors("none of its"));
+            Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(before, UserDataManager.instance.DiamondValue);
+            Assert.Equal(1, Restore(game));
+            Assert.Equal(0, Restore(game));
+            Assert.True(UserDataManager.instance.DiamondValue > before);
+        });
+    }
+
     /// <summary>A key's length and UTF-8 bytes, then the value's length, -1 for a removal, and its bytes.</summary>
     private static byte[] Entry(string key, byte[]? value)
     {

@@ -157,6 +157,42 @@ public class SaveArchiveTests
     });
 
     [Fact]
+    public void TheTrackersQueueFilesAreNeitherKeysNorPartOfACloudSave() => Sandbox.Run(game =>
+    {
+        DataCoder.SaveValue("coins", 10);
+        VelmoraRequestSaver.AppendFile(3, "a line");
+        File.WriteAllBytes(DataCoder.dataCoderDirPath + "~unfinished", [1, 2]);
+        DataCoder.CheckDirtyToSaveKeys();
+        DataCoder.ReloadInternalKeys();
+        Assert.Contains("coins", DataCoder.GetAllKeys());
+        Assert.DoesNotContain(DataCoder.DecodeKey("_VRS3"), DataCoder.GetAllKeys());
+        Assert.Equal(-1, DataCoder.GetSavedDataBytes()!.AsSpan().IndexOf("_VRS3"u8));
+
+        var names = EntryNames(Pack(game));
+        Assert.Contains("DC/" + DataCoder.EncodeKey("coins"), names);
+        Assert.DoesNotContain("DC/_VRS3", names);
+        Assert.DoesNotContain("DC/~unfinished", names);
+
+        // The queue stays on this device, whatever key the tidying finds for its name.
+        ZelSave.TrimSaveData();
+        Assert.Equal("a line\u0001", VelmoraRequestSaver.ReadFile(3));
+
+        // An archive packed before the queue was left out brings the other device's queue: it is dropped.
+        string[] store = [DataCoder.dataCoderDirPath.TrimEnd('/')];
+        var older = ZipUtility.CreateZipMemory(store, GameSettings.ArchivePassword, Header)!;
+        Assert.Contains("DC/_VRS3", EntryNames(older));
+        DataCoder.SaveValue("coins", 20);
+        Assert.True(Restore(game, older));
+        DataCoder.ReloadInternalKeys();
+        Assert.Equal(10, DataCoder.LoadValue<int>("coins"));
+        Assert.Null(VelmoraRequestSaver.ReadFile(3));
+        Assert.False(File.Exists(DataCoder.dataCoderDirPath + "~unfinished"));
+
+        static List<string> EntryNames(byte[] archive) =>
+            [.. new ZipArchive(new MemoryStream(archive, 6, archive.Length - 6)).Entries.Select(entry => entry.FullName)];
+    });
+
+    [Fact]
     public void EachWayOfPackingNamesItsEntries() => Sandbox.Run(game =>
     {
         var folder = Directory.CreateDirectory(Folders.Persistent + "/d/sub").Parent!.FullName;

@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using FiftyDoors.Desktop;
 
 namespace FiftyDoors.Workbench;
 
 /// <summary>
-/// The small library that the sweep loads into each game to count its file replacements and kill it at one of them.
-/// It is built from its source for each sweep, so that it matches the machine's C library.
+/// The small library that the sweep loads into each game to count its changes of files and folders and kill it at one
+/// of them. It is built from its source for each sweep, so that it matches the machine's C library.
 /// </summary>
 internal static class KillShim
 {
@@ -25,13 +26,19 @@ internal static class KillShim
         return gcc.ExitCode == 0 ? library : throw new InvalidOperationException($"gcc failed:\n{complaint}");
     }
 
-    /// <summary>The variables that load the shim into a child, watching its data folder.</summary>
+    /// <summary>
+    /// The variables that load the shim into a child, watching its data folder. The stand-in pay server keeps its
+    /// book there too, but it is a peer of the game, not the game: its writes are no kill points.
+    /// </summary>
     public static Dictionary<string, string> Variables(string library, string folder, int killAt, string log) => new()
     {
         ["LD_PRELOAD"] = library,
         [SweepChild.ShimVariable] = library,
-        ["SWEEP_FOLDER"] = Path.GetFullPath(folder).TrimEnd('/') + "/",
+        ["SWEEP_FOLDER"] = AsFolder(folder),
+        ["SWEEP_SKIP"] = AsFolder(ServerLink.OptionsFor(folder).DataFolder),
         ["SWEEP_KILL_AT"] = $"{killAt}",
         ["SWEEP_LOG"] = log,
     };
+
+    private static string AsFolder(string path) => Path.GetFullPath(path).TrimEnd('/') + "/";
 }

@@ -6,7 +6,7 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// The crash sweep. A folder is prepared once; each trial copies it, runs the swept play in a child process that dies
 /// at its kill point, and then judges in a second child on the same folder. A run without a kill first counts the
-/// writes, so that every one of them is a kill point.
+/// writes, so that every one of them is a kill point: each call that changes a file or folder in the data folder.
 /// </summary>
 public static class Sweep
 {
@@ -18,6 +18,7 @@ public static class Sweep
 
     public static SweepReport Run(SweepScenario scenario, SweepRange range, int parallel)
     {
+        var clock = Stopwatch.StartNew();
         using var scratch = new ScratchFolder();
         string shim = KillShim.Build(scratch.Path);
         string template = Path.Combine(scratch.Path, "prepared");
@@ -34,6 +35,7 @@ public static class Sweep
         List<KillPoint> points =
         [
             .. Enumerable.Range(range.From, Math.Max(0, (range.To > 0 ? Math.Min(range.To, writes) : writes) - range.From + 1))
+                .Where(index => (index - range.From) % range.Stride == 0)
                 .Select(index => new KillPoint(IsWrite: true, index)),
             .. range.WithRequests
                 ? Enumerable.Range(1, first.Act?.Requests ?? 0)
@@ -49,6 +51,8 @@ public static class Sweep
         return new SweepReport(scenario.Name)
         {
             Writes = writes,
+            WriteKinds = first.WriteLog.GroupBy(point => point.Split(' ', 2)[0])
+                .ToDictionary(kind => kind.Key, kind => kind.Count()),
             Requests = first.Act?.Requests ?? 0,
             IsCountSteady = first.Act is { } a && second.Act is { } b && (a.Writes, a.Requests) == (b.Writes, b.Requests)
                 && first.WriteLog.SequenceEqual(second.WriteLog)
@@ -59,13 +63,15 @@ public static class Sweep
             Figures = judged.Where(trial => trial.Verdict is not null).SelectMany(trial => trial.Verdict!.Figures)
                 .GroupBy(figure => figure.Key).ToDictionary(group => group.Key, group => group.Sum(figure => figure.Value)),
             Failures = [.. judged.Where(trial => trial.Verdict is not { IsWhole: true } || trial.Errors.Count > 0)
-                .Select(trial => $"{trial.Point}: {trial.Verdict?.Finding ?? "no verdict"}"
+                .Select(trial => $"{trial.Point}{(trial.Point.StartsWith("write") ? $" ({trial.WriteLog.LastOrDefault()})" : "")}: "
+                    + $"{trial.Verdict?.Finding ?? "no verdict"}"
                     + string.Concat(trial.Errors.Take(3).Select(error => $"\n  logged: {error}")))],
+            Seconds = (int)Math.Round(clock.Elapsed.TotalSeconds),
         };
     }
 
     /// <summary>
-    /// Whether a trial made the replacements of the run without a kill, in order, up to its kill: at a write, exactly
+    /// Whether a trial passed the kill points of the run without a kill, in order, up to its kill: at a write, exactly
     /// the first K of them, so that the K-th write is the same one in every trial.
     /// </summary>
     private static bool KilledOnCourse(Trial.Outcome trial, KillPoint point, List<string> course) =>

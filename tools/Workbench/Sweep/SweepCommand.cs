@@ -16,6 +16,11 @@ public static class SweepCommand
         var scenario = new Argument<string[]>("scenario") { Arity = ArgumentArity.ZeroOrMore, Description = "By name; none lists them" };
         var from = new Option<int>("--from") { Description = "The first write to kill at", DefaultValueFactory = _ => 1 };
         var to = new Option<int>("--to") { Description = "The last write to kill at; 0 for the last there is" };
+        var stride = new Option<int>("--stride")
+        {
+            Description = "Kill at every n-th write from the first, in place of each",
+            DefaultValueFactory = _ => 1,
+        };
         var requests = new Option<bool>("--requests")
         {
             Description = "Kill at each watched request too",
@@ -25,7 +30,7 @@ public static class SweepCommand
         var child = new Option<string?>("--child") { Hidden = true };
         var command = new Command("sweep", "Kills the game at each file write of a scenario and judges what a restart finds.")
         {
-            scenario, from, to, requests, parallel, child,
+            scenario, from, to, stride, requests, parallel, child,
         };
         command.SetAction(given =>
         {
@@ -47,7 +52,10 @@ public static class SweepCommand
             bool isClean = true;
             foreach (string name in names)
             {
-                var range = new SweepRange(given.GetValue(from), given.GetValue(to), given.GetValue(requests));
+                var range = new SweepRange(given.GetValue(from), given.GetValue(to), given.GetValue(requests))
+                {
+                    Stride = Math.Max(1, given.GetValue(stride)),
+                };
                 SweepReport report = Sweep.Run(SweepScenario.All[name], range, Math.Max(1, given.GetValue(parallel)));
                 Console.WriteLine(JsonSerializer.Serialize(report, Json));
                 isClean &= report.IsClean;
@@ -58,5 +66,11 @@ public static class SweepCommand
     }
 }
 
-/// <summary>The kill points of a sweep: writes from..to (0: to the last), and the watched requests or not.</summary>
-public sealed record SweepRange(int From = 1, int To = 0, bool WithRequests = true);
+/// <summary>
+/// The kill points of a sweep: writes from..to (0: to the last), every <see cref="Stride"/>-th of them, and the watched
+/// requests or not.
+/// </summary>
+public sealed record SweepRange(int From = 1, int To = 0, bool WithRequests = true)
+{
+    public int Stride { get; init; } = 1;
+}

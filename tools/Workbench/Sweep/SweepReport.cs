@@ -3,14 +3,20 @@ namespace FiftyDoors.Workbench;
 /// <summary>The figures of one sweep: how many writes the play makes, how many kills ran, and what the judges found.</summary>
 public sealed record SweepReport(string Scenario)
 {
-    /// <summary>File replacements of the swept play when nothing kills it, and its watched requests.</summary>
+    /// <summary>
+    /// The kill points at file changes of the swept play when nothing kills it (each call that changes a file or folder
+    /// of the data folder, and the middle of each write), and its watched requests.
+    /// </summary>
     public int Writes { get; init; }
+
+    /// <summary>The same points by their kind: create, write, cut, size, delete, rename, folder.</summary>
+    public Dictionary<string, int> WriteKinds { get; init; } = [];
 
     public int Requests { get; init; }
 
     /// <summary>
-    /// Whether a second run without a kill made the same replacements, in the same order, and every trial made them up
-    /// to its kill.
+    /// Whether a second run without a kill passed the same points, in the same order, and every trial passed them up to
+    /// its kill.
     /// </summary>
     public bool IsCountSteady { get; init; }
 
@@ -25,6 +31,9 @@ public sealed record SweepReport(string Scenario)
 
     /// <summary>What each trial that was not whole found, by its kill point.</summary>
     public List<string> Failures { get; init; } = [];
+
+    /// <summary>The wall time of the whole sweep.</summary>
+    public int Seconds { get; init; }
 
     /// <summary>
     /// A play that made no write was never killed, whatever its judge found: the library may not have been loaded.

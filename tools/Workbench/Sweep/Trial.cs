@@ -7,7 +7,7 @@ internal static class Trial
 
     public sealed record Outcome(string Point, SweepAnswer? Act, bool WasKilled, SweepVerdict? Verdict, List<string> Errors)
     {
-        /// <summary>The files that the play replaced, in order.</summary>
+        /// <summary>The kill points that the play passed, in order: each a kind and a path in the folder.</summary>
         public List<string> WriteLog { get; init; } = [];
     }
 
@@ -31,9 +31,7 @@ internal static class Trial
                 Facts = prepared.Facts,
             };
             SweepAnswer? judged = Sweep.RunChild(judge, shim, kill: 0, folder + ".judge.log");
-            List<string> written = File.Exists(log)
-                ? [.. File.ReadLines(log).Select(line => Path.GetRelativePath(folder, line.Split(' ', 2)[1]))]
-                : [];
+            List<string> written = File.Exists(log) ? [.. File.ReadLines(log).Select(line => Point(folder, line))] : [];
             return new Outcome(kill?.ToString() ?? "no kill", played, WasKilled: kill is not null && played is null && diedByKill,
                 judged?.Verdict ?? new SweepVerdict(false, "the restarted game did not answer"),
                 [.. (played?.Errors ?? []).Concat(judged?.Errors ?? [])])
@@ -45,5 +43,12 @@ internal static class Trial
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>A line of the shim's log, "count kind path", as its kind and its path within the folder.</summary>
+    private static string Point(string folder, string line)
+    {
+        string[] parts = line.Split(' ', 3);
+        return $"{parts[1]} {Path.GetRelativePath(folder, parts[2])}";
     }
 }

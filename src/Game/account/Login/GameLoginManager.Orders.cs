@@ -83,6 +83,16 @@ public static partial class GameLoginManager
         string orderId = purchaseOrder.orderId;
         consumingOrders.Value.Add(orderId);
         consumingOrders.Save();
+
+        // Once consumed, the order is listed by no restore: until the note that it is owed is on disk (a full disk
+        // keeps it in memory), it stays paid and unconsumed, and a later restore or purchase delivers it.
+        if (DataCoder.IsUnsaved(consumingOrders.Key))
+        {
+            Log.Warning($"The order {orderId} is not consumed while the save cannot be written.");
+            onResult(GameLoginRequestResult.Error_Other, null);
+            return;
+        }
+
         VelmoraService.ConsumeOrder(orderId, response =>
         {
             if (!response.IsAnyError)
@@ -102,6 +112,9 @@ public static partial class GameLoginManager
     }
 
     /// <summary>The order's delivery is recorded, so its consumption no longer needs to be looked after.</summary>
+    /// <summary>Takes the saved orders again, after a delivery that recorded some of them was dropped.</summary>
+    internal static void ReloadConsumingOrders() => consumingOrders.Reload();
+
     public static void OnOrderDelivered(string orderId)
     {
         if (consumingOrders.Value.Remove(orderId))

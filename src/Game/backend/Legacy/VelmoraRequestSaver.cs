@@ -10,6 +10,9 @@ public static class VelmoraRequestSaver
     private const int maxFileCount = 100;
     private const char splitChar = '\u0001';
 
+    /// <summary>The start of each numbered file's name; the number follows. The files lie in the store folder.</summary>
+    public const string FilePrefix = "_VRS";
+
     private static readonly AutoSaveList<string> lastBufferList = new("_VRS_LBL", []);
     private static readonly AutoSaveValue<int> lastReadFileIndex = new("_VRS_LRFI");
     private static readonly AutoSaveValue<int> lastWriteFileIndex = new("_VRS_LWFI");
@@ -92,7 +95,7 @@ public static class VelmoraRequestSaver
         lastBufferList.Save();
     }
 
-    public static string GetFilePath(int index) => $"{DataCoder.dataCoderDirPath}_VRS{index}";
+    public static string GetFilePath(int index) => $"{DataCoder.dataCoderDirPath}{FilePrefix}{index}";
 
     /// <summary>A line that cannot be written is lost.</summary>
     public static void AppendFile(int index, string text) =>

@@ -47,8 +47,9 @@ public static class SimpleZipUtility
         IReadOnlyCollection<string>? sourceFilePath,
         string? password = null,
         byte[]? insertHeader = null,
-        Action<bool>? OnInOutThread = null) =>
-        Start(() => ZipUtility.CreateZipMemory(sourceFilePath, password, insertHeader), onResult, OnInOutThread);
+        Action<bool>? OnInOutThread = null,
+        Func<string, bool>? include = null) =>
+        Start(() => ZipUtility.CreateZipMemory(sourceFilePath, password, insertHeader, include), onResult, OnInOutThread);
 
     public static void CreateZipFileInThread(
         Action<bool>? onResult,

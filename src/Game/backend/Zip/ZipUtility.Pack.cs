@@ -43,18 +43,22 @@ public static partial class ZipUtility
             return false;
 
         using var file = File.Create(destinationZipFilePath);
-        return Pack(sourceFilePath, file, password, insertHeader);
+        return Pack(sourceFilePath, file, password, insertHeader, null);
     }
 
     /// <summary>
     /// The header and the archive, or null when packing failed. A missing path is skipped. A folder's files are
-    /// named from its parent, or from the folder itself when its path ends in a separator.
+    /// named from its parent, or from the folder itself when its path ends in a separator. A folder's file that
+    /// <paramref name="include"/> turns down is left out.
     /// </summary>
     public static byte[]? CreateZipMemory(
-        IReadOnlyCollection<string>? sourceFilePath, string? password = null, byte[]? insertHeader = null)
+        IReadOnlyCollection<string>? sourceFilePath,
+        string? password = null,
+        byte[]? insertHeader = null,
+        Func<string, bool>? include = null)
     {
         using var buffer = new MemoryStream(MemoryCapacity);
-        return Pack(sourceFilePath, buffer, password, insertHeader) ? buffer.ToArray() : null;
+        return Pack(sourceFilePath, buffer, password, insertHeader, include) ? buffer.ToArray() : null;
     }
 
     private static ZipOutputStream OpenWriter(Stream target, int level, string? password)
@@ -128,7 +132,8 @@ public static partial class ZipUtility
         }
     }
 
-    private static bool Pack(IReadOnlyCollection<string>? sources, Stream target, string? password, byte[]? header)
+    private static bool Pack(
+        IReadOnlyCollection<string>? sources, Stream target, string? password, byte[]? header, Func<string, bool>? include)
     {
         target.Write(header);
         if (sources is not { Count: > 0 })
@@ -137,10 +142,10 @@ public static partial class ZipUtility
         using var zip = OpenWriter(target, TightestLevel, password);
         return sources.All(path => File.Exists(path)
             ? TryAddFile(zip, path, Path.GetFileName(path))
-            : !Directory.Exists(path) || TryAddFolder(zip, path));
+            : !Directory.Exists(path) || TryAddFolder(zip, path, include));
     }
 
-    private static bool TryAddFolder(ZipOutputStream zip, string path)
+    private static bool TryAddFolder(ZipOutputStream zip, string path, Func<string, bool>? include)
     {
         string[] files;
         try
@@ -153,7 +158,7 @@ public static partial class ZipUtility
         }
 
         var origin = Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
-        foreach (var file in files)
+        foreach (var file in files.Where(file => include?.Invoke(file) ?? true))
             TryAddFile(zip, file, Path.GetRelativePath(origin, file).Replace(Path.DirectorySeparatorChar, '/'));
         return true;
     }

@@ -123,15 +123,21 @@ public static class PurchaseHelper
         using var delivery = PurchaseJournal.Begin();
         PurchaseCallbacker observer = Begin(holderInstance);
         observer.IsInGiftCode = true;
-        foreach (PurchaseOrder order in giftCodeOrders)
+        try
         {
-            if (string.IsNullOrEmpty(order.orderId) || !PurchaseManager.DeliverItem(order, true, true))
-                continue;
+            foreach (PurchaseOrder order in giftCodeOrders)
+            {
+                if (string.IsNullOrEmpty(order.orderId) || !PurchaseManager.DeliverItem(order, true, true))
+                    continue;
 
-            observer.IsSuccess = true;
-            Process(observer, order);
+                observer.IsSuccess = true;
+                Process(observer, order);
+            }
+            observer.OnAllProcessEnd();
         }
-        observer.OnAllProcessEnd();
+        catch (Exception error) when (PurchaseJournal.Abandon(error))
+        {
+        }
         return observer.RestoredOrGiftCodeSuccessOrders.Count > 0;
     }
 

@@ -9,6 +9,12 @@ namespace FiftyDoors.Game;
 /// before the journal is written has written nothing of the delivery, so the order is still owed and a restore finds
 /// it; one that dies after finds the journal at its next start and writes every value again, which changes nothing for
 /// those that had landed. Either way the goods and the record of their delivery are on disk together or not at all.
+/// <para>
+/// Until the journal is removed, its keys are written through it: a later value of one of them goes into the journal
+/// first and reaches its own file only once the journal that holds it is on disk, so that writing the journal again
+/// never puts back a value older than one the player has since. When the journal itself cannot be written (a full
+/// disk), none of its values go to their files: they wait, readable, while the store tries the journal again.
+/// </para>
 /// </summary>
 public static class PurchaseJournal
 {
@@ -19,17 +25,47 @@ public static class PurchaseJournal
 
     private static int depth;
 
-    /// <summary>What the journal on disk holds, until every one of its values is in its own file.</summary>
+    /// <summary>Whether an open delivery is to be dropped at its end, rather than written.</summary>
+    private static bool isAbandoned;
+
+    /// <summary>The newest value of each key that the journal holds, until every one of them is in its own file.</summary>
     private static Dictionary<string, byte[]?> pending = [];
 
-    private static bool isWatchingFailedWrites;
+    /// <summary>Whether the values have to go to their files again, once the journal that holds them is on disk.</summary>
+    private static bool areValuesDue;
+
+    /// <summary>While the journal writes its own values, the store takes them as it would any other.</summary>
+    private static bool isWriting;
+
+    private static bool isWatching;
+
+    /// <summary>Whether the journal's failed write has been told, so that each write behind it is not told again.</summary>
+    private static bool isWaitLogged;
 
     /// <summary>Holds every write until the last open delivery ends. Deliveries may nest; the outer one writes.</summary>
     public static Delivery Begin()
     {
         if (depth++ == 0)
+        {
             DataCoder.heldWrites = [];
+            isAbandoned = false;
+        }
         return new Delivery();
+    }
+
+    /// <summary>
+    /// Drops what the open delivery has held so far and everything that it holds until it ends: none of it lands, so
+    /// an order that it recorded stays owed, and at its end the purchase records are read again from the save. False,
+    /// so that it can stand in an exception filter, which runs before the delivery is disposed.
+    /// </summary>
+    public static bool Abandon(Exception error)
+    {
+        if (depth > 0 && !isAbandoned)
+        {
+            isAbandoned = true;
+            Log.Exception(error, "A delivery failed before its end");
+        }
+        return false;
     }
 
     /// <summary>
@@ -38,6 +74,7 @@ public static class PurchaseJournal
     /// </summary>
     internal static void FinishCutOff()
     {
+        pending = [];
         if (DataCoder.LoadFromEncodeBytes(JournalKey) is not { } journal)
             return;
 
@@ -50,7 +87,39 @@ public static class PurchaseJournal
 
         Log.Warning($"A delivery was cut off; its {writes.Count} writes are made again.");
         pending = writes;
-        WritePending();
+        areValuesDue = true;
+        Flush();
+    }
+
+    /// <summary>
+    /// Takes a write of a key that the journal holds, outside a delivery: it goes into the journal and then to its
+    /// file. False when the journal holds no such key, and the store writes it as it would any other.
+    /// </summary>
+    internal static bool TryWriteThrough(string key, byte[]? bytes)
+    {
+        if (isWriting || !pending.ContainsKey(key))
+            return false;
+        if (!DataCoder.HasKey(JournalKey))
+        {
+            // The save that held the journal was deleted or replaced: its values must not reach this one.
+            Forget();
+            return false;
+        }
+
+        pending[key] = bytes is null ? null : [.. bytes];
+        WriteJournal();
+        return true;
+    }
+
+    /// <summary>Whether the journal holds the key, and then its newest bytes: null when it is removed or empty.</summary>
+    internal static bool TryRead(string key, out byte[]? bytes)
+    {
+        bytes = null;
+        if (!pending.TryGetValue(key, out var held))
+            return false;
+
+        bytes = held is { Length: > 0 } ? [.. held] : null;
+        return true;
     }
 
     private static void End()
@@ -60,53 +129,132 @@ public static class PurchaseJournal
 
         Dictionary<string, byte[]?> held = DataCoder.heldWrites ?? [];
         DataCoder.heldWrites = null;
+        if (isAbandoned)
+        {
+            isAbandoned = false;
+            Log.Error($"A delivery failed before its end; none of its {held.Count} writes are saved, "
+                + "and its order is still owed.");
+            PurchaseManager.ReloadDeliveryRecords();
+            return;
+        }
         if (held.Count == 0)
             return;
+        if (pending.Count > 0 && !DataCoder.HasKey(JournalKey))
+            Forget();
 
         foreach (var (key, bytes) in held)
             pending[key] = bytes;
-        if (!DataCoder.SaveToEncodeBytes(JournalKey, Encode(pending)))
+        WriteJournal();
+    }
+
+    /// <summary>Writes the journal with the newest values, then, once it is on disk, each value to its file.</summary>
+    private static void WriteJournal()
+    {
+        isWriting = true;
+        bool isWritten;
+        try
         {
-            // A journal that is not on disk must not be written later, over the values that follow it.
+            isWritten = DataCoder.SaveToEncodeBytes(JournalKey, Encode(pending));
+        }
+        finally
+        {
+            isWriting = false;
+        }
+
+        areValuesDue = true;
+        if (!isWritten && !DataCoder.IsUnsaved(JournalKey))
+        {
+            // Refused outright, not kept to be tried again: an older journal must not land over these values later.
             DataCoder.RemoveKey(JournalKey);
-            Log.Error("The purchase journal could not be written; the delivery is saved without it.");
-        }
-        WritePending();
-    }
-
-    /// <summary>
-    /// Writes each value to its file and then drops the journal. The new keys go into the index first, so that the
-    /// journal never goes before the files that it stands for are found.
-    /// </summary>
-    private static void WritePending()
-    {
-        foreach (var (key, bytes) in pending)
-        {
-            if (bytes is null)
-                DataCoder.RemoveKey(key);
-            else
-                DataCoder.SaveToEncodeBytes(key, bytes);
-        }
-        DataCoder.CheckDirtyToSaveKeys();
-        DropJournalOnceWritten();
-    }
-
-    /// <summary>A value whose write failed is written again by the store; the journal stays until it is on disk.</summary>
-    private static void DropJournalOnceWritten()
-    {
-        if (pending.Keys.Any(DataCoder.IsUnsaved))
-        {
-            if (!isWatchingFailedWrites)
-                PerFrameCallbacker.PerFrameEvent += DropJournalOnceWritten;
-            isWatchingFailedWrites = true;
+            Log.Error("The purchase journal was refused; the delivery is saved without it.");
+            WriteValues();
+            Forget();
             return;
         }
 
-        if (isWatchingFailedWrites)
-            PerFrameCallbacker.PerFrameEvent -= DropJournalOnceWritten;
-        isWatchingFailedWrites = false;
+        if (!isWritten && !isWaitLogged)
+            Log.Error("The purchase journal could not be written; the delivery waits for it, and none of it is saved yet.");
+        isWaitLogged = !isWritten;
+        Flush();
+    }
+
+    /// <summary>
+    /// Sends each value to its file once the journal that holds it is on disk, and drops the journal once every one
+    /// of them is there. Until then it tries again each frame; the store writes again whatever failed.
+    /// </summary>
+    private static void Flush()
+    {
+        if (pending.Count == 0 || DataCoder.heldWrites is not null)
+        {
+            Watch(pending.Count > 0);
+            return;
+        }
+        if (!DataCoder.HasKey(JournalKey))
+        {
+            Forget();
+            return;
+        }
+
+        // The store writes the journal again on its own; no value may go before it.
+        if (DataCoder.IsUnsaved(JournalKey))
+        {
+            Watch(true);
+            return;
+        }
+
+        isWaitLogged = false;
+        if (areValuesDue)
+            WriteValues();
+        if (pending.Keys.Any(DataCoder.IsUnsaved))
+        {
+            Watch(true);
+            return;
+        }
+
         pending = [];
+        Watch(false);
         DataCoder.RemoveKey(JournalKey);
+    }
+
+    /// <summary>The new keys go into the index first, so that the journal never goes before the files are found.</summary>
+    private static void WriteValues()
+    {
+        areValuesDue = false;
+        isWriting = true;
+        try
+        {
+            foreach (var (key, bytes) in pending)
+            {
+                if (bytes is null)
+                    DataCoder.RemoveKey(key);
+                else
+                    DataCoder.SaveToEncodeBytes(key, bytes);
+            }
+            DataCoder.CheckDirtyToSaveKeys();
+        }
+        finally
+        {
+            isWriting = false;
+        }
+    }
+
+    private static void Forget()
+    {
+        pending = [];
+        areValuesDue = false;
+        Watch(false);
+    }
+
+    private static void Watch(bool isNeeded)
+    {
+        if (isNeeded == isWatching)
+            return;
+
+        isWatching = isNeeded;
+        if (isNeeded)
+            PerFrameCallbacker.PerFrameEvent += Flush;
+        else
+            PerFrameCallbacker.PerFrameEvent -= Flush;
     }
 
     /// <summary>Each entry: the key's length and UTF-8 bytes, then the value's length (-1 for a removal) and bytes.</summary>

@@ -44,6 +44,21 @@ public sealed partial class PurchaseManager
         return true;
     }
 
+    /// <summary>
+    /// Reads the records of delivery again from the save, after a delivery whose writes were dropped: the order that
+    /// it recorded in memory is owed again, here as on disk.
+    /// </summary>
+    internal static void ReloadDeliveryRecords()
+    {
+        purchaseSuccessCount.Reload();
+        purchaseSuccessFunctionCount.Reload();
+        hasDeliveredNonConsumedItem.Reload();
+        hasDeliveredOrder.Reload();
+        Instance.restoredCachedItems.Reload();
+        Instance.restoredCachedPlatformItems.Reload();
+        GameLoginManager.ReloadConsumingOrders();
+    }
+
     internal static void CountOneMore<TKey>(AutoSaveDict<TKey, int> counts, TKey key) where TKey : notnull
     {
         counts.Value[key] = counts.Value.GetValueOrDefault(key) + 1;

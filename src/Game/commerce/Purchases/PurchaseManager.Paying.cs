@@ -150,14 +150,38 @@ public sealed partial class PurchaseManager
     {
         // The record of the delivery, the goods that the callback grants and what the listeners count land together.
         using var delivery = result.IsSuccess ? PurchaseJournal.Begin() : default(PurchaseJournal.Delivery?);
+        try
+        {
+            Report(result);
+        }
+        catch (Exception error) when (delivery is not null && PurchaseJournal.Abandon(error))
+        {
+        }
+    }
+
+    private static void Report(PurchaseResultArgs result)
+    {
         Record(result);
         if (IsRestorable(result.ErrorCode))
             isNeedFullRestorePurchaseBeforePayStatus.Value = 2;
         else if (isNeedFullRestorePurchaseBeforePayStatus == 1)
             isNeedFullRestorePurchaseBeforePayStatus.Value = 0;
 
-        // A callback that fails must not leave the product unbuyable for the rest of the game.
-        Guard.Run(result.Callback, result);
+        // A callback that fails must not leave the product unbuyable for the rest of the game. Nor may the record of
+        // the delivery land with only part of the goods that it grants: the delivery is dropped, and stays owed.
+        try
+        {
+            result.Callback?.Invoke(result);
+        }
+        catch (Exception error) when (result.IsSuccess)
+        {
+            PurchaseJournal.Abandon(error);
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, result.ToString());
+        }
+
         if (!IsBehindAnother(result))
             End(result.Info);
 

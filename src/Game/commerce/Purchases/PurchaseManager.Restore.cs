@@ -163,16 +163,22 @@ public sealed partial class PurchaseManager
         {
             // The caller grants the goods inside the same delivery, so that they land with its record.
             using var delivery = PurchaseJournal.Begin();
-            for (int i = consumed.Count - 1; i >= 0; i--)
+            try
             {
-                if (!DeliverItem(consumed[i], true, false))
-                    consumed.RemoveAt(i);
-                else if (consumed[i].purchaseInfo.canConsume)
-                    TrackPurchaseSuccess(consumed[i], isFromRestored: true);
+                for (int i = consumed.Count - 1; i >= 0; i--)
+                {
+                    if (!DeliverItem(consumed[i], true, false))
+                        consumed.RemoveAt(i);
+                    else if (consumed[i].purchaseInfo.canConsume)
+                        TrackPurchaseSuccess(consumed[i], isFromRestored: true);
+                }
+                if (!isUnfinishedStillNeeded)
+                    DynamicPurchaseManager.ClearLastUnfinishedPriceIDLinkPackID();
+                onDelivered(consumed);
             }
-            if (!isUnfinishedStillNeeded)
-                DynamicPurchaseManager.ClearLastUnfinishedPriceIDLinkPackID();
-            onDelivered(consumed);
+            catch (Exception error) when (PurchaseJournal.Abandon(error))
+            {
+            }
         }
     }
 }

@@ -39,7 +39,7 @@ public static partial class ZelSave
         List<string> paths = [];
         GetSaveFiles((path, _) => paths.Add(path));
         SimpleZipUtility.CreateZipMemoryInThread(
-            OnPacked, paths, GameSettings.ArchivePassword, header, SetFileReadLock);
+            OnPacked, paths, GameSettings.ArchivePassword, header, SetFileReadLock, IsPacked);
 
         void OnPacked(byte[]? archive)
         {
@@ -50,6 +50,14 @@ public static partial class ZelSave
                 successAct(archive);
         }
     }
+
+    /// <summary>
+    /// What of the save goes into its archive: every file but those of the store folder that are not the store's (the
+    /// tracker's queue, which belongs to this device, and a write cut off before its rename).
+    /// </summary>
+    private static bool IsPacked(string path) =>
+        Path.GetFileName(Path.GetDirectoryName(path)) != DataCoder.StoreFolderName
+        || DataCoder.IsStoreFileName(Path.GetFileName(path));
 
     /// <summary>
     /// Unpacks an archive on a worker thread and puts it in place of the save. An archive that is damaged, or that
@@ -94,6 +102,7 @@ public static partial class ZelSave
         {
             DataCoder.ForgetKeys();
             DataCoder.enableSave = false;
+            DropForeignStoreFiles();
             var incoming = Directory.GetFileSystemEntries(CopyFolder).Select(Path.GetFileName);
             PrivateFiles.Write(SwapListFile, DataCoder.textEncoding.GetBytes(string.Join('\n', incoming)));
             FinishSwap();
@@ -176,6 +185,20 @@ public static partial class ZelSave
 
         Log.Warning("A save swap was cut off; it is finished now.");
         FinishSwap();
+    }
+
+    /// <summary>
+    /// An archive or blob that another device packed may hold its tracker's queue files: the save that comes in starts
+    /// with an empty queue, so they would only be sent again from here.
+    /// </summary>
+    private static void DropForeignStoreFiles()
+    {
+        var store = $"{CopyFolder}/{DataCoder.StoreFolderName}";
+        if (!Directory.Exists(store))
+            return;
+
+        foreach (var file in Directory.GetFiles(store).Where(file => !DataCoder.IsStoreFileName(Path.GetFileName(file))))
+            File.Delete(file);
     }
 
     private static void StartCopyFolder()

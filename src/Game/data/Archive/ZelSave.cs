@@ -134,8 +134,10 @@ public static partial class ZelSave
     private static bool IsSaveFile(string path) =>
         saveFileLastNameList.Any(ending => path.EndsWith(ending, StringComparison.Ordinal));
 
+    /// <summary>A file that no key names; the tracker's queue files are not the store's, and stay.</summary>
     private static bool IsStray(string name) =>
         name is not (DataCoder.keySavePath or DataCoder.keySavePathBackup)
+        && !DataCoder.IsTrackerFileName(name)
         && !DataCoder.HasKey(DataCoder.DecodeKey(name));
 
     /// <summary>Leaves the write lock when disposed.</summary>

@@ -118,7 +118,7 @@ public static partial class DataCoder
         try
         {
             return [.. Directory.EnumerateFiles(storeFolder).Select(Path.GetFileName).OfType<string>()
-                .Where(name => name is not (keySavePath or keySavePathBackup or PrivateFiles.UnfinishedName))];
+                .Where(name => IsValueFileName(name))];
         }
         catch (Exception error) when (PrivateFiles.IsFileError(error))
         {
@@ -126,6 +126,22 @@ public static partial class DataCoder
             return null;
         }
     }
+
+    /// <summary>
+    /// Whether a file of the store folder holds a value. The index files, a write cut off before its rename and the
+    /// tracker's queue files lie there too, and none of them is a key.
+    /// </summary>
+    internal static bool IsValueFileName(string name) =>
+        name is not (keySavePath or keySavePathBackup or PrivateFiles.UnfinishedName) && !IsTrackerFileName(name);
+
+    /// <summary>Whether the name is the store's own: an index file or a value file.</summary>
+    internal static bool IsStoreFileName(string name) => name is keySavePath or keySavePathBackup || IsValueFileName(name);
+
+    /// <summary>The tracker's numbered queue files: its prefix and digits, a name that no key of the game encodes to.</summary>
+    internal static bool IsTrackerFileName(string name) =>
+        name.Length > VelmoraRequestSaver.FilePrefix.Length
+        && name.StartsWith(VelmoraRequestSaver.FilePrefix, StringComparison.Ordinal)
+        && !name.AsSpan(VelmoraRequestSaver.FilePrefix.Length).ContainsAnyExceptInRange('0', '9');
 
     /// <summary>Whether the key's file exists, on a file system that may not tell upper from lower case.</summary>
     private static bool HasFileOnDisk(string key) => !OperatingSystem.IsLinux() && File.Exists(GetEncodeKeyPath(key));
