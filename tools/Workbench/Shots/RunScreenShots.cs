@@ -18,6 +18,13 @@ internal sealed class RunScreenShots : ShotSource
         Enrich(hero);
 
         studio.Take("hud", () => game.Wait(1));
+        studio.Take("crowd", () => HitCrowd(game));
+        studio.Take("banner-door", () =>
+        {
+            // The next banner comes while the hero stands just inside the door, below the bars.
+            hero.Transform.Position = GameManager.instance.curLevelFloor.Doorway.Position + new Vector3(0, 0, -2);
+            game.Wait(4.4);
+        });
         studio.Take("boss", () =>
         {
             MainGamePanel.instance.ShowBossHP(1000, isInit: true);
@@ -47,6 +54,28 @@ internal sealed class RunScreenShots : ShotSource
             game.Wait(2.8);
             return panel;
         }
+    }
+
+    /// <summary>A flurry of plain and critical hits on enemies standing side by side.</summary>
+    private static void HitCrowd(Driver game)
+    {
+        CharacterEnemy[] enemies = [.. Scenes.FindAll<CharacterEnemy>().Where(enemy => enemy.hpController is not null)];
+        for (int i = 1; i < enemies.Length; i++)
+            enemies[i].Transform.Position = enemies[0].Transform.Position + new Vector3(1.6f * i, 0, 0.4f * (i % 2));
+        int[] damage = [245, 1240, 245, 87, 2480, 245];
+        foreach (CharacterEnemy enemy in enemies)
+        {
+            for (int i = 0; i < damage.Length; i++)
+            {
+                int effect = i % 2 == 1 ? DamageType.CriticalEffect : DamageType.PlainEffect;
+                enemy.hpController.ShowHPTxt(new DamageType(i == 3 ? DamageType.Skill : DamageType.Ordinary, effect),
+                    damage[i]);
+            }
+        }
+        // The numbers run on real time: stopping the game's keeps the enemies where the numbers were placed.
+        Time.Scale = 0;
+        game.Wait(0.25);
+        Time.Scale = 1;
     }
 
     private static void Enrich(CharacterPlayer hero)
