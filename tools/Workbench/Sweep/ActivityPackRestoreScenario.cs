@@ -69,6 +69,7 @@ public sealed class ActivityPackRestoreScenario : PurchaseScenario
     private protected override void Owe(Driver game)
     {
         long[] before = Goods();
+
         // The page shows the list's button only to a store's reviewer.
         ChapterSelect.instance.OpenCloudCheckClick();
         game.Frames(2);
