@@ -2,7 +2,8 @@ namespace FiftyDoors.Workbench;
 
 /// <summary>
 /// Faults of the screen over a fight, looked for in its shots: bars without their band, a room plate cut by the band,
-/// a guide hint written over the floor where the hero and the enemies fight, or over one of them, floating numbers
+/// a guide hint written over the floor where the hero and the enemies fight, or over one of them, a hint's line off
+/// the screen, out of its box or touching another hint, floating numbers
 /// that touch each other, and a gain banner over the door, the hero or the bars and icons at the top.
 /// </summary>
 internal static class RunScreenFaults
@@ -42,19 +43,58 @@ internal static class RunScreenFaults
 
         // The floor from the middle of its first cells to the middle of its last: where anyone may stand.
         Area field = Around(camera, floor.floorArr.Cast<Floor>().Select(cell => cell.Transform.Position));
-        List<Area> fighters = [field, .. Scenes.FindAll<CharacterBase>().Select(actor => OnScreen(camera, actor))];
-        foreach (Label hint in floor.Object.Find(LevelFloor.GuideNode)?.GetAllInChildren<Label>() ?? [])
+        // Anyone by their figure and bar: a reach drawn round the hero is on the floor that the hints keep clear of.
+        List<Area> fighters = [field, .. Scenes.FindAll<CharacterBase>().Select(actor => Body(camera, actor))];
+        // A room without a guide keeps its hint labels empty; nothing is written over the fight.
+        Label[] hints = [.. (floor.Object.Find(LevelFloor.GuideNode)?.GetAllInChildren<Label>() ?? [])
+            .Where(hint => hint.Object.IsActive && !string.IsNullOrWhiteSpace(hint.Text))];
+        foreach (Label hint in hints)
         {
-            // A room without a guide keeps its hint labels empty; nothing is written over the fight.
-            if (string.IsNullOrWhiteSpace(hint.Text))
-                continue;
-
             Area written = OnScreen(camera, hint);
             if (fighters.Any(fighter => Cross(written, fighter)))
                 Log.Error($"{shot}: the hint \"{hint.Text}\" lies where the fight is");
         }
+        ReportHintsOutside(shot, camera, hints);
 
         ReportBanner(shot, camera, hud, floor);
+    }
+
+    /// <summary>
+    /// Every line of a hint is read whole: inside the screen, inside the hint's own box, and clear of the other hints.
+    /// </summary>
+    private static void ReportHintsOutside(string shot, Camera camera, Label[] hints)
+    {
+        var screen = new Area(Vector2.Zero, Screen.Size);
+        List<(string Text, Area Where)> written = [];
+        foreach (Label hint in hints)
+        {
+            Area box = hint.Rect.Area;
+            foreach (TextLine line in hint.Layout.Lines)
+            {
+                // The whole line, outline and all, stands inside; only the letters are kept apart from the next hint.
+                if (!Holds(box, line.Box))
+                    Log.Error($"{shot}: a line of the hint \"{hint.Text}\" runs out of its box");
+                if (!Holds(screen, OnScreen(camera, hint.Transform, line.Box)))
+                    Log.Error($"{shot}: a line of the hint \"{hint.Text}\" runs off the screen");
+                written.Add((hint.Text, OnScreen(camera, hint.Transform, Letters(line))));
+            }
+        }
+
+        for (int i = 0; i < written.Count; i++)
+        {
+            for (int j = i + 1; j < written.Count; j++)
+            {
+                if (written[i].Text != written[j].Text && Cross(written[i].Where, written[j].Where))
+                    Log.Error($"{shot}: the hints \"{written[i].Text}\" and \"{written[j].Text}\" touch");
+            }
+        }
+    }
+
+    /// <summary>The part of a line's box that its letters fill.</summary>
+    private static Area Letters(TextLine line)
+    {
+        float height = line.Box.Height * LetterShare;
+        return new Area(line.Box.X, line.Box.Y + (line.Box.Height - height) / 2, line.Box.Width, height);
     }
 
     /// <summary>A gain banner hides nothing that the player needs while it stands.</summary>
@@ -117,11 +157,7 @@ internal static class RunScreenFaults
     {
         List<Area> parts = [];
         foreach (TextLine line in text.txt.Layout.Lines)
-        {
-            float height = line.Box.Height * LetterShare;
-            var letters = new Area(line.Box.X, line.Box.Y + (line.Box.Height - height) / 2, line.Box.Width, height);
-            parts.Add(OnScreen(camera, text.txt.Transform, letters));
-        }
+            parts.Add(OnScreen(camera, text.txt.Transform, Letters(line)));
         if (text.cirtImg.Object.IsActive)
             parts.Add(OnScreen(camera, text.cirtImg.Transform, text.cirtImg.Rect.Area));
         return parts.Count == 0 ? default : parts.Aggregate(Enclose);
@@ -131,11 +167,13 @@ internal static class RunScreenFaults
         thing.GetAllInChildren<Renderer>().Where(part => part is not ParticleEmitter && part.IsRunning)
             .Select(part => OnScreen(camera, part.Bounds));
 
-    private static Area OnScreen(Camera camera, CharacterBase actor)
+    private static Area Body(Camera camera, CharacterBase actor)
     {
-        Bounds[] parts = [.. actor.GetAllInChildren<Renderer>().Where(part => part is not ParticleEmitter)
-            .Select(part => part.Bounds)];
-        return parts.Length == 0 ? default : parts.Select(part => OnScreen(camera, part)).Aggregate(Enclose);
+        List<Area> parts = [.. actor.GetAllInChildren<Figure>().Where(figure => figure.IsRunning)
+            .Select(figure => OnScreen(camera, figure.Bounds))];
+        if (actor.hpController?.hpBarGO is { IsActive: true, HasRect: true } bar)
+            parts.Add(OnScreen(camera, bar.Transform, bar.Rect.Area));
+        return parts.Count == 0 ? default : parts.Aggregate(Enclose);
     }
 
     private static Area OnScreen(Camera camera, Bounds box)

@@ -1,6 +1,9 @@
 namespace FiftyDoors.Workbench;
 
-/// <summary>The display over a run and the panels that pause and end it, for a hero who has come a long way.</summary>
+/// <summary>
+/// Each hero's guided first run, room by room with its hints; then the display over a run and the panels that pause
+/// and end it, for a hero who has come a long way.
+/// </summary>
 internal sealed class RunScreenShots : ShotSource
 {
     private static readonly Skill_Type[] Skills =
@@ -12,6 +15,10 @@ internal sealed class RunScreenShots : ShotSource
     public override void Run(Studio studio)
     {
         Driver game = studio.Game;
+        game.LogIn();
+        foreach (var (role, rooms) in UserDataManager.instance.GuideRoleMap)
+            TakeGuide(studio, role, rooms);
+
         CharacterPlayer hero = game.StartRun();
         UIManager panels = UIManager.Instance;
         game.GoToRoom(7);
@@ -53,6 +60,40 @@ internal sealed class RunScreenShots : ShotSource
             BasePanel panel = panels.PushPanel(type, isPopCurrentPanel: false);
             game.Wait(2.8);
             return panel;
+        }
+    }
+
+    /// <summary>Each room of a hero's guide, as the hero enters it.</summary>
+    private static void TakeGuide(Studio studio, PlayerRole role, List<int> rooms)
+    {
+        Driver game = studio.Game;
+        foreach (var (index, room) in rooms.Index())
+            studio.Take($"guide-{role}-{index + 1}", () => EnterGuideRoom(game, role, room));
+    }
+
+    /// <summary>Goes on through the hero's guide to the room, or starts it again when the room is behind.</summary>
+    private static void EnterGuideRoom(Driver game, PlayerRole role, int room)
+    {
+        List<int> rooms = UserDataManager.instance.GuideRoleMap[role];
+        if (!InGuide(out int reached) || reached > rooms.IndexOf(room))
+            game.StartRun(role, guide: true);
+        while (InGuide(out reached) && rooms[reached] != room)
+        {
+            game.KillEnemies();
+            game.PassDoor();
+        }
+        // Elsa's first card comes over her first room; the hints lie under it.
+        game.Wait(1);
+        game.SettlePanels();
+        game.Wait(0.5);
+
+        bool InGuide(out int at)
+        {
+            at = Scenes.Current == GameManager.BattleScene && RunProfile.Hero == role
+                && GameManager.instance.curLevelFloor is { IsAlive: true, isGuide: true } floor
+                    ? rooms.IndexOf(floor.data.Id)
+                    : -1;
+            return at >= 0;
         }
     }
 
