@@ -129,7 +129,7 @@ internal static class TextFaults
         }));
 
     /// <summary>
-    /// A line of some paragraph ends on a digit and the next begins with a letter: "126" with "金币" or "coins"
+    /// A line of some paragraph ends on a number and the next begins with a letter: "126" with "金币" or "coins"
     /// below it.
     /// </summary>
     private static bool SplitsNumber(TextLayout layout)
@@ -144,7 +144,7 @@ internal static class TextFaults
             while (last >= lines[i - 1].First && glyphs[last].CodePoint == ' ')
                 last--;
             if (sameParagraph && last >= lines[i - 1].First && lines[i].Count > 0
-                && char.IsAsciiDigit((char)glyphs[last].CodePoint)
+                && EndsNumber(glyphs, last, lines[i - 1].First)
                 && Rune.IsLetter(new Rune(glyphs[lines[i].First].CodePoint)))
             {
                 return true;
@@ -152,6 +152,11 @@ internal static class TextFaults
         }
         return false;
     }
+
+    // A digit, or the sign of a share after one: "80%" above "damage" is parted as "80" above "coins" is.
+    private static bool EndsNumber(ReadOnlySpan<PlacedGlyph> glyphs, int last, int first) =>
+        char.IsAsciiDigit((char)glyphs[last].CodePoint)
+        || (glyphs[last].CodePoint == '%' && last > first && char.IsAsciiDigit((char)glyphs[last - 1].CodePoint));
 
     private static string Shorten(string text)
     {
