@@ -94,7 +94,9 @@ public static class Runtime
         Gui.RunPass();
 
         Lifetime.DestroyDue();
-        Scenes.RunPendingLoads();
+        // A scene that has just loaded starts before it is first drawn, so that no frame shows it unset.
+        if (Scenes.RunPendingLoads())
+            HookLists.RunStartsDue();
         Layout.RebuildAll();
         CollectIfWanted();
     }

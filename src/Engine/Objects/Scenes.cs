@@ -88,8 +88,10 @@ public static class Scenes
     public static List<SceneObject> All(bool includeInactive = false) =>
         FindAll<Transform>(includeInactive).ConvertAll(transform => transform.Object);
 
-    internal static void RunPendingLoads()
+    /// <summary>Activates the loads that may go ahead, and tells whether any did.</summary>
+    internal static bool RunPendingLoads()
     {
+        bool activated = false;
         // A load asked for by a creation hook waits for the next frame, so that this scene gets to start.
         for (int i = 0, left = pending.Count; left > 0; left--)
         {
@@ -98,6 +100,7 @@ public static class Scenes
             {
                 pending.RemoveAt(i);
                 Guard.Run(Activate, load);
+                activated = true;
             }
             else
             {
@@ -105,6 +108,7 @@ public static class Scenes
                 i++;
             }
         }
+        return activated;
     }
 
     private static void Activate(SceneLoad load)

@@ -170,7 +170,7 @@ public class ObjectTests
     });
 
     [Fact]
-    public void AHeldBackSceneReplacesAllButKeptObjectsAndAnnouncesItselfAfterCreation() => Sandbox.Run(game =>
+    public void AHeldBackSceneReplacesAllButKeptObjectsAnnouncesItselfAfterCreationAndStartsBeforeItIsDrawn() => Sandbox.Run(game =>
     {
         string folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "more", "Scenes")).FullName;
         File.WriteAllText(Path.Combine(folder, "Next.yaml"), "/first: {HookDiary: }");
@@ -189,6 +189,8 @@ public class ObjectTests
         game.Frames();
         Assert.True(load.IsDone && kept.IsAlive && !dropped.IsAlive);
         Assert.Equal("first.create first.enable", seenWhenLoaded);
+        // The frame that loaded it is the one drawn next: the scene must have started by then.
+        Assert.Equal("first.start", HookDiary.Take());
     });
 
     [Fact]

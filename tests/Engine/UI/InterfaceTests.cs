@@ -91,6 +91,19 @@ public class InterfaceTests
         Assert.True(label.Layout is { FontSize: < 40, Size: { X: <= 130.5f, Y: <= 50 } });
     });
 
+    [Fact]
+    public void AnOutlineWidensEachSpaceByTheTwoEdgesThatReachIntoIt() => Sandbox.Run(_ =>
+    {
+        var label = Show("/text: {size: [600, 60], Label: {size: 40, align: left}}").GetInChildren<Label>()!;
+        label.Text = "Back to it";
+        float[] plain = [label.Layout.Glyphs[5].Pen.X, label.Layout.Glyphs[8].Pen.X, label.PreferredWidth];
+
+        label.Outline = 4;
+        Assert.Equal(plain[0] + 8, label.Layout.Glyphs[5].Pen.X, 0.01);
+        Assert.Equal(plain[1] + 16, label.Layout.Glyphs[8].Pen.X, 0.01);
+        Assert.Equal(plain[2] + 16, label.PreferredWidth, 0.01);
+    });
+
     [Theory]
     [InlineData("Keep the hero alive until the very end, and do.", 360)]
     [InlineData("消灭所有敌人后大门就会打开，然后继续前进吧，好心情。", 760)]

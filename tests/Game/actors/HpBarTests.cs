@@ -79,41 +79,79 @@ public class HpBarTests
         Time.Scale = 1;
     });
 
-    // A plain hit holds at the smallest scale, a skill's hit at the largest that is not emphasised.
+    // A plain hit holds at the smallest scale, a skill's hit at the largest that is not emphasised, and a critical
+    // hit, larger still and with its badge, between plain ones.
     [Theory]
-    [InlineData(DamageType.Ordinary)]
-    [InlineData(DamageType.Skill)]
-    public void Six_numbers_at_once_each_keep_a_place_of_their_own(int kind) => Sandbox.Run(game =>
+    [InlineData(DamageType.Ordinary, false)]
+    [InlineData(DamageType.Skill, false)]
+    [InlineData(DamageType.Ordinary, true)]
+    public void Six_numbers_at_once_each_keep_a_place_of_their_own(int kind, bool critical) => Sandbox.Run(game =>
     {
         var bar = new Duel(game, PlayerRole.ALIBABA).Hero.hpController;
         game.Wait(1);
         var shown = new List<HPTxt>();
         for (int i = 0; i < 6; i++)
         {
-            bar.ShowHPTxt(new DamageType(kind, DamageType.PlainEffect), 245);
+            int effect = critical && i % 2 == 0 ? DamageType.CriticalEffect : DamageType.PlainEffect;
+            bar.ShowHPTxt(new DamageType(kind, effect), i == 2 ? 12480 : 245);
             shown.Add(Newest(bar));
         }
-        game.Wait(0.3);
+        game.Wait(0.2);
+        AssertApart(shown);
+    });
 
-        // The letters of each number, in the world; a line's box is taller than its letters.
-        List<Area> boxes = [.. shown.Select(text =>
+    [Fact]
+    public void Critical_hits_on_enemies_side_by_side_keep_clear_of_each_other() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.ALIBABA);
+        HpControl[] bars = [duel.Dummy(-1, 14).hpController, duel.Dummy(0.6f, 14).hpController];
+        game.Wait(1);
+        var shown = new List<HPTxt>();
+        foreach (int damage in (int[])[245, 1240, 87, 2480])
         {
-            TextLine line = text.txt.Layout.Lines[0];
-            float letters = line.Box.Height * 0.7f;
-            var low = new Vector2(line.Box.X, line.Box.Y + (line.Box.Height - letters) / 2);
-            Vector3 a = text.txt.Transform.ToWorldPoint(low.WithZ());
-            Vector3 b = text.txt.Transform.ToWorldPoint((low + new Vector2(line.Box.Width, letters)).WithZ());
-            return Area.Between(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
-        })];
+            foreach (HpControl bar in bars)
+            {
+                bar.ShowHPTxt(new DamageType(DamageType.Ordinary, DamageType.CriticalEffect), damage);
+                shown.Add(Newest(bar));
+            }
+        }
+        game.Wait(0.1);
+        AssertApart(shown);
+    });
+
+    /// <summary>No two texts share a point: their letters, and a critical hit's badge, as drawn in the world.</summary>
+    private static void AssertApart(List<HPTxt> shown)
+    {
+        List<Area> boxes = [.. shown.Select(Drawn)];
         for (int i = 0; i < boxes.Count; i++)
         {
             for (int j = i + 1; j < boxes.Count; j++)
             {
                 Vector2 crossing = boxes[i].Overlap(boxes[j]).Size;
-                Assert.True(crossing.X * crossing.Y < 0.02f * boxes[i].Width * boxes[i].Height, $"{i} and {j}");
+                Assert.False(crossing.X > 0 && crossing.Y > 0, $"{shown[i].txt.Text} and {shown[j].txt.Text}");
             }
         }
-    });
+    }
+
+    private static Area Drawn(HPTxt text)
+    {
+        // A line's box is taller than its letters.
+        TextLine line = text.txt.Layout.Lines[0];
+        float letters = line.Box.Height * 0.7f;
+        var low = new Vector2(line.Box.X, line.Box.Y + (line.Box.Height - letters) / 2);
+        Area drawn = InWorld(text.txt.Transform, new Area(low, new Vector2(line.Box.Width, letters)));
+        if (!text.cirtImg.Object.IsActiveSelf)
+            return drawn;
+        Area badge = InWorld(text.cirtImg.Transform, text.cirtImg.Rect.Area);
+        return Area.Between(Vector2.Min(drawn.Min, badge.Min), Vector2.Max(drawn.Max, badge.Max));
+    }
+
+    private static Area InWorld(Transform space, Area area)
+    {
+        Vector3 a = space.ToWorldPoint(area.Min.WithZ());
+        Vector3 b = space.ToWorldPoint(area.Max.WithZ());
+        return Area.Between(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+    }
 
     private static bool Close((float, float, bool) expected, (float, float, bool) actual) =>
         MathF.Abs(expected.Item1 - actual.Item1) < 0.02f && MathF.Abs(expected.Item2 - actual.Item2) < 0.02f

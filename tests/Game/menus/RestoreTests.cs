@@ -35,6 +35,46 @@ public class RestoreTests
     }
 
     [Fact]
+    public void An_activity_pack_paid_before_a_crash_is_restored_once_with_the_goods_of_its_purchase()
+    {
+        const string pack = "Activity Pack";
+        using var sandbox = new Sandbox();
+        long[] before = [];
+        sandbox.Play(game =>
+        {
+            Chapters.OpenMenu(game);
+            before = Belongings();
+            ChapterSelect.instance.OpenCloudCheckClick();
+            game.Frames(2);
+            var panel = (AlertPanel_Check)UIManager.Instance.TopPanel!;
+            panel.ClickCheckItem(Product(pack));
+            game.Click(panel.btn_buy);
+            game.Click("confirmPayment");
+
+            // The game dies with the payment made and its delivery not yet begun.
+            game.Wait(0.2);
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(before, Belongings());
+            game.Click(Page.RestoreBuyBtn);
+            game.WaitUntil(() => UIManager.Instance.TopPanel is BoxOpenPanel);
+            Assert.True(game.Shows("Purchases restored: 1"));
+            long[] restored = Belongings();
+            int number = Product(pack).number;
+            Assert.Equal([number, number, 100, 20], restored.Zip(before, (now, then) => now - then));
+            Assert.Single(Page.alreadyRestoredOrder.Value);
+
+            game.Wait(3);
+            game.DismissPopUps();
+            game.Click(Page.RestoreBuyBtn);
+            game.WaitUntil(() => game.Shows("There is nothing to restore"));
+            Assert.Equal(restored, Belongings());
+        });
+    }
+
+    [Fact]
     public void Each_kind_of_order_is_delivered_by_its_own_rule() => Sandbox.Run(game =>
     {
         OpenSettings(game);
@@ -77,6 +117,15 @@ public class RestoreTests
 
     private static PurchaseOrder Order(string id, string product) =>
         new() { orderId = id, purchaseInfo = Product(product) };
+
+    /// <summary>The coins, diamonds, reroll stones and energy that an activity pack gives.</summary>
+    private static long[] Belongings() =>
+    [
+        Player.CoinValue,
+        Player.DiamondValue,
+        Player.UserItemNum(ItemType.洗炼石),
+        EnergyManager.GetClock(UserDataManager.EnergyClockName)!.NowEnergy,
+    ];
 
     private static PurchaseInfo Product(string id) => PurchaseManager.GetPurchaseInfo(id)!;
 

@@ -16,10 +16,13 @@ public class LevelRewardTests
         {
             game.WaitUntil(() => UIManager.Instance.TopPanel is AdventureRewardPanel popUp && popUp.rewardInfo?.Id == level);
             game.Wait(0.7);
+            // The hero card's picture and name are fixed words of the template, so they must match the table.
+            if (level == 2)
+                Assert.True(game.Shows("UI_角色名_角色3".ToText()));
             game.Click("claim");
         }
 
-        Assert.True(Player.HaveRole(PlayerRole.ALICE) && Player.openTalent);
+        Assert.True(Player.HaveRole(PlayerRole.LittleRedRidingHood) && Player.openTalent);
         game.WaitUntil(() => UIManager.Instance.TopPanel is RoleLevelUp);
         game.Wait(0.8);
         var heroLevel = (RoleLevelUp)UIManager.Instance.TopPanel!;
@@ -44,6 +47,21 @@ public class LevelRewardTests
         Assert.True(game.CanClick(track.closeBtn));
         game.Wait(4);
         Assert.Equal((diamonds + 60, true, true), (Player.DiamondValue, Player.openExtraSkill, Player.openWishAD));
+    });
+
+    /// <summary>The hero gift promises its hero for the next day, so no account level may hand that hero over sooner.</summary>
+    [Fact]
+    public void No_account_level_gives_the_hero_that_the_hero_gift_promises() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        for (int level = 2; level <= Player.MaxAccountLv; level++)
+        {
+            int[] reward = UserDataInfo.Of(level).rewards;
+            if (reward is [7, int hero])
+                Player.OpenRoleFunc((PlayerRole)hero);
+        }
+
+        Assert.Contains(PlayerRole.ALICE, Player.GetDontLockRole());
     });
 
     [Fact]

@@ -29,6 +29,45 @@ public class RunScreenTests
         Assert.Equal((null, 1f), (UIManager.Instance.TopPanel, Time.Scale));
     });
 
+    // The hero just inside the door, in the middle of the room, and at its near wall.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    [InlineData(18)]
+    public void A_banner_stands_clear_of_the_door_the_hero_and_the_bars(float belowDoor) => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        game.GoToRoom(7);
+        MainGamePanel screen = MainGamePanel.instance;
+        LevelFloor room = GameManager.instance.curLevelFloor;
+        hero.Transform.Position = room.Doorway.Position - new Vector3(0, 0, belowDoor);
+        game.Wait(0.5);
+
+        screen.ShowChooseSkillText("Keen Edge", "Critical chance +15%");
+        game.Wait(0.7);
+        Camera camera = Camera.Main!;
+        Area banner = screen.chooseSkill.Rect.WorldArea;
+        List<Area> needed =
+        [
+            .. OnScreen<Renderer>(camera, room.doorplateSR!.Transform.Parent!.Object),
+            .. OnScreen<Figure>(camera, hero.Object),
+            screen.Object.Find("mainGO/backing")!.Rect.WorldArea,
+            screen.Object.Find("mainGO/joystick/pad")!.Rect.WorldArea,
+        ];
+        Assert.DoesNotContain(needed, area => banner.Overlap(area) is { Width: > 0, Height: > 0 });
+    });
+
+    private static IEnumerable<Area> OnScreen<T>(Camera camera, SceneObject thing)
+        where T : Renderer =>
+        thing.GetAllInChildren<T>().Where(part => part is not ParticleEmitter && part.IsRunning).Select(part =>
+        {
+            Vector2[] corners = [.. from x in (float[])[part.Bounds.Min.X, part.Bounds.Max.X]
+                                    from y in (float[])[part.Bounds.Min.Y, part.Bounds.Max.Y]
+                                    from z in (float[])[part.Bounds.Min.Z, part.Bounds.Max.Z]
+                                    select camera.WorldToScreen(new Vector3(x, y, z)).AsVector2()];
+            return Area.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        });
+
     [Fact]
     public void Quitting_from_the_pause_panel_pays_nothing_and_its_sound_switch_is_remembered()
     {

@@ -2,12 +2,20 @@ namespace FiftyDoors.Workbench;
 
 /// <summary>
 /// Faults of the screen over a fight, looked for in its shots: bars without their band, a room plate cut by the band,
-/// and a guide hint written over the floor where the hero and the enemies fight, or over one of them.
+/// a guide hint written over the floor where the hero and the enemies fight, or over one of them, a hint's line off
+/// the screen, out of its box or touching another hint, floating numbers
+/// that touch each other, and a gain banner over the door, the hero or the bars and icons at the top.
 /// </summary>
 internal static class RunScreenFaults
 {
     // Pixels that two areas may share before they count as lying over each other.
     private const float LeastCrossing = 2;
+
+    // Of a line's box, the part that its letters fill.
+    private const float LetterShare = 0.7f;
+
+    // A floating text fainter than this has all but gone.
+    private const float Faded = 0.25f;
 
     public static void Report(string shot)
     {
@@ -25,6 +33,7 @@ internal static class RunScreenFaults
                 Log.Error($"{shot}: {bar} sticks out of the band behind the bars");
         }
 
+        ReportTouchingNumbers(shot, camera);
         if (GameManager.instance?.curLevelFloor is not { IsAlive: true } floor)
             return;
         // In a room taller than the screen the plate passes wholly beneath the band; cut by its edge, it reads
@@ -34,24 +43,137 @@ internal static class RunScreenFaults
 
         // The floor from the middle of its first cells to the middle of its last: where anyone may stand.
         Area field = Around(camera, floor.floorArr.Cast<Floor>().Select(cell => cell.Transform.Position));
-        List<Area> fighters = [field, .. Scenes.FindAll<CharacterBase>().Select(actor => OnScreen(camera, actor))];
-        foreach (Label hint in floor.Object.Find(LevelFloor.GuideNode)?.GetAllInChildren<Label>() ?? [])
+        // Anyone by their figure and bar: a reach drawn round the hero is on the floor that the hints keep clear of.
+        List<Area> fighters = [field, .. Scenes.FindAll<CharacterBase>().Select(actor => Body(camera, actor))];
+        // A room without a guide keeps its hint labels empty; nothing is written over the fight.
+        Label[] hints = [.. (floor.Object.Find(LevelFloor.GuideNode)?.GetAllInChildren<Label>() ?? [])
+            .Where(hint => hint.Object.IsActive && !string.IsNullOrWhiteSpace(hint.Text))];
+        foreach (Label hint in hints)
         {
-            // A room without a guide keeps its hint labels empty; nothing is written over the fight.
-            if (string.IsNullOrWhiteSpace(hint.Text))
-                continue;
-
             Area written = OnScreen(camera, hint);
             if (fighters.Any(fighter => Cross(written, fighter)))
                 Log.Error($"{shot}: the hint \"{hint.Text}\" lies where the fight is");
         }
+        ReportHintsOutside(shot, camera, hints);
+
+        ReportBanner(shot, camera, hud, floor);
     }
 
-    private static Area OnScreen(Camera camera, CharacterBase actor)
+    /// <summary>
+    /// Every line of a hint is read whole: inside the screen, inside the hint's own box, and clear of the other hints.
+    /// </summary>
+    private static void ReportHintsOutside(string shot, Camera camera, Label[] hints)
     {
-        Bounds[] parts = [.. actor.GetAllInChildren<Renderer>().Where(part => part is not ParticleEmitter)
-            .Select(part => part.Bounds)];
-        return parts.Length == 0 ? default : parts.Select(part => OnScreen(camera, part)).Aggregate(Enclose);
+        var screen = new Area(Vector2.Zero, Screen.Size);
+        List<(string Text, Area Where)> written = [];
+        foreach (Label hint in hints)
+        {
+            Area box = hint.Rect.Area;
+            foreach (TextLine line in hint.Layout.Lines)
+            {
+                // The whole line, outline and all, stands inside; only the letters are kept apart from the next hint.
+                if (!Holds(box, line.Box))
+                    Log.Error($"{shot}: a line of the hint \"{hint.Text}\" runs out of its box");
+                if (!Holds(screen, OnScreen(camera, hint.Transform, line.Box)))
+                    Log.Error($"{shot}: a line of the hint \"{hint.Text}\" runs off the screen");
+                written.Add((hint.Text, OnScreen(camera, hint.Transform, Letters(line))));
+            }
+        }
+
+        for (int i = 0; i < written.Count; i++)
+        {
+            for (int j = i + 1; j < written.Count; j++)
+            {
+                if (written[i].Text != written[j].Text && Cross(written[i].Where, written[j].Where))
+                    Log.Error($"{shot}: the hints \"{written[i].Text}\" and \"{written[j].Text}\" touch");
+            }
+        }
+    }
+
+    /// <summary>The part of a line's box that its letters fill.</summary>
+    private static Area Letters(TextLine line)
+    {
+        float height = line.Box.Height * LetterShare;
+        return new Area(line.Box.X, line.Box.Y + (line.Box.Height - height) / 2, line.Box.Width, height);
+    }
+
+    /// <summary>A gain banner hides nothing that the player needs while it stands.</summary>
+    private static void ReportBanner(string shot, Camera camera, MainGamePanel hud, LevelFloor floor)
+    {
+        if (hud.chooseSkill is not { IsActive: true } banner)
+            return;
+
+        Area shown = banner.Rect.WorldArea;
+        List<(string What, Area Where)> needed = [];
+        // The plate hangs on the door's frame.
+        if (floor.doorplateSR?.Transform.Parent?.Object is { } door)
+            needed.AddRange(Parts(camera, door).Select(part => ("the door", part)));
+        // The hero's figure and its bar, not its reach, its trails or what circles it.
+        if (GameManager.instance.player is { IsAlive: true } hero)
+        {
+            needed.AddRange(hero.GetAllInChildren<Figure>().Where(figure => figure.IsRunning)
+                .Select(figure => ("the hero", OnScreen(camera, figure.Bounds))));
+            if (hero.hpController?.hpBarGO is { IsActive: true, HasRect: true } bar)
+                needed.Add(("the hero's bar", OnScreen(camera, bar.Transform, bar.Rect.Area)));
+        }
+        foreach (string bar in (string[])["mainGO/backing", "mainGO/playerEp_slider", "mainGO/bossHp", "mainGO/coins"])
+        {
+            if (hud.Object.Find(bar) is { IsActive: true } shownBar)
+                needed.Add((bar, shownBar.Rect.WorldArea));
+        }
+        foreach (SceneObject grid in (SceneObject[])[hud.skillPropGrid, hud.EndlessDemonPropGrid])
+        {
+            for (int i = 0; i < grid.Transform.ChildCount; i++)
+            {
+                if (grid.Transform.Child(i).Object is { IsActive: true, HasRect: true } icon)
+                    needed.Add(("an icon of " + grid.Name, icon.Rect.WorldArea));
+            }
+        }
+
+        foreach (string covered in needed.Where(thing => Cross(shown, thing.Where)).Select(thing => thing.What)
+                     .Distinct())
+            Log.Error($"{shot}: the banner \"{hud.chooseSkillText.Text}\" lies over {covered}");
+    }
+
+    /// <summary>Floating texts, over one bar or over two, never touch: each is read on its own.</summary>
+    private static void ReportTouchingNumbers(string shot, Camera camera)
+    {
+        List<(string Text, Area Where)> shown = [.. Scenes.FindAll<HPTxt>()
+            .Where(text => text.Object.IsActive && text.Require<Group>().Alpha > Faded)
+            .Select(text => (text.txt.Text, Drawn(camera, text)))];
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                Vector2 shared = shown[i].Where.Overlap(shown[j].Where).Size;
+                if (shared.X > 0 && shared.Y > 0)
+                    Log.Error($"{shot}: the numbers \"{shown[i].Text}\" and \"{shown[j].Text}\" touch");
+            }
+        }
+    }
+
+    /// <summary>The letters of a floating text and its badge, as drawn.</summary>
+    private static Area Drawn(Camera camera, HPTxt text)
+    {
+        List<Area> parts = [];
+        foreach (TextLine line in text.txt.Layout.Lines)
+            parts.Add(OnScreen(camera, text.txt.Transform, Letters(line)));
+        if (text.cirtImg.Object.IsActive)
+            parts.Add(OnScreen(camera, text.cirtImg.Transform, text.cirtImg.Rect.Area));
+        return parts.Count == 0 ? default : parts.Aggregate(Enclose);
+    }
+
+    private static IEnumerable<Area> Parts(Camera camera, SceneObject thing) =>
+        thing.GetAllInChildren<Renderer>().Where(part => part is not ParticleEmitter && part.IsRunning)
+            .Select(part => OnScreen(camera, part.Bounds));
+
+    private static Area Body(Camera camera, CharacterBase actor)
+    {
+        List<Area> parts = [.. actor.GetAllInChildren<Figure>().Where(figure => figure.IsRunning)
+            .Select(figure => OnScreen(camera, figure.Bounds))];
+        if (actor.hpController?.hpBarGO is { IsActive: true, HasRect: true } bar)
+            parts.Add(OnScreen(camera, bar.Transform, bar.Rect.Area));
+        return parts.Count == 0 ? default : parts.Aggregate(Enclose);
     }
 
     private static Area OnScreen(Camera camera, Bounds box)
@@ -63,11 +185,12 @@ internal static class RunScreenFaults
         return Around(camera, corners);
     }
 
-    private static Area OnScreen(Camera camera, Label label)
+    private static Area OnScreen(Camera camera, Label label) => OnScreen(camera, label.Transform, label.Rect.Area);
+
+    private static Area OnScreen(Camera camera, Transform space, Area area)
     {
-        Area area = label.Rect.Area;
         Vector2[] corners = [area.Min, area.Max, new(area.Min.X, area.Max.Y), new(area.Max.X, area.Min.Y)];
-        return Around(camera, corners.Select(corner => label.Transform.ToWorldPoint(corner.WithZ())));
+        return Around(camera, corners.Select(corner => space.ToWorldPoint(corner.WithZ())));
     }
 
     private static Area Around(Camera camera, IEnumerable<Vector3> points)

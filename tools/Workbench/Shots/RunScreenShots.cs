@@ -1,6 +1,9 @@
 namespace FiftyDoors.Workbench;
 
-/// <summary>The display over a run and the panels that pause and end it, for a hero who has come a long way.</summary>
+/// <summary>
+/// Each hero's guided first run, room by room with its hints; then the display over a run and the panels that pause
+/// and end it, for a hero who has come a long way.
+/// </summary>
 internal sealed class RunScreenShots : ShotSource
 {
     private static readonly Skill_Type[] Skills =
@@ -12,12 +15,23 @@ internal sealed class RunScreenShots : ShotSource
     public override void Run(Studio studio)
     {
         Driver game = studio.Game;
+        game.LogIn();
+        foreach (var (role, rooms) in UserDataManager.instance.GuideRoleMap)
+            TakeGuide(studio, role, rooms);
+
         CharacterPlayer hero = game.StartRun();
         UIManager panels = UIManager.Instance;
         game.GoToRoom(7);
         Enrich(hero);
 
         studio.Take("hud", () => game.Wait(1));
+        studio.Take("crowd", () => HitCrowd(game));
+        studio.Take("banner-door", () =>
+        {
+            // The next banner comes while the hero stands just inside the door, below the bars.
+            hero.Transform.Position = GameManager.instance.curLevelFloor.Doorway.Position + new Vector3(0, 0, -2);
+            game.Wait(4.4);
+        });
         studio.Take("boss", () =>
         {
             MainGamePanel.instance.ShowBossHP(1000, isInit: true);
@@ -47,6 +61,62 @@ internal sealed class RunScreenShots : ShotSource
             game.Wait(2.8);
             return panel;
         }
+    }
+
+    /// <summary>Each room of a hero's guide, as the hero enters it.</summary>
+    private static void TakeGuide(Studio studio, PlayerRole role, List<int> rooms)
+    {
+        Driver game = studio.Game;
+        foreach (var (index, room) in rooms.Index())
+            studio.Take($"guide-{role}-{index + 1}", () => EnterGuideRoom(game, role, room));
+    }
+
+    /// <summary>Goes on through the hero's guide to the room, or starts it again when the room is behind.</summary>
+    private static void EnterGuideRoom(Driver game, PlayerRole role, int room)
+    {
+        List<int> rooms = UserDataManager.instance.GuideRoleMap[role];
+        if (!InGuide(out int reached) || reached > rooms.IndexOf(room))
+            game.StartRun(role, guide: true);
+        while (InGuide(out reached) && rooms[reached] != room)
+        {
+            game.KillEnemies();
+            game.PassDoor();
+        }
+        // Elsa's first card comes over her first room; the hints lie under it.
+        game.Wait(1);
+        game.SettlePanels();
+        game.Wait(0.5);
+
+        bool InGuide(out int at)
+        {
+            at = Scenes.Current == GameManager.BattleScene && RunProfile.Hero == role
+                && GameManager.instance.curLevelFloor is { IsAlive: true, isGuide: true } floor
+                    ? rooms.IndexOf(floor.data.Id)
+                    : -1;
+            return at >= 0;
+        }
+    }
+
+    /// <summary>A flurry of plain and critical hits on enemies standing side by side.</summary>
+    private static void HitCrowd(Driver game)
+    {
+        CharacterEnemy[] enemies = [.. Scenes.FindAll<CharacterEnemy>().Where(enemy => enemy.hpController is not null)];
+        for (int i = 1; i < enemies.Length; i++)
+            enemies[i].Transform.Position = enemies[0].Transform.Position + new Vector3(1.6f * i, 0, 0.4f * (i % 2));
+        int[] damage = [245, 1240, 245, 87, 2480, 245];
+        foreach (CharacterEnemy enemy in enemies)
+        {
+            for (int i = 0; i < damage.Length; i++)
+            {
+                int effect = i % 2 == 1 ? DamageType.CriticalEffect : DamageType.PlainEffect;
+                enemy.hpController.ShowHPTxt(new DamageType(i == 3 ? DamageType.Skill : DamageType.Ordinary, effect),
+                    damage[i]);
+            }
+        }
+        // The numbers run on real time: stopping the game's keeps the enemies where the numbers were placed.
+        Time.Scale = 0;
+        game.Wait(0.25);
+        Time.Scale = 1;
     }
 
     private static void Enrich(CharacterPlayer hero)

@@ -77,7 +77,9 @@ internal sealed class ShopShots : ShotSource
             Shot("mail", () => Mail(EmailPanel.Diamonds, 500, "UI_邮件界面_VIP补偿"));
             Shot("mail with a set", () => Mail(EmailPanel.EquipmentSet, 1, "UI_新装备_玩家补偿邮件"));
             Shot("rating", () => Panels.PushPanel(UIPanelType.FEED_BACK_PANEL));
-            Shot("free hero", () => Panels.PushPanel<SecondDayGivePanel>(UIPanelType.LittleRedSecondDayGivePanel).Init(0));
+            Shot("free hero", () => Panels.PushPanel<SecondDayGivePanel>(UIPanelType.AliceSecondDayGivePanel).Init(0));
+            Shot("free hero next", () =>
+                Panels.PushPanel<SecondDayGivePanel>(UIPanelType.LittleRedSecondDayGivePanel).Init(1));
         }
 
         void Shot(string name, Action open)

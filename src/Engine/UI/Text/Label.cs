@@ -32,7 +32,7 @@ public class Label : Graphic
     private const float LeastLoneWordShare = 0.88f;
 
     private readonly TextLayout layout = new();
-    private (string Text, Area Area, int Size, Align Align, bool Wrap, bool Shrink, float Spacing)? laidOut;
+    private (string Text, Area Area, int Size, Align Align, bool Wrap, bool Shrink, float Spacing, float Outline)? laidOut;
     private string text = "";
     private int translatedAt = -1;
 
@@ -90,7 +90,7 @@ public class Label : Graphic
     {
         get
         {
-            var wanted = (Text, Rect.Area, Size, Align, Wrap, Shrink, LineSpacing);
+            var wanted = (Text, Rect.Area, Size, Align, Wrap, Shrink, LineSpacing, Outline);
             if (laidOut != wanted)
                 LayOut();
             laidOut = wanted;
@@ -115,6 +115,7 @@ public class Label : Graphic
     private Vector2 Measure(float width)
     {
         laidOut = null;
+        layout.SpaceWidening = Size > 0 ? 2 * Outline / Size : 0;
         layout.SetText(Text);
         layout.Break(Size, width, LineSpacing);
         return layout.Size;

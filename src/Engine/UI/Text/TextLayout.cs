@@ -51,6 +51,11 @@ public sealed class TextLayout
     /// <summary>A word had to be cut because it is wider than a line.</summary>
     internal bool CutsWord { get; private set; }
 
+    /// <summary>
+    /// Added to each space, in ems. An outline reaches over both of the words beside a space, and would close it up.
+    /// </summary>
+    internal float SpaceWidening { get; set; }
+
     /// <summary>From 0 at the left or bottom to 1 at the right or top.</summary>
     internal static Vector2 Fractions(Align align) => new((int)align % 3 / 2f, 1 - (int)align / 3 / 2f);
 
@@ -179,7 +184,7 @@ public sealed class TextLayout
             foreach (ref PlacedGlyph placed in CollectionsMarshal.AsSpan(glyphs).Slice(line.First, line.Count))
             {
                 placed.Pen = pen;
-                pen.X += placed.Glyph.Advance * FontSize;
+                pen.X += AdvanceOf(placed) * FontSize;
             }
             top -= line.Box.Height * lineSpacing;
         }
@@ -213,7 +218,7 @@ public sealed class TextLayout
             if (i > first && MayBreakBefore(i))
                 lastBreak = i;
 
-            used += glyphs[i].Glyph.Advance * FontSize;
+            used += AdvanceOf(glyphs[i]) * FontSize;
             if (used > width + 0.01f && i > first)
             {
                 CutsWord |= lastBreak == first;
@@ -278,7 +283,10 @@ public sealed class TextLayout
     {
         float width = 0;
         for (int i = first; i < end; i++)
-            width += glyphs[i].Glyph.Advance;
+            width += AdvanceOf(glyphs[i]);
         return width * FontSize;
     }
+
+    private float AdvanceOf(in PlacedGlyph placed) =>
+        placed.Glyph.Advance + (placed.CodePoint == ' ' ? SpaceWidening : 0);
 }

@@ -10,7 +10,16 @@ public sealed class HPTxt : Behaviour
     private const float StrongShake = 0.76f;
     private const float SkillShake = 0.6f;
 
+    // Of a line's box, the part that its letters fill.
+    private const float LetterShare = 0.7f;
+
+    // Canvas units kept free between two texts, so that their outlines never touch.
+    private const float Clearance = 1.5f;
+
     public static readonly Vector3 Origin = new(0, 5, 0);
+
+    /// <summary>The texts on show over every bar, so that a new one can keep clear of them.</summary>
+    private static readonly List<HPTxt> Showing = [];
 
     private static readonly Color Critical = Color.FromBytes(187, 38, 25);
     private static readonly Color Missed = Color.FromBytes(255, 235, 4);
@@ -71,8 +80,9 @@ public sealed class HPTxt : Behaviour
         effect = damageType.effect;
         isTick = damageType.extra is true && type is >= DamageType.Poison and <= DamageType.Ice;
         Write(num);
-        Transform.LocalPosition = Origin + ChoosePlace().WithZ();
         ChooseTimings();
+        Transform.LocalPosition = KeepClear(Origin + ChoosePlace().WithZ());
+        Showing.Add(this);
         Enter(Phase.PopIn);
         Show(scale: 0, alpha: 0);
         ExTools.GetTimer(Object, FadeInTime + ScaleBackTime + waitTime + fadeOutTime).OnUpdate(Animate).OnKill(End);
@@ -126,6 +136,94 @@ public sealed class HPTxt : Behaviour
         var side = Dice.Range(0, 2) == 1 ? 1 : -1;
         return new Vector2(side * Dice.Range(20f, 50f), Dice.Range(-5f, 30f));
     }
+
+    /// <summary>
+    /// Moves a text that would touch another on show, over this bar or a neighbour's, to the nearest place beside
+    /// one of them that touches none. Both are taken at their largest, a critical hit's badge included: a cell's
+    /// place is random within its range, and the larger texts outgrow the gaps between the cells.
+    /// </summary>
+    private Vector3 KeepClear(Vector3 place)
+    {
+        Showing.RemoveAll(other => !other.IsAlive || !other.Object.IsActive || other == this);
+        if (Transform.Parent is not { } canvas)
+            return place;
+
+        List<Area> taken = [.. Showing.Select(other => other.Footprint(canvas))];
+        Area own = Footprint(Vector2.Zero, Peak);
+        bool IsClear(Vector2 at) => !taken.Exists(other => Overlaps(Shift(own, at), other));
+
+        // A place below counts as farther, as numbers rise from the bar.
+        Vector2 start = place.AsVector2();
+        if (IsClear(start))
+            return place;
+        IEnumerable<Vector2> beside = taken.SelectMany(other => (Vector2[])
+        [
+            start with { Y = other.Max.Y + Clearance - own.Min.Y },
+            start with { Y = other.Min.Y - Clearance - own.Max.Y },
+            start with { X = other.Min.X - Clearance - own.Max.X },
+            start with { X = other.Max.X + Clearance - own.Min.X },
+        ]);
+        Vector2? best = beside.Where(IsClear).Select(at => (Vector2?)at)
+            .MinBy(at => Distance(start, at!.Value));
+        return (best ?? Lifted(start)).WithZ(place.Z);
+
+        // Above all of them, failing a nearer place.
+        Vector2 Lifted(Vector2 at) =>
+            at with { Y = taken.Max(other => other.Max.Y) + Clearance - own.Min.Y };
+    }
+
+    private static float Distance(Vector2 from, Vector2 to)
+    {
+        const float BelowCost = 1.5f;
+        Vector2 step = to - from;
+        return new Vector2(step.X, step.Y < 0 ? step.Y * BelowCost : step.Y).Length();
+    }
+
+    // Nearer than the clearance, with a little allowance for rounding.
+    private static bool Overlaps(Area a, Area b)
+    {
+        const float Near = Clearance * 0.9f;
+        return a.Min.X < b.Max.X + Near && b.Min.X < a.Max.X + Near
+            && a.Min.Y < b.Max.Y + Near && b.Min.Y < a.Max.Y + Near;
+    }
+
+    private static Area Shift(Area area, Vector2 by) => new(area.Min + by, area.Size);
+
+    private float Peak => maxScale + scaleBackDelta;
+
+    /// <summary>What this text covers at its largest, in the space of another text's canvas.</summary>
+    private Area Footprint(Transform canvas)
+    {
+        Area local = Footprint(Transform.LocalPosition.AsVector2(), Peak);
+        if (Transform.Parent is not { } own || own == canvas)
+            return local;
+
+        Vector2[] ends = [local.Min, local.Max, new(local.Min.X, local.Max.Y), new(local.Max.X, local.Min.Y)];
+        Vector2[] corners = [.. ends
+            .Select(corner => canvas.ToLocalPoint(own.ToWorldPoint(corner.WithZ())).AsVector2())];
+        return Area.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
+    /// <summary>The letters, and a critical hit's badge, at the given place and scale in the bar's canvas.</summary>
+    private Area Footprint(Vector2 place, float scale)
+    {
+        Area letters = default;
+        foreach (TextLine line in txt.Layout.Lines)
+        {
+            float height = line.Box.Height * LetterShare;
+            var box = new Area(line.Box.X, line.Box.Y + (line.Box.Height - height) / 2, line.Box.Width, height);
+            letters = letters.IsEmpty ? box : Enclose(letters, box);
+        }
+        Area covered = new(letters.Min + txt.Transform.LocalPosition.AsVector2(), letters.Size);
+        if (cirtImg.Object.IsActiveSelf)
+        {
+            Area badge = cirtImg.Rect.Area;
+            covered = Enclose(covered, new Area(badge.Min + cirtImg.Transform.LocalPosition.AsVector2(), badge.Size));
+        }
+        return new Area(place + covered.Min * scale, covered.Size * scale);
+    }
+
+    private static Area Enclose(Area a, Area b) => Area.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     private void ChooseTimings()
     {
@@ -200,6 +298,7 @@ public sealed class HPTxt : Behaviour
 
     private void End()
     {
+        Showing.Remove(this);
         if (textArea is not null && Bar is { } bar)
         {
             bar.availableHpTextAreas.Add(textArea);

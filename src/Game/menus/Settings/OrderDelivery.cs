@@ -96,6 +96,11 @@ internal sealed class OrderDelivery(Func<string, bool> recordOnce)
             case "Time Pack 3" or "Time Pack 3-1" or "Time Pack 3-2" or "Time Pack 3-3":
                 RemoveAdverts(orderId, wasTimedOffer: true);
                 break;
+            // The activity packs go by their kind, not their names: the table may hold any number of them.
+            case var _ when AlertPanel_Check.IsActivityPack(product):
+                if (Accept(orderId, scene))
+                    Units.AddRange(AlertPanel_Check.ContentsOf(product));
+                break;
             case "VIP Pack" or "VIP Pack 2" or "VIP Pack 3":
                 if (Accept(orderId, scene))
                     MonthCardVIPManager.instance.AddMonthCardVip(MonthCardPanel.CardDays);

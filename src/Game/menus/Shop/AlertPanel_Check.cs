@@ -4,6 +4,8 @@ namespace FiftyDoors.Game;
 public sealed class AlertPanel_Check : BasePanel
 {
     private const int ActivityFunction = 99;
+    private const int StonesPerPack = 100;
+    private const int EnergyPerPack = 20;
     private const string NameTextPrefix = "UI_活动礼包_名称_";
 
     public Transform checkItemParent = null!;
@@ -25,7 +27,7 @@ public sealed class AlertPanel_Check : BasePanel
 
         inited = true;
         Template row = Assets.Load<Template>("Prefab/CheckItem")!;
-        PurchaseInfo[] packs = [.. PurchaseManager.GetPurchaseInfoDict().Values.Where(pack => pack.function == ActivityFunction)];
+        PurchaseInfo[] packs = [.. PurchaseManager.GetPurchaseInfoDict().Values.Where(IsActivityPack)];
         foreach (PurchaseInfo pack in packs)
         {
             var item = row.Instantiate<Button>(checkItemParent);
@@ -51,16 +53,20 @@ public sealed class AlertPanel_Check : BasePanel
         btn_buy.onClick.Set(() => Checkout.Pay(info, this, () => Deliver(info), explainsUnboundAccount: false));
     }
 
+    internal static bool IsActivityPack(PurchaseInfo product) => product.function == ActivityFunction;
+
+    /// <summary>What a pack gives, bought here or brought back by a restore.</summary>
+    internal static List<BoxUnit> ContentsOf(PurchaseInfo pack) =>
+    [
+        new(BoxUnit.Coins, 0, pack.number),
+        new(BoxUnit.Diamonds, 0, pack.number),
+        new(BoxUnit.Material, Rewards.Stones, StonesPerPack),
+        new(BoxUnit.Material, Rewards.Energy, EnergyPerPack),
+    ];
+
     private static void Deliver(PurchaseInfo pack)
     {
         Checkout.ShowPaidTip();
-        List<BoxUnit> units =
-        [
-            new(BoxUnit.Coins, 0, pack.number),
-            new(BoxUnit.Diamonds, 0, pack.number),
-            new(BoxUnit.Material, Rewards.Stones, 100),
-            new(BoxUnit.Material, Rewards.Energy, 20),
-        ];
-        BoxOpenPanel.Open(units, look: 1);
+        BoxOpenPanel.Open(ContentsOf(pack), look: 1);
     }
 }

@@ -73,6 +73,7 @@ public sealed partial class MainGamePanel
 
         const int Offscreen = Screen.Width / 2 + BannerHidingMargin;
         Transform banner = chooseSkill.Transform;
+        PlaceBanner();
         banner.Position = banner.Position with { X = -Offscreen };
         chooseSkill.SetActive(true);
         chooseSkillText.Text = title;

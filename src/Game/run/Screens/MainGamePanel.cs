@@ -128,6 +128,7 @@ public sealed partial class MainGamePanel : BasePanel
             ShowCoins(currentCoinNum + 1);
         if (Input.WasPressed(Key.Escape))
             TogglePause();
+        KeepBannerClear();
     }
 
     private void TogglePause()
