@@ -55,7 +55,7 @@ internal static class TextFaults
                         + "are written over each other");
                 }
                 else if (seen[i].Label.Transform.Parent != seen[j].Label.Transform.Parent
-                    && Crowd(seen[i].Lines, seen[j].Lines))
+                    && HasWords(seen[i].Label) && HasWords(seen[j].Label) && Crowd(seen[i].Lines, seen[j].Lines))
                 {
                     Log.Error($"{shot}: \"{Shorten(seen[i].Label.Text)}\" and \"{Shorten(seen[j].Label.Text)}\" "
                         + "stand too close to read apart");
@@ -118,6 +118,9 @@ internal static class TextFaults
 
     private static bool Cross(List<Area> these, List<Area> those) =>
         these.Any(one => those.Any(other => one.Overlap(other).Size is { X: > LeastCrossing, Y: > LeastCrossing }));
+
+    // A bullet or other mark stands close beside the words it marks by design.
+    private static bool HasWords(Label label) => label.Text.Any(char.IsLetterOrDigit);
 
     // Two lines that share a row of the screen but leave less than the least gap between their ends.
     private static bool Crowd(List<Area> these, List<Area> those) =>
