@@ -141,7 +141,7 @@ public class OfferPanelTests
     });
 
     [Fact]
-    public void The_activity_packs_list_each_pack_mark_the_chosen_one_and_pay_out_its_number() => Sandbox.Run(game =>
+    public void The_activity_packs_list_each_pack_sell_only_the_clicked_one_and_pay_out_its_number() => Sandbox.Run(game =>
     {
         OpenMenu(game);
         ChapterSelect.instance.OpenCloudCheckClick();
@@ -151,8 +151,21 @@ public class OfferPanelTests
         SceneObject[] rows = [.. panel.checkItemParent.Children.Select(row => row.Object)];
         Assert.True(packs.Length >= 3);
         Assert.Equal(packs.Length, rows.Length);
-        Assert.Equal([true, false, false], Marks().Take(3));
-        Assert.Equal(packs[0].FeeForShow, panel.txt_price.Text);
+        Assert.Equal([false, false, false], Marks().Take(3));
+        Assert.False(panel.btn_buy.Object.IsActiveSelf);
+
+        game.Click(rows[1]);
+        Assert.True(panel.btn_buy.Object.IsActiveSelf);
+        Assert.Equal([false, true, false], Marks().Take(3));
+
+        // A later opening keeps the list, and again sells nothing until a row is clicked.
+        game.DismissPopUps();
+        ChapterSelect.instance.OpenCloudCheckClick();
+        game.Frames(2);
+        Assert.Same(panel, UIManager.Instance.TopPanel);
+        Assert.Equal(rows, panel.checkItemParent.Children.Select(row => row.Object));
+        Assert.Equal([false, false, false], Marks().Take(3));
+        Assert.False(panel.btn_buy.Object.IsActiveSelf);
 
         game.Click(rows[2]);
         Assert.Equal([false, false, true], Marks().Take(3));

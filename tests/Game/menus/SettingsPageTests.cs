@@ -94,6 +94,36 @@ public class SettingsPageTests
     });
 
     [Fact]
+    public void Queued_guides_come_one_a_tab_and_each_closes_from_the_screens_farthest_corner() => Sandbox.Run(game =>
+    {
+        Open(game);
+        GuideManager guide = GuideManager.instance!;
+        guide.BeginNext();
+        game.Wait(0.4);
+        Assert.False(guide.Object.IsActive);
+
+        guide.nextGuide.AddRange(["AccountLv", "UnLockRole"]);
+        guide.BeginNext();
+        game.Wait(0.6);
+        Assert.Same(guide.targets[0], guide.target);
+        Assert.Equal(["UnLockRole"], guide.nextGuide);
+        Assert.Equal(guide.diameter, guide.material.Get<float>(SpotlightMask.Radius));
+
+        // From the account's corner of the screen, the farthest corner is the opposite one.
+        guide.BeginNext();
+        game.Wait(0.31);
+        Area screen = Scenes.Find("Canvas")!.Require<Canvas>().Rect.WorldArea;
+        Vector2 middle = guide.targets[2].WorldArea.Center;
+        float farthest = new[] { screen.Min, screen.Max, new(screen.Min.X, screen.Max.Y), new(screen.Max.X, screen.Min.Y) }
+            .Max(corner => Vector2.Distance(corner, middle));
+        Assert.Same(guide.targets[2], guide.target);
+        Assert.Empty(guide.nextGuide);
+        Assert.InRange(guide.material.Get<float>(SpotlightMask.Radius), farthest * 0.6f, farthest + 1);
+        game.Wait(0.2);
+        Assert.Equal(guide.diameter, guide.material.Get<float>(SpotlightMask.Radius));
+    });
+
+    [Fact]
     public void The_opening_and_the_hero_selection_both_lead_into_the_first_run() => Sandbox.Run(game =>
     {
         Chapters.OpenMenu(game);

@@ -56,6 +56,9 @@ internal sealed class ShopShots : ShotSource
             DayImpression.GainTodaySubImpressionCount("BuyGropUpGift");
             Shot("daily packs", ChapterSelect.instance.OnEveryDayGiftClick);
             Shot("activity packs", ChapterSelect.instance.OpenCloudCheckClick);
+            game.Click(((AlertPanel_Check)Panels.TopPanel!).checkItemParent.Child(1).Object);
+            game.Wait(0.5);
+            studio.Take("activity pack chosen");
             foreach (GiftType offer in new[] { GiftType.TimeTenBoxGift, GiftType.TimeElsaGift })
                 Shot($"offer {offer}", () => ChapterSelect.instance.OnOpenTimeGift((int)offer));
             for (int view = MonthCardPanel.BuyView; view <= MonthCardPanel.RenewView; view++)

@@ -55,7 +55,7 @@ internal static class TextFaults
                         + "are written over each other");
                 }
                 else if (seen[i].Label.Transform.Parent != seen[j].Label.Transform.Parent
-                    && Crowd(seen[i].Lines, seen[j].Lines))
+                    && HasWords(seen[i].Label) && HasWords(seen[j].Label) && Crowd(seen[i].Lines, seen[j].Lines))
                 {
                     Log.Error($"{shot}: \"{Shorten(seen[i].Label.Text)}\" and \"{Shorten(seen[j].Label.Text)}\" "
                         + "stand too close to read apart");
@@ -119,6 +119,9 @@ internal static class TextFaults
     private static bool Cross(List<Area> these, List<Area> those) =>
         these.Any(one => those.Any(other => one.Overlap(other).Size is { X: > LeastCrossing, Y: > LeastCrossing }));
 
+    // A bullet or other mark stands close beside the words it marks by design.
+    private static bool HasWords(Label label) => label.Text.Any(char.IsLetterOrDigit);
+
     // Two lines that share a row of the screen but leave less than the least gap between their ends.
     private static bool Crowd(List<Area> these, List<Area> those) =>
         these.Any(one => those.Any(other =>
@@ -129,7 +132,7 @@ internal static class TextFaults
         }));
 
     /// <summary>
-    /// A line of some paragraph ends on a digit and the next begins with a letter: "126" with "金币" or "coins"
+    /// A line of some paragraph ends on a number and the next begins with a letter: "126" with "金币" or "coins"
     /// below it.
     /// </summary>
     private static bool SplitsNumber(TextLayout layout)
@@ -144,7 +147,7 @@ internal static class TextFaults
             while (last >= lines[i - 1].First && glyphs[last].CodePoint == ' ')
                 last--;
             if (sameParagraph && last >= lines[i - 1].First && lines[i].Count > 0
-                && char.IsAsciiDigit((char)glyphs[last].CodePoint)
+                && EndsNumber(glyphs, last, lines[i - 1].First)
                 && Rune.IsLetter(new Rune(glyphs[lines[i].First].CodePoint)))
             {
                 return true;
@@ -152,6 +155,11 @@ internal static class TextFaults
         }
         return false;
     }
+
+    // A digit, or the sign of a share after one: "80%" above "damage" is parted as "80" above "coins" is.
+    private static bool EndsNumber(ReadOnlySpan<PlacedGlyph> glyphs, int last, int first) =>
+        char.IsAsciiDigit((char)glyphs[last].CodePoint)
+        || (glyphs[last].CodePoint == '%' && last > first && char.IsAsciiDigit((char)glyphs[last - 1].CodePoint));
 
     private static string Shorten(string text)
     {

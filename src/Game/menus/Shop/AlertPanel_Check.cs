@@ -18,7 +18,9 @@ public sealed class AlertPanel_Check : BasePanel
 
     public void Init()
     {
+        // Nothing is chosen at each opening: a row shows as chosen only while the button sells it.
         btn_buy.SetActive(false);
+        rows.ForEach(row => row.Mark.SetActive(false));
         txt_title.Text = StaticText.NowUseLanguage.Contains("Chinese") ? "活动礼包" : "Activity Pack";
         if (inited)
             return;
@@ -33,10 +35,6 @@ public sealed class AlertPanel_Check : BasePanel
             item.onClick.Add(() => ClickCheckItem(pack));
             rows.Add((pack, item.Object.Child("selection")));
         }
-
-        // A row gives no sign that it is to be clicked, so the first one comes chosen, with its price and button.
-        if (packs.Length > 0)
-            ClickCheckItem(packs[0]);
     }
 
     /// <summary>
