@@ -17,16 +17,16 @@
  *
  *   SWEEP_FOLDER   only calls on paths inside this folder count; it ends with a slash
  *   SWEEP_SKIP     a folder inside it whose calls do not count (the stand-in server's), ending with a slash
+ *   SWEEP_KILL_AT  the count at which to kill; none or 0 counts only
+ *   SWEEP_LOG      a file that gets "count kind path" for each counted call
  * Both folders and every path are compared in their canonical form, with links, "." and ".." resolved, so a path that
  * reaches the folder by another way counts and one that only seems to lie in it does not; the log gives each path
  * under the folder as it was given.
- *   SWEEP_KILL_AT  the count at which to kill; none or 0 counts only
- *   SWEEP_LOG      a file that gets "count kind path" for each counted call
  */
 #define _GNU_SOURCE
 #include <dlfcn.h>
-#include <fcntl.h>
 #include <errno.h>
+#include <fcntl.h>
 #include <limits.h>
 #include <linux/fs.h>
 #include <linux/openat2.h>
@@ -55,8 +55,6 @@ static char watched[PATH_MAX];
 static size_t watched_length;
 static char skipped[PATH_MAX];
 static size_t skipped_length;
-
-static int canonical(const char *path, char *out, size_t size, int depth);
 
 /*
  * A path as the kernel finds it: its folders with every link, "." and ".." resolved, and its last name as given, as a
