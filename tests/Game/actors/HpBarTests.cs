@@ -123,7 +123,9 @@ public class HpBarTests
     public void In_a_crowd_every_number_stays_by_its_own_bar() => Sandbox.Run(game =>
     {
         var duel = new Duel(game, PlayerRole.ALIBABA);
-        HpControl[] bars = [.. Enumerable.Range(0, 4).Select(i => duel.Dummy(-2.4f + 1.6f * i, 14 + 0.4f * (i % 2)).hpController)];
+        // Four enemies side by side, with more numbers than fit clear of each other over them.
+        HpControl[] bars = [.. Enumerable.Range(0, 4)
+            .Select(i => duel.Dummy(-2.4f + 1.6f * i, 14 + 0.4f * (i % 2)).hpController)];
         game.Wait(1);
         var shown = new List<HPTxt>();
         int[] damage = [245, 1240, 245, 87, 2480, 245];
