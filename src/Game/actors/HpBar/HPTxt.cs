@@ -182,6 +182,7 @@ public sealed class HPTxt : Behaviour
         IEnumerable<Vector2> grid = from i in Enumerable.Range(-Steps, 2 * Steps + 1)
                                     from j in Enumerable.Range(-Steps, 2 * Steps + 1)
                                     select start + new Vector2(i, j) * (MostShift / Steps);
+        // A place below counts as farther, as numbers rise from the bar.
         IEnumerable<(Vector2 At, float Covered)> ranked = beside.Concat(grid)
             .Where(at => MathF.Abs(at.X - start.X) <= MostShift && MathF.Abs(at.Y - start.Y) <= MostShift)
             .Select(at => (At: at, Covered: Covered(at)))
