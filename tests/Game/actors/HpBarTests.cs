@@ -119,6 +119,36 @@ public class HpBarTests
         AssertApart(shown);
     });
 
+    [Fact]
+    public void In_a_crowd_every_number_stays_by_its_own_bar() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.ALIBABA);
+        // Four enemies side by side, with more numbers than fit clear of each other over them.
+        HpControl[] bars = [.. Enumerable.Range(0, 4)
+            .Select(i => duel.Dummy(-2.4f + 1.6f * i, 14 + 0.4f * (i % 2)).hpController)];
+        game.Wait(1);
+        var shown = new List<HPTxt>();
+        int[] damage = [245, 1240, 245, 87, 2480, 245];
+        foreach (HpControl bar in bars)
+        {
+            for (int i = 0; i < damage.Length; i++)
+            {
+                int effect = i % 2 == 1 ? DamageType.CriticalEffect : DamageType.PlainEffect;
+                bar.ShowHPTxt(new DamageType(i == 3 ? DamageType.Skill : DamageType.Ordinary, effect), damage[i]);
+                shown.Add(Newest(bar));
+            }
+        }
+        game.Wait(0.1);
+
+        Area reach = HPTxt.Spread;
+        reach = new Area(reach.Min - new Vector2(HPTxt.MostShift), reach.Size + new Vector2(2 * HPTxt.MostShift));
+        foreach (HPTxt text in shown)
+        {
+            Vector2 offset = (text.Transform.LocalPosition - HPTxt.Origin).AsVector2();
+            Assert.True(reach.Contains(offset), $"{text.txt.Text} at {offset}");
+        }
+    });
+
     /// <summary>No two texts share a point: their letters, and a critical hit's badge, as drawn in the world.</summary>
     private static void AssertApart(List<HPTxt> shown)
     {

@@ -3,8 +3,8 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// Faults of the screen over a fight, looked for in its shots: bars without their band, a room plate cut by the band,
 /// a guide hint written over the floor where the hero and the enemies fight, or over one of them, a hint's line off
-/// the screen, out of its box or touching another hint, floating numbers
-/// that touch each other, and a gain banner over the door, the hero or the bars and icons at the top.
+/// the screen, out of its box or touching another hint, floating numbers far from their bars, under the bars at the
+/// top or touching each other, and a gain banner over the door, the hero or the bars and icons at the top.
 /// </summary>
 internal static class RunScreenFaults
 {
@@ -33,7 +33,7 @@ internal static class RunScreenFaults
                 Log.Error($"{shot}: {bar} sticks out of the band behind the bars");
         }
 
-        ReportTouchingNumbers(shot, camera);
+        ReportNumbers(shot, camera, hud);
         if (GameManager.instance?.curLevelFloor is not { IsAlive: true } floor)
             return;
         // In a room taller than the screen the plate passes wholly beneath the band; cut by its edge, it reads
@@ -135,19 +135,44 @@ internal static class RunScreenFaults
             Log.Error($"{shot}: the banner \"{hud.chooseSkillText.Text}\" lies over {covered}");
     }
 
-    /// <summary>Floating texts, over one bar or over two, never touch: each is read on its own.</summary>
-    private static void ReportTouchingNumbers(string shot, Camera camera)
+    /// <summary>
+    /// Floating texts stand by their own bars, on the screen and clear of the bars and icons at the top, and are read
+    /// each on its own: two may touch only where both bars stand in a crowd of more numbers than two bars show at
+    /// most, as there a number that touches reads better than one far from its enemy.
+    /// </summary>
+    private static void ReportNumbers(string shot, Camera camera, MainGamePanel hud)
     {
-        List<(string Text, Area Where)> shown = [.. Scenes.FindAll<HPTxt>()
-            .Where(text => text.Object.IsActive && text.Require<Group>().Alpha > Faded)
-            .Select(text => (text.txt.Text, Drawn(camera, text)))];
-        for (int i = 0; i < shown.Count; i++)
+        const int Crowd = 12;
+        HPTxt[] texts = [.. Scenes.FindAll<HPTxt>()
+            .Where(text => text.Object.IsActive && text.Require<Group>().Alpha > Faded)];
+        Area[] drawn = [.. texts.Select(text => Drawn(camera, text))];
+        // Where a bar's numbers may stand, on the screen.
+        Area[] reach = [.. texts.Select(text => text.Transform.Parent is { } canvas
+            ? OnScreen(camera, canvas, Shift(Grow(HPTxt.Spread, HPTxt.MostShift), HPTxt.Origin.AsVector2()))
+            : default)];
+        Area farthest = Grow(HPTxt.Spread, HPTxt.MostShift + LeastCrossing);
+        List<Area> top = [.. hud.TopOfScreen()];
+        var screen = new Area(Vector2.Zero, Screen.Size);
+        for (int i = 0; i < texts.Length; i++)
         {
-            for (int j = i + 1; j < shown.Count; j++)
+            string text = texts[i].txt.Text;
+            Vector2 offset = (texts[i].Transform.LocalPosition - HPTxt.Origin).AsVector2();
+            if (!Holds(farthest, new Area(offset, Vector2.Zero)))
+                Log.Error($"{shot}: the number \"{text}\" stands {offset} from its bar");
+            if (top.Any(part => Cross(drawn[i], part)))
+                Log.Error($"{shot}: the number \"{text}\" lies under the bars at the top");
+            if (!Holds(screen, drawn[i]))
+                Log.Error($"{shot}: the number \"{text}\" runs off the screen");
+        }
+
+        int[] crowd = [.. reach.Select(own => reach.Count(other => !own.Overlap(other).IsEmpty))];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            for (int j = i + 1; j < texts.Length; j++)
             {
-                Vector2 shared = shown[i].Where.Overlap(shown[j].Where).Size;
-                if (shared.X > 0 && shared.Y > 0)
-                    Log.Error($"{shot}: the numbers \"{shown[i].Text}\" and \"{shown[j].Text}\" touch");
+                Vector2 shared = drawn[i].Overlap(drawn[j]).Size;
+                if (shared.X > 0 && shared.Y > 0 && (crowd[i] <= Crowd || crowd[j] <= Crowd))
+                    Log.Error($"{shot}: the numbers \"{texts[i].txt.Text}\" and \"{texts[j].txt.Text}\" touch");
             }
         }
     }
@@ -198,6 +223,10 @@ internal static class RunScreenFaults
         Vector2[] seen = [.. points.Select(point => camera.WorldToScreen(point).AsVector2())];
         return Area.Between(seen.Aggregate(Vector2.Min), seen.Aggregate(Vector2.Max));
     }
+
+    private static Area Grow(Area area, float by) => new(area.Min - new Vector2(by), area.Size + new Vector2(2 * by));
+
+    private static Area Shift(Area area, Vector2 by) => new(area.Min + by, area.Size);
 
     private static Area Enclose(Area a, Area b) => Area.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 

@@ -103,7 +103,13 @@ internal sealed class RunScreenShots : ShotSource
         CharacterEnemy[] enemies = [.. Scenes.FindAll<CharacterEnemy>().Where(enemy => enemy.hpController is not null)];
         for (int i = 1; i < enemies.Length; i++)
             enemies[i].Transform.Position = enemies[0].Transform.Position + new Vector3(1.6f * i, 0, 0.4f * (i % 2));
+        // The bars follow their enemies, and the icons at the top take their places, at the end of a frame.
+        game.Frames(2);
         int[] damage = [245, 1240, 245, 87, 2480, 245];
+        // A critical hit shakes the camera for a moment; held still, the shot shows the numbers where they were put
+        // on the screen, against the bars at the top.
+        CameraAdjust camera = CameraAdjust.Main;
+        camera.isShake = true;
         foreach (CharacterEnemy enemy in enemies)
         {
             for (int i = 0; i < damage.Length; i++)
@@ -117,6 +123,7 @@ internal sealed class RunScreenShots : ShotSource
         Time.Scale = 0;
         game.Wait(0.25);
         Time.Scale = 1;
+        camera.isShake = false;
     }
 
     private static void Enrich(CharacterPlayer hero)

@@ -18,6 +18,16 @@ public sealed class HPTxt : Behaviour
 
     public static readonly Vector3 Origin = new(0, 5, 0);
 
+    /// <summary>Where a bar's cells and its fallback put a text, about <see cref="Origin"/>.</summary>
+    public static readonly Area Spread = Area.Between(new Vector2(-50, -6), new Vector2(50, 31));
+
+    /// <summary>
+    /// How far, across or up and down, a text may move from the place that its cell gave it to keep clear of
+    /// others: about a critical hit's height with its badge, or two and a half plain numbers', so that it still
+    /// stands by its own bar.
+    /// </summary>
+    public const float MostShift = 24;
+
     /// <summary>The texts on show over every bar, so that a new one can keep clear of them.</summary>
     private static readonly List<HPTxt> Showing = [];
 
@@ -138,9 +148,12 @@ public sealed class HPTxt : Behaviour
     }
 
     /// <summary>
-    /// Moves a text that would touch another on show, over this bar or a neighbour's, to the nearest place beside
-    /// one of them that touches none. Both are taken at their largest, a critical hit's badge included: a cell's
-    /// place is random within its range, and the larger texts outgrow the gaps between the cells.
+    /// Moves a text that would touch another on show, over this bar or a neighbour's, to the nearest place within
+    /// <see cref="MostShift"/> of its cell's that touches none and lies clear of the bars at the top of the screen.
+    /// Where a crowd leaves no such place, it takes the one that covers the least of the others: a number that
+    /// touches a neighbour is still read as its enemy's, one lifted far away is not. Both texts are taken at their
+    /// largest, a critical hit's badge included: a cell's place is random within its range, and the larger texts
+    /// outgrow the gaps between the cells.
     /// </summary>
     private Vector3 KeepClear(Vector3 place)
     {
@@ -148,14 +161,16 @@ public sealed class HPTxt : Behaviour
         if (Transform.Parent is not { } canvas)
             return place;
 
-        List<Area> taken = [.. Showing.Select(other => other.Footprint(canvas))];
         Area own = Footprint(Vector2.Zero, Peak);
-        bool IsClear(Vector2 at) => !taken.Exists(other => Overlaps(Shift(own, at), other));
-
-        // A place below counts as farther, as numbers rise from the bar.
         Vector2 start = place.AsVector2();
-        if (IsClear(start))
+        // Only the texts that a place within reach could touch.
+        Area reach = Grow(Shift(own, start), MostShift + Clearance);
+        List<Area> taken = [.. Showing.Select(other => other.Footprint(canvas)).Where(other => Overlaps(other, reach))];
+        Func<Vector2, bool> hidden = Hidden(canvas, own);
+        if (Covered(start) == 0 && !hidden(start))
             return place;
+
+        // Beside each text near by, and on a grid over the reach for the gaps between several.
         IEnumerable<Vector2> beside = taken.SelectMany(other => (Vector2[])
         [
             start with { Y = other.Max.Y + Clearance - own.Min.Y },
@@ -163,14 +178,64 @@ public sealed class HPTxt : Behaviour
             start with { X = other.Min.X - Clearance - own.Max.X },
             start with { X = other.Max.X + Clearance - own.Min.X },
         ]);
-        Vector2? best = beside.Where(IsClear).Select(at => (Vector2?)at)
-            .MinBy(at => Distance(start, at!.Value));
-        return (best ?? Lifted(start)).WithZ(place.Z);
+        const int Steps = 8;
+        IEnumerable<Vector2> grid = from i in Enumerable.Range(-Steps, 2 * Steps + 1)
+                                    from j in Enumerable.Range(-Steps, 2 * Steps + 1)
+                                    select start + new Vector2(i, j) * (MostShift / Steps);
+        // A place below counts as farther, as numbers rise from the bar.
+        IEnumerable<(Vector2 At, float Covered)> ranked = beside.Concat(grid)
+            .Where(at => MathF.Abs(at.X - start.X) <= MostShift && MathF.Abs(at.Y - start.Y) <= MostShift)
+            .Select(at => (At: at, Covered: Covered(at)))
+            .OrderBy(choice => choice.Covered).ThenBy(choice => Distance(start, choice.At));
 
-        // Above all of them, failing a nearer place.
-        Vector2 Lifted(Vector2 at) =>
-            at with { Y = taken.Max(other => other.Max.Y) + Clearance - own.Min.Y };
+        // The bars at the top hide a text wholly, a neighbour only in part.
+        Vector2? first = null;
+        foreach (var (at, _) in ranked)
+        {
+            first ??= at;
+            if (!hidden(at))
+                return at.WithZ(place.Z);
+        }
+        return (first ?? start).WithZ(place.Z);
+
+        // How much of the other texts the text would cover there; none when it keeps its clearance from all.
+        float Covered(Vector2 at)
+        {
+            Area there = Grow(Shift(own, at), Clearance * 0.9f);
+            float covered = 0;
+            foreach (Area other in taken)
+            {
+                Vector2 shared = there.Overlap(other).Size;
+                covered += shared.X * shared.Y;
+            }
+            return covered;
+        }
     }
+
+    /// <summary>
+    /// Whether the text, put at a place in its canvas, would run off the screen or slide under the bars and icons at
+    /// the top.
+    /// </summary>
+    private static Func<Vector2, bool> Hidden(Transform canvas, Area own)
+    {
+        if (Camera.Main is not { } camera)
+            return _ => false;
+
+        List<Area> top = MainGamePanel.instance is { IsAlive: true } hud ? [.. hud.TopOfScreen()] : [];
+        Vector2 size = Screen.Size;
+        return at =>
+        {
+            Area there = Shift(own, at);
+            Vector2[] corners = [.. ((Vector2[])[there.Min, there.Max, new(there.Min.X, there.Max.Y),
+                    new(there.Max.X, there.Min.Y)])
+                .Select(corner => camera.WorldToScreen(canvas.ToWorldPoint(corner.WithZ())).AsVector2())];
+            Area seen = Area.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            bool inside = seen.Min.X >= 0 && seen.Min.Y >= 0 && seen.Max.X <= size.X && seen.Max.Y <= size.Y;
+            return !inside || top.Exists(part => !seen.Overlap(part).IsEmpty);
+        };
+    }
+
+    private static Area Grow(Area area, float by) => new(area.Min - new Vector2(by), area.Size + new Vector2(2 * by));
 
     private static float Distance(Vector2 from, Vector2 to)
     {

@@ -91,7 +91,7 @@ public sealed partial class MainGamePanel
     }
 
     /// <summary>The band behind the bars and the icons that hang below it.</summary>
-    private IEnumerable<Area> TopOfScreen()
+    public IEnumerable<Area> TopOfScreen()
     {
         if (Object.Find("mainGO/backing") is { IsActive: true } backing)
             yield return backing.Rect.WorldArea;
