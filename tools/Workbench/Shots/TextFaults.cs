@@ -175,13 +175,15 @@ internal static class TextFaults
             int last = end - 1;
             while (last >= lines[i - 1].First && glyphs[last].CodePoint == ' ')
                 last--;
-            if (last >= lines[i - 1].First && TextLayout.NeverLastInLine.Contains((char)glyphs[last].CodePoint))
+            if (last >= lines[i - 1].First && IsOneOf(glyphs[last].CodePoint, TextLayout.NeverLastInLine))
                 return true;
-            if (lines[i].Count > 0 && TextLayout.NeverFirstInLine.Contains((char)glyphs[lines[i].First].CodePoint))
+            if (lines[i].Count > 0 && IsOneOf(glyphs[lines[i].First].CodePoint, TextLayout.NeverFirstInLine))
                 return true;
         }
         return false;
     }
+
+    private static bool IsOneOf(int code, string marks) => code <= char.MaxValue && marks.Contains((char)code);
 
     // A digit, or the sign of a share after one: "80%" above "damage" is parted as "80" above "coins" is.
     private static bool EndsNumber(ReadOnlySpan<PlacedGlyph> glyphs, int last, int first) =>
