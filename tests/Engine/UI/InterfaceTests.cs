@@ -152,6 +152,34 @@ public class InterfaceTests
         }
     });
 
+    [Theory]
+    [InlineData("击败敌人时恢复其生命上限的3%（10至50点）")]
+    [InlineData("请先阅读并同意《用户协议》和《隐私政策》，再点击“进入游戏”。")]
+    [InlineData("【限时】商店里的「礼包」每天刷新；售完即止！")]
+    [InlineData("Kills heal 3% of the enemy's HP (10 to 50), and [Fury] lasts 2 s.")]
+    public void ABracketOrStopStaysWithTheCharacterBesideIt(string text) => Sandbox.Run(_ =>
+    {
+        var label = Show("/text: {size: [700, 0], Label: {size: 32}}").GetInChildren<Label>()!;
+        label.Text = text;
+        for (float width = 120; width <= 700; width += 7)
+        {
+            label.Rect.Width = width;
+            TextLayout layout = label.Layout;
+            PlacedGlyph[] glyphs = layout.Glyphs.ToArray();
+            string[] lines =
+            [
+                .. layout.Lines.Select(line => string.Concat(glyphs.Skip(line.First).Take(line.Count)
+                    .Select(glyph => char.ConvertFromUtf32(glyph.CodePoint))).Trim()),
+            ];
+            for (int i = 1; i < lines.Length; i++)
+            {
+                Assert.False(TextLayout.NeverLastInLine.Contains(lines[i - 1][^1]) ||
+                    TextLayout.NeverFirstInLine.Contains(lines[i][0]),
+                    $"a mark parted at {width}: {string.Join(" / ", lines)}");
+            }
+        }
+    });
+
     [Fact]
     public void TwoWordsThatFitOnTwoLinesKeepTheirSize() => Sandbox.Run(_ =>
     {

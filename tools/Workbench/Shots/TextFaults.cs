@@ -5,8 +5,9 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// Faults of text that a player sees at once, looked for in every shot: a text laid over another text of the same
 /// card or row or set so close beside it that the two read as one, a paragraph whose last line holds a lone short word
-/// or a lone character of Chinese after a line that could have kept it company, and a number that ends a line while
-/// the word that it counts begins the next.
+/// or a lone character of Chinese after a line that could have kept it company, a number that ends a line while the
+/// word that it counts begins the next, and a line that ends on an opening bracket or begins with a closing one or a
+/// stop.
 /// </summary>
 internal static class TextFaults
 {
@@ -38,6 +39,8 @@ internal static class TextFaults
                     Log.Error($"{shot}: \"{Shorten(label.Text)}\" ends on a lone short word");
                 if (SplitsNumber(label.Layout))
                     Log.Error($"{shot}: \"{Shorten(label.Text)}\" parts a number from the word that it counts");
+                if (PartsAMark(label.Layout))
+                    Log.Error($"{shot}: \"{Shorten(label.Text)}\" parts a bracket or stop from the word beside it");
                 if (!canvas.InWorld)
                     seen.Add((label, LinesOf(label)));
             }
@@ -155,6 +158,32 @@ internal static class TextFaults
         }
         return false;
     }
+
+    /// <summary>
+    /// A line of some paragraph ends on an opening mark, "3%（" above "10至50点）", or the next begins with a closing
+    /// mark or a stop, "。" or ")" alone at the start of a line.
+    /// </summary>
+    private static bool PartsAMark(TextLayout layout)
+    {
+        ReadOnlySpan<PlacedGlyph> glyphs = layout.Glyphs;
+        IReadOnlyList<TextLine> lines = layout.Lines;
+        for (int i = 1; i < lines.Count; i++)
+        {
+            int end = lines[i - 1].First + lines[i - 1].Count;
+            if (end < glyphs.Length && glyphs[end].CodePoint == '\n')
+                continue;
+            int last = end - 1;
+            while (last >= lines[i - 1].First && glyphs[last].CodePoint == ' ')
+                last--;
+            if (last >= lines[i - 1].First && IsOneOf(glyphs[last].CodePoint, TextLayout.NeverLastInLine))
+                return true;
+            if (lines[i].Count > 0 && IsOneOf(glyphs[lines[i].First].CodePoint, TextLayout.NeverFirstInLine))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsOneOf(int code, string marks) => code <= char.MaxValue && marks.Contains((char)code);
 
     // A digit, or the sign of a share after one: "80%" above "damage" is parted as "80" above "coins" is.
     private static bool EndsNumber(ReadOnlySpan<PlacedGlyph> glyphs, int last, int first) =>

@@ -24,7 +24,15 @@ public sealed class TextLayout
 
     private const float Ascent = 0.97f;
     private const int FirstWideCharacter = 0x2E80;
-    private const string NeverFirstInLine = "，。、；：？！）》」』】”’…%,.;:?!)";
+
+    /// <summary>Opening brackets and quotes, which stay with the character after them: "（10至50点）".</summary>
+    public const string NeverLastInLine = "（《“‘「『【〔〈([{";
+
+    /// <summary>
+    /// Closing brackets and quotes, stops and commas, which stay with the character before them: one that does not fit
+    /// takes that character down with it.
+    /// </summary>
+    public const string NeverFirstInLine = "，。、；：？！）》」』】〕〉”’…%,.;:?!)]}";
 
     // Chinese counts things with a single character ("3次", "5秒", "8道"); other words after a number are mostly of
     // two ("126金币", "20体力"), which a break must not part either, and some of three where a mark or a joining word
@@ -155,7 +163,7 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>One word alone, or a single character of Chinese with nothing but punctuation after it.</summary>
+    /// <summary>One word alone, or a single character of Chinese with nothing but punctuation beside it.</summary>
     private bool IsLone(TextLine line)
     {
         int letters = 0, words = 0;
@@ -166,7 +174,7 @@ public sealed class TextLayout
             wide |= code >= FirstWideCharacter;
             if (code != ' ' && (i == line.First || glyphs[i - 1].CodePoint == ' '))
                 words++;
-            if (code != ' ' && !NeverFirstInLine.Contains((char)code))
+            if (code != ' ' && !IsMark(code))
                 letters++;
         }
         return wide ? letters < 2 : words == 1;
@@ -203,7 +211,7 @@ public sealed class TextLayout
     {
         int letters = 0;
         for (int i = line.First; i < line.First + line.Count; i++)
-            letters += glyphs[i].CodePoint != ' ' && !NeverFirstInLine.Contains((char)glyphs[i].CodePoint) ? 1 : 0;
+            letters += glyphs[i].CodePoint != ' ' && !IsMark(glyphs[i].CodePoint) ? 1 : 0;
         return letters;
     }
 
@@ -233,7 +241,12 @@ public sealed class TextLayout
         int before = glyphs[index - 1].CodePoint, here = glyphs[index].CodePoint;
         if (KeepsWithNumber(index))
             return false;
-        return here == ' ' || (Math.Max(before, here) >= FirstWideCharacter && !NeverFirstInLine.Contains((char)here));
+        if ((before <= char.MaxValue && NeverLastInLine.Contains((char)before))
+            || (here <= char.MaxValue && NeverFirstInLine.Contains((char)here)))
+        {
+            return false;
+        }
+        return here == ' ' || Math.Max(before, here) >= FirstWideCharacter;
     }
 
     /// <summary>
@@ -264,6 +277,9 @@ public sealed class TextLayout
         int after = index + 1;
         return after >= glyphs.Count || !IsLetter(after) || JoiningWords.Contains((char)glyphs[after].CodePoint);
     }
+
+    private static bool IsMark(int code) =>
+        code <= char.MaxValue && (NeverFirstInLine.Contains((char)code) || NeverLastInLine.Contains((char)code));
 
     private bool IsWideLetter(int index) => glyphs[index].CodePoint >= FirstWideCharacter && IsLetter(index);
 
