@@ -180,6 +180,20 @@ public class InterfaceTests
         }
     });
 
+    [Theory]
+    [InlineData("你好 世界", 75, new[] { 2, 2 })]
+    [InlineData("\U00020030金金金", 100, new[] { 2, 2 })]
+    public void WideCharactersBreakAfterNoSpaceAndOnlyRealDigitsCount(string text, float width, int[] counts) =>
+        Sandbox.Run(_ =>
+        {
+            // A space ending a line would widen it, and a character beyond the first plane is no digit even where its
+            // low half is one: taken for a number, it would hold the rest whole, and the text would shrink.
+            var label = Show($"/text: {{size: [{width}, 0], Label: {{size: 30}}}}").GetInChildren<Label>()!;
+            label.Text = text;
+            Assert.Equal(30, label.Layout.FontSize);
+            Assert.Equal(counts, label.Layout.Lines.Select(line => line.Count));
+        });
+
     [Fact]
     public void TwoWordsThatFitOnTwoLinesKeepTheirSize() => Sandbox.Run(_ =>
     {

@@ -241,12 +241,11 @@ public sealed class TextLayout
         int before = glyphs[index - 1].CodePoint, here = glyphs[index].CodePoint;
         if (KeepsWithNumber(index))
             return false;
-        if ((before <= char.MaxValue && NeverLastInLine.Contains((char)before))
-            || (here <= char.MaxValue && NeverFirstInLine.Contains((char)here)))
-        {
+        if (IsIn(NeverLastInLine, before) || IsIn(NeverFirstInLine, here))
             return false;
-        }
-        return here == ' ' || Math.Max(before, here) >= FirstWideCharacter;
+
+        // After a space the break belongs before it, where the space is dropped rather than left ending the line.
+        return here == ' ' || (before != ' ' && Math.Max(before, here) >= FirstWideCharacter);
     }
 
     /// <summary>
@@ -269,17 +268,21 @@ public sealed class TextLayout
         int start = index - 1;
         while (start > index - 3 && start > 0 && !EndsNumber(start - 1) && IsWideLetter(start))
             start--;
-        bool counter = OneCharacterCounters.Contains((char)glyphs[start].CodePoint);
+        bool counter = IsIn(OneCharacterCounters, glyphs[start].CodePoint);
         if (!EndsNumber(start - 1) || !IsWideLetter(start) || counter)
             return false;
         if (index - start == 1)
             return true;
         int after = index + 1;
-        return after >= glyphs.Count || !IsLetter(after) || JoiningWords.Contains((char)glyphs[after].CodePoint);
+        return after >= glyphs.Count || !IsLetter(after) || IsIn(JoiningWords, glyphs[after].CodePoint);
     }
 
-    private static bool IsMark(int code) =>
-        code <= char.MaxValue && (NeverFirstInLine.Contains((char)code) || NeverLastInLine.Contains((char)code));
+    private static bool IsMark(int code) => IsIn(NeverFirstInLine, code) || IsIn(NeverLastInLine, code);
+
+    // A character beyond the first plane must not be cut down to a char, which would make it some other one.
+    private static bool IsIn(string characters, int code) => code <= char.MaxValue && characters.Contains((char)code);
+
+    private static bool IsDigit(int code) => code is >= '0' and <= '9';
 
     private bool IsWideLetter(int index) => glyphs[index].CodePoint >= FirstWideCharacter && IsLetter(index);
 
@@ -289,8 +292,7 @@ public sealed class TextLayout
         if (index < 0)
             return false;
         int code = glyphs[index].CodePoint;
-        return char.IsAsciiDigit((char)code)
-            || (code == '%' && index > 0 && char.IsAsciiDigit((char)glyphs[index - 1].CodePoint));
+        return IsDigit(code) || (code == '%' && index > 0 && IsDigit(glyphs[index - 1].CodePoint));
     }
 
     private bool IsLetter(int index) => Rune.IsLetter(new Rune(glyphs[index].CodePoint));
