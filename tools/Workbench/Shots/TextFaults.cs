@@ -187,8 +187,11 @@ internal static class TextFaults
 
     // A digit, or the sign of a share after one: "80%" above "damage" is parted as "80" above "coins" is.
     private static bool EndsNumber(ReadOnlySpan<PlacedGlyph> glyphs, int last, int first) =>
-        char.IsAsciiDigit((char)glyphs[last].CodePoint)
-        || (glyphs[last].CodePoint == '%' && last > first && char.IsAsciiDigit((char)glyphs[last - 1].CodePoint));
+        IsDigit(glyphs[last].CodePoint)
+        || (glyphs[last].CodePoint == '%' && last > first && IsDigit(glyphs[last - 1].CodePoint));
+
+    // A character beyond the first plane, cut down to a char, could pass for a digit.
+    private static bool IsDigit(int code) => code is >= '0' and <= '9';
 
     private static string Shorten(string text)
     {
