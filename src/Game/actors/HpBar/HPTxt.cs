@@ -198,7 +198,9 @@ public sealed class HPTxt : Behaviour
         }
         return (first ?? start).WithZ(place.Z);
 
-        // How much of the other texts the text would cover there; none when it keeps its clearance from all.
+        // The largest share of one text, this or another, that the two would share there; none when the text keeps
+        // its clearance from all. The worst hidden number counts rather than the sum, as a number laid wholly over
+        // one neighbour is lost while one that touches three is still read.
         float Covered(Vector2 at)
         {
             Area there = Grow(Shift(own, at), Clearance * 0.9f);
@@ -206,7 +208,7 @@ public sealed class HPTxt : Behaviour
             foreach (Area other in taken)
             {
                 Vector2 shared = there.Overlap(other).Size;
-                covered += shared.X * shared.Y;
+                covered = MathF.Max(covered, shared.X * shared.Y / MathF.Min(Surface(own), Surface(other)));
             }
             return covered;
         }
@@ -234,6 +236,8 @@ public sealed class HPTxt : Behaviour
             return !inside || top.Exists(part => !seen.Overlap(part).IsEmpty);
         };
     }
+
+    private static float Surface(Area area) => MathF.Max(area.Size.X * area.Size.Y, float.Epsilon);
 
     private static Area Grow(Area area, float by) => new(area.Min - new Vector2(by), area.Size + new Vector2(2 * by));
 
