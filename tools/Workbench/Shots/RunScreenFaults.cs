@@ -154,7 +154,8 @@ internal static class RunScreenFaults
             ? OnScreen(camera, canvas, Shift(Grow(HPTxt.Spread, HPTxt.MostShift), HPTxt.Origin.AsVector2()))
             : default)];
         Area farthest = Grow(HPTxt.Spread, HPTxt.MostShift + LeastCrossing);
-        List<Area> top = [.. hud.TopOfScreen()];
+        List<Area> top = [];
+        hud.TopOfScreen(top);
         var screen = new Area(Vector2.Zero, Screen.Size);
         for (int i = 0; i < texts.Length; i++)
         {
@@ -181,8 +182,8 @@ internal static class RunScreenFaults
                     Log.Error($"{shot}: the numbers \"{texts[i].txt.Text}\" and \"{texts[j].txt.Text}\" touch");
                 else if (covered > MostCovered)
                 {
-                    Log.Error(
-                        $"{shot}: the numbers \"{texts[i].txt.Text}\" and \"{texts[j].txt.Text}\" overlap by {covered:P0}");
+                    string pair = $"\"{texts[i].txt.Text}\" and \"{texts[j].txt.Text}\"";
+                    Log.Error($"{shot}: the numbers {pair} overlap by {covered:P0}");
                 }
             }
         }
