@@ -310,8 +310,11 @@ public sealed class HPTxt : Behaviour
     private Area Footprint(Vector2 place, float scale)
     {
         Area letters = default;
-        foreach (TextLine line in txt.Layout.Lines)
+        // By index: walking the lines' list through its interface would allocate on every hit.
+        IReadOnlyList<TextLine> lines = txt.Layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            TextLine line = lines[i];
             float height = line.Box.Height * LetterShare;
             var box = new Area(line.Box.X, line.Box.Y + (line.Box.Height - height) / 2, line.Box.Width, height);
             letters = letters.IsEmpty ? box : Enclose(letters, box);
