@@ -154,7 +154,7 @@ public sealed class HPTxt : Behaviour
     /// <summary>
     /// Moves a text that would touch another on show, over this bar or a neighbour's, to the nearest place within
     /// <see cref="MostShift"/> of its cell's that touches none and lies clear of the bars at the top of the screen.
-    /// Where a crowd leaves no such place, it takes the one that covers the least of the others: a number that
+    /// Where a crowd leaves no such place, it takes the one that hides the least of any one text: a number that
     /// touches a neighbour is still read as its enemy's, one lifted far away is not. Both texts are taken at their
     /// largest, a critical hit's badge included: a cell's place is random within its range, and the larger texts
     /// outgrow the gaps between the cells.
