@@ -147,6 +147,18 @@ public class HpBarTests
             Vector2 offset = (text.Transform.LocalPosition - HPTxt.Origin).AsVector2();
             Assert.True(reach.Contains(offset), $"{text.txt.Text} at {offset}");
         }
+
+        // Numbers may touch there, but each is still read: none lies mostly under another.
+        List<Area> boxes = [.. shown.Select(Drawn)];
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                Vector2 shared = boxes[i].Overlap(boxes[j]).Size;
+                float smaller = MathF.Min(boxes[i].Size.X * boxes[i].Size.Y, boxes[j].Size.X * boxes[j].Size.Y);
+                Assert.True(shared.X * shared.Y <= smaller / 2, $"{shown[i].txt.Text} and {shown[j].txt.Text}");
+            }
+        }
     });
 
     /// <summary>No two texts share a point: their letters, and a critical hit's badge, as drawn in the world.</summary>

@@ -138,11 +138,14 @@ internal static class RunScreenFaults
     /// <summary>
     /// Floating texts stand by their own bars, on the screen and clear of the bars and icons at the top, and are read
     /// each on its own: two may touch only where both bars stand in a crowd of more numbers than two bars show at
-    /// most, as there a number that touches reads better than one far from its enemy.
+    /// most, as there a number that touches reads better than one far from its enemy, and even there neither may lie
+    /// mostly under the other.
     /// </summary>
     private static void ReportNumbers(string shot, Camera camera, MainGamePanel hud)
     {
         const int Crowd = 12;
+        // Of the smaller of two numbers touching in a crowd, the most that the other may cover: beyond it, one is lost.
+        const float MostCovered = 0.5f;
         HPTxt[] texts = [.. Scenes.FindAll<HPTxt>()
             .Where(text => text.Object.IsActive && text.Require<Group>().Alpha > Faded)];
         Area[] drawn = [.. texts.Select(text => Drawn(camera, text))];
@@ -151,7 +154,8 @@ internal static class RunScreenFaults
             ? OnScreen(camera, canvas, Shift(Grow(HPTxt.Spread, HPTxt.MostShift), HPTxt.Origin.AsVector2()))
             : default)];
         Area farthest = Grow(HPTxt.Spread, HPTxt.MostShift + LeastCrossing);
-        List<Area> top = [.. hud.TopOfScreen()];
+        List<Area> top = [];
+        hud.TopOfScreen(top);
         var screen = new Area(Vector2.Zero, Screen.Size);
         for (int i = 0; i < texts.Length; i++)
         {
@@ -171,8 +175,16 @@ internal static class RunScreenFaults
             for (int j = i + 1; j < texts.Length; j++)
             {
                 Vector2 shared = drawn[i].Overlap(drawn[j]).Size;
-                if (shared.X > 0 && shared.Y > 0 && (crowd[i] <= Crowd || crowd[j] <= Crowd))
+                if (shared.X <= 0 || shared.Y <= 0)
+                    continue;
+                float covered = shared.X * shared.Y / MathF.Min(Surface(drawn[i]), Surface(drawn[j]));
+                if (crowd[i] <= Crowd || crowd[j] <= Crowd)
                     Log.Error($"{shot}: the numbers \"{texts[i].txt.Text}\" and \"{texts[j].txt.Text}\" touch");
+                else if (covered > MostCovered)
+                {
+                    string pair = $"\"{texts[i].txt.Text}\" and \"{texts[j].txt.Text}\"";
+                    Log.Error($"{shot}: the numbers {pair} overlap by {covered:P0}");
+                }
             }
         }
     }
@@ -223,6 +235,8 @@ internal static class RunScreenFaults
         Vector2[] seen = [.. points.Select(point => camera.WorldToScreen(point).AsVector2())];
         return Area.Between(seen.Aggregate(Vector2.Min), seen.Aggregate(Vector2.Max));
     }
+
+    private static float Surface(Area area) => area.Size.X * area.Size.Y;
 
     private static Area Grow(Area area, float by) => new(area.Min - new Vector2(by), area.Size + new Vector2(2 * by));
 

@@ -31,6 +31,10 @@ public sealed class HPTxt : Behaviour
     /// <summary>The texts on show over every bar, so that a new one can keep clear of them.</summary>
     private static readonly List<HPTxt> Showing = [];
 
+    // Kept for the search of a clear place, which runs on the main thread one text at a time and so allocates nothing.
+    private static readonly List<Area> Taken = [];
+    private static readonly List<Area> Top = [];
+
     private static readonly Color Critical = Color.FromBytes(187, 38, 25);
     private static readonly Color Missed = Color.FromBytes(255, 235, 4);
     private static readonly Color SkillHit = Color.FromBytes(238, 255, 93);
@@ -150,14 +154,18 @@ public sealed class HPTxt : Behaviour
     /// <summary>
     /// Moves a text that would touch another on show, over this bar or a neighbour's, to the nearest place within
     /// <see cref="MostShift"/> of its cell's that touches none and lies clear of the bars at the top of the screen.
-    /// Where a crowd leaves no such place, it takes the one that covers the least of the others: a number that
+    /// Where a crowd leaves no such place, it takes the one that hides the least of any one text: a number that
     /// touches a neighbour is still read as its enemy's, one lifted far away is not. Both texts are taken at their
     /// largest, a critical hit's badge included: a cell's place is random within its range, and the larger texts
     /// outgrow the gaps between the cells.
     /// </summary>
     private Vector3 KeepClear(Vector3 place)
     {
-        Showing.RemoveAll(other => !other.IsAlive || !other.Object.IsActive || other == this);
+        for (int i = Showing.Count - 1; i >= 0; i--)
+        {
+            if (Showing[i] is not { IsAlive: true, Object.IsActive: true } other || other == this)
+                Showing.RemoveAt(i);
+        }
         if (Transform.Parent is not { } canvas)
             return place;
 
@@ -165,48 +173,61 @@ public sealed class HPTxt : Behaviour
         Vector2 start = place.AsVector2();
         // Only the texts that a place within reach could touch.
         Area reach = Grow(Shift(own, start), MostShift + Clearance);
-        List<Area> taken = [.. Showing.Select(other => other.Footprint(canvas)).Where(other => Overlaps(other, reach))];
-        Func<Vector2, bool> hidden = Hidden(canvas, own);
-        if (Covered(start) == 0 && !hidden(start))
+        Taken.Clear();
+        foreach (HPTxt other in Showing)
+        {
+            Area there = other.Footprint(canvas);
+            if (Overlaps(there, reach))
+                Taken.Add(there);
+        }
+        Top.Clear();
+        if (MainGamePanel.instance is { IsAlive: true } hud)
+            hud.TopOfScreen(Top);
+        if (Covered(start) == 0 && !Hidden(canvas, own, start))
             return place;
 
+        // The least covering place, and the least covering that the bars at the top leave in sight: they hide a text
+        // wholly, a neighbour only in part.
+        var best = new Choice(start, float.MaxValue, 0);
+        Choice? seen = null;
         // Beside each text near by, and on a grid over the reach for the gaps between several.
-        IEnumerable<Vector2> beside = taken.SelectMany(other => (Vector2[])
-        [
-            start with { Y = other.Max.Y + Clearance - own.Min.Y },
-            start with { Y = other.Min.Y - Clearance - own.Max.Y },
-            start with { X = other.Min.X - Clearance - own.Max.X },
-            start with { X = other.Max.X + Clearance - own.Min.X },
-        ]);
-        const int Steps = 8;
-        IEnumerable<Vector2> grid = from i in Enumerable.Range(-Steps, 2 * Steps + 1)
-                                    from j in Enumerable.Range(-Steps, 2 * Steps + 1)
-                                    select start + new Vector2(i, j) * (MostShift / Steps);
-        // A place below counts as farther, as numbers rise from the bar.
-        IEnumerable<(Vector2 At, float Covered)> ranked = beside.Concat(grid)
-            .Where(at => MathF.Abs(at.X - start.X) <= MostShift && MathF.Abs(at.Y - start.Y) <= MostShift)
-            .Select(at => (At: at, Covered: Covered(at)))
-            .OrderBy(choice => choice.Covered).ThenBy(choice => Distance(start, choice.At));
-
-        // The bars at the top hide a text wholly, a neighbour only in part.
-        Vector2? first = null;
-        foreach (var (at, _) in ranked)
+        foreach (Area other in Taken)
         {
-            first ??= at;
-            if (!hidden(at))
-                return at.WithZ(place.Z);
+            Consider(start with { Y = other.Max.Y + Clearance - own.Min.Y });
+            Consider(start with { Y = other.Min.Y - Clearance - own.Max.Y });
+            Consider(start with { X = other.Min.X - Clearance - own.Max.X });
+            Consider(start with { X = other.Max.X + Clearance - own.Min.X });
         }
-        return (first ?? start).WithZ(place.Z);
+        const int Steps = 8;
+        for (int i = -Steps; i <= Steps; i++)
+        {
+            for (int j = -Steps; j <= Steps; j++)
+                Consider(start + new Vector2(i, j) * (MostShift / Steps));
+        }
+        return (seen?.At ?? best.At).WithZ(place.Z);
 
-        // How much of the other texts the text would cover there; none when it keeps its clearance from all.
+        void Consider(Vector2 at)
+        {
+            if (MathF.Abs(at.X - start.X) > MostShift || MathF.Abs(at.Y - start.Y) > MostShift)
+                return;
+            var choice = new Choice(at, Covered(at), Distance(start, at));
+            if (choice.IsBefore(best))
+                best = choice;
+            if ((seen is not { } clear || choice.IsBefore(clear)) && !Hidden(canvas, own, at))
+                seen = choice;
+        }
+
+        // The largest share of one text, this or another, that the two would share there; none when the text keeps
+        // its clearance from all. The worst hidden number counts rather than the sum, as a number laid wholly over
+        // one neighbour is lost while one that touches three is still read.
         float Covered(Vector2 at)
         {
             Area there = Grow(Shift(own, at), Clearance * 0.9f);
             float covered = 0;
-            foreach (Area other in taken)
+            foreach (Area other in Taken)
             {
                 Vector2 shared = there.Overlap(other).Size;
-                covered += shared.X * shared.Y;
+                covered = MathF.Max(covered, shared.X * shared.Y / MathF.Min(Surface(own), Surface(other)));
             }
             return covered;
         }
@@ -216,24 +237,38 @@ public sealed class HPTxt : Behaviour
     /// Whether the text, put at a place in its canvas, would run off the screen or slide under the bars and icons at
     /// the top.
     /// </summary>
-    private static Func<Vector2, bool> Hidden(Transform canvas, Area own)
+    private static bool Hidden(Transform canvas, Area own, Vector2 at)
     {
         if (Camera.Main is not { } camera)
-            return _ => false;
+            return false;
 
-        List<Area> top = MainGamePanel.instance is { IsAlive: true } hud ? [.. hud.TopOfScreen()] : [];
+        Area there = Shift(own, at);
+        Vector2 a = OnScreen(there.Min), b = OnScreen(there.Max);
+        Vector2 c = OnScreen(new Vector2(there.Min.X, there.Max.Y));
+        Vector2 d = OnScreen(new Vector2(there.Max.X, there.Min.Y));
+        Area seen = Area.Between(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)),
+            Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
         Vector2 size = Screen.Size;
-        return at =>
+        if (seen.Min.X < 0 || seen.Min.Y < 0 || seen.Max.X > size.X || seen.Max.Y > size.Y)
+            return true;
+        foreach (Area part in Top)
         {
-            Area there = Shift(own, at);
-            Vector2[] corners = [.. ((Vector2[])[there.Min, there.Max, new(there.Min.X, there.Max.Y),
-                    new(there.Max.X, there.Min.Y)])
-                .Select(corner => camera.WorldToScreen(canvas.ToWorldPoint(corner.WithZ())).AsVector2())];
-            Area seen = Area.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
-            bool inside = seen.Min.X >= 0 && seen.Min.Y >= 0 && seen.Max.X <= size.X && seen.Max.Y <= size.Y;
-            return !inside || top.Exists(part => !seen.Overlap(part).IsEmpty);
-        };
+            if (!seen.Overlap(part).IsEmpty)
+                return true;
+        }
+        return false;
+
+        Vector2 OnScreen(Vector2 corner) => camera.WorldToScreen(canvas.ToWorldPoint(corner.WithZ())).AsVector2();
     }
+
+    /// <summary>A place for a text, ranked by how much it covers and then by how far it lies from its cell's.</summary>
+    private readonly record struct Choice(Vector2 At, float Covered, float Distance)
+    {
+        public bool IsBefore(Choice other) =>
+            Covered < other.Covered || (Covered == other.Covered && Distance < other.Distance);
+    }
+
+    private static float Surface(Area area) => MathF.Max(area.Size.X * area.Size.Y, float.Epsilon);
 
     private static Area Grow(Area area, float by) => new(area.Min - new Vector2(by), area.Size + new Vector2(2 * by));
 
@@ -263,18 +298,23 @@ public sealed class HPTxt : Behaviour
         if (Transform.Parent is not { } own || own == canvas)
             return local;
 
-        Vector2[] ends = [local.Min, local.Max, new(local.Min.X, local.Max.Y), new(local.Max.X, local.Min.Y)];
-        Vector2[] corners = [.. ends
-            .Select(corner => canvas.ToLocalPoint(own.ToWorldPoint(corner.WithZ())).AsVector2())];
-        return Area.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        Vector2 a = There(local.Min), b = There(local.Max);
+        Vector2 c = There(new Vector2(local.Min.X, local.Max.Y)), d = There(new Vector2(local.Max.X, local.Min.Y));
+        return Area.Between(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)),
+            Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+
+        Vector2 There(Vector2 corner) => canvas.ToLocalPoint(own.ToWorldPoint(corner.WithZ())).AsVector2();
     }
 
     /// <summary>The letters, and a critical hit's badge, at the given place and scale in the bar's canvas.</summary>
     private Area Footprint(Vector2 place, float scale)
     {
         Area letters = default;
-        foreach (TextLine line in txt.Layout.Lines)
+        // By index: walking the lines' list through its interface would allocate on every hit.
+        IReadOnlyList<TextLine> lines = txt.Layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            TextLine line = lines[i];
             float height = line.Box.Height * LetterShare;
             var box = new Area(line.Box.X, line.Box.Y + (line.Box.Height - height) / 2, line.Box.Width, height);
             letters = letters.IsEmpty ? box : Enclose(letters, box);

@@ -59,7 +59,9 @@ public sealed partial class MainGamePanel
     {
         float height = chooseSkill.Rect.WorldArea.Height;
         float top = Screen.Height - BannerClearance;
-        foreach (Area hud in TopOfScreen())
+        List<Area> bars = [];
+        TopOfScreen(bars);
+        foreach (Area hud in bars)
             top = MathF.Min(top, hud.Min.Y - BannerClearance);
         float bottom = Object.Find("mainGO/joystick/pad") is { IsActive: true } pad
             ? pad.Rect.WorldArea.Max.Y + BannerClearance
@@ -90,17 +92,20 @@ public sealed partial class MainGamePanel
         return clear.Upper ?? clearOfHero ?? top;
     }
 
-    /// <summary>The band behind the bars and the icons that hang below it.</summary>
-    public IEnumerable<Area> TopOfScreen()
+    /// <summary>Adds the band behind the bars and the icons that hang below it to the given list.</summary>
+    public void TopOfScreen(List<Area> into)
     {
         if (Object.Find("mainGO/backing") is { IsActive: true } backing)
-            yield return backing.Rect.WorldArea;
-        foreach (SceneObject grid in (SceneObject[])[skillPropGrid, EndlessDemonPropGrid])
+            into.Add(backing.Rect.WorldArea);
+        AddIcons(skillPropGrid);
+        AddIcons(EndlessDemonPropGrid);
+
+        void AddIcons(SceneObject grid)
         {
             for (int i = 0; i < grid.Transform.ChildCount; i++)
             {
                 if (grid.Transform.Child(i).Object is { IsActive: true, HasRect: true } icon)
-                    yield return icon.Rect.WorldArea;
+                    into.Add(icon.Rect.WorldArea);
             }
         }
     }
