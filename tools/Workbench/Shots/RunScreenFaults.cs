@@ -163,7 +163,12 @@ internal static class RunScreenFaults
             Vector2 offset = (texts[i].Transform.LocalPosition - HPTxt.Origin).AsVector2();
             if (!Holds(farthest, new Area(offset, Vector2.Zero)))
                 Log.Error($"{shot}: the number \"{text}\" stands {offset} from its bar");
-            if (top.Any(part => Cross(drawn[i], part)))
+            // A number is placed clear of the bars; its enemy may carry it under them later, and is then under them
+            // itself.
+            Area bar = texts[i].Transform.Parent is { } space
+                ? OnScreen(camera, space, Grow(new Area(HPTxt.Origin.AsVector2(), Vector2.Zero), 1))
+                : default;
+            if (top.Any(part => Cross(drawn[i], part)) && !top.Any(part => Cross(bar, part)))
                 Log.Error($"{shot}: the number \"{text}\" lies under the bars at the top");
             if (!Holds(screen, drawn[i]))
                 Log.Error($"{shot}: the number \"{text}\" runs off the screen");
