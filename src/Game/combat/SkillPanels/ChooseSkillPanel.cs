@@ -221,9 +221,13 @@ public sealed partial class ChooseSkillPanel : BasePanel
 
     private void ChooseSkill(int id)
     {
-        if (cardType == LevelUpOccasion)
-            BattleDataManager.instance.SaveValue("LastLevel", ++Hero.lastLevel);
-        SkillManager.instance.AddSkill((Skill_Type)id);
+        // A level whose choice is saved as done without its skill would never be offered again.
+        BattleDataManager.instance.SaveTogether(() =>
+        {
+            if (cardType == LevelUpOccasion)
+                BattleDataManager.instance.SaveValue("LastLevel", ++Hero.lastLevel);
+            SkillManager.instance.AddSkill((Skill_Type)id);
+        });
         if (IsEndless)
             TrackEndlessChoice("1", id);
         else

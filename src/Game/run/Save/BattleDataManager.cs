@@ -41,6 +41,16 @@ public sealed class BattleDataManager : Behaviour
 
     public int LoadValue(string key) => DataCoder.LoadValue<int>(key);
 
+    /// <summary>
+    /// Lands every value that the change saves in one file replacement, so that a game killed while they are written
+    /// finds all of them or none: a choice made and what it gave are never saved apart.
+    /// </summary>
+    public void SaveTogether(Action change)
+    {
+        using var together = PurchaseJournal.Begin();
+        change();
+    }
+
     public void SetGameStatus(bool status) => DataCoder.SaveValue("GameStatus", status);
 
     public bool GetGameStatus() => DataCoder.LoadValue<bool>("GameStatus");
