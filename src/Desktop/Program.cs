@@ -14,10 +14,10 @@ internal static class Program
     {
         // Taken before anything else touches the folder, and held until the process ends.
         using DataFolderLock? folderLock = TryLock(options.DataFolder, out bool canWrite);
+        if (canWrite && folderLock is null)
+            return RefuseSecondCopy(options.DataFolder);
         if (!canWrite || !CanWriteTo(options.DataFolder))
             return Refuse($"Fifty Doors cannot write to {options.DataFolder}; name another folder with --data.");
-        if (folderLock is null)
-            return RefuseSecondCopy(options.DataFolder);
 
         try
         {

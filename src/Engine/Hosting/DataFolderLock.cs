@@ -40,9 +40,9 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>Takes the lock, or says that the folder is in use by throwing.</summary>
+    /// <summary>Takes the lock, or throws <see cref="DataFolderInUseException"/>.</summary>
     public static DataFolderLock Take(string dataFolder) =>
-        TryTake(dataFolder) ?? throw new IOException($"Another process already has {dataFolder} open.");
+        TryTake(dataFolder) ?? throw new DataFolderInUseException(dataFolder);
 
     public void Dispose() => file.Dispose();
 }

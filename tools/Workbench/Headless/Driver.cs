@@ -20,8 +20,7 @@ public sealed partial class Driver : IDisposable
     public Driver(
         string dataFolder, int seed = 1, VirtualClock? clock = null, bool developer = false, params Assembly[] moreCode)
     {
-        folderLock = DataFolderLock.TryTake(dataFolder)
-            ?? throw new IOException($"Fifty Doors is already open with {dataFolder}.");
+        folderLock = DataFolderLock.Take(dataFolder);
         (DataFolder, Seed, Clock) = (dataFolder, seed, clock ?? new VirtualClock());
         try
         {
