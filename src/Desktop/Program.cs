@@ -6,9 +6,9 @@ namespace FiftyDoors.Desktop;
 /// <summary>Wires the game to the window, the speakers, the phone's stand-in and the server.</summary>
 internal static class Program
 {
-    private static int Main(string[] arguments) => LaunchOptions.Run(arguments, Play);
-
     private const string AlreadyOpenText = "UI_启动_已打开";
+
+    private static int Main(string[] arguments) => LaunchOptions.Run(arguments, Play);
 
     private static int Play(LaunchOptions options)
     {
