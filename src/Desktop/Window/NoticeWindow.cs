@@ -1,4 +1,5 @@
 using Raylib_cs;
+using System.Diagnostics;
 using System.Text;
 using SkiaSharp;
 
@@ -17,6 +18,7 @@ internal static class NoticeWindow
     private const float LineHeight = 1.2f;
     private const float CardCorner = 24;
     private const float CardEdge = 4;
+    private const int FrameRate = 30;
     private static readonly TimeSpan ShownFor = TimeSpan.FromSeconds(10);
 
     // The palette's night, parchment, gold and ink.
@@ -41,8 +43,8 @@ internal static class NoticeWindow
 
         using SKBitmap picture = Paint(lines, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Texture2D texture = Textures.Upload(picture);
-        Raylib.SetTargetFPS(30);
-        var shown = System.Diagnostics.Stopwatch.StartNew();
+        Raylib.SetTargetFPS(FrameRate);
+        var shown = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && shown.Elapsed < ShownFor && !WasAnswered())
         {
             Raylib.BeginDrawing();
