@@ -6,11 +6,17 @@ namespace FiftyDoors.Desktop;
 /// <summary>Wires the game to the window, the speakers, the phone's stand-in and the server.</summary>
 internal static class Program
 {
+    private const string AlreadyOpenText = "UI_启动_已打开";
+
     private static int Main(string[] arguments) => LaunchOptions.Run(arguments, Play);
 
     private static int Play(LaunchOptions options)
     {
-        if (!CanWriteTo(options.DataFolder))
+        // Taken before anything else touches the folder, and held until the process ends.
+        using DataFolderLock? folderLock = TryLock(options.DataFolder, out bool canWrite);
+        if (canWrite && folderLock is null)
+            return RefuseSecondCopy(options.DataFolder);
+        if (!canWrite || !CanWriteTo(options.DataFolder))
             return Refuse($"Fifty Doors cannot write to {options.DataFolder}; name another folder with --data.");
 
         try
@@ -51,6 +57,29 @@ internal static class Program
             .Select(Environment.GetEnvironmentVariable)
             .FirstOrDefault(value => !string.IsNullOrEmpty(value));
         return locale is ['z', 'h', ..] ? SystemLanguage.ChineseSimplified : SystemLanguage.English;
+    }
+
+    private static DataFolderLock? TryLock(string folder, out bool canWrite)
+    {
+        try
+        {
+            canWrite = true;
+            return DataFolderLock.TryTake(folder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            canWrite = false;
+            return null;
+        }
+    }
+
+    /// <summary>Another copy plays on this folder: both would save over each other, so this one only says so.</summary>
+    private static int RefuseSecondCopy(string folder)
+    {
+        string text = StartupText.Get(AlreadyOpenText, UserLanguage());
+        Console.Error.WriteLine($"{text} ({folder})");
+        NoticeWindow.Show(text);
+        return 1;
     }
 
     private static bool CanWriteTo(string folder)

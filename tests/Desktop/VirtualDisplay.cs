@@ -27,13 +27,18 @@ internal sealed class VirtualDisplay : IDisposable
             Assert.True(watch.Elapsed < Patience, $"Waited in vain until {what}.");
     }
 
-    public Process Start(string program, string arguments)
+    /// <summary>Starts a program on this display. Its errors are kept for the test only when it reads them.</summary>
+    public Process Start(string program, string arguments, string? locale = null, bool readErrors = false)
     {
-        started.Add(Process.Start(new ProcessStartInfo(program, arguments)
+        var start = new ProcessStartInfo(program, arguments)
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = readErrors,
             Environment = { ["DISPLAY"] = name },
-        })!);
+        };
+        if (locale is not null)
+            start.Environment["LC_ALL"] = locale;
+        started.Add(Process.Start(start)!);
         return started[^1];
     }
 

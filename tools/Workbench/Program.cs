@@ -4,11 +4,28 @@ namespace FiftyDoors.Workbench;
 
 internal static class Program
 {
-    private static int Main(string[] args) =>
-        new RootCommand("What a developer runs beside the game.")
+    private static int Main(string[] args)
+    {
+        var root = new RootCommand("What a developer runs beside the game.")
         {
             CheckCommand.Create(), ShotsCommand.Create(), ShowCommand.Create(), LookCommand.Create(), BenchCommand.Create(),
             GenerateCommand.Create(), FixCommand.Create(), AutoplayCommand.Create(), MonkeyCommand.Create(),
             SweepCommand.Create(),
-        }.Parse(args).Invoke();
+        };
+        try
+        {
+            return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (DataFolderInUseException inUse)
+        {
+            // A folder that a game has open is the user's mistake, not the tool's: one line says so.
+            Console.Error.WriteLine(inUse.Message);
+            return 1;
+        }
+        catch (Exception exception)
+        {
+            Console.Error.WriteLine($"Unhandled exception: {exception}");
+            return 1;
+        }
+    }
 }

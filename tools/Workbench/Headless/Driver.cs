@@ -11,26 +11,40 @@ public sealed partial class Driver : IDisposable
 
     private readonly Queue<string> recentLog = [];
     private readonly List<LogEntry> errors = [];
+    private readonly DataFolderLock folderLock;
 
-    /// <summary>Starts the engine with an empty scene; <see cref="Launch"/> starts the game.</summary>
+    /// <summary>
+    /// Starts the engine with an empty scene; <see cref="Launch"/> starts the game. Like the desktop program, it keeps
+    /// the data folder to itself, and throws when another game has it open.
+    /// </summary>
     public Driver(
         string dataFolder, int seed = 1, VirtualClock? clock = null, bool developer = false, params Assembly[] moreCode)
     {
+        folderLock = DataFolderLock.Take(dataFolder);
         (DataFolder, Seed, Clock) = (dataFolder, seed, clock ?? new VirtualClock());
-        Network = new HeadlessNetwork(dataFolder, Clock);
-        Phone = new Phone(dataFolder);
-        Log.Written += Remember;
-        Log.Failed += RememberError;
-        StaticText.TextMissing += ReportMissingText;
-        Runtime.Start(new Host
+        try
         {
-            DataFolder = dataFolder,
-            Assemblies = [GameAssembly.Code, typeof(Phone).Assembly, .. moreCode],
-            Clock = Clock,
-            Network = Network,
-            Seed = seed,
-            IsDeveloper = developer,
-        });
+            Network = new HeadlessNetwork(dataFolder, Clock);
+            Phone = new Phone(dataFolder);
+            Log.Written += Remember;
+            Log.Failed += RememberError;
+            StaticText.TextMissing += ReportMissingText;
+            Runtime.Start(new Host
+            {
+                DataFolder = dataFolder,
+                Assemblies = [GameAssembly.Code, typeof(Phone).Assembly, .. moreCode],
+                Clock = Clock,
+                Network = Network,
+                Seed = seed,
+                IsDeveloper = developer,
+            });
+        }
+        catch
+        {
+            // A game that never started leaves the folder free for the next.
+            folderLock.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Raised after every frame, for whoever draws or watches.</summary>
@@ -113,6 +127,7 @@ public sealed partial class Driver : IDisposable
         Log.Written -= Remember;
         Log.Failed -= RememberError;
         StaticText.TextMissing -= ReportMissingText;
+        folderLock.Dispose();
     }
 
     private static void ReportMissingText(string id) => Log.Error($"Missing text: {id}");
