@@ -40,7 +40,8 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Server, bool IsDeve
     }
 
     private const string Description = """
-        Fifty Doors. Drag, or use WASD or the arrows, to move; Escape goes back.
+        Fifty Doors. Drag, or use WASD or the arrows, to move. Escape pauses and resumes a run, and in the
+        menus asks whether to quit.
 
         The game speaks the language of the locale (LC_ALL, LC_MESSAGES or LANG, the first that is set): Chinese
         for a Chinese locale, English otherwise. For example:

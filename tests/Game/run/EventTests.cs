@@ -253,6 +253,28 @@ public class EventTests
     });
 
     [Fact]
+    public void The_boost_fairy_names_before_the_advert_what_its_choice_offers_in_each_mode() => Sandbox.Run(game =>
+    {
+        StartInEventRoom(game);
+        foreach ((SchemaType mode, int jump) in new[]
+        {
+            (SchemaType.NormalSchema, 0), (SchemaType.EndlessSchema, 0), (SchemaType.EndlessSchema, 60),
+        })
+        {
+            (LevelManager.instance.curSchemaType, LevelManager.instance.endlessJumpLevel) = (mode, jump);
+            var fairy = UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL);
+            fairy.Init(ADFairyPanel.BoostFairy);
+            string[] named = [.. fairy.hintGOList.Where(cell => cell.IsActive)
+                .Select(cell => cell.Transform.Child("name").Require<Label>().Text).Order()];
+            string[] offered = [.. fairy.skill_TypesList.Select(SkillManager.NameOf).Order()];
+            Assert.NotEmpty(offered);
+            Assert.Equal(offered, named);
+            fairy.Close();
+            game.Wait(0.3);
+        }
+    });
+
+    [Fact]
     public void The_chest_doubles_for_free_once_and_then_for_diamonds() => Sandbox.Run(game =>
     {
         game.StartRun();

@@ -18,7 +18,9 @@ internal sealed class EventShots : ShotSource
         });
         Take("boost", () => OpenFairy(ADFairyPanel.BoostFairy));
         Take("boost-choice", () => OpenFairy(ADFairyPanel.BoostFairy).SwitchPanel(2));
-        Take("healing", () => OpenFairy(ADFairyPanel.HealingFairy));
+        Take("boost-endless", () => OpenFairyIn(SchemaType.EndlessSchema, jump: 0));
+        Take("boost-endless-jump", () => OpenFairyIn(SchemaType.EndlessSchema, jump: 60));
+        Take("healing", () => OpenFairyIn(SchemaType.NormalSchema, jump: 0, ADFairyPanel.HealingFairy));
         Take("wheel", () => game.OpenEvent<LuckyTurntablePanel>(10101));
         Take("wheel-advert", () => game.OpenEvent<LuckyTurntablePanel>(10101).Init(ad: true));
         Take("altar", () => game.OpenEvent<CursedAltarPanel>(10106));
@@ -56,6 +58,13 @@ internal sealed class EventShots : ShotSource
             studio.Prop(new SceneObject("Chest")).Add<PassChapterBox>();
             UIManager.Instance.PushPanel(UIPanelType.CUSTOMS_REWARD_PANEL);
         }
+    }
+
+    /// <summary>Opens a fairy in a mode, which lasts until another shot sets one.</summary>
+    private static ADFairyPanel OpenFairyIn(SchemaType mode, int jump, int kind = ADFairyPanel.BoostFairy)
+    {
+        (LevelManager.instance.curSchemaType, LevelManager.instance.endlessJumpLevel) = (mode, jump);
+        return OpenFairy(kind);
     }
 
     private static ADFairyPanel OpenFairy(int kind)

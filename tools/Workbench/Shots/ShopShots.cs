@@ -27,6 +27,11 @@ internal sealed class ShopShots : ShotSource
             var shelves = ShopPanel.instance.GetInChildren<ScrollView>()!;
             for (int page = 0; page <= 4; page++)
                 Shot($"shelves {page + 1}", () => shelves.VerticalPosition = 1 - page / 4f);
+            Shot("pay sheet", () => Checkout.Buy("Adv Pack 1-3", ShopPanel.instance, () => { }));
+            game.Click("cancelPayment");
+
+            // The notice of the cancelled payment fades before the next picture.
+            game.Wait(3);
         }
 
         void ShowBoxOpening()

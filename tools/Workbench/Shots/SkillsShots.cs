@@ -31,6 +31,11 @@ internal sealed class SkillsShots : ShotSource
             SkillPropDesPanel.Open((int)INVINCIBLE, SkillPropKind.Skill);
             game.Wait(0.5);
         });
+        studio.Take("description-long", () =>
+        {
+            SkillPropDesPanel.Open((int)Stingy, SkillPropKind.Skill);
+            game.Wait(0.5);
+        });
         studio.Take("orbiters", () =>
         {
             UIManager.Instance.BackToLastPanel();

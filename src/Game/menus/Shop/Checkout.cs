@@ -15,6 +15,9 @@ internal static class Checkout
 
     public static string PriceOf(string product) => PurchaseManager.GetPurchaseInfo(product)?.FeeForShow ?? "";
 
+    /// <summary>The text that names a product, on its card as on the payment sheet.</summary>
+    public static string NameIdOf(string product) => PurchaseManager.GetPurchaseInfo(product)?.feeNameTextID ?? "";
+
     public static void ShowPaidTip() => UIManager.Instance.ShowTip("UI_支付_成功".ToText());
 
     /// <summary>In developer mode everything is free.</summary>

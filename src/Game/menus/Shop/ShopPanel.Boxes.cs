@@ -139,7 +139,7 @@ public sealed partial class ShopPanel
         Write(cards.Child(MasterBox).Object, "背景/txt_description", "UI_商店宝箱_说明_大师", TierSuffix());
         Write(BoxPiece, "十连抽/txt_description", "UI_商店宝箱_说明_大师10", TierSuffix());
         SceneObject mergePack = giftGo[(int)GiftType.宝石合成礼包];
-        Write(mergePack, "礼包名字底板/txt_name", "UI_商店礼包_名称_宝石合成", LevelClass);
+        Write(mergePack, "礼包名字底板/txt_name", Checkout.NameIdOf(ProductOf(GiftType.宝石合成礼包)), LevelClass);
         Write(mergePack, "txt_description", "UI_商店礼包_说明_宝石合成", LevelClass);
         连抽宝箱消耗钻石.Text = $"X{PriceOf(TenPull)}";
         连抽宝箱原价.Text = $"X{PriceOf(TenPull) / 9 * 10}";

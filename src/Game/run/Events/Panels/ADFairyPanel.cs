@@ -45,6 +45,9 @@ public sealed class ADFairyPanel : EventPanel
     /// <summary>The way out of a choice that has nothing to choose.</summary>
     public SceneObject noBoostGO = null!;
 
+    /// <summary>The offer's cells that name, before the advert, the boosts the choice draws from.</summary>
+    public List<SceneObject> hintGOList = [];
+
     private static bool IsEndless => LevelManager.instance.curSchemaType == SchemaType.EndlessSchema;
 
     public override void OnEnter()
@@ -58,6 +61,7 @@ public sealed class ADFairyPanel : EventPanel
         if (type == BoostFairy)
         {
             SwitchPanel(OfferView);
+            ShowHints();
             GetRandomSkill();
             ShowSkill();
         }
@@ -81,14 +85,15 @@ public sealed class ADFairyPanel : EventPanel
         typeName = IsEndless ? "Endless Buff" : "Buff";
         int draws = IsEndless ? EndlessBoostDraws : ChapterBoostDraws;
         skill_TypesList = SkillManager.instance.RandomSkill(draws, (int)Hero.playerRole, true, SkillTableInfo.BoostJob);
-        if (!IsEndless)
-        {
-            skill_TypesList.Remove(Healing);
-            return;
-        }
+        skill_TypesList.RemoveAll(skill => !IsOffered(skill));
+    }
 
-        (int first, int last) = LevelManager.instance.endlessJumpLevel > 0 ? BoostsAfterJump : EndlessBoosts;
-        skill_TypesList.RemoveAll(skill => (int)skill < first || (int)skill > last);
+    /// <summary>Every boost that the choice may offer now, in the order of their series.</summary>
+    public static List<Skill_Type> BoostsOnOffer()
+    {
+        var boosts = StaticGroup<SkillTableInfo>.Infos.Values.Select(row => row.type).ToList();
+        SkillManager.instance.SkillPool(boosts, (int)Hero.playerRole, isEvent: false, SkillTableInfo.BoostJob);
+        return [.. boosts.Where(IsOffered).OrderBy(skill => SkillTableInfo.Of(skill).Series).ThenBy(skill => skill)];
     }
 
     public void ShowSkill()
@@ -143,6 +148,33 @@ public sealed class ADFairyPanel : EventPanel
     {
         base.OnCreate();
         this.AddEventListener(AdManager.LoadStatusEvent, _ => RefreshTips());
+    }
+
+    /// <summary>
+    /// Healing is the other fairy's gift; endless mode keeps its own boosts, and others after a jump.
+    /// </summary>
+    private static bool IsOffered(Skill_Type skill)
+    {
+        if (!IsEndless)
+            return skill != Healing;
+
+        (int first, int last) = LevelManager.instance.endlessJumpLevel > 0 ? BoostsAfterJump : EndlessBoosts;
+        return (int)skill >= first && (int)skill <= last;
+    }
+
+    private void ShowHints()
+    {
+        List<Skill_Type> boosts = BoostsOnOffer();
+        for (var i = 0; i < hintGOList.Count; i++)
+        {
+            hintGOList[i].SetActive(i < boosts.Count);
+            if (i < boosts.Count)
+            {
+                Transform cell = hintGOList[i].Transform;
+                SkillManager.instance.ShowSkillTextImg(
+                    boosts[i], cell.Child("icon").Require<Image>(), cell.Child("name").Require<Label>());
+            }
+        }
     }
 
     private void FillSlot(Transform slot, Skill_Type skill)

@@ -1,0 +1,51 @@
+namespace FiftyDoors.Tests;
+
+/// <summary>A product keeps one name: the card that sells it and the payment sheet read the same.</summary>
+public class ProductNameTests
+{
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    public void Each_pack_is_named_on_the_payment_sheet_as_on_its_card(string language) => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        game.BecomeVeteran();
+        game.Wait(3);
+        StaticText.NowUseLanguage = language;
+        Translations.Refresh();
+        game.Click("shopTab");
+        game.Wait(0.4);
+
+        // Each starter pack's card appears once the one before it is bought, so each is bought.
+        foreach (int card in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9, 10, 8 })
+        {
+            ShopTests.Press(game, $"buyGift{card}");
+            AssertSheetNames(game, MainUI.instance.shopPanel.giftGo[card].Transform.Child("礼包名字底板/txt_name"));
+            game.ConfirmPayment();
+            game.Wait(1);
+            if (UIManager.Instance.TopPanel is BoxOpenPanel)
+                ShopTests.CloseBoxes(game);
+            game.Wait(0.5);
+        }
+
+        ChapterSelect.instance.OnEveryDayGiftClick();
+        game.Wait(0.5);
+        for (int pack = 0; pack < 5; pack++)
+        {
+            Button buy = Scenes.FindAll<Button>().Single(button => button.Object.Name == $"buyDaily{pack}");
+            game.Click(buy);
+            AssertSheetNames(game, buy.Transform.Parent!.Child("name"));
+            game.Click("cancelPayment");
+            game.Wait(0.5);
+        }
+    });
+
+    private static void AssertSheetNames(Driver game, Transform nameOnCard)
+    {
+        string onCard = nameOnCard.Require<Label>().Text;
+        game.WaitUntil(() => game.CanClick("confirmPayment"), 3);
+        string onSheet = Scenes.FindAll<Label>().Single(label => label.Object.Path.EndsWith("sheet/product")).Text;
+        Assert.False(string.IsNullOrWhiteSpace(onCard), $"{nameOnCard.Object.Path} is empty");
+        Assert.Equal(onCard, onSheet);
+    }
+}
