@@ -2,6 +2,9 @@ namespace FiftyDoors.Tests;
 
 public class ChosenSkillTests
 {
+    /// <summary>A skill that the table does not hold: gaining it fails.</summary>
+    private const int UnknownSkill = -1;
+
     private static CharacterPlayer Hero => GameManager.instance.player;
 
     /// <summary>
@@ -36,20 +39,53 @@ public class ChosenSkillTests
         // What the disk held of the skill list at the kill.
         Directory.Delete(skillFile);
         File.Move(parked, skillFile);
+        sandbox.Play(game => ContinueToLevel4(game));
+    }
+
+    /// <summary>
+    /// The skill of the level-3 card fails as it is gained, before anything of it is saved: the choice is not saved as
+    /// done either, and the continued run offers it again with level 4's.
+    /// </summary>
+    [Fact]
+    public void A_skill_that_fails_as_it_is_gained_leaves_its_choice_to_come_again()
+    {
+        using var sandbox = new Sandbox();
         sandbox.Play(game =>
         {
-            game.LogIn();
-            var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
-            game.DismissPopUps(keep: dialog);
-            game.WaitForRoom(() => game.Click(dialog.confirmButton));
-            int done = BattleDataManager.instance.LoadValue("LastLevel");
-            var saved = DataCoder.LoadList<Skill_Type>("SkillData")!;
-            Assert.Equal(done - 1, saved.Count);
-            Assert.Equal(saved, SkillManager.instance.skill_TypesList);
+            game.StartRun(PlayerRole.ALICE);
+            game.Wait(16);
+            TakeCards(game, LevelUp(game));
+            var choice = LevelUp(game);
 
-            Assert.Equal(4 - done, TakeCards(game, LevelUp(game)));
-            Assert.Equal((4, 3), (BattleDataManager.instance.LoadValue("LastLevel"), SkillManager.instance.skill_TypesList.Count));
+            choice.skill_Prop_List[0] = UnknownSkill;
+            game.Click(choice.chooseSKillItemsList[0].btnSkill);
+            game.Wait(1);
+            Assert.NotEqual(0, game.TakeErrors(nameof(KeyNotFoundException)));
+            // And the notice that the values held with it are dropped.
+            game.TakeErrors();
         });
+
+        sandbox.Play(game => Assert.Equal(2, ContinueToLevel4(game)));
+    }
+
+    /// <summary>
+    /// Continues the run at level 3, checks that each choice that it counts as done has its skill, and takes one card
+    /// for each level up to level 4. Gives the level-3 choice's saved "LastLevel".
+    /// </summary>
+    private static int ContinueToLevel4(Driver game)
+    {
+        game.LogIn();
+        var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+        game.DismissPopUps(keep: dialog);
+        game.WaitForRoom(() => game.Click(dialog.confirmButton));
+        int done = BattleDataManager.instance.LoadValue("LastLevel");
+        var saved = DataCoder.LoadList<Skill_Type>("SkillData")!;
+        Assert.Equal(done - 1, saved.Count);
+        Assert.Equal(saved, SkillManager.instance.skill_TypesList);
+
+        Assert.Equal(4 - done, TakeCards(game, LevelUp(game)));
+        Assert.Equal((4, 3), (BattleDataManager.instance.LoadValue("LastLevel"), SkillManager.instance.skill_TypesList.Count));
+        return done;
     }
 
     /// <summary>Gains just enough for the next level, and gives the choice that it opens once its cards can be taken.</summary>

@@ -43,12 +43,21 @@ public sealed class BattleDataManager : Behaviour
 
     /// <summary>
     /// Lands every value that the change saves in one file replacement, so that a game killed while they are written
-    /// finds all of them or none: a choice made and what it gave are never saved apart.
+    /// finds all of them or none: a choice made and what it gave are never saved apart. It goes through the store's
+    /// write journal, the one that holds a purchase's delivery together, and nests in it. A change that fails saves
+    /// none of its values, and its error goes on.
     /// </summary>
     public void SaveTogether(Action change)
     {
         using var together = PurchaseJournal.Begin();
-        change();
+        try
+        {
+            change();
+        }
+        catch (Exception error) when (PurchaseJournal.Abandon(error))
+        {
+            // Never entered: the filter drops the held values and lets the error go on.
+        }
     }
 
     public void SetGameStatus(bool status) => DataCoder.SaveValue("GameStatus", status);
