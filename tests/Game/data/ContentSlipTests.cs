@@ -28,7 +28,7 @@ public class ContentSlipTests
             """);
 
         // A label's text that no table has (beside one whose id begins like it), a button bound to a method that nothing
-        // has, a clip event likewise.
+        // has, a clip event likewise, and a timer without its cooldown.
         TableTests.Ship("Slips/slips.templates.yaml", """
             Caption:
               /leave: {Label: UI_event_leave}
@@ -37,6 +37,10 @@ public class ContentSlipTests
               /ok: {Button: OnNoSuchClick}
             Waving:
               Animator: {controller: {Wave: {length: 1, events: {.5: NoSuchEvent}}}}
+            Timers:
+              use: Monster/Enemy
+              AutoSkills:
+                events: [PlayEnemySound(Sound/shot_puff)]
             """);
 
         var panels = Patch("PanelConfig/UIPanelType.json",
@@ -75,6 +79,7 @@ public class ContentSlipTests
             "Slips/slips.templates.yaml:3: there is no text UI_event_leav",
             "Slips/slips.templates.yaml:5: nothing here has a method that fits 'OnNoSuchClick'",
             "Slips/slips.templates.yaml:7: Waving (Animator): nothing takes NoSuchEvent() of 'Wave'",
+            "Slips/slips.templates.yaml:10: AutoSkills: 1 events and 0 cds; give each event its cooldown in seconds",
             $"PanelConfig/UIPanelType.json:{panels[0]}: 'ALERT_PANL' is no member of UIPanelType",
             $"PanelConfig/UIPanelType.json:{panels[1]}: PAUSE_PANEL: there is no template PanelPrefab/PausPanel",
             $"Monster/chapter1.templates.yaml:{enemies[0]}: Monster/102: nothing ends attack 1; its clips, actions or "

@@ -14,6 +14,15 @@ internal static class AssetPlace
         return KeyLine(File.ReadAllLines(source.FullFile), source.Path[(source.Path.LastIndexOf('/') + 1)..]);
     }
 
+    /// <summary>The first line of the asset, from its key on, that holds the word; else the key's line.</summary>
+    public static int LineNaming(AssetSource source, string word)
+    {
+        int start = LineOf(source);
+        var lines = File.ReadAllLines(source.FullFile);
+        int found = Array.FindIndex(lines, start - 1, line => line.Contains(word, StringComparison.Ordinal));
+        return found < 0 ? start : found + 1;
+    }
+
     /// <summary>
     /// The line of a top-level key, read as the scan of a collection reads its keys: a line that starts with a name
     /// and a colon. 1 if there is none.
