@@ -23,16 +23,6 @@ internal sealed class DeveloperShots : ShotSource
         });
         UIManager.Instance.BackToLastPanel();
         game.Wait(0.3);
-        studio.Take("trial", () =>
-        {
-            UIManager.Instance.PushPanel(UIPanelType.GMPanel);
-            game.Wait(0.3);
-            game.Click("cheat4");
-            game.Wait(0.3);
-        });
-        UIManager.Instance.BackToLastPanel();
-        UIManager.Instance.BackToLastPanel();
-        game.Wait(0.3);
         studio.Take("crowd-and-error-pager", () =>
         {
             Place<UnitManager>();

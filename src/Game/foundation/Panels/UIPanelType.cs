@@ -72,5 +72,4 @@ public enum UIPanelType
     TaskAndAchievePanel = 66,
     AlertPanel_Privacy = 67,
     GMPanel = 68,
-    TRIAL_PANEL = 69,
 }

@@ -31,8 +31,6 @@ public sealed class GMPanel : BasePanel
         Close();
     }
 
-    public void OpenTrial() => UIManager.Instance.PushPanel<TrialPanel>(UIPanelType.TRIAL_PANEL);
-
     protected override void OnStart()
     {
         skipLevelBtn.onClick.Add(() => SkipLevel(skipLevelInput.Text));
