@@ -90,26 +90,27 @@ public sealed class EnemyCheck : ContentCheck
             faults.Add(place.File, place.Line, $"row {line.Key}: {reason}");
     }
 
-    /// <summary>The file and line of each row that the rows files write.</summary>
+    /// <summary>
+    /// The file and line of each row that the rows files write; none while the rows cannot make the table. The
+    /// generator's fault is then the one to name in them, and it is named only if no other fault is.
+    /// </summary>
     private static Dictionary<int, (string File, int Line)> WrittenRows()
     {
         Dictionary<int, (string File, int Line)> rows = [];
+        try
+        {
+            new EnemyTable().Generate();
+        }
+        catch (ContentException)
+        {
+            return rows;
+        }
+
         foreach (var source in Assets.All.Select(entry => entry.Source)
             .Where(source => source.File.StartsWith("Monster/") && source.File.EndsWith(".rows.yml")))
         {
-            IEnumerable<string> keys;
-            try
-            {
-                keys = source.Yaml.Entries.Keys;
-            }
-            catch (ContentException)
-            {
-                // The enemy table's generator names this file's fault; its rows are then named in the table.
-                continue;
-            }
-
             var lines = File.ReadAllLines(source.FullFile);
-            foreach (var key in keys.Where(key => int.TryParse(key, out _)))
+            foreach (var key in source.Yaml.Entries.Keys.Where(key => int.TryParse(key, out _)))
                 rows[int.Parse(key)] = (source.File, AssetPlace.KeyLine(lines, key));
         }
 
