@@ -28,7 +28,7 @@ public class ContentSlipTests
             """);
 
         // A label's text that no table has (beside one whose id begins like it), a button bound to a method that nothing
-        // has, a clip event likewise.
+        // has, a clip event likewise, and a timer without its cooldown.
         TableTests.Ship("Slips/slips.templates.yaml", """
             Caption:
               /leave: {Label: UI_event_leave}
@@ -37,6 +37,10 @@ public class ContentSlipTests
               /ok: {Button: OnNoSuchClick}
             Waving:
               Animator: {controller: {Wave: {length: 1, events: {.5: NoSuchEvent}}}}
+            Timers:
+              use: Monster/Enemy
+              AutoSkills:
+                events: [PlayEnemySound(Sound/shot_puff)]
             """);
 
         var panels = Patch("PanelConfig/UIPanelType.json",
@@ -47,6 +51,11 @@ public class ContentSlipTests
             198: {like: 101, moveTyp: Fly}
             """);
         var mix = Patch("Chapter/1/mix.yml", ("{101: 1,", "{101: 1, 197: 5,"));
+
+
+        // Two bodies of one name in two files of a folder: each is named at its key, with the other's place.
+        TableTests.Ship("Slips/twins_a.templates.yaml", "# twins\nOther: {at: [0, 0, 0]}\nTwin:\n  at: [0, 1, 0]\n");
+        TableTests.Ship("Slips/twins_b.templates.yaml", "Twin: {at: [0, 2, 0]}\n");
         var timeLines = Patch("table/SkillConfig.txt", ("PlayAnimationClip(Shoot, 1.2)", "PlayAnimationClp(Shoot, 1.2)"));
 
         var faults = ContentCheck.RunAll(game);
@@ -59,12 +68,17 @@ public class ContentSlipTests
             "Slips/slips.templates.yaml:3: there is no text UI_event_leav",
             "Slips/slips.templates.yaml:5: nothing here has a method that fits 'OnNoSuchClick'",
             "Slips/slips.templates.yaml:7: Waving (Animator): nothing takes NoSuchEvent() of 'Wave'",
+            "Slips/slips.templates.yaml:10: AutoSkills: 1 events and 0 cds; give each event its cooldown in seconds",
             $"PanelConfig/UIPanelType.json:{panels[0]}: 'ALERT_PANL' is no member of UIPanelType",
             $"PanelConfig/UIPanelType.json:{panels[1]}: PAUSE_PANEL: there is no template PanelPrefab/PausPanel",
             $"Monster/chapter1.templates.yaml:{enemies[0]}: Monster/102: nothing ends attack 1; its clips, actions or "
                 + "time line must call AtkEnd",
             $"table/SkillConfig.txt:{timeLines[0]}: no action of an enemy is named 'PlayAnimationClp'",
             $"Chapter/1/mix.yml:{mix[0]}: there is no enemy 197: give it a row in a Monster/*.rows.yml",
+            "Slips/twins_a.templates.yaml:3: 'Slips/Twin' is also at Slips/twins_b.templates.yaml:1; the keys of all "
+                + "the files in a folder are one set of names, and the game loads only the last, so give one another name",
+            "Slips/twins_b.templates.yaml:1: 'Slips/Twin' is also at Slips/twins_a.templates.yaml:3; the keys of all "
+                + "the files in a folder are one set of names, and the game loads only the last, so give one another name",
         ];
         Assert.All(expected, line => Assert.Contains(line, faults.Lines));
 
@@ -75,6 +89,36 @@ public class ContentSlipTests
         Assert.DoesNotContain(faults.Lines, line => line.StartsWith("EnemyCheck:") || line.StartsWith("PanelCheck:"));
         Assert.DoesNotContain(faults.Lines, line => line.Contains("a map has"));
         Assert.DoesNotContain(faults.Lines, line => line.StartsWith("table/table_stage.json") && line.Contains("197"));
+        game.TakeErrors();
+    });
+
+    [Fact]
+    public void An_enemy_rows_fault_is_named_at_the_row_that_writes_it_while_the_rows_make_the_table() =>
+        Sandbox.Run(game =>
+    {
+        // A row whose attack state has no time plays no attack, so it needs no clip; its copy for the hero mode,
+        // given time to attack, is named at the row that it is made from, and its copy for hell not at all.
+        var table = Source("table/table_enemy.json").Split('\n');
+        foreach (var (row, ai) in new[] { ("106", "100|8000|0|0|1000"), ("1106", "100|8000|2500|0|1000") })
+        {
+            int at = Array.FindIndex(table, line => line.StartsWith($"\"{row}\":"));
+            table[at] = table[at].Replace("\"ai\": \"100|8000|0|0|1000\", \"skillRate\": \"0\"",
+                $"\"ai\": \"{ai}\", \"skillRate\": \"1\"");
+        }
+        TableTests.Ship("table/table_enemy.json", string.Join('\n', table));
+        var beetle = Array.FindIndex(Source("Monster/chapter1.rows.yml").Split('\n'), line => line.StartsWith("106:")) + 1;
+        const string NoClip = "row 1106: attack 1 has no clip: give its model a clip Atk1 with on: Attack1, or set "
+            + "skillRate: 0 for each combo that plays it (an attack time of 0 in ai plays none)";
+
+        var faults = ContentCheck.RunAll(game).Lines;
+        Assert.Contains($"Monster/chapter1.rows.yml:{beetle}: {NoClip}", faults);
+        Assert.DoesNotContain(faults, line => line.Contains("row 106:") || line.Contains("row 2106:"));
+
+        // While a rows file stops the table, its own fault is the one named in it, and the table's rows in the table.
+        TableTests.Ship("Monster/slips.rows.yml", "198: {like: 101, moveTyp: Fly}\n");
+        faults = ContentCheck.RunAll(game).Lines;
+        Assert.Contains(faults, line => line.StartsWith("Monster/slips.rows.yml:1: unknown key 'moveTyp'"));
+        Assert.Contains(faults, line => line.StartsWith("table/table_enemy.json:") && line.EndsWith(NoClip));
         game.TakeErrors();
     });
 
@@ -92,10 +136,12 @@ public class ContentSlipTests
         game.TakeErrors();
     });
 
+    private static string Source(string file) => Assets.All.Last(entry => entry.Source.File == file).Source.ReadText();
+
     /// <summary>Ships a copy of a content file with the first of each text replaced, and gives the line of each replacement.</summary>
     private static int[] Patch(string file, params (string Written, string Slip)[] slips)
     {
-        var text = Assets.All.Last(entry => entry.Source.File == file).Source.ReadText();
+        var text = Source(file);
         List<int> lines = [];
         foreach (var (written, slip) in slips)
         {

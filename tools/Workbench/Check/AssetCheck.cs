@@ -29,9 +29,18 @@ internal sealed class AssetCheck : ContentCheck
         foreach (AssetEntry entry in Assets.All.Where(entry => entry.Type != typeof(RoomLayout)))
             faults.Try(entry.Source.File, () => _ = entry.Asset);
 
-        foreach (var twins in Assets.All.GroupBy(entry => (entry.Type, entry.Source.Path.ToLowerInvariant()))
-            .Where(group => group.Count() > 1))
-            faults.Add(twins.Last().Source, $"'{twins.First().Source.Path}' is also in {twins.First().Source.File}");
+        // The keys of a folder's collections are one set of names, so each place names the others.
+        foreach (var twins in AssetPlace.Twins(Assets.All))
+        {
+            foreach (var twin in twins)
+            {
+                var others = string.Join(", ",
+                    twins.Where(other => other != twin).Select(other => AssetPlace.Of(other.Source)));
+                faults.Add(twin.Source.File, AssetPlace.LineOf(twin.Source),
+                    $"'{twin.Source.Path}' is also at {others}; the keys of all the files in a folder are one set of "
+                    + "names, and the game loads only the last, so give one another name");
+            }
+        }
 
         foreach (var (source, root) in FinishedTemplates(faults))
         {

@@ -22,6 +22,15 @@ public sealed partial class TextCheck : ContentCheck
         HashSet<string> ids = [.. rows.Select(row => row.Key)];
         CheckIdsInCode(ids, faults);
         CheckIdsInTemplates(ids, faults);
+        CheckIdsRead(rows, faults);
+    }
+
+    /// <summary>A text that nothing names is never shown: a slip, or a row left behind.</summary>
+    private static void CheckIdsRead(List<JsonRow> rows, Faults faults)
+    {
+        var readers = TextReaders.Gather(StaticText.GetTablePaths());
+        foreach (var row in rows.Where(row => !readers.Read(row.Key)))
+            row.Report(faults, "unused: no code or content names this text, nor a pattern that builds it");
     }
 
     /// <summary>A label's key that no table has would show the raw id on screen.</summary>

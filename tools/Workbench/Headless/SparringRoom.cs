@@ -11,6 +11,9 @@ public sealed class SparringRoom
     private const int Tireless = 10_000_000;
     private const float UsualDistance = 12;
 
+    /// <summary>The field of a row's ai that is the attack state's time.</summary>
+    private const int AttackTimeField = 2;
+
     private readonly Driver game;
 
     public SparringRoom(Driver game, PlayerRole role = PlayerRole.ALIBABA, SchemaType mode = SchemaType.NormalSchema)
@@ -38,8 +41,13 @@ public sealed class SparringRoom
 
     public static Vector3 Middle => LevelFloor.instance.GetMidPos();
 
-    public static IEnumerable<int> CombosOf(EnemyData row) =>
-        Enumerable.Range(0, row.combo.Count).Where(i => row.skillRate[i] > 0);
+    /// <summary>
+    /// The combos that an enemy can play: those of some weight, unless its attack state has no time, which the state
+    /// machine skips.
+    /// </summary>
+    public static IEnumerable<int> CombosOf(EnemyData row) => row.ai.ElementAtOrDefault(AttackTimeField) == 0
+        ? []
+        : Enumerable.Range(0, row.combo.Count).Where(i => row.skillRate[i] > 0);
 
     /// <summary>An empty room whose door is shut.</summary>
     public void Reset()

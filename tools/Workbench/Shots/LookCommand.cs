@@ -48,6 +48,16 @@ internal static class LookCommand
         using var sheet = new ContactSheet(Path.Combine(folder, "sheet"));
         var entries = Assets.All.Where(entry => entry.Type == typeof(Template)
             && paths.Any(path => entry.Source.Path.StartsWith(path, StringComparison.OrdinalIgnoreCase))).ToList();
+
+        // Two bodies of one name would be drawn side by side, though the game only ever loads the last.
+        var twins = AssetPlace.Twins(entries).ToList();
+        foreach (var named in twins)
+        {
+            Console.Error.WriteLine($"'{named[0].Source.Path}' is written at "
+                + $"{string.Join(" and ", named.Select(twin => AssetPlace.Of(twin.Source)))}: give one another name");
+            entries.RemoveAll(named.Contains);
+        }
+
         foreach (var entry in entries)
         {
             try
@@ -65,7 +75,7 @@ internal static class LookCommand
         foreach (string message in game.Errors.Select(error => error.Message).Distinct())
             Console.Error.WriteLine(message);
         Console.WriteLine($"{entries.Count} templates drawn in {folder}");
-        return entries.Count > 0 && game.Errors.Count == 0 ? 0 : 1;
+        return entries.Count > 0 && twins.Count == 0 && game.Errors.Count == 0 ? 0 : 1;
     }
 
     private static void Shoot(

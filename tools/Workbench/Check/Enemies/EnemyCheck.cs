@@ -24,6 +24,9 @@ public sealed class EnemyCheck : ContentCheck
 
     private const string TimeLineFile = "table/SkillConfig.txt";
 
+    /// <summary>The copy of row n for the hero mode is n + 1000, and for the hell mode n + 2000.</summary>
+    private const int ModeIds = 1000;
+
     public override void Run(Faults faults)
     {
         if (JsonTable.Find(EnemyData.Table) is not { } table)
@@ -34,8 +37,12 @@ public sealed class EnemyCheck : ContentCheck
             new SceneObject().Add<SkillSystem>();
 
         HashSet<MethodInfo> used = [];
+        var written = WrittenRows();
+        HashSet<(int Id, string Reason)> told = [];
         foreach (var line in JsonTable.Read(table, faults))
         {
+            void Report(string reason) => ReportAtSource(faults, line, reason, written, told);
+
             try
             {
                 var row = StaticGroup<EnemyData>.Infos[int.Parse(line.Key)];
@@ -45,13 +52,13 @@ public sealed class EnemyCheck : ContentCheck
                 used.UnionWith(calls.Select(call => call.Method));
                 var rules = new EnemyRules(row, enemy, calls);
                 foreach (var reason in rules.Broken())
-                    line.Report(faults, reason);
+                    Report(reason);
                 foreach (var attack in rules.UnendedAttacks())
                     ReportUnended(faults, row, attack);
             }
             catch (Exception failure) when (failure is FormatException or KeyNotFoundException or ContentException)
             {
-                line.Report(faults, failure.Message);
+                Report(failure.Message);
             }
         }
 
@@ -61,6 +68,53 @@ public sealed class EnemyCheck : ContentCheck
         List<string> actions = [.. unused[false].Select(Describe).Order()];
         if (actions.Count > 0)
             faults.Notes.Add($"No enemy uses these {actions.Count} actions: {string.Join(", ", actions)}");
+    }
+
+    /// <summary>
+    /// Names a fault of a table row at the row that it is made from, in its rows file. A copy for a harder mode is
+    /// made from the same row, so its fault is named only where the row itself does not have it.
+    /// </summary>
+    private static void ReportAtSource(
+        Faults faults, JsonRow line, string reason, Dictionary<int, (string File, int Line)> written,
+        HashSet<(int Id, string Reason)> told)
+    {
+        int id = int.TryParse(line.Key, out var key) ? key : 0;
+        int source = written.ContainsKey(id) ? id : id % ModeIds;
+        if (!written.TryGetValue(source, out var place))
+        {
+            line.Report(faults, reason);
+            return;
+        }
+
+        if (told.Add((source, reason)) || source == id)
+            faults.Add(place.File, place.Line, $"row {line.Key}: {reason}");
+    }
+
+    /// <summary>
+    /// The file and line of each row that the rows files write; none while the rows cannot make the table. The
+    /// generator's fault is then the one to name in them, and it is named only if no other fault is.
+    /// </summary>
+    private static Dictionary<int, (string File, int Line)> WrittenRows()
+    {
+        Dictionary<int, (string File, int Line)> rows = [];
+        try
+        {
+            new EnemyTable().Generate();
+        }
+        catch (ContentException)
+        {
+            return rows;
+        }
+
+        foreach (var source in Assets.All.Select(entry => entry.Source)
+            .Where(source => source.File.StartsWith("Monster/") && source.File.EndsWith(".rows.yml")))
+        {
+            var lines = File.ReadAllLines(source.FullFile);
+            foreach (var key in source.Yaml.Entries.Keys.Where(key => int.TryParse(key, out _)))
+                rows[int.Parse(key)] = (source.File, AssetPlace.KeyLine(lines, key));
+        }
+
+        return rows;
     }
 
     /// <summary>Names the template, at its clip of that attack if it writes one, or at its time line.</summary>

@@ -5,6 +5,9 @@ internal sealed class EnemyRules(EnemyData row, CharacterEnemy enemy, List<Enemy
 {
     private const int StepMilliseconds = 20;
 
+    /// <summary>The field of ai that is the attack state's time: idle|move|attack|attackChance|moveChance.</summary>
+    private const int AttackTimeField = 2;
+
     /// <summary>The fields of an argument that are delays on a clock which counts physics steps.</summary>
     private static readonly Dictionary<string, int[]> DelayFields = new()
     {
@@ -89,18 +92,28 @@ internal sealed class EnemyRules(EnemyData row, CharacterEnemy enemy, List<Enemy
             yield return "its death clip must call DeadAfter, unless it dies by SelfDestruct: then it must not";
     }
 
+    /// <summary>
+    /// The attack numbers that its combos can play: none if the attack state has no time, since the state machine
+    /// skips a state of 0, and none of a combo whose weight is 0.
+    /// </summary>
+    private IEnumerable<int> PlayedSteps => row.ai.ElementAtOrDefault(AttackTimeField) == 0
+        ? []
+        : row.combo.Where((_, i) => row.skillRate.ElementAtOrDefault(i) > 0).SelectMany(EnemyData.StepsOf).Distinct();
+
     private IEnumerable<string> OfCombos()
     {
-        var steps = row.combo.Where((_, i) => row.skillRate.ElementAtOrDefault(i) > 0).SelectMany(EnemyData.StepsOf);
-        foreach (var step in steps.Distinct())
+        const string Otherwise =
+            "or set skillRate: 0 for each combo that plays it (an attack time of 0 in ai plays none)";
+        foreach (var step in PlayedSteps)
         {
             if (RunsTimeLines
                 && SkillSystem.instance.GetSkillGroupById(row.skillID.ElementAtOrDefault(step - 1)) is null)
-                yield return $"step {step} of its combos has no time line";
+                yield return $"step {step} of its combos has no time line: name one in skillID, {Otherwise}";
             if (RunsTimeLines)
                 continue;
             if (!clips.Exists(clip => clip.Name.Split('_')[0] == $"Atk{step}"))
-                yield return $"attack {step} has no clip";
+                yield return
+                    $"attack {step} has no clip: give its model a clip Atk{step} with on: Attack{step}, {Otherwise}";
             if (step > row.skillCD.Count || step > row.damagaScales.Count || step > row.actTime.Count)
                 yield return $"skillCD, damagaScales and actTime need an entry for attack {step}";
         }
@@ -136,8 +149,7 @@ internal sealed class EnemyRules(EnemyData row, CharacterEnemy enemy, List<Enemy
     /// </summary>
     public IEnumerable<int> UnendedAttacks()
     {
-        var steps = row.combo.Where((_, i) => row.skillRate.ElementAtOrDefault(i) > 0).SelectMany(EnemyData.StepsOf);
-        foreach (var step in steps.Distinct().Order())
+        foreach (var step in PlayedSteps.Order())
         {
             bool ends = RunsTimeLines
                 ? SkillSystem.instance.GetSkillGroupById(row.skillID.ElementAtOrDefault(step - 1)) is null
