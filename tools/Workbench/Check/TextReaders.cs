@@ -15,13 +15,20 @@ internal sealed partial class TextReaders
     private readonly List<Regex> families = [];
     private readonly List<string> contents = [];
 
+    /// <summary>
+    /// The code that reads the game's texts: the game, and the desktop host, which shows a text of the tables before
+    /// the game starts (the notice that the game is already open).
+    /// </summary>
+    private static readonly string[] CodeFolders = ["Game", "Desktop"];
+
     /// <summary>Reads the game's code and every content file but the text tables at these paths.</summary>
     public static TextReaders Gather(IReadOnlyCollection<string> textTables)
     {
         var readers = new TextReaders();
         string root = Path.GetDirectoryName(Folders.Content)!;
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(root, "src", "Game"), "*.cs",
-            SearchOption.AllDirectories))
+        var sources = CodeFolders.SelectMany(folder =>
+            Directory.EnumerateFiles(Path.Combine(root, "src", folder), "*.cs", SearchOption.AllDirectories));
+        foreach (string file in sources)
         {
             string code = File.ReadAllText(file);
             foreach (string[] parts in CodeLiterals.In(code))
