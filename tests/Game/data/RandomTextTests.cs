@@ -104,8 +104,10 @@ public class RandomTextTests
     private static bool IsStatedFailure(Exception error) =>
         error is FormatException or OverflowException or ArgumentException or NotSupportedException;
 
+    // The folder's lock is held shut by the game that plays in it, and is never written.
     private static string Snapshot(string folder) => string.Join('\n',
         from file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order()
+        where Path.GetFileName(file) != DataFolderLock.FileName
         select $"{Path.GetRelativePath(folder, file)} {Convert.ToHexString(File.ReadAllBytes(file))}");
 
     public class Sample : StaticInfo
