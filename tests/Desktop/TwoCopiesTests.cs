@@ -14,6 +14,9 @@ public sealed class TwoCopiesTests
     private static readonly Vector2 OnCard = new(60, 60);
     private static readonly Vector2 AroundCard = new(8, 8);
 
+    // Well inside the time after which the notice closes by itself, so that only the answer can have closed it.
+    private static readonly TimeSpan AnswerTakes = TimeSpan.FromSeconds(5);
+
     [Fact]
     public void ASecondCopySaysWhyAndStopsWithoutTouchingTheFolder()
     {
@@ -27,10 +30,10 @@ public sealed class TwoCopiesTests
             "dotnet", $"{VirtualDisplay.ProgramPath("Workbench")} autoplay --rooms 1 --data \"{sandbox.Folder}\"");
         Assert.Equal((1, $"The game is already open with {sandbox.Folder}."), (code, errors.Trim()));
 
-        foreach (var (locale, says) in new[]
+        foreach (var (locale, says, answer) in new[]
         {
-            ("en_GB.UTF-8", "Fifty Doors is already open with this data folder."),
-            ("zh_CN.UTF-8", "五十道门已经用这个存档文件夹打开了。"),
+            ("en_GB.UTF-8", "Fifty Doors is already open with this data folder.", "click 1"),
+            ("zh_CN.UTF-8", "五十道门已经用这个存档文件夹打开了。", "key space"),
         })
         {
             using var display = new VirtualDisplay();
@@ -44,8 +47,10 @@ public sealed class TwoCopiesTests
             VirtualDisplay.WaitUntil(() => display.ColorAt(OnCard).ToHex() == "FFF3D6", "the notice shows");
             Assert.Equal("3D3163", display.ColorAt(AroundCard).ToHex());
 
-            display.Run("xdotool", $"mousemove {OnCard.X} {OnCard.Y} click 1");
-            VirtualDisplay.WaitUntil(() => second.HasExited, "a click closes it");
+            var answered = Stopwatch.StartNew();
+            display.Run("xdotool", $"mousemove {OnCard.X} {OnCard.Y} {answer}");
+            VirtualDisplay.WaitUntil(() => second.HasExited, $"'{answer}' closes it");
+            Assert.True(answered.Elapsed < AnswerTakes, $"'{answer}' left the notice open.");
             // One line, which the pipe holds until it is read.
             string said = second.StandardError.ReadToEnd();
             Assert.Equal(1, second.ExitCode);

@@ -44,8 +44,9 @@ internal static class NoticeWindow
         using SKBitmap picture = Paint(lines, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Texture2D texture = Textures.Upload(picture);
         Raylib.SetTargetFPS(FrameRate);
+        var taps = new QuickTaps();
         var shown = Stopwatch.StartNew();
-        while (!Raylib.WindowShouldClose() && shown.Elapsed < ShownFor && !WasAnswered())
+        while (!Raylib.WindowShouldClose() && shown.Elapsed < ShownFor && !WasAnswered(taps))
         {
             Raylib.BeginDrawing();
             Raylib.DrawTexture(texture, 0, 0, Raylib_cs.Color.White);
@@ -57,8 +58,10 @@ internal static class NoticeWindow
         return true;
     }
 
-    private static bool WasAnswered() => Raylib.GetKeyPressed() != 0 ||
-        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right);
+    // A tap that begins and ends within one frame never shows as pressed; the taps see it.
+    private static bool WasAnswered(QuickTaps taps) => Raylib.GetKeyPressed() != 0 ||
+        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) ||
+        (taps.WasMissed(Raylib.IsMouseButtonDown(MouseButton.Left)) && Raylib.IsCursorOnScreen());
 
     private static SKBitmap Paint(List<string> lines, int pixelWidth, int pixelHeight)
     {
