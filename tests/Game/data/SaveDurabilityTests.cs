@@ -279,7 +279,8 @@ public class SaveDurabilityTests
     {
         game.LogIn();
         game.Wait(3);
-        var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+        var fullDisk = new IOException("No space left on device");
+        PrivateFiles.refusal = fullDisk;
         DataCoder.SaveValue("coins", 1);
         game.Frames(2);
         Assert.True(game.Shows("The game could not be saved"));
@@ -289,15 +290,15 @@ public class SaveDurabilityTests
         Assert.False(game.Shows("The game could not be saved"));
         Assert.Equal(1, game.TakeErrors("could not be saved"));
 
-        obstacle.Delete();
+        PrivateFiles.refusal = null;
         game.Wait(1.1);
         StaticText.NowUseLanguage = "Chinese";
-        obstacle.Create();
+        PrivateFiles.refusal = fullDisk;
         DataCoder.SaveValue("coins", 3);
         game.Frames(2);
         Assert.True(game.Shows("游戏无法保存"));
         Assert.Equal(1, game.TakeErrors("could not be saved"));
-        obstacle.Delete();
+        PrivateFiles.refusal = null;
         game.Wait(1.1);
     });
 

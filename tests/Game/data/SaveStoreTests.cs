@@ -83,7 +83,7 @@ public class SaveStoreTests
     });
 
     [Fact]
-    public void EmptyValuesCountAsAbsent() => Sandbox.Run(_ =>
+    public void EmptyValuesCountAsAbsent() => Sandbox.Run(game =>
     {
         DataCoder.SaveValue("empty", "");
         Assert.True(DataCoder.HasKey("empty"));
@@ -95,6 +95,7 @@ public class SaveStoreTests
 
         DataCoder.SaveValue("garbled", "{\"target\":[1,");
         Assert.Null(DataCoder.LoadList<int>("garbled"));
+        Assert.Equal(1, game.TakeErrors("\"garbled\" cannot be read as List<Int32>"));
     });
 
     [Fact]
@@ -115,8 +116,7 @@ public class SaveStoreTests
         DataCoder.CheckDirtyToSaveKeys();
         var oldFile = File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old"));
 
-        // With a folder where the unfinished file belongs, every write fails, as on a full disk.
-        var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+        PrivateFiles.refusal = new IOException("No space left on device");
         DataCoder.SaveValue("old", 3);
         DataCoder.SaveValue("new", 2);
         game.Wait(2);
@@ -125,7 +125,7 @@ public class SaveStoreTests
         Assert.False(File.Exists(DataCoder.GetEncodeKeyPath("new")));
         Assert.Equal((3, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
 
-        obstacle.Delete();
+        PrivateFiles.refusal = null;
         game.Wait(1.1);
         DataCoder.ReloadInternalKeys();
         Assert.Subset(File.ReadAllText(IndexFile).Split('|').ToHashSet(), new HashSet<string> { "new", "old" });
@@ -133,7 +133,7 @@ public class SaveStoreTests
         Assert.NotEqual(oldFile, File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old")));
 
         // A new failure is told again.
-        obstacle.Create();
+        PrivateFiles.refusal = new IOException("No space left on device");
         DataCoder.SaveValue("old", 4);
         Assert.Equal(1, game.TakeErrors("could not be saved"));
     });
