@@ -63,6 +63,10 @@ public static partial class DataCoder
         return true;
     }
 
-    /// <summary>The keys of a save that is deleted or replaced say nothing of the next one's files.</summary>
-    private static void ForgetUnread() => unreadKeys.Clear();
+    /// <summary>What was told of the files of a save that is deleted or replaced says nothing of the next one's.</summary>
+    private static void ForgetUnread()
+    {
+        unreadKeys.Clear();
+        misreadKeys.Clear();
+    }
 }
