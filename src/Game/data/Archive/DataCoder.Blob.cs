@@ -25,7 +25,8 @@ public static partial class DataCoder
                 var file = ReadValueFile(key, isWhole: true, out var state, out var failure);
                 if (state == FileState.Unreadable)
                 {
-                    Log.Error($"The save is not packed: the saved value of \"{key}\" cannot be read now ({failure?.Message}).");
+                    Log.Error($"The save is not packed: the saved value of \"{key}\" cannot be read now "
+                        + $"({failure?.Message}).");
                     return null;
                 }
                 if (state != FileState.SetAside)
@@ -74,13 +75,14 @@ public static partial class DataCoder
         ZelSave.ReplaceStore(records);
     }
 
-    /// <summary>The index file as it is on disk, or null, with an error, when it is larger than an import takes.</summary>
+    /// <summary>The index file as it is on disk; null, with an error, when it is larger than an import takes.</summary>
     private static byte[]? ReadIndexToPack()
     {
         using var stream = File.OpenRead(dataCoderDirPath + keySavePath);
         if (stream.Length > ZelSave.MaxValueFileBytes)
         {
-            Log.Error($"The save is not packed: its key index is {stream.Length} bytes, over the limit of {ZelSave.MaxValueFileBytes}.");
+            Log.Error($"The save is not packed: its key index is {stream.Length} bytes, "
+                + $"over the limit of {ZelSave.MaxValueFileBytes}.");
             return null;
         }
 

@@ -54,7 +54,7 @@ public static partial class ZelSave
             if (isDirectory || IsWithinBounds(path))
                 paths.Add(path);
             else
-                Log.Error($"{Path.GetFileName(path)} is not packed: it is over the limit of {ArchiveLimits.MaxEntryBytes} bytes.");
+                Log.Error(OverTheLimit(path));
         });
         SimpleZipUtility.CreateZipMemoryInThread(
             OnPacked, paths, GameSettings.ArchivePassword, header, SetFileReadLock, IsPacked);
@@ -83,10 +83,12 @@ public static partial class ZelSave
         if (IsWithinBounds(path))
             return true;
 
-        PerFrameCallbacker.RunOnMainThread(() => Log.Error(
-            $"{Path.GetFileName(path)} is not packed: it is over the limit of {ArchiveLimits.MaxEntryBytes} bytes."));
+        PerFrameCallbacker.RunOnMainThread(() => Log.Error(OverTheLimit(path)));
         return false;
     }
+
+    private static string OverTheLimit(string path) =>
+        $"{Path.GetFileName(path)} is not packed: it is over the limit of {ArchiveLimits.MaxEntryBytes} bytes.";
 
     private static bool IsWithinBounds(string path)
     {

@@ -133,7 +133,9 @@ public static partial class DataCoder
     /// rename and the tracker's queue files lie there too, and none of them is a key.
     /// </summary>
     internal static bool IsValueFileName(string name) =>
-        name is not (keySavePath or keySavePathBackup) && !PrivateFiles.IsUnfinishedName(name) && !IsTrackerFileName(name);
+        name is not (keySavePath or keySavePathBackup)
+        && !PrivateFiles.IsUnfinishedName(name)
+        && !IsTrackerFileName(name);
 
     /// <summary>Whether the name is the store's own: an index file or a value file.</summary>
     internal static bool IsStoreFileName(string name) => name is keySavePath or keySavePathBackup || IsValueFileName(name);
