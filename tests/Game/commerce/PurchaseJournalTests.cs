@@ -145,7 +145,7 @@ public class PurchaseJournalTests
                 _ = PerFrameCallbacker.Instance;
                 DataCoder.SaveValue("coins", 5L);
                 DataCoder.SaveValue("owed", "[\"7\"]");
-                var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+                PrivateFiles.refusal = new IOException("No space left on device");
                 using (PurchaseJournal.Begin())
                 {
                     DataCoder.SaveValue("coins", 7L);
@@ -163,7 +163,7 @@ public class PurchaseJournalTests
                 if (!isMended)
                     return;
 
-                obstacle.Delete();
+                PrivateFiles.refusal = null;
                 game.Wait(1.1);
                 Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal)));
             });
@@ -171,8 +171,6 @@ public class PurchaseJournalTests
             {
                 Assert.Equal(isMended ? (9L, "[\"7\"]", false) : (5L, null, true), (DataCoder.LoadValue<long>("coins"),
                     DataCoder.LoadValue<string>("record"), DataCoder.HasKey("owed")));
-                if (!isMended)
-                    Directory.Delete(DataCoder.dataCoderDirPath + "~unfinished");
             });
         }
     }
@@ -308,12 +306,10 @@ public class PurchaseJournalTests
     public void NoOrderIsConsumedWhileTheNoteThatItIsOwedWaitsInAJournal()
     {
         using var sandbox = new Sandbox();
-        string obstacle = "";
         sandbox.Play(game =>
         {
             game.LogIn();
-            obstacle = DataCoder.dataCoderDirPath + "~unfinished";
-            PurchaseManager.Pay("Diamond-1", null, _ => Directory.CreateDirectory(obstacle));
+            PurchaseManager.Pay("Diamond-1", null, _ => PrivateFiles.refusal = new IOException("No space left on device"));
             game.ConfirmPayment();
             game.Wait(1);
             int consumed = game.Network.Sent.Count(sent => sent.Url.Contains("consumeOrder"));
@@ -324,7 +320,6 @@ public class PurchaseJournalTests
             Assert.Equal(consumed, game.Network.Sent.Count(sent => sent.Url.Contains("consumeOrder")));
             game.TakeErrors();
         });
-        Directory.Delete(obstacle);
         sandbox.Play(game =>
         {
             OpenSettings(game);

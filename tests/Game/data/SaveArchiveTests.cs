@@ -156,6 +156,68 @@ public class SaveArchiveTests
         Assert.Matches(@"^\d+\|000001200$", ZelSave.GetSaveStringFromSaveBytes([0, 1, 200]));
     });
 
+    /// <summary>
+    /// Each form of cloud save looks at a value file before it reads it whole: a damaged one is set aside and left out,
+    /// with the index that goes with the rest, and one that cannot be read now fails the pack and stays, rather than
+    /// be left out of what would pass for the whole save.
+    /// </summary>
+    [Fact]
+    public void ACloudSaveLeavesADamagedValueOutAndFailsOnOneThatCannotBeReadNow() => Sandbox.Run(game =>
+    {
+        _ = PerFrameCallbacker.Instance;
+        foreach (var isBlob in new[] { false, true })
+        {
+            DataCoder.SaveValue("coins", 10L);
+            DataCoder.SaveValue("name", "Ada");
+            DataCoder.CheckDirtyToSaveKeys();
+            var coins = DataCoder.GetEncodeKeyPath("coins");
+            var name = Path.GetFileName(coins);
+            using (new FileStream(coins, FileMode.Open, FileAccess.Read, FileShare.None))
+            {
+                Assert.Null(Take(isBlob));
+                Assert.Equal(1, game.TakeErrors("not packed: the saved value of \"coins\" cannot be read now"));
+            }
+
+            File.WriteAllBytes(coins, [8, 0]);
+            var save = Take(isBlob)!;
+            Assert.Equal(1, game.TakeErrors("\"coins\" is cut short"));
+            Assert.True(File.Exists($"{Folders.Persistent}/DC_damaged/{name}"));
+            var (names, index) = isBlob ? BlobNames(save) : EntryNames(save);
+            Assert.DoesNotContain(name, names);
+            Assert.Contains(DataCoder.EncodeKey("name"), names);
+            Assert.DoesNotContain("coins", index.Split('|'));
+        }
+
+        byte[]? Take(bool isBlob)
+        {
+            if (isBlob)
+                return DataCoder.GetSavedDataBytes();
+
+            byte[]? archive = null;
+            var isDone = false;
+            ZelSave.PackSaveFile(packed => (archive, isDone) = (packed, true), () => isDone = true);
+            game.WaitUntil(() => isDone);
+            return archive;
+        }
+
+        // The entries are sealed with the archive's password; the index packed is the one on disk.
+        static (List<string> Names, string Index) EntryNames(byte[] archive)
+        {
+            using var zip = new ZipArchive(new MemoryStream(archive, 6, archive.Length - 6));
+            return ([.. zip.Entries.Select(entry => Path.GetFileName(entry.FullName))],
+                File.ReadAllText(DataCoder.dataCoderDirPath + "D_CKF_"));
+        }
+
+        static (List<string> Names, string Index) BlobNames(byte[] blob)
+        {
+            List<(string Name, byte[] Data)> records = [];
+            using var reader = new BinaryReader(new MemoryStream(blob));
+            while (reader.BaseStream.Position < blob.Length)
+                records.Add((Encoding.UTF8.GetString(reader.ReadBytes(reader.ReadInt32())), reader.ReadBytes(reader.ReadInt32())));
+            return ([.. records.Select(record => record.Name)], Encoding.UTF8.GetString(records[0].Data));
+        }
+    });
+
     [Fact]
     public void TheTrackersQueueFilesAreNeitherKeysNorPartOfACloudSave() => Sandbox.Run(game =>
     {

@@ -7,7 +7,9 @@ namespace FiftyDoors.Tests;
 public class SaveDurabilityTests
 {
     private const string SavingInto = "FIFTY_DOORS_SAVING_INTO";
+    private const string CopyName = "FIFTY_DOORS_COPY";
     private const int Items = 8;
+    private const int ValuesPerCopy = 5000;
 
     private static readonly byte[] Header = [0x16, 0x17, 0xE9, 0x19, 0x1A, 0x1B];
 
@@ -220,6 +222,203 @@ public class SaveDurabilityTests
         sandbox.Play(_ => Assert.Equal(8L, DataCoder.LoadValue<long>("coins")));
     }
 
+    /// <summary>
+    /// A 100 MB file in place of "Coin" in a played save. The login's cloud sync packs the save before any manager reads
+    /// it: that pack took the whole file into a body of 100 MB that the server refused, at every start. Now the pack
+    /// sets the file aside first, and the login goes on with what is sound.
+    /// </summary>
+    [Fact]
+    public void AnOversizedValueIsSetAsideBeforeTheLoginPacksTheSave()
+    {
+        using var sandbox = new Sandbox();
+        var setAside = "";
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            UserDataManager.instance.AddCoin(5, playAnim: false);
+            game.Wait(1);
+            var path = DataCoder.GetEncodeKeyPath("Coin");
+            setAside = $"{Folders.Persistent}/DC_damaged/{Path.GetFileName(path)}";
+            using var huge = File.OpenWrite(path);
+            huge.SetLength(100 << 20);
+
+            // Bytes that no packer can make small, so that a pack that took them could not be.
+            huge.Write(new Random(5).GetItems<byte>([.. Enumerable.Range(0, 256).Select(b => (byte)b)], 2 << 20));
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.True(GameLoginManager.IsLogin);
+            Assert.Equal(1, game.TakeErrors("\"Coin\" is 104857600 bytes"));
+            var sync = game.Network.Sent.Last(sent => sent.Url.EndsWith("handler=Sync"));
+            Assert.InRange(sync.Body!.Length, 1, DataCoder.MaxValueBytes);
+            Assert.Equal(0, UserDataManager.instance.CoinValue);
+        });
+        Assert.Equal(100 << 20, new FileInfo(setAside).Length);
+    }
+
+    /// <summary>
+    /// A journal of a delivery cut off before its values landed, held by another program as the next game starts: it
+    /// is told, stays where it is and is not applied, not even in part; the start after it, with the file free,
+    /// finishes the delivery.
+    /// </summary>
+    [Fact]
+    public void AJournalThatCannotBeReadAtStartStaysAndIsFinishedLater()
+    {
+        using var sandbox = new Sandbox();
+        var (coinsFile, journalFile) = ("", "");
+        byte[] oldCoins = [];
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            DataCoder.SaveValue("coins", 5L);
+            DataCoder.SaveValue("record", "[]");
+            game.Frames();
+            (coinsFile, journalFile) = (DataCoder.GetEncodeKeyPath("coins"), DataCoder.GetEncodeKeyPath(PurchaseJournal.JournalKey));
+            oldCoins = File.ReadAllBytes(coinsFile);
+
+            // A folder in the place of "coins" stops the delivery after its journal, as a kill there would.
+            File.Delete(coinsFile);
+            Directory.CreateDirectory(coinsFile);
+            using (PurchaseJournal.Begin())
+            {
+                DataCoder.SaveValue("coins", 7L);
+                DataCoder.SaveValue("record", "[\"7\"]");
+            }
+            Assert.True(File.Exists(journalFile));
+            Assert.Equal(1, game.TakeErrors("could not be saved"));
+        });
+        Directory.Delete(coinsFile);
+        File.WriteAllBytes(coinsFile, oldCoins);
+        using (new FileStream(journalFile, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            sandbox.Play(game =>
+            {
+                Assert.Equal((5L, "[\"7\"]"), (DataCoder.LoadValue<long>("coins"), DataCoder.LoadValue<string>("record")));
+                Assert.Equal(1, game.TakeErrors($"\"{PurchaseJournal.JournalKey}\" cannot be read now"));
+            });
+        }
+
+        Assert.False(Directory.Exists(Path.Join(sandbox.Folder, "save", "DC_damaged")));
+        sandbox.Play(_ =>
+        {
+            Assert.Equal((7L, "[\"7\"]"), (DataCoder.LoadValue<long>("coins"), DataCoder.LoadValue<string>("record")));
+            Assert.False(DataCoder.HasKey(PurchaseJournal.JournalKey));
+        });
+    }
+
+    /// <summary>
+    /// Two copies of the game writing 5,000 values each into one store at once: when both wrote through one temporary
+    /// name, 1,609 of the 10,000 values held the other copy's bytes and 253 were never written. The lock keeps two
+    /// copies off one data folder, so each has a folder of its own whose save is a link to the one save.
+    /// </summary>
+    [Fact]
+    public void TwoCopiesWritingIntoOneStoreAtOnceLoseNothing()
+    {
+        using var sandbox = new Sandbox();
+        string[] copies = ["a", "b"];
+        Directory.CreateDirectory(Path.Join(sandbox.Folder, "save"));
+        foreach (var copy in copies)
+        {
+            Directory.CreateDirectory(Path.Join(sandbox.Folder, copy));
+            Directory.CreateSymbolicLink(Path.Join(sandbox.Folder, copy, "save"), Path.Join(sandbox.Folder, "save"));
+        }
+
+        var children = copies.Select(copy => Process.Start(new ProcessStartInfo("dotnet", [
+            typeof(SaveDurabilityTests).Assembly.Location, "-noLogo", "-explicit", "only",
+            "-method", $"{typeof(SaveDurabilityTests).FullName}.{nameof(WritesItsShareBesideAnotherCopy)}"])
+        {
+            RedirectStandardOutput = true,
+            Environment = { [SavingInto] = sandbox.Folder, [CopyName] = copy },
+        })!).ToArray();
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            while (!copies.All(copy => File.Exists(Path.Join(sandbox.Folder, $"ready-{copy}"))))
+            {
+                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90) && !children.Any(child => child.HasExited),
+                    "A copy did not start.");
+                Thread.Sleep(5);
+            }
+
+            File.WriteAllText(Path.Join(sandbox.Folder, "go"), "");
+            foreach (var child in children)
+            {
+                var output = child.StandardOutput.ReadToEnd();
+                Assert.True(child.WaitForExit(TimeSpan.FromSeconds(120)) && child.ExitCode == 0, output);
+            }
+        }
+        finally
+        {
+            foreach (var child in children)
+            {
+                child.Kill(entireProcessTree: true);
+                child.Dispose();
+            }
+        }
+
+        sandbox.Play(_ =>
+        {
+            var wrong = copies.SelectMany(copy => Enumerable.Range(0, ValuesPerCopy)
+                .Where(i => DataCoder.LoadValue<string>($"{copy}{i}") != ShareValue(copy, i))).Count();
+            Assert.Equal(0, wrong);
+            Assert.Empty(Directory.GetFiles(DataCoder.dataCoderDirPath, "~unfinished*"));
+        });
+    }
+
+    /// <summary>One of the two copies of the test above: it writes its share once both have started.</summary>
+    [Fact(Explicit = true)]
+    public void WritesItsShareBesideAnotherCopy()
+    {
+        var (folder, copy) = (Environment.GetEnvironmentVariable(SavingInto), Environment.GetEnvironmentVariable(CopyName));
+        Assert.SkipWhen(folder is null || copy is null, "Only the test of two copies runs it.");
+        using var game = new Driver(Path.Join(folder, copy), 1, null, false, typeof(Sandbox).Assembly);
+        _ = PerFrameCallbacker.Instance;
+        _ = DataCoder.GetAllKeys();
+        File.WriteAllText(Path.Join(folder, $"ready-{copy}"), "");
+        while (!File.Exists(Path.Join(folder, "go")))
+            Thread.Sleep(1);
+
+        for (var i = 0; i < ValuesPerCopy; i++)
+            DataCoder.SaveValue($"{copy}{i}", ShareValue(copy!, i));
+        game.Frames();
+    }
+
+    /// <summary>
+    /// What writes that a kill cut off leave is tidied at the next start: the bare name that every write used before,
+    /// and the names of processes that have ended. A write under way in a copy that still runs keeps its file.
+    /// </summary>
+    [Fact]
+    public void WritesCutOffByAKillAreTidiedButNotThoseOfACopyThatRuns()
+    {
+        Assert.SkipUnless(IsInstalled("sleep") && IsInstalled("true"), "The sleep and true programs are not installed.");
+        using var sandbox = new Sandbox();
+        using var running = Process.Start("sleep", "60");
+        using var ended = Process.Start("true");
+        ended.WaitForExit();
+        var live = $"~unfinished-{running.Id}-7";
+        string[] leftovers = ["~unfinished", $"~unfinished-{ended.Id}-3", $"~unfinished-{Environment.ProcessId}-1"];
+        try
+        {
+            sandbox.Play(_ =>
+            {
+                foreach (var name in leftovers.Append(live))
+                    File.WriteAllBytes(DataCoder.dataCoderDirPath + name, [1, 2]);
+                File.WriteAllBytes($"{Folders.Persistent}/{leftovers[1]}", [1]);
+            });
+            sandbox.Play(_ =>
+            {
+                Assert.Equal([live], Directory.GetFiles(DataCoder.dataCoderDirPath, "~unfinished*").Select(Path.GetFileName));
+                Assert.Empty(Directory.GetFiles(Folders.Persistent, "~unfinished*"));
+                Assert.DoesNotContain(DataCoder.GetAllKeys(), key => DataCoder.EncodeKey(key).StartsWith('~'));
+            });
+        }
+        finally
+        {
+            running.Kill();
+        }
+    }
+
     /// <summary>Ways to make a disk refuse writes, on a small file system of the test's own, and to mend it.</summary>
     public static TheoryData<string> Failures => ["full", "read-only"];
 
@@ -279,7 +478,8 @@ public class SaveDurabilityTests
     {
         game.LogIn();
         game.Wait(3);
-        var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+        var fullDisk = new IOException("No space left on device");
+        PrivateFiles.refusal = fullDisk;
         DataCoder.SaveValue("coins", 1);
         game.Frames(2);
         Assert.True(game.Shows("The game could not be saved"));
@@ -289,15 +489,15 @@ public class SaveDurabilityTests
         Assert.False(game.Shows("The game could not be saved"));
         Assert.Equal(1, game.TakeErrors("could not be saved"));
 
-        obstacle.Delete();
+        PrivateFiles.refusal = null;
         game.Wait(1.1);
         StaticText.NowUseLanguage = "Chinese";
-        obstacle.Create();
+        PrivateFiles.refusal = fullDisk;
         DataCoder.SaveValue("coins", 3);
         game.Frames(2);
         Assert.True(game.Shows("游戏无法保存"));
         Assert.Equal(1, game.TakeErrors("could not be saved"));
-        obstacle.Delete();
+        PrivateFiles.refusal = null;
         game.Wait(1.1);
     });
 
@@ -380,6 +580,8 @@ public class SaveDurabilityTests
         else
             File.Delete(disk + "/filler");
     }
+
+    private static string ShareValue(string copy, int i) => $"{copy} {i} {new string(copy[0], 100)}";
 
     private static bool Run(string program, params string[] arguments) => RunIn("", program, arguments);
 

@@ -83,7 +83,7 @@ public class SaveStoreTests
     });
 
     [Fact]
-    public void EmptyValuesCountAsAbsent() => Sandbox.Run(_ =>
+    public void EmptyValuesCountAsAbsent() => Sandbox.Run(game =>
     {
         DataCoder.SaveValue("empty", "");
         Assert.True(DataCoder.HasKey("empty"));
@@ -95,7 +95,73 @@ public class SaveStoreTests
 
         DataCoder.SaveValue("garbled", "{\"target\":[1,");
         Assert.Null(DataCoder.LoadList<int>("garbled"));
+        Assert.Equal(1, game.TakeErrors("\"garbled\" cannot be read as List<Int32>"));
     });
+
+    /// <summary>
+    /// A broken "AccountInfo", whose length is sound but whose text is no account: the level 9 that it held would become
+    /// 1 without a word. It is told once with its key until the key is written again, and the file stays, since the
+    /// bytes carry no type and another reader may ask for one that they are.
+    /// </summary>
+    [Fact]
+    public void AValueWhoseTextIsNotTheTypeAskedForIsToldWithItsKey() => Sandbox.Run(game =>
+    {
+        const string Broken = "{\"accountLv\":9,\"curExp\":";
+        DataCoder.SaveValue("AccountInfo", Broken);
+        var account = new UniPair<string, Account>("AccountInfo", new Account());
+        Assert.False(DataCoder.LoadUniPair(account));
+        Assert.Equal(1, account.Value.accountLv);
+        Assert.Equal(1, new AutoSaveValue<Account>("AccountInfo", new Account()).Value.accountLv);
+        Assert.Equal(1, game.TakeErrors("\"AccountInfo\" cannot be read as Account"));
+        Assert.Equal(Broken, DataCoder.LoadValue<string>("AccountInfo"));
+
+        DataCoder.SaveValue("AccountInfo", new Account { accountLv = 9 });
+        Assert.True(DataCoder.LoadUniPair(account));
+        Assert.Equal(9, account.Value.accountLv);
+        DataCoder.SaveValue("AccountInfo", "[9]");
+        Assert.Null(DataCoder.LoadValue<Account>("AccountInfo"));
+        Assert.Equal(1, game.TakeErrors("\"AccountInfo\" cannot be read as Account"));
+    });
+
+    /// <summary>
+    /// A sound file held by another program while it is read (coins 5 read 0, and the file was set aside for good): it
+    /// stays where it is, that read and the write made from it change nothing on disk, and the value reads back once
+    /// the file is free, in this game and the next.
+    /// </summary>
+    [Fact]
+    public void AFileThatCannotBeReadNowStaysAndReadsBackOnceItCan()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            DataCoder.SaveValue("Coin", 5L);
+            game.Frames();
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            var coins = new AutoSaveValue<long>("Coin");
+            var path = DataCoder.GetEncodeKeyPath("Coin");
+            using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None))
+            {
+                Assert.Equal(0L, coins.Value);
+                Assert.Equal(1, game.TakeErrors("\"Coin\" cannot be read now"));
+                coins.Value += 10;
+                DataCoder.RemoveKey("Coin");
+                Assert.Equal(1, game.TakeErrors("\"Coin\" was not saved"));
+                Assert.Equal(0L, DataCoder.LoadValue<long>("Coin"));
+                game.Frames();
+            }
+
+            Assert.True(File.Exists(path));
+            Assert.False(Directory.Exists(Folders.Persistent + "/DC_damaged"));
+            Assert.Equal(5L, coins.Value);
+            coins.Value += 10;
+            Assert.Equal(15L, DataCoder.LoadValue<long>("Coin"));
+        });
+        sandbox.Play(_ => Assert.Equal(15L, DataCoder.LoadValue<long>("Coin")));
+    }
 
     [Fact]
     public void AValueOverTheLimitIsNotWritten() => Sandbox.Run(game =>
@@ -115,8 +181,7 @@ public class SaveStoreTests
         DataCoder.CheckDirtyToSaveKeys();
         var oldFile = File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old"));
 
-        // With a folder where the unfinished file belongs, every write fails, as on a full disk.
-        var obstacle = Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+        PrivateFiles.refusal = new IOException("No space left on device");
         DataCoder.SaveValue("old", 3);
         DataCoder.SaveValue("new", 2);
         game.Wait(2);
@@ -125,7 +190,7 @@ public class SaveStoreTests
         Assert.False(File.Exists(DataCoder.GetEncodeKeyPath("new")));
         Assert.Equal((3, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
 
-        obstacle.Delete();
+        PrivateFiles.refusal = null;
         game.Wait(1.1);
         DataCoder.ReloadInternalKeys();
         Assert.Subset(File.ReadAllText(IndexFile).Split('|').ToHashSet(), new HashSet<string> { "new", "old" });
@@ -133,7 +198,7 @@ public class SaveStoreTests
         Assert.NotEqual(oldFile, File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old")));
 
         // A new failure is told again.
-        obstacle.Create();
+        PrivateFiles.refusal = new IOException("No space left on device");
         DataCoder.SaveValue("old", 4);
         Assert.Equal(1, game.TakeErrors("could not be saved"));
     });

@@ -1,8 +1,16 @@
+using System.Text.RegularExpressions;
+
 namespace FiftyDoors.Workbench;
 
 /// <summary>One kill and the restart that judges it, on a copy of the prepared folder.</summary>
 internal static class Trial
 {
+    /// <summary>
+    /// The writing process's number in a temporary name, which differs from one trial to the next while the count after
+    /// it does not.
+    /// </summary>
+    private static readonly Regex WriterNumber = new($@"(?<={Regex.Escape(PrivateFiles.UnfinishedName)}-)\d+-");
+
     private static int made;
 
     public sealed record Outcome(string Point, SweepAnswer? Act, bool WasKilled, SweepVerdict? Verdict, List<string> Errors)
@@ -45,10 +53,12 @@ internal static class Trial
         }
     }
 
-    /// <summary>A line of the shim's log, "count kind path", as its kind and its path within the folder.</summary>
+    /// <summary>
+    /// A line of the shim's log, "count kind path", as its kind and its path within the folder, with no process number.
+    /// </summary>
     private static string Point(string folder, string line)
     {
         string[] parts = line.Split(' ', 3);
-        return $"{parts[1]} {Path.GetRelativePath(folder, parts[2])}";
+        return $"{parts[1]} {WriterNumber.Replace(Path.GetRelativePath(folder, parts[2]), "")}";
     }
 }

@@ -157,10 +157,12 @@ public static partial class ZipUtility
             return false;
         }
 
+        // A file that cannot be read fails the job: an archive without it would pass for the whole folder.
         var origin = Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
+        var isWhole = true;
         foreach (var file in files.Where(file => include?.Invoke(file) ?? true))
-            TryAddFile(zip, file, Path.GetRelativePath(origin, file).Replace(Path.DirectorySeparatorChar, '/'));
-        return true;
+            isWhole &= TryAddFile(zip, file, Path.GetRelativePath(origin, file).Replace(Path.DirectorySeparatorChar, '/'));
+        return isWhole;
     }
 
     private static bool TryAddFile(ZipOutputStream zip, string path, string name)

@@ -5,7 +5,10 @@ public static partial class DataCoder
 {
     private const int BlobCapacity = 32768;
 
-    /// <summary>The blob, or null when the store has no index file or cannot be read.</summary>
+    /// <summary>
+    /// The blob, or null when the store has no index file or cannot be read. Each value file passes the store's bounds
+    /// before it is read whole: one that is damaged or too large is set aside, and the blob holds the others.
+    /// </summary>
     public static byte[]? GetSavedDataBytes()
     {
         if (!File.Exists(dataCoderDirPath + keySavePath))
@@ -16,14 +19,30 @@ public static partial class DataCoder
             PerFrameCallbacker.SaveTotalPlayedTime();
             CheckDirtyToSaveKeys();
 
+            List<(string Name, byte[] Data)> values = [];
+            foreach (var key in allKeys.Where(key => key.Length > 0).ToArray())
+            {
+                var file = ReadValueFile(key, isWhole: true, out var state, out var failure);
+                if (state == FileState.Unreadable)
+                {
+                    Log.Error($"The save is not packed: the saved value of \"{key}\" cannot be read now "
+                        + $"({failure?.Message}).");
+                    return null;
+                }
+                if (state != FileState.SetAside)
+                    values.Add((EncodeKey(key), file ?? []));
+            }
+
+            // A value set aside has left the index: the index that goes with the values must say so.
+            CheckDirtyToSaveKeys();
+            if (ReadIndexToPack() is not { } index)
+                return null;
+
             using var blob = new MemoryStream(BlobCapacity);
             using var writer = new BinaryWriter(blob);
-            WriteRecord(writer, keySavePath, File.ReadAllBytes(dataCoderDirPath + keySavePath));
-            foreach (var key in allKeys.Where(key => key.Length > 0))
-            {
-                var path = GetEncodeKeyPath(key);
-                WriteRecord(writer, EncodeKey(key), File.Exists(path) ? File.ReadAllBytes(path) : []);
-            }
+            WriteRecord(writer, keySavePath, index);
+            foreach (var (name, data) in values)
+                WriteRecord(writer, name, data);
 
             return blob.ToArray();
         }
@@ -54,6 +73,22 @@ public static partial class DataCoder
         }
 
         ZelSave.ReplaceStore(records);
+    }
+
+    /// <summary>The index file as it is on disk; null, with an error, when it is larger than an import takes.</summary>
+    private static byte[]? ReadIndexToPack()
+    {
+        using var stream = File.OpenRead(dataCoderDirPath + keySavePath);
+        if (stream.Length > ZelSave.MaxValueFileBytes)
+        {
+            Log.Error($"The save is not packed: its key index is {stream.Length} bytes, "
+                + $"over the limit of {ZelSave.MaxValueFileBytes}.");
+            return null;
+        }
+
+        var index = new byte[stream.Length];
+        stream.ReadExactly(index);
+        return index;
     }
 
     private static void WriteRecord(BinaryWriter writer, string name, byte[] data)

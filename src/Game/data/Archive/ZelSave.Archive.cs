@@ -31,13 +31,31 @@ public static partial class ZelSave
 
     public static bool IsZelSave(byte[]? data) => data is not null && data.AsSpan().StartsWith(header);
 
-    /// <summary>Packs the save on a worker thread. One of the callbacks runs later, on the main thread.</summary>
+    /// <summary>
+    /// Packs the save on a worker thread. One of the callbacks runs later, on the main thread. Every file passes the
+    /// bounds that an import of the archive holds it to before the worker reads it whole: a value file that is damaged
+    /// or too large is set aside first and left out, and so is, with an error, any other file too large.
+    /// </summary>
     public static void PackSaveFile(Action<byte[]> successAct, Action? failAct = null)
     {
         Init();
         DataCoder.CheckDirtyToSaveKeys();
+        if (!DataCoder.CheckValueFilesToPack())
+        {
+            PerFrameCallbacker.RunOnMainThread(() => OnPacked(null));
+            return;
+        }
+
+        // A value set aside has left the index: the index that is packed must say so.
+        DataCoder.CheckDirtyToSaveKeys();
         List<string> paths = [];
-        GetSaveFiles((path, _) => paths.Add(path));
+        GetSaveFiles((path, isDirectory) =>
+        {
+            if (isDirectory || IsWithinBounds(path))
+                paths.Add(path);
+            else
+                Log.Error(OverTheLimit(path));
+        });
         SimpleZipUtility.CreateZipMemoryInThread(
             OnPacked, paths, GameSettings.ArchivePassword, header, SetFileReadLock, IsPacked);
 
@@ -53,11 +71,37 @@ public static partial class ZelSave
 
     /// <summary>
     /// What of the save goes into its archive: every file but those of the store folder that are not the store's (the
-    /// tracker's queue, which belongs to this device, and a write cut off before its rename).
+    /// tracker's queue, which belongs to this device, and writes under way or cut off before their rename), and no
+    /// file larger than an import takes. The worker asks as it packs, so a file that grew since the look at the store
+    /// is left out too.
     /// </summary>
-    private static bool IsPacked(string path) =>
-        Path.GetFileName(Path.GetDirectoryName(path)) != DataCoder.StoreFolderName
-        || DataCoder.IsStoreFileName(Path.GetFileName(path));
+    private static bool IsPacked(string path)
+    {
+        if (Path.GetFileName(Path.GetDirectoryName(path)) == DataCoder.StoreFolderName
+            && !DataCoder.IsStoreFileName(Path.GetFileName(path)))
+            return false;
+        if (IsWithinBounds(path))
+            return true;
+
+        PerFrameCallbacker.RunOnMainThread(() => Log.Error(OverTheLimit(path)));
+        return false;
+    }
+
+    private static string OverTheLimit(string path) =>
+        $"{Path.GetFileName(path)} is not packed: it is over the limit of {ArchiveLimits.MaxEntryBytes} bytes.";
+
+    private static bool IsWithinBounds(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length <= ArchiveLimits.MaxEntryBytes;
+        }
+        catch (Exception error) when (PrivateFiles.IsFileError(error))
+        {
+            // Gone since it was listed: the packer finds that for itself.
+            return true;
+        }
+    }
 
     /// <summary>
     /// Unpacks an archive on a worker thread and puts it in place of the save. An archive that is damaged, or that

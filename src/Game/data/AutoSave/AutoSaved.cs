@@ -28,6 +28,7 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
             _hasInit = true;
             if (isAutoSave)
                 Save();
+            _hasInit = !DataCoder.IsUnread(Key);
         }
     }
 
@@ -42,7 +43,10 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
             DataCoder.RemoveKey(Key);
     }
 
-    /// <summary>Reads the key, once unless forced. Without a usable stored value, the one in memory stays.</summary>
+    /// <summary>
+    /// Reads the key, once unless forced, or until its file can be read. Without a usable stored value, the one in
+    /// memory stays.
+    /// </summary>
     public void AutoLoad(bool isForceLoad = false)
     {
         if (_hasInit && !isForceLoad)
@@ -58,7 +62,8 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
             Log.Warning($"The saved value {Key} is ignored: {error.Message}");
         }
 
-        _hasInit = true;
+        // A file that could not be read now is read again at the next use, rather than its absence kept.
+        _hasInit = !DataCoder.IsUnread(Key);
     }
 
     public override string ToString() => Value?.ToString() ?? "";

@@ -3,46 +3,73 @@ using System.Buffers.Binary;
 namespace FiftyDoors.Game;
 
 // Value files that cannot be used. Each is logged with its key and moved out of the store folder, where it stays for a
-// look, and the key reads as absent, so that its owner takes its default and the next save writes a sound file.
+// look, and the key reads as absent, so that its owner takes its default and the next save writes a sound file. Only
+// what a file holds sets it aside: one that cannot be opened or read now stays where it is (see DataCoder.Unread).
 public static partial class DataCoder
 {
     /// <summary>Beside the store folder: nothing of the save reads it, packs it or deletes it.</summary>
     internal const string SetAsideFolderName = "DC_damaged";
 
-    /// <summary>The key's whole file, or null when it has none or it cannot be used.</summary>
-    private static byte[]? ReadValueFile(string key)
+    /// <summary>What a look at a value file found.</summary>
+    private enum FileState
     {
-        var path = GetEncodeKeyPath(key);
+        /// <summary>Within the bounds, with a length field that the file holds.</summary>
+        Sound,
+
+        /// <summary>There is no such file.</summary>
+        Missing,
+
+        /// <summary>Damaged or too large: it was set aside, with an error.</summary>
+        SetAside,
+
+        /// <summary>It could not be opened or read; it stays, and the error is handed back.</summary>
+        Unreadable,
+    }
+
+    /// <summary>
+    /// The key's file, checked against the store's bounds before more than its length field is read: whole, or only
+    /// that field when <paramref name="isWhole"/> is false. Null unless it is sound.
+    /// </summary>
+    private static byte[]? ReadValueFile(string key, bool isWhole, out FileState state, out Exception? failure)
+    {
+        failure = null;
         byte[] file;
+        long size;
         try
         {
-            using var stream = File.OpenRead(path);
-            if (stream.Length > MaxValueFileBytes)
-                return SetAside(key, $"is {stream.Length} bytes, over the limit of {MaxValueBytes}");
+            using var stream = File.OpenRead(GetEncodeKeyPath(key));
+            size = stream.Length;
+            if (size > MaxValueFileBytes)
+                return SetAside(key, $"is {size} bytes, over the limit of {MaxValueBytes}", out state);
 
-            file = new byte[stream.Length];
+            file = new byte[isWhole ? size : Math.Min(size, LengthFieldSize)];
             stream.ReadExactly(file);
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
+            state = FileState.Missing;
             return null;
         }
         catch (Exception error) when (PrivateFiles.IsFileError(error))
         {
-            return SetAside(key, $"cannot be read ({error.Message})");
+            (state, failure) = (FileState.Unreadable, error);
+            return null;
         }
 
-        if (file.Length < LengthFieldSize)
-            return SetAside(key, $"is cut short at {file.Length} bytes");
+        if (size < LengthFieldSize)
+            return SetAside(key, $"is cut short at {size} bytes", out state);
 
         var length = BinaryPrimitives.ReadInt32LittleEndian(file);
-        return length < 0 || length > file.Length - LengthFieldSize
-            ? SetAside(key, $"is damaged: it claims {length} bytes and holds {file.Length - LengthFieldSize}")
-            : file;
+        if (length < 0 || length > size - LengthFieldSize)
+            return SetAside(key, $"is damaged: it claims {length} bytes and holds {size - LengthFieldSize}", out state);
+
+        state = FileState.Sound;
+        return file;
     }
 
-    private static byte[]? SetAside(string key, string fault)
+    private static byte[]? SetAside(string key, string fault, out FileState state)
     {
+        state = FileState.SetAside;
         using var writeLock = ZelSave.HoldWriteLock();
         var folder = $"{Folders.Persistent}/{SetAsideFolderName}";
         var place = "it could not be moved";
@@ -58,6 +85,7 @@ public static partial class DataCoder
         }
 
         DeleteInternalKey(key);
+        unreadKeys.Remove(key);
         Log.Error($"The saved value of \"{key}\" {fault}; {place}, and the default is used.");
         return null;
     }

@@ -100,6 +100,7 @@ public static partial class DataCoder
         allKeys.Clear();
         saveKeyDirty = false;
         ForgetUnsaved();
+        ForgetUnread();
     }
 
     private static void WriteBackupIndex() => WriteStringToFile(lastKeyString, keySavePathBackup);
@@ -128,11 +129,13 @@ public static partial class DataCoder
     }
 
     /// <summary>
-    /// Whether a file of the store folder holds a value. The index files, a write cut off before its rename and the
-    /// tracker's queue files lie there too, and none of them is a key.
+    /// Whether a file of the store folder holds a value. The index files, writes under way or cut off before their
+    /// rename and the tracker's queue files lie there too, and none of them is a key.
     /// </summary>
     internal static bool IsValueFileName(string name) =>
-        name is not (keySavePath or keySavePathBackup or PrivateFiles.UnfinishedName) && !IsTrackerFileName(name);
+        name is not (keySavePath or keySavePathBackup)
+        && !PrivateFiles.IsUnfinishedName(name)
+        && !IsTrackerFileName(name);
 
     /// <summary>Whether the name is the store's own: an index file or a value file.</summary>
     internal static bool IsStoreFileName(string name) => name is keySavePath or keySavePathBackup || IsValueFileName(name);

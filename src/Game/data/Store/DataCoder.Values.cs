@@ -7,6 +7,9 @@ namespace FiftyDoors.Game;
 // Typed values. The bytes carry no type tag: a reader must ask for the type that the writer used.
 public static partial class DataCoder
 {
+    /// <summary>The keys whose text has been told as unreadable as the type asked for, since they were last written.</summary>
+    private static readonly HashSet<string> misreadKeys = [];
+
     /// <summary>Stores a number, text, array of numbers, JSON document, record, list, set or dictionary.</summary>
     public static void SaveValue(string key, object? value)
     {
@@ -18,8 +21,16 @@ public static partial class DataCoder
 
     /// <summary>False, with the default of <typeparamref name="T"/>, when the key holds no such value.</summary>
     /// <exception cref="InvalidDataException">The stored bytes are too few for the number asked for.</exception>
-    public static bool LoadValue<T>(string key, out T outValue) =>
-        Unbox(LoadFromEncodeBytes(key) is { } bytes ? ReadValue(bytes, typeof(T)) : null, out outValue);
+    public static bool LoadValue<T>(string key, out T outValue)
+    {
+        if (LoadFromEncodeBytes(key) is not { } bytes)
+            return Unbox(null, out outValue);
+
+        var value = ReadValue(bytes, typeof(T));
+        if (value is null && IsReadAsText(typeof(T)))
+            TellMisread(key, typeof(T), bytes.Length);
+        return Unbox(value, out outValue);
+    }
 
     public static T? LoadValue<T>(string key)
     {
@@ -117,6 +128,27 @@ public static partial class DataCoder
             _ => null,
         };
     }
+
+    /// <summary>
+    /// Whether values of the type are read from JSON text, which may fail to parse as it: a record, a collection or a
+    /// document. Text, numbers and arrays of numbers read from any bytes that are long enough.
+    /// </summary>
+    private static bool IsReadAsText(Type type) => !type.IsArray && Type.GetTypeCode(type) == TypeCode.Object;
+
+    /// <summary>
+    /// A value whose length is sound but whose text is not the type asked for is as lost to its owner as a damaged
+    /// file. The file stays where it is, since the bytes carry no type and another reader may ask for another one;
+    /// it is told once for each key until the key is written again.
+    /// </summary>
+    private static void TellMisread(string key, Type type, int length)
+    {
+        if (misreadKeys.Add(key))
+            Log.Error($"The saved value of \"{key}\" cannot be read as {NameOf(type)} ({length} bytes); the default is used.");
+    }
+
+    private static string NameOf(Type type) => type.IsGenericType
+        ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GenericTypeArguments.Select(NameOf))}>"
+        : type.Name;
 
     private static object? ReadObject(string json, Type type)
     {

@@ -52,6 +52,8 @@ public static partial class DataCoder
         ZelSave.Init();
         storeFolder = $"{Folders.Persistent}/{StoreFolderName}/";
         PrivateFiles.CreateFolder(storeFolder);
+        PrivateFiles.DeleteLeftovers(storeFolder);
+        PrivateFiles.DeleteLeftovers(Folders.Persistent);
         ReloadInternalKeys();
         PurchaseJournal.FinishCutOff();
     }
@@ -87,6 +89,8 @@ public static partial class DataCoder
             return false;
         if (TryHold(key, bytes))
             return true;
+        if (!MayReplace(key))
+            return false;
 
         using var writeLock = ZelSave.HoldWriteLock();
         try
@@ -113,7 +117,8 @@ public static partial class DataCoder
     }
 
     /// <summary>
-    /// The key's bytes, or null when it has none. A file that is damaged or too large is set aside, with an error.
+    /// The key's bytes, or null when it has none. A file that is damaged or too large is set aside, with an error; one
+    /// that cannot be read now stays, and the key reads as absent until it can be read.
     /// </summary>
     public static byte[]? LoadFromEncodeBytes(string key)
     {
@@ -133,7 +138,7 @@ public static partial class DataCoder
 
     public static void RemoveKey(string key)
     {
-        if (TryHold(key, null))
+        if (TryHold(key, null) || !MayReplace(key))
             return;
 
         using var writeLock = ZelSave.HoldWriteLock();
@@ -147,6 +152,7 @@ public static partial class DataCoder
         using var writeLock = ZelSave.HoldWriteLock();
         GetAllKeys().Clear();
         ForgetUnsaved();
+        ForgetUnread();
         if (!Directory.Exists(dataCoderDirPath))
             return;
 
@@ -167,6 +173,7 @@ public static partial class DataCoder
 
         AddInternalKey(key);
         MarkSaved(key);
+        misreadKeys.Remove(key);
         return true;
     }
 }

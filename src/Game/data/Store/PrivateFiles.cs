@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace FiftyDoors.Game;
 
 /// <summary>File operations for the save, which holds login tokens: only the owner may read what these make.</summary>
@@ -5,8 +7,24 @@ internal static class PrivateFiles
 {
     private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode OwnerFolder = OwnerFile | UnixFileMode.UserExecute;
-    /// <summary>The name that a file takes while it is written, before it replaces the real one.</summary>
+    /// <summary>
+    /// How the name that a file takes while it is written begins, before it replaces the real one. Each write adds the
+    /// number of its process and a count of its own, so that two writers in one folder never rename each other's bytes
+    /// onto their own files; the bare name is the one that every write used before.
+    /// </summary>
     public const string UnfinishedName = "~unfinished";
+
+    private const char UnfinishedSeparator = '-';
+
+    /// <summary>Stands for a disk that refuses every write while it is set: tests make the save meet one with it.</summary>
+    internal static Exception? refusal;
+
+    private static long unfinishedCount;
+
+    /// <summary>Whether a file of this name is a write under way, or one that a kill cut off.</summary>
+    public static bool IsUnfinishedName(string name) =>
+        name.StartsWith(UnfinishedName, StringComparison.Ordinal)
+        && (name.Length == UnfinishedName.Length || name[UnfinishedName.Length] == UnfinishedSeparator);
 
     public static bool IsFileError(Exception error) =>
         error is IOException or UnauthorizedAccessException or ArgumentException;
@@ -54,9 +72,13 @@ internal static class PrivateFiles
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = OwnerFile;
 
-        var unfinished = Path.Join(Path.GetDirectoryName(path), UnfinishedName);
+        var unfinished = Path.Join(Path.GetDirectoryName(path),
+            $"{UnfinishedName}{UnfinishedSeparator}{Environment.ProcessId}{UnfinishedSeparator}"
+            + $"{Interlocked.Increment(ref unfinishedCount)}");
         try
         {
+            if (refusal is { } refused)
+                throw refused;
             using (var file = new FileStream(unfinished, options))
                 file.Write(bytes);
             File.Move(unfinished, path, overwrite: true);
@@ -65,6 +87,27 @@ internal static class PrivateFiles
         {
             DeleteFile(unfinished);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Deletes what writes that a kill cut off left in the folder: the bare name, and the names of this process's
+    /// number, which an earlier process had, or of a process that has ended. Those of a process that runs are its
+    /// writes under way, and stay. A file that cannot be deleted stays too; it is never read.
+    /// </summary>
+    public static void DeleteLeftovers(string folder)
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, UnfinishedName + "*"))
+            {
+                if (IsLeftover(Path.GetFileName(path)))
+                    File.Delete(path);
+            }
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.Warning($"Writes cut off in {Path.GetFileName(folder.TrimEnd('/'))} were not tidied: {error.Message}");
         }
     }
 
@@ -96,6 +139,38 @@ internal static class PrivateFiles
         catch (Exception error) when (IsFileError(error))
         {
             return null;
+        }
+    }
+
+    private static bool IsLeftover(string name)
+    {
+        if (!IsUnfinishedName(name))
+            return false;
+        if (name.Length == UnfinishedName.Length)
+            return true;
+
+        var writer = name.AsSpan(UnfinishedName.Length + 1);
+        var end = writer.IndexOf(UnfinishedSeparator);
+        return !int.TryParse(end < 0 ? writer : writer[..end], out var id)
+            || id == Environment.ProcessId
+            || !IsRunning(id);
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (Exception error) when (error is InvalidOperationException or PlatformNotSupportedException)
+        {
+            // Where other processes cannot be seen, a file of another number may be a write under way.
+            return true;
         }
     }
 }
