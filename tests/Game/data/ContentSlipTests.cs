@@ -41,6 +41,8 @@ public class ContentSlipTests
               use: Monster/Enemy
               AutoSkills:
                 events: [PlayEnemySound(Sound/shot_puff)]
+                triggerAutoSkills: [PlayEnemySound(Sound/shot_puff)]
+                triggerAutoSkillsCd: []
             """);
 
         var panels = Patch("PanelConfig/UIPanelType.json",
@@ -69,6 +71,8 @@ public class ContentSlipTests
             "Slips/slips.templates.yaml:5: nothing here has a method that fits 'OnNoSuchClick'",
             "Slips/slips.templates.yaml:7: Waving (Animator): nothing takes NoSuchEvent() of 'Wave'",
             "Slips/slips.templates.yaml:10: AutoSkills: 1 events and 0 cds; give each event its cooldown in seconds",
+            "Slips/slips.templates.yaml:10: AutoSkills: 1 triggerAutoSkills and 0 triggerAutoSkillsCd; give each its "
+                + "cooldown in seconds",
             $"PanelConfig/UIPanelType.json:{panels[0]}: 'ALERT_PANL' is no member of UIPanelType",
             $"PanelConfig/UIPanelType.json:{panels[1]}: PAUSE_PANEL: there is no template PanelPrefab/PausPanel",
             $"Monster/chapter1.templates.yaml:{enemies[0]}: Monster/102: nothing ends attack 1; its clips, actions or "

@@ -1,8 +1,9 @@
 namespace FiftyDoors.Workbench;
 
 /// <summary>
-/// Every timer of an enemy has its cooldown. The component reads the cooldown of each binding each frame, so a
-/// binding without one would stop the game.
+/// Every timer of an enemy has its cooldown. The component reads the cooldown of each binding that it runs, so a
+/// binding without one fails each frame, and it and the timers after it never run; one of the triggered list fails the
+/// explosion that sets it off, and the enemies after this one miss their trigger.
 /// </summary>
 internal sealed class AutoSkillsCheck : ContentCheck
 {
