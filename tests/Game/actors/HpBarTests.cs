@@ -187,7 +187,8 @@ public class HpBarTests
         }
         Assert.True(HiddenByTop(enemy.hpController), "the band leaves the bar on the wall in sight");
 
-        // Carried up there while the numbers show, they keep below the band, and go back to their places once down.
+        // Carried up there while the numbers show, they slide down together below the band, still apart as they were
+        // put, and go back to their places once down again.
         game.Wait(1.5);
         enemy.Transform.Position = new Vector3(0, 0, 14);
         game.Frames(2);
@@ -197,6 +198,9 @@ public class HpBarTests
         enemy.Transform.Position = wall;
         game.Frames(2);
         AssertBelowTop(shown, "carried to the wall");
+        Vector3[] moved = [.. shown.Select((text, i) => text.Transform.LocalPosition - placed[i])];
+        Assert.True(moved[0].Y < 0, $"{moved[0]}");
+        Assert.All(moved, by => Assert.Equal(moved[0], by));
         enemy.Transform.Position = new Vector3(0, 0, 14);
         game.Frames(2);
         Assert.Equal(placed, shown.Select(text => text.Transform.LocalPosition));

@@ -35,7 +35,9 @@ public sealed partial class HPTxt
     private static readonly List<Area> Top = [];
     private static int topReadIn = -1;
 
-    /// <summary>Where the text was put; it leaves this place only to keep in sight.</summary>
+    /// <summary>
+    /// Where the text stands while the texts over its bar need not be lowered to keep below the bars at the top.
+    /// </summary>
     private Vector3 placed;
 
     /// <summary>
@@ -133,18 +135,34 @@ public sealed partial class HPTxt
     }
 
     /// <summary>
-    /// Its enemy, or the camera, may carry a text under the bars at the top while it shows: it keeps below them, and
-    /// goes back to its place once that is in sight again. This runs after the camera has followed the hero.
+    /// Its enemy, or the camera, may carry the texts over a bar under the bars at the top while they show: they slide
+    /// down together, as far as the highest needs, so that they keep below them and stay apart as they were put, and
+    /// go back to their places once those are in sight again. Returns how far they are lowered, in their canvas.
     /// </summary>
-    protected override void OnAfterFrame()
+    internal static float KeepInSight(Transform canvas)
     {
-        if (Transform.Parent is not { } canvas)
-            return;
+        float lowered = 0;
+        for (int i = 0; i < canvas.ChildCount; i++)
+        {
+            if (Shown(canvas, i) is not { } text)
+                continue;
+            if (topReadIn != Time.FrameCount)
+                ReadTop();
+            Vector2 at = text.placed.AsVector2();
+            Area own = text.Footprint(Vector2.Zero, text.Peak);
+            lowered = MathF.Max(lowered, at.Y - InSight(canvas, own, at, sideways: false).Y);
+        }
+        for (int i = 0; i < canvas.ChildCount; i++)
+        {
+            if (Shown(canvas, i) is { } text)
+                text.Transform.LocalPosition = text.placed - new Vector3(0, lowered, 0);
+        }
+        return lowered;
 
-        if (topReadIn != Time.FrameCount)
-            ReadTop();
-        Vector2 at = InSight(canvas, Footprint(Vector2.Zero, Peak), placed.AsVector2());
-        Transform.LocalPosition = at.WithZ(placed.Z);
+        static HPTxt? Shown(Transform canvas, int i) =>
+            canvas.Child(i).Object is { IsActive: true } shown && shown.Get<HPTxt>() is { phase: < Phase.Over } text
+                ? text
+                : null;
     }
 
     private static void ReadTop()
@@ -180,7 +198,7 @@ public sealed partial class HPTxt
     /// The place, or, where the text would lie there under the bars and icons at the top or past a side of the screen,
     /// the nearest place below them and inside the screen, with <see cref="EdgeClearance"/> to spare.
     /// </summary>
-    private static Vector2 InSight(Transform canvas, Area own, Vector2 at)
+    private static Vector2 InSight(Transform canvas, Area own, Vector2 at, bool sideways = true)
     {
         // An icon may hang below the band, and the view may lean: a step or two more settles it.
         const int MostSteps = 4;
@@ -197,7 +215,9 @@ public sealed partial class HPTxt
                 if (!seen.Overlap(part).IsEmpty)
                     down = MathF.Max(down, seen.Max.Y - part.Min.Y + EdgeClearance);
             }
-            float across = MathF.Max(EdgeClearance - seen.Min.X, 0) + MathF.Min(size.X - EdgeClearance - seen.Max.X, 0);
+            float across = sideways
+                ? MathF.Max(EdgeClearance - seen.Min.X, 0) + MathF.Min(size.X - EdgeClearance - seen.Max.X, 0)
+                : 0;
             if (down <= 0 && across == 0)
                 return at;
 

@@ -70,8 +70,9 @@ public sealed partial class HPTxt : Behaviour
         isTick = damageType.extra is true && type is >= DamageType.Poison and <= DamageType.Ice;
         Write(num);
         ChooseTimings();
-        placed = KeepClear(Origin + ChoosePlace().WithZ());
-        Transform.LocalPosition = placed;
+        Transform.LocalPosition = KeepClear(Origin + ChoosePlace().WithZ());
+        // Put among the others over the bar as they stand, lowered or not, it goes down and up again with them.
+        placed = Transform.LocalPosition + new Vector3(0, Bar?.textsLowered ?? 0, 0);
         Showing.Add(this);
         Enter(Phase.PopIn);
         Show(scale: 0, alpha: 0);
