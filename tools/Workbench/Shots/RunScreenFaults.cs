@@ -163,7 +163,7 @@ internal static class RunScreenFaults
             string text = texts[i].txt.Text;
             Vector2 offset = (texts[i].Transform.LocalPosition - HPTxt.Origin).AsVector2();
             bool byBar = Holds(farthest, new Area(offset, Vector2.Zero));
-            if (!byBar && !PushedInto(farthest, offset, drawn[i], top, screen))
+            if (!byBar && !PushedInto(farthest, offset, drawn[i], reach[i].Size, top, screen))
                 Log.Error($"{shot}: the number \"{text}\" stands {offset} from its bar");
             if (top.Any(part => Cross(drawn[i], part)))
                 Log.Error($"{shot}: the number \"{text}\" lies under the bars at the top");
@@ -192,18 +192,20 @@ internal static class RunScreenFaults
     }
 
     /// <summary>
-    /// Whether a number that stands beyond its bar's reach was pushed into sight, straight down by the bars at the top
-    /// or inward by a side of the screen: moved back by its own size, it would lie under them or off the screen.
+    /// Whether a number that stands beyond its bar's reach was pushed into sight, down by the bars at the top or inward
+    /// by a side of the screen, with the others over its bar: moved back by as much as the reach is high or wide, it
+    /// would lie under the bars or off the screen.
     /// </summary>
-    private static bool PushedInto(Area farthest, Vector2 offset, Area drawn, List<Area> top, Area screen)
+    private static bool PushedInto(
+        Area farthest, Vector2 offset, Area drawn, Vector2 reach, List<Area> top, Area screen)
     {
-        Area lifted = Shift(drawn, new Vector2(0, drawn.Height));
+        Area lifted = Shift(drawn, new Vector2(0, reach.Y));
         bool byTop = lifted.Max.Y > screen.Max.Y || top.Any(part => Cross(lifted, part));
         bool down = offset.Y < farthest.Min.Y;
         bool left = offset.X < farthest.Min.X, right = offset.X > farthest.Max.X;
         return offset.Y <= farthest.Max.Y && (!down || byTop)
-            && (!left || drawn.Max.X + drawn.Width > screen.Max.X)
-            && (!right || drawn.Min.X - drawn.Width < screen.Min.X);
+            && (!left || drawn.Max.X + reach.X > screen.Max.X)
+            && (!right || drawn.Min.X - reach.X < screen.Min.X);
     }
 
     /// <summary>The letters of a floating text and its badge, as drawn.</summary>

@@ -25,6 +25,12 @@ public sealed partial class HPTxt
     /// </summary>
     public const float MostShift = 24;
 
+    /// <summary>
+    /// How far a text that the bars at the top or a side of the screen push into sight may move from there: half of
+    /// its bar's reach lies out of sight, so the other half is searched the farther.
+    /// </summary>
+    public const float PushedShift = 2 * MostShift;
+
     /// <summary>The texts on show over every bar, so that a new one can keep clear of them.</summary>
     private static readonly List<HPTxt> Showing = [];
 
@@ -35,9 +41,7 @@ public sealed partial class HPTxt
     private static readonly List<Area> Top = [];
     private static int topReadIn = -1;
 
-    /// <summary>
-    /// Where the text stands while the texts over its bar need not be lowered to keep below the bars at the top.
-    /// </summary>
+    /// <summary>Where the text stands while the texts over its bar need not move to keep in sight.</summary>
     private Vector3 placed;
 
     /// <summary>
@@ -46,9 +50,9 @@ public sealed partial class HPTxt
     /// Where a crowd leaves no such place, it takes the one that hides the least of any one text: a number that
     /// touches a neighbour is still read as its enemy's, one lifted far away is not. Both texts are taken at their
     /// largest, a critical hit's badge included: a cell's place is random within its range, and the larger texts
-    /// outgrow the gaps between the cells. Where the bars at the top or the screen's sides hide every place within
-    /// reach, as over an enemy by the top wall or in its corners, the search starts again from the nearest place in
-    /// sight; wherever it ends, the text lies in sight.
+    /// outgrow the gaps between the cells. Where the bars at the top or a side of the screen hide the cell's place, as
+    /// over an enemy by the top wall or in its corners, the places within reach of the nearest one in sight count too;
+    /// wherever the search ends, the text lies in sight.
     /// </summary>
     private Vector3 KeepClear(Vector3 place)
     {
@@ -66,7 +70,7 @@ public sealed partial class HPTxt
         Vector2 inSight = InSight(canvas, own, start);
         // Only the texts that a place within reach of either could touch.
         Area reach = Enclose(Grow(Shift(own, start), MostShift + Clearance),
-            Grow(Shift(own, inSight), MostShift + Clearance));
+            Grow(Shift(own, inSight), PushedShift + Clearance));
         Taken.Clear();
         foreach (HPTxt other in Showing)
         {
@@ -81,35 +85,32 @@ public sealed partial class HPTxt
         // wholly, a neighbour only in part.
         var best = new Choice(start, float.MaxValue, 0);
         Choice? seen = null;
-        Search(start);
-        if (seen is null && inSight != start)
-        {
-            best = new Choice(inSight, float.MaxValue, 0);
-            Search(inSight);
-        }
+        Search(start, MostShift);
+        if (inSight != start)
+            Search(inSight, PushedShift);
         return InSight(canvas, own, seen?.At ?? best.At).WithZ(place.Z);
 
         // Beside each text near by, and on a grid over the reach for the gaps between several.
-        void Search(Vector2 centre)
+        void Search(Vector2 centre, float shift)
         {
             foreach (Area other in Taken)
             {
-                Consider(centre, centre with { Y = other.Max.Y + Clearance - own.Min.Y });
-                Consider(centre, centre with { Y = other.Min.Y - Clearance - own.Max.Y });
-                Consider(centre, centre with { X = other.Min.X - Clearance - own.Max.X });
-                Consider(centre, centre with { X = other.Max.X + Clearance - own.Min.X });
+                Consider(centre, shift, centre with { Y = other.Max.Y + Clearance - own.Min.Y });
+                Consider(centre, shift, centre with { Y = other.Min.Y - Clearance - own.Max.Y });
+                Consider(centre, shift, centre with { X = other.Min.X - Clearance - own.Max.X });
+                Consider(centre, shift, centre with { X = other.Max.X + Clearance - own.Min.X });
             }
             const int Steps = 8;
             for (int i = -Steps; i <= Steps; i++)
             {
                 for (int j = -Steps; j <= Steps; j++)
-                    Consider(centre, centre + new Vector2(i, j) * (MostShift / Steps));
+                    Consider(centre, shift, centre + new Vector2(i, j) * (shift / Steps));
             }
         }
 
-        void Consider(Vector2 centre, Vector2 at)
+        void Consider(Vector2 centre, float shift, Vector2 at)
         {
-            if (MathF.Abs(at.X - centre.X) > MostShift || MathF.Abs(at.Y - centre.Y) > MostShift)
+            if (MathF.Abs(at.X - centre.X) > shift || MathF.Abs(at.Y - centre.Y) > shift)
                 return;
             var choice = new Choice(at, Covered(at), Distance(centre, at));
             if (choice.IsBefore(best))
@@ -135,13 +136,15 @@ public sealed partial class HPTxt
     }
 
     /// <summary>
-    /// Its enemy, or the camera, may carry the texts over a bar under the bars at the top while they show: they slide
-    /// down together, as far as the highest needs, so that they keep below them and stay apart as they were put, and
-    /// go back to their places once those are in sight again. Returns how far they are lowered, in their canvas.
+    /// Its enemy, or the camera, may carry the texts over a bar under the bars at the top or past a side of the screen
+    /// while they show: they slide together, as far as the one farthest out of sight needs, so that they keep in
+    /// sight and stay apart as they were put, and go back to their places once those are in sight again. Returns how
+    /// far they are moved, in their canvas.
     /// </summary>
-    internal static float KeepInSight(Transform canvas)
+    internal static Vector2 KeepInSight(Transform canvas)
     {
-        float lowered = 0;
+        // Into the screen from each side, and down.
+        float right = 0, left = 0, down = 0;
         for (int i = 0; i < canvas.ChildCount; i++)
         {
             if (Shown(canvas, i) is not { } text)
@@ -149,15 +152,16 @@ public sealed partial class HPTxt
             if (topReadIn != Time.FrameCount)
                 ReadTop();
             Vector2 at = text.placed.AsVector2();
-            Area own = text.Footprint(Vector2.Zero, text.Peak);
-            lowered = MathF.Max(lowered, at.Y - InSight(canvas, own, at, sideways: false).Y);
+            Vector2 move = InSight(canvas, text.Footprint(Vector2.Zero, text.Peak), at) - at;
+            (right, left, down) = (MathF.Max(right, move.X), MathF.Min(left, move.X), MathF.Min(down, move.Y));
         }
+        var moved = new Vector2(right + left, down);
         for (int i = 0; i < canvas.ChildCount; i++)
         {
             if (Shown(canvas, i) is { } text)
-                text.Transform.LocalPosition = text.placed - new Vector3(0, lowered, 0);
+                text.Transform.LocalPosition = text.placed + moved.WithZ();
         }
-        return lowered;
+        return moved;
 
         static HPTxt? Shown(Transform canvas, int i) =>
             canvas.Child(i).Object is { IsActive: true } shown && shown.Get<HPTxt>() is { phase: < Phase.Over } text
@@ -198,7 +202,7 @@ public sealed partial class HPTxt
     /// The place, or, where the text would lie there under the bars and icons at the top or past a side of the screen,
     /// the nearest place below them and inside the screen, with <see cref="EdgeClearance"/> to spare.
     /// </summary>
-    private static Vector2 InSight(Transform canvas, Area own, Vector2 at, bool sideways = true)
+    private static Vector2 InSight(Transform canvas, Area own, Vector2 at)
     {
         // An icon may hang below the band, and the view may lean: a step or two more settles it.
         const int MostSteps = 4;
@@ -215,9 +219,7 @@ public sealed partial class HPTxt
                 if (!seen.Overlap(part).IsEmpty)
                     down = MathF.Max(down, seen.Max.Y - part.Min.Y + EdgeClearance);
             }
-            float across = sideways
-                ? MathF.Max(EdgeClearance - seen.Min.X, 0) + MathF.Min(size.X - EdgeClearance - seen.Max.X, 0)
-                : 0;
+            float across = MathF.Max(EdgeClearance - seen.Min.X, 0) + MathF.Min(size.X - EdgeClearance - seen.Max.X, 0);
             if (down <= 0 && across == 0)
                 return at;
 

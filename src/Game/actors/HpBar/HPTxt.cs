@@ -71,8 +71,8 @@ public sealed partial class HPTxt : Behaviour
         Write(num);
         ChooseTimings();
         Transform.LocalPosition = KeepClear(Origin + ChoosePlace().WithZ());
-        // Put among the others over the bar as they stand, lowered or not, it goes down and up again with them.
-        placed = Transform.LocalPosition + new Vector3(0, Bar?.textsLowered ?? 0, 0);
+        // Put among the others over the bar as they stand, moved into sight or not, it goes and comes back with them.
+        placed = Transform.LocalPosition - (Bar?.textsMoved ?? Vector2.Zero).WithZ();
         Showing.Add(this);
         Enter(Phase.PopIn);
         Show(scale: 0, alpha: 0);
