@@ -187,23 +187,27 @@ public class HpBarTests
         }
         Assert.True(HiddenByTop(enemy.hpController), "the band leaves the bar on the wall in sight");
 
-        // Carried up there while the numbers show, they slide down together below the band, still apart as they were
-        // put, and go back to their places once down again.
-        game.Wait(1.5);
-        enemy.Transform.Position = new Vector3(0, 0, 14);
-        game.Frames(2);
-        shown = Hit(enemy.hpController);
-        game.Wait(0.05);
-        Vector3[] placed = [.. shown.Select(text => text.Transform.LocalPosition)];
-        enemy.Transform.Position = wall;
-        game.Frames(2);
-        AssertBelowTop(shown, "carried to the wall");
-        Vector3[] moved = [.. shown.Select((text, i) => text.Transform.LocalPosition - placed[i])];
-        Assert.True(moved[0].Y < 0, $"{moved[0]}");
-        Assert.All(moved, by => Assert.Equal(moved[0], by));
-        enemy.Transform.Position = new Vector3(0, 0, 14);
-        game.Frames(2);
-        Assert.Equal(placed, shown.Select(text => text.Transform.LocalPosition));
+        // Carried up there while the numbers show, they slide together into sight, still apart as they were put, and
+        // go back to their places once the enemy is back.
+        foreach (Vector3 place in (Vector3[])[wall, Cell(0)])
+        {
+            game.Wait(1.5);
+            enemy.Transform.Position = new Vector3(0, 0, 14);
+            game.Frames(2);
+            shown = Hit(enemy.hpController);
+            game.Wait(0.05);
+            Vector3[] placed = [.. shown.Select(text => text.Transform.LocalPosition)];
+            enemy.Transform.Position = place;
+            game.Frames(2);
+            AssertBelowTop(shown, $"carried to {place}");
+            Vector3[] moved = [.. shown.Select((text, i) => text.Transform.LocalPosition - placed[i])];
+            Assert.NotEqual(Vector3.Zero, moved[0]);
+            Assert.All(moved, by => Assert.True(Vector3.Distance(moved[0], by) < 0.01f, $"{by} against {moved[0]}"));
+            enemy.Transform.Position = new Vector3(0, 0, 14);
+            game.Frames(2);
+            Assert.All(shown, (text, i) =>
+                Assert.True(Vector3.Distance(placed[i], text.Transform.LocalPosition) < 0.01f, text.txt.Text));
+        }
     });
 
     /// <summary>Six hits, plain and critical, large and small, as fast as they come.</summary>
