@@ -161,6 +161,115 @@ public class HpBarTests
         }
     });
 
+    [Fact]
+    public void Numbers_lie_below_the_bars_at_the_top_wherever_their_enemy_stands() => Sandbox.Run(game =>
+    {
+        var duel = new Duel(game, PlayerRole.ALIBABA);
+        Floor[,] cells = GameManager.instance.curLevelFloor.floorArr;
+        int top = cells[0, 0].Transform.Position.Z > cells[cells.GetLength(0) - 1, 0].Transform.Position.Z
+            ? 0
+            : cells.GetLength(0) - 1;
+        Vector3 Cell(int column) => cells[top, column].Transform.Position;
+        Vector3 wall = Cell(LevelFloor.Columns / 2) + new Vector3(0, 0, 3);
+        CharacterEnemy enemy = duel.Dummy(0, 14);
+        List<HPTxt> shown = [];
+
+        // By the top wall, in both its corners, and on the wall itself, whose bar the band hides.
+        Vector3[] places = [Cell(LevelFloor.Columns / 2), Cell(0), Cell(LevelFloor.Columns - 1), wall];
+        foreach (Vector3 place in places)
+        {
+            game.Wait(1.5);
+            enemy.Transform.Position = place;
+            game.Frames(2);
+            shown = Hit(enemy.hpController);
+            game.Wait(0.1);
+            AssertBelowTop(shown, $"at {place}");
+        }
+        Assert.True(HiddenByTop(enemy.hpController), "the band leaves the bar on the wall in sight");
+
+        // Carried up there while the numbers show, they slide together into sight, still apart as they were put, and
+        // go back to their places once the enemy is back.
+        foreach (Vector3 place in (Vector3[])[wall, Cell(0)])
+        {
+            game.Wait(1.5);
+            enemy.Transform.Position = new Vector3(0, 0, 14);
+            game.Frames(2);
+            shown = Hit(enemy.hpController);
+            game.Wait(0.05);
+            Vector3[] placed = [.. shown.Select(text => text.Transform.LocalPosition)];
+            enemy.Transform.Position = place;
+            game.Frames(2);
+            AssertBelowTop(shown, $"carried to {place}");
+            Vector3[] moved = [.. shown.Select((text, i) => text.Transform.LocalPosition - placed[i])];
+            Assert.NotEqual(Vector3.Zero, moved[0]);
+            Assert.All(moved, by => Assert.True(Vector3.Distance(moved[0], by) < 0.01f, $"{by} against {moved[0]}"));
+            enemy.Transform.Position = new Vector3(0, 0, 14);
+            game.Frames(2);
+            Assert.All(shown, (text, i) =>
+                Assert.True(Vector3.Distance(placed[i], text.Transform.LocalPosition) < 0.01f, text.txt.Text));
+        }
+    });
+
+    /// <summary>Six hits, plain and critical, large and small, as fast as they come.</summary>
+    private static List<HPTxt> Hit(HpControl bar)
+    {
+        List<HPTxt> shown = [];
+        int[] damage = [245, 12480, 245, 87, 2480, 245];
+        for (int i = 0; i < damage.Length; i++)
+        {
+            int effect = i % 2 == 1 ? DamageType.CriticalEffect : DamageType.PlainEffect;
+            bar.ShowHPTxt(new DamageType(i == 3 ? DamageType.Skill : DamageType.Ordinary, effect), damage[i]);
+            shown.Add(Newest(bar));
+        }
+        return shown;
+    }
+
+    /// <summary>Each text lies on the screen and wholly below the bars and icons at the top.</summary>
+    private static void AssertBelowTop(List<HPTxt> shown, string where)
+    {
+        List<Area> top = [];
+        MainGamePanel.instance.TopOfScreen(top);
+        Assert.NotEmpty(top);
+        var screen = new Area(Vector2.Zero, Screen.Size);
+        foreach (HPTxt text in shown)
+        {
+            Area seen = OnScreen(text);
+            Assert.True(top.TrueForAll(part => part.Overlap(seen).IsEmpty), $"{text.txt.Text} {where}: {seen}");
+            Assert.True(screen.Overlap(seen) == seen, $"{text.txt.Text} {where} is off the screen: {seen}");
+        }
+    }
+
+    /// <summary>Whether the band at the top hides the bar's middle.</summary>
+    private static bool HiddenByTop(HpControl bar)
+    {
+        List<Area> top = [];
+        MainGamePanel.instance.TopOfScreen(top);
+        Vector3 middle = bar.hpGOParent.Transform.ToWorldPoint(HPTxt.Origin);
+        Vector2 seen = Camera.Main!.WorldToScreen(middle).AsVector2();
+        return top.Exists(part => part.Contains(seen));
+    }
+
+    /// <summary>The letters of a text, and a critical hit's badge, on the screen.</summary>
+    private static Area OnScreen(HPTxt text)
+    {
+        TextLine line = text.txt.Layout.Lines[0];
+        float letters = line.Box.Height * 0.7f;
+        var low = new Vector2(line.Box.X, line.Box.Y + (line.Box.Height - letters) / 2);
+        Area seen = OnScreen(text.txt.Transform, new Area(low, new Vector2(line.Box.Width, letters)));
+        if (!text.cirtImg.Object.IsActiveSelf)
+            return seen;
+        Area badge = OnScreen(text.cirtImg.Transform, text.cirtImg.Rect.Area);
+        return Area.Between(Vector2.Min(seen.Min, badge.Min), Vector2.Max(seen.Max, badge.Max));
+    }
+
+    private static Area OnScreen(Transform space, Area area)
+    {
+        Camera camera = Camera.Main!;
+        Vector2 a = camera.WorldToScreen(space.ToWorldPoint(area.Min.WithZ())).AsVector2();
+        Vector2 b = camera.WorldToScreen(space.ToWorldPoint(area.Max.WithZ())).AsVector2();
+        return Area.Between(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>No two texts share a point: their letters, and a critical hit's badge, as drawn in the world.</summary>
     private static void AssertApart(List<HPTxt> shown)
     {

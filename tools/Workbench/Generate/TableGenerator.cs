@@ -8,7 +8,7 @@ namespace FiftyDoors.Workbench;
 /// Writes one regular content file. Every class derived from it is run by <c>Workbench generate</c>, and
 /// <c>Workbench check</c> fails while the file differs from what it gives.
 /// </summary>
-internal abstract class TableGenerator
+public abstract class TableGenerator
 {
     private static readonly JsonSerializerOptions Json =
         new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

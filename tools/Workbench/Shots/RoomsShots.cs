@@ -8,6 +8,9 @@ internal sealed class RoomsShots : ShotSource
     /// <summary>The one layout to draw, by its number, in place of the usual rooms; 0 draws those.</summary>
     public static int Layout { get; set; }
 
+    /// <summary>Whether the layout's pictures print the stage rows that deal it; one language does for all.</summary>
+    public static bool SaysRows { get; set; } = true;
+
     public override void Run(Studio studio)
     {
         Driver game = studio.Game;
@@ -55,8 +58,8 @@ internal sealed class RoomsShots : ShotSource
     }
 
     /// <summary>
-    /// The layout in each chapter's look, in the first stage row that deals it, with that row's enemies or those that
-    /// the variable ENEMIES names. Says which rows and rooms deal it.
+    /// The layout in each chapter's look, in the first stage row that deals it, with the first of that row's lists of
+    /// enemies or with those that the variable ENEMIES names. Says which rows and rooms deal it.
     /// </summary>
     private static void DrawLayout(Studio studio)
     {
@@ -72,10 +75,13 @@ internal sealed class RoomsShots : ShotSource
                     .Where(row => row.chapter == chapter && row.scene == layout.SceneIn(chapter))];
                 if (rows is not [var row, ..])
                     throw new InvalidOperationException($"No stage row of chapter {chapter} deals layout {Layout}.");
-                Console.WriteLine($"Layout {Layout} in chapter {chapter}: " + string.Join("; ", rows
-                    .Where(dealt => dealt.isUse[(int)SchemaType.NormalSchema] != 0).Select(dealt =>
-                    $"row {dealt.Id}, rooms {dealt.stage[0]} to {dealt.stage[^1]}, enemies "
-                    + string.Join(" or ", dealt.monster.Select(list => string.Join('|', list))))));
+                if (SaysRows)
+                {
+                    Console.WriteLine($"Layout {Layout} in chapter {chapter}: " + string.Join("; ", rows
+                        .Where(dealt => dealt.isUse[(int)SchemaType.NormalSchema] != 0).Select(dealt =>
+                        $"row {dealt.Id}, rooms {dealt.stage[0]} to {dealt.stage[^1]}, enemies "
+                        + string.Join(" or ", dealt.monster.Select(list => string.Join('|', list))))));
+                }
 
                 List<int> pinned = Environment.GetEnvironmentVariable("ENEMIES") is null
                     ? []
@@ -85,6 +91,11 @@ internal sealed class RoomsShots : ShotSource
                     int points = layout.Waves[Math.Clamp(row.wave - 1, 0, layout.Waves.Count - 1)].Count;
                     int count = row.monster.FirstOrDefault()?.Count ?? points;
                     row.monster = [[.. Enumerable.Range(0, count).Select(i => pinned[i % pinned.Count])]];
+                }
+                // A visit in play draws one of the row's lists by chance; the picture always shows the first.
+                else if (row.monster is [var first, _, ..])
+                {
+                    row.monster = [first];
                 }
 
                 game.GoToRoom(Math.Max(1, row.stage[0]), row.Id);

@@ -136,10 +136,11 @@ internal static class RunScreenFaults
     }
 
     /// <summary>
-    /// Floating texts stand by their own bars, on the screen and clear of the bars and icons at the top, and are read
-    /// each on its own: two may touch only where both bars stand in a crowd of more numbers than two bars show at
-    /// most, as there a number that touches reads better than one far from its enemy, and even there neither may lie
-    /// mostly under the other.
+    /// Floating texts stand by their own bars, or just inside the screen and below the bars at the top where those
+    /// would hide them, wherever their enemies stand: they lie on the screen and clear of the bars and icons at the
+    /// top, and are read each on its own: two may touch only where both bars stand in a crowd of more numbers than two
+    /// bars show at most, as there a number that touches reads better than one far from its enemy, and even there
+    /// neither may lie mostly under the other.
     /// </summary>
     private static void ReportNumbers(string shot, Camera camera, MainGamePanel hud)
     {
@@ -161,14 +162,10 @@ internal static class RunScreenFaults
         {
             string text = texts[i].txt.Text;
             Vector2 offset = (texts[i].Transform.LocalPosition - HPTxt.Origin).AsVector2();
-            if (!Holds(farthest, new Area(offset, Vector2.Zero)))
+            bool byBar = Holds(farthest, new Area(offset, Vector2.Zero));
+            if (!byBar && !PushedInto(farthest, offset, drawn[i], reach[i].Size, top, screen))
                 Log.Error($"{shot}: the number \"{text}\" stands {offset} from its bar");
-            // A number is placed clear of the bars; its enemy may carry it under them later, and is then under them
-            // itself.
-            Area bar = texts[i].Transform.Parent is { } space
-                ? OnScreen(camera, space, Grow(new Area(HPTxt.Origin.AsVector2(), Vector2.Zero), 1))
-                : default;
-            if (top.Any(part => Cross(drawn[i], part)) && !top.Any(part => Cross(bar, part)))
+            if (top.Any(part => Cross(drawn[i], part)))
                 Log.Error($"{shot}: the number \"{text}\" lies under the bars at the top");
             if (!Holds(screen, drawn[i]))
                 Log.Error($"{shot}: the number \"{text}\" runs off the screen");
@@ -192,6 +189,23 @@ internal static class RunScreenFaults
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a number that stands beyond its bar's reach was pushed into sight, down by the bars at the top or inward
+    /// by a side of the screen, with the others over its bar: moved back by as much as the reach is high or wide, it
+    /// would lie under the bars or off the screen.
+    /// </summary>
+    private static bool PushedInto(
+        Area farthest, Vector2 offset, Area drawn, Vector2 reach, List<Area> top, Area screen)
+    {
+        Area lifted = Shift(drawn, new Vector2(0, reach.Y));
+        bool byTop = lifted.Max.Y > screen.Max.Y || top.Any(part => Cross(lifted, part));
+        bool down = offset.Y < farthest.Min.Y;
+        bool left = offset.X < farthest.Min.X, right = offset.X > farthest.Max.X;
+        return offset.Y <= farthest.Max.Y && (!down || byTop)
+            && (!left || drawn.Max.X + reach.X > screen.Max.X)
+            && (!right || drawn.Min.X - reach.X < screen.Min.X);
     }
 
     /// <summary>The letters of a floating text and its badge, as drawn.</summary>

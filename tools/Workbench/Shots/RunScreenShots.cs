@@ -26,6 +26,7 @@ internal sealed class RunScreenShots : ShotSource
 
         studio.Take("hud", () => game.Wait(1));
         studio.Take("crowd", () => HitCrowd(game));
+        studio.Take("numbers-top", () => HitAtTop(game));
         studio.Take("banner-door", () =>
         {
             // The next banner comes while the hero stands just inside the door, below the bars.
@@ -100,9 +101,40 @@ internal sealed class RunScreenShots : ShotSource
     /// <summary>A flurry of plain and critical hits on enemies standing side by side.</summary>
     private static void HitCrowd(Driver game)
     {
-        CharacterEnemy[] enemies = [.. Scenes.FindAll<CharacterEnemy>().Where(enemy => enemy.hpController is not null)];
+        CharacterEnemy[] enemies = Enemies();
         for (int i = 1; i < enemies.Length; i++)
             enemies[i].Transform.Position = enemies[0].Transform.Position + new Vector3(1.6f * i, 0, 0.4f * (i % 2));
+        Hit(game, enemies);
+    }
+
+    /// <summary>
+    /// Plain and critical hits on enemies in the top corners of the room and on its top wall, where the screen's sides
+    /// and the bars at the top cut into the places beside their own bars.
+    /// </summary>
+    private static void HitAtTop(Driver game)
+    {
+        const float OnTheWall = 3;
+        Floor[,] cells = GameManager.instance.curLevelFloor.floorArr;
+        int last = cells.GetLength(0) - 1;
+        int top = cells[0, 0].Transform.Position.Z > cells[last, 0].Transform.Position.Z ? 0 : last;
+        Vector3[] places =
+        [
+            cells[top, 0].Transform.Position, cells[top, LevelFloor.Columns - 1].Transform.Position,
+            cells[top, LevelFloor.Columns / 2].Transform.Position + new Vector3(0, 0, OnTheWall),
+        ];
+        // The numbers of the last flurry have gone.
+        game.Wait(1.5);
+        CharacterEnemy[] enemies = [.. Enemies().Take(places.Length)];
+        for (int i = 0; i < enemies.Length; i++)
+            enemies[i].Transform.Position = places[i] with { Y = enemies[i].Transform.Position.Y };
+        Hit(game, enemies, hits: 3);
+    }
+
+    private static CharacterEnemy[] Enemies() =>
+        [.. Scenes.FindAll<CharacterEnemy>().Where(enemy => enemy.hpController is not null)];
+
+    private static void Hit(Driver game, CharacterEnemy[] enemies, int hits = 6)
+    {
         // The bars follow their enemies, and the icons at the top take their places, at the end of a frame.
         game.Frames(2);
         int[] damage = [245, 1240, 245, 87, 2480, 245];
@@ -112,7 +144,7 @@ internal sealed class RunScreenShots : ShotSource
         camera.isShake = true;
         foreach (CharacterEnemy enemy in enemies)
         {
-            for (int i = 0; i < damage.Length; i++)
+            for (int i = 0; i < hits; i++)
             {
                 int effect = i % 2 == 1 ? DamageType.CriticalEffect : DamageType.PlainEffect;
                 enemy.hpController.ShowHPTxt(new DamageType(i == 3 ? DamageType.Skill : DamageType.Ordinary, effect),

@@ -38,13 +38,17 @@ internal static class ShotsCommand
             HelpName = "NUMBER",
         };
 
+        // Every language draws the layout, and the first says where it is dealt.
+        var noRows = new Option<bool>("--no-rows") { Hidden = true };
+
         var command = new Command("shots", "Draws screens to PNG files and contact sheets.")
         {
-            folder, only, language, scale, layout,
+            folder, only, language, scale, layout, noRows,
         };
         command.SetAction(given =>
         {
             RoomsShots.Layout = given.GetValue(layout);
+            RoomsShots.SaysRows = !given.GetValue(noRows);
             string pattern = given.GetValue(only)!;
             if (RoomsShots.Layout > 0 && !pattern.StartsWith("rooms", StringComparison.OrdinalIgnoreCase))
                 pattern = "rooms/" + pattern;
@@ -65,7 +69,8 @@ internal static class ShotsCommand
             .. from source in sources
                from language in (onlyLanguage is null ? Languages.Keys.ToArray() : [onlyLanguage])
                    .Take(source.ShowsText ? Languages.Count : 1)
-               select new Job(source, language, only),
+                   .Index()
+               select new Job(source, language.Item, only, IsFirst: language.Index == 0),
         ];
     }
 
@@ -92,6 +97,7 @@ internal static class ShotsCommand
         [
             typeof(ShotsCommand).Assembly.Location, "shots", folder, "--only", $"{job.Source.Group}/{job.Only}",
             "--language", job.Language, "--scale", $"{scale}", "--layout", $"{RoomsShots.Layout}",
+            .. job.IsFirst ? (string[])[] : ["--no-rows"],
         ]);
         child.WaitForExit();
         return child.ExitCode;
@@ -112,5 +118,6 @@ internal static class ShotsCommand
         return studio.Faults == 0 ? 0 : 1;
     }
 
-    private sealed record Job(ShotSource Source, string Language, string Only);
+    /// <summary>A source drawn in one language; its first language also prints what the pictures leave out.</summary>
+    private sealed record Job(ShotSource Source, string Language, string Only, bool IsFirst);
 }

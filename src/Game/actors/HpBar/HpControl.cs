@@ -34,6 +34,9 @@ public sealed class HpControl : Behaviour
     [NotStored]
     public List<HpTextArea> availableHpTextAreas = [new(0, 0), new(-1, 0), new(1, 0), new(0, 1), new(-1, 1), new(1, 1)];
 
+    /// <summary>How far the texts on show are moved, in their canvas, to keep in sight.</summary>
+    [NotStored] public Vector2 textsMoved;
+
     /// <summary>When positive, texts keep to the side cells.</summary>
     public int isInCritShow;
     public SceneObject? chantGo;
@@ -57,6 +60,7 @@ public sealed class HpControl : Behaviour
     {
         if (Camera.Main is { } camera)
             rect.Transform.Rotation = camera.Transform.Rotation;
+        textsMoved = HPTxt.KeepInSight(hpGOParent.Transform);
     }
 
     protected override void OnDestroy() => Tweens.Kill(this);
