@@ -9,6 +9,7 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
     public bool isAutoSave = true;
 
     private protected T _value = defaultValue;
+    private readonly T fallback = defaultValue;
     private bool _hasInit;
 
     public string Key { get; } = key;
@@ -36,6 +37,8 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
     /// <summary>Stores the value; null removes the key.</summary>
     public void Save()
     {
+        if (DeliveryRollback.IsNoting)
+            DeliveryRollback.Note(this);
         if (Value is { } value)
             DataCoder.SaveValue(Key, value);
         else
@@ -59,6 +62,13 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
         }
 
         _hasInit = true;
+    }
+
+    /// <summary>Takes the stored value again, or the default when none is stored, after writes that were dropped.</summary>
+    internal virtual void TakeStored()
+    {
+        _value = fallback;
+        AutoLoad(true);
     }
 
     public override string ToString() => Value?.ToString() ?? "";
