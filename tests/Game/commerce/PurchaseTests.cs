@@ -391,9 +391,9 @@ public class PurchaseTests
 
     /// <summary>
     /// One order consumed on the server whose answer was lost, so that only "GLM_CSO" says that it is owed, and one
-    /// delivered before. Either record damaged is logged with its key. A damaged "GLM_CSO" is made good from the pay
-    /// server's list of consumed orders that "_PUM_HCO" does not name; a damaged "_PUM_HCO" loses nothing that was
-    /// owed. Either way the owed order is delivered once and the delivered one never again.
+    /// delivered before. Either record damaged is logged with its key, and made good from the pay server's list of
+    /// consumed orders: those that "_PUM_HCO" does not name are owed, the others delivered. Either way the owed order is
+    /// delivered once and the delivered one never again.
     /// </summary>
     [Theory]
     [InlineData("GLM_CSO", false)]
@@ -442,6 +442,8 @@ public class PurchaseTests
             Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
                 PurchaseManager.GetPurchaseSuccessCount("Diamond-5")));
             Assert.True(UserDataManager.instance.DiamondValue > diamonds);
+            Assert.Equal((2, 0), (DataCoder.LoadValue<HashSet<string>>("_PUM_HCO")!.Count,
+                DataCoder.LoadValue<HashSet<string>>("GLM_CSO")!.Count));
         });
     }
 

@@ -72,7 +72,11 @@ public static partial class GameLoginManager
 
             List<PurchaseOrder> found = [.. FindOrders(orders ?? [], PaidOrderStatus)];
             if (orderId is null)
+            {
                 TakeBackOwed(orders ?? []);
+                PurchaseManager.TakeBackDelivered(
+                    FindOrders(orders ?? [], ConsumedOrderStatus).Where(order => !ConsumingOrders.Contains(order.orderId)));
+            }
             if (orderId is null)
                 AddConsumedUndelivered(found, () => onFinishedCallback(GameLoginRequestResult.Success, "", found));
             else
@@ -132,6 +136,16 @@ public static partial class GameLoginManager
     {
         if (ConsumingOrders.Remove(orderId))
             consumingOrders.Save();
+    }
+
+    /// <summary>Whether the record of the orders under consumption reads whole in this game.</summary>
+    internal static bool IsConsumingRecordSound
+    {
+        get
+        {
+            CheckConsumingOrders();
+            return isConsumingDamaged is false;
+        }
     }
 
     /// <summary>The orders under consumption, read once a game with a check that logs a damaged record.</summary>

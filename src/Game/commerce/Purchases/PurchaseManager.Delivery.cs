@@ -18,6 +18,9 @@ public sealed partial class PurchaseManager
     /// <summary>Whether "_PUM_HCO" was found damaged; null until it is read in this game.</summary>
     private static bool? isDeliveredRecordDamaged;
 
+    /// <summary>Whether the damaged "_PUM_HCO" has been made good from the server's list in this game.</summary>
+    private static bool isDeliveredRecordTakenBack;
+
     /// <summary>
     /// Whether the record of delivered orders reads whole, so that an order consumed on the server and missing from it
     /// is known to be owed.
@@ -92,13 +95,28 @@ public sealed partial class PurchaseManager
     }
 
     /// <summary>
+    /// After "_PUM_HCO" was found damaged, names in it again the orders that the server shows consumed and "GLM_CSO"
+    /// does not name: their removal from there landed with their delivery. So a later loss of "GLM_CSO" cannot take
+    /// them for owed. Nothing is done while "GLM_CSO" is damaged too.
+    /// </summary>
+    internal static void TakeBackDelivered(IEnumerable<PurchaseOrder> consumedNotOwed)
+    {
+        if (!CheckDeliveredRecord() || isDeliveredRecordTakenBack || !GameLoginManager.IsConsumingRecordSound)
+            return;
+
+        isDeliveredRecordTakenBack = true;
+        hasDeliveredOrder.Value.UnionWith(consumedNotOwed.Select(order => order.orderId));
+        hasDeliveredOrder.Save();
+    }
+
+    /// <summary>
     /// Reads the record of delivered orders once, and logs it when it is damaged. True when it is. An order delivered
     /// before is still not delivered again: a consumed one is owed only while "GLM_CSO" names it, which its delivery
     /// ends, and a product sold once is known by "_PUM_HDNC" and its own records.
     /// </summary>
     private static bool CheckDeliveredRecord() => isDeliveredRecordDamaged ??= OrderRecords.IsDamaged(hasDeliveredOrder,
-        "no order is delivered again: a consumed order is owed only while \"GLM_CSO\" names it, and a product sold once is "
-        + "known by its own records");
+        "no order is delivered again: a consumed order is owed only while \"GLM_CSO\" names it, a product sold once is "
+        + "known by its own records, and the next restore names again the orders that the pay server consumed");
 
     private static bool IsInDoubt(string? orderId) => orderId is not null && ordersInDoubt.Contains(orderId);
 
