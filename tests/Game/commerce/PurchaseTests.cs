@@ -352,6 +352,46 @@ public class PurchaseTests
     }
 
     /// <summary>
+    /// A goods callback that fails after granting coins, a new piece of equipment and a level of a piece already owned:
+    /// each goes back in memory to what the save holds, so later saves of the same values write none of it.
+    /// </summary>
+    [Fact]
+    public void ADroppedDeliveryTakesBackEachKindOfGoodsThatItGranted()
+    {
+        using var sandbox = new Sandbox();
+        long coins = 0;
+        int owned = 0;
+        sandbox.Play(game =>
+        {
+            Gear.Start(game);
+            EquipData piece = Gear.Give(quality: 1);
+            (coins, owned) = (Gear.Player.CoinValue, Gear.Owned.Count);
+            PurchaseManager.Pay("Diamond-1", null, _ =>
+            {
+                Gear.Player.AddCoin(1000, playAnim: false);
+                Gear.Give(quality: 2);
+                piece.Lv = 5;
+                piece.Save();
+                throw new InvalidOperationException("The goods callback fell over.");
+            });
+            game.ConfirmPayment();
+            game.Wait(3);
+            game.TakeErrors();
+            Assert.Equal((coins, owned, 1), (Gear.Player.CoinValue, Gear.Owned.Count, piece.Lv));
+
+            Gear.Player.AddCoin(1, playAnim: false);
+            piece.Save();
+            MultiDynamicGroup<EquipData>.Instance.SaveIndexes();
+        });
+        sandbox.Play(game =>
+        {
+            Gear.Start(game);
+            Assert.Equal((coins + 1, owned, 0), (Gear.Player.CoinValue, Gear.Owned.Count,
+                Gear.Owned.Count(piece => piece.Lv == 5)));
+        });
+    }
+
+    /// <summary>
     /// A restore from the settings whose delivery is dropped after the panel noted the order as delivered: the note
     /// goes back to what the save holds, so a gift code redeemed next in the same panel does not save it, and the
     /// next start still delivers the order once.
