@@ -432,8 +432,8 @@ public class PurchaseTests
     /// <summary>
     /// One order consumed on the server whose answer was lost, so that only "GLM_CSO" says that it is owed, and one
     /// delivered before. Either record damaged is logged with its key, and made good from the pay server's list of
-    /// consumed orders: those that "_PUM_HCO" does not name are owed, the others delivered. Either way the owed order is
-    /// delivered once and the delivered one never again.
+    /// consumed orders: those that "_PUM_HCO" does not name are owed, the others delivered. Either way the owed order
+    /// is delivered once and the delivered one never again.
     /// </summary>
     [Theory]
     [InlineData("GLM_CSO", false)]
@@ -509,7 +509,7 @@ public class PurchaseTests
         game.Wait(0.4);
     }
 
-    /// <summary>A restore, or a gift code, from the open settings, which grants the goods; the panel's result.</summary>
+    /// <summary>A restore or a gift code from the open settings, which grants the goods; the panel's result.</summary>
     private static int RestoreFromSettings(Driver game, string? giftCode = null)
     {
         int? result = null;

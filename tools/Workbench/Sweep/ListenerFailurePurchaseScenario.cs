@@ -33,7 +33,8 @@ public sealed class ListenerFailurePurchaseScenario : PurchaseScenario
     public override void Reach(Driver game, SweepFacts facts)
     {
         base.Reach(game, facts);
-        PurchaseManager.OnGlobalPurchaseResultEvent += _ => throw new InvalidOperationException("A listener fell over.");
+        PurchaseManager.OnGlobalPurchaseResultEvent +=
+            _ => throw new InvalidOperationException("A listener fell over.");
     }
 
     public override void Act(Driver game, SweepFacts facts)

@@ -17,8 +17,9 @@ public static partial class GameLoginManager
 
     /// <summary>
     /// The orders that "GLM_CSO" held cannot be read, so the next full listing of the server's orders says which were
-    /// consumed and never delivered. A file whose text is damaged stays until that listing writes the record, so a start
-    /// before then finds it again; one that the store set aside is known as damaged in the game that found it alone.
+    /// consumed and never delivered. A file whose text is damaged stays until that listing writes the record, so a
+    /// start before then finds it again; one that the store set aside is known as damaged in the game that found it
+    /// alone.
     /// </summary>
     private static bool isOwedUnknown;
 
@@ -74,13 +75,14 @@ public static partial class GameLoginManager
             if (orderId is null)
             {
                 TakeBackOwed(orders ?? []);
-                PurchaseManager.TakeBackDelivered(
-                    FindOrders(orders ?? [], ConsumedOrderStatus).Where(order => !ConsumingOrders.Contains(order.orderId)));
-            }
-            if (orderId is null)
+                PurchaseManager.TakeBackDelivered(FindOrders(orders ?? [], ConsumedOrderStatus)
+                    .Where(order => !ConsumingOrders.Contains(order.orderId)));
                 AddConsumedUndelivered(found, () => onFinishedCallback(GameLoginRequestResult.Success, "", found));
+            }
             else
+            {
                 onFinishedCallback(GameLoginRequestResult.Success, "", found);
+            }
         });
     }
 
@@ -188,7 +190,8 @@ public static partial class GameLoginManager
         }
 
         var owed = FindOrders(listed, ConsumedOrderStatus)
-            .Where(order => !PurchaseManager.WasDelivered(order.orderId) && ConsumingOrders.Add(order.orderId)).ToList();
+            .Where(order => !PurchaseManager.WasDelivered(order.orderId) && ConsumingOrders.Add(order.orderId))
+            .ToList();
         if (owed.Count > 0)
             Log.Warning($"{owed.Count} orders consumed and never delivered are owed again: "
                 + string.Join(", ", owed.Select(order => order.orderId)));

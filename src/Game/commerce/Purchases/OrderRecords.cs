@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>Tells when a saved record of orders is in the save but cannot be read, so that what it held is lost.</summary>
+/// <summary>Tells when a saved record of orders is in the save and cannot be read: what it held is lost.</summary>
 internal static class OrderRecords
 {
     /// <summary>

@@ -204,7 +204,7 @@ public sealed partial class PurchaseManager
         if (OnGlobalPurchaseResultEvent is not { } listeners)
             return;
 
-        foreach (Action<PurchaseResultArgs> listener in listeners.GetInvocationList().Cast<Action<PurchaseResultArgs>>())
+        foreach (var listener in listeners.GetInvocationList().Cast<Action<PurchaseResultArgs>>())
         {
             try
             {

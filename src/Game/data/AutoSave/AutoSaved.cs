@@ -64,7 +64,7 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
         _hasInit = true;
     }
 
-    /// <summary>Takes the stored value again, or the default when none is stored, after writes that were dropped.</summary>
+    /// <summary>Takes the stored value again, or the default when none is stored, after dropped writes.</summary>
     internal virtual void TakeStored()
     {
         _value = fallback;
