@@ -30,9 +30,11 @@ public sealed class PayServiceTests : IDisposable
         Assert.Equal(-10, Consume(ann.Id, number, null));
         Assert.Equal([0, -12], [Consume(ann.Id, number, ann.Token), Consume(ann.Id, number, ann.Token)]);
 
-        // A late repeat of the channel's notice must not bring the order back.
+        // A late repeat of the channel's notice must not bring the order back. The list still shows it, consumed.
         Pay(number, 99);
         Assert.Empty(OpenOrders(ann.Id, ann.Token));
+        Assert.Equal(2, (int)Assert.Single(server.Post($"game/pay/queryOrder/{ann.Id}", """{"orderNumber":null}""",
+            ann.Token)["data"]!.AsArray())!["orderStatus"]!);
 
         // Asked by its number, a consumed order still answers, so that a game whose consumption went unanswered
         // can learn that it went through.
@@ -80,9 +82,10 @@ public sealed class PayServiceTests : IDisposable
     private int Consume(string user, string number, string? token) =>
         Code($"/game/pay/consumeOrder/{user}/{number}", "{}", token);
 
+    /// <summary>The paid orders that are not consumed, of the list of every order.</summary>
     private IEnumerable<string> OpenOrders(string user, string? token) =>
         server.Post($"game/pay/queryOrder/{user}", """{"orderNumber":null}""", token)["data"]!.AsArray()
-            .Select(order => (string)order!["orderNumber"]!);
+            .Where(order => (int)order!["orderStatus"]! == 1).Select(order => (string)order!["orderNumber"]!);
 
     private int Pay(string number, int amount, string key = "till")
     {

@@ -33,14 +33,13 @@ internal sealed class Orders(Database database, Func<DateTimeOffset> now)
     }
 
     /// <summary>
-    /// The user's paid and unconsumed orders, with their status; for a number that is not empty, the order of that
-    /// number once it is paid, consumed or not. A game whose consumption went unanswered learns from it that the
-    /// consumption went through.
+    /// Every order of the user once it is paid, consumed or not, with its status; for a number that is not empty, the
+    /// order of that number. A game whose consumption went unanswered learns from it that the consumption went
+    /// through, and one whose record of the orders it consumed is lost learns which they were.
     /// </summary>
     public List<(Order Order, int Status)> Find(long user, string number) => database.Query($"""
         SELECT id, number, item, pack, price, status FROM orders
-        WHERE user = {user}
-            AND ({number} = '' AND status = {Paid} OR number = {number} AND status IN ({Paid}, {Consumed}))
+        WHERE user = {user} AND status IN ({Paid}, {Consumed}) AND ({number} = '' OR number = {number})
         ORDER BY id
         """, row => (new Order(row.GetInt64(0), row.GetString(1), row.GetString(2), row.GetString(3), row.GetInt64(4)),
             row.GetInt32(5)));

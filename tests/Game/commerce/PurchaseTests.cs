@@ -298,6 +298,195 @@ public class PurchaseTests
                 .Select(request => request.Url.Split('?')[1])));
     });
 
+    /// <summary>
+    /// A purchase that fails after its diamonds were granted, then a spend of 100. A listener of the result that fails
+    /// is only logged: the purchase stands. The goods callback that fails drops the delivery, and the diamonds that it
+    /// granted go back to what the save holds, so the spend cannot write them. Either way, after restores at the next
+    /// start, the pack was given exactly once and the spend stays spent.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APurchaseThatFailsAfterItsGoodsGivesThemOnceAndKeepsASpendAfterIt(bool isListener)
+    {
+        using var sandbox = new Sandbox();
+        long before = 0, pack = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            UserDataManager.instance.AddDiamond(500, playAnim: false);
+            before = UserDataManager.instance.DiamondValue;
+            PurchaseInfo row = PurchaseManager.GetPurchaseInfo("Diamond-1")!;
+            Action<PurchaseResultArgs> listener = _ => throw new InvalidOperationException("A listener fell over.");
+            if (isListener)
+                PurchaseManager.OnGlobalPurchaseResultEvent += listener;
+            try
+            {
+                PurchaseManager.Pay(row, null, _ =>
+                {
+                    pack = DiamondShopPanel.TakeDiamonds(row);
+                    UserDataManager.instance.AddDiamond(pack, playAnim: false);
+                    if (!isListener)
+                        throw new InvalidOperationException("The goods callback fell over.");
+                });
+                game.ConfirmPayment();
+                game.Wait(3);
+            }
+            finally
+            {
+                PurchaseManager.OnGlobalPurchaseResultEvent -= listener;
+            }
+            Assert.Equal(1, game.TakeErrors("fell over"));
+            Assert.Equal(isListener ? 0 : 1, game.TakeErrors("none of its"));
+            Assert.Equal(isListener ? before + pack : before, UserDataManager.instance.DiamondValue);
+            Assert.True(UserDataManager.instance.AddDiamond(-100, playAnim: false));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal([isListener ? NothingDelivered : Delivered, NothingDelivered],
+                [RestoreFromSettings(game), RestoreFromSettings(game)]);
+            Assert.Equal((before + pack - 100, 1),
+                (UserDataManager.instance.DiamondValue, PurchaseManager.GetPurchaseSuccessCount("Diamond-1")));
+        });
+    }
+
+    /// <summary>
+    /// A goods callback that fails after granting coins, a new piece of equipment and a level of a piece already owned:
+    /// each goes back in memory to what the save holds, so later saves of the same values write none of it.
+    /// </summary>
+    [Fact]
+    public void ADroppedDeliveryTakesBackEachKindOfGoodsThatItGranted()
+    {
+        using var sandbox = new Sandbox();
+        long coins = 0;
+        int owned = 0;
+        sandbox.Play(game =>
+        {
+            Gear.Start(game);
+            EquipData piece = Gear.Give(quality: 1);
+            (coins, owned) = (Gear.Player.CoinValue, Gear.Owned.Count);
+            PurchaseManager.Pay("Diamond-1", null, _ =>
+            {
+                Gear.Player.AddCoin(1000, playAnim: false);
+                Gear.Give(quality: 2);
+                piece.Lv = 5;
+                piece.Save();
+                throw new InvalidOperationException("The goods callback fell over.");
+            });
+            game.ConfirmPayment();
+            game.Wait(3);
+            game.TakeErrors();
+            Assert.Equal((coins, owned, 1), (Gear.Player.CoinValue, Gear.Owned.Count, piece.Lv));
+
+            Gear.Player.AddCoin(1, playAnim: false);
+            piece.Save();
+            MultiDynamicGroup<EquipData>.Instance.SaveIndexes();
+        });
+        sandbox.Play(game =>
+        {
+            Gear.Start(game);
+            Assert.Equal((coins + 1, owned, 0), (Gear.Player.CoinValue, Gear.Owned.Count,
+                Gear.Owned.Count(piece => piece.Lv == 5)));
+        });
+    }
+
+    /// <summary>
+    /// A restore from the settings whose delivery is dropped after the panel noted the order as delivered: the note
+    /// goes back to what the save holds, so a gift code redeemed next in the same panel does not save it, and the
+    /// next start still delivers the order once.
+    /// </summary>
+    [Fact]
+    public void ARestoreThatIsDroppedLeavesThePanelsNoteOfTheOrderUnsaved()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Buy("Diamond-2");
+            game.Click("confirmPayment");
+            game.Wait(0.2);
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            SettingPanel.lastInstance!.OnRestorePurchaseOrUseGiftCode(
+                null, _ => throw new InvalidOperationException("The panel fell over."));
+            game.Wait(3);
+            game.DismissPopUps();
+            Assert.NotEqual(0, game.TakeErrors("fell over"));
+            Assert.Equal(1, game.TakeErrors("none of its"));
+            Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-2"));
+
+            game.Network.Publish("gift-codes.json", """{"SMALL": {"name": "Small", "item": ["4|0|1"]}}""");
+            Assert.Equal(Delivered, RestoreFromSettings(game, "SMALL"));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal([Delivered, NothingDelivered], [RestoreFromSettings(game), RestoreFromSettings(game)]);
+            Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-2"));
+        });
+    }
+
+    /// <summary>
+    /// One order consumed on the server whose answer was lost, so that only "GLM_CSO" says that it is owed, and one
+    /// delivered before. Either record damaged is logged with its key, and made good from the pay server's list of
+    /// consumed orders: those that "_PUM_HCO" does not name are owed, the others delivered. Either way the owed order
+    /// is delivered once and the delivered one never again.
+    /// </summary>
+    [Theory]
+    [InlineData("GLM_CSO", false)]
+    [InlineData("GLM_CSO", true)]
+    [InlineData("_PUM_HCO", false)]
+    [InlineData("_PUM_HCO", true)]
+    public void ADamagedRecordOfOrdersIsLoggedAndItsOwedOrderDeliveredOnce(string key, bool isCutShort)
+    {
+        using var sandbox = new Sandbox();
+        long diamonds = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            List<PurchaseErrorCode> first = Buy("Diamond-1");
+            game.ConfirmPayment();
+            game.Wait(1);
+            Assert.Equal([PurchaseErrorCode.None], first);
+
+            game.Network.FaultAt = "consumeOrder";
+            game.Network.Fault = ServerFault.CutOff;
+            game.Network.Script = request => request.Url.Contains("queryOrder")
+                && game.Network.Sent.Any(sent => sent.Url.Contains("consumeOrder/")) ? "<html>"u8.ToArray() : null;
+            game.Network.Sent.Clear();
+            List<PurchaseErrorCode> codes = Buy("Diamond-5");
+            game.Click("confirmPayment");
+            game.WaitUntil(() => codes.Count > 0);
+            game.Wait(3);
+            game.Network.Fault = ServerFault.None;
+            game.Network.Script = null;
+            Assert.NotEqual([PurchaseErrorCode.None], codes);
+            diamonds = UserDataManager.instance.DiamondValue;
+
+            Assert.True(DataCoder.LoadValue<HashSet<string>>(key)!.Count > 0);
+            if (!isCutShort)
+                Assert.True(DataCoder.SaveToEncodeBytes(key, "{\"not\": \"a set\""u8.ToArray()));
+            else
+                File.WriteAllBytes(DataCoder.GetEncodeKeyPath(key), [7, 0]);
+            game.TakeErrors();
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal([Delivered, NothingDelivered], [RestoreFromSettings(game), RestoreFromSettings(game)]);
+            Assert.Equal(1, game.TakeErrors($"record of orders \"{key}\" is damaged"));
+            game.TakeErrors($"\"{key}\"");
+            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-5")));
+            Assert.True(UserDataManager.instance.DiamondValue > diamonds);
+            Assert.Equal((2, 0), (DataCoder.LoadValue<HashSet<string>>("_PUM_HCO")!.Count,
+                DataCoder.LoadValue<HashSet<string>>("GLM_CSO")!.Count));
+        });
+    }
+
     [Theory]
     [InlineData("a|US$ 4.99 /mo|b", "4.99")]
     [InlineData("1|2|no digit|3", null)]
@@ -308,6 +497,27 @@ public class PurchaseTests
         var row = new PurchaseInfo();
         row.AutoSetRealtimeFee(description);
         Assert.Equal(fee, row.RealtimeFee);
+    }
+
+    private const int Delivered = 0;
+    private const int NothingDelivered = 1;
+
+    private static void OpenSettings(Driver game)
+    {
+        Chapters.OpenMenu(game);
+        game.Click("settingTab");
+        game.Wait(0.4);
+    }
+
+    /// <summary>A restore or a gift code from the open settings, which grants the goods; the panel's result.</summary>
+    private static int RestoreFromSettings(Driver game, string? giftCode = null)
+    {
+        int? result = null;
+        SettingPanel.lastInstance!.OnRestorePurchaseOrUseGiftCode(giftCode, heard => result = heard);
+        game.WaitUntil(() => result is not null);
+        game.Wait(3);
+        game.DismissPopUps();
+        return result!.Value;
     }
 
     private static List<PurchaseErrorCode> Buy(string scene)

@@ -12,6 +12,17 @@ public static partial class GameLoginManager
     /// </summary>
     private static readonly AutoSaveHashSet<string> consumingOrders = new("GLM_CSO", []);
 
+    /// <summary>Whether "GLM_CSO" was found damaged; null until it is read in this game.</summary>
+    private static bool? isConsumingDamaged;
+
+    /// <summary>
+    /// The orders that "GLM_CSO" held cannot be read, so the next full listing of the server's orders says which were
+    /// consumed and never delivered. A file whose text is damaged stays until that listing writes the record, so a
+    /// start before then finds it again; one that the store set aside is known as damaged in the game that found it
+    /// alone.
+    /// </summary>
+    private static bool isOwedUnknown;
+
     /// <summary>Seconds that the channel gets to tell the pay server of a payment.</summary>
     private const float OrderQueryDelay = 0.8f;
 
@@ -62,9 +73,16 @@ public static partial class GameLoginManager
 
             List<PurchaseOrder> found = [.. FindOrders(orders ?? [], PaidOrderStatus)];
             if (orderId is null)
+            {
+                TakeBackOwed(orders ?? []);
+                PurchaseManager.TakeBackDelivered(FindOrders(orders ?? [], ConsumedOrderStatus)
+                    .Where(order => !ConsumingOrders.Contains(order.orderId)));
                 AddConsumedUndelivered(found, () => onFinishedCallback(GameLoginRequestResult.Success, "", found));
+            }
             else
+            {
                 onFinishedCallback(GameLoginRequestResult.Success, "", found);
+            }
         });
     }
 
@@ -81,7 +99,7 @@ public static partial class GameLoginManager
         }
 
         string orderId = purchaseOrder.orderId;
-        consumingOrders.Value.Add(orderId);
+        ConsumingOrders.Add(orderId);
         consumingOrders.Save();
 
         // Once consumed, the order is listed by no restore: until the note that it is owed is on disk (a full disk
@@ -118,8 +136,66 @@ public static partial class GameLoginManager
     /// <summary>The order's delivery is recorded, so its consumption no longer needs to be looked after.</summary>
     public static void OnOrderDelivered(string orderId)
     {
-        if (consumingOrders.Value.Remove(orderId))
+        if (ConsumingOrders.Remove(orderId))
             consumingOrders.Save();
+    }
+
+    /// <summary>Whether the record of the orders under consumption reads whole in this game.</summary>
+    internal static bool IsConsumingRecordSound
+    {
+        get
+        {
+            CheckConsumingOrders();
+            return isConsumingDamaged is false;
+        }
+    }
+
+    /// <summary>The orders under consumption, read once a game with a check that logs a damaged record.</summary>
+    private static HashSet<string> ConsumingOrders
+    {
+        get
+        {
+            CheckConsumingOrders();
+            return consumingOrders.Value;
+        }
+    }
+
+    private static void CheckConsumingOrders()
+    {
+        if (isConsumingDamaged is not null)
+            return;
+
+        isConsumingDamaged = OrderRecords.IsDamaged(consumingOrders,
+            "the next restore asks the pay server which orders it consumed that were never delivered");
+        isOwedUnknown = isConsumingDamaged.Value;
+    }
+
+    /// <summary>
+    /// After "GLM_CSO" was found damaged, notes again as owed each order that the server shows consumed and the record
+    /// of delivered orders does not name. When that record is damaged too, which of them were delivered cannot be
+    /// known, and none is taken: delivering them could pay twice.
+    /// </summary>
+    private static void TakeBackOwed(List<QueryOrderInfo> listed)
+    {
+        CheckConsumingOrders();
+        if (!isOwedUnknown)
+            return;
+
+        isOwedUnknown = false;
+        if (!PurchaseManager.IsDeliveredRecordSound)
+        {
+            Log.Error("The orders that \"GLM_CSO\" owed cannot be known, as the record of delivered orders is damaged "
+                + "too; a consumed order that was never delivered is not delivered.");
+            return;
+        }
+
+        var owed = FindOrders(listed, ConsumedOrderStatus)
+            .Where(order => !PurchaseManager.WasDelivered(order.orderId) && ConsumingOrders.Add(order.orderId))
+            .ToList();
+        if (owed.Count > 0)
+            Log.Warning($"{owed.Count} orders consumed and never delivered are owed again: "
+                + string.Join(", ", owed.Select(order => order.orderId)));
+        consumingOrders.Save();
     }
 
     /// <summary>Creates a server order and lets the channel take the money; on success the message is its id.</summary>
@@ -192,7 +268,7 @@ public static partial class GameLoginManager
     /// <summary>The order, when this game asked for its consumption and the server has carried it out; else null.</summary>
     private static void FindConsumed(string orderId, Action<PurchaseOrder?> onResult)
     {
-        if (!consumingOrders.Value.Contains(orderId) || FindObstacle() is not null)
+        if (!ConsumingOrders.Contains(orderId) || FindObstacle() is not null)
         {
             onResult(null);
             return;
@@ -206,7 +282,7 @@ public static partial class GameLoginManager
     /// <summary>Adds, one query after another, the orders that were consumed here and never delivered.</summary>
     private static void AddConsumedUndelivered(List<PurchaseOrder> orders, Action onFinished)
     {
-        Queue<string> unlisted = new(consumingOrders.Value.Where(id => !orders.Exists(order => order.orderId == id)));
+        Queue<string> unlisted = new(ConsumingOrders.Where(id => !orders.Exists(order => order.orderId == id)));
         AskNext();
 
         void AskNext()

@@ -174,9 +174,20 @@ public static class PurchaseHelper
         return true;
     }
 
+    /// <summary>
+    /// The extra call only listens: the goods are granted by then, so one that fails is logged and the purchase or
+    /// restore stands.
+    /// </summary>
     private static void End(PurchaseCallbacker observer, Action<PurchaseCallbacker?>? extraCall)
     {
         observer.OnAllProcessEnd();
-        extraCall?.Invoke(observer);
+        try
+        {
+            extraCall?.Invoke(observer);
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, "A listener of a purchase, restore or gift code failed; what was delivered stands");
+        }
     }
 }

@@ -8,11 +8,30 @@ public sealed partial class PurchaseManager
     private static readonly AutoSaveHashSet<string> hasDeliveredOrder = new("_PUM_HCO", []);
 
     /// <summary>
-    /// Orders whose delivery was dropped in this game. Goods that the failing callback granted before it threw are still
-    /// in memory, and a later save of the same value can write them, so no restore or purchase delivers such an order
-    /// again until the next start: it stays owed on disk, and that start, which holds none of those goods, delivers it.
+    /// Orders whose delivery was dropped in this game. The values that its callback wrote are taken again from the save
+    /// (<see cref="DeliveryRollback"/>), but a manager may hold a granted good in a way of its own that is not taken
+    /// back, and a later save could write it; so no restore or purchase delivers such an order again until the next
+    /// start: it stays owed on disk, and that start, which holds none of those goods, delivers it.
     /// </summary>
     private static readonly HashSet<string> ordersInDoubt = [];
+
+    /// <summary>Whether "_PUM_HCO" was found damaged; null until it is read in this game.</summary>
+    private static bool? isDeliveredRecordDamaged;
+
+    /// <summary>Whether the damaged "_PUM_HCO" has been made good from the server's list in this game.</summary>
+    private static bool isDeliveredRecordTakenBack;
+
+    /// <summary>
+    /// Whether the record of delivered orders reads whole, so that an order consumed on the server and missing from it
+    /// is known to be owed.
+    /// </summary>
+    internal static bool IsDeliveredRecordSound => !CheckDeliveredRecord();
+
+    internal static bool WasDelivered(string orderId)
+    {
+        CheckDeliveredRecord();
+        return hasDeliveredOrder.Value.Contains(orderId);
+    }
 
     /// <summary>The live count of deliveries, by scene.</summary>
     public static Dictionary<string, int> AllPurchaseSuccessCountInfos => purchaseSuccessCount.Value;
@@ -28,6 +47,7 @@ public sealed partial class PurchaseManager
     public static bool DeliverItem(PurchaseOrder order, bool recordDeliverNonConsumedItem, bool isGiftCodeDeliver)
     {
         PurchaseInfo row = order.purchaseInfo;
+        CheckDeliveredRecord();
         if (!isGiftCodeDeliver && IsInDoubt(order.orderId))
             return false;
         if (!isGiftCodeDeliver)
@@ -54,12 +74,14 @@ public sealed partial class PurchaseManager
     }
 
     /// <summary>
-    /// Reads the records of delivery again from the save, after a delivery whose writes were dropped: the order that
-    /// it recorded in memory is owed again, here as on disk.
+    /// Reads the records of delivery and what the delivery granted again from the save, after a delivery whose writes
+    /// were dropped: the order that it recorded in memory is owed again, here as on disk, and its goods are gone from
+    /// memory as from the disk.
     /// </summary>
     internal static void ReloadDeliveryRecords()
     {
         HashSet<string> recorded = [.. hasDeliveredOrder.Value];
+        DeliveryRollback.PutBack();
         purchaseSuccessCount.Reload();
         purchaseSuccessFunctionCount.Reload();
         hasDeliveredNonConsumedItem.Reload();
@@ -71,6 +93,30 @@ public sealed partial class PurchaseManager
         recorded.ExceptWith(hasDeliveredOrder.Value);
         ordersInDoubt.UnionWith(recorded);
     }
+
+    /// <summary>
+    /// After "_PUM_HCO" was found damaged, names in it again the orders that the server shows consumed and "GLM_CSO"
+    /// does not name: their removal from there landed with their delivery. So a later loss of "GLM_CSO" cannot take
+    /// them for owed. Nothing is done while "GLM_CSO" is damaged too.
+    /// </summary>
+    internal static void TakeBackDelivered(IEnumerable<PurchaseOrder> consumedNotOwed)
+    {
+        if (!CheckDeliveredRecord() || isDeliveredRecordTakenBack || !GameLoginManager.IsConsumingRecordSound)
+            return;
+
+        isDeliveredRecordTakenBack = true;
+        hasDeliveredOrder.Value.UnionWith(consumedNotOwed.Select(order => order.orderId));
+        hasDeliveredOrder.Save();
+    }
+
+    /// <summary>
+    /// Reads the record of delivered orders once, and logs it when it is damaged. True when it is. An order delivered
+    /// before is still not delivered again: a consumed one is owed only while "GLM_CSO" names it, which its delivery
+    /// ends, and a product sold once is known by "_PUM_HDNC" and its own records.
+    /// </summary>
+    private static bool CheckDeliveredRecord() => isDeliveredRecordDamaged ??= OrderRecords.IsDamaged(hasDeliveredOrder,
+        "no order is delivered again: a consumed order is owed only while \"GLM_CSO\" names it, a product sold once is "
+        + "known by its own records, and the next restore names again the orders that the pay server consumed");
 
     private static bool IsInDoubt(string? orderId) => orderId is not null && ordersInDoubt.Contains(orderId);
 
@@ -92,7 +138,7 @@ public sealed partial class PurchaseManager
 
     private static bool CheckOrderIdAvailable(string? orderId) =>
         NeverReachesTheServer(orderId)
-            || (!string.IsNullOrEmpty(orderId) && !hasDeliveredOrder.Value.Contains(orderId) && !IsInDoubt(orderId));
+            || (!string.IsNullOrEmpty(orderId) && !WasDelivered(orderId) && !IsInDoubt(orderId));
 
     private static void ServerConsumeOneOrder(PurchaseOrder order, Action<bool> onResult)
     {

@@ -190,9 +190,31 @@ public sealed partial class PurchaseManager
         if (!IsBehindAnother(result))
             End(result.Info);
 
-        OnGlobalPurchaseResultEvent?.Invoke(result);
+        TellListeners(result);
         if (result is { OrderId: { Length: > 0 } orderId, Info: { } row })
             EventTracker.TrackPayFinished(orderId, row.Fee.TryParseTo<float>(), row.FeeSign == "$");
+    }
+
+    /// <summary>
+    /// A listener is told once the goods and the record of their delivery are whole, so one that fails is logged and
+    /// the delivery stands: dropping it would take back goods that were granted whole, and leave the order owed.
+    /// </summary>
+    private static void TellListeners(PurchaseResultArgs result)
+    {
+        if (OnGlobalPurchaseResultEvent is not { } listeners)
+            return;
+
+        foreach (var listener in listeners.GetInvocationList().Cast<Action<PurchaseResultArgs>>())
+        {
+            try
+            {
+                listener(result);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error, $"A listener of the purchase result failed; the purchase stands: {result}");
+            }
+        }
     }
 
     private static void Record(PurchaseResultArgs result)

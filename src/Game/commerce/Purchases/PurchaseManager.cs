@@ -73,6 +73,7 @@ public sealed partial class PurchaseManager
         purchaseSuccessCount.Reload();
         purchaseSuccessFunctionCount.Reload();
         hasDeliveredNonConsumedItem.Reload();
+        (isDeliveredRecordDamaged, isDeliveredRecordTakenBack) = (null, false);
         hasDeliveredOrder.Reload();
         isNeedFullRestorePurchaseBeforePayStatus.Reload();
         lastChangePurchaseFeeVersion.Reload();

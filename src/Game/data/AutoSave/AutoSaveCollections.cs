@@ -10,6 +10,8 @@ public abstract class AutoSaveCollection<TCollection, TItem>(string key, TCollec
         _value?.Clear();
         AutoLoad(true);
     }
+
+    internal override void TakeStored() => Reload();
 }
 
 /// <summary>A saved list.</summary>

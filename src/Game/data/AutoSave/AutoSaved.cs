@@ -9,6 +9,7 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
     public bool isAutoSave = true;
 
     private protected T _value = defaultValue;
+    private readonly T fallback = defaultValue;
     private bool _hasInit;
 
     public string Key { get; } = key;
@@ -37,6 +38,8 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
     /// <summary>Stores the value; null removes the key.</summary>
     public void Save()
     {
+        if (DeliveryRollback.IsNoting)
+            DeliveryRollback.Note(this);
         if (Value is { } value)
             DataCoder.SaveValue(Key, value);
         else
@@ -64,6 +67,13 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
 
         // A file that could not be read now is read again at the next use, rather than its absence kept.
         _hasInit = !DataCoder.IsUnread(Key);
+    }
+
+    /// <summary>Takes the stored value again, or the default when none is stored, after dropped writes.</summary>
+    internal virtual void TakeStored()
+    {
+        _value = fallback;
+        AutoLoad(true);
     }
 
     public override string ToString() => Value?.ToString() ?? "";

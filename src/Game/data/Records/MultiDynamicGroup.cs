@@ -107,8 +107,21 @@ public sealed class MultiDynamicGroup<D> : DynamicGroup where D : DynamicInfo, n
     /// <summary>Saves the counter and the list of uuids. Until then, added records would not be found again.</summary>
     public void SaveIndexes()
     {
+        if (DeliveryRollback.IsNoting)
+            DeliveryRollback.Note(this, KeepSaved);
         SaveGlobalUuid();
         DataCoder.SaveValue(IndexKey, Infos.Keys.ToArray());
+    }
+
+    /// <summary>Drops the records that the saved list does not name, after writes that were dropped.</summary>
+    private void KeepSaved()
+    {
+        HashSet<int> saved = [.. LoadIndexes()];
+        foreach (int uuid in Infos.Keys.Where(uuid => !saved.Contains(uuid)).ToList())
+        {
+            Infos.Remove(uuid, out var record);
+            record!.DynamicInfoGroup = null;
+        }
     }
 
     public int[] LoadIndexes() => DataCoder.LoadValue<int[]>(IndexKey) ?? [];

@@ -48,7 +48,12 @@ public static partial class DataCoder
         return true;
     }
 
-    public static void SaveUniPair<V>(UniPair<string, V> uniPair) => SaveValue(uniPair.Key, uniPair.Value);
+    public static void SaveUniPair<V>(UniPair<string, V> uniPair)
+    {
+        if (DeliveryRollback.IsNoting)
+            DeliveryRollback.Note(uniPair);
+        SaveValue(uniPair.Key, uniPair.Value);
+    }
 
     public static bool LoadUniPair<V>(UniPair<string, V> uniPair)
     {

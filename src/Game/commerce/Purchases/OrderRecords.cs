@@ -1,0 +1,31 @@
+namespace FiftyDoors.Game;
+
+/// <summary>Tells when a saved record of orders is in the save and cannot be read: what it held is lost.</summary>
+internal static class OrderRecords
+{
+    /// <summary>
+    /// True, with an error in the log, when the record's value is in the save and does not read as the record: its
+    /// holder then reads its default. A file that the store sets aside as it reads it counts too.
+    /// </summary>
+    /// <param name="consequence">What the game does about the loss, for the log.</param>
+    public static bool IsDamaged<T>(AutoSaved<T> record, string consequence)
+    {
+        if (!DataCoder.HasKey(record.Key))
+            return false;
+
+        bool isRead;
+        try
+        {
+            isRead = DataCoder.LoadValue(record.Key, out T _);
+        }
+        catch (Exception error) when (error is InvalidDataException or FormatException)
+        {
+            isRead = false;
+        }
+        if (isRead)
+            return false;
+
+        Log.Error($"The record of orders \"{record.Key}\" is damaged and reads as empty; {consequence}.");
+        return true;
+    }
+}
