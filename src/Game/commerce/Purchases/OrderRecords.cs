@@ -5,11 +5,13 @@ internal static class OrderRecords
 {
     /// <summary>
     /// True, with an error in the log, when the record's value is in the save and does not read as the record: its
-    /// holder then reads its default. A file that the store sets aside as it reads it counts too.
+    /// holder then reads its default. A file that the store set aside in this game, as it read or packed it, counts too.
     /// </summary>
     /// <param name="consequence">What the game does about the loss, for the log.</param>
     public static bool IsDamaged<T>(AutoSaved<T> record, string consequence)
     {
+        if (DataCoder.WasSetAside(record.Key))
+            return Report(record.Key, consequence);
         if (!DataCoder.HasKey(record.Key))
             return false;
 
@@ -22,10 +24,12 @@ internal static class OrderRecords
         {
             isRead = false;
         }
-        if (isRead)
-            return false;
+        return !isRead && Report(record.Key, consequence);
+    }
 
-        Log.Error($"The record of orders \"{record.Key}\" is damaged and reads as empty; {consequence}.");
+    private static bool Report(string key, string consequence)
+    {
+        Log.Error($"The record of orders \"{key}\" is damaged and reads as empty; {consequence}.");
         return true;
     }
 }

@@ -10,6 +10,12 @@ public static partial class DataCoder
     /// <summary>Beside the store folder: nothing of the save reads it, packs it or deletes it.</summary>
     internal const string SetAsideFolderName = "DC_damaged";
 
+    /// <summary>The keys whose files this game set aside, so that an owner that reads late still learns of its loss.</summary>
+    private static readonly HashSet<string> setAsideKeys = [];
+
+    /// <summary>Whether this game set the key's file aside as damaged; a later write of the key does not undo it.</summary>
+    internal static bool WasSetAside(string key) => setAsideKeys.Contains(key);
+
     /// <summary>What a look at a value file found.</summary>
     private enum FileState
     {
@@ -86,6 +92,7 @@ public static partial class DataCoder
 
         DeleteInternalKey(key);
         unreadKeys.Remove(key);
+        setAsideKeys.Add(key);
         Log.Error($"The saved value of \"{key}\" {fault}; {place}, and the default is used.");
         return null;
     }
