@@ -18,7 +18,7 @@ public static partial class PurchaseJournal
     private const int HeaderBytes = sizeof(int) + DigestBytes;
 
     /// <summary>The mark, the digest of the entries, then each entry: see <see cref="EncodeEntries"/>.</summary>
-    private static byte[] Encode(Dictionary<string, byte[]?> writes)
+    internal static byte[] Encode(Dictionary<string, byte[]?> writes)
     {
         byte[] entries = EncodeEntries(writes);
         var journal = new byte[HeaderBytes + entries.Length];
