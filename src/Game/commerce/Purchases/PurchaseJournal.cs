@@ -13,6 +13,11 @@ namespace FiftyDoors.Game;
 /// never puts back a value older than one the player has since. When the journal itself cannot be written (a full
 /// disk), none of its values go to their files: they wait, readable, while the store tries the journal again.
 /// </para>
+/// <para>
+/// The journal carries a digest of its entries. One that fails it, or does not read whole, is set aside and never
+/// applied: its goods go to their files before the record of the delivery, so an order whose goods had not all landed
+/// is still owed.
+/// </para>
 /// </summary>
 public static partial class PurchaseJournal
 {
