@@ -142,6 +142,7 @@ public class PurchaseJournalTests
     [InlineData("empty", "is empty")]
     [InlineData("cut at an entry", "fails its check")]
     [InlineData("a folder", "is a folder")]
+    [InlineData("a file of no bytes", "is cut short")]
     [InlineData("unchecked", null)]
     public void AJournalThatCannotBeTrustedIsLoggedSetAsideAndNeverApplied(string damage, string? fault)
     {
@@ -175,6 +176,9 @@ public class PurchaseJournalTests
                 case "a folder":
                     Directory.CreateDirectory(path);
                     break;
+                case "a file of no bytes":
+                    File.WriteAllBytes(path, []);
+                    break;
                 default:
                     DataCoder.SaveToEncodeBytes(Journal, [.. writes.SelectMany(write => Entry(write.Key, write.Value))]);
                     break;
@@ -194,6 +198,31 @@ public class PurchaseJournalTests
             Assert.False(Path.Exists(DataCoder.GetEncodeKeyPath(Journal)));
         });
         sandbox.Play(_ => Assert.Equal(9L, DataCoder.LoadValue<long>("Coin")));
+    }
+
+    /// <summary>
+    /// A journal that cannot be read as the game starts, as another program holds it: it is logged and not applied,
+    /// but it is no damage and stays where it is; the next start, which can read it, finishes the delivery.
+    /// </summary>
+    [Fact]
+    public void AJournalThatCannotBeReadNowStaysForTheNextStart()
+    {
+        using var sandbox = new Sandbox();
+        string path = "";
+        sandbox.Play(_ =>
+        {
+            DataCoder.SaveValue("Diamond", 100L);
+            DataCoder.SaveToEncodeBytes(Journal, PurchaseJournal.Encode(new() { ["Diamond"] = BitConverter.GetBytes(260L) }));
+            path = DataCoder.GetEncodeKeyPath(Journal);
+        });
+        sandbox.Play(game =>
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                Assert.Equal(100L, DataCoder.LoadValue<long>("Diamond"));
+            Assert.Equal(1, game.TakeErrors($"The purchase journal \"{Journal}\" cannot be read now"));
+            Assert.True(File.Exists(path));
+        });
+        sandbox.Play(_ => Assert.Equal((260L, false), (DataCoder.LoadValue<long>("Diamond"), File.Exists(path))));
     }
 
     /// <summary>

@@ -84,19 +84,18 @@ public static partial class PurchaseJournal
     internal static void FinishCutOff()
     {
         Forget();
-        var found = DataCoder.ReadJournalFile(JournalKey, out byte[] journal);
+        var found = DataCoder.ReadJournalFile(JournalKey, out byte[] journal, out string fault);
         if (found == DataCoder.JournalFile.Unreadable)
         {
-            Log.Error($"The purchase journal \"{JournalKey}\" cannot be read now; it is not applied, and stays for the "
-                + "next start.");
+            Log.Error($"The purchase journal \"{JournalKey}\" cannot be read now ({fault}); it is not applied, and "
+                + "stays for the next start.");
             return;
         }
         if (found == DataCoder.JournalFile.Absent)
             return;
 
         bool isChecked = false;
-        string fault = "is a folder";
-        if ((found == DataCoder.JournalFile.Folder ? null : Decode(journal, out isChecked, out fault)) is not { } writes)
+        if ((found == DataCoder.JournalFile.Read ? Decode(journal, out isChecked, out fault) : null) is not { } writes)
         {
             Log.Error($"The purchase journal \"{JournalKey}\" {fault}; {DataCoder.SetAsideItem(JournalKey)}, and it is "
                 + "not applied.");

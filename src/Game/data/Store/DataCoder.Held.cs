@@ -14,39 +14,61 @@ public static partial class DataCoder
     /// <summary>What a start finds where a journal's file goes.</summary>
     internal enum JournalFile
     {
-        /// <summary>No file: no delivery was cut off, or the store set a damaged one aside and said so.</summary>
+        /// <summary>No file: no delivery was cut off.</summary>
         Absent,
 
         /// <summary>A file that cannot be read now (held by another program, no file handle left); it stays.</summary>
         Unreadable,
 
-        /// <summary>A folder in the file's place, which no write of the journal could ever replace.</summary>
-        Folder,
+        /// <summary>A file that is cut short or too large, or a folder in its place.</summary>
+        Damaged,
 
         /// <summary>A file that reads whole as a value; its bytes may still be a damaged journal.</summary>
         Read,
     }
-
     /// <summary>Whether a write of the key failed and waits to be tried again.</summary>
     internal static bool IsUnsaved(string key) => unsavedValues.ContainsKey(key);
 
     /// <summary>
-    /// Reads a journal's file as a start finds it, telling a file that cannot be read now, which stays for the next
-    /// start, from one that is missing or damaged. An empty value is read too, as no bytes.
+    /// Reads a journal's file as a start finds it. Unlike a value, a journal that cannot be read now must stay for the
+    /// next start, and one that is damaged must never be applied, so it tells the two apart and leaves each to the
+    /// journal: nothing is set aside here. An empty value reads as no bytes.
     /// </summary>
-    internal static JournalFile ReadJournalFile(string key, out byte[] bytes)
+    internal static JournalFile ReadJournalFile(string key, out byte[] bytes, out string fault)
     {
-        bytes = [];
+        (bytes, fault) = ([], "is a folder");
         var path = GetEncodeKeyPath(key);
         if (Directory.Exists(path))
-            return JournalFile.Folder;
-        if (!File.Exists(path))
-            return JournalFile.Absent;
-        if (ReadValueFile(key) is not { } file)
-            return File.Exists(path) ? JournalFile.Unreadable : JournalFile.Absent;
+            return JournalFile.Damaged;
 
-        bytes = new byte[BinaryPrimitives.ReadInt32LittleEndian(file)];
-        for (var i = 0; i < bytes.Length; i++)
+        byte[] file;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            fault = $"is {stream.Length} bytes, over the limit of {MaxValueFileBytes}";
+            if (stream.Length > MaxValueFileBytes)
+                return JournalFile.Damaged;
+
+            file = new byte[stream.Length];
+            stream.ReadExactly(file);
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return JournalFile.Absent;
+        }
+        catch (Exception error) when (PrivateFiles.IsFileError(error))
+        {
+            fault = error.Message;
+            return JournalFile.Unreadable;
+        }
+
+        var length = file.Length < LengthFieldSize ? -1 : BinaryPrimitives.ReadInt32LittleEndian(file);
+        fault = $"is cut short: its file of {file.Length} bytes claims {length} after its length";
+        if (length < 0 || length > file.Length - LengthFieldSize)
+            return JournalFile.Damaged;
+
+        bytes = new byte[length];
+        for (var i = 0; i < length; i++)
             bytes[i] = DecodeByte(file[LengthFieldSize + i], i);
         return JournalFile.Read;
     }
