@@ -29,6 +29,10 @@ public sealed class DamagedJournalScenario : PurchaseScenario
     {
         SweepVerdict judged = base.Judge(game, facts);
         bool isDamaged = File.Exists(JournalPath(game.DataFolder, DataCoder.SetAsideFolderName));
+
+        // The damage is this scenario's own doing, and its error is what the restart must say.
+        if (isDamaged && game.TakeErrors($"The purchase journal \"{PurchaseJournal.JournalKey}\" fails its check") != 1)
+            return new SweepVerdict(false, "the damaged journal was not logged once");
         return new SweepVerdict(judged.Figures["lost"] == 0, isDamaged ? $"{judged.Finding}, its journal damaged" : judged.Finding)
         {
             Figures = new(judged.Figures) { ["journalDamaged"] = isDamaged ? 1 : 0 },
