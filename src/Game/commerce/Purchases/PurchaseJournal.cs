@@ -27,6 +27,9 @@ public static partial class PurchaseJournal
     /// <summary>
     /// The record of the delivery goes to its files after the goods, and the removal of the order from those owed
     /// last: a journal that is lost after a kill, damaged, leaves the order owed unless every goods' file had landed.
+    /// Before them the values go in the reverse of the order in which the delivery first wrote them, since what decides
+    /// a grant (a pack's first-purchase flag, a count) is written before the grant: a grant that lands first and a
+    /// decision that does not are given again, never withheld.
     /// </summary>
     private static readonly string[] recordKeys = ["_PUM_HCO", "GLM_CSO"];
 
@@ -265,7 +268,7 @@ public static partial class PurchaseJournal
         isWriting = true;
         try
         {
-            foreach (var (key, bytes) in pending.OrderBy(write => Array.IndexOf(recordKeys, write.Key)))
+            foreach (var (key, bytes) in pending.Reverse().OrderBy(write => Array.IndexOf(recordKeys, write.Key)))
             {
                 if (bytes is null)
                     DataCoder.RemoveKey(key);
