@@ -11,6 +11,9 @@ public class PurchaseJournalTests
 {
     private const string Journal = PurchaseJournal.JournalKey;
 
+    /// <summary>In a journal's file: its length, the journal's mark and digest, then the first entry's key, "Diamond".</summary>
+    private const int DiamondValueInFile = 4 + 4 + 32 + 4 + 7 + 4;
+
     [Fact]
     public void ADeliveryIsHeldUntilItEndsThenWrittenWholeWithNoJournalLeft()
     {
@@ -126,6 +129,156 @@ public class PurchaseJournalTests
             Assert.Equal(isDamaged ? 1 : 0, game.TakeErrors("purchase journal"));
         });
         sandbox.Play(_ => Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal))));
+    }
+
+    /// <summary>
+    /// A journal that a start cannot trust: a bit flipped in its Diamond value, a journal of no bytes, one cut after an
+    /// entry, or a folder in its file's place. Each is logged with its key, set aside beside the store and never
+    /// applied, so the order that it recorded stays owed; and the next delivery's journal lands where it stood. A
+    /// journal of an earlier build carries no check, and is applied as it always was.
+    /// </summary>
+    [Theory]
+    [InlineData("a flipped bit", "fails its check")]
+    [InlineData("empty", "is empty")]
+    [InlineData("cut at an entry", "fails its check")]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("a file of no bytes", "is cut short")]
+    [InlineData("unchecked", null)]
+    public void AJournalThatCannotBeTrustedIsLoggedSetAsideAndNeverApplied(string damage, string? fault)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(_ =>
+        {
+            DataCoder.SaveValue("Diamond", 100L);
+            DataCoder.SaveValue("GLM_CSO", "[\"7\"]");
+            Dictionary<string, byte[]?> writes = new()
+            {
+                ["Diamond"] = BitConverter.GetBytes(260L),
+                ["_PUM_HCO"] = Encoding.UTF8.GetBytes("[\"7\"]"),
+                ["GLM_CSO"] = null,
+            };
+            byte[] journal = PurchaseJournal.Encode(writes);
+            string path = DataCoder.GetEncodeKeyPath(Journal);
+            switch (damage)
+            {
+                case "a flipped bit":
+                    DataCoder.SaveToEncodeBytes(Journal, journal);
+                    byte[] file = File.ReadAllBytes(path);
+                    file[DiamondValueInFile] ^= 0x10;
+                    File.WriteAllBytes(path, file);
+                    break;
+                case "empty":
+                    DataCoder.SaveToEncodeBytes(Journal, []);
+                    break;
+                case "cut at an entry":
+                    DataCoder.SaveToEncodeBytes(Journal, journal[..^Entry("GLM_CSO", null).Length]);
+                    break;
+                case "a folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                case "a file of no bytes":
+                    File.WriteAllBytes(path, []);
+                    break;
+                default:
+                    DataCoder.SaveToEncodeBytes(Journal, [.. writes.SelectMany(write => Entry(write.Key, write.Value))]);
+                    break;
+            }
+        });
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            bool isApplied = fault is null;
+            Assert.Equal(isApplied ? (260L, null, false) : (100L, "[\"7\"]", true), (DataCoder.LoadValue<long>("Diamond"),
+                DataCoder.LoadValue<string>("GLM_CSO"), Path.Exists($"{Folders.Persistent}/DC_damaged/{DataCoder.EncodeKey(Journal)}")));
+            Assert.Equal(isApplied ? 0 : 1, game.TakeErrors($"The purchase journal \"{Journal}\" {fault}"));
+            Assert.False(Path.Exists(DataCoder.GetEncodeKeyPath(Journal)));
+
+            using (PurchaseJournal.Begin())
+                DataCoder.SaveValue("Coin", 9L);
+            Assert.False(Path.Exists(DataCoder.GetEncodeKeyPath(Journal)));
+        });
+        sandbox.Play(_ => Assert.Equal(9L, DataCoder.LoadValue<long>("Coin")));
+    }
+
+    /// <summary>
+    /// A journal that cannot be read as the game starts, as another program holds it: it is logged and not applied,
+    /// but it is no damage and stays where it is; the next start, which can read it, finishes the delivery.
+    /// </summary>
+    [Fact]
+    public void AJournalThatCannotBeReadNowStaysForTheNextStart()
+    {
+        using var sandbox = new Sandbox();
+        string path = "";
+        sandbox.Play(_ =>
+        {
+            DataCoder.SaveValue("Diamond", 100L);
+            DataCoder.SaveToEncodeBytes(Journal, PurchaseJournal.Encode(new() { ["Diamond"] = BitConverter.GetBytes(260L) }));
+            path = DataCoder.GetEncodeKeyPath(Journal);
+        });
+        sandbox.Play(game =>
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                Assert.Equal(100L, DataCoder.LoadValue<long>("Diamond"));
+            Assert.Equal(1, game.TakeErrors($"The purchase journal \"{Journal}\" cannot be read now"));
+            Assert.True(File.Exists(path));
+        });
+        sandbox.Play(_ => Assert.Equal((260L, false), (DataCoder.LoadValue<long>("Diamond"), File.Exists(path))));
+    }
+
+    /// <summary>
+    /// A cloud save whose last game was killed in a delivery brings that delivery's journal, Diamond 260 over a file
+    /// of 100. The swap finishes it before anything reads the new save, so the save reads 260 at once, and a spend to
+    /// 50 after it is what the next start finds: the journal is not left to put 260 back.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AJournalThatComesWithACloudSaveIsFinishedByTheSwap(bool isBlob)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.StartSdk();
+            DataCoder.SaveValue("Diamond", 100L);
+            DataCoder.SaveToEncodeBytes(Journal, PurchaseJournal.Encode(new() { ["Diamond"] = BitConverter.GetBytes(260L) }));
+            DataCoder.CheckDirtyToSaveKeys();
+            byte[] incoming = isBlob ? DataCoder.GetSavedDataBytes()! : game.Ask<byte[]>(done => ZelSave.PackSaveFile(done));
+            DataCoder.RemoveKey(Journal);
+            DataCoder.SaveValue("Diamond", 5L);
+
+            Assert.True(game.Ask<UniPair<bool, string>>(done => ZelGameService.ReplaceSaveWithBytes(incoming, done)).Key);
+            Assert.False(Path.Exists(DataCoder.GetEncodeKeyPath(Journal)));
+            ZelUtils.ReloadNeededSave();
+            Assert.Equal(260L, DataCoder.LoadValue<long>("Diamond"));
+            DataCoder.SaveValue("Diamond", 50L);
+        });
+        sandbox.Play(_ =>
+        {
+            Assert.Equal(50L, DataCoder.LoadValue<long>("Diamond"));
+            Assert.False(DataCoder.HasKey(Journal));
+        });
+    }
+
+    /// <summary>
+    /// A delivery waits in memory behind a journal that the disk refuses, and the player deletes the whole save: none
+    /// of the delivery's values may be read in the empty save that follows.
+    /// </summary>
+    [Fact]
+    public void AWaitingJournalIsNotReadInTheSaveThatReplacesItsOwn()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
+            using (PurchaseJournal.Begin())
+                DataCoder.SaveValue("Diamond", 2500L);
+            Assert.Equal(2500L, DataCoder.LoadValue<long>("Diamond"));
+            game.TakeErrors();
+
+            ZelSave.RemoveAllSave(createEmptyDirAfterDelete: true);
+            Assert.Equal((0L, false), (DataCoder.LoadValue<long>("Diamond"), DataCoder.HasKey("Diamond")));
+        });
     }
 
     /// <summary>

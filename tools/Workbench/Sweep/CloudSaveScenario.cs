@@ -4,8 +4,9 @@ namespace FiftyDoors.Workbench;
 
 /// <summary>
 /// A cloud save taking the place of the player's own, from the bytes that the server sent to the end of the replace.
+/// The incoming save was packed while a delivery's journal was on disk, so the replace finishes that delivery too.
 /// The judge reads the store afresh: its keys and values, and the save's ".json" files, must be the old save's or the
-/// incoming one's, exactly.
+/// incoming one's with its journal finished, exactly.
 /// </summary>
 public abstract class CloudSaveScenario : SweepScenario
 {
@@ -13,6 +14,14 @@ public abstract class CloudSaveScenario : SweepScenario
     private const string OldSave = "sweep-old.json";
     private const string NewSave = "sweep-new.json";
     private const int Items = 30;
+
+    /// <summary>The incoming save's journal: a changed value, a new key and a removal.</summary>
+    private static readonly Dictionary<string, byte[]?> journal = new()
+    {
+        ["item1"] = DataCoder.GetValueBytes("journal 1"),
+        ["onlyJournal"] = DataCoder.GetValueBytes("journal"),
+        ["item4"] = null,
+    };
 
     /// <summary>The server sends the store's blob of value files, in place of the zip archive of the save.</summary>
     protected abstract bool IsBlob { get; }
@@ -27,8 +36,10 @@ public abstract class CloudSaveScenario : SweepScenario
         ZelGameService.nextSyncWillActiveSave.Value = true;
         WriteSaveFile("queue.json", "incoming");
         WriteSaveFile("onlyIncoming.json", "incoming");
+        DataCoder.SaveToEncodeBytes(PurchaseJournal.JournalKey, PurchaseJournal.Encode(journal));
         DataCoder.CheckDirtyToSaveKeys();
         File.WriteAllBytes(Beside(game, Incoming), IsBlob ? DataCoder.GetSavedDataBytes()! : Pack(game));
+        PurchaseJournal.FinishCutOff();
         Keep(game, NewSave, Snapshot(withFiles: !IsBlob));
 
         for (var i = 0; i < Items; i++)
@@ -39,6 +50,7 @@ public abstract class CloudSaveScenario : SweepScenario
                 DataCoder.SaveValue($"item{i}", $"own {i}");
         }
         DataCoder.RemoveKey("onlyIncoming");
+        DataCoder.RemoveKey("onlyJournal");
         DataCoder.SaveValue("onlyOwn", 2);
         ZelGameService.nextSyncWillActiveSave.Value = false;
         WriteSaveFile("queue.json", "own");
@@ -61,6 +73,8 @@ public abstract class CloudSaveScenario : SweepScenario
         game.WaitUntil(() => result is not null);
         if (!result!.Key)
             throw new InvalidOperationException($"The replace failed: {result.Value}");
+        if (DataCoder.HasKey(PurchaseJournal.JournalKey) || DataCoder.LoadValue<string>("item1") != "journal 1")
+            throw new InvalidOperationException("The replace left the incoming save's journal unfinished.");
         game.Wait(1);
     }
 

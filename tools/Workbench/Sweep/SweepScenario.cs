@@ -34,6 +34,11 @@ public abstract class SweepScenario
     /// <summary>The swept play, to its last write.</summary>
     public abstract void Act(Driver game, SweepFacts facts);
 
+    /// <summary>What befalls the folder that a kill left, before the game starts on it again; nothing, unless a scenario says.</summary>
+    public virtual void BeforeRestart(string folder)
+    {
+    }
+
     /// <summary>A new game on the folder that a kill left: it finishes what was cut off, and says whether all is whole.</summary>
     public abstract SweepVerdict Judge(Driver game, SweepFacts facts);
 }

@@ -34,6 +34,7 @@ internal static class Trial
             };
             SweepAnswer? played = Sweep.RunChild(act, shim, kill is { IsWrite: true } ? kill.Index : 0, log,
                 out bool diedByKill);
+            scenario.BeforeRestart(folder);
             var judge = new SweepPlan(scenario.Name, SweepStage.Judge, folder, act.UtcNow + Sweep.Later)
             {
                 Facts = prepared.Facts,

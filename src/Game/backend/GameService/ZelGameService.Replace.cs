@@ -53,11 +53,16 @@ public static partial class ZelGameService
             ReplaceWithBlob(data, finishAction);
     }
 
-    /// <summary>Marks the new save for activation by the next sync, and gives it the cloud's played time.</summary>
+    /// <summary>
+    /// Marks the new save for activation by the next sync, and gives it the cloud's played time. A delivery that the
+    /// new save's last game left unfinished is finished first, before anything reads that save: its journal is the
+    /// newest word on its keys. A game killed before that finishes it as it starts.
+    /// </summary>
     public static void SaveSyncFlag()
     {
         DataCoder.enableSave = true;
         DataCoder.ReloadInternalKeys();
+        PurchaseJournal.FinishCutOff();
         nextSyncWillActiveSave.Value = true;
         if (NeedSyncDataInfo is { UseToClearData: false, version: > 0 } info)
         {

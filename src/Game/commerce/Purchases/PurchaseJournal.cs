@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace FiftyDoors.Game;
 
 /// <summary>
@@ -15,13 +13,25 @@ namespace FiftyDoors.Game;
 /// never puts back a value older than one the player has since. When the journal itself cannot be written (a full
 /// disk), none of its values go to their files: they wait, readable, while the store tries the journal again.
 /// </para>
+/// <para>
+/// The journal carries a digest of its entries. One that fails it, or does not read whole, is set aside and never
+/// applied: its goods go to their files before the record of the delivery, so an order whose goods had not all landed
+/// is still owed.
+/// </para>
 /// </summary>
-public static class PurchaseJournal
+public static partial class PurchaseJournal
 {
     /// <summary>The journal's own save key. It exists on disk only between a delivery's end and its last write.</summary>
     public const string JournalKey = "_PUM_DJ";
 
-    private const int RemovedLength = -1;
+    /// <summary>
+    /// The record of the delivery goes to its files after the goods, and the removal of the order from those owed
+    /// last: a journal that is lost after a kill, damaged, leaves the order owed unless every goods' file had landed.
+    /// Before them the values go in the reverse of the order in which the delivery first wrote them, since what decides
+    /// a grant (a pack's first-purchase flag, a count) is written before the grant: a grant that lands first and a
+    /// decision that does not are given again, never withheld.
+    /// </summary>
+    private static readonly string[] recordKeys = ["_PUM_HCO", "GLM_CSO"];
 
     private static int depth;
 
@@ -69,23 +79,35 @@ public static class PurchaseJournal
     }
 
     /// <summary>
-    /// Writes again what a delivery that the last game left unfinished had journalled. The store runs it as it opens,
-    /// before any value is read.
+    /// Writes again what a delivery that the save's last game left unfinished had journalled. The store runs it as it
+    /// opens, and a swap for another save before anything reads that one. A journal that fails its check, does not read
+    /// whole, is empty or is a folder is set aside with an error and never applied; one that cannot be read now stays
+    /// for the next start, untouched.
     /// </summary>
     internal static void FinishCutOff()
     {
-        pending = [];
-        if (DataCoder.LoadFromEncodeBytes(JournalKey) is not { } journal)
+        Forget();
+        var found = DataCoder.ReadJournalFile(JournalKey, out byte[] journal, out string fault);
+        if (found == DataCoder.JournalFile.Unreadable)
+        {
+            Log.Error($"The purchase journal \"{JournalKey}\" cannot be read now ({fault}); it is not applied, and "
+                + "stays for the next start.");
+            return;
+        }
+        if (found == DataCoder.JournalFile.Absent)
             return;
 
-        if (Decode(journal) is not { } writes)
+        bool isChecked = false;
+        if ((found == DataCoder.JournalFile.Read ? Decode(journal, out isChecked, out fault) : null) is not { } writes)
         {
-            Log.Error($"The purchase journal \"{JournalKey}\" is damaged ({journal.Length} bytes) and is dropped.");
-            DataCoder.RemoveKey(JournalKey);
+            Log.Error($"The purchase journal \"{JournalKey}\" {fault}; {DataCoder.SetAsideItem(JournalKey)}, and it is "
+                + "not applied.");
             return;
         }
 
-        Log.Warning($"A delivery was cut off; its {writes.Count} writes are made again.");
+        Log.Warning(isChecked
+            ? $"A delivery was cut off; its {writes.Count} writes are made again."
+            : $"A delivery was cut off; its {writes.Count} writes, journalled without a check, are made again.");
         pending = writes;
         areValuesDue = true;
         Flush();
@@ -116,17 +138,33 @@ public static class PurchaseJournal
     /// into a journal that waits to be written. A game killed now would find the older value.
     /// </summary>
     internal static bool IsWaiting(string key) =>
-        DataCoder.IsUnsaved(key) || (pending.ContainsKey(key) && DataCoder.IsUnsaved(JournalKey));
+        DataCoder.IsUnsaved(key) || (Holds(key) && DataCoder.IsUnsaved(JournalKey));
 
     /// <summary>Whether the journal holds the key, and then its newest bytes: null when it is removed or empty.</summary>
     internal static bool TryRead(string key, out byte[]? bytes)
     {
         bytes = null;
-        if (!pending.TryGetValue(key, out var held))
+        if (!Holds(key))
             return false;
 
+        var held = pending[key];
         bytes = held is { Length: > 0 } ? [.. held] : null;
         return true;
+    }
+
+    /// <summary>
+    /// Whether the journal holds the key. Once the save that held the journal is deleted or replaced, which drops its
+    /// key, none of its values may be read in the next one.
+    /// </summary>
+    private static bool Holds(string key)
+    {
+        if (!pending.ContainsKey(key))
+            return false;
+        if (DataCoder.GetAllKeys().Contains(JournalKey))
+            return true;
+
+        Forget();
+        return false;
     }
 
     private static void End()
@@ -230,7 +268,7 @@ public static class PurchaseJournal
         isWriting = true;
         try
         {
-            foreach (var (key, bytes) in pending)
+            foreach (var (key, bytes) in pending.Reverse().OrderBy(write => Array.IndexOf(recordKeys, write.Key)))
             {
                 if (bytes is null)
                     DataCoder.RemoveKey(key);
@@ -262,60 +300,6 @@ public static class PurchaseJournal
             PerFrameCallbacker.PerFrameEvent += Flush;
         else
             PerFrameCallbacker.PerFrameEvent -= Flush;
-    }
-
-    /// <summary>Each entry: the key's length and UTF-8 bytes, then the value's length (-1 for a removal) and bytes.</summary>
-    private static byte[] Encode(Dictionary<string, byte[]?> writes)
-    {
-        using var stream = new MemoryStream();
-        Span<byte> number = stackalloc byte[sizeof(int)];
-        foreach (var (key, bytes) in writes)
-        {
-            byte[] name = DataCoder.textEncoding.GetBytes(key);
-            Put(stream, number, name.Length);
-            stream.Write(name);
-            Put(stream, number, bytes?.Length ?? RemovedLength);
-            stream.Write(bytes ?? []);
-        }
-        return stream.ToArray();
-
-        static void Put(Stream stream, Span<byte> number, int value)
-        {
-            BinaryPrimitives.WriteInt32LittleEndian(number, value);
-            stream.Write(number);
-        }
-    }
-
-    /// <summary>The journal's writes, or null when it does not read whole.</summary>
-    private static Dictionary<string, byte[]?>? Decode(ReadOnlySpan<byte> journal)
-    {
-        Dictionary<string, byte[]?> writes = [];
-        while (journal.Length > 0)
-        {
-            if (!TryTake(ref journal, out int nameLength) || nameLength <= 0 || nameLength > journal.Length)
-                return null;
-
-            string key = DataCoder.textEncoding.GetString(journal[..nameLength]);
-            journal = journal[nameLength..];
-            if (!TryTake(ref journal, out int length) || length < RemovedLength || length > journal.Length
-                || !PrivateFiles.IsPlainName(key) || key == JournalKey)
-                return null;
-
-            writes[key] = length == RemovedLength ? null : journal[..length].ToArray();
-            journal = journal[Math.Max(0, length)..];
-        }
-        return writes;
-
-        static bool TryTake(ref ReadOnlySpan<byte> journal, out int value)
-        {
-            value = 0;
-            if (journal.Length < sizeof(int))
-                return false;
-
-            value = BinaryPrimitives.ReadInt32LittleEndian(journal);
-            journal = journal[sizeof(int)..];
-            return true;
-        }
     }
 
     /// <summary>An open delivery; disposing it ends it.</summary>
