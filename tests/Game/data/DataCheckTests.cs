@@ -18,6 +18,13 @@ public class DataCheckTests
             {
             "one": {"Default|English": "{0}", "Chinese|ChineseSimplified": "一"},
             "one": {"Default|English": "One"},
+            "pack_name": {"Default|English": "Pack", "Chinese|ChineseSimplified": "礼包"},
+            }
+            """);
+        TableTests.Ship("table/table_purchase.json", """
+            {
+            "p": {"id": "p", "feeNameTextID": "pack_name", "desTextID": "Wanderer Bundle"},
+            "q": {"id": "q", "feeNameTextID": "pack_name", "desTextID": "pack_gone"},
             }
             """);
 
@@ -33,8 +40,10 @@ public class DataCheckTests
             "t.json:2: row one: its languages differ",
             "t.json:3: row one: the id is also at text/t.json:2",
             "t.json:3: row one: no text for Chinese",
+            "table_purchase.json:3: row q: desTextID: there is no text pack_gone",
         ];
         Assert.All(expected, part => Assert.Contains(faults.Lines, line => line.Contains(part)));
+        Assert.DoesNotContain(faults.Lines, line => line.Contains("row p:"));
         game.TakeErrors("DataCoder");
     });
 

@@ -40,12 +40,56 @@ public class ProductNameTests
         }
     });
 
-    private static void AssertSheetNames(Driver game, Transform nameOnCard)
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    public void Activity_packs_and_timed_offers_are_named_on_the_payment_sheet_as_on_their_panels(string language) =>
+        Sandbox.Run(game =>
+        {
+            game.LogIn();
+            game.BecomeVeteran();
+            game.Wait(3);
+            StaticText.NowUseLanguage = language;
+            Translations.Refresh();
+
+            ChapterSelect.instance.OpenCloudCheckClick();
+            game.Wait(0.5);
+            var check = (AlertPanel_Check)UIManager.Instance.TopPanel!;
+            for (int row = 0; row < check.checkItemParent.ChildCount; row++)
+            {
+                Transform item = check.checkItemParent.Child(row);
+                game.Click(item.Object);
+                game.Click(check.btn_buy);
+                AssertSheetNames(game, item.Child("Text").Require<Label>().Text.Split('\n')[0], item.Object.Path);
+                game.Click("cancelPayment");
+                game.Wait(0.5);
+            }
+            check.Close();
+            game.Wait(0.5);
+
+            foreach (GiftType offer in new[] { GiftType.TimeTenBoxGift, GiftType.TimeElsaGift })
+            {
+                ChapterSelect.instance.OnOpenTimeGift((int)offer);
+                game.Wait(0.5);
+                Label title = Scenes.FindAll<Label>()
+                    .Single(label => label.Key == "time_offer_title" && label.Object.IsActive);
+                game.Click("buyOffer");
+                AssertSheetNames(game, title.Text, title.Object.Path);
+                game.Click("cancelPayment");
+                game.Wait(0.5);
+                UIManager.Instance.TopPanel!.Close();
+                game.Wait(0.5);
+            }
+        });
+
+    private static void AssertSheetNames(Driver game, Transform nameOnCard) =>
+        AssertSheetNames(game, nameOnCard.Require<Label>().Text, nameOnCard.Object.Path);
+
+    private static void AssertSheetNames(Driver game, string onCard, string where)
     {
-        string onCard = nameOnCard.Require<Label>().Text;
         game.WaitUntil(() => game.CanClick("confirmPayment"), 3);
         string onSheet = Scenes.FindAll<Label>().Single(label => label.Object.Path.EndsWith("sheet/product")).Text;
-        Assert.False(string.IsNullOrWhiteSpace(onCard), $"{nameOnCard.Object.Path} is empty");
+        Assert.False(string.IsNullOrWhiteSpace(onCard), $"{where} is empty");
         Assert.Equal(onCard, onSheet);
     }
 }

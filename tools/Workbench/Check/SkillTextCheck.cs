@@ -18,7 +18,7 @@ public sealed partial class SkillTextCheck : ContentCheck
     /// <summary>The table keeps fractions in thousandths: 1000 is a factor of one, which changes nothing to tell.</summary>
     private const double Thousandths = 1000;
 
-    private const double Percent = 10;
+    private const double ThousandthsPerPercent = 10;
 
     /// <summary>Words for one effect in each language: a description that has one must have the other.</summary>
     private static readonly (Regex English, Regex Chinese)[] glossary =
@@ -83,8 +83,11 @@ public sealed partial class SkillTextCheck : ContentCheck
         var basis = Number(cells, "basis");
         if (basis > 0 && basis != Thousandths)
         {
-            amounts.UnionWith([Format(basis / Percent), Format(Math.Abs(basis - Thousandths) / Percent),
-                Format(basis / Thousandths)]);
+            amounts.UnionWith([
+                Format(basis / ThousandthsPerPercent),
+                Format(Math.Abs(basis - Thousandths) / ThousandthsPerPercent),
+                Format(basis / Thousandths),
+            ]);
         }
 
         return amounts;

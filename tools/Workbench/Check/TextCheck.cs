@@ -6,6 +6,10 @@ namespace FiftyDoors.Workbench;
 public sealed partial class TextCheck : ContentCheck
 {
     private const string ListFile = "text/atx_files.txt";
+    private const string ProductTable = "table/table_purchase";
+
+    /// <summary>The product columns that hold a text id, or else a text as it stands.</summary>
+    private static readonly string[] productTextColumns = ["feeNameTextID", "desTextID"];
 
     private static readonly string[] languages = ["Default", "English", "Chinese", "ChineseSimplified"];
 
@@ -22,6 +26,7 @@ public sealed partial class TextCheck : ContentCheck
         HashSet<string> ids = [.. rows.Select(row => row.Key)];
         CheckIdsInCode(ids, faults);
         CheckIdsInTemplates(ids, faults);
+        CheckIdsInProducts(ids, faults);
         CheckIdsRead(rows, faults);
     }
 
@@ -31,6 +36,26 @@ public sealed partial class TextCheck : ContentCheck
         var readers = TextReaders.Gather(StaticText.GetTablePaths());
         foreach (var row in rows.Where(row => !readers.Read(row.Key)))
             row.Report(faults, "unused: no code or content names this text, nor a pattern that builds it");
+    }
+
+    /// <summary>
+    /// A product's name and description are text ids, which have an underscore as the payment sheet reads them, or
+    /// texts that stand as they are. An id that no table has would reach the sheet, or the channel, bare.
+    /// </summary>
+    private static void CheckIdsInProducts(HashSet<string> ids, Faults faults)
+    {
+        if (JsonTable.Find(ProductTable) is not { } table)
+            return;
+
+        foreach (var row in JsonTable.Read(table, faults))
+        {
+            foreach (var column in productTextColumns)
+            {
+                string id = JsonText.OfValue(row.Cells[column]);
+                if (id.Contains('_') && !ids.Contains(id))
+                    row.Report(faults, $"{column}: there is no text {id}");
+            }
+        }
     }
 
     /// <summary>A label's key that no table has would show the raw id on screen.</summary>
