@@ -108,19 +108,20 @@ internal sealed class RunScreenShots : ShotSource
     }
 
     /// <summary>
-    /// Plain and critical hits on enemies in the top corners of the room and on its top wall, where the screen's sides
-    /// and the bars at the top cut into the places beside their own bars.
+    /// Plain and critical hits on enemies in the top corners of the room and in the middle of its top row, where the
+    /// screen's sides and the icons at the top cut into the places beside their own bars. The room keeps its enemies
+    /// off the wall, and this room fits the screen, so no bar here lies under the bars at the top: a taller room's
+    /// shots show those.
     /// </summary>
     private static void HitAtTop(Driver game)
     {
-        const float OnTheWall = 3;
         Floor[,] cells = GameManager.instance.curLevelFloor.floorArr;
         int last = cells.GetLength(0) - 1;
         int top = cells[0, 0].Transform.Position.Z > cells[last, 0].Transform.Position.Z ? 0 : last;
         Vector3[] places =
         [
             cells[top, 0].Transform.Position, cells[top, LevelFloor.Columns - 1].Transform.Position,
-            cells[top, LevelFloor.Columns / 2].Transform.Position + new Vector3(0, 0, OnTheWall),
+            cells[top, LevelFloor.Columns / 2].Transform.Position,
         ];
         // The numbers of the last flurry have gone.
         game.Wait(1.5);
