@@ -137,6 +137,8 @@ public class PurchaseJournalTests
     public void ADeliveryWhoseJournalCannotBeWrittenLandsNothingUntilItCanThenAll()
     {
         using var sandbox = new Sandbox();
+        using var disk = SmallDisk.On(sandbox);
+        var save = disk.Folder;
         for (var life = 0; life < 2; life++)
         {
             var isMended = life == 1;
@@ -145,7 +147,7 @@ public class PurchaseJournalTests
                 _ = PerFrameCallbacker.Instance;
                 DataCoder.SaveValue("coins", 5L);
                 DataCoder.SaveValue("owed", "[\"7\"]");
-                PrivateFiles.refusal = new IOException("No space left on device");
+                SmallDisk.Fill(save);
                 using (PurchaseJournal.Begin())
                 {
                     DataCoder.SaveValue("coins", 7L);
@@ -163,10 +165,11 @@ public class PurchaseJournalTests
                 if (!isMended)
                     return;
 
-                PrivateFiles.refusal = null;
+                SmallDisk.Empty(save);
                 game.Wait(1.1);
                 Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal)));
             });
+            SmallDisk.Empty(save);
             sandbox.Play(_ =>
             {
                 Assert.Equal(isMended ? (9L, "[\"7\"]", false) : (5L, null, true), (DataCoder.LoadValue<long>("coins"),
@@ -306,10 +309,12 @@ public class PurchaseJournalTests
     public void NoOrderIsConsumedWhileTheNoteThatItIsOwedWaitsInAJournal()
     {
         using var sandbox = new Sandbox();
+        using var disk = SmallDisk.On(sandbox);
+        var save = disk.Folder;
         sandbox.Play(game =>
         {
             game.LogIn();
-            PurchaseManager.Pay("Diamond-1", null, _ => PrivateFiles.refusal = new IOException("No space left on device"));
+            PurchaseManager.Pay("Diamond-1", null, _ => SmallDisk.Fill(save));
             game.ConfirmPayment();
             game.Wait(1);
             int consumed = game.Network.Sent.Count(sent => sent.Url.Contains("consumeOrder"));
@@ -320,6 +325,7 @@ public class PurchaseJournalTests
             Assert.Equal(consumed, game.Network.Sent.Count(sent => sent.Url.Contains("consumeOrder")));
             game.TakeErrors();
         });
+        SmallDisk.Empty(save);
         sandbox.Play(game =>
         {
             OpenSettings(game);
