@@ -10,6 +10,7 @@ namespace FiftyDoors.Tests;
 public class PurchaseJournalTests
 {
     private const string Journal = PurchaseJournal.JournalKey;
+    private const long Granted = 2400;
 
     [Fact]
     public void ADeliveryIsHeldUntilItEndsThenWrittenWholeWithNoJournalLeft()
@@ -243,6 +244,46 @@ public class PurchaseJournalTests
             Assert.Equal(1, game.TakeErrors("The goods ran out"));
             Assert.Equal(1, game.TakeErrors("none of its"));
             Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(before, UserDataManager.instance.DiamondValue);
+            Assert.Equal(1, Restore(game));
+            Assert.Equal(0, Restore(game));
+            Assert.True(UserDataManager.instance.DiamondValue > before);
+        });
+    }
+
+    /// <summary>
+    /// A purchase of diamonds after a read of "Diamond" failed (another program held the file as the player's diamonds
+    /// were read again, as a reload of the save reads them): the store keeps that file from being written over until a
+    /// read of it succeeds, so the delivery recorded the order while its diamonds were refused, and the paid order was
+    /// lost. The delivery is dropped instead, and stays owed.
+    /// </summary>
+    [Fact]
+    public void ADeliveryOfAValueThatCouldNotBeReadIsDroppedAndStaysOwed()
+    {
+        using var sandbox = new Sandbox();
+        long before = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            UserDataManager.instance.AddDiamond(5, playAnim: false);
+            before = UserDataManager.instance.DiamondValue;
+            game.Wait(1);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            using (new FileStream(DataCoder.GetEncodeKeyPath("Diamond"), FileMode.Open, FileAccess.Read, FileShare.None))
+                DataCoder.LoadUniPair(UserDataManager.instance.Diamond);
+            Assert.Equal(1, game.TakeErrors("\"Diamond\" cannot be read now"));
+            PurchaseManager.Pay("Diamond-1", null, _ => UserDataManager.instance.AddDiamond(Granted, playAnim: false));
+            game.ConfirmPayment();
+            game.Wait(3);
+            Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
+            Assert.Equal(1, game.TakeErrors("the saved value of \"Diamond\" could not be read"));
         });
         sandbox.Play(game =>
         {

@@ -146,6 +146,16 @@ public static class PurchaseJournal
         }
         if (held.Count == 0)
             return;
+
+        // The store refuses to write a key whose file could not be read, so such a value of the delivery would never
+        // land while its record did: the goods would be lost with the order. The delivery is dropped whole instead.
+        if (held.Keys.FirstOrDefault(DataCoder.IsUnread) is { } unread)
+        {
+            Log.Error($"A delivery is dropped: the saved value of \"{unread}\" could not be read, so none of its "
+                + $"{held.Count} writes are saved, and its order is still owed.");
+            PurchaseManager.ReloadDeliveryRecords();
+            return;
+        }
         if (pending.Count > 0 && !DataCoder.HasKey(JournalKey))
             Forget();
 
