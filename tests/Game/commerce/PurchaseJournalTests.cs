@@ -296,6 +296,49 @@ public class PurchaseJournalTests
     }
 
     /// <summary>
+    /// A purchase while "GLM_CSO", the note of the orders owed, cannot be read: the store refuses to write it, so the
+    /// note of this order never reaches the disk, and the order must not be consumed, or no restore would list it. It
+    /// stays paid, and the next start delivers it once.
+    /// </summary>
+    [Fact]
+    public void NoOrderIsConsumedWhileTheNoteThatItIsOwedCannotBeRead()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            PurchaseManager.Pay("Diamond-1", null, _ => { });
+            game.ConfirmPayment();
+            game.Wait(3);
+            Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("GLM_CSO")));
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            using (new FileStream(DataCoder.GetEncodeKeyPath("GLM_CSO"), FileMode.Open, FileAccess.Read, FileShare.None))
+            {
+                GameLoginManager.ReloadConsumingOrders();
+                PurchaseManager.Pay("Diamond-2", null, _ => { });
+                game.ConfirmPayment();
+                game.Wait(3);
+            }
+
+            Assert.DoesNotContain(game.Network.Sent, sent => sent.Url.Contains("consumeOrder"));
+            Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-2"));
+            Assert.Equal(1, game.TakeErrors("The saved value of \"GLM_CSO\" cannot be read now"));
+            game.TakeErrors();
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Restore(game);
+            Restore(game);
+            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-2")));
+        });
+    }
+
+    /// <summary>
     /// The goods that a failing callback granted before it threw stay in memory until the game restarts, so the order
     /// that it left owed is delivered by neither a restore nor a second purchase of the product in that game: either
     /// would grant that part twice. The next start owes it whole and delivers it once, and counts its payment once.

@@ -113,10 +113,13 @@ public static class PurchaseJournal
 
     /// <summary>
     /// Whether the key's newest value is in neither its file nor a journal on disk: it failed to be written, or it went
-    /// into a journal that waits to be written. A game killed now would find the older value.
+    /// into a journal that waits to be written, or the store refuses to write it, since its file could not be read. A
+    /// game killed now would find the older value. So does the next start while a journal left on disk could not be
+    /// read: it may hold the key, and it is written again over whatever this game saved.
     /// </summary>
     internal static bool IsWaiting(string key) =>
-        DataCoder.IsUnsaved(key) || (pending.ContainsKey(key) && DataCoder.IsUnsaved(JournalKey));
+        DataCoder.IsUnsaved(key) || DataCoder.IsUnread(key) || DataCoder.IsUnread(JournalKey)
+        || (pending.ContainsKey(key) && DataCoder.IsUnsaved(JournalKey));
 
     /// <summary>Whether the journal holds the key, and then its newest bytes: null when it is removed or empty.</summary>
     internal static bool TryRead(string key, out byte[]? bytes)
@@ -148,8 +151,10 @@ public static class PurchaseJournal
             return;
 
         // The store refuses to write a key whose file could not be read, so such a value of the delivery would never
-        // land while its record did: the goods would be lost with the order. The delivery is dropped whole instead.
-        if (held.Keys.FirstOrDefault(DataCoder.IsUnread) is { } unread)
+        // land while its record did: the goods would be lost with the order. Nor can a delivery land whole beside a
+        // journal left on disk that could not be read, which the next start writes again over it. Either way the
+        // delivery is dropped whole instead.
+        if (held.Keys.Append(JournalKey).FirstOrDefault(DataCoder.IsUnread) is { } unread)
         {
             Log.Error($"A delivery is dropped: the saved value of \"{unread}\" could not be read, so none of its "
                 + $"{held.Count} writes are saved, and its order is still owed.");
