@@ -18,7 +18,7 @@ public sealed class SmallDisk : IDisposable
     /// <summary>The save folder, on the small disk.</summary>
     public string Folder { get; }
 
-    /// <summary>Mounts the small disk on the sandbox's save folder before a game starts there; skips the test if it cannot.</summary>
+    /// <summary>Mounts the disk on the save folder of the sandbox before a game starts; skips the test if not.</summary>
     public static SmallDisk On(Sandbox sandbox)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "A small disk of its own is made with mount, on Linux.");
@@ -49,7 +49,11 @@ public sealed class SmallDisk : IDisposable
 
     private static bool Run(string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();

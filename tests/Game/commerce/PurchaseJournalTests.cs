@@ -276,7 +276,7 @@ public class PurchaseJournalTests
         sandbox.Play(game =>
         {
             game.LogIn();
-            using (new FileStream(DataCoder.GetEncodeKeyPath("Diamond"), FileMode.Open, FileAccess.Read, FileShare.None))
+            using (Hold(DataCoder.GetEncodeKeyPath("Diamond")))
                 DataCoder.LoadUniPair(UserDataManager.instance.Diamond);
             Assert.Equal(1, game.TakeErrors("\"Diamond\" cannot be read now"));
             PurchaseManager.Pay("Diamond-1", null, _ => UserDataManager.instance.AddDiamond(Granted, playAnim: false));
@@ -315,7 +315,7 @@ public class PurchaseJournalTests
         sandbox.Play(game =>
         {
             game.LogIn();
-            using (new FileStream(DataCoder.GetEncodeKeyPath("GLM_CSO"), FileMode.Open, FileAccess.Read, FileShare.None))
+            using (Hold(DataCoder.GetEncodeKeyPath("GLM_CSO")))
             {
                 GameLoginManager.ReloadConsumingOrders();
                 PurchaseManager.Pay("Diamond-2", null, _ => { });
@@ -441,6 +441,9 @@ public class PurchaseJournalTests
         game.Click("settingTab");
         game.Wait(0.4);
     }
+
+    /// <summary>Opens the file with no sharing, as another program that holds it would.</summary>
+    private static FileStream Hold(string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.None);
 
     /// <summary>A restore from the settings, which grants the goods; the number of orders that it delivered.</summary>
     private static int Restore(Driver game)
