@@ -10,6 +10,7 @@ namespace FiftyDoors.Tests;
 public class PurchaseJournalTests
 {
     private const string Journal = PurchaseJournal.JournalKey;
+    private const long Granted = 2400;
 
     /// <summary>In a journal's file: its length, the journal's mark and digest, then the first entry's key, "Diamond".</summary>
     private const int DiamondValueInFile = 4 + 4 + 32 + 4 + 7 + 4;
@@ -290,6 +291,8 @@ public class PurchaseJournalTests
     public void ADeliveryWhoseJournalCannotBeWrittenLandsNothingUntilItCanThenAll()
     {
         using var sandbox = new Sandbox();
+        using var disk = SmallDisk.On(sandbox);
+        var save = disk.Folder;
         for (var life = 0; life < 2; life++)
         {
             var isMended = life == 1;
@@ -298,7 +301,7 @@ public class PurchaseJournalTests
                 _ = PerFrameCallbacker.Instance;
                 DataCoder.SaveValue("coins", 5L);
                 DataCoder.SaveValue("owed", "[\"7\"]");
-                PrivateFiles.refusal = new IOException("No space left on device");
+                SmallDisk.Fill(save);
                 using (PurchaseJournal.Begin())
                 {
                     DataCoder.SaveValue("coins", 7L);
@@ -316,10 +319,11 @@ public class PurchaseJournalTests
                 if (!isMended)
                     return;
 
-                PrivateFiles.refusal = null;
+                SmallDisk.Empty(save);
                 game.Wait(1.1);
                 Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal)));
             });
+            SmallDisk.Empty(save);
             sandbox.Play(_ =>
             {
                 Assert.Equal(isMended ? (9L, "[\"7\"]", false) : (5L, null, true), (DataCoder.LoadValue<long>("coins"),
@@ -405,6 +409,89 @@ public class PurchaseJournalTests
     }
 
     /// <summary>
+    /// A purchase of diamonds after a read of "Diamond" failed (another program held the file as the player's diamonds
+    /// were read again, as a reload of the save reads them): the store keeps that file from being written over until a
+    /// read of it succeeds, so the delivery recorded the order while its diamonds were refused, and the paid order was
+    /// lost. The delivery is dropped instead, and stays owed.
+    /// </summary>
+    [Fact]
+    public void ADeliveryOfAValueThatCouldNotBeReadIsDroppedAndStaysOwed()
+    {
+        using var sandbox = new Sandbox();
+        long before = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            UserDataManager.instance.AddDiamond(5, playAnim: false);
+            before = UserDataManager.instance.DiamondValue;
+            game.Wait(1);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            using (Hold(DataCoder.GetEncodeKeyPath("Diamond")))
+                DataCoder.LoadUniPair(UserDataManager.instance.Diamond);
+            Assert.Equal(1, game.TakeErrors("\"Diamond\" cannot be read now"));
+            PurchaseManager.Pay("Diamond-1", null, _ => UserDataManager.instance.AddDiamond(Granted, playAnim: false));
+            game.ConfirmPayment();
+            game.Wait(3);
+            Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
+            Assert.Equal(1, game.TakeErrors("the saved value of \"Diamond\" could not be read"));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(before, UserDataManager.instance.DiamondValue);
+            Assert.Equal(1, Restore(game));
+            Assert.Equal(0, Restore(game));
+            Assert.True(UserDataManager.instance.DiamondValue > before);
+        });
+    }
+
+    /// <summary>
+    /// A purchase while "GLM_CSO", the note of the orders owed, cannot be read: the store refuses to write it, so the
+    /// note of this order never reaches the disk, and the order must not be consumed, or no restore would list it. It
+    /// stays paid, and the next start delivers it once.
+    /// </summary>
+    [Fact]
+    public void NoOrderIsConsumedWhileTheNoteThatItIsOwedCannotBeRead()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            PurchaseManager.Pay("Diamond-1", null, _ => { });
+            game.ConfirmPayment();
+            game.Wait(3);
+            Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("GLM_CSO")));
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            using (Hold(DataCoder.GetEncodeKeyPath("GLM_CSO")))
+            {
+                GameLoginManager.ReloadConsumingOrders();
+                PurchaseManager.Pay("Diamond-2", null, _ => { });
+                game.ConfirmPayment();
+                game.Wait(3);
+            }
+
+            Assert.DoesNotContain(game.Network.Sent, sent => sent.Url.Contains("consumeOrder"));
+            Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-2"));
+            Assert.Equal(1, game.TakeErrors("The saved value of \"GLM_CSO\" cannot be read now"));
+            game.TakeErrors();
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Restore(game);
+            Restore(game);
+            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-2")));
+        });
+    }
+
+    /// <summary>
     /// The goods that a failing callback granted before it threw stay in memory until the game restarts, so the order
     /// that it left owed is delivered by neither a restore nor a second purchase of the product in that game: either
     /// would grant that part twice. The next start owes it whole and delivers it once, and counts its payment once.
@@ -459,10 +546,12 @@ public class PurchaseJournalTests
     public void NoOrderIsConsumedWhileTheNoteThatItIsOwedWaitsInAJournal()
     {
         using var sandbox = new Sandbox();
+        using var disk = SmallDisk.On(sandbox);
+        var save = disk.Folder;
         sandbox.Play(game =>
         {
             game.LogIn();
-            PurchaseManager.Pay("Diamond-1", null, _ => PrivateFiles.refusal = new IOException("No space left on device"));
+            PurchaseManager.Pay("Diamond-1", null, _ => SmallDisk.Fill(save));
             game.ConfirmPayment();
             game.Wait(1);
             int consumed = game.Network.Sent.Count(sent => sent.Url.Contains("consumeOrder"));
@@ -473,6 +562,7 @@ public class PurchaseJournalTests
             Assert.Equal(consumed, game.Network.Sent.Count(sent => sent.Url.Contains("consumeOrder")));
             game.TakeErrors();
         });
+        SmallDisk.Empty(save);
         sandbox.Play(game =>
         {
             OpenSettings(game);
@@ -504,6 +594,9 @@ public class PurchaseJournalTests
         game.Click("settingTab");
         game.Wait(0.4);
     }
+
+    /// <summary>Opens the file with no sharing, as another program that holds it would.</summary>
+    private static FileStream Hold(string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.None);
 
     /// <summary>A restore from the settings, which grants the goods; the number of orders that it delivered.</summary>
     private static int Restore(Driver game)

@@ -474,32 +474,37 @@ public class SaveDurabilityTests
     }
 
     [Fact]
-    public void ThePlayerIsToldOnceInTheirLanguageWhenTheGameCannotSave() => Sandbox.Run(game =>
+    public void ThePlayerIsToldOnceInTheirLanguageWhenTheGameCannotSave()
     {
-        game.LogIn();
-        game.Wait(3);
-        var fullDisk = new IOException("No space left on device");
-        PrivateFiles.refusal = fullDisk;
-        DataCoder.SaveValue("coins", 1);
-        game.Frames(2);
-        Assert.True(game.Shows("The game could not be saved"));
-        game.Wait(4);
-        DataCoder.SaveValue("coins", 2);
-        game.Frames(2);
-        Assert.False(game.Shows("The game could not be saved"));
-        Assert.Equal(1, game.TakeErrors("could not be saved"));
+        using var sandbox = new Sandbox();
+        using var disk = SmallDisk.On(sandbox);
+        var save = disk.Folder;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(3);
+            SmallDisk.Fill(save);
+            DataCoder.SaveValue("coins", 1);
+            game.Frames(2);
+            Assert.True(game.Shows("The game could not be saved"));
+            game.Wait(4);
+            DataCoder.SaveValue("coins", 2);
+            game.Frames(2);
+            Assert.False(game.Shows("The game could not be saved"));
+            Assert.Equal(1, game.TakeErrors("could not be saved"));
 
-        PrivateFiles.refusal = null;
-        game.Wait(1.1);
-        StaticText.NowUseLanguage = "Chinese";
-        PrivateFiles.refusal = fullDisk;
-        DataCoder.SaveValue("coins", 3);
-        game.Frames(2);
-        Assert.True(game.Shows("游戏无法保存"));
-        Assert.Equal(1, game.TakeErrors("could not be saved"));
-        PrivateFiles.refusal = null;
-        game.Wait(1.1);
-    });
+            SmallDisk.Empty(save);
+            game.Wait(1.1);
+            StaticText.NowUseLanguage = "Chinese";
+            SmallDisk.Fill(save);
+            DataCoder.SaveValue("coins", 3);
+            game.Frames(2);
+            Assert.True(game.Shows("游戏无法保存"));
+            Assert.Equal(1, game.TakeErrors("could not be saved"));
+            SmallDisk.Empty(save);
+            game.Wait(1.1);
+        });
+    }
 
     [Fact]
     public void OurArchivesAreZipsThatOtherToolsReadAndWrite()

@@ -174,34 +174,40 @@ public class SaveStoreTests
     });
 
     [Fact]
-    public void AFailedWriteIsKeptAndWrittenOnceItCan() => Sandbox.Run(game =>
+    public void AFailedWriteIsKeptAndWrittenOnceItCan()
     {
-        _ = PerFrameCallbacker.Instance;
-        DataCoder.SaveValue("old", 1);
-        DataCoder.CheckDirtyToSaveKeys();
-        var oldFile = File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old"));
+        using var sandbox = new Sandbox();
+        using var disk = SmallDisk.On(sandbox);
+        var save = disk.Folder;
+        sandbox.Play(game =>
+        {
+            _ = PerFrameCallbacker.Instance;
+            DataCoder.SaveValue("old", 1);
+            DataCoder.CheckDirtyToSaveKeys();
+            var oldFile = File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old"));
 
-        PrivateFiles.refusal = new IOException("No space left on device");
-        DataCoder.SaveValue("old", 3);
-        DataCoder.SaveValue("new", 2);
-        game.Wait(2);
-        Assert.Equal(1, game.TakeErrors("could not be saved"));
-        Assert.Equal(oldFile, File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old")));
-        Assert.False(File.Exists(DataCoder.GetEncodeKeyPath("new")));
-        Assert.Equal((3, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
+            SmallDisk.Fill(save);
+            DataCoder.SaveValue("old", 3);
+            DataCoder.SaveValue("new", 2);
+            game.Wait(2);
+            Assert.Equal(1, game.TakeErrors("could not be saved"));
+            Assert.Equal(oldFile, File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old")));
+            Assert.False(File.Exists(DataCoder.GetEncodeKeyPath("new")));
+            Assert.Equal((3, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
 
-        PrivateFiles.refusal = null;
-        game.Wait(1.1);
-        DataCoder.ReloadInternalKeys();
-        Assert.Subset(File.ReadAllText(IndexFile).Split('|').ToHashSet(), new HashSet<string> { "new", "old" });
-        Assert.Equal((3, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
-        Assert.NotEqual(oldFile, File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old")));
+            SmallDisk.Empty(save);
+            game.Wait(1.1);
+            DataCoder.ReloadInternalKeys();
+            Assert.Subset(File.ReadAllText(IndexFile).Split('|').ToHashSet(), new HashSet<string> { "new", "old" });
+            Assert.Equal((3, 2), (DataCoder.LoadValue<int>("old"), DataCoder.LoadValue<int>("new")));
+            Assert.NotEqual(oldFile, File.ReadAllBytes(DataCoder.GetEncodeKeyPath("old")));
 
-        // A new failure is told again.
-        PrivateFiles.refusal = new IOException("No space left on device");
-        DataCoder.SaveValue("old", 4);
-        Assert.Equal(1, game.TakeErrors("could not be saved"));
-    });
+            // A new failure is told again.
+            SmallDisk.Fill(save);
+            DataCoder.SaveValue("old", 4);
+            Assert.Equal(1, game.TakeErrors("could not be saved"));
+        });
+    }
 
     [Fact]
     public void TheIndexIsBackedUpAndNeverLeadsOutOfTheStore() => Sandbox.Run(_ =>

@@ -92,6 +92,7 @@ public static partial class PurchaseJournal
         {
             Log.Error($"The purchase journal \"{JournalKey}\" cannot be read now ({fault}); it is not applied, and "
                 + "stays for the next start.");
+            DataCoder.NoteUnread(JournalKey);
             return;
         }
         if (found == DataCoder.JournalFile.Absent)
@@ -135,10 +136,13 @@ public static partial class PurchaseJournal
 
     /// <summary>
     /// Whether the key's newest value is in neither its file nor a journal on disk: it failed to be written, or it went
-    /// into a journal that waits to be written. A game killed now would find the older value.
+    /// into a journal that waits to be written, or the store refuses to write it, since its file could not be read. A
+    /// game killed now would find the older value. So does the next start while a journal left on disk could not be
+    /// read: it may hold the key, and it is written again over whatever this game saved.
     /// </summary>
     internal static bool IsWaiting(string key) =>
-        DataCoder.IsUnsaved(key) || (Holds(key) && DataCoder.IsUnsaved(JournalKey));
+        DataCoder.IsUnsaved(key) || DataCoder.IsUnread(key) || DataCoder.IsUnread(JournalKey)
+        || (Holds(key) && DataCoder.IsUnsaved(JournalKey));
 
     /// <summary>Whether the journal holds the key, and then its newest bytes: null when it is removed or empty.</summary>
     internal static bool TryRead(string key, out byte[]? bytes)
@@ -184,6 +188,18 @@ public static partial class PurchaseJournal
         }
         if (held.Count == 0)
             return;
+
+        // The store refuses to write a key whose file could not be read, so such a value of the delivery would never
+        // land while its record did: the goods would be lost with the order. Nor can a delivery land whole beside a
+        // journal left on disk that could not be read, which the next start writes again over it. Either way the
+        // delivery is dropped whole instead.
+        if (held.Keys.Append(JournalKey).FirstOrDefault(DataCoder.IsUnread) is { } unread)
+        {
+            Log.Error($"A delivery is dropped: the saved value of \"{unread}\" could not be read, so none of its "
+                + $"{held.Count} writes are saved, and its order is still owed.");
+            PurchaseManager.ReloadDeliveryRecords();
+            return;
+        }
         if (pending.Count > 0 && !DataCoder.HasKey(JournalKey))
             Forget();
 

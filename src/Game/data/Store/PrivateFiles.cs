@@ -16,9 +16,6 @@ internal static class PrivateFiles
 
     private const char UnfinishedSeparator = '-';
 
-    /// <summary>Stands for a disk that refuses every write while it is set: tests make the save meet one with it.</summary>
-    internal static Exception? refusal;
-
     private static long unfinishedCount;
 
     /// <summary>Whether a file of this name is a write under way, or one that a kill cut off.</summary>
@@ -77,8 +74,6 @@ internal static class PrivateFiles
             + $"{Interlocked.Increment(ref unfinishedCount)}");
         try
         {
-            if (refusal is { } refused)
-                throw refused;
             using (var file = new FileStream(unfinished, options))
                 file.Write(bytes);
             File.Move(unfinished, path, overwrite: true);
