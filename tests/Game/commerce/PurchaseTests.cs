@@ -443,6 +443,48 @@ public class PurchaseTests
     public void ADamagedRecordOfOrdersIsLoggedAndItsOwedOrderDeliveredOnce(string key, bool isCutShort)
     {
         using var sandbox = new Sandbox();
+        long diamonds = PayOneAndLoseTheAnswerToTheNext(sandbox, [key], isCutShort);
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal([Delivered, NothingDelivered], [RestoreFromSettings(game), RestoreFromSettings(game)]);
+            Assert.Equal(1, game.TakeErrors($"record of orders \"{key}\" is damaged"));
+            game.TakeErrors($"\"{key}\"");
+            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-5")));
+            Assert.True(UserDataManager.instance.DiamondValue > diamonds);
+            Assert.Equal((2, 0), (DataCoder.LoadValue<HashSet<string>>("_PUM_HCO")!.Count,
+                DataCoder.LoadValue<HashSet<string>>("GLM_CSO")!.Count));
+        });
+    }
+
+    /// <summary>
+    /// Both records damaged: which consumed order was delivered cannot be known, so none is delivered. The owed one is
+    /// lost, logged, rather than the delivered one paid twice.
+    /// </summary>
+    [Fact]
+    public void BothRecordsOfOrdersDamagedDeliverNoConsumedOrder()
+    {
+        using var sandbox = new Sandbox();
+        long diamonds = PayOneAndLoseTheAnswerToTheNext(sandbox, ["GLM_CSO", "_PUM_HCO"], isCutShort: false);
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal([NothingDelivered, NothingDelivered], [RestoreFromSettings(game), RestoreFromSettings(game)]);
+            Assert.Equal(1, game.TakeErrors("cannot be known"));
+            Assert.Equal(2, game.TakeErrors("is damaged"));
+            game.TakeErrors();
+            Assert.Equal((diamonds, 1, 0), (UserDataManager.instance.DiamondValue,
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-1"), PurchaseManager.GetPurchaseSuccessCount("Diamond-5")));
+        });
+    }
+
+    /// <summary>
+    /// Buys "Diamond-1", then "Diamond-5" whose consumption goes through on the server while its answer, and the listing
+    /// that would tell it, are lost; then damages the records named. The diamonds held at the end.
+    /// </summary>
+    private static long PayOneAndLoseTheAnswerToTheNext(Sandbox sandbox, string[] damagedKeys, bool isCutShort)
+    {
         long diamonds = 0;
         sandbox.Play(game =>
         {
@@ -466,25 +508,17 @@ public class PurchaseTests
             Assert.NotEqual([PurchaseErrorCode.None], codes);
             diamonds = UserDataManager.instance.DiamondValue;
 
-            Assert.True(DataCoder.LoadValue<HashSet<string>>(key)!.Count > 0);
-            if (!isCutShort)
-                Assert.True(DataCoder.SaveToEncodeBytes(key, "{\"not\": \"a set\""u8.ToArray()));
-            else
-                File.WriteAllBytes(DataCoder.GetEncodeKeyPath(key), [7, 0]);
+            foreach (string key in damagedKeys)
+            {
+                Assert.True(DataCoder.LoadValue<HashSet<string>>(key)!.Count > 0);
+                if (!isCutShort)
+                    Assert.True(DataCoder.SaveToEncodeBytes(key, "{\"not\": \"a set\""u8.ToArray()));
+                else
+                    File.WriteAllBytes(DataCoder.GetEncodeKeyPath(key), [7, 0]);
+            }
             game.TakeErrors();
         });
-        sandbox.Play(game =>
-        {
-            OpenSettings(game);
-            Assert.Equal([Delivered, NothingDelivered], [RestoreFromSettings(game), RestoreFromSettings(game)]);
-            Assert.Equal(1, game.TakeErrors($"record of orders \"{key}\" is damaged"));
-            game.TakeErrors($"\"{key}\"");
-            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
-                PurchaseManager.GetPurchaseSuccessCount("Diamond-5")));
-            Assert.True(UserDataManager.instance.DiamondValue > diamonds);
-            Assert.Equal((2, 0), (DataCoder.LoadValue<HashSet<string>>("_PUM_HCO")!.Count,
-                DataCoder.LoadValue<HashSet<string>>("GLM_CSO")!.Count));
-        });
+        return diamonds;
     }
 
     [Theory]
