@@ -71,5 +71,6 @@ public static partial class DataCoder
     {
         unreadKeys.Clear();
         misreadKeys.Clear();
+        setAsideKeys.Clear();
     }
 }
