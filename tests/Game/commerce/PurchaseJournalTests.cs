@@ -203,27 +203,40 @@ public class PurchaseJournalTests
 
     /// <summary>
     /// A journal that cannot be read as the game starts, as another program holds it: it is logged and not applied,
-    /// but it is no damage and stays where it is; the next start, which can read it, finishes the delivery.
+    /// but it is no damage and stays where it is; the next start, which can read it, finishes the delivery. Its keys
+    /// are unknown meanwhile, so nothing of that game lands: not a delivery's journal, which would take its place, nor
+    /// a spend of one of its keys, which the next start would undo. They wait in memory, and no order is consumed.
     /// </summary>
     [Fact]
     public void AJournalThatCannotBeReadNowStaysForTheNextStart()
     {
         using var sandbox = new Sandbox();
         string path = "";
+        byte[] journal = [];
         sandbox.Play(_ =>
         {
             DataCoder.SaveValue("Diamond", 100L);
             DataCoder.SaveToEncodeBytes(Journal, PurchaseJournal.Encode(new() { ["Diamond"] = BitConverter.GetBytes(260L) }));
             path = DataCoder.GetEncodeKeyPath(Journal);
+            journal = File.ReadAllBytes(path);
         });
         sandbox.Play(game =>
         {
             using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
                 Assert.Equal(100L, DataCoder.LoadValue<long>("Diamond"));
             Assert.Equal(1, game.TakeErrors($"The purchase journal \"{Journal}\" cannot be read now"));
-            Assert.True(File.Exists(path));
+
+            using (PurchaseJournal.Begin())
+                DataCoder.SaveValue("Coin", 9L);
+            DataCoder.SaveValue("Diamond", 50L);
+            DataCoder.SaveValue("GLM_CSO", "[\"7\"]");
+            DataCoder.CheckDirtyToSaveKeys();
+            Assert.Equal((9L, 50L, true), (DataCoder.LoadValue<long>("Coin"), DataCoder.LoadValue<long>("Diamond"),
+                PurchaseJournal.IsWaiting("GLM_CSO")));
+            Assert.Equal(journal, File.ReadAllBytes(path));
         });
-        sandbox.Play(_ => Assert.Equal((260L, false), (DataCoder.LoadValue<long>("Diamond"), File.Exists(path))));
+        sandbox.Play(_ => Assert.Equal((260L, false, false, false), (DataCoder.LoadValue<long>("Diamond"),
+            DataCoder.HasKey("Coin"), DataCoder.HasKey("GLM_CSO"), File.Exists(path))));
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public static partial class PurchaseJournal
     /// <summary>The journal's own save key. It exists on disk only between a delivery's end and its last write.</summary>
     public const string JournalKey = "_PUM_DJ";
 
+    /// <summary>What an open group of writes is called in its log lines unless its caller names it.</summary>
+    private const string DeliveryName = "A delivery";
+
     /// <summary>
     /// The record of the delivery goes to its files after the goods, and the removal of the order from those owed
     /// last: a journal that is lost after a kill, damaged, leaves the order owed unless every goods' file had landed.
@@ -34,6 +37,17 @@ public static partial class PurchaseJournal
     private static readonly string[] recordKeys = ["_PUM_HCO", "GLM_CSO"];
 
     private static int depth;
+
+    /// <summary>What the open group of writes is, for its log lines.</summary>
+    private static string heldName = DeliveryName;
+
+    /// <summary>
+    /// Whether the journal that the save's last game left could not be read as this game opened the save. Which keys
+    /// it holds is then unknown: any of them that this game wrote would be put back by the next start that can read
+    /// it, and a journal of this game would take its place. So every write of this game waits in memory, where the
+    /// game reads it, as on a disk that refuses them, and none lands; an order is not consumed meanwhile.
+    /// </summary>
+    private static bool isHeldForUnreadJournal;
 
     /// <summary>Whether an open delivery is to be dropped at its end, rather than written.</summary>
     private static bool isAbandoned;
@@ -52,13 +66,17 @@ public static partial class PurchaseJournal
     /// <summary>Whether the journal's failed write has been told, so that each write behind it is not told again.</summary>
     private static bool isWaitLogged;
 
-    /// <summary>Holds every write until the last open delivery ends. Deliveries may nest; the outer one writes.</summary>
-    public static Delivery Begin()
+    /// <summary>
+    /// Holds every write until the last open delivery ends. Deliveries may nest; the outer one writes, and its name,
+    /// when its caller holds something other than a delivery, is the one that the log tells.
+    /// </summary>
+    public static Delivery Begin(string name = DeliveryName)
     {
         if (depth++ == 0)
         {
             DataCoder.heldWrites = [];
             isAbandoned = false;
+            heldName = name;
         }
         return new Delivery();
     }
@@ -73,7 +91,7 @@ public static partial class PurchaseJournal
         if (depth > 0 && !isAbandoned)
         {
             isAbandoned = true;
-            Log.Exception(error, "A delivery failed before its end");
+            Log.Exception(error, $"{heldName} failed before its end");
         }
         return false;
     }
@@ -91,8 +109,9 @@ public static partial class PurchaseJournal
         if (found == DataCoder.JournalFile.Unreadable)
         {
             Log.Error($"The purchase journal \"{JournalKey}\" cannot be read now ({fault}); it is not applied, and "
-                + "stays for the next start.");
-            DataCoder.NoteUnread(JournalKey);
+                + "stays for the next start. Until then nothing of this game is saved.");
+            isHeldForUnreadJournal = true;
+            DataCoder.ShowUnsavedTipSoon();
             return;
         }
         if (found == DataCoder.JournalFile.Absent)
@@ -120,9 +139,9 @@ public static partial class PurchaseJournal
     /// </summary>
     internal static bool TryWriteThrough(string key, byte[]? bytes)
     {
-        if (isWriting || !pending.ContainsKey(key))
+        if (isWriting || key == JournalKey || !(isHeldForUnreadJournal || pending.ContainsKey(key)))
             return false;
-        if (!DataCoder.HasKey(JournalKey))
+        if (!DataCoder.GetAllKeys().Contains(JournalKey))
         {
             // The save that held the journal was deleted or replaced: its values must not reach this one.
             Forget();
@@ -130,19 +149,23 @@ public static partial class PurchaseJournal
         }
 
         pending[key] = bytes is null ? null : [.. bytes];
-        WriteJournal();
+        if (!isHeldForUnreadJournal)
+            WriteJournal();
         return true;
     }
 
     /// <summary>
     /// Whether the key's newest value is in neither its file nor a journal on disk: it failed to be written, or it went
-    /// into a journal that waits to be written, or the store refuses to write it, since its file could not be read. A
-    /// game killed now would find the older value. So does the next start while a journal left on disk could not be
-    /// read: it may hold the key, and it is written again over whatever this game saved.
+    /// into a journal that waits to be written, or the store refuses to write it, since its file could not be read, or
+    /// every write waits behind a journal left on disk that could not be read. A game killed now would find the older
+    /// value.
     /// </summary>
     internal static bool IsWaiting(string key) =>
-        DataCoder.IsUnsaved(key) || DataCoder.IsUnread(key) || DataCoder.IsUnread(JournalKey)
-        || (Holds(key) && DataCoder.IsUnsaved(JournalKey));
+        DataCoder.IsUnsaved(key) || DataCoder.IsUnread(key) || IsHoldingEveryWrite
+        || (Holds(key) && (isHeldForUnreadJournal || DataCoder.IsUnsaved(JournalKey)));
+
+    /// <summary>Whether every write of this game waits, behind a journal that could not be read as it started.</summary>
+    internal static bool IsHoldingEveryWrite => isHeldForUnreadJournal && DataCoder.GetAllKeys().Contains(JournalKey);
 
     /// <summary>Whether the journal holds the key, and then its newest bytes: null when it is removed or empty.</summary>
     internal static bool TryRead(string key, out byte[]? bytes)
@@ -181,8 +204,8 @@ public static partial class PurchaseJournal
         if (isAbandoned)
         {
             isAbandoned = false;
-            Log.Error($"A delivery failed before its end; none of its {held.Count} writes are saved, "
-                + "and its order is still owed.");
+            Log.Error($"{heldName} failed before its end; none of its {held.Count} writes are saved"
+                + (heldName == DeliveryName ? ", and its order is still owed." : "."));
             PurchaseManager.ReloadDeliveryRecords();
             return;
         }
@@ -190,22 +213,21 @@ public static partial class PurchaseJournal
             return;
 
         // The store refuses to write a key whose file could not be read, so such a value of the delivery would never
-        // land while its record did: the goods would be lost with the order. Nor can a delivery land whole beside a
-        // journal left on disk that could not be read, which the next start writes again over it. Either way the
-        // delivery is dropped whole instead.
-        if (held.Keys.Append(JournalKey).FirstOrDefault(DataCoder.IsUnread) is { } unread)
+        // land while its record did: the goods would be lost with the order. The delivery is dropped whole instead.
+        if (held.Keys.FirstOrDefault(DataCoder.IsUnread) is { } unread)
         {
             Log.Error($"A delivery is dropped: the saved value of \"{unread}\" could not be read, so none of its "
                 + $"{held.Count} writes are saved, and its order is still owed.");
             PurchaseManager.ReloadDeliveryRecords();
             return;
         }
-        if (pending.Count > 0 && !DataCoder.HasKey(JournalKey))
+        if ((pending.Count > 0 || isHeldForUnreadJournal) && !DataCoder.GetAllKeys().Contains(JournalKey))
             Forget();
 
         foreach (var (key, bytes) in held)
             pending[key] = bytes;
-        WriteJournal();
+        if (!isHeldForUnreadJournal)
+            WriteJournal();
     }
 
     /// <summary>Writes the journal with the newest values, then, once it is on disk, each value to its file.</summary>
@@ -255,6 +277,12 @@ public static partial class PurchaseJournal
             Forget();
             return;
         }
+        if (isHeldForUnreadJournal)
+        {
+            // Nothing lands until a start can read the journal.
+            Watch(false);
+            return;
+        }
 
         // The store writes the journal again on its own; no value may go before it.
         if (DataCoder.IsUnsaved(JournalKey))
@@ -302,6 +330,7 @@ public static partial class PurchaseJournal
     private static void Forget()
     {
         pending = [];
+        isHeldForUnreadJournal = false;
         areValuesDue = false;
         Watch(false);
     }

@@ -12,9 +12,6 @@ public static partial class DataCoder
     /// <summary>Whether the key's file is there but its last read failed, so that the key reads as absent for now.</summary>
     internal static bool IsUnread(string key) => unreadKeys.ContainsKey(key);
 
-    /// <summary>Notes a key whose file its owner read itself and could not read now, as a failed read of the store's.</summary>
-    internal static void NoteUnread(string key) => unreadKeys.TryAdd(key, false);
-
     /// <summary>The key's whole file for its owner, or null. A failed read is told once, until a read succeeds.</summary>
     private static byte[]? ReadValueFile(string key)
     {

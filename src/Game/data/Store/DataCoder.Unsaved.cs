@@ -49,8 +49,11 @@ public static partial class DataCoder
     {
         lastRetry = Time.UnscaledNow;
         Log.Error($"{what}; the game keeps trying.");
-        PerFrameCallbacker.DelayCall(null, 0f, ShowUnsavedTip, false);
+        ShowUnsavedTipSoon();
     }
+
+    /// <summary>Tells the player that the game cannot save, once the scene has a screen to show it on.</summary>
+    internal static void ShowUnsavedTipSoon() => PerFrameCallbacker.DelayCall(null, 0f, ShowUnsavedTip, false);
 
     private static void EndFailingIfDone()
     {
@@ -87,7 +90,7 @@ public static partial class DataCoder
     /// <summary>Shows the tip once the scene has a screen to show it on, unless saving works again first.</summary>
     private static void ShowUnsavedTip()
     {
-        if (!IsSaveFailing)
+        if (!IsSaveFailing && !PurchaseJournal.IsHoldingEveryWrite)
             return;
 
         if (Scenes.Find("Canvas") is null)

@@ -49,7 +49,7 @@ public sealed class BattleDataManager : Behaviour
     /// </summary>
     public void SaveTogether(Action change)
     {
-        using var together = PurchaseJournal.Begin();
+        using var together = PurchaseJournal.Begin("A change of the run's save");
         try
         {
             change();
