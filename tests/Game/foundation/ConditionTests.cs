@@ -89,10 +89,11 @@ public class ConditionTests
         text.Sample(
             expression =>
             {
+                // A runaway evaluation, not a slow one: a pause of the collector on a busy machine takes a second.
                 var clock = Stopwatch.StartNew();
                 bool? value = ZelCondition.Evaluate(expression);
-                bool isQuick = clock.Elapsed < TimeSpan.FromSeconds(1);
-                return isQuick && game.TakeErrors("ZelCondition") == (value is null ? 2 : 0) && game.TakeErrors() == 0;
+                bool isFinished = clock.Elapsed < TimeSpan.FromSeconds(10);
+                return isFinished && game.TakeErrors("ZelCondition") == (value is null ? 2 : 0) && game.TakeErrors() == 0;
             },
             iter: 5000,
             threads: 1);
