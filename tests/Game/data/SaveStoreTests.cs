@@ -89,9 +89,12 @@ public class SaveStoreTests
         Assert.True(DataCoder.HasKey("empty"));
         Assert.False(DataCoder.LoadValue("empty", out string _));
 
+        // Too short for the number asked for: damaged, so set aside, and its owner takes the default.
         DataCoder.SaveValue("narrow", true);
-        Assert.Throws<InvalidDataException>(() => DataCoder.LoadValue<int>("narrow"));
+        Assert.False(DataCoder.LoadValue("narrow", out int _));
+        Assert.Equal(1, game.TakeErrors("\"narrow\" is damaged: a Int32 needs 4 bytes, but 1 are stored; it was moved"));
         Assert.Equal(9, new AutoSaveValue<int>("narrow", 9).Value);
+        Assert.False(DataCoder.HasKey("narrow"));
 
         DataCoder.SaveValue("garbled", "{\"target\":[1,");
         Assert.Null(DataCoder.LoadList<int>("garbled"));
@@ -210,7 +213,7 @@ public class SaveStoreTests
     }
 
     [Fact]
-    public void TheIndexIsBackedUpAndNeverLeadsOutOfTheStore() => Sandbox.Run(_ =>
+    public void TheIndexIsBackedUpAndNeverLeadsOutOfTheStore() => Sandbox.Run(game =>
     {
         DataCoder.SaveValue("token", "secret");
         DataCoder.CheckDirtyToSaveKeys();
@@ -225,7 +228,9 @@ public class SaveStoreTests
         Assert.Equal("secret", DataCoder.LoadValue<string>("token"));
 
         Assert.False(DataCoder.SaveToEncodeBytes("../out", [1]));
-        File.WriteAllText(IndexFile, "token|../out|..");
+        Assert.False(DataCoder.SaveToEncodeBytes(new string('k', 300), [1]));
+        Assert.Equal(2, game.TakeErrors("cannot be a file of the save"));
+        File.WriteAllText(IndexFile, $"token|../out|..|{new string('k', 300)}");
         DataCoder.ReloadInternalKeys();
         Assert.Equal(["token"], DataCoder.GetAllKeys());
 
