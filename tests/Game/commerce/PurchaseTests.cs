@@ -459,6 +459,39 @@ public class PurchaseTests
     }
 
     /// <summary>
+    /// "GLM_CSO" cut short, then a start that only logs in, whose pack of the save sets the file aside. That start used
+    /// to be the only one that knew of the damage: the next read an absent record, and the owed order was never
+    /// delivered. That it was damaged now stays in the save until a restore has delivered what it owed.
+    /// </summary>
+    [Fact]
+    public void ADamagedRecordOfOrdersIsRememberedUntilARestoreDeliversWhatItOwed()
+    {
+        using var sandbox = new Sandbox();
+        long diamonds = PayOneAndLoseTheAnswerToTheNext(sandbox, ["GLM_CSO"], isCutShort: true);
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(1, game.TakeErrors("\"GLM_CSO\" is cut short"));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal([Delivered, NothingDelivered], [RestoreFromSettings(game), RestoreFromSettings(game)]);
+            Assert.Equal(1, game.TakeErrors("record of orders \"GLM_CSO\" is damaged"));
+            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-5")));
+            Assert.True(UserDataManager.instance.DiamondValue > diamonds);
+            Assert.False(DataCoder.HasKey(OrderRecords.DamagedKey));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(NothingDelivered, RestoreFromSettings(game));
+            Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-5"));
+        });
+    }
+
+    /// <summary>
     /// Both records damaged: which consumed order was delivered cannot be known, so none is delivered. The owed one is
     /// lost, logged, rather than the delivered one paid twice.
     /// </summary>
