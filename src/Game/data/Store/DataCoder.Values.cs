@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace FiftyDoors.Game;
@@ -61,16 +60,12 @@ public static partial class DataCoder
         if (LoadFromEncodeBytes(key) is not { } bytes)
             return false;
 
-        try
-        {
-            ObjectJson.Overwrite(textEncoding.GetString(bytes), structInstance);
+        // A record's hooks may throw anything, as its text may not be a record: either way it reads as nothing.
+        if (StoredJson.TryOverwrite(textEncoding.GetString(bytes), structInstance))
             return true;
-        }
-        catch (JsonException)
-        {
-            TellMisread(key, structInstance.GetType(), bytes.Length);
-            return false;
-        }
+
+        TellMisread(key, structInstance.GetType(), bytes.Length);
+        return false;
     }
 
     public static void SaveUniPair<V>(UniPair<string, V> uniPair)
