@@ -102,6 +102,21 @@ public class SaveStoreTests
     });
 
     /// <summary>
+    /// A stored record whose text is no record, or whose hooks fall over as it is unpacked: either used to throw to the
+    /// owner that read it as it started, and stop what it read after it. It reads as nothing, told with its key.
+    /// </summary>
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("{\"level\":4}")]
+    public void AStoredRecordThatCannotBeUnpackedReadsAsNothing(string text) => Sandbox.Run(game =>
+    {
+        DataCoder.SaveValue("record", text);
+        Assert.False(DataCoder.LoadStruct("record", new Unpacking()));
+        Assert.Equal(1, game.TakeErrors("\"record\" cannot be read as Unpacking"));
+        Assert.True(DataCoder.HasKey("record"));
+    });
+
+    /// <summary>
     /// A broken "AccountInfo", whose length is sound but whose text is no account: the level 9 that it held would become
     /// 1 without a word. It is told once with its key until the key is written again, and the file stays, since the
     /// bytes carry no type and another reader may ask for one that they are.
@@ -338,4 +353,16 @@ public class SaveStoreTests
         File.WriteAllText(game.DataFolder + "/game.ini", "[Archive]\nPassword=mine\n");
         Assert.Equal("mine", GameSettings.ArchivePassword);
     });
+
+    /// <summary>A record whose stored form can never be unpacked.</summary>
+    private sealed class Unpacking : IStoredHooks
+    {
+        public int level = 1;
+
+        public void OnBeforeWrite()
+        {
+        }
+
+        public void OnAfterRead() => throw new InvalidOperationException("The record cannot be unpacked.");
+    }
 }
