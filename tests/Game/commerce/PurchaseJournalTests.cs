@@ -274,6 +274,52 @@ public class PurchaseJournalTests
     }
 
     /// <summary>
+    /// A checked journal that names a key of 300 bytes, whose file no file system can hold, left on disk or brought by a
+    /// cloud save. It used to be applied: that key was written again at every frame and never landed, so the journal was
+    /// never finished, and the login's pack of the save failed on the key at every start. It is refused whole, as one
+    /// whose entry is broken, and the login goes on with the save as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("on disk")]
+    [InlineData("in an archive")]
+    [InlineData("in a blob")]
+    public void AJournalNamingAKeyThatCannotBeAFileIsRefusedWholeAndTheLoginGoesOn(string where)
+    {
+        using var sandbox = new Sandbox();
+        string longKey = new('k', 300);
+        sandbox.Play(game =>
+        {
+            game.StartSdk();
+            DataCoder.SaveValue("Diamond", 100L);
+            byte[] journal = PurchaseJournal.Encode(new()
+            {
+                ["Diamond"] = BitConverter.GetBytes(260L),
+                [longKey] = [1],
+            });
+            Assert.True(DataCoder.SaveToEncodeBytes(Journal, journal));
+            DataCoder.CheckDirtyToSaveKeys();
+            if (where == "on disk")
+                return;
+
+            byte[] incoming = where == "in a blob"
+                ? DataCoder.GetSavedDataBytes()!
+                : game.Ask<byte[]>(done => ZelSave.PackSaveFile(done));
+            DataCoder.RemoveKey(Journal);
+            Assert.True(game.Ask<UniPair<bool, string>>(done => ZelGameService.ReplaceSaveWithBytes(incoming, done)).Key);
+            ZelUtils.ReloadNeededSave();
+            Assert.Equal(1, game.TakeErrors($"The purchase journal \"{Journal}\" is refused: the key \"kkkk"));
+            game.Frames(3);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(where == "on disk" ? 1 : 0, game.TakeErrors("(300 bytes) cannot be a file of the save"));
+            Assert.Equal((100L, false), (UserDataManager.instance.DiamondValue, DataCoder.HasKey(Journal)));
+            Assert.NotNull(game.Ask<byte[]>(done => ZelSave.PackSaveFile(done)));
+        });
+    }
+
+    /// <summary>
     /// A delivery waits in memory behind a journal that the disk refuses, and the player deletes the whole save: none
     /// of the delivery's values may be read in the empty save that follows.
     /// </summary>

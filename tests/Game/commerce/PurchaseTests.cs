@@ -459,6 +459,89 @@ public class PurchaseTests
     }
 
     /// <summary>
+    /// "GLM_CSO" cut short, then a start that only logs in, whose pack of the save sets the file aside. That start used
+    /// to be the only one that knew of the damage: the next read an absent record, and the owed order was never
+    /// delivered. That it was damaged now stays in the save until a restore has delivered what it owed.
+    /// </summary>
+    [Fact]
+    public void ADamagedRecordOfOrdersIsRememberedUntilARestoreDeliversWhatItOwed()
+    {
+        using var sandbox = new Sandbox();
+        long diamonds = PayOneAndLoseTheAnswerToTheNext(sandbox, ["GLM_CSO"], isCutShort: true);
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(1, game.TakeErrors("\"GLM_CSO\" is cut short"));
+
+            // That it was damaged goes with the save to the cloud and back.
+            byte[] packed = game.Ask<byte[]>(done => ZelSave.PackSaveFile(done));
+            DataCoder.RemoveKey(OrderRecords.DamagedKey);
+            Assert.True(game.Ask<UniPair<bool, string>>(done => ZelGameService.ReplaceSaveWithBytes(packed, done)).Key);
+            ZelUtils.ReloadNeededSave();
+            Assert.Equal(["GLM_CSO"], DataCoder.LoadValue<HashSet<string>>(OrderRecords.DamagedKey)!);
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal([Delivered, NothingDelivered], [RestoreFromSettings(game), RestoreFromSettings(game)]);
+            Assert.Equal(1, game.TakeErrors("record of orders \"GLM_CSO\" is damaged"));
+            Assert.Equal((1, 1), (PurchaseManager.GetPurchaseSuccessCount("Diamond-1"),
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-5")));
+            Assert.True(UserDataManager.instance.DiamondValue > diamonds);
+            Assert.False(DataCoder.HasKey(OrderRecords.DamagedKey));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(NothingDelivered, RestoreFromSettings(game));
+            Assert.Equal(1, PurchaseManager.GetPurchaseSuccessCount("Diamond-5"));
+        });
+    }
+
+    /// <summary>
+    /// "Coin" too short for its number, in its file or set by a checked journal, then a pack of 1,200 bought in the shop
+    /// through the payment sheet over 2,400 diamonds. The coins' read used to stop the diamonds' read, so the pack left
+    /// 1,200 where 3,600 were owed. The pack is paid once, over what was bought before, and a restore after it finds
+    /// nothing owed.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APackBoughtWhileAValueIsTooShortIsPaidOnceOverWhatWasBought(bool isInJournal)
+    {
+        using var sandbox = new Sandbox();
+        long owed = 0;
+        sandbox.Play(game =>
+        {
+            ShopTests.OpenShop(game);
+            ShopTests.Press(game, "Diamond-3");
+            game.ConfirmPayment();
+            owed = UserDataManager.instance.DiamondValue + 1200;
+            game.Wait(1);
+            if (isInJournal)
+                DataCoder.SaveToEncodeBytes(PurchaseJournal.JournalKey, PurchaseJournal.Encode(new() { ["Coin"] = [1, 2, 3] }));
+            else
+                File.WriteAllBytes(DataCoder.GetEncodeKeyPath("Coin"), [3, 0, 0, 0, 1, 2, 3]);
+        });
+        sandbox.Play(game =>
+        {
+            ShopTests.OpenShop(game);
+            ShopTests.Press(game, "Diamond-3");
+            game.ConfirmPayment();
+            game.Wait(1);
+            Assert.Equal((owed, 2), (UserDataManager.instance.DiamondValue,
+                PurchaseManager.GetPurchaseSuccessCount("Diamond-3")));
+            Assert.Equal(1, game.TakeErrors("\"Coin\" is damaged"));
+        });
+        sandbox.Play(game =>
+        {
+            OpenSettings(game);
+            Assert.Equal(NothingDelivered, RestoreFromSettings(game));
+            Assert.Equal(owed, UserDataManager.instance.DiamondValue);
+        });
+    }
+
+    /// <summary>
     /// Both records damaged: which consumed order was delivered cannot be known, so none is delivered. The owed one is
     /// lost, logged, rather than the delivered one paid twice.
     /// </summary>

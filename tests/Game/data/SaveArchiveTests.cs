@@ -140,6 +140,7 @@ public class SaveArchiveTests
         [
             good[..^1],
             [.. good, 4, 0, 0, 0, .. "../x"u8, 0, 0, 0, 0],
+            [.. good, 44, 1, 0, 0, .. Encoding.UTF8.GetBytes(new string('k', 300)), 0, 0, 0, 0],
             [.. good, 255, 255, 255, 255, 0, 0, 0, 0],
             .. Enumerable.Range(1, 200).Select(length => RandomBytes(random, length)),
         ];

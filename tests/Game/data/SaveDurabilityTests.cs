@@ -258,6 +258,50 @@ public class SaveDurabilityTests
     }
 
     /// <summary>
+    /// A value of 3 bytes where a number of 8 is read, in its file or set by a checked journal. The read used to throw
+    /// inside the player's data as it was read, so that every value after it kept its default: diamonds read 0, and
+    /// the next gain wrote 10 over 2,400. Now that key alone is set aside and takes its default, and the rest is read.
+    /// </summary>
+    [Theory]
+    [InlineData("Coin", false)]
+    [InlineData("Diamond", true)]
+    public void AValueTooShortForItsNumberIsSetAsideAndTheOthersAreRead(string key, bool isInJournal)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            UserDataManager data = UserDataManager.instance;
+            data.AddDiamond(2400 - data.DiamondValue, playAnim: false);
+            data.AddCoin(50 - data.CoinValue, playAnim: false);
+            data.GetNextTalent();
+            game.Wait(1);
+            if (isInJournal)
+                DataCoder.SaveToEncodeBytes(PurchaseJournal.JournalKey, PurchaseJournal.Encode(new() { [key] = [1, 2, 3] }));
+            else
+                File.WriteAllBytes(DataCoder.GetEncodeKeyPath(key), [3, 0, 0, 0, 1, 2, 3]);
+        });
+        (long Coins, long Diamonds, int Talent) expected = isInJournal ? (50, 0, 1) : (0, 2400, 1);
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(1, game.TakeErrors($"\"{key}\" is damaged: a Int64 needs 8 bytes, but 3 are stored"));
+            UserDataManager data = UserDataManager.instance;
+            Assert.Equal(expected, (data.CoinValue, data.DiamondValue, data.TalentCurLevel.Value.curLevel));
+            Assert.True(File.Exists($"{Folders.Persistent}/DC_damaged/{DataCoder.EncodeKey(key)}"));
+            data.AddDiamond(10, playAnim: false);
+            game.Wait(1);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            UserDataManager data = UserDataManager.instance;
+            Assert.Equal(expected with { Diamonds = expected.Diamonds + 10 },
+                (data.CoinValue, data.DiamondValue, data.TalentCurLevel.Value.curLevel));
+        });
+    }
+
+    /// <summary>
     /// A journal of a delivery cut off before its values landed, held by another program as the next game starts: it
     /// is told, stays where it is and is not applied, not even in part; the start after it, with the file free,
     /// finishes the delivery.

@@ -89,13 +89,31 @@ public class SaveStoreTests
         Assert.True(DataCoder.HasKey("empty"));
         Assert.False(DataCoder.LoadValue("empty", out string _));
 
+        // Too short for the number asked for: damaged, so set aside, and its owner takes the default.
         DataCoder.SaveValue("narrow", true);
-        Assert.Throws<InvalidDataException>(() => DataCoder.LoadValue<int>("narrow"));
+        Assert.False(DataCoder.LoadValue("narrow", out int _));
+        Assert.Equal(1, game.TakeErrors("\"narrow\" is damaged: a Int32 needs 4 bytes, but 1 are stored; it was moved"));
         Assert.Equal(9, new AutoSaveValue<int>("narrow", 9).Value);
+        Assert.False(DataCoder.HasKey("narrow"));
 
         DataCoder.SaveValue("garbled", "{\"target\":[1,");
         Assert.Null(DataCoder.LoadList<int>("garbled"));
         Assert.Equal(1, game.TakeErrors("\"garbled\" cannot be read as List<Int32>"));
+    });
+
+    /// <summary>
+    /// A stored record whose text is no record, or whose hooks fall over as it is unpacked: either used to throw to the
+    /// owner that read it as it started, and stop what it read after it. It reads as nothing, told with its key.
+    /// </summary>
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("{\"level\":4}")]
+    public void AStoredRecordThatCannotBeUnpackedReadsAsNothing(string text) => Sandbox.Run(game =>
+    {
+        DataCoder.SaveValue("record", text);
+        Assert.False(DataCoder.LoadStruct("record", new Unpacking()));
+        Assert.Equal(1, game.TakeErrors("\"record\" cannot be read as Unpacking"));
+        Assert.True(DataCoder.HasKey("record"));
     });
 
     /// <summary>
@@ -210,7 +228,7 @@ public class SaveStoreTests
     }
 
     [Fact]
-    public void TheIndexIsBackedUpAndNeverLeadsOutOfTheStore() => Sandbox.Run(_ =>
+    public void TheIndexIsBackedUpAndNeverLeadsOutOfTheStore() => Sandbox.Run(game =>
     {
         DataCoder.SaveValue("token", "secret");
         DataCoder.CheckDirtyToSaveKeys();
@@ -225,7 +243,9 @@ public class SaveStoreTests
         Assert.Equal("secret", DataCoder.LoadValue<string>("token"));
 
         Assert.False(DataCoder.SaveToEncodeBytes("../out", [1]));
-        File.WriteAllText(IndexFile, "token|../out|..");
+        Assert.False(DataCoder.SaveToEncodeBytes(new string('k', 300), [1]));
+        Assert.Equal(2, game.TakeErrors("cannot be a file of the save"));
+        File.WriteAllText(IndexFile, $"token|../out|..|{new string('k', 300)}");
         DataCoder.ReloadInternalKeys();
         Assert.Equal(["token"], DataCoder.GetAllKeys());
 
@@ -333,4 +353,16 @@ public class SaveStoreTests
         File.WriteAllText(game.DataFolder + "/game.ini", "[Archive]\nPassword=mine\n");
         Assert.Equal("mine", GameSettings.ArchivePassword);
     });
+
+    /// <summary>A record whose stored form can never be unpacked.</summary>
+    private sealed class Unpacking : IStoredHooks
+    {
+        public int level = 1;
+
+        public void OnBeforeWrite()
+        {
+        }
+
+        public void OnAfterRead() => throw new InvalidOperationException("The record cannot be unpacked.");
+    }
 }

@@ -158,7 +158,7 @@ public class ShopTests
         game.WaitUntil(() => UIManager.Instance.TopPanel is BuyEnergyPanel);
     }
 
-    private static void OpenShop(Driver game, bool alreadyOpen = false)
+    internal static void OpenShop(Driver game, bool alreadyOpen = false)
     {
         if (!alreadyOpen)
             OpenMenu(game);

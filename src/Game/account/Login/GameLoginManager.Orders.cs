@@ -17,11 +17,16 @@ public static partial class GameLoginManager
 
     /// <summary>
     /// The orders that "GLM_CSO" held cannot be read, so the next full listing of the server's orders says which were
-    /// consumed and never delivered. A file whose text is damaged stays until that listing writes the record, so a
-    /// start before then finds it again; one that the store set aside is known as damaged in the game that found it
-    /// alone.
+    /// consumed and never delivered. That it was damaged stays in the save until those orders are delivered (see
+    /// <see cref="OrderRecords"/>), so a start before then, or one after a start that never asked, finds it again.
     /// </summary>
     private static bool isOwedUnknown;
+
+    /// <summary>
+    /// The orders that the server's list showed owed after "GLM_CSO" was found damaged, until each is delivered: that
+    /// it was damaged is kept in the save until then.
+    /// </summary>
+    private static readonly HashSet<string> owedAgain = [];
 
     /// <summary>Seconds that the channel gets to tell the pay server of a payment.</summary>
     private const float OrderQueryDelay = 0.8f;
@@ -138,6 +143,8 @@ public static partial class GameLoginManager
     {
         if (ConsumingOrders.Remove(orderId))
             consumingOrders.Save();
+        if (owedAgain.Remove(orderId) && owedAgain.Count == 0)
+            OrderRecords.Settle(consumingOrders.Key);
     }
 
     /// <summary>Whether the record of the orders under consumption reads whole in this game.</summary>
@@ -184,18 +191,25 @@ public static partial class GameLoginManager
         isOwedUnknown = false;
         if (!PurchaseManager.IsDeliveredRecordSound)
         {
+            // Nothing that a later listing shows can tell more, so the loss is told once and not kept.
             Log.Error("The orders that \"GLM_CSO\" owed cannot be known, as the record of delivered orders is damaged "
                 + "too; a consumed order that was never delivered is not delivered.");
+            OrderRecords.Settle(consumingOrders.Key);
             return;
         }
 
         var owed = FindOrders(listed, ConsumedOrderStatus)
-            .Where(order => !PurchaseManager.WasDelivered(order.orderId) && ConsumingOrders.Add(order.orderId))
+            .Where(order => !PurchaseManager.WasDelivered(order.orderId))
+            .Select(order => order.orderId)
             .ToList();
+        ConsumingOrders.UnionWith(owed);
         if (owed.Count > 0)
-            Log.Warning($"{owed.Count} orders consumed and never delivered are owed again: "
-                + string.Join(", ", owed.Select(order => order.orderId)));
+            Log.Warning($"{owed.Count} orders consumed and never delivered are owed again: {string.Join(", ", owed)}");
         consumingOrders.Save();
+
+        owedAgain.UnionWith(owed);
+        if (owedAgain.Count == 0)
+            OrderRecords.Settle(consumingOrders.Key);
     }
 
     /// <summary>Creates a server order and lets the channel take the money; on success the message is its id.</summary>

@@ -100,8 +100,14 @@ public static partial class PurchaseJournal
             string key = DataCoder.textEncoding.GetString(journal[..nameLength]);
             journal = journal[nameLength..];
             if (!TryTake(ref journal, out int length) || length < RemovedLength || length > journal.Length
-                || !PrivateFiles.IsPlainName(key) || key == JournalKey)
+                || key == JournalKey)
                 return null;
+            if (!DataCoder.CanHoldKey(key))
+            {
+                // Never written, and so never finished: the journal is refused whole, as one whose entry is broken.
+                fault = $"is refused: {DataCoder.DescribeUnholdableKey(key)}";
+                return null;
+            }
 
             writes[key] = length == RemovedLength ? null : journal[..length].ToArray();
             journal = journal[Math.Max(0, length)..];

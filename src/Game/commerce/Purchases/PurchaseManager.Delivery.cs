@@ -107,6 +107,7 @@ public sealed partial class PurchaseManager
         isDeliveredRecordTakenBack = true;
         hasDeliveredOrder.Value.UnionWith(consumedNotOwed.Select(order => order.orderId));
         hasDeliveredOrder.Save();
+        OrderRecords.Settle(hasDeliveredOrder.Key);
     }
 
     /// <summary>

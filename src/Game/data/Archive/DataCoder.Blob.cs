@@ -109,6 +109,8 @@ public static partial class DataCoder
             var name = textEncoding.GetString(ReadField(reader));
             if (!PrivateFiles.IsPlainName(name))
                 throw new InvalidDataException("The save data names a file outside the store folder.");
+            if (!CanBeFileName(name))
+                throw new InvalidDataException($"The save data names a file that cannot be one: {Shown(name)}.");
             records.Add((name, ReadField(reader)));
             var (files, bytes) = (ZelSave.ArchiveLimits.MaxEntries, ZelSave.MaxValueFileBytes);
             if (records.Count > files)

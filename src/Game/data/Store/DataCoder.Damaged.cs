@@ -51,8 +51,10 @@ public static partial class DataCoder
             file = new byte[isWhole ? size : Math.Min(size, LengthFieldSize)];
             stream.ReadExactly(file);
         }
-        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException
+            || CannotEverSucceed(error))
         {
+            // A name that no file can have is no file that cannot be read now: there is none.
             state = FileState.Missing;
             return null;
         }
@@ -76,24 +78,27 @@ public static partial class DataCoder
     private static byte[]? SetAside(string key, string fault, out FileState state)
     {
         state = FileState.SetAside;
-        using var writeLock = ZelSave.HoldWriteLock();
         var folder = $"{Folders.Persistent}/{SetAsideFolderName}";
         var place = "it could not be moved";
-        try
+        using (ZelSave.HoldWriteLock())
         {
-            PrivateFiles.CreateFolder(folder);
-            File.Move(GetEncodeKeyPath(key), $"{folder}/{EncodeKey(key)}", overwrite: true);
-            place = $"it was moved to {SetAsideFolderName}";
-        }
-        catch (Exception error) when (PrivateFiles.IsFileError(error))
-        {
-            place += $" ({error.Message})";
+            try
+            {
+                PrivateFiles.CreateFolder(folder);
+                File.Move(GetEncodeKeyPath(key), $"{folder}/{EncodeKey(key)}", overwrite: true);
+                place = $"it was moved to {SetAsideFolderName}";
+            }
+            catch (Exception error) when (PrivateFiles.IsFileError(error))
+            {
+                place += $" ({error.Message})";
+            }
         }
 
         DeleteInternalKey(key);
         unreadKeys.Remove(key);
         setAsideKeys.Add(key);
         Log.Error($"The saved value of \"{key}\" {fault}; {place}, and the default is used.");
+        OrderRecords.NoteSetAside(key);
         return null;
     }
 }

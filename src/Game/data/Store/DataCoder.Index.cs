@@ -108,9 +108,10 @@ public static partial class DataCoder
     /// <summary>The keys of an index file; none when it is missing or unreadable.</summary>
     private static HashSet<string> ReadIndexFile(string name)
     {
-        // The index may have come with a downloaded save: none of its keys may lead out of the store folder.
+        // The index may have come with a downloaded save: none of its keys may lead out of the store folder, or name a
+        // file that cannot be.
         var text = GetStringFromFile(name) ?? "";
-        return [.. text.Split(KeySeparator).Where(PrivateFiles.IsPlainName)];
+        return [.. text.Split(KeySeparator).Where(CanHoldKey)];
     }
 
     /// <summary>The names of the value files in the store folder, or null when it cannot be listed.</summary>

@@ -19,14 +19,27 @@ public static partial class DataCoder
             SaveToEncodeBytes(key, GetValueBytes(value));
     }
 
-    /// <summary>False, with the default of <typeparamref name="T"/>, when the key holds no such value.</summary>
-    /// <exception cref="InvalidDataException">The stored bytes are too few for the number asked for.</exception>
+    /// <summary>
+    /// False, with the default of <typeparamref name="T"/>, when the key holds no such value. A value too short for the
+    /// number asked for is damaged: it is set aside with an error, so that one such key never stops its owner from
+    /// reading the others.
+    /// </summary>
     public static bool LoadValue<T>(string key, out T outValue)
     {
         if (LoadFromEncodeBytes(key) is not { } bytes)
             return Unbox(null, out outValue);
 
-        var value = ReadValue(bytes, typeof(T));
+        object? value;
+        try
+        {
+            value = ReadValue(bytes, typeof(T));
+        }
+        catch (InvalidDataException error)
+        {
+            SetAsideTooShort(key, error.Message);
+            return Unbox(null, out outValue);
+        }
+
         if (value is null && IsReadAsText(typeof(T)))
             TellMisread(key, typeof(T), bytes.Length);
         return Unbox(value, out outValue);
@@ -38,14 +51,21 @@ public static partial class DataCoder
         return value;
     }
 
-    /// <summary>Overwrites those fields of the instance that the stored text names.</summary>
+    /// <summary>
+    /// Overwrites those fields of the instance that the stored text names. False, with an error, when the text is not
+    /// a record: the instance keeps what it held.
+    /// </summary>
     public static bool LoadStruct(string key, object structInstance)
     {
         if (LoadFromEncodeBytes(key) is not { } bytes)
             return false;
 
-        ObjectJson.Overwrite(textEncoding.GetString(bytes), structInstance);
-        return true;
+        // A record's hooks may throw anything, as its text may not be a record: either way it reads as nothing.
+        if (StoredJson.TryOverwrite(textEncoding.GetString(bytes), structInstance))
+            return true;
+
+        TellMisread(key, structInstance.GetType(), bytes.Length);
+        return false;
     }
 
     public static void SaveUniPair<V>(UniPair<string, V> uniPair)
@@ -128,17 +148,18 @@ public static partial class DataCoder
         return Type.GetTypeCode(type) switch
         {
             TypeCode.String => text,
-            TypeCode.Decimal => decimal.Parse(text, CultureInfo.InvariantCulture),
+            TypeCode.Decimal => decimal.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null,
             TypeCode.Object => ReadObject(text, type),
             _ => null,
         };
     }
 
     /// <summary>
-    /// Whether values of the type are read from JSON text, which may fail to parse as it: a record, a collection or a
-    /// document. Text, numbers and arrays of numbers read from any bytes that are long enough.
+    /// Whether values of the type are read from text, which may fail to parse as it: a record, a collection, a document
+    /// or a decimal. Text, other numbers and arrays of numbers read from any bytes that are long enough.
     /// </summary>
-    private static bool IsReadAsText(Type type) => !type.IsArray && Type.GetTypeCode(type) == TypeCode.Object;
+    private static bool IsReadAsText(Type type) =>
+        !type.IsArray && Type.GetTypeCode(type) is TypeCode.Object or TypeCode.Decimal;
 
     /// <summary>
     /// A value whose length is sound but whose text is not the type asked for is as lost to its owner as a damaged
@@ -149,6 +170,24 @@ public static partial class DataCoder
     {
         if (misreadKeys.Add(key))
             Log.Error($"The saved value of \"{key}\" cannot be read as {NameOf(type)} ({length} bytes); the default is used.");
+    }
+
+    /// <summary>
+    /// A number whose file holds too few bytes for it was cut short or written over: no reader of that key can use it.
+    /// The file is set aside as a damaged one is; bytes that a journal or a failed write holds in memory have no file,
+    /// and are only told, until the next write of the key replaces them.
+    /// </summary>
+    private static void SetAsideTooShort(string key, string fault)
+    {
+        fault = fault.TrimEnd('.');
+        if (TryReadHeld(key, out _) || unsavedValues.ContainsKey(key))
+        {
+            if (misreadKeys.Add(key))
+                Log.Error($"The value of \"{key}\" that waits to be saved is damaged ({fault}); the default is used.");
+            return;
+        }
+
+        SetAside(key, $"is damaged: {char.ToLowerInvariant(fault[0])}{fault[1..]}", out _);
     }
 
     private static string NameOf(Type type) => type.IsGenericType

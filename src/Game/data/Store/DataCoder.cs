@@ -85,8 +85,11 @@ public static partial class DataCoder
             return false;
         }
 
-        if (!PrivateFiles.IsPlainName(key))
+        if (!CanHoldKey(key))
+        {
+            Log.Error($"A value was not saved: {DescribeUnholdableKey(key)}.");
             return false;
+        }
         if (TryHold(key, bytes))
             return true;
         if (!MayReplace(key))
@@ -99,14 +102,18 @@ public static partial class DataCoder
                 return true;
 
             // A first failure may pass at once; while writes keep failing, a wait would only stall every save.
-            if (!IsSaveFailing)
+            if (!IsSaveFailing && !CannotEverSucceed(failure))
             {
                 Thread.Sleep(RetryDelayMilliseconds);
                 if (TryWriteValueFile(key, bytes, out failure))
                     return true;
             }
 
-            KeepUnsaved(key, bytes, failure);
+            // Kept, a write that can never land would be tried for ever, and would hold back every write behind it.
+            if (CannotEverSucceed(failure))
+                Log.Error($"The value of \"{key}\" was not saved, and never can be: {failure?.Message}");
+            else
+                KeepUnsaved(key, bytes, failure);
             return false;
         }
         catch (Exception error)

@@ -54,17 +54,23 @@ public sealed partial class UserDataManager : Behaviour
             DataCoder.SaveValue(OldPlayerKey, true);
         }
 
-        LoadFeatures();
-        StaticGroup<UserDataInfo>.ReloadFromJsonFile("table/table_level");
-        LoadHeroes();
-        StaticGroup<TalentDataInfo>.ReloadFromJsonFile("table/table_Talent");
-        LoadBelongings();
-        PlaySettingInfo.Load();
-        LoadLevels();
-        LoadScores();
-        LoadCounters();
-        TalentCurLevel.Load();
-        TalentCurLevel.Value.RefeshTalent();
+        // Each part is read whatever another one throws: one that stopped the rest would leave every value after it at
+        // its default, which the next change of that value would write over what the player owns.
+        Action[] parts =
+        [
+            LoadFeatures,
+            () => StaticGroup<UserDataInfo>.ReloadFromJsonFile("table/table_level"),
+            LoadHeroes,
+            () => StaticGroup<TalentDataInfo>.ReloadFromJsonFile("table/table_Talent"),
+            LoadBelongings,
+            () => PlaySettingInfo.Load(),
+            LoadLevels,
+            LoadScores,
+            LoadCounters,
+            LoadTalent,
+        ];
+        foreach (Action part in parts)
+            LoadPart(part);
         if (EventTracker.PayCount > 0)
             DataCoder.SaveValue("HavePayAction", true);
 
@@ -77,6 +83,24 @@ public sealed partial class UserDataManager : Behaviour
     protected override void OnStart() => RefrshSkillData();
 
     protected override void OnDestroy() => PurchaseManager.OnGlobalPurchaseResultEvent -= OnPurchaseResult;
+
+    private static void LoadPart(Action part)
+    {
+        try
+        {
+            part();
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error, "the player's data as it is read; the other parts are read all the same");
+        }
+    }
+
+    private void LoadTalent()
+    {
+        TalentCurLevel.Load();
+        TalentCurLevel.Value.RefeshTalent();
+    }
 
     private static void Store<T>(UniPair<string, T> pair, T value)
     {
