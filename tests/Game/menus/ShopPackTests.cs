@@ -48,7 +48,7 @@ public class ShopPackTests
                 gaps.Add($"{Place(Restore, "packs =")}: a restored \"{row.scene}\" does not deliver the pack {pack}");
         }
 
-        Assert.True(gaps.Count == 0, string.Join('\n', gaps));
+        Assert.True(gaps.Count == 0, string.Join('\n', gaps.Distinct()));
         Assert.Equal(ShopPanel.CardPacks.Length, shop.giftGo.Count);
     });
 
