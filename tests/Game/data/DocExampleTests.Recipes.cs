@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace FiftyDoors.Tests;
+
+// The worked examples of the recipes for a skill, a daily task and a shop pack.
+public partial class DocExampleTests
+{
+    private const int ExampleSkill = 24;
+
+    private static string ContentDoc => File.ReadAllText(Path.Combine(Path.GetDirectoryName(Folders.Content)!, "docs", "content.md"));
+
+    /// <summary>Every line of the page's json blocks, without the indent of the list that holds it.</summary>
+    private static string[] JsonLines => [.. JsonBlock().Matches(ContentDoc)
+        .SelectMany(block => block.Groups["json"].Value.Split('\n'))
+        .Select(line => line.Trim())
+        .Where(line => line.Length > 0)];
+
+    private static string Row(string column) => JsonLines.Single(line => line.Contains($"\"{column}\":"));
+
+    [Fact]
+    public void The_skill_of_the_skill_recipe_is_offered_by_the_event_rooms_and_its_texts_icon_and_blades_pass() =>
+        Sandbox.Run(game =>
+        {
+            // The test cannot add the member, so the row names its number in its place.
+            string row = Row("job").Replace("\"type\": \"THREE_BLADES\"", $"\"type\": \"{ExampleSkill}\"");
+            string[] texts = [.. JsonLines.Where(line => line.StartsWith($"\"skill_name_{ExampleSkill}\"")
+                || line.StartsWith($"\"skill_des_{ExampleSkill}\""))];
+            Assert.Equal(2, texts.Length);
+            ShipWith("table/table_skill.json", row);
+            ShipWith("text/atx_skills.json", texts);
+            string icon = Regex.Match(ContentDoc, $"`(skill_{ExampleSkill}: .*?)`").Groups[1].Value;
+            TableTests.Ship("UIIcon/Skill/examples.pictures.yaml", icon + "\n");
+            string blades = YamlBlock().Matches(ContentDoc).Select(block => block.Groups["yaml"].Value)
+                .Single(yaml => yaml.Contains("BallSwordSkillBase"));
+            TableTests.Ship("Skill/examples.templates.yaml", Unindent(blades));
+
+            var faults = ContentCheck.RunAll(game);
+            Assert.DoesNotContain(faults.Lines, line => line.Contains($"_{ExampleSkill}")
+                || line.StartsWith("Skill/examples") || line.StartsWith("UIIcon/Skill/examples"));
+            game.TakeErrors();
+
+            SkillTableInfo skill = SkillTableInfo.Of((Skill_Type)ExampleSkill);
+            Assert.Equal((0, 0.3f, 4, 4), (skill.job, skill.basis, skill.level.Count, skill.isOpen.Count));
+            string events = TableGenerator.All.Single(table => table.File == "table/table_event.json").Generate();
+            foreach (int room in new[] { 10101, 10102, EventManager.AdvertWheelEventId })
+            {
+                string line = events.Split('\n').Single(line => line.StartsWith($"\"{room}\""));
+                Assert.Matches($@"\|{ExampleSkill}[,""]", line);
+            }
+
+            // Each blade slides on an arm of its own, so the three stay a third of a turn apart at any reach.
+            game.StartRun(PlayerRole.ALICE);
+            CharacterPlayer hero = GameManager.instance.player;
+            Assets.Find<Template>("Skill/Blades")!.Instantiate(hero.swords);
+            game.Wait(1);
+            Vector3[] reach = [.. hero.swords.GetAllInChildren<BallSwordSkillBase>()
+                .Select(blade => blade.Transform.Position - hero.swords.Position)];
+            Assert.Equal(3, reach.Length);
+            Assert.All(reach, arm => Assert.InRange(new Vector2(arm.X, arm.Z).Length(), 2.9f, 4.7f));
+            Assert.All(reach, arm => Assert.InRange(Angle(arm, reach[(Array.IndexOf(reach, arm) + 1) % 3]), 119, 121));
+        });
+
+    [Fact]
+    public void The_task_of_the_task_recipe_counts_enemies_and_pays_coins() => Sandbox.Run(game =>
+    {
+        Chapters.OpenMenu(game);
+        StaticGroup<OneDayTask>.ReloadFromJsonData(JsonNode.Parse("{" + Row("weightInfo").TrimEnd(',') + "}"));
+        TaskAndAchiveManager.ReGetOneTasks();
+        int id = Assert.Single(TaskAndAchiveManager.TodayTaskIds);
+        for (int kill = 0; kill < 30; kill++)
+            TaskAndAchiveManager.AddKillMonsterCount();
+
+        Assert.Equal(30, TaskAndAchiveManager.RefreshOneTaskProp(id));
+        Assert.Equal(TaskAchieveState.已完成, TaskAndAchiveManager.TodayTasks[id].taskState);
+        OneTaskReward reward = Assert.Single(StaticGroup<OneDayTask>.Infos[id].rewards);
+        Assert.Equal((BoxUnit.Coins, 500), (reward.type, reward.count));
+        Assert.Equal("Defeat 30 monsters", string.Format(StaticGroup<OneDayTask>.Infos[id].desText.ToText(), 30));
+    });
+
+    [Fact]
+    public void The_product_of_the_pack_recipe_is_a_pack_of_the_shop() => Sandbox.Run(_ =>
+    {
+        ShipWith("table/table_purchase.json", Row("feeForSDK"));
+        StaticGroup<PurchaseInfo>.ReloadFromJsonFile("table/table_purchase", asStrId: true);
+        PurchaseInfo product = PurchaseManager.GetPurchaseInfo("Treasure Pack")!;
+        Assert.Equal((2, "shop_pack_treasure"), (product.function, product.feeNameTextID));
+    });
+
+    private static float Angle(Vector3 one, Vector3 other) => MathF.Abs(
+        MathF.Atan2(one.X * other.Z - one.Z * other.X, one.X * other.X + one.Z * other.Z) * 180 / MathF.PI);
+
+    /// <summary>Ships a content table with rows added before its closing brace.</summary>
+    private static void ShipWith(string file, params string[] rows)
+    {
+        string text = File.ReadAllText(Path.Combine(Folders.Content, file)).TrimEnd();
+        TableTests.Ship(file, text[..^1] + string.Join('\n', rows) + "\n}\n");
+    }
+
+    private static string Unindent(string yaml)
+    {
+        string[] lines = yaml.Split('\n');
+        int indent = lines.Where(line => line.Trim().Length > 0).Min(line => line.Length - line.TrimStart().Length);
+        return string.Join('\n', lines.Select(line => line.Length >= indent ? line[indent..] : line.TrimStart()));
+    }
+
+    [GeneratedRegex("```json\n(?<json>.*?)```", RegexOptions.Singleline)]
+    private static partial Regex JsonBlock();
+}
