@@ -7,8 +7,6 @@ namespace FiftyDoors.Tests;
 // The worked examples of the recipes for a skill, a daily task and a shop pack.
 public partial class DocExampleTests
 {
-    private const int ExampleSkill = 24;
-
     private static string ContentDoc => File.ReadAllText(Path.Combine(Path.GetDirectoryName(Folders.Content)!, "docs", "content.md"));
 
     /// <summary>Every line of the page's json blocks, without the indent of the list that holds it.</summary>
@@ -23,37 +21,43 @@ public partial class DocExampleTests
     public void The_skill_of_the_skill_recipe_is_offered_by_the_event_rooms_and_its_texts_icon_and_blades_pass() =>
         Sandbox.Run(game =>
         {
-            // The test cannot add the member, so the row names its number in its place.
-            string row = Row("job").Replace("\"type\": \"THREE_BLADES\"", $"\"type\": \"{ExampleSkill}\"");
-            string[] texts = [.. JsonLines.Where(line => line.StartsWith($"\"skill_name_{ExampleSkill}\"")
-                || line.StartsWith($"\"skill_des_{ExampleSkill}\""))];
+            // The example is taken in at a number that the game does not use yet, where the page's may be in use by
+            // now. The test cannot add the member, so the row names its number in its place.
+            string row = Row("job");
+            string number = Regex.Match(row, "^\"(\\d+)\"").Groups[1].Value;
+            string type = Regex.Match(row, "\"type\": \"(\\w+)\"").Groups[1].Value;
+            int free = Enumerable.Range(1, 99).First(id => !Rows("table/table_skill.json").Contains(id));
+            string Renumbered(string text) => Regex.Replace(text, $@"(?<!\d){number}(?!\d)", $"{free}");
+            string[] texts = [.. JsonLines.Where(line => line.StartsWith($"\"skill_name_{number}\"")
+                || line.StartsWith($"\"skill_des_{number}\"")).Select(Renumbered)];
             Assert.Equal(2, texts.Length);
-            ShipWith("table/table_skill.json", row);
+            ShipWith("table/table_skill.json", Renumbered(row).Replace($"\"{type}\"", $"\"{free}\""));
             ShipWith("text/atx_skills.json", texts);
-            string icon = Regex.Match(ContentDoc, $"`(skill_{ExampleSkill}: .*?)`").Groups[1].Value;
-            TableTests.Ship("UIIcon/Skill/examples.pictures.yaml", icon + "\n");
+            string icon = Regex.Match(ContentDoc, $"`(skill_{number}: .*?)`").Groups[1].Value;
+            TableTests.Ship("UIIcon/Skill/examples.pictures.yaml", Renumbered(icon) + "\n");
             string blades = YamlBlock().Matches(ContentDoc).Select(block => block.Groups["yaml"].Value)
                 .Single(yaml => yaml.Contains("BallSwordSkillBase"));
-            TableTests.Ship("Skill/examples.templates.yaml", Unindent(blades));
+            TableTests.Ship("Examples/skills.templates.yaml", Unindent(blades));
+            string name = Regex.Match(blades, @"^\s*(\w+):").Groups[1].Value;
 
             var faults = ContentCheck.RunAll(game);
-            Assert.DoesNotContain(faults.Lines, line => line.Contains($"_{ExampleSkill}")
-                || line.StartsWith("Skill/examples") || line.StartsWith("UIIcon/Skill/examples"));
+            Assert.DoesNotContain(faults.Lines, line => line.Contains($"_{free}")
+                || line.StartsWith("Examples/") || line.StartsWith("UIIcon/Skill/examples"));
             game.TakeErrors();
 
-            SkillTableInfo skill = SkillTableInfo.Of((Skill_Type)ExampleSkill);
+            SkillTableInfo skill = SkillTableInfo.Of((Skill_Type)free);
             Assert.Equal((0, 0.3f, 4, 4), (skill.job, skill.basis, skill.level.Count, skill.isOpen.Count));
             string events = TableGenerator.All.Single(table => table.File == "table/table_event.json").Generate();
             foreach (int room in new[] { 10101, 10102, EventManager.AdvertWheelEventId })
             {
                 string line = events.Split('\n').Single(line => line.StartsWith($"\"{room}\""));
-                Assert.Matches($@"\|{ExampleSkill}[,""]", line);
+                Assert.Matches($@"\|{free}[,""]", line);
             }
 
             // Each blade slides on an arm of its own, so the three stay a third of a turn apart at any reach.
             game.StartRun(PlayerRole.ALICE);
             CharacterPlayer hero = GameManager.instance.player;
-            Assets.Find<Template>("Skill/Blades")!.Instantiate(hero.swords);
+            Assets.Find<Template>("Examples/" + name)!.Instantiate(hero.swords);
             game.Wait(1);
             Vector3[] reach = [.. hero.swords.GetAllInChildren<BallSwordSkillBase>()
                 .Select(blade => blade.Transform.Position - hero.swords.Position)];
@@ -82,11 +86,19 @@ public partial class DocExampleTests
     [Fact]
     public void The_product_of_the_pack_recipe_is_a_pack_of_the_shop() => Sandbox.Run(_ =>
     {
-        ShipWith("table/table_purchase.json", Row("feeForSDK"));
+        // Under an id of its own, as the page's may be sold by now.
+        string row = Regex.Replace(Row("feeForSDK"), "^\"([^\"]+)\": {\"id\": \"[^\"]+\"", "\"Example Pack\": {\"id\": \"Example Pack\"");
+        ShipWith("table/table_purchase.json", row);
         StaticGroup<PurchaseInfo>.ReloadFromJsonFile("table/table_purchase", asStrId: true);
-        PurchaseInfo product = PurchaseManager.GetPurchaseInfo("Treasure Pack")!;
+        PurchaseInfo product = PurchaseManager.GetPurchaseInfo("Example Pack")!;
         Assert.Equal((2, "shop_pack_treasure"), (product.function, product.feeNameTextID));
     });
+
+    /// <summary>The ids of a table's rows, one row a line.</summary>
+    private static HashSet<int> Rows(string file) => [.. File.ReadLines(Path.Combine(Folders.Content, file))
+        .Select(line => Regex.Match(line, "^\"(\\d+)\":"))
+        .Where(match => match.Success)
+        .Select(match => int.Parse(match.Groups[1].Value))];
 
     private static float Angle(Vector3 one, Vector3 other) => MathF.Abs(
         MathF.Atan2(one.X * other.Z - one.Z * other.X, one.X * other.X + one.Z * other.Z) * 180 / MathF.PI);
