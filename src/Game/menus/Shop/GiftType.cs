@@ -14,6 +14,7 @@ public enum GiftType
     RemoveADGift = 8,
     ElsaGift = 9,
     BobbyGift = 10,
+    TreasurePack = 11,
 
     EveryDaySupplyGift = 100,
     EveryDayGropUpGift = 101,
