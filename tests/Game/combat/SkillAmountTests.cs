@@ -119,7 +119,6 @@ public class SkillAmountTests
         Adds(FIRE_BALL, () => BladeDamage(BallRing), TwoBlades),
         Adds(ICE_BALL, () => ActiveChildren(BallRing), _ => 1),
         Adds(THUNDER_BALL, () => ActiveChildren(BallRing), _ => 1),
-        Adds(THREE_BLADES, () => ActiveChildren(Hero.swords), _ => 1),
         Adds(MONEY_REWARD, () => Skills.moneyReward, Basis),
         Adds(LOOK_DIAMOND, () => Hero.lookDiamondRote, Basis),
         Gains(COLLISION_DAMAGE_LESS, () => Skills.collisionDamageLess, Effect),

@@ -47,10 +47,6 @@ public sealed partial class SkillManager
             case SHIELD or Bobby_Shield:
                 ChangeShield(change.IsAdd);
                 break;
-            case THREE_BLADES:
-                int hit = Maths.RoundToInt(change.Row.basis * Hero.damageValueInfo.finalValue);
-                CreateBallSword("Blades", ElementAttribute.NULL, hit, change.IsAdd, SwordOrbiter);
-                break;
         }
     }
 

@@ -27,7 +27,6 @@ public enum Skill_Type
     COLLISION_DAMAGE_LESS = 21,
     BULLET_DAMAGE_LESS = 22,
     DAMAGE_LESS = 23,
-    THREE_BLADES = 24,
 
     // Endless mode
     ENDLESS_HPUP = 101,

@@ -13,7 +13,6 @@ internal sealed class OrderDelivery(Func<string, bool> recordOnce)
         (GiftType.宝石合成礼包, false, ["Merge Pack"]),
         (GiftType.宝石强化礼包, false, ["Material Pack", "Material Pack First"]),
         .. HeroPack.All.Select(pack => (pack.Gift, true, new[] { pack.Product })),
-        (GiftType.TreasurePack, true, ["Treasure Pack"]),
         (GiftType.EveryDaySupplyGift, false, ["Daily Pack 1"]),
         (GiftType.EveryDayGropUpGift, false, ["Daily Pack 2", "Daily Pack 2-3"]),
         (GiftType.EveryDayAdvanceGift, false, ["Daily Pack 3", "Daily Pack 3-3"]),

@@ -14,7 +14,6 @@ public enum GiftType
     RemoveADGift = 8,
     ElsaGift = 9,
     BobbyGift = 10,
-    TreasurePack = 11,
 
     EveryDaySupplyGift = 100,
     EveryDayGropUpGift = 101,

@@ -37,7 +37,6 @@ public sealed partial class ShopPanel
     public Label rolePack4 = null!;
     public Label removeAdPack = null!;
     public Label rolePack5 = null!;
-    public Label treasurePack = null!;
 
     private static UserDataManager Player => UserDataManager.instance;
 
@@ -71,8 +70,6 @@ public sealed partial class ShopPanel
         GiftType.TimeTenBoxGift => Equipment.GetBox(4, isAd: false),
         GiftType.TimeFourQualityGift => [Item(4)],
         GiftType.TimeFiveQualityGift => [Item(5)],
-        GiftType.TreasurePack =>
-            [new(BoxUnit.Diamonds, 0, 300), .. Equipment.GetBox(2, isAd: false), .. Equipment.GetBox(2, isAd: false)],
         >= GiftType.MergePack1 and <= GiftType.MergePack5 =>
             Equipment.RandomEquipList(MergePackSize, (int)giftType - MergePackBase),
         _ when HeroPack.Of(giftType) is { } pack => [new(BoxUnit.Prop, pack.Prop, 1)],
@@ -144,7 +141,6 @@ public sealed partial class ShopPanel
         GiftType.宝石合成礼包 => $"Merge Pack{LevelClass}",
         GiftType.宝石强化礼包 => gift.IsBought() ? "Material Pack" : "Material Pack First",
         GiftType.RemoveADGift => "Remove Ads 3",
-        GiftType.TreasurePack => "Treasure Pack",
         _ when HeroPack.Of(gift) is { } pack => pack.Product,
         _ => MissingPack.Fallback(gift, ""),
     };
@@ -156,7 +152,6 @@ public sealed partial class ShopPanel
         GiftType.宝石合成礼包 => KnowsEquipment && !CurrentMergePack.IsBought(),
         GiftType.宝石强化礼包 => KnowsEquipment,
         GiftType.RemoveADGift => !gift.IsBought() && ZelChannelManager.IsRemoveAdsAvailable(),
-        GiftType.TreasurePack => !gift.IsBought(),
         _ when HeroPack.Of(gift) is { } pack => !gift.IsBought() && CaresFor(pack.Hero),
         _ => MissingPack.Fallback(gift, false),
     };
@@ -169,7 +164,7 @@ public sealed partial class ShopPanel
         Label[] byGiftType = MissingPack.InCardOrder(giftGo,
         [
             advPack1, advPack2, advPack3, comPack, matPack, rolePack1, rolePack2, rolePack3, removeAdPack, rolePack4,
-            rolePack5, treasurePack,
+            rolePack5,
         ]);
         for (int gift = 0; gift < Math.Min(byGiftType.Length, giftGo.Count); gift++)
             byGiftType[gift].Text = Checkout.PriceOf(ProductOf((GiftType)gift));
