@@ -94,6 +94,22 @@ public partial class DocExampleTests
         Assert.Equal((2, "shop_pack_treasure"), (product.function, product.feeNameTextID));
     });
 
+    [Fact]
+    public void The_kit_page_lists_every_group_of_shots()
+    {
+        string kit = File.ReadAllText(Path.Combine(Path.GetDirectoryName(Folders.FindContent())!, "docs", "kit.md"));
+        string table = kit[kit.IndexOf("## Shot groups", StringComparison.Ordinal)..];
+        string[] listed = [.. Regex.Matches(table, @"^\|(.*?)\|", RegexOptions.Multiline)
+            .SelectMany(row => Regex.Matches(row.Groups[1].Value, "`(\\w+)`").Select(name => name.Groups[1].Value))
+            .Order()];
+        Type source = typeof(ContentCheck).Assembly.GetType("FiftyDoors.Workbench.ShotSource")!;
+        string[] groups = [.. source.Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(source) && !type.IsAbstract)
+            .Select(type => type.Name.Replace("Shots", "").ToLowerInvariant())
+            .Order()];
+        Assert.Equal(groups, listed);
+    }
+
     /// <summary>The ids of a table's rows, one row a line.</summary>
     private static HashSet<int> Rows(string file) => [.. File.ReadLines(Path.Combine(Folders.Content, file))
         .Select(line => Regex.Match(line, "^\"(\\d+)\":"))
