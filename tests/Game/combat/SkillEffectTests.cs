@@ -48,6 +48,15 @@ public class SkillEffectTests
     }
 
     [Fact]
+    public void The_defence_skill_acts_at_once_for_a_hero_whom_nothing_else_refreshes() => Sandbox.Run(game =>
+    {
+        game.StartRun(PlayerRole.ALIBABA);
+        int defence = Hero.def;
+        Gain(DAMAGE_LESS);
+        Assert.Equal(defence + SkillTableInfo.Of(DAMAGE_LESS).effect, Hero.def);
+    });
+
+    [Fact]
     public void A_removal_takes_back_what_it_should_and_never_gives_again() => Sandbox.Run(game =>
     {
         game.StartRun(PlayerRole.ALICE);

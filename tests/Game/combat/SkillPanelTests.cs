@@ -100,6 +100,17 @@ public class SkillPanelTests
         var strip = Assets.Load<Template>("Prefab/SkillRoll")!.Instantiate<SkillChooseRollMove>(canvas);
         strip.skillNameText = new SceneObject("name").Add<Label>();
 
+        // While it rolls, the name is always some skill's.
+        HashSet<string> names = [.. StaticGroup<SkillTableInfo>.Infos.Values.Select(row => SkillManager.NameOf(row.type))];
+        strip.MoveItem(1, THORNS);
+        for (int frame = 0; frame < 20; frame++)
+        {
+            game.Frames(1);
+            Assert.Contains(strip.skillNameText.Text, names);
+        }
+        game.WaitUntil(() => strip.isFinish, 2);
+        game.Wait(0.6);
+
         // At 0.153 s a frame moves the strip by exactly one round.
         foreach (var frame in new[] { 1 / 60.0, 0.051, 0.153, 0.3 })
         {

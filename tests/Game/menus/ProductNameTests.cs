@@ -16,8 +16,8 @@ public class ProductNameTests
         game.Click("shopTab");
         game.Wait(0.4);
 
-        // Each starter pack's card appears once the one before it is bought, so each is bought.
-        foreach (int card in new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9, 10, 8 })
+        // Each starter pack's card appears once the one before it is bought, so each is bought; the adverts' last.
+        foreach (int card in ShopPanel.CardPacks.OrderBy(pack => pack == GiftType.RemoveADGift).Cast<int>())
         {
             ShopTests.Press(game, $"buyGift{card}");
             AssertSheetNames(game, MainUI.instance.shopPanel.giftGo[card].Transform.Child("礼包名字底板/txt_name"));

@@ -191,7 +191,8 @@ public class DailyTaskTests
             RoleAttributeUpManager.instance.AddRoleGrowUpLv(hero, 1);
 
         Assert.All(StaticGroup<OneDayTask>.Infos.Values, row => Assert.True(
-            GetTaskCurProp(row.Id) > 0 && row.rewards[0].count > 0 && row.desText.ToText(row.target) != row.desText));
+            GetTaskCurProp(row.Id) > 0 && row.rewards[0].count > 0 && row.desText.ToText(row.target) != row.desText,
+            $"task {row.Id}: its id is in no range of GetTaskCurProp, or it has no reward or title"));
         Assert.All(StaticGroup<Achievement>.Infos.Values, row => Assert.True(
             (row.target == 0 || GetAchievementProp(row.Id) > 0) && row.titleText.ToText("") != row.desText.ToText(1)));
     });

@@ -10,14 +10,17 @@ internal sealed class EventTable : TableGenerator
     private const string OneSkill = "1|2|1";
     private const string OneProp = "1|3|1";
 
-    private static readonly string CommonSkills = Library(10, Span(1, 23));
+    // Read when the table is made, so that a row added to the skill table is offered here too.
+    private static string CommonSkills => Library(10, SkillRows(row =>
+        row.job == SkillTableInfo.AnyHeroJob && row.isOpen[(int)SchemaType.NormalSchema] != 0));
+
     private static readonly string SmallSkills = Library(10, Span(508, 514));
     private static readonly string RareSkills = Library(20, Span(501, 506));
 
     // The card hero's ultimates are left out: only their own choice offers them.
-    private static readonly string HeroSkills = Library(10, Enum.GetValues<Skill_Type>()
-        .Select(skill => (int)skill)
-        .Where(id => id is > 1000 and < 6000 and not (>= 4010 and <= 4029)));
+    private static string HeroSkills => Library(10, SkillRows(row =>
+        row.job is >= (int)PlayerRole.ALICE and <= (int)PlayerRole.Bobby
+        && row.type is not (>= Skill_Type.Elsa_FinalSkill_Fire_I and <= Skill_Type.Elsa_FinalSkill_Poison_V)));
 
     private static readonly string Blessings = Library(10, Span(101, 122));
     private static readonly string Curses = Library(10, Span(501, 512));
@@ -52,6 +55,13 @@ internal sealed class EventTable : TableGenerator
     private static object Row(int id, string name, Event_Type type, string weightInfo, string skill = "",
         string item = "", string scroll = "", string equip = "", string cards = "", int scene = 0) =>
         new { id, name, type = (int)type, weightInfo, cards, scene, scroll, equip, item, skill };
+
+    /// <summary>The skills of the rows that pass, in the table's order.</summary>
+    private static IEnumerable<int> SkillRows(Func<SkillTableInfo, bool> passes)
+    {
+        StaticGroup<SkillTableInfo>.ReloadFromJsonFile(SkillTableInfo.Path);
+        return StaticGroup<SkillTableInfo>.Infos.Values.Where(passes).Select(row => (int)row.type);
+    }
 
     private static IEnumerable<int> Span(int first, int last) => Enumerable.Range(first, last - first + 1);
 

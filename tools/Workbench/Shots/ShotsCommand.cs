@@ -9,6 +9,9 @@ internal static class ShotsCommand
 {
     private const int ProcessesAtOnce = 3;
 
+    /// <summary>The exit code of a job that drew nothing and found no fault: its pattern matched no shot.</summary>
+    private const int NothingMatched = 2;
+
     private static readonly Dictionary<string, SystemLanguage> Languages = new()
     {
         ["en"] = SystemLanguage.English,
@@ -41,9 +44,12 @@ internal static class ShotsCommand
         // Every language draws the layout, and the first says where it is dealt.
         var noRows = new Option<bool>("--no-rows") { Hidden = true };
 
+        // A job's own process leaves it to the parent to say that nothing matched.
+        var inChild = new Option<bool>("--in-child") { Hidden = true };
+
         var command = new Command("shots", "Draws screens to PNG files and contact sheets.")
         {
-            folder, only, language, scale, layout, noRows,
+            folder, only, language, scale, layout, noRows, inChild,
         };
         command.SetAction(given =>
         {
@@ -52,7 +58,13 @@ internal static class ShotsCommand
             string pattern = given.GetValue(only)!;
             if (RoomsShots.Layout > 0 && !pattern.StartsWith("rooms", StringComparison.OrdinalIgnoreCase))
                 pattern = "rooms/" + pattern;
-            return Run(Plan(pattern, given.GetValue(language)), given.GetValue(folder)!, given.GetValue(scale));
+            int code = Run(Plan(pattern, given.GetValue(language)), given.GetValue(folder)!, given.GetValue(scale));
+            if (code != NothingMatched || given.GetValue(inChild))
+                return code;
+
+            Console.Error.WriteLine($"No shot matches \"{pattern}\". The groups are: "
+                + string.Join(", ", ShotSource.FindAll().Select(source => source.Group)) + ".");
+            return 1;
         });
         return command;
     }
@@ -87,8 +99,11 @@ internal static class ShotsCommand
             return Shoot(job, folder, scale);
 
         // The game keeps its state in statics, so each job gets a process of its own.
-        return jobs.AsParallel().WithDegreeOfParallelism(ProcessesAtOnce)
-            .Count(each => ShootInChild(each, folder, scale) != 0) == 0 ? 0 : 1;
+        int[] codes = [.. jobs.AsParallel().WithDegreeOfParallelism(ProcessesAtOnce)
+            .Select(each => ShootInChild(each, folder, scale))];
+        if (codes.All(code => code == NothingMatched))
+            return NothingMatched;
+        return codes.All(code => code is 0 or NothingMatched) ? 0 : 1;
     }
 
     private static int ShootInChild(Job job, string folder, float scale)
@@ -97,7 +112,7 @@ internal static class ShotsCommand
         [
             typeof(ShotsCommand).Assembly.Location, "shots", folder, "--only", $"{job.Source.Group}/{job.Only}",
             "--language", job.Language, "--scale", $"{scale}", "--layout", $"{RoomsShots.Layout}",
-            .. job.IsFirst ? (string[])[] : ["--no-rows"],
+            "--in-child", .. job.IsFirst ? (string[])[] : ["--no-rows"],
         ]);
         child.WaitForExit();
         return child.ExitCode;
@@ -115,7 +130,9 @@ internal static class ShotsCommand
         studio.Attempt("", () => job.Source.Run(studio));
         if (studio.Taken + studio.Faults > 0)
             Console.WriteLine($"{target}: {studio.Taken} shots, {studio.Faults} faults");
-        return studio.Faults == 0 ? 0 : 1;
+        if (studio.Faults > 0)
+            return 1;
+        return studio.Taken == 0 ? NothingMatched : 0;
     }
 
     /// <summary>A source drawn in one language; its first language also prints what the pictures leave out.</summary>

@@ -43,6 +43,8 @@ public sealed partial class CharacterPlayer
 
         var teachesLeap = playerRole == PlayerRole.ALICE && Room.IsAlive
             && Room is { isGuide: true, data.Id: FirstLeapGuideRoom or LastLeapGuideRoom };
+        // Out of the leap's range, and with no jump mark, the line is hidden rather than left at its last ends,
+        // which would no longer start at the hero and point her at where the enemy was.
         if (!teachesLeap || !enemyTarget.IsAlive || !(IsInLeapRange(enemyTarget) || enemyTarget.CanJump()))
         {
             aliceLine.Enabled = false;

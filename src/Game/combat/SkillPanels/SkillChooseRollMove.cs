@@ -59,6 +59,8 @@ public sealed class SkillChooseRollMove : Behaviour
         }
     }
 
+    // A row of the table, not a number up to the count of its rows: most such numbers are no skill's, and their
+    // name would show as a bare text id.
     private static Skill_Type RandomSkill()
     {
         var rows = StaticGroup<SkillTableInfo>.Infos.Values;

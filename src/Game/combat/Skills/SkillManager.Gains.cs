@@ -50,6 +50,8 @@ public sealed partial class SkillManager
             case BULLET_DAMAGE_LESS:
                 bulletDamageLess += row.effect;
                 break;
+            // The defence skill refreshes the defence at once, as the bulwark does: left to the next refresh, which
+            // only the bulwark and the defence boosts cause, it would never act for the four other heroes.
             case DAMAGE_LESS or Retreat:
                 def += row.type == Retreat ? BulwarkDefence : row.effect;
                 Hero.UpdateDef();

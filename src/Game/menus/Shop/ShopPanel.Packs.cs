@@ -49,6 +49,10 @@ public sealed partial class ShopPanel
     private static bool KnowsEquipment =>
         Player.GetEquipCount.Value > 0 || Player.AccountLevel >= AccountLevelForEquipment;
 
+    /// <summary>The packs of the shop's own cards: every gift type below the daily packs, from 0 up.</summary>
+    internal static GiftType[] CardPacks =>
+        [.. Enum.GetValues<GiftType>().Where(gift => gift < GiftType.EveryDaySupplyGift)];
+
     /// <summary>What a pack holds. Its random parts are rolled anew on each call.</summary>
     public static List<BoxUnit> GetGiftBoxList(GiftType giftType) => giftType switch
     {
@@ -68,7 +72,12 @@ public sealed partial class ShopPanel
         GiftType.TimeFiveQualityGift => [Item(5)],
         >= GiftType.MergePack1 and <= GiftType.MergePack5 =>
             Equipment.RandomEquipList(MergePackSize, (int)giftType - MergePackBase),
-        _ => HeroPack.Of(giftType) is { } pack ? [new(BoxUnit.Prop, pack.Prop, 1)] : [],
+        _ when HeroPack.Of(giftType) is { } pack => [new(BoxUnit.Prop, pack.Prop, 1)],
+
+        // These hold nothing of their own: they take the adverts away, or give a hero pack with the hero.
+        GiftType.RemoveADGift or GiftType.TimeRemoveADGift => [],
+        _ when HeroPack.InOffer(giftType) is not null => [],
+        _ => MissingPack.Fallback(giftType, new List<BoxUnit>()),
     };
 
     public void CheckGiftState() => RefreshGiftStateList();
@@ -126,23 +135,25 @@ public sealed partial class ShopPanel
     private static BoxUnit Item(int quality) => new(
         BoxUnit.Equipment, Equipment.GetEquipID(quality, boxRandom: true, limitByAccountLv: true, needWeight: false), 1);
 
-    private static string ProductOf(GiftType gift) => gift switch
+    internal static string ProductOf(GiftType gift) => gift switch
     {
         GiftType.初级礼包 or GiftType.勇者礼包 or GiftType.大师礼包 => $"Adv Pack {(int)gift + 1}-3",
         GiftType.宝石合成礼包 => $"Merge Pack{LevelClass}",
         GiftType.宝石强化礼包 => gift.IsBought() ? "Material Pack" : "Material Pack First",
         GiftType.RemoveADGift => "Remove Ads 3",
-        _ => HeroPack.Of(gift)?.Product ?? "",
+        _ when HeroPack.Of(gift) is { } pack => pack.Product,
+        _ => MissingPack.Fallback(gift, ""),
     };
 
-    private static bool IsOnOffer(GiftType gift) => gift switch
+    internal static bool IsOnOffer(GiftType gift) => gift switch
     {
         GiftType.初级礼包 => !gift.IsBought(),
         GiftType.勇者礼包 or GiftType.大师礼包 => (gift - 1).IsBought() && !gift.IsBought(),
         GiftType.宝石合成礼包 => KnowsEquipment && !CurrentMergePack.IsBought(),
         GiftType.宝石强化礼包 => KnowsEquipment,
         GiftType.RemoveADGift => !gift.IsBought() && ZelChannelManager.IsRemoveAdsAvailable(),
-        _ => !gift.IsBought() && HeroPack.Of(gift) is { } pack && CaresFor(pack.Hero),
+        _ when HeroPack.Of(gift) is { } pack => !gift.IsBought() && CaresFor(pack.Hero),
+        _ => MissingPack.Fallback(gift, false),
     };
 
     private static bool CaresFor(PlayerRole hero) => (Checkout.HasPaid && Player.HaveRole(hero))
@@ -150,12 +161,12 @@ public sealed partial class ShopPanel
 
     private void ShowPackPrices()
     {
-        Label[] byGiftType =
+        Label[] byGiftType = MissingPack.InCardOrder(giftGo,
         [
             advPack1, advPack2, advPack3, comPack, matPack, rolePack1, rolePack2, rolePack3, removeAdPack, rolePack4,
             rolePack5,
-        ];
-        for (int gift = 0; gift < byGiftType.Length; gift++)
+        ]);
+        for (int gift = 0; gift < Math.Min(byGiftType.Length, giftGo.Count); gift++)
             byGiftType[gift].Text = Checkout.PriceOf(ProductOf((GiftType)gift));
     }
 
