@@ -5,9 +5,9 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// A picture left over a panel that is not its own, looked for in every shot. Each panel that covers the screen lays
 /// a shade over what is behind it; between one shade and the next, every picture should stand on a card or frame of
-/// its own panel. One that stands on nothing but the shade below it floats over the panel behind: a waiting cover's
-/// star over the shop while a sheet in front asks to pay. A picture hidden whole by something solid in front is not
-/// seen, and so no fault.
+/// its own panel, or be hidden whole. One that stands on nothing but the shade below it, while the edge of a panel in
+/// front cuts it, is left over the panel behind: a waiting cover's star over the shop, half under a sheet that asks
+/// to pay. A panel that floats its pictures on its shade by design, as the skill choice does, shows them whole.
 /// </summary>
 internal static class LeftOverFaults
 {
@@ -36,11 +36,11 @@ internal static class LeftOverFaults
             for (int i = shades[s] + 1; i < shades[s + 1]; i++)
             {
                 Drawn picture = drawn[i];
-                if (picture.Image.Picture is null || picture.Alpha < FaintestPicture
-                    || StandsOnItsOwn(drawn, shades[s], i) || IsHiddenByLater(drawn, shades[s + 1], picture.Area))
+                if (picture.Image.Picture is null || picture.Alpha < FaintestPicture || IsCard(picture)
+                    || StandsOnItsOwn(drawn, shades[s], i) || CutBy(drawn, shades[s + 1], picture.Area) is not { } front)
                     continue;
                 Log.Error($"{shot}: \"{picture.Image.Picture.Path}\" of {PanelOf(picture.Image)} is left over the "
-                    + $"panel behind it, under {PanelOf(drawn[shades[s + 1]].Image)}");
+                    + $"panel behind it, cut by the edge of {PanelOf(front.Image)}");
             }
         }
     }
@@ -73,6 +73,9 @@ internal static class LeftOverFaults
         return shared.X * shared.Y >= ShadeShare * Screen.Width * Screen.Height;
     }
 
+    // A picture that stretches by its borders is a card, frame or ribbon: it is what the others stand on.
+    private static bool IsCard(Drawn each) => each.Image.Picture!.Slice != default;
+
     // Something solid of the same panel, drawn after the shade and before the picture, lies under its middle.
     private static bool StandsOnItsOwn(List<Drawn> drawn, int shade, int picture)
     {
@@ -85,15 +88,22 @@ internal static class LeftOverFaults
         return false;
     }
 
-    private static bool IsHiddenByLater(List<Drawn> drawn, int shade, Area area)
+    // Something solid in front that hides a part of the picture and leaves the rest in sight: the edge of a panel
+    // over a picture that was meant to be seen whole, or not at all.
+    private static Drawn? CutBy(List<Drawn> drawn, int shade, Area area)
     {
+        Drawn? cut = null;
         for (int i = shade + 1; i < drawn.Count; i++)
         {
-            if (drawn[i].Alpha >= Solid && drawn[i].Area.Overlap(area).Size is var shared
-                && shared.X >= area.Width && shared.Y >= area.Height)
-                return true;
+            if (drawn[i].Alpha < Solid || CoversScreen(drawn[i].Area))
+                continue;
+            Vector2 shared = drawn[i].Area.Overlap(area).Size;
+            if (shared.X >= area.Width && shared.Y >= area.Height)
+                return null;
+            if (shared is { X: > 0, Y: > 0 })
+                cut ??= drawn[i];
         }
-        return false;
+        return cut;
     }
 
     private static string PanelOf(Image image)
