@@ -37,7 +37,8 @@ internal static class LeftOverFaults
             {
                 Drawn picture = drawn[i];
                 if (picture.Image.Picture is null || picture.Alpha < FaintestPicture || IsCard(picture)
-                    || StandsOnItsOwn(drawn, shades[s], i) || CutBy(drawn, shades[s + 1], picture.Area) is not { } front)
+                    || StandsOnItsOwn(drawn, shades[s], i)
+                    || CutBy(drawn, shades[s + 1], picture.Area) is not { } front)
                     continue;
                 Log.Error($"{shot}: \"{picture.Image.Picture.Path}\" of {PanelOf(picture.Image)} is left over the "
                     + $"panel behind it, cut by the edge of {PanelOf(front.Image)}");

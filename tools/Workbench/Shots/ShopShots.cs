@@ -27,8 +27,8 @@ internal sealed class ShopShots : ShotSource
             var shelves = ShopPanel.instance.GetInChildren<ScrollView>()!;
             for (int page = 0; page <= 4; page++)
                 Shot($"shelves {page + 1}", () => shelves.VerticalPosition = 1 - page / 4f);
-            (string Name, string Product)[] sheets = [("pay sheet", "Adv Pack 1-3"), ("pay sheet diamonds", "Diamond-1")];
-            foreach ((string name, string product) in sheets)
+            foreach ((string name, string product) in
+                new[] { ("pay sheet", "Adv Pack 1-3"), ("pay sheet diamonds", "Diamond-1") })
             {
                 Shot(name, () => Checkout.Buy(product, ShopPanel.instance, () => { }));
                 game.Click("cancelPayment");
