@@ -18,8 +18,9 @@ internal static class LeftOverFaults
     // A shade reaches over nearly the whole screen; a cover that stops short of it is a card of its panel.
     private const float ShadeShare = 0.95f;
 
-    // Fainter pictures are glows and sparkles, which may float by design.
+    // Fainter pictures are sparkles, which may float by design, and so may the kit's light behind a panel's prize.
     private const float FaintestPicture = 0.3f;
+    private static readonly string[] Lights = ["Kit/glow", "Kit/rays"];
 
     public static void Report(string shot)
     {
@@ -37,6 +38,7 @@ internal static class LeftOverFaults
             {
                 Drawn picture = drawn[i];
                 if (picture.Image.Picture is null || picture.Alpha < FaintestPicture || IsCard(picture)
+                    || Lights.Contains(picture.Image.Picture.Path)
                     || StandsOnItsOwn(drawn, shades[s], i)
                     || CutBy(drawn, shades[s + 1], picture.Area) is not { } front)
                     continue;
@@ -57,12 +59,25 @@ internal static class LeftOverFaults
             return;
 
         if (node.Get<Image>() is { IsRunning: true, Alpha: > 0 } image)
-            drawn.Add(new Drawn(image, alpha * image.Alpha, image.Rect.WorldArea));
+            drawn.Add(new Drawn(image, alpha * image.Alpha, Bounds(image)));
         for (int i = 0; i < node.Transform.ChildCount; i++)
         {
             if (node.Transform.Child(i).Object is { IsActive: true } child)
                 Collect(child, canvas, alpha, drawn);
         }
+    }
+
+    // The box round all four corners, which a turning picture, as a waiting star is, also fills.
+    private static Area Bounds(Image image)
+    {
+        Area own = image.Rect.Area;
+        Vector2[] corners =
+        [
+            .. new[] { own.Min, own.Max, new(own.X, own.Max.Y), new(own.Max.X, own.Y) }
+                .Select(corner => image.Transform.ToWorldPoint(corner.WithZ()).XY),
+        ];
+        Vector2 min = corners.Aggregate(Vector2.Min), max = corners.Aggregate(Vector2.Max);
+        return new Area(min, max - min);
     }
 
     private static bool IsShade(Drawn each) =>
