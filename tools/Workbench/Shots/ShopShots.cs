@@ -52,6 +52,16 @@ internal sealed class ShopShots : ShotSource
                 game.Wait(1.2);
                 studio.Take($"box {tap}");
             }
+
+            // A bought pack opens its box under the notice of the payment.
+            Shot("box paid", () =>
+            {
+                BoxOpenPanel.Open([units[2]], look: 1);
+                Checkout.ShowPaidTip();
+            });
+            game.Click("openBtn");
+            game.Wait(1.2);
+            studio.Take("box paid revealed");
         }
 
         void ShowSales()
