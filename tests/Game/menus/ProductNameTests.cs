@@ -85,7 +85,7 @@ public class ProductNameTests
     [Theory]
     [InlineData("English")]
     [InlineData("Chinese")]
-    public void A_diamond_packs_sheet_gives_the_count_that_its_card_shows(string language) => Sandbox.Run(game =>
+    public void A_diamond_packs_sheet_gives_both_counts_that_its_card_shows(string language) => Sandbox.Run(game =>
     {
         game.LogIn();
         game.Wait(3);
@@ -99,7 +99,9 @@ public class ProductNameTests
             Transform card = MainUI.instance.shopPanel.img_diamondT[pack - 1].Transform;
             ShopTests.Press(game, $"Diamond-{pack}");
             game.WaitUntil(() => game.CanClick("confirmPayment"), 3);
-            Assert.Contains(card.Child("Txt_Num").Require<Label>().Text, SheetText("product"));
+            string product = SheetText("product");
+            Assert.Contains(card.Child("Txt_Num").Require<Label>().Text, product);
+            Assert.Contains(card.Child("Txt_douleNum").Require<Label>().Text, product);
             game.Click("cancelPayment");
             game.Wait(0.5);
         }
