@@ -14,6 +14,7 @@ internal sealed class PaymentSheet : Behaviour
 
     public Label heading = null!;
     public Label product = null!;
+    public Label about = null!;
     public Label price = null!;
     public Label notice = null!;
     public Button confirmPayment = null!;
@@ -22,13 +23,15 @@ internal sealed class PaymentSheet : Behaviour
     private string orderNumber = "";
     private int fen;
 
-    public void Offer(string order, string itemName, double priceInFen)
+    public void Offer(string order, string itemName, string? itemDescription, double priceInFen)
     {
         (orderNumber, fen) = (order, (int)priceInFen);
         heading.Text = Phone.Say("Pretend payment", "模拟支付");
+        product.Text = Say(itemName);
 
-        // The game hands over a text id where a product has one, and the name itself otherwise.
-        product.Text = itemName.Contains('_') ? Translations.Source(itemName) : itemName;
+        // A store shows a product's description below its name where the two differ, as a pack's bonus does.
+        string description = itemDescription is null ? "" : Say(itemDescription);
+        about.Text = description == product.Text ? "" : description;
         price.Text = $"￥ {fen / 100.0:0.##}";
         notice.Text = Phone.Say("No money moves. Confirm, and the goods are yours for free.", "不会产生任何费用。确认后即可免费获得商品。");
         confirmPayment.Caption.Text = Phone.Say("Confirm", "确认");
@@ -74,4 +77,7 @@ internal sealed class PaymentSheet : Behaviour
         Phone.Send("OnChannelPayResult", isPaid ? Channel.Success : Channel.Failure, message);
         Object.Destroy();
     }
+
+    // The game hands over a text id where a product has one, and the name itself otherwise.
+    private static string Say(string text) => text.Contains('_') ? Translations.Source(text) : text;
 }

@@ -55,7 +55,7 @@ public sealed class Channel(Phone phone)
     public void Pay(
         string orderId, string itemId, double money, string? itemName, string? itemDescription, int itemCount,
         string? roleId, int payType) =>
-        Overlay.Show("PaymentSheet").Require<PaymentSheet>().Offer(orderId, itemName ?? itemId, money);
+        Overlay.Show("PaymentSheet").Require<PaymentSheet>().Offer(orderId, itemName ?? itemId, itemDescription, money);
 
     public void Submit(bool isNewRole, string? roleId, int level) =>
         Log.Info($"Channel: {(isNewRole ? "new role" : "role")} at level {level}");

@@ -78,6 +78,24 @@ public class HeroPageTests
     });
 
     [Fact]
+    public void Each_empty_slot_shows_the_picture_of_the_items_that_it_takes() => Sandbox.Run(game =>
+    {
+        RoleListingPanel list = OpenList(game);
+        foreach (EquipType type in Enum.GetValues<EquipType>().Where(type => type != EquipType.通用))
+            EquipManager.instance.GetEquip(new EquipItemInfo(type, 1, 0));
+        Press(game, list.selectRoleDataInfo);
+
+        for (int part = 1; part <= 6; part++)
+        {
+            string hint = Scenes.Find($"slot{part}")!.Transform.Child("hint").Require<Image>().Picture!.Path;
+            Press(game, $"slot{part}");
+            EquipPackageItem offered = Assert.Single(Detail.equipPackage.GetAllInChildren<EquipPackageItem>());
+            Assert.Equal(offered.typeImg.Picture!.Path, hint);
+            Detail.equipPackage.Object.SetActive(false);
+        }
+    });
+
+    [Fact]
     public void The_rows_for_flyers_and_ground_foes_show_their_own_totals() => Sandbox.Run(game =>
     {
         RoleListingPanel list = OpenList(game);
@@ -103,6 +121,9 @@ public class HeroPageTests
         Press(game, list.selectRoleDataInfo);
         int health = int.Parse(Detail.hpTxt.Text), gain = int.Parse(Detail.roloAttributeAddTxts[0].Text);
         Press(game, Detail.roleAttBtn);
+
+        // The counter reads held over needed, as every counter of the game does.
+        Assert.Equal($"{Player.UserItemNum(ItemType.勋章)}/{growth.RoleGropUpItemNum(1)}", Detail.roleLvUpNum.Text);
         game.Click(Detail.roleUp);
 
         // Leave during the animation, and come back while the screen is still closing.

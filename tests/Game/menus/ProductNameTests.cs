@@ -82,6 +82,34 @@ public class ProductNameTests
             }
         });
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    public void A_diamond_packs_sheet_gives_both_counts_that_its_card_shows(string language) => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        game.Wait(3);
+        StaticText.NowUseLanguage = language;
+        Translations.Refresh();
+        game.Click("shopTab");
+        game.Wait(0.4);
+
+        for (int pack = 1; pack <= 6; pack++)
+        {
+            Transform card = MainUI.instance.shopPanel.img_diamondT[pack - 1].Transform;
+            ShopTests.Press(game, $"Diamond-{pack}");
+            game.WaitUntil(() => game.CanClick("confirmPayment"), 3);
+            string product = SheetText("product");
+            Assert.Contains(card.Child("Txt_Num").Require<Label>().Text, product);
+            Assert.Contains(card.Child("Txt_douleNum").Require<Label>().Text, product);
+            game.Click("cancelPayment");
+            game.Wait(0.5);
+        }
+
+        static string SheetText(string name) =>
+            Scenes.FindAll<Label>().Single(label => label.Object.Path.EndsWith($"sheet/{name}")).Text;
+    });
+
     private static void AssertSheetNames(Driver game, Transform nameOnCard) =>
         AssertSheetNames(game, nameOnCard.Require<Label>().Text, nameOnCard.Object.Path);
 

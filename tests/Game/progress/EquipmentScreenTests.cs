@@ -28,6 +28,9 @@ public sealed class EquipmentScreenTests
         game.Click(panel.resetEntryBtnList[0]);
         Assert.Equal((1, 0), (item.resetNum, Player.UserItemNum(ItemType.洗炼石)));
 
+        // With nothing left, each cost reads none held of what is needed.
+        Assert.All([panel.curMaterialNum, panel.breakMaterialNum[0]], cost => Assert.Matches("^0/[1-9]", cost.Text));
+
         Player.AddCoin(1_000_000, false);
         Equipment.AddEquipScroll(Weapon, 1000, false);
         Input.ReportPointer(panel.upgradeBtn.Transform.Position.XY);

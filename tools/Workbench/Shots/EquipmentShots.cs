@@ -34,6 +34,12 @@ internal sealed class EquipmentShots : ShotSource
         UIManager ui = UIManager.Instance;
         Take("detail",
             () => EquipItemDetailPanel.Push().Init(EquipItemDetailPanel.WornMode, gold, () => { }, () => { }));
+        Take("upgraded", () =>
+        {
+            var panel = EquipItemDetailPanel.Push();
+            panel.Init(EquipItemDetailPanel.WornMode, gold, () => { }, () => { });
+            panel.Upgrade();
+        });
         Take("result", () => EquipItemDetailPanel.ShowResult(EquipManager.instance.GetEquipData(EquipType.子弹防御, 3)!));
         Take("class-up-empty", () => ui.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel).Init());
         Take("class-up", () =>

@@ -27,11 +27,15 @@ internal sealed class ShopShots : ShotSource
             var shelves = ShopPanel.instance.GetInChildren<ScrollView>()!;
             for (int page = 0; page <= 4; page++)
                 Shot($"shelves {page + 1}", () => shelves.VerticalPosition = 1 - page / 4f);
-            Shot("pay sheet", () => Checkout.Buy("Adv Pack 1-3", ShopPanel.instance, () => { }));
-            game.Click("cancelPayment");
+            foreach ((string name, string product) in
+                new[] { ("pay sheet", "Adv Pack 1-3"), ("pay sheet diamonds", "Diamond-1") })
+            {
+                Shot(name, () => Checkout.Buy(product, ShopPanel.instance, () => { }));
+                game.Click("cancelPayment");
 
-            // The notice of the cancelled payment fades before the next picture.
-            game.Wait(3);
+                // The notice of the cancelled payment fades before the next picture.
+                game.Wait(3);
+            }
         }
 
         void ShowBoxOpening()
@@ -48,6 +52,16 @@ internal sealed class ShopShots : ShotSource
                 game.Wait(1.2);
                 studio.Take($"box {tap}");
             }
+
+            // A bought pack opens its box under the notice of the payment.
+            Shot("box paid", () =>
+            {
+                BoxOpenPanel.Open([units[2]], look: 1);
+                Checkout.ShowPaidTip();
+            });
+            game.Click("openBtn");
+            game.Wait(1.2);
+            studio.Take("box paid revealed");
         }
 
         void ShowSales()

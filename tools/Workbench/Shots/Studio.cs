@@ -54,6 +54,7 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
             if (checksLanguage)
                 FindForeignText();
             TextFaults.Report(name);
+            LeftOverFaults.Report(name);
             if (Scenes.Current == GameManager.BattleScene)
                 RunScreenFaults.Report(name);
             GuideSpotlightFaults.Report(name, () => Screenshot.Take(Screen.Width, Screen.Height, renderer.Draw));

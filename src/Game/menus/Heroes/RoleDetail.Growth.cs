@@ -73,7 +73,7 @@ public sealed partial class RoleDetail
             animTexts[i].Text = roloAttributeAddTxts[i].Text = $"+{gains[i]}";
 
         int cost = GrowthCost(hero);
-        roleLvUpNum.Text = $"{cost}/{Medals}";
+        roleLvUpNum.Text = $"{Medals}/{cost}";
         roleLvUpNum.Color = Medals < cost ? Color.Red : Color.White;
     }
 }

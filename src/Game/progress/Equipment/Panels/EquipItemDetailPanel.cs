@@ -143,7 +143,7 @@ public sealed partial class EquipItemDetailPanel : BasePanel
         ShowUpgradePrice(item);
         int stones = item.NextResetNeedStoneNum();
         foreach (Label price in breakMaterialNum)
-            EquipDisplay.ShowPrice(price, $"{stones}/{StonesHeld}", StonesHeld >= stones);
+            EquipDisplay.ShowPrice(price, $"{StonesHeld}/{stones}", StonesHeld >= stones);
     }
 
     private void ShowHeader(EquipData item)
@@ -192,7 +192,7 @@ public sealed partial class EquipItemDetailPanel : BasePanel
     }
 
     private void ShowScrolls(UpgradePrice price) =>
-        EquipDisplay.ShowPrice(curMaterialNum, $"{price.Scrolls}/{price.ScrollsHeld}", price.HasScrolls);
+        EquipDisplay.ShowPrice(curMaterialNum, $"{price.ScrollsHeld}/{price.Scrolls}", price.HasScrolls);
 
     private void UpdateEffect(EquipData item)
     {
