@@ -40,8 +40,7 @@ public sealed record PhoneMemory(
     {
         Directory.CreateDirectory(dataFolder);
         var path = Path.Combine(dataFolder, FileName);
-        File.WriteAllText(path + ".new", JsonSerializer.Serialize(this));
-        File.Move(path + ".new", path, overwrite: true);
+        WholeFile.Replace(path, JsonSerializer.Serialize(this));
         return this;
     }
 

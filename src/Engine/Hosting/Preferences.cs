@@ -62,8 +62,7 @@ public static class Preferences
     {
         try
         {
-            File.WriteAllText(FileName + ".new", Values.ToJsonString());
-            File.Move(FileName + ".new", FileName, overwrite: true);
+            WholeFile.Replace(FileName, Values.ToJsonString());
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
