@@ -181,6 +181,7 @@ public class SaveDurabilityTests
         { "garbage", [.. new Random(3).GetItems<byte>([.. Enumerable.Range(0, 256).Select(b => (byte)b)], 300)] },
         { "empty", [] },
         { "100 MB", [] },
+        { "a named pipe", [] },
     };
 
     [Theory]
@@ -202,6 +203,12 @@ public class SaveDurabilityTests
             {
                 using var huge = File.OpenWrite(path);
                 huge.SetLength(100 << 20);
+            }
+            else if (fault == "a named pipe")
+            {
+                // Opened to be read, it would wait for a writer for ever.
+                File.Delete(path);
+                Assert.True(Run("mkfifo", path));
             }
         });
         sandbox.Play(game =>
@@ -398,6 +405,8 @@ public class SaveDurabilityTests
         ended.WaitForExit();
         var live = $"~unfinished-{running.Id}-7";
         string[] leftovers = ["~unfinished", $"~unfinished-{ended.Id}-3", $"~unfinished-{Environment.ProcessId}-1"];
+        // Names that begin as the store's do, but which it never writes: a player's own files.
+        string[] playersOwn = ["~unfinished-", $"~unfinished-{ended.Id}", $"~unfinished-{ended.Id}-3.txt", "~unfinished-notes.txt"];
         try
         {
             sandbox.Play(_ =>
@@ -405,11 +414,13 @@ public class SaveDurabilityTests
                 foreach (var name in leftovers.Append(live))
                     File.WriteAllBytes(DataCoder.dataCoderDirPath + name, [1, 2]);
                 File.WriteAllBytes($"{Folders.Persistent}/{leftovers[1]}", [1]);
+                foreach (var name in playersOwn)
+                    File.WriteAllText($"{Folders.Persistent}/{name}", "mine");
             });
             sandbox.Play(_ =>
             {
                 Assert.Equal([live], Directory.GetFiles(DataCoder.dataCoderDirPath, "~unfinished*").Select(Path.GetFileName));
-                Assert.Empty(Directory.GetFiles(Folders.Persistent, "~unfinished*"));
+                Assert.Equal(playersOwn, Directory.GetFiles(Folders.Persistent, "~unfinished*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
                 Assert.DoesNotContain(DataCoder.GetAllKeys(), key => DataCoder.EncodeKey(key).StartsWith('~'));
             });
         }

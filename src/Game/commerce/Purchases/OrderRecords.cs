@@ -27,9 +27,13 @@ internal static class OrderRecords
         return !isRead && Report(record.Key, consequence);
     }
 
+    /// <summary>A file that cannot be read now (no file handle left) is not damaged; it stays, and the log says so.</summary>
     private static bool Report(string key, string consequence)
     {
-        Log.Error($"The record of orders \"{key}\" is damaged and reads as empty; {consequence}.");
+        string state = DataCoder.IsUnread(key)
+            ? "cannot be read now (its file stays, and is not written over)"
+            : "is damaged";
+        Log.Error($"The record of orders \"{key}\" {state} and reads as empty; {consequence}.");
         return true;
     }
 }

@@ -141,12 +141,15 @@ internal static class PrivateFiles
         }
     }
 
-    /// <summary>What <paramref name="read"/> makes of the file, or null when it is missing or unreadable.</summary>
+    /// <summary>
+    /// What <paramref name="read"/> makes of the file, or null when it is missing, unreadable or no regular file, which
+    /// would never end or never open.
+    /// </summary>
     public static T? TryRead<T>(string path, Func<string, T> read) where T : class
     {
         try
         {
-            return File.Exists(path) ? read(path) : null;
+            return FileNode.Of(path) is { Kind: FileKind.Regular } ? read(path) : null;
         }
         catch (Exception error) when (IsFileError(error))
         {
