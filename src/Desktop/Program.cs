@@ -81,8 +81,10 @@ internal static class Program
         }
         catch (DataFolderLockRefusedException refused)
         {
-            refusal = $"{refused.Message} Move it out of the way, or name another folder with --data.";
             cannotWrite = refused.InnerException is not null;
+            refusal = refused.Message + (cannotWrite
+                ? " Make the folder writable, or name another folder with --data."
+                : " Move it out of the way, or name another folder with --data.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

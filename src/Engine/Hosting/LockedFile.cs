@@ -34,8 +34,10 @@ internal sealed class LockedFile : IDisposable
         FileStream stream;
         try
         {
-            // Opening an existing file neither truncates nor touches it, so a refused copy leaves the folder as it was.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Opening an existing file neither truncates nor touches it, so a refused copy leaves the folder as it was. It
+            // is never written, so it is opened to be read, which a read-only folder allows: the game then plays
+            // without saving, as on a full disk.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
         }
         catch (IOException held) when (held.GetType() == typeof(IOException) &&
             held.HResult is HeldOnLinux or HeldOnMac or HeldOnWindows)

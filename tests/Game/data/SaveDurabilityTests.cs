@@ -316,19 +316,21 @@ public class SaveDurabilityTests
 
     /// <summary>
     /// Two copies of the game writing 5,000 values each into one store at once: when both wrote through one temporary
-    /// name, 1,609 of the 10,000 values held the other copy's bytes and 253 were never written. The lock keeps two
-    /// copies off one data folder, so each has a folder of its own whose save is a link to the one save.
+    /// name, 1,609 of the 10,000 values held the other copy's bytes and 253 were never written. The locks keep two
+    /// copies off one data folder and off one save folder, so each has a save folder of its own whose store is a link
+    /// to the one store.
     /// </summary>
     [Fact]
     public void TwoCopiesWritingIntoOneStoreAtOnceLoseNothing()
     {
         using var sandbox = new Sandbox();
         string[] copies = ["a", "b"];
-        Directory.CreateDirectory(Path.Join(sandbox.Folder, "save"));
+        Directory.CreateDirectory(Path.Join(sandbox.Folder, "save", "DC"));
         foreach (var copy in copies)
         {
-            Directory.CreateDirectory(Path.Join(sandbox.Folder, copy));
-            Directory.CreateSymbolicLink(Path.Join(sandbox.Folder, copy, "save"), Path.Join(sandbox.Folder, "save"));
+            Directory.CreateDirectory(Path.Join(sandbox.Folder, copy, "save"));
+            Directory.CreateSymbolicLink(
+                Path.Join(sandbox.Folder, copy, "save", "DC"), Path.Join(sandbox.Folder, "save", "DC"));
         }
 
         var children = copies.Select(copy => Process.Start(new ProcessStartInfo("dotnet", [
