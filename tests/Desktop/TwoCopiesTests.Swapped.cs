@@ -40,6 +40,28 @@ public sealed partial class TwoCopiesTests
     }
 
     [Fact]
+    public void ThePlayerIsToldInTheWindowThatTheLockIsGone()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "An open file cannot be deleted there.");
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            DataCoder.SaveValue("coins", 5);
+            game.Wait(3);
+            File.Delete(Path.Combine(game.DataFolder, DataFolderLock.FileName));
+            DataCoder.SaveValue("coins", 6);
+            game.Frames(2);
+            Assert.True(game.Shows("Another copy of the game may be open with this save, so this one no longer saves."));
+            Assert.Equal(6, DataCoder.LoadValue<int>("coins"));
+            // Once as it is found, and once as the reason why the value could not be saved.
+            Assert.Equal(1, game.TakeErrors("\"coins\" could not be saved"));
+            Assert.Equal(1, game.TakeErrors($"The lock on {Path.Combine(game.DataFolder, DataFolderLock.FileName)} is gone"));
+        });
+        sandbox.Play(_ => Assert.Equal(5, DataCoder.LoadValue<int>("coins")));
+    }
+
+    [Fact]
     public void ASaveFolderReachedFromTwoDataFoldersIsOneSave()
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "The link needs rights there.");
