@@ -26,9 +26,6 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(LockedFile[] files) => this.files = files;
 
-    /// <summary>Raised once for each lock found gone, with what the player is told.</summary>
-    public static event Action<string>? Lost;
-
     /// <summary>Whether a lock that this process took is gone, so that it must save nothing more.</summary>
     public static bool IsLost
     {
@@ -128,8 +125,8 @@ public sealed class DataFolderLock : IDisposable
 
             lostReason = $"The lock on {file.Path} is gone: the file {change}, so another copy of the game may play "
                 + "on this save. This copy saves nothing more; close it, and start the game again.";
+            // Once, as it is found: the desktop program prints every error on its command line.
             Log.Error(lostReason);
-            Lost?.Invoke(lostReason);
             return lostReason;
         }
         return null;
