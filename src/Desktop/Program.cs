@@ -7,17 +7,20 @@ namespace FiftyDoors.Desktop;
 internal static class Program
 {
     private const string AlreadyOpenText = "UI_启动_已打开";
+    private const string CannotSaveText = "UI_启动_无法保存";
 
     private static int Main(string[] arguments) => LaunchOptions.Run(arguments, Play);
 
     private static int Play(LaunchOptions options)
     {
         // Taken before anything else touches the folder, and held until the process ends.
-        using DataFolderLock? folderLock = TryLock(options.DataFolder, out bool canWrite);
-        if (canWrite && folderLock is null)
+        using DataFolderLock? folderLock = TryLock(options.DataFolder, out string? refusal, out bool cannotWrite);
+        if (refusal is null && folderLock is null)
             return RefuseSecondCopy(options.DataFolder);
-        if (!canWrite || !CanWriteTo(options.DataFolder))
-            return Refuse($"Fifty Doors cannot write to {options.DataFolder}; name another folder with --data.");
+        if (refusal is not null)
+            return cannotWrite ? RefuseUnsaved(refusal) : Refuse(refusal);
+        if (!CanWriteTo(options.DataFolder))
+            return RefuseUnsaved(CannotWrite(options.DataFolder));
 
         try
         {
@@ -26,6 +29,12 @@ internal static class Program
         catch (InvalidDataException damage)
         {
             return Refuse(damage.Message);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A new phone that cannot be remembered would be another account at the next start, which would not own
+            // what this one saved.
+            return RefuseUnsaved($"Fifty Doors cannot start, as the phone's file cannot be written: {exception.Message}");
         }
 
         using var server = new ServerLink(options.DataFolder, options.Server);
@@ -59,19 +68,33 @@ internal static class Program
         return locale is ['z', 'h', ..] ? SystemLanguage.ChineseSimplified : SystemLanguage.English;
     }
 
-    private static DataFolderLock? TryLock(string folder, out bool canWrite)
+    /// <summary>
+    /// The lock, or null with no refusal when another copy holds it, or null with why none can be taken and whether
+    /// that is because nothing can be written there.
+    /// </summary>
+    private static DataFolderLock? TryLock(string folder, out string? refusal, out bool cannotWrite)
     {
+        (refusal, cannotWrite) = (null, true);
         try
         {
-            canWrite = true;
             return DataFolderLock.TryTake(folder);
+        }
+        catch (DataFolderLockRefusedException refused)
+        {
+            cannotWrite = refused.InnerException is not null;
+            refusal = refused.Message + (cannotWrite
+                ? " Make the folder writable, or name another folder with --data."
+                : " Move it out of the way, or name another folder with --data.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            canWrite = false;
-            return null;
+            refusal = CannotWrite(folder);
         }
+        return null;
     }
+
+    private static string CannotWrite(string folder) =>
+        $"Fifty Doors cannot write to {folder}; name another folder with --data.";
 
     /// <summary>Another copy plays on this folder: both would save over each other, so this one only says so.</summary>
     private static int RefuseSecondCopy(string folder)
@@ -94,6 +117,14 @@ internal static class Program
         {
             return false;
         }
+    }
+
+    /// <summary>Nothing could be kept of a game on this folder: the window says so too, as the player may not see the line.</summary>
+    private static int RefuseUnsaved(string reason)
+    {
+        Console.Error.WriteLine(reason);
+        NoticeWindow.Show(StartupText.Get(CannotSaveText, UserLanguage()));
+        return 1;
     }
 
     private static int Refuse(string reason)

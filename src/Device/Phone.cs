@@ -48,10 +48,22 @@ public sealed class Phone
     /// <summary>The country of the phone's SIM card.</summary>
     public string Country { get; set; } = "us";
 
+    /// <summary>What the phone remembers; a change that cannot be stored (a full disk) is kept for this game only.</summary>
     public PhoneMemory Memory
     {
         get => memory;
-        set => memory = value.Save(DataFolder);
+        set
+        {
+            memory = value;
+            try
+            {
+                value.Save(DataFolder);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"What the phone remembers cannot be stored: {error.Message}");
+            }
+        }
     }
 
     /// <summary>Picks the phone's own wording for its language.</summary>

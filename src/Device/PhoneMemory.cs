@@ -21,6 +21,10 @@ public sealed record PhoneMemory(
         if (!File.Exists(path))
             return new PhoneMemory(NewId(), NewId()).Save(dataFolder);
 
+        // A named pipe, a device or a socket in its place would never be read to its end, and holds no phone.
+        if (FileNode.Of(path) is not { Kind: FileKind.Regular })
+            throw Damaged(path);
+
         try
         {
             if (JsonSerializer.Deserialize<PhoneMemory>(File.ReadAllText(path)) is
@@ -32,18 +36,20 @@ public sealed record PhoneMemory(
             Log.Warning($"{path}: {exception.Message}");
         }
 
-        // A made-up account would not own the save, and logging in with it would clear that save.
-        throw new InvalidDataException($"{path} is damaged. Restore it, or delete it to start a new account.");
+        throw Damaged(path);
     }
 
     public PhoneMemory Save(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
         var path = Path.Combine(dataFolder, FileName);
-        File.WriteAllText(path + ".new", JsonSerializer.Serialize(this));
-        File.Move(path + ".new", path, overwrite: true);
+        WholeFile.Replace(path, JsonSerializer.Serialize(this));
         return this;
     }
+
+    // A made-up account would not own the save, and logging in with it would clear that save.
+    private static InvalidDataException Damaged(string path) =>
+        new($"{path} is damaged. Restore it, or delete it to start a new account.");
 
     private static string NewId() => RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
 }

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace FiftyDoors.Tests;
 
 /// <summary>One data folder, one game: a second copy would save over the first one's purchases.</summary>
-public sealed class TwoCopiesTests
+public sealed partial class TwoCopiesTests
 {
     private const string PlayingOn = "FIFTY_DOORS_PLAYING_ON";
     private const string ReportingTo = "FIFTY_DOORS_REPORTING_TO";
@@ -89,6 +89,7 @@ public sealed class TwoCopiesTests
         var (folder, report) = (Environment.GetEnvironmentVariable(PlayingOn), Environment.GetEnvironmentVariable(ReportingTo));
         Assert.SkipWhen(folder is null || report is null, "Only the tests above run it.");
         using var game = new Driver(folder!, 1, null, false, typeof(Sandbox).Assembly);
+        Log.Failed += entry => Console.Error.WriteLine(entry.Message);
         _ = PerFrameCallbacker.Instance;
         for (var round = DataCoder.LoadValue<int>("round") + 1; ; round++)
         {
@@ -129,6 +130,7 @@ public sealed class TwoCopiesTests
     {
         private readonly Process process;
         private readonly string report = Path.GetTempFileName();
+        private readonly List<string> errors = [];
 
         private FirstCopy(string folder)
         {
@@ -137,9 +139,26 @@ public sealed class TwoCopiesTests
                 "-method", $"{typeof(TwoCopiesTests).FullName}.{nameof(PlaysOnTheFolder)}"])
             {
                 RedirectStandardOutput = true,
+                RedirectStandardError = true,
                 Environment = { [PlayingOn] = folder, [ReportingTo] = report },
             })!;
+            process.ErrorDataReceived += (_, line) =>
+            {
+                lock (errors)
+                    errors.Add(line.Data ?? "");
+            };
             process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        /// <summary>What it has said on its command line so far.</summary>
+        public string Errors
+        {
+            get
+            {
+                lock (errors)
+                    return string.Join('\n', errors);
+            }
         }
 
         /// <summary>The last round whose saves have all been made; 0 before the first.</summary>

@@ -3,7 +3,7 @@ namespace FiftyDoors.Tests;
 public class PhoneMemoryTests
 {
     [Fact]
-    public void A_folder_keeps_its_account_and_a_damaged_one_is_never_replaced()
+    public async Task A_folder_keeps_its_account_and_a_damaged_one_is_never_replaced()
     {
         using ScratchFolder folder = new(), other = new();
         PhoneMemory memory = PhoneMemory.Load(folder.Path);
@@ -15,5 +15,23 @@ public class PhoneMemoryTests
             File.WriteAllText(Path.Combine(folder.Path, "phone.json"), damaged);
             Assert.Throws<InvalidDataException>(() => PhoneMemory.Load(folder.Path));
         }
+
+        // A named pipe in its place waited for a writer for ever.
+        string path = Path.Combine(folder.Path, "phone.json");
+        File.Delete(path);
+        Assert.SkipUnless(System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit(5000), "mkfifo did not run.");
+        Task<Exception?> load = Task.Run(() => Record.Exception(() => PhoneMemory.Load(folder.Path)));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.IsType<InvalidDataException>(await load);
+    }
+
+    [Fact]
+    public void Each_write_has_a_temporary_name_of_its_own_and_leaves_none_behind()
+    {
+        using ScratchFolder folder = new();
+        PhoneMemory memory = PhoneMemory.Load(folder.Path);
+        Parallel.For(0, 200, i => (memory with { HasAdsPermissions = i % 2 == 0 }).Save(folder.Path));
+        Assert.Equal(["phone.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        Assert.Equal(memory.DeviceId, PhoneMemory.Load(folder.Path).DeviceId);
     }
 }

@@ -15,7 +15,7 @@ public sealed class SmallDisk : IDisposable
 
     private SmallDisk(string folder) => Folder = folder;
 
-    /// <summary>The save folder, on the small disk.</summary>
+    /// <summary>The folder on which the small disk is mounted.</summary>
     public string Folder { get; }
 
     /// <summary>Mounts the disk on the save folder of the sandbox before a game starts; skips the test if not.</summary>
@@ -25,6 +25,14 @@ public sealed class SmallDisk : IDisposable
         var folder = Directory.CreateDirectory(Path.Join(sandbox.Folder, "save")).FullName;
         Assert.SkipUnless(Run("mount", "-t", "tmpfs", "-o", $"size={Size}", "tmpfs", folder), "mount needs root.");
         return new SmallDisk(folder);
+    }
+
+    /// <summary>Mounts the disk on the whole data folder of the sandbox, for what the game writes beside its save.</summary>
+    public static SmallDisk UnderDataFolder(Sandbox sandbox)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "A small disk of its own is made with mount, on Linux.");
+        Assert.SkipUnless(Run("mount", "-t", "tmpfs", "-o", $"size={Size}", "tmpfs", sandbox.Folder), "mount needs root.");
+        return new SmallDisk(sandbox.Folder);
     }
 
     /// <summary>Fills the disk, so that every write that needs space fails with "No space left on device".</summary>

@@ -16,10 +16,11 @@ internal static class Program
         {
             return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
-        catch (DataFolderInUseException inUse)
+        catch (Exception refused) when (refused is DataFolderInUseException or DataFolderLockRefusedException)
         {
-            // A folder that a game has open is the user's mistake, not the tool's: one line says so.
-            Console.Error.WriteLine(inUse.Message);
+            // A folder that a game has open, or whose lock cannot be taken, is the user's mistake, not the tool's: one
+            // line says so.
+            Console.Error.WriteLine(refused.Message);
             return 1;
         }
         catch (Exception exception)

@@ -3,8 +3,11 @@ namespace FiftyDoors.Engine;
 /// <summary>The folders that the game may use.</summary>
 public static class Folders
 {
+    /// <summary>The name of the folder, in the data folder, that holds the save.</summary>
+    public const string PersistentName = "save";
+
     /// <summary>The game's own files, kept between starts.</summary>
-    public static string Persistent => Path.Combine(Runtime.Host.DataFolder, "save");
+    public static string Persistent => Path.Combine(Runtime.Host.DataFolder, PersistentName);
 
     /// <summary>Shipped files that the game opens by itself rather than as assets.</summary>
     public static string Streaming => Runtime.Host.StreamingFolder ?? Path.Combine(Content, "Streaming");

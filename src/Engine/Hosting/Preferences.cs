@@ -49,6 +49,9 @@ public static class Preferences
     {
         try
         {
+            // A named pipe, a device or a socket in the file's place would never be read to its end.
+            if (FileNode.Of(FileName) is { Kind: FileKind.Special })
+                throw new IOException($"{FileName} is not a regular file");
             return File.Exists(FileName) ? JsonNode.Parse(File.ReadAllText(FileName)) as JsonObject ?? [] : [];
         }
         catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
@@ -62,8 +65,7 @@ public static class Preferences
     {
         try
         {
-            File.WriteAllText(FileName + ".new", Values.ToJsonString());
-            File.Move(FileName + ".new", FileName, overwrite: true);
+            WholeFile.Replace(FileName, Values.ToJsonString());
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -538,6 +538,8 @@ public class PurchaseJournalTests
             Assert.DoesNotContain(game.Network.Sent, sent => sent.Url.Contains("consumeOrder"));
             Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-2"));
             Assert.Equal(1, game.TakeErrors("The saved value of \"GLM_CSO\" cannot be read now"));
+            Assert.Equal((1, 0), (game.TakeErrors("The record of orders \"GLM_CSO\" cannot be read now"),
+                game.TakeErrors("is damaged")));
             game.TakeErrors();
         });
         sandbox.Play(game =>

@@ -181,6 +181,7 @@ public class SaveDurabilityTests
         { "garbage", [.. new Random(3).GetItems<byte>([.. Enumerable.Range(0, 256).Select(b => (byte)b)], 300)] },
         { "empty", [] },
         { "100 MB", [] },
+        { "a named pipe", [] },
     };
 
     [Theory]
@@ -202,6 +203,12 @@ public class SaveDurabilityTests
             {
                 using var huge = File.OpenWrite(path);
                 huge.SetLength(100 << 20);
+            }
+            else if (fault == "a named pipe")
+            {
+                // Opened to be read, it would wait for a writer for ever.
+                File.Delete(path);
+                Assert.True(Run("mkfifo", path));
             }
         });
         sandbox.Play(game =>
@@ -353,19 +360,21 @@ public class SaveDurabilityTests
 
     /// <summary>
     /// Two copies of the game writing 5,000 values each into one store at once: when both wrote through one temporary
-    /// name, 1,609 of the 10,000 values held the other copy's bytes and 253 were never written. The lock keeps two
-    /// copies off one data folder, so each has a folder of its own whose save is a link to the one save.
+    /// name, 1,609 of the 10,000 values held the other copy's bytes and 253 were never written. The locks keep two
+    /// copies off one data folder and off one save folder, so each has a save folder of its own whose store is a link
+    /// to the one store.
     /// </summary>
     [Fact]
     public void TwoCopiesWritingIntoOneStoreAtOnceLoseNothing()
     {
         using var sandbox = new Sandbox();
         string[] copies = ["a", "b"];
-        Directory.CreateDirectory(Path.Join(sandbox.Folder, "save"));
+        Directory.CreateDirectory(Path.Join(sandbox.Folder, "save", "DC"));
         foreach (var copy in copies)
         {
-            Directory.CreateDirectory(Path.Join(sandbox.Folder, copy));
-            Directory.CreateSymbolicLink(Path.Join(sandbox.Folder, copy, "save"), Path.Join(sandbox.Folder, "save"));
+            Directory.CreateDirectory(Path.Join(sandbox.Folder, copy, "save"));
+            Directory.CreateSymbolicLink(
+                Path.Join(sandbox.Folder, copy, "save", "DC"), Path.Join(sandbox.Folder, "save", "DC"));
         }
 
         var children = copies.Select(copy => Process.Start(new ProcessStartInfo("dotnet", [
@@ -442,6 +451,8 @@ public class SaveDurabilityTests
         ended.WaitForExit();
         var live = $"~unfinished-{running.Id}-7";
         string[] leftovers = ["~unfinished", $"~unfinished-{ended.Id}-3", $"~unfinished-{Environment.ProcessId}-1"];
+        // Names that begin as the store's do, but which it never writes: a player's own files.
+        string[] playersOwn = ["~unfinished-", $"~unfinished-{ended.Id}", $"~unfinished-{ended.Id}-3.txt", "~unfinished-notes.txt"];
         try
         {
             sandbox.Play(_ =>
@@ -449,11 +460,13 @@ public class SaveDurabilityTests
                 foreach (var name in leftovers.Append(live))
                     File.WriteAllBytes(DataCoder.dataCoderDirPath + name, [1, 2]);
                 File.WriteAllBytes($"{Folders.Persistent}/{leftovers[1]}", [1]);
+                foreach (var name in playersOwn)
+                    File.WriteAllText($"{Folders.Persistent}/{name}", "mine");
             });
             sandbox.Play(_ =>
             {
                 Assert.Equal([live], Directory.GetFiles(DataCoder.dataCoderDirPath, "~unfinished*").Select(Path.GetFileName));
-                Assert.Empty(Directory.GetFiles(Folders.Persistent, "~unfinished*"));
+                Assert.Equal(playersOwn, Directory.GetFiles(Folders.Persistent, "~unfinished*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
                 Assert.DoesNotContain(DataCoder.GetAllKeys(), key => DataCoder.EncodeKey(key).StartsWith('~'));
             });
         }

@@ -18,6 +18,7 @@ internal sealed class StartShots : ShotSource
         Take("restart", () => GameLoginLogic.loginCallbacker!.SetLoginPanelStatus(GameLoginPanelStatus.存档下载成功需重启游戏));
         GameLoginLogic.ClickStartGameButton();
         Take("loading", game.ClickLogIn);
+        Take("save-lock-lost", () => UIManager.Instance.ShowTip("UI_存档_锁已丢失".ToText()));
         Take("web-view", () =>
         {
             UIManager.Instance.ShowWebView(AccountSettings.WebViewTestUrl, 1);

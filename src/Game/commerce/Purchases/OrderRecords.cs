@@ -67,10 +67,17 @@ internal static class OrderRecords
             DataCoder.SaveValue(DamagedKey, damaged);
     }
 
+    /// <summary>
+    /// Tells that the record reads as empty. A file that cannot be read now (no file handle left) is not damaged: it
+    /// stays, the log says so, and the next start reads it again; only a damaged one is remembered until it is settled.
+    /// </summary>
     private static bool Report(string key, string consequence)
     {
-        Remember(key);
-        Log.Error($"The record of orders \"{key}\" is damaged and reads as empty; {consequence}.");
+        bool isUnread = DataCoder.IsUnread(key);
+        if (!isUnread)
+            Remember(key);
+        string state = isUnread ? "cannot be read now (its file stays, and is not written over)" : "is damaged";
+        Log.Error($"The record of orders \"{key}\" {state} and reads as empty; {consequence}.");
         return true;
     }
 }

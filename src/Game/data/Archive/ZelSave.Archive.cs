@@ -140,6 +140,8 @@ public static partial class ZelSave
         if (!Directory.Exists(CopyFolder))
             return;
 
+        // A copy whose lock is gone may not touch the save, which another copy may now own; it fails before any change.
+        DataFolderLock.EnsureHeld();
         PrivateFiles.Restrict(CopyFolder);
         DataCoder.Init();
         using (HoldWriteLock())

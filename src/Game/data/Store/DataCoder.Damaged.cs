@@ -10,6 +10,9 @@ public static partial class DataCoder
     /// <summary>Beside the store folder: nothing of the save reads it, packs it or deletes it.</summary>
     internal const string SetAsideFolderName = "DC_damaged";
 
+    /// <summary>What a file in a value's place is when it holds no data of its own.</summary>
+    internal const string NotRegular = "not a regular file (a named pipe, a device or a socket)";
+
     /// <summary>The keys whose files this game set aside, so that an owner that reads late still learns of its loss.</summary>
     private static readonly HashSet<string> setAsideKeys = [];
 
@@ -43,6 +46,10 @@ public static partial class DataCoder
         long size;
         try
         {
+            // Opening a named pipe would wait for a writer for ever; what such a file gives is no value.
+            if (FileNode.Of(GetEncodeKeyPath(key)) is { Kind: FileKind.Special })
+                return SetAside(key, $"is {NotRegular}", out state);
+
             using var stream = File.OpenRead(GetEncodeKeyPath(key));
             size = stream.Length;
             if (size > MaxValueFileBytes)

@@ -41,6 +41,10 @@ public static partial class DataCoder
         if (Directory.Exists(path))
             return JournalFile.Damaged;
 
+        fault = $"is {NotRegular}";
+        if (FileNode.Of(path) is { Kind: FileKind.Special })
+            return JournalFile.Damaged;
+
         byte[] file;
         try
         {

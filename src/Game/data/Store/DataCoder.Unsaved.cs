@@ -6,6 +6,7 @@ public static partial class DataCoder
 {
     private const float RetrySeconds = 1f;
     private const string UnsavedTipText = "UI_存档_无法保存";
+    private const string LockLostTipText = "UI_存档_锁已丢失";
 
     private static readonly Dictionary<string, byte[]> unsavedValues = [];
     private static bool isIndexUnsaved;
@@ -96,6 +97,6 @@ public static partial class DataCoder
         if (Scenes.Find("Canvas") is null)
             PerFrameCallbacker.DelayCall(null, 0f, ShowUnsavedTip, false);
         else
-            UIManager.Instance.ShowTip(UnsavedTipText.ToText());
+            UIManager.Instance.ShowTip((DataFolderLock.IsLost ? LockLostTipText : UnsavedTipText).ToText());
     }
 }

@@ -163,7 +163,7 @@ public static partial class DataCoder
         if (!Directory.Exists(dataCoderDirPath))
             return;
 
-        Directory.Delete(dataCoderDirPath, recursive: true);
+        PrivateFiles.DeleteFolder(dataCoderDirPath);
         PrivateFiles.CreateFolder(dataCoderDirPath);
     }
 

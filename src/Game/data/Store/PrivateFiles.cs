@@ -18,10 +18,22 @@ internal static class PrivateFiles
 
     private static long unfinishedCount;
 
-    /// <summary>Whether a file of this name is a write under way, or one that a kill cut off.</summary>
-    public static bool IsUnfinishedName(string name) =>
-        name.StartsWith(UnfinishedName, StringComparison.Ordinal)
-        && (name.Length == UnfinishedName.Length || name[UnfinishedName.Length] == UnfinishedSeparator);
+    /// <summary>
+    /// Whether a file of this name is a write under way, or one that a kill cut off: the bare name, or the name with
+    /// its writer's number and count, and nothing else. A file of the player's own that begins the same way is not.
+    /// </summary>
+    public static bool IsUnfinishedName(string name)
+    {
+        if (!name.StartsWith(UnfinishedName, StringComparison.Ordinal))
+            return false;
+        if (name.Length == UnfinishedName.Length)
+            return true;
+
+        var parts = name[UnfinishedName.Length..].Split(UnfinishedSeparator);
+        return parts is ["", { Length: > 0 } writer, { Length: > 0 } count]
+            && !writer.AsSpan().ContainsAnyExceptInRange('0', '9')
+            && !count.AsSpan().ContainsAnyExceptInRange('0', '9');
+    }
 
     public static bool IsFileError(Exception error) =>
         error is IOException or UnauthorizedAccessException or ArgumentException;
@@ -42,14 +54,15 @@ internal static class PrivateFiles
 
     public static void DeleteFolder(string path)
     {
+        DataFolderLock.EnsureHeld();
         if (Directory.Exists(path))
             Directory.Delete(path, recursive: true);
     }
 
     public static void DeleteFile(string path)
     {
-        if (File.Exists(path))
-            File.Delete(path);
+        DataFolderLock.EnsureHeld();
+        DeleteAnyFile(path);
     }
 
     /// <summary>Takes all access to the folder's content away from other users.</summary>
@@ -62,9 +75,13 @@ internal static class PrivateFiles
             item.UnixFileMode = item is DirectoryInfo ? OwnerFolder : OwnerFile;
     }
 
-    /// <summary>Replaces the file in one step: a crash or a full disk leaves the old content whole.</summary>
+    /// <summary>
+    /// Replaces the file in one step: a crash or a full disk leaves the old content whole. Nothing is written once the
+    /// lock on the data folder is gone, since another copy of the game may now own the save.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
+        DataFolderLock.EnsureHeld();
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = OwnerFile;
@@ -80,7 +97,7 @@ internal static class PrivateFiles
         }
         catch
         {
-            DeleteFile(unfinished);
+            DeleteAnyFile(unfinished);
             throw;
         }
     }
@@ -124,12 +141,15 @@ internal static class PrivateFiles
         }
     }
 
-    /// <summary>What <paramref name="read"/> makes of the file, or null when it is missing or unreadable.</summary>
+    /// <summary>
+    /// What <paramref name="read"/> makes of the file, or null when it is missing, unreadable or no regular file, which
+    /// would never end or never open.
+    /// </summary>
     public static T? TryRead<T>(string path, Func<string, T> read) where T : class
     {
         try
         {
-            return File.Exists(path) ? read(path) : null;
+            return FileNode.Of(path) is { Kind: FileKind.Regular } ? read(path) : null;
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -145,10 +165,15 @@ internal static class PrivateFiles
             return true;
 
         var writer = name.AsSpan(UnfinishedName.Length + 1);
-        var end = writer.IndexOf(UnfinishedSeparator);
-        return !int.TryParse(end < 0 ? writer : writer[..end], out var id)
+        return !int.TryParse(writer[..writer.IndexOf(UnfinishedSeparator)], out var id)
             || id == Environment.ProcessId
             || !IsRunning(id);
+    }
+
+    private static void DeleteAnyFile(string path)
+    {
+        if (File.Exists(path))
+            File.Delete(path);
     }
 
     private static bool IsRunning(int processId)
