@@ -1,12 +1,18 @@
 namespace FiftyDoors.Game;
 
 /// <summary>
-/// Makes the writes of one delivery land together: the record that an order was delivered, and the goods that it
-/// bought. While a delivery runs, its writes are held in memory; at its end they go, whole and in one file replacement,
-/// into the journal value, and only then to their own files, after which the journal is removed. A game that dies
-/// before the journal is written has written nothing of the delivery, so the order is still owed and a restore finds
-/// it; one that dies after finds the journal at its next start and writes every value again, which changes nothing for
-/// those that had landed. Either way the goods and the record of their delivery are on disk together or not at all.
+/// Makes the writes of one action land together: everything that a click, a reward, a purchase's delivery or a change
+/// of the run's save writes. While a group is open, its writes are held in memory, where the game reads them; at its
+/// end they go, whole and in one file replacement, into the journal value, and only then to their own files, after
+/// which the journal is removed. A game that dies before the journal is written has written nothing of the action; one
+/// that dies after finds the journal at its next start and writes every value again, which changes nothing for those
+/// that had landed. Either way the action is on disk whole or not at all. A group that writes a single value writes it
+/// at once, since one file replacement is whole by itself.
+/// <para>
+/// The engine opens a group around each call of game code that it makes for input or a schedule (see
+/// <see cref="GroupScope"/>), so no panel has to remember one; groups nest, and the outer one writes. An action that
+/// spans frames holds its group open with <see cref="Hold"/> from its first write to its last.
+/// </para>
 /// <para>
 /// Until the journal is removed, its keys are written through it: a later value of one of them goes into the journal
 /// first and reaches its own file only once the journal that holds it is on disk, so that writing the journal again
@@ -15,214 +21,214 @@ namespace FiftyDoors.Game;
 /// </para>
 /// <para>
 /// The journal carries a digest of its entries. One that fails it, or does not read whole, is set aside and never
-/// applied: its goods go to their files before the record of the delivery, so an order whose goods had not all landed
+/// applied: its values go to their files before the record of a delivery, so an order whose goods had not all landed
 /// is still owed.
 /// </para>
 /// </summary>
-public static partial class PurchaseJournal
+public static partial class WriteGroup
 {
-    /// <summary>The journal's own save key. It exists on disk only between a delivery's end and its last write.</summary>
+    /// <summary>The journal's own save key. It exists on disk only between a group's end and its last write.</summary>
     public const string JournalKey = "_PUM_DJ";
 
-    /// <summary>What an open group of writes is called in its log lines unless its caller names it.</summary>
-    private const string DeliveryName = "A delivery";
-
     /// <summary>
-    /// The record of the delivery goes to its files after the goods, and the removal of the order from those owed
-    /// last: a journal that is lost after a kill, damaged, leaves the order owed unless every goods' file had landed.
-    /// Before them the values go in the reverse of the order in which the delivery first wrote them, since what decides
-    /// a grant (a pack's first-purchase flag, a count) is written before the grant: a grant that lands first and a
-    /// decision that does not are given again, never withheld.
+    /// The longest that an action spanning frames may hold its writes, in seconds of real time. One that has not ended
+    /// by then (a panel that is never closed, a reply that never comes) lands what it holds, so that a game killed
+    /// later does not lose it all.
     /// </summary>
-    private static readonly string[] recordKeys = ["_PUM_HCO", "GLM_CSO"];
+    private const float MaxHoldSeconds = 60;
 
     private static int depth;
 
-    /// <summary>What the open group of writes is, for its log lines.</summary>
-    private static string heldName = DeliveryName;
+    /// <summary>What the open group is, for its log lines: the outer one's name, or what the engine ran.</summary>
+    private static string? heldName;
 
-    /// <summary>
-    /// Whether the journal that the save's last game left could not be read as this game opened the save. Which keys
-    /// it holds is then unknown: any of them that this game wrote would be put back by the next start that can read
-    /// it, and a journal of this game would take its place. So every write of this game waits in memory, where the
-    /// game reads it, as on a disk that refuses them, and none lands; an order is not consumed meanwhile.
-    /// </summary>
-    private static bool isHeldForUnreadJournal;
+    private static object? heldPlace;
 
-    /// <summary>Whether an open delivery is to be dropped at its end, rather than written.</summary>
+    /// <summary>The actions that span frames and hold the group open.</summary>
+    private static readonly List<Held> holds = [];
+
+    private static bool isWatchingHolds;
+
+    /// <summary>Whether the open group is to be dropped at its end, rather than written.</summary>
     private static bool isAbandoned;
 
-    /// <summary>The newest value of each key that the journal holds, until every one of them is in its own file.</summary>
-    private static Dictionary<string, byte[]?> pending = [];
+    /// <summary>While a save is carried into one that has just replaced it, its writes go straight to their files.</summary>
+    private static int suspended;
 
-    /// <summary>Whether the values have to go to their files again, once the journal that holds them is on disk.</summary>
-    private static bool areValuesDue;
-
-    /// <summary>While the journal writes its own values, the store takes them as it would any other.</summary>
-    private static bool isWriting;
-
-    private static bool isWatching;
-
-    /// <summary>Whether the journal's failed write has been told, so that each write behind it is not told again.</summary>
-    private static bool isWaitLogged;
+    /// <summary>Whether a group is open, so that writes are held and each holder that writes is noted.</summary>
+    public static bool IsOpen => (depth > 0 || holds.Count > 0) && suspended == 0;
 
     /// <summary>
-    /// Holds every write until the last open delivery ends. Deliveries may nest; the outer one writes, and its name,
-    /// when its caller holds something other than a delivery, is the one that the log tells.
+    /// Holds every write until the last open group ends. Groups nest; the outer one writes, and its name is the one
+    /// that the log tells.
     /// </summary>
-    public static Delivery Begin(string name = DeliveryName)
+    public static Scope Begin(string name)
     {
-        if (depth++ == 0)
-        {
-            DataCoder.heldWrites = [];
-            isAbandoned = false;
-            heldName = name;
-        }
-        return new Delivery();
+        Open(name, null);
+        return new Scope();
     }
 
     /// <summary>
-    /// Drops what the open delivery has held so far and everything that it holds until it ends: none of it lands, so
-    /// an order that it recorded stays owed, and at its end the purchase records are read again from the save. False,
-    /// so that it can stand in an exception filter, which runs before the delivery is disposed.
+    /// Holds every write until the action, which spans frames, ends it, and until every group open then has ended too.
+    /// It is begun at the action's first write and ended after its last; ending it again does nothing.
+    /// </summary>
+    public static Held Hold(string name)
+    {
+        var held = new Held(name, Time.UnscaledNow);
+        if (depth == 0 && holds.Count == 0)
+            Reset(name, null);
+        holds.Add(held);
+        WatchHolds();
+        return held;
+    }
+
+    /// <summary>
+    /// Drops what the open group has held so far and everything that it holds until it ends: none of it lands, and
+    /// each holder that it wrote through takes its value again from the save. False, so that it can stand in an
+    /// exception filter, which runs before the group is disposed.
     /// </summary>
     public static bool Abandon(Exception error)
     {
-        if (depth > 0 && !isAbandoned)
+        if (IsOpen && !isAbandoned)
         {
             isAbandoned = true;
-            Log.Exception(error, $"{heldName} failed before its end");
+            Log.Exception(error, $"{Describe()} failed before its end");
         }
         return false;
     }
 
     /// <summary>
-    /// Writes again what a delivery that the save's last game left unfinished had journalled. The store runs it as it
-    /// opens, and a swap for another save before anything reads that one. A journal that fails its check, does not read
-    /// whole, is empty or is a folder is set aside with an error and never applied; one that cannot be read now stays
-    /// for the next start, untouched.
+    /// Has the open group run the action after its writes are dropped, once, after each holder has taken its value
+    /// again: for what keeps a saved value in a way of its own.
     /// </summary>
-    internal static void FinishCutOff()
+    public static void WhenDropped(Action putBack)
     {
-        Forget();
-        var found = DataCoder.ReadJournalFile(JournalKey, out byte[] journal, out string fault);
-        if (found == DataCoder.JournalFile.Unreadable)
-        {
-            Log.Error($"The purchase journal \"{JournalKey}\" cannot be read now ({fault}); it is not applied, and "
-                + "stays for the next start. Until then nothing of this game is saved.");
-            isHeldForUnreadJournal = true;
-            DataCoder.ShowUnsavedTipSoon();
-            return;
-        }
-        if (found == DataCoder.JournalFile.Absent)
-            return;
+        if (IsOpen && !dropActions.Contains(putBack))
+            dropActions.Add(putBack);
+    }
 
-        bool isChecked = false;
-        if ((found == DataCoder.JournalFile.Read ? Decode(journal, out isChecked, out fault) : null) is not { } writes)
-        {
-            Log.Error($"The purchase journal \"{JournalKey}\" {fault}; {DataCoder.SetAsideItem(JournalKey)}, and it is "
-                + "not applied.");
-            return;
-        }
+    /// <summary>Lets writes go straight to their files until it is disposed, as a save just swapped in needs.</summary>
+    internal static Suspension Suspend()
+    {
+        suspended++;
+        return new Suspension();
+    }
 
-        Log.Warning(isChecked
-            ? $"A delivery was cut off; its {writes.Count} writes are made again."
-            : $"A delivery was cut off; its {writes.Count} writes, journalled without a check, are made again.");
-        pending = writes;
-        areValuesDue = true;
-        Flush();
+    /// <summary>Drops what the open group holds, unwritten: the save that it was written for is deleted or replaced.</summary>
+    internal static void ForgetHeld()
+    {
+        if (DataCoder.heldWrites is { Count: > 0 } held)
+            Log.Warning($"{Describe()} was held over a change of the save; its {held.Count} writes are dropped.");
+        DataCoder.heldWrites = null;
+        foreach (Held hold in holds)
+            hold.isEnded = true;
+        holds.Clear();
+        WatchHolds();
+        ForgetNoted();
     }
 
     /// <summary>
-    /// Takes a write of a key that the journal holds, outside a delivery: it goes into the journal and then to its
-    /// file. False when the journal holds no such key, and the store writes it as it would any other.
+    /// Opens a group around game code that the game runs for an event or a schedule of its own, named for the log by
+    /// what it runs for. A failure in it that goes on to the caller is to be marked with <see cref="Drop"/>.
     /// </summary>
-    internal static bool TryWriteThrough(string key, byte[]? bytes)
+    internal static Scope Around(object? place)
     {
-        if (isWriting || key == JournalKey || !(isHeldForUnreadJournal || pending.ContainsKey(key)))
-            return false;
-        if (!DataCoder.GetAllKeys().Contains(JournalKey))
-        {
-            // The save that held the journal was deleted or replaced: its values must not reach this one.
-            Forget();
-            return false;
-        }
-
-        pending[key] = bytes is null ? null : [.. bytes];
-        if (!isHeldForUnreadJournal)
-            WriteJournal();
-        return true;
+        Open(null, place);
+        return new Scope();
     }
 
     /// <summary>
-    /// Whether the key's newest value is in neither its file nor a journal on disk: it failed to be written, or it went
-    /// into a journal that waits to be written, or the store refuses to write it, since its file could not be read, or
-    /// every write waits behind a journal left on disk that could not be read. A game killed now would find the older
-    /// value.
+    /// Marks the open group to be dropped at its end, for an error that goes on to be logged by the caller. False, so
+    /// that it can stand in an exception filter.
     /// </summary>
-    internal static bool IsWaiting(string key) =>
-        DataCoder.IsUnsaved(key) || DataCoder.IsUnread(key) || IsHoldingEveryWrite
-        || (Holds(key) && (isHeldForUnreadJournal || DataCoder.IsUnsaved(JournalKey)));
-
-    /// <summary>Whether every write of this game waits, behind a journal that could not be read as it started.</summary>
-    internal static bool IsHoldingEveryWrite => isHeldForUnreadJournal && DataCoder.GetAllKeys().Contains(JournalKey);
-
-    /// <summary>Whether the journal holds the key, and then its newest bytes: null when it is removed or empty.</summary>
-    internal static bool TryRead(string key, out byte[]? bytes)
+    internal static bool Drop()
     {
-        bytes = null;
-        if (!Holds(key))
-            return false;
-
-        var held = pending[key];
-        bytes = held is { Length: > 0 } ? [.. held] : null;
-        return true;
-    }
-
-    /// <summary>
-    /// Whether the journal holds the key. Once the save that held the journal is deleted or replaced, which drops its
-    /// key, none of its values may be read in the next one.
-    /// </summary>
-    private static bool Holds(string key)
-    {
-        if (!pending.ContainsKey(key))
-            return false;
-        if (DataCoder.GetAllKeys().Contains(JournalKey))
-            return true;
-
-        Forget();
+        if (IsOpen)
+            isAbandoned = true;
         return false;
     }
+
+    /// <summary>Opens a group for one call of game code that the engine makes; see <see cref="GroupScope"/>.</summary>
+    internal static void Enter(object? place) => Open(null, place);
+
+    /// <summary>Ends the engine's group; one that threw drops its writes, and its error has been logged.</summary>
+    internal static void Leave(Exception? failure)
+    {
+        if (depth == 0)
+            return;
+        if (failure is not null && IsOpen)
+            isAbandoned = true;
+        End();
+    }
+
+    private static void Open(string? name, object? place)
+    {
+        if (depth++ == 0 && holds.Count == 0)
+            Reset(name, place);
+    }
+
+    private static void Reset(string? name, object? place)
+    {
+        DataCoder.heldWrites = null;
+        isAbandoned = false;
+        (heldName, heldPlace) = (name, place);
+        ForgetNoted();
+    }
+
+    private static string Describe() => heldName ?? $"An action of {heldPlace}";
 
     private static void End()
     {
-        if (--depth > 0)
+        if (--depth > 0 || holds.Count > 0)
             return;
+
+        Land();
+    }
+
+    /// <summary>Writes what the group held, or drops it, once nothing holds it open.</summary>
+    private static void Land()
+    {
+        if (DataCoder.heldWrites is null && !isAbandoned)
+        {
+            ForgetNoted();
+            return;
+        }
 
         Dictionary<string, byte[]?> held = DataCoder.heldWrites ?? [];
         DataCoder.heldWrites = null;
         if (isAbandoned)
         {
             isAbandoned = false;
-            Log.Error($"{heldName} failed before its end; none of its {held.Count} writes are saved"
-                + (heldName == DeliveryName ? ", and its order is still owed." : "."));
-            PurchaseManager.ReloadDeliveryRecords();
+            if (held.Count > 0)
+                Log.Error($"{Describe()} failed before its end; none of its {held.Count} writes are saved.");
+            PutBack();
             return;
         }
         if (held.Count == 0)
-            return;
-
-        // The store refuses to write a key whose file could not be read, so such a value of the delivery would never
-        // land while its record did: the goods would be lost with the order. The delivery is dropped whole instead.
-        if (held.Keys.FirstOrDefault(DataCoder.IsUnread) is { } unread)
         {
-            Log.Error($"A delivery is dropped: the saved value of \"{unread}\" could not be read, so none of its "
-                + $"{held.Count} writes are saved, and its order is still owed.");
-            PurchaseManager.ReloadDeliveryRecords();
+            ForgetNoted();
             return;
         }
+
+        // The store refuses to write a key whose file could not be read, so such a value of the group would never
+        // land while the others did: a delivery's goods would be lost with its order. The group is dropped whole.
+        if (held.Keys.FirstOrDefault(DataCoder.IsUnread) is { } unread)
+        {
+            Log.Error($"{Describe()} is dropped: the saved value of \"{unread}\" could not be read, so none of its "
+                + $"{held.Count} writes are saved.");
+            PutBack();
+            return;
+        }
+        ForgetNoted();
         if ((pending.Count > 0 || isHeldForUnreadJournal) && !DataCoder.GetAllKeys().Contains(JournalKey))
             Forget();
+
+        // One value needs no journal unless the journal already holds it, which it then has to go through.
+        if (held.Count == 1 && pending.Count == 0 && !isHeldForUnreadJournal)
+        {
+            WriteAlone(held.Single());
+            return;
+        }
 
         foreach (var (key, bytes) in held)
             pending[key] = bytes;
@@ -230,126 +236,72 @@ public static partial class PurchaseJournal
             WriteJournal();
     }
 
-    /// <summary>Writes the journal with the newest values, then, once it is on disk, each value to its file.</summary>
-    private static void WriteJournal()
+    private static void WriteAlone(KeyValuePair<string, byte[]?> write)
     {
-        isWriting = true;
-        bool isWritten;
-        try
-        {
-            isWritten = DataCoder.SaveToEncodeBytes(JournalKey, Encode(pending));
-        }
-        finally
-        {
-            isWriting = false;
-        }
-
-        areValuesDue = true;
-        if (!isWritten && !DataCoder.IsUnsaved(JournalKey))
-        {
-            // Refused outright, not kept to be tried again: an older journal must not land over these values later.
-            DataCoder.RemoveKey(JournalKey);
-            Log.Error("The purchase journal was refused; the delivery is saved without it.");
-            WriteValues();
-            Forget();
-            return;
-        }
-
-        if (!isWritten && !isWaitLogged)
-            Log.Error("The purchase journal could not be written; the delivery waits for it, and none of it is saved yet.");
-        isWaitLogged = !isWritten;
-        Flush();
-    }
-
-    /// <summary>
-    /// Sends each value to its file once the journal that holds it is on disk, and drops the journal once every one
-    /// of them is there. Until then it tries again each frame; the store writes again whatever failed.
-    /// </summary>
-    private static void Flush()
-    {
-        if (pending.Count == 0 || DataCoder.heldWrites is not null)
-        {
-            Watch(pending.Count > 0);
-            return;
-        }
-        if (!DataCoder.HasKey(JournalKey))
-        {
-            Forget();
-            return;
-        }
-        if (isHeldForUnreadJournal)
-        {
-            // Nothing lands until a start can read the journal.
-            Watch(false);
-            return;
-        }
-
-        // The store writes the journal again on its own; no value may go before it.
-        if (DataCoder.IsUnsaved(JournalKey))
-        {
-            Watch(true);
-            return;
-        }
-
-        isWaitLogged = false;
-        if (areValuesDue)
-            WriteValues();
-        if (pending.Keys.Any(DataCoder.IsUnsaved))
-        {
-            Watch(true);
-            return;
-        }
-
-        pending = [];
-        Watch(false);
-        DataCoder.RemoveKey(JournalKey);
-    }
-
-    /// <summary>The new keys go into the index first, so that the journal never goes before the files are found.</summary>
-    private static void WriteValues()
-    {
-        areValuesDue = false;
-        isWriting = true;
-        try
-        {
-            foreach (var (key, bytes) in pending.Reverse().OrderBy(write => Array.IndexOf(recordKeys, write.Key)))
-            {
-                if (bytes is null)
-                    DataCoder.RemoveKey(key);
-                else
-                    DataCoder.SaveToEncodeBytes(key, bytes);
-            }
-            DataCoder.CheckDirtyToSaveKeys();
-        }
-        finally
-        {
-            isWriting = false;
-        }
-    }
-
-    private static void Forget()
-    {
-        pending = [];
-        isHeldForUnreadJournal = false;
-        areValuesDue = false;
-        Watch(false);
-    }
-
-    private static void Watch(bool isNeeded)
-    {
-        if (isNeeded == isWatching)
-            return;
-
-        isWatching = isNeeded;
-        if (isNeeded)
-            PerFrameCallbacker.PerFrameEvent += Flush;
+        if (write.Value is null)
+            DataCoder.RemoveKey(write.Key);
         else
-            PerFrameCallbacker.PerFrameEvent -= Flush;
+            DataCoder.SaveToEncodeBytes(write.Key, write.Value);
     }
 
-    /// <summary>An open delivery; disposing it ends it.</summary>
-    public readonly struct Delivery : IDisposable
+    private static void WatchHolds()
+    {
+        if (holds.Count > 0 == isWatchingHolds)
+            return;
+
+        isWatchingHolds = holds.Count > 0;
+        if (isWatchingHolds)
+            PerFrameCallbacker.PerFrameEvent += EndOverdueHolds;
+        else
+            PerFrameCallbacker.PerFrameEvent -= EndOverdueHolds;
+    }
+
+    /// <summary>Lands what actions spanning frames have held past their bound, with an error.</summary>
+    private static void EndOverdueHolds()
+    {
+        float now = Time.UnscaledNow;
+        foreach (Held held in holds.Where(held => now - held.began > MaxHoldSeconds).ToArray())
+        {
+            Log.Error($"{held.name} held its writes for over {MaxHoldSeconds} seconds without ending; what it holds "
+                + "is saved now.");
+            held.End();
+        }
+    }
+
+    /// <summary>An open group; disposing it ends it.</summary>
+    public readonly struct Scope : IDisposable
     {
         public void Dispose() => End();
+    }
+
+    /// <summary>An action that spans frames and holds the group open until it ends.</summary>
+    public sealed class Held : IDisposable
+    {
+        internal readonly string name;
+        internal readonly float began;
+        internal bool isEnded;
+
+        internal Held(string name, float began) => (this.name, this.began) = (name, began);
+
+        /// <summary>Ends the action: its writes land with those of the groups open now, once they have ended.</summary>
+        public void End()
+        {
+            if (isEnded)
+                return;
+
+            isEnded = true;
+            holds.Remove(this);
+            WatchHolds();
+            if (depth == 0 && holds.Count == 0)
+                Land();
+        }
+
+        public void Dispose() => End();
+    }
+
+    /// <summary>While it is not disposed, writes go straight to their files.</summary>
+    internal readonly struct Suspension : IDisposable
+    {
+        public void Dispose() => suspended--;
     }
 }
