@@ -77,6 +77,8 @@ public static partial class WriteGroup
         var held = new Held(name, Time.UnscaledNow);
         if (depth == 0 && holds.Count == 0)
             Reset(name, null);
+        else if (holds.Count == 0)
+            (heldName, heldPlace) = (name, null);
         holds.Add(held);
         WatchHolds();
         return held;
@@ -120,10 +122,8 @@ public static partial class WriteGroup
         if (DataCoder.heldWrites is { Count: > 0 } held)
             Log.Warning($"{Describe()} was held over a change of the save; its {held.Count} writes are dropped.");
         DataCoder.heldWrites = null;
-        foreach (Held hold in holds)
-            hold.isEnded = true;
-        holds.Clear();
-        WatchHolds();
+        isAbandoned = false;
+        EndHolds();
         ForgetNoted();
     }
 
@@ -179,10 +179,21 @@ public static partial class WriteGroup
 
     private static void End()
     {
-        if (--depth > 0 || holds.Count > 0)
+        if (--depth > 0 || (holds.Count > 0 && !isAbandoned))
             return;
 
+        // A failure drops the group at once, also one that an action spanning frames holds open, which then ends: what
+        // it writes later lands by itself, as the groups open then write it.
+        EndHolds();
         Land();
+    }
+
+    private static void EndHolds()
+    {
+        foreach (Held hold in holds)
+            hold.isEnded = true;
+        holds.Clear();
+        WatchHolds();
     }
 
     /// <summary>Writes what the group held, or drops it, once nothing holds it open.</summary>
@@ -260,8 +271,12 @@ public static partial class WriteGroup
     private static void EndOverdueHolds()
     {
         float now = Time.UnscaledNow;
-        foreach (Held held in holds.Where(held => now - held.began > MaxHoldSeconds).ToArray())
+        for (int i = holds.Count - 1; i >= 0 && i < holds.Count; i--)
         {
+            Held held = holds[i];
+            if (now - held.began <= MaxHoldSeconds)
+                continue;
+
             Log.Error($"{held.name} held its writes for over {MaxHoldSeconds} seconds without ending; what it holds "
                 + "is saved now.");
             held.End();
