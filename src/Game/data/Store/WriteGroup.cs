@@ -55,6 +55,8 @@ public static partial class WriteGroup
     /// <summary>While a save is carried into one that has just replaced it, its writes go straight to their files.</summary>
     private static int suspended;
 
+    private static int savingAhead;
+
     /// <summary>Whether a group is open, so that writes are held and each holder that writes is noted.</summary>
     public static bool IsOpen => (depth > 0 || holds.Count > 0) && suspended == 0;
 
@@ -107,6 +109,33 @@ public static partial class WriteGroup
     {
         if (IsOpen && !dropActions.Contains(putBack))
             dropActions.Add(putBack);
+    }
+
+    /// <summary>
+    /// Saves at once, ahead of the open group, what must be on disk before the game goes on: the note that an order is
+    /// owed, before the server is asked to consume it. A key that the group holds takes the same value there, so that
+    /// the group's end does not write an older one over it.
+    /// </summary>
+    internal static void SaveAhead(Action save)
+    {
+        suspended++;
+        savingAhead++;
+        try
+        {
+            save();
+        }
+        finally
+        {
+            savingAhead--;
+            suspended--;
+        }
+    }
+
+    /// <summary>Has the open group hold the value that is saved ahead of it, if it holds the key.</summary>
+    internal static void KeepAhead(string key, byte[]? bytes)
+    {
+        if (savingAhead > 0 && !isWriting && DataCoder.heldWrites is { } held && held.ContainsKey(key))
+            held[key] = bytes is null ? null : [.. bytes];
     }
 
     /// <summary>Lets writes go straight to their files until it is disposed, as a save just swapped in needs.</summary>
