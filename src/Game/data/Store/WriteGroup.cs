@@ -260,6 +260,24 @@ public static partial class WriteGroup
             return;
         }
         ForgetNoted();
+
+        // Saving may have been switched off since the values were taken, for a save that is about to be replaced: they
+        // go to the save that they were written for, as they would have gone at once without the group. A replacement
+        // that comes first drops them (see ForgetHeld), and one that follows drops them with the rest of that save.
+        bool wasSaving = DataCoder.enableSave;
+        DataCoder.enableSave = true;
+        try
+        {
+            Write(held);
+        }
+        finally
+        {
+            DataCoder.enableSave = wasSaving;
+        }
+    }
+
+    private static void Write(Dictionary<string, byte[]?> held)
+    {
         if ((pending.Count > 0 || isHeldForUnreadJournal) && !DataCoder.GetAllKeys().Contains(JournalKey))
             Forget();
 
