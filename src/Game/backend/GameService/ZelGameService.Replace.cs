@@ -60,9 +60,11 @@ public static partial class ZelGameService
     /// </summary>
     public static void SaveSyncFlag()
     {
+        // Saving is off again before the action that swapped the save ends, so these go straight to their files.
+        using var direct = WriteGroup.Suspend();
         DataCoder.enableSave = true;
         DataCoder.ReloadInternalKeys();
-        PurchaseJournal.FinishCutOff();
+        WriteGroup.FinishCutOff();
         nextSyncWillActiveSave.Value = true;
         if (NeedSyncDataInfo is { UseToClearData: false, version: > 0 } info)
         {
