@@ -519,7 +519,7 @@ public class PurchaseTests
             owed = UserDataManager.instance.DiamondValue + 1200;
             game.Wait(1);
             if (isInJournal)
-                DataCoder.SaveToEncodeBytes(PurchaseJournal.JournalKey, PurchaseJournal.Encode(new() { ["Coin"] = [1, 2, 3] }));
+                DataCoder.SaveToEncodeBytes(WriteGroup.JournalKey, WriteGroup.Encode(new() { ["Coin"] = [1, 2, 3] }));
             else
                 File.WriteAllBytes(DataCoder.GetEncodeKeyPath("Coin"), [3, 0, 0, 0, 1, 2, 3]);
         });

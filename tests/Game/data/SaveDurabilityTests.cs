@@ -284,7 +284,7 @@ public class SaveDurabilityTests
             data.GetNextTalent();
             game.Wait(1);
             if (isInJournal)
-                DataCoder.SaveToEncodeBytes(PurchaseJournal.JournalKey, PurchaseJournal.Encode(new() { [key] = [1, 2, 3] }));
+                DataCoder.SaveToEncodeBytes(WriteGroup.JournalKey, WriteGroup.Encode(new() { [key] = [1, 2, 3] }));
             else
                 File.WriteAllBytes(DataCoder.GetEncodeKeyPath(key), [3, 0, 0, 0, 1, 2, 3]);
         });

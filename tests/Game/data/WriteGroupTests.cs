@@ -292,7 +292,7 @@ public class WriteGroupTests
         {
             game.StartSdk();
             DataCoder.SaveValue("Diamond", 100L);
-            byte[] journal = PurchaseJournal.Encode(new()
+            byte[] journal = WriteGroup.Encode(new()
             {
                 ["Diamond"] = BitConverter.GetBytes(260L),
                 [longKey] = [1],
@@ -308,7 +308,7 @@ public class WriteGroupTests
             DataCoder.RemoveKey(Journal);
             Assert.True(game.Ask<UniPair<bool, string>>(done => ZelGameService.ReplaceSaveWithBytes(incoming, done)).Key);
             ZelUtils.ReloadNeededSave();
-            Assert.Equal(1, game.TakeErrors($"The purchase journal \"{Journal}\" is refused: the key \"kkkk"));
+            Assert.Equal(1, game.TakeErrors($"The save's write journal \"{Journal}\" is refused: the key \"kkkk"));
             game.Frames(3);
         });
         sandbox.Play(game =>
