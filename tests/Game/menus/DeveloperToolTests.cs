@@ -31,6 +31,30 @@ public class DeveloperToolTests
     });
 
     [Fact]
+    public void Walking_opens_nothing_for_a_developer_and_the_cheat_keys_still_work()
+    {
+        using var sandbox = new Sandbox { IsDeveloper = true };
+        sandbox.Play(game =>
+        {
+            game.StartRun();
+            game.Wait(1.5);
+            game.SettlePanels();
+            int skills = SkillManager.instance.skill_TypesList.Count;
+            foreach (Key walk in (Key[])[Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right])
+            {
+                game.Press(walk);
+                Assert.True(UIManager.Instance.TopPanel is null, $"{walk} opened {UIManager.Instance.TopPanel}");
+            }
+            Assert.Equal(skills, SkillManager.instance.skill_TypesList.Count);
+
+            game.Press(Key.H);
+            Assert.Contains(Skill_Type.TempHP_Normal, SkillManager.instance.skill_TypesList);
+            game.Press(Key.F);
+            Assert.IsType<ADFairyPanel>(UIManager.Instance.TopPanel);
+        });
+    }
+
+    [Fact]
     public void The_overlays_summon_enemies_and_play_by_themselves() => Sandbox.Run(game =>
     {
         game.StartRun(PlayerRole.ALIBABA);

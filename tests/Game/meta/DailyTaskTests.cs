@@ -6,6 +6,8 @@ namespace FiftyDoors.Tests;
 
 public class DailyTaskTests
 {
+    private const int NormalRuns = 10000;
+
     private static TaskAndAchivePanel Panel => TaskAndAchivePanel.instance;
 
     [Fact]
@@ -61,6 +63,46 @@ public class DailyTaskTests
         foreach (var (id, task) in TodayTasks)
             Assert.Equal(Math.Min(GetTaskCurProp(id), task.dayTask.target), RefreshOneTaskProp(id));
     });
+
+    /// <summary>
+    /// Only a start from the chapter page counts toward "start 2 normal runs": the run that the lesson's last door
+    /// begins by itself is not one.
+    /// </summary>
+    [Fact]
+    public void A_normal_run_counts_when_the_chapter_page_starts_it_and_not_when_the_lesson_does()
+    {
+        Sandbox.Run(game =>
+        {
+            Platform.Device = Platform.Device with { Language = SystemLanguage.ChineseSimplified };
+            OpenMenu(game);
+            OneDayTask normalRuns = StaticGroup<OneDayTask>.Infos[NormalRuns];
+            ShipOnly((NormalRuns, Active: 25));
+            StaticGroup<OneDayTask>.Infos[NormalRuns] = normalRuns;
+            ReGetOneTasks();
+
+            game.WaitForRoom(() => game.Click(Page.startBtn));
+            game.SettlePanels();
+            GameManager.instance.StopGame();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+            game.Wait(2);
+            MainUI left = MainUI.instance;
+            game.Click("goHomeButton");
+            game.WaitUntil(() => MainUI.instance != left && MainUI.instance.IsAlive);
+            game.Wait(2);
+            game.DismissPopUps();
+            OpenPanel(game);
+            TaskAndAchieve shown = Panel.taskAndAchieves.Single(item => item.Object.IsActive);
+            Assert.Equal(("开始2次普通模式", "1/2"), (shown.txt_title.Text, shown.txt_prop.Text));
+        });
+
+        Sandbox.Run(game =>
+        {
+            game.LogIn(firstRun: true);
+            var bot = new Bot(game) { Alertness = 1 };
+            Assert.True(bot.PlayUntil(() => GameManager.instance.curLevelFloor is { IsAlive: true, isGuide: false }));
+            Assert.Equal((SchemaType.NormalSchema, 0), (GameManager.instance.selectSchemaType, PlayNormalModeTimes));
+        });
+    }
 
     [Fact]
     public void The_boxes_open_only_once_the_slider_has_filled() => Sandbox.Run(game =>

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace FiftyDoors.Tests;
 
 public class ContinueTests
@@ -54,6 +56,103 @@ public class ContinueTests
             game.Click(AnswerAfterThePopUps(game).cancelButton);
             Assert.False(BattleDataManager.instance.GetGameStatus());
         });
+    }
+
+    /// <summary>
+    /// The game is killed at each frame from the room's last kill until its door stands open, shut straight away when
+    /// no event is placed and later when one is. Each continued run must come to the next room holding what a run
+    /// never killed holds there: the room's coins, kills and experience once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGameKilledAtAnyFrameOfARoomsClearHoldsItsGainsOnce(bool withEvent)
+    {
+        const int Room = 3;
+        using var sandbox = new Sandbox();
+        string frames = Directory.CreateTempSubdirectory("fifty-doors-frames-").FullName;
+        int[] whole = [];
+        int kept = 0;
+        try
+        {
+            sandbox.Play(game =>
+            {
+                CharacterPlayer hero = game.StartRun();
+                game.Wait(16);
+                game.GoToRoom(Room);
+
+                // Low health asks for the fairy's healing, which holds the door for longer.
+                if (withEvent)
+                    hero.currentHp = hero.maxHp / 5;
+                game.KillEnemies();
+                HashSet<string> seen = [];
+                do
+                {
+                    if (seen.Add(Fingerprint(game.DataFolder)))
+                        CopyFolder(game.DataFolder, Path.Join(frames, $"{kept++}"));
+                    game.Frames();
+                }
+                while (LevelManager.instance.levelPass == 0);
+
+                game.SettlePanels();
+                game.PassDoor();
+                Assert.Equal(Room + 1, LevelManager.instance.Level);
+                whole = Tallies();
+            });
+
+            Assert.InRange(kept, 2, 60);
+            for (int frame = 0; frame < kept; frame++)
+            {
+                using var again = new Sandbox { UtcNow = sandbox.UtcNow };
+                CopyFolder(Path.Join(frames, $"{frame}"), again.Folder);
+                int[] continued = [];
+                again.Play(game =>
+                {
+                    AlertPanel dialog = AnswerAfterThePopUps(game);
+                    game.WaitForRoom(() => game.Click(dialog.confirmButton));
+                    while (LevelManager.instance.Level <= Room)
+                    {
+                        if (EnemyManager.instance.GetEnemyCount() > 0)
+                            game.KillEnemies();
+                        game.SettlePanels();
+                        game.PassDoor();
+                    }
+                    continued = Tallies();
+                });
+                Assert.True(whole.SequenceEqual(continued),
+                    $"Killed at saved state {frame} of {kept}: the run held {string.Join(", ", continued)} in place of "
+                    + string.Join(", ", whole));
+            }
+        }
+        finally
+        {
+            Directory.Delete(frames, recursive: true);
+        }
+
+        // The room, coins, kills and experience, as saved.
+        static int[] Tallies() =>
+        [
+            LevelManager.instance.Level, DataCoder.LoadValue<int>("BattleCoin"), DataCoder.LoadValue<int>("KillNum"),
+            DataCoder.LoadValue<int>("CurrentLv"), DataCoder.LoadValue<int>("CurrentEp"),
+        ];
+    }
+
+    /// <summary>What a killed game would leave, less the lock, which goes with the game.</summary>
+    private static IEnumerable<string> SavedFiles(string folder) =>
+        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(file => Path.GetFileName(file) != DataFolderLock.FileName).Order(StringComparer.Ordinal);
+
+    private static string Fingerprint(string folder) => string.Join('\n', SavedFiles(folder).Select(file =>
+        Path.GetRelativePath(folder, file) + " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)))));
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in SavedFiles(from))
+        {
+            string copy = Path.Join(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy, overwrite: true);
+        }
     }
 
     /// <summary>

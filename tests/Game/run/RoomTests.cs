@@ -37,9 +37,12 @@ public class RoomTests
             layout.Cells.Count(cell => cell.Mark == '^'), room.pitfallNode!.GetAllInChildren<ObstacleBase>().Count());
         Assert.Equal("32", room.doorplateTxt!.Text);
 
+        // A place in a wall has no cell, however near the floor it lies.
+        float top = (2 * room.rowCount - 1) * LevelFloor.DepthScale;
         (float X, float Z, int? Row, int? Col)[] places =
-            [(-12.9f, -3.3f, 0, 0), (10.9f, 1.4f, 1, 10), (11, 0, null, null), (-13, 0, null, null),
-                (0, -3.4f, null, null)];
+            [(-10.9f, -1.1f, 0, 0), (10.9f, 1.4f, 1, 10), (0, top - 0.05f, room.rowCount - 1, 5), (11, 0, null, null),
+                (-11.1f, 0, null, null), (-12.9f, 0.5f, null, null), (0, -1.2f, null, null), (0, -3.3f, null, null),
+                (0, top + 0.05f, null, null)];
         Assert.All(places, place =>
         {
             Floor? cell = room.GetFloorByPos(new Vector3(place.X, 0, place.Z));
@@ -57,6 +60,39 @@ public class RoomTests
     });
 
     [Fact]
+    public void DropsNearEveryEdgeLandOnTheFloor() => Sandbox.Run(game =>
+    {
+        game.StartRun();
+        game.GoToRoom(1, 10128);
+        LevelFloor room = LevelFloor.instance;
+        float bottom = -LevelFloor.DepthScale;
+        float top = (2 * room.rowCount - 1) * LevelFloor.DepthScale;
+        const float Left = -11;
+        const float Right = 11;
+        const float Inside = 0.3f;
+        List<Vector3> sources = [];
+        for (float x = Left + Inside; x < Right; x += 2)
+            sources.AddRange([new(x, 0, bottom + Inside), new(x, 0, top - Inside)]);
+        for (float z = bottom + Inside; z < top; z += 2)
+            sources.AddRange([new(Left + Inside, 0, z), new(Right - Inside, 0, z)]);
+
+        var source = new SceneObject("source");
+        List<Vector3> outside = [];
+        foreach (Vector3 place in sources)
+        {
+            source.Transform.Position = place;
+            for (int drop = 0; drop < 20; drop++)
+            {
+                Vector3 landing = LevelManager.instance.GetPos(source.Transform);
+                if (landing.X < Left || landing.X >= Right || landing.Z < bottom || landing.Z >= top)
+                    outside.Add(landing);
+            }
+        }
+        Assert.True(outside.Count == 0, $"{outside.Count} of {sources.Count * 20} landed off the floor, as at "
+            + string.Join("; ", outside.Take(5)));
+    });
+
+    [Fact]
     public void TheLastEnemyOpensTheDoorAndTheDoorLeadsOn() => Sandbox.Run(game =>
     {
         CharacterPlayer hero = game.StartRun();
@@ -64,8 +100,10 @@ public class RoomTests
         BattleDataManager saved = BattleDataManager.instance;
         Assert.Equal((1, 0), (saved.LoadValue("Level"), saved.LoadValue("LevelPass")));
 
+        // The clear saves the room as passed with its coins; the door opens a moment later.
         game.KillEnemies();
-        Assert.InRange(game.WaitUntil(() => saved.LoadValue("LevelPass") == 1), 0.15, 0.25);
+        Assert.Equal((1, LevelManager.instance.coinNum), (saved.LoadValue("LevelPass"), saved.LoadValue("BattleCoin")));
+        Assert.InRange(game.WaitUntil(() => LevelManager.instance.levelPass == 1), 0.15, 0.25);
         Assert.Equal(LevelManager.instance.coinNum, hero.currentCoin);
         game.Wait(2);
         game.SettlePanels();

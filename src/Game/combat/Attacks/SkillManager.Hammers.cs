@@ -17,9 +17,10 @@ public sealed partial class SkillManager
         (Skill_Type.Hammer_Thunder, ElementAttribute.THUNDER, Color.FromBytes(255, 255, 0), 6),
     ];
 
+    /// <summary>None of them is a key that walks.</summary>
     private static readonly (Key Key, Skill_Type Boost, int? Amount)[] BoostKeys =
     [
-        (Key.S, Skill_Type.TempHP_Normal, 50),
+        (Key.H, Skill_Type.TempHP_Normal, 50),
         (Key.K, Skill_Type.TempDEF_Endless, null),
         (Key.I, Skill_Type.TempHP_Endless, null),
         (Key.Digit0, Skill_Type.TempATK_Endless_Jump, null),

@@ -41,6 +41,11 @@ public sealed partial class LevelManager
         Saved.SaveValue("KillNum", Hero.killNum);
         DataCoder.SaveValue("PlayGameTime", Hero.gameTime);
 
+        // The room's gains are saved now, so a continued run must take the room as passed from now on, and not win
+        // it again, even while its door is still shut.
+        Saved.SaveValue("LevelPass", 1);
+        Saved.Save();
+
         LevelFloor cleared = Room;
         new Sequence(cleared).Unscaled()
             .AppendInterval(hasEvent ? DoorDelayWithEvent : DoorDelay)

@@ -45,8 +45,13 @@ public sealed partial class LevelManager
         if (EnemyManager.instance.GetEnemyCount() > 0)
             return;
 
-        CheckLevelPass();
-        CoinFly(type, isEnemy);
+        // The clear marks the room passed, and the room's coins and experience come with it: a game killed between
+        // them would come back in the room before and win this one again.
+        Saved.SaveTogether(() =>
+        {
+            CheckLevelPass();
+            CoinFly(type, isEnemy);
+        });
     }
 
     /// <summary>A place to land near a source; on free floor if that can be found.</summary>

@@ -69,9 +69,14 @@ public sealed partial class LevelManager
         if (Room.IsAlive)
             Room.Object.DestroyNow();
 
+        // Apart, a kill between them would leave the room just passed as not passed, to be won again.
         levelPass = 0;
-        Saved.SaveValue("LevelPass", levelPass);
-        Saved.SaveValue("Level", ++Level);
+        Level++;
+        Saved.SaveTogether(() =>
+        {
+            Saved.SaveValue("LevelPass", levelPass);
+            Saved.SaveValue("Level", Level);
+        });
         ChooseRow(isFirst);
         CreateLevel(curLevelData.type, curLevelData.scene);
         TrackStageStart();

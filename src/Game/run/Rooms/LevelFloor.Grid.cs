@@ -4,6 +4,7 @@ namespace FiftyDoors.Game;
 public sealed partial class LevelFloor
 {
     private const int LeftX = -10;
+    private const float HalfCell = CellSize / 2f;
 
     private int Rows => floorArr.GetLength(0);
 
@@ -52,9 +53,11 @@ public sealed partial class LevelFloor
 
     public bool GetFloorBrrierState(int x, int y) => floorArr[x, y].CheckBarrier();
 
-    private static int RowAt(Vector3 pos) => (int)((pos.Z + 1) / DepthScale / CellSize);
+    // A cell is the square of its own size around its centre, and the index is rounded down, not toward zero: a place
+    // in a wall lies off the grid, not in the cell next to it.
+    private static int RowAt(Vector3 pos) => (int)MathF.Floor((pos.Z / DepthScale + HalfCell) / CellSize);
 
-    private static int ColumnAt(Vector3 pos) => (int)((pos.X + 1 - LeftX) / CellSize);
+    private static int ColumnAt(Vector3 pos) => (int)MathF.Floor((pos.X + HalfCell - LeftX) / CellSize);
 
     private T[,] Survey<T>(Func<Floor, T> read)
     {

@@ -105,7 +105,7 @@ public sealed class BattleDataManager : Behaviour
         Write(dataProp, PropManager.instance.propList);
 
         LevelManager levels = LevelManager.instance;
-        bool isCleared = levels.levelPass != 0;
+        bool isCleared = levels.levelPass != 0 || levels.havePassLevel;
         bool isBossRoom = levels.Level % levels.bossLevelInterval == 0;
         bool opensSegment = levels.Level % levels.endlessStageNumChapter == 1;
         Write(usedLevelID, [.. levels.usedLevelID.SkipLast(isCleared ? 1 : 2)]);

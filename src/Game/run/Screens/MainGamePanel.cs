@@ -9,6 +9,9 @@ public sealed partial class MainGamePanel : BasePanel
     private const int DesertChapter = 2;
     private const float BossBarLag = 0.3f;
 
+    /// <summary>The developers' key for the boost fairy: not a key that walks, or each step would open it.</summary>
+    private const Key FairyKey = Key.F;
+
     public static MainGamePanel instance = null!;
 
     public Slider playerEp_slider = null!;
@@ -122,7 +125,7 @@ public sealed partial class MainGamePanel : BasePanel
 
     protected override void OnFrame()
     {
-        if (GameManager.noSDK && Input.WasPressed(Key.A))
+        if (GameManager.noSDK && Input.WasPressed(FairyKey))
             UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL).Init(1);
         if (currentCoinNum < Hero.currentCoin)
             ShowCoins(currentCoinNum + 1);
