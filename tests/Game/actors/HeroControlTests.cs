@@ -101,6 +101,43 @@ public class HeroControlTests
         });
 
     [Fact]
+    public void The_duellist_s_guide_line_follows_her_in_leap_range_and_keeps_its_last_ends_outside_it() =>
+        Sandbox.Run(game =>
+        {
+            var duel = new Duel(game, PlayerRole.ALICE);
+            var hero = duel.Hero;
+            game.GoToRoom(1, 10104);
+            EnemyManager.instance.RemoveAllEnemy();
+            GameManager.instance.curLevelFloor.isGuide = true;
+            var dummy = duel.Dummy(0, 40);
+            LineRenderer line = hero.aliceLine!;
+
+            Vector3[] Ends() => [.. line.Points];
+            Vector3[] At(float distance)
+            {
+                dummy.Transform.Position = hero.Transform.Position + new Vector3(0, 0, distance);
+                game.Frames(3);
+                Assert.True(line.Enabled);
+                return Ends();
+            }
+
+            Vector3[] inRange = At(12);
+            Assert.Equal(hero.Transform.GetPos(1), inRange[0]);
+            Assert.Equal(dummy.Transform.GetPos(1), inRange[^1]);
+
+            // Nearer than the leap or beyond it, the line is not moved to the hero or the enemy.
+            foreach (float distance in new[] { 5f, 20f })
+            {
+                game.TryWaitUntil(() => !dummy.CanJump(), 1);
+                Assert.Equal(inRange, At(distance));
+            }
+
+            EnemyManager.instance.RemoveAllEnemy();
+            game.Frames(3);
+            Assert.False(line.Enabled);
+        });
+
+    [Fact]
     public void The_thrower_aims_only_within_her_reach_and_charges_a_shot_at_everyone() => Sandbox.Run(game =>
     {
         var duel = new Duel(game, PlayerRole.LittleRedRidingHood);

@@ -84,7 +84,7 @@ public partial class DocExampleTests
     });
 
     [Fact]
-    public void The_product_of_the_pack_recipe_is_a_pack_of_the_shop() => Sandbox.Run(_ =>
+    public void The_product_and_card_of_the_pack_recipe_are_a_pack_of_the_shop() => Sandbox.Run(game =>
     {
         // Under an id of its own, as the page's may be sold by now.
         string row = Regex.Replace(Row("feeForSDK"), "^\"([^\"]+)\": {\"id\": \"[^\"]+\"", "\"Example Pack\": {\"id\": \"Example Pack\"");
@@ -92,6 +92,20 @@ public partial class DocExampleTests
         StaticGroup<PurchaseInfo>.ReloadFromJsonFile("table/table_purchase", asStrId: true);
         PurchaseInfo product = PurchaseManager.GetPurchaseInfo("Example Pack")!;
         Assert.Equal((2, "shop_pack_treasure"), (product.function, product.feeNameTextID));
+
+        // The card builds in the shop, buys its own gift type, and has the price label and goods that the page names.
+        game.LogIn();
+        string card = YamlBlock().Matches(ContentDoc).Select(block => block.Groups["yaml"].Value)
+            .Single(yaml => yaml.Contains("use: Shop/Pack"));
+        string indented = string.Join('\n', Unindent(card).Split('\n').Select(line => "  " + line));
+        TableTests.Ship("Examples/packs.templates.yaml", "Shelf:\n  ShopPanel: {}\n" + indented + "\n");
+        string gift = Regex.Match(card, @"^\s*/gift(\d+):").Groups[1].Value;
+        string price = Regex.Match(card, @"price: (\w+)").Groups[1].Value;
+        SceneObject built = Assets.Find<Template>("Examples/Shelf")!.Root;
+        Assert.NotNull(built.Transform.Find($"gift{gift}/buyGift{gift}/{price}")?.Object.Get<Label>());
+        Assert.Contains(built.Transform.Find($"gift{gift}/goods/diamonds")!.GetAllInChildren<Label>(),
+            label => label.Text == "300");
+        game.TakeErrors();
     });
 
     [Fact]

@@ -52,6 +52,22 @@ public class ShopPackTests
         Assert.Equal(ShopPanel.CardPacks.Length, shop.giftGo.Count);
     });
 
+    [Fact]
+    public void A_card_without_its_price_node_is_named_and_the_other_cards_keep_their_prices() => Sandbox.Run(game =>
+    {
+        string shelves = File.ReadAllText(Path.Combine(Folders.Content, "Shop/shelves.templates.yaml"));
+        TableTests.Ship("Shop/shelves.templates.yaml", shelves.Replace(", price: removeAdPack}", "}"));
+        game.LogIn();
+        game.BecomeVeteran();
+        game.Wait(3);
+        game.Click("shopTab");
+        game.Wait(0.4);
+
+        Assert.True(game.TakeErrors("the price label of the pack RemoveADGift is not on its card") > 0);
+        ShopPanel shop = MainUI.instance.shopPanel;
+        Assert.Equal(Checkout.PriceOf(ShopPanel.ProductOf(GiftType.BobbyGift)), shop.rolePack5.Text);
+    });
+
     /// <summary>The file and the first line of it that holds the marker.</summary>
     private static string Place(string file, string marker)
     {

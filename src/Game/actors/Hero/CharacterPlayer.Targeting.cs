@@ -43,15 +43,18 @@ public sealed partial class CharacterPlayer
 
         var teachesLeap = playerRole == PlayerRole.ALICE && Room.IsAlive
             && Room is { isGuide: true, data.Id: FirstLeapGuideRoom or LastLeapGuideRoom };
-        // Out of the leap's range, and with no jump mark, the line is hidden rather than left at its last ends,
-        // which would no longer start at the hero and point her at where the enemy was.
-        if (!teachesLeap || !enemyTarget.IsAlive || !(IsInLeapRange(enemyTarget) || enemyTarget.CanJump()))
+        if (!teachesLeap || !enemyTarget.IsAlive)
         {
             aliceLine.Enabled = false;
             return;
         }
 
+        // Out of the leap's range, and with no jump mark, the line stays where it was last drawn: it marks the spot
+        // from which the leap last reached.
         aliceLine.Enabled = true;
+        if (!(IsInLeapRange(enemyTarget) || enemyTarget.CanJump()))
+            return;
+
         aliceLine.SetPoints(Transform.GetPos(1), enemyTarget.Transform.GetPos(1));
         aliceLine.StartColor = aliceLine.EndColor = enemyTarget.CanJump() ? LeapReadyColor : Color.Red;
     }

@@ -15,15 +15,16 @@ internal static class MissingPack
 
     /// <summary>
     /// Labels listed in the order of the gift types, as they are given. Logs the file and line of the list where a
-    /// label is missing or lies on another card than its own.
+    /// label is missing, was filled by no price node, or lies on another card than its own.
     /// </summary>
-    public static Label[] InCardOrder(
-        IReadOnlyList<SceneObject> cards, Label[] labels, [CallerFilePath] string file = "",
+    public static Label?[] InCardOrder(
+        IReadOnlyList<SceneObject> cards, Label?[] labels, [CallerFilePath] string file = "",
         [CallerLineNumber] int line = 0)
     {
         for (int gift = 0; gift < Math.Max(cards.Count, labels.Length); gift++)
         {
-            if (gift >= labels.Length || gift >= cards.Count || !labels[gift].Transform.IsUnder(cards[gift].Transform))
+            if (gift >= labels.Length || gift >= cards.Count || labels[gift] is not { } label
+                || !label.Transform.IsUnder(cards[gift].Transform))
                 Log.Error($"{SourceFile(file)}:{line}: the price label of the pack {(GiftType)gift} is not on its card");
         }
         return labels;

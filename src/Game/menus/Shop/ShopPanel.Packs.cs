@@ -161,13 +161,17 @@ public sealed partial class ShopPanel
 
     private void ShowPackPrices()
     {
-        Label[] byGiftType = MissingPack.InCardOrder(giftGo,
+        Label?[] byGiftType = MissingPack.InCardOrder(giftGo,
         [
             advPack1, advPack2, advPack3, comPack, matPack, rolePack1, rolePack2, rolePack3, removeAdPack, rolePack4,
             rolePack5,
         ]);
+        // A label that its card's price node did not fill is named above and left out here.
         for (int gift = 0; gift < Math.Min(byGiftType.Length, giftGo.Count); gift++)
-            byGiftType[gift].Text = Checkout.PriceOf(ProductOf((GiftType)gift));
+        {
+            if (byGiftType[gift] is { } label)
+                label.Text = Checkout.PriceOf(ProductOf((GiftType)gift));
+        }
     }
 
     private void RefreshPackEquip()
