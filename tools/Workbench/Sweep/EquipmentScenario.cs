@@ -1,0 +1,261 @@
+namespace FiftyDoors.Workbench;
+
+/// <summary>
+/// An action of the hero page's equipment screens, pressed on its button: every piece, coin, scroll and count that it
+/// changes lands with the others or not at all.
+/// </summary>
+public abstract class EquipmentScenario : SavedKeysScenario
+{
+    private protected const EquipPart Weapon = EquipPart.攻击部位1;
+
+    /// <summary>Long enough for a screen to come to rest after a press, and for the longest of their animations.</summary>
+    private protected const double Settle = 0.7;
+    private protected const double AnimationEnd = 3;
+
+    private protected static EquipManager Equipment => EquipManager.instance;
+
+    private protected static UserDataManager Player => UserDataManager.instance;
+
+    private protected static RoleDetail Detail => MainUI.instance.roleDetailPanel;
+
+    private protected static EquipItemDetailPanel ItemPanel => (EquipItemDetailPanel)UIManager.Instance.TopPanel!;
+
+    private protected static List<EquipData> Owned => [.. MultiDynamicGroup<EquipData>.Instance.Infos.Values];
+
+    private protected static EquipData Give(int quality, int level = 1, EquipType type = EquipType.攻击, int classLevel = 0)
+    {
+        EquipData item = Equipment.GetEquipData(type, quality, false, classLevel)!;
+        item.Lv = level;
+        Equipment.GetEquip(item);
+        return item;
+    }
+
+    /// <summary>The chosen hero's page, from the menu's hero tab.</summary>
+    private protected static void OpenHero(Driver game)
+    {
+        MainUI.instance.SelectBottomBtn(MainUI.HeroPage);
+        game.Wait(Settle);
+        Press(game, Scenes.Find<RoleListingPanel>()!.selectRoleDataInfo);
+    }
+
+    private protected static void Press(Driver game, Component control)
+    {
+        game.Click(control);
+        game.Wait(Settle);
+    }
+
+    private protected static void Press(Driver game, string control)
+    {
+        game.Click(control);
+        game.Wait(Settle);
+    }
+}
+
+/// <summary>A piece taken from the part's bag and worn.</summary>
+public sealed class WearScenario : EquipmentScenario
+{
+    public override string Name => "equip-wear";
+
+    public override string Description => "A piece worn from the bag of its part";
+
+    protected override void SetUp(Driver game, SweepFacts facts) => Give(2);
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        OpenHero(game);
+        Press(game, "slot1");
+        Detail.equipPackage.SelectItem(0);
+        game.Wait(Settle);
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts) => Press(game, Detail.equipPackage.selectBtn);
+}
+
+/// <summary>A worn piece raised one level for coins and scrolls.</summary>
+public sealed class UpgradeScenario : EquipmentScenario
+{
+    public override string Name => "equip-upgrade";
+
+    public override string Description => "A worn piece upgraded once, for coins and scrolls";
+
+    protected override void SetUp(Driver game, SweepFacts facts)
+    {
+        Equipment.Equip(Give(2));
+        EquipUpgradeInfo price = Equipment.GetUpgradeInfo(1)!;
+        Player.AddCoin(price.golds * 3, false);
+        Equipment.AddEquipScroll(Weapon, price.items * 3, false);
+    }
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        OpenHero(game);
+        Press(game, Detail.equipItemList[0].GetInChildren<EquipItem>()!);
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts) => Press(game, ItemPanel.upgradeBtn);
+}
+
+/// <summary>A worn piece's first entry drawn again for a stone.</summary>
+public sealed class RerollScenario : EquipmentScenario
+{
+    public override string Name => "equip-reroll";
+
+    public override string Description => "An entry of a worn piece rerolled for a stone";
+
+    protected override void SetUp(Driver game, SweepFacts facts)
+    {
+        Player.AccountInfo.Value.accountLv = 10;
+        Player.AccountInfo.Save();
+        Equipment.Equip(Give(2, classLevel: 10));
+        Player.AddUserItem(ItemType.洗炼石, 5, false);
+    }
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        OpenHero(game);
+        Press(game, Detail.equipItemList[0].GetInChildren<EquipItem>()!);
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts) => Press(game, ItemPanel.resetEntryBtnList[0]);
+}
+
+/// <summary>
+/// Three like pieces merged into one of the next quality, the worn one kept and the others refunded. Besides the keys,
+/// the restarted game must own the three or the one, never a piece more or less.
+/// </summary>
+public sealed class MergeScenario : EquipmentScenario
+{
+    private const string Pieces = "pieces";
+
+    public override string Name => "equip-merge";
+
+    public override string Description => "Three pieces merged into one, the worn one kept and the others refunded";
+
+    protected override void SetUp(Driver game, SweepFacts facts)
+    {
+        EquipData first = Give(3, level: 7, classLevel: 10);
+        foreach (int level in (int[])[9, 8])
+            Give(3, level, classLevel: 10);
+        Equipment.Equip(first);
+        facts[Pieces] = Owned.Count;
+    }
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        OpenHero(game);
+        Detail.OpenEquipCompound();
+        game.Wait(Settle);
+        Detail.equipCompound.SelectItem(0);
+        game.Frames();
+        Press(game, Detail.equipCompound.quickSelectBtn);
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts)
+    {
+        game.Click(Detail.equipCompound.compoundBtn);
+        game.Wait(AnimationEnd);
+    }
+
+    protected override string? Check(Driver game, SweepFacts facts, bool wasDone)
+    {
+        long expected = facts[Pieces] - (wasDone ? EquipManager.ItemsPerMerge - 1 : 0);
+        bool isWornKept = Equipment.WornOn(Weapon) is { } worn && worn.StaticInfo.quality == (wasDone ? 4 : 3);
+        return Owned.Count == expected && isWornKept ? null
+            : $"{Owned.Count} pieces for {expected}, the worn one {(isWornKept ? "kept" : "missing or of another quality")}";
+    }
+}
+
+/// <summary>A piece broken through with like pieces as fodder, for coins; the fodder is refunded.</summary>
+public sealed class BreakthroughScenario : EquipmentScenario
+{
+    public override string Name => "equip-breakthrough";
+
+    public override string Description => "A worn piece broken through with another as fodder, for coins";
+
+    protected override void SetUp(Driver game, SweepFacts facts)
+    {
+        EquipData item = Give(5);
+        Equipment.Equip(item);
+        for (int i = 0; i < 2; i++)
+            Give(5, level: 5);
+        Player.AddCoin(Equipment.GetBrekInfo(1)!.golds * 2, false);
+    }
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        OpenHero(game);
+        Press(game, Detail.equipItemList[0].GetInChildren<EquipItem>()!);
+        ItemPanel.Break();
+        game.Wait(Settle);
+        EquipBreak panel = Detail.equipBreak!;
+        Press(game, panel.equipPackageItems[0]);
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts)
+    {
+        game.Click(Detail.equipBreak!.breakBtn);
+        game.Wait(AnimationEnd);
+    }
+}
+
+/// <summary>A worn piece raised a class for diamonds, on the confirming dialog's button.</summary>
+public sealed class ClassUpScenario : EquipmentScenario
+{
+    public override string Name => "equip-class-up";
+
+    public override string Description => "A worn piece raised a class for diamonds";
+
+    protected override void SetUp(Driver game, SweepFacts facts)
+    {
+        Player.AddDiamond(5000, false);
+        EquipData item = Give(5, level: 33);
+        item.breakNum = 2;
+        item.Save();
+        Equipment.Equip(item);
+    }
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        var panel = UIManager.Instance.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel);
+        panel.Init();
+        game.Wait(Settle);
+        Press(game, panel.equipPackageItems[0]);
+        Press(game, panel.btn_buy);
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts)
+    {
+        game.Click(((AlertPanel)UIManager.Instance.TopPanel!).confirmButton);
+        game.Wait(AnimationEnd);
+    }
+}
+
+/// <summary>A worn piece and a loose one dismantled together for coins and scrolls.</summary>
+public sealed class DismantleScenario : EquipmentScenario
+{
+    public override string Name => "equip-dismantle";
+
+    public override string Description => "A worn piece and a loose one dismantled for coins and scrolls";
+
+    protected override void SetUp(Driver game, SweepFacts facts)
+    {
+        Equipment.Equip(Give(2, level: 4));
+        Give(1, level: 3);
+    }
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        OpenHero(game);
+        Detail.OpenEquipResolve();
+        game.Wait(Settle);
+        foreach (int cell in (int[])[0, 1])
+            game.Click(Detail.equipResolve.equipPackageItems[cell]);
+        game.Frames();
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts)
+    {
+        game.Click(Detail.equipResolve.resolveBtn);
+        game.Wait(AnimationEnd);
+    }
+}
