@@ -1,58 +1,7 @@
 namespace FiftyDoors.Workbench;
 
-/// <summary>
-/// An action of the hero page's equipment screens, pressed on its button: every piece, coin, scroll and count that it
-/// changes lands with the others or not at all.
-/// </summary>
-public abstract class EquipmentScenario : SavedKeysScenario
-{
-    private protected const EquipPart Weapon = EquipPart.攻击部位1;
-
-    /// <summary>Long enough for a screen to come to rest after a press, and for the longest of their animations.</summary>
-    private protected const double Settle = 0.7;
-    private protected const double AnimationEnd = 3;
-
-    private protected static EquipManager Equipment => EquipManager.instance;
-
-    private protected static UserDataManager Player => UserDataManager.instance;
-
-    private protected static RoleDetail Detail => MainUI.instance.roleDetailPanel;
-
-    private protected static EquipItemDetailPanel ItemPanel => (EquipItemDetailPanel)UIManager.Instance.TopPanel!;
-
-    private protected static List<EquipData> Owned => [.. MultiDynamicGroup<EquipData>.Instance.Infos.Values];
-
-    private protected static EquipData Give(int quality, int level = 1, EquipType type = EquipType.攻击, int classLevel = 0)
-    {
-        EquipData item = Equipment.GetEquipData(type, quality, false, classLevel)!;
-        item.Lv = level;
-        Equipment.GetEquip(item);
-        return item;
-    }
-
-    /// <summary>The chosen hero's page, from the menu's hero tab.</summary>
-    private protected static void OpenHero(Driver game)
-    {
-        MainUI.instance.SelectBottomBtn(MainUI.HeroPage);
-        game.Wait(Settle);
-        Press(game, Scenes.Find<RoleListingPanel>()!.selectRoleDataInfo);
-    }
-
-    private protected static void Press(Driver game, Component control)
-    {
-        game.Click(control);
-        game.Wait(Settle);
-    }
-
-    private protected static void Press(Driver game, string control)
-    {
-        game.Click(control);
-        game.Wait(Settle);
-    }
-}
-
 /// <summary>A piece taken from the part's bag and worn.</summary>
-public sealed class WearScenario : EquipmentScenario
+public sealed class WearScenario : HeroPageScenario
 {
     public override string Name => "equip-wear";
 
@@ -72,7 +21,7 @@ public sealed class WearScenario : EquipmentScenario
 }
 
 /// <summary>A worn piece raised one level for coins and scrolls.</summary>
-public sealed class UpgradeScenario : EquipmentScenario
+public sealed class UpgradeScenario : HeroPageScenario
 {
     public override string Name => "equip-upgrade";
 
@@ -96,7 +45,7 @@ public sealed class UpgradeScenario : EquipmentScenario
 }
 
 /// <summary>A worn piece's first entry drawn again for a stone.</summary>
-public sealed class RerollScenario : EquipmentScenario
+public sealed class RerollScenario : HeroPageScenario
 {
     public override string Name => "equip-reroll";
 
@@ -123,7 +72,7 @@ public sealed class RerollScenario : EquipmentScenario
 /// Three like pieces merged into one of the next quality, the worn one kept and the others refunded. Besides the keys,
 /// the restarted game must own the three or the one, never a piece more or less.
 /// </summary>
-public sealed class MergeScenario : EquipmentScenario
+public sealed class MergeScenario : HeroPageScenario
 {
     private const string Pieces = "pieces";
 
@@ -166,7 +115,7 @@ public sealed class MergeScenario : EquipmentScenario
 }
 
 /// <summary>A piece broken through with like pieces as fodder, for coins; the fodder is refunded.</summary>
-public sealed class BreakthroughScenario : EquipmentScenario
+public sealed class BreakthroughScenario : HeroPageScenario
 {
     public override string Name => "equip-breakthrough";
 
@@ -199,7 +148,7 @@ public sealed class BreakthroughScenario : EquipmentScenario
 }
 
 /// <summary>A worn piece raised a class for diamonds, on the confirming dialog's button.</summary>
-public sealed class ClassUpScenario : EquipmentScenario
+public sealed class ClassUpScenario : HeroPageScenario
 {
     public override string Name => "equip-class-up";
 
@@ -231,7 +180,7 @@ public sealed class ClassUpScenario : EquipmentScenario
 }
 
 /// <summary>A worn piece and a loose one dismantled together for coins and scrolls.</summary>
-public sealed class DismantleScenario : EquipmentScenario
+public sealed class DismantleScenario : HeroPageScenario
 {
     public override string Name => "equip-dismantle";
 
