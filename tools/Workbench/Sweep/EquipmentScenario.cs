@@ -107,6 +107,7 @@ public sealed class MergeScenario : HeroPageScenario
 
     protected override string? Check(Driver game, SweepFacts facts, bool wasDone)
     {
+        EnterMenu(game);
         long expected = facts[Pieces] - (wasDone ? EquipManager.ItemsPerMerge - 1 : 0);
         bool isWornKept = Equipment.WornOn(Weapon) is { } worn && worn.StaticInfo.quality == (wasDone ? 4 : 3);
         return Owned.Count == expected && isWornKept ? null

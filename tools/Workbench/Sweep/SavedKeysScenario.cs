@@ -32,7 +32,7 @@ public abstract class SavedKeysScenario : SweepScenario
     /// <summary>The action, to its last write.</summary>
     protected abstract void Perform(Driver game, SweepFacts facts);
 
-    /// <summary>Plays the restarted game, logged in, to see what the keys alone cannot; null when all is well.</summary>
+    /// <summary>Plays the restarted game, not yet logged in, to see what the keys alone cannot; null when all is well.</summary>
     protected virtual string? Check(Driver game, SweepFacts facts, bool wasDone) => null;
 
     public override void Prepare(Driver game, SweepFacts facts)
@@ -76,7 +76,6 @@ public abstract class SavedKeysScenario : SweepScenario
         bool isDone = asAfter.Length == changed.Length, isUndone = asBefore.Length == changed.Length;
         bool isKeysWhole = changed.Length > 0 && (isDone || isUndone);
 
-        EnterMenu(game);
         string? fault = Check(game, facts, isDone);
         string keys = changed.Length == 0 ? "the action changed no key"
             : isKeysWhole ? $"{changed.Length} keys all {(isDone ? "after" : "before")}"
