@@ -2,6 +2,24 @@ namespace FiftyDoors.Workbench;
 
 public sealed partial class Driver
 {
+    /// <summary>
+    /// Logs in and stays in the menu, its pop-ups put away; a hero's first run, which the menu would start, is marked
+    /// as played.
+    /// </summary>
+    public void EnterMenu()
+    {
+        LogIn();
+        UserDataManager player = UserDataManager.instance;
+        var hero = SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)player.PlayerChooseRole.Value)!;
+        if (hero.isFirstPlay)
+        {
+            hero.isFirstPlay = false;
+            hero.Save();
+            ReloadMenu();
+        }
+        DismissPopUps();
+    }
+
     /// <summary>Enters the menu again, as after a run, and puts away whatever pops up.</summary>
     public void ReloadMenu()
     {
