@@ -9,6 +9,12 @@ public sealed partial class Driver
     public void EnterMenu()
     {
         LogIn();
+        StayInMenu();
+    }
+
+    /// <summary>Once logged in, marks the hero's first run as played and puts away the menu's pop-ups.</summary>
+    public void StayInMenu()
+    {
         UserDataManager player = UserDataManager.instance;
         var hero = SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)player.PlayerChooseRole.Value)!;
         if (hero.isFirstPlay)

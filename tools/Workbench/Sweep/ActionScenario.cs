@@ -53,9 +53,9 @@ public abstract partial class ActionScenario : SweepScenario
 
     public sealed override SweepVerdict Judge(Driver game, SweepFacts facts)
     {
-        // The game is up and its store open, with any group of writes that a kill cut off finished or undone; the menu
-        // and its pop-ups, which may write, are not yet.
-        game.ReachStartButton();
+        // The store opens as the game's start opens it, finishing or undoing any group of writes that a kill cut off, but
+        // before any manager starts: some rewrite their values at every start (the clocks of the shop's boxes).
+        DataCoder.Init();
         Landing landing = Read(out string landed);
         string? fault;
         try
