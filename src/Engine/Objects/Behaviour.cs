@@ -47,6 +47,11 @@ public abstract partial class Behaviour : Component
 
     internal void RunHook(Hooks hook)
     {
+        // A start is a component's first work, as its enabling is; the hooks of every frame and step are not actions.
+        bool isScoped = hook == Hooks.Start;
+        Exception? failure = null;
+        if (isScoped)
+            Guard.Enter(this);
         try
         {
             switch (hook)
@@ -62,7 +67,13 @@ public abstract partial class Behaviour : Component
         }
         catch (Exception exception)
         {
+            failure = exception;
             Log.Exception(exception, ToString());
+        }
+        finally
+        {
+            if (isScoped)
+                Guard.Leave(failure);
         }
     }
 }

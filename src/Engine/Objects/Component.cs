@@ -117,15 +117,5 @@ public abstract class Component : Entity
         }
     }
 
-    private void Run(Action<Component> hook)
-    {
-        try
-        {
-            hook(this);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, ToString());
-        }
-    }
+    private void Run(Action<Component> hook) => Guard.Run(hook, this, this);
 }

@@ -20,6 +20,11 @@ public abstract partial class Behaviour
 
     internal void RaiseTouch(ContactPhase phase, bool isTrigger, in Contact contact)
     {
+        // A touch that begins or ends is an event of the game; one that goes on is a step of it.
+        bool isScoped = phase != ContactPhase.Stay;
+        Exception? failure = null;
+        if (isScoped)
+            Guard.Enter(this);
         try
         {
             switch (phase, isTrigger)
@@ -46,7 +51,13 @@ public abstract partial class Behaviour
         }
         catch (Exception exception)
         {
+            failure = exception;
             Log.Exception(exception, ToString());
+        }
+        finally
+        {
+            if (isScoped)
+                Guard.Leave(failure);
         }
     }
 }

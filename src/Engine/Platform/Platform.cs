@@ -59,14 +59,7 @@ public static class Platform
     {
         for (var left = pending.Count; left > 0 && pending.TryDequeue(out var delivery); left--)
         {
-            try
-            {
-                delivery();
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, "a platform message");
-            }
+            Guard.Run(delivery, "a platform message");
         }
     }
 

@@ -93,6 +93,8 @@ public sealed class Routine
 
     private void Resume(bool whenDue)
     {
+        Exception? failure = null;
+        Guard.Enter(holder);
         try
         {
             if (whenDue && (waitBeganInFrame == Time.FrameCount || Now < waitEnds || wait.Condition?.Invoke() == false))
@@ -109,8 +111,13 @@ public sealed class Routine
         }
         catch (Exception exception)
         {
+            failure = exception;
             Stop();
             Log.Exception(exception, holder.ToString());
+        }
+        finally
+        {
+            Guard.Leave(failure);
         }
     }
 }

@@ -7,6 +7,7 @@ internal static class ForcedSave
     {
         var wasEnabled = DataCoder.enableSave;
         DataCoder.enableSave = true;
+        using var direct = WriteGroup.Suspend();
         try
         {
             if (reloadAllKeys)

@@ -274,13 +274,13 @@ public class SaveDurabilityTests
             DataCoder.SaveValue("coins", 5L);
             DataCoder.SaveValue("record", "[]");
             game.Frames();
-            (coinsFile, journalFile) = (DataCoder.GetEncodeKeyPath("coins"), DataCoder.GetEncodeKeyPath(PurchaseJournal.JournalKey));
+            (coinsFile, journalFile) = (DataCoder.GetEncodeKeyPath("coins"), DataCoder.GetEncodeKeyPath(WriteGroup.JournalKey));
             oldCoins = File.ReadAllBytes(coinsFile);
 
             // A folder in the place of "coins" stops the delivery after its journal, as a kill there would.
             File.Delete(coinsFile);
             Directory.CreateDirectory(coinsFile);
-            using (PurchaseJournal.Begin())
+            using (WriteGroup.Begin("A delivery"))
             {
                 DataCoder.SaveValue("coins", 7L);
                 DataCoder.SaveValue("record", "[\"7\"]");
@@ -295,7 +295,7 @@ public class SaveDurabilityTests
             sandbox.Play(game =>
             {
                 Assert.Equal((5L, "[\"7\"]"), (DataCoder.LoadValue<long>("coins"), DataCoder.LoadValue<string>("record")));
-                Assert.Equal(1, game.TakeErrors($"\"{PurchaseJournal.JournalKey}\" cannot be read now"));
+                Assert.Equal(1, game.TakeErrors($"\"{WriteGroup.JournalKey}\" cannot be read now"));
             });
         }
 
@@ -303,7 +303,7 @@ public class SaveDurabilityTests
         sandbox.Play(_ =>
         {
             Assert.Equal((7L, "[\"7\"]"), (DataCoder.LoadValue<long>("coins"), DataCoder.LoadValue<string>("record")));
-            Assert.False(DataCoder.HasKey(PurchaseJournal.JournalKey));
+            Assert.False(DataCoder.HasKey(WriteGroup.JournalKey));
         });
     }
 

@@ -136,6 +136,72 @@ public class DailyTaskTests
         });
     }
 
+    /// <summary>
+    /// The panel is left open over midnight with a task done and its first box claimable. The box is claimed after
+    /// midnight, and what it pays is counted, which draws the new day's tasks under the open panel; then yesterday's
+    /// task is pressed. It pays its own row once, and today's copy of it, when the draw took it again, is not claimed.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_task_claimed_over_midnight_after_the_new_draw_pays_once_and_leaves_todays_copy(bool isDrawnAgain)
+    {
+        using var sandbox = new Sandbox { UtcNow = new DateTime(2027, 3, 1, 23, 50, 0, DateTimeKind.Utc) };
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            ShipOnly((10900, Active: 20));
+            OpenPanel(game);
+            Array.ForEach([1, 2], _ => AddKillMonsterCount());
+            DayImpression.GainTodaySubImpressionCount(todayActive, PointsPerBox);
+            Panel.Init();
+            game.Wait(0.6);
+            Assert.Equal(已完成, Panel.activeRewards[0].taskAchieveState);
+
+            game.Skip(TimeSpan.FromMinutes(11));
+            if (!isDrawnAgain)
+            {
+                StaticGroup<OneDayTask>.Infos.Remove(10900);
+                StaticGroup<OneDayTask>.Infos[10901] = Row(10901, active: 20);
+                StaticGroup<OneDayTask>.Infos[10902] = Row(10902, active: 20);
+            }
+            Claim(game, Panel.activeRewards[0].btn_box);
+            Assert.Equal(isDrawnAgain, TodayTasks.ContainsKey(10900));
+            long coins = Player.CoinValue;
+
+            // Yesterday's line either pays its own row, once, or has already turned to the new day's tasks.
+            TaskAndAchieve line = Panel.taskAndAchieves[0];
+            bool isYesterdays = line.btn_get.Object.IsActive;
+            if (isYesterdays)
+                Claim(game, line.btn_get);
+            Assert.Equal(coins + (isYesterdays ? 7 : 0), Player.CoinValue);
+            if (isDrawnAgain)
+                Assert.Equal(未完成, TodayTasks[10900].taskState);
+            Assert.All(Panel.taskAndAchieves.Where(item => item.Object.IsActive), item => Assert.StartsWith("0/", item.txt_prop.Text));
+            Assert.False(line.btn_get.Object.IsActive);
+        });
+    }
+
+    /// <summary>
+    /// A save that an older build left torn between the drawn order and the set: three of the five drawn ids are not
+    /// in the set. The panel shows the two tasks that the set holds, and opens again.
+    /// </summary>
+    [Fact]
+    public void A_draw_whose_order_and_set_disagree_shows_the_tasks_of_the_set() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        ShipOnly((10900, Active: 20), (11000, Active: 25));
+        AddKillMonsterCount();
+        oneDayTaskID.Value = [11001, 10900, 10901, 11000, 10902];
+        oneDayTaskID.Save();
+        OpenPanel(game);
+        Assert.Equal([10900, 11000], Panel.taskAndAchieves.Where(item => item.Object.IsActive).Select(item => item.taskAndAchieveID));
+        UIManager.Instance.BackToLastPanel();
+        game.Wait(0.3);
+        OpenPanel(game);
+        Assert.Equal(2, Panel.taskAndAchieves.Count(item => item.Object.IsActive));
+    });
+
     [Fact]
     public void The_draw_leaves_out_what_the_player_cannot_do() => Sandbox.Run(game =>
     {
@@ -231,18 +297,18 @@ public class DailyTaskTests
         StaticGroup<OneDayTask>.Infos.Clear();
         oneDayTaskStates.Value.Clear();
         foreach (var (id, active) in tasks)
-        {
-            StaticGroup<OneDayTask>.Infos[id] = new OneDayTask
-            {
-                Id = id,
-                desText = "task_monsters",
-                active = active,
-                weightInfo = 1,
-                target = 2,
-                rewards = [new OneTaskReward { type = BoxUnit.Coins, count = 7 }],
-            };
-        }
+            StaticGroup<OneDayTask>.Infos[id] = Row(id, active);
     }
+
+    private static OneDayTask Row(int id, int active) => new()
+    {
+        Id = id,
+        desText = "task_monsters",
+        active = active,
+        weightInfo = 1,
+        target = 2,
+        rewards = [new OneTaskReward { type = BoxUnit.Coins, count = 7 }],
+    };
 
     private static void OpenPanel(Driver game)
     {

@@ -36,10 +36,10 @@ public abstract class CloudSaveScenario : SweepScenario
         ZelGameService.nextSyncWillActiveSave.Value = true;
         WriteSaveFile("queue.json", "incoming");
         WriteSaveFile("onlyIncoming.json", "incoming");
-        DataCoder.SaveToEncodeBytes(PurchaseJournal.JournalKey, PurchaseJournal.Encode(journal));
+        DataCoder.SaveToEncodeBytes(WriteGroup.JournalKey, WriteGroup.Encode(journal));
         DataCoder.CheckDirtyToSaveKeys();
         File.WriteAllBytes(Beside(game, Incoming), IsBlob ? DataCoder.GetSavedDataBytes()! : Pack(game));
-        PurchaseJournal.FinishCutOff();
+        WriteGroup.FinishCutOff();
         Keep(game, NewSave, Snapshot(withFiles: !IsBlob));
 
         for (var i = 0; i < Items; i++)
@@ -73,7 +73,7 @@ public abstract class CloudSaveScenario : SweepScenario
         game.WaitUntil(() => result is not null);
         if (!result!.Key)
             throw new InvalidOperationException($"The replace failed: {result.Value}");
-        if (DataCoder.HasKey(PurchaseJournal.JournalKey) || DataCoder.LoadValue<string>("item1") != "journal 1")
+        if (DataCoder.HasKey(WriteGroup.JournalKey) || DataCoder.LoadValue<string>("item1") != "journal 1")
             throw new InvalidOperationException("The replace left the incoming save's journal unfinished.");
         game.Wait(1);
     }

@@ -31,7 +31,7 @@ public sealed class DamagedJournalScenario : PurchaseScenario
         bool isDamaged = File.Exists(JournalPath(game.DataFolder, DataCoder.SetAsideFolderName));
 
         // The damage is this scenario's own doing, and its error is what the restart must say.
-        if (isDamaged && game.TakeErrors($"The purchase journal \"{PurchaseJournal.JournalKey}\" fails its check") != 1)
+        if (isDamaged && game.TakeErrors($"The save's write journal \"{WriteGroup.JournalKey}\" fails its check") != 1)
             return new SweepVerdict(false, "the damaged journal was not logged once");
         return new SweepVerdict(judged.Figures["lost"] == 0, isDamaged ? $"{judged.Finding}, its journal damaged" : judged.Finding)
         {
@@ -40,5 +40,5 @@ public sealed class DamagedJournalScenario : PurchaseScenario
     }
 
     private static string JournalPath(string dataFolder, string folder) =>
-        Path.Combine(dataFolder, "save", folder, DataCoder.EncodeKey(PurchaseJournal.JournalKey));
+        Path.Combine(dataFolder, "save", folder, DataCoder.EncodeKey(WriteGroup.JournalKey));
 }

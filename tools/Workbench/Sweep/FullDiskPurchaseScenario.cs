@@ -41,7 +41,7 @@ public class FullDiskPurchaseScenario : PurchaseScenario
 
         // What the full disk told, and nothing else, is expected of this play; a delivery on it tells of its journal.
         game.TakeErrors("could not be saved");
-        if (game.TakeErrors("purchase journal could not be written") != 1 && !IsFullFromTheStart)
+        if (game.TakeErrors("write journal could not be written") != 1 && !IsFullFromTheStart)
             throw new InvalidOperationException("The delivery did not meet a full disk.");
     }
 

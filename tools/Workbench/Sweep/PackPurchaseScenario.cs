@@ -124,7 +124,7 @@ public sealed class FullDiskPackPurchaseScenario : PackPurchaseScenario
         SmallDisk.Empty(disk);
         game.Wait(3);
         game.TakeErrors("could not be saved");
-        if (game.TakeErrors("purchase journal could not be written") != 1)
+        if (game.TakeErrors("write journal could not be written") != 1)
             throw new InvalidOperationException("The delivery did not meet a full disk.");
     }
 

@@ -105,7 +105,7 @@ public static partial class GameLoginManager
         // Once consumed, the order is listed by no restore: until the note that it is owed is on disk (a full disk
         // keeps it in memory, or in a purchase journal that waits to be written), it stays paid and unconsumed, and a
         // later restore or purchase delivers it.
-        if (PurchaseJournal.IsWaiting(consumingOrders.Key))
+        if (WriteGroup.IsWaiting(consumingOrders.Key))
         {
             Log.Warning($"The order {orderId} is not consumed while the save cannot be written.");
             onResult(GameLoginRequestResult.Error_Other, null);

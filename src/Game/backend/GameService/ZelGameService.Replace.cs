@@ -62,7 +62,7 @@ public static partial class ZelGameService
     {
         DataCoder.enableSave = true;
         DataCoder.ReloadInternalKeys();
-        PurchaseJournal.FinishCutOff();
+        WriteGroup.FinishCutOff();
         nextSyncWillActiveSave.Value = true;
         if (NeedSyncDataInfo is { UseToClearData: false, version: > 0 } info)
         {

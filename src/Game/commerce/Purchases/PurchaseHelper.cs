@@ -120,7 +120,7 @@ public static class PurchaseHelper
     /// <summary>Delivers the products of a gift code; true when at least one was new.</summary>
     public static bool ProcessByGiftCodeOrders(object? holderInstance, List<PurchaseOrder> giftCodeOrders)
     {
-        using var delivery = PurchaseJournal.Begin();
+        using var delivery = WriteGroup.Begin(PurchaseManager.DeliveryGroupName);
         PurchaseCallbacker observer = Begin(holderInstance);
         observer.IsInGiftCode = true;
         try
@@ -135,7 +135,7 @@ public static class PurchaseHelper
             }
             observer.OnAllProcessEnd();
         }
-        catch (Exception error) when (PurchaseJournal.Abandon(error))
+        catch (Exception error) when (WriteGroup.Abandon(error))
         {
         }
         return observer.RestoredOrGiftCodeSuccessOrders.Count > 0;

@@ -2,6 +2,9 @@ namespace FiftyDoors.Game;
 
 public sealed partial class PurchaseManager
 {
+    /// <summary>What a delivery's group of writes is called in the log.</summary>
+    internal const string DeliveryGroupName = "A delivery";
+
     private static readonly AutoSaveDict<string, int> purchaseSuccessCount = new("_PUM_PSC", []);
     private static readonly AutoSaveDict<int, int> purchaseSuccessFunctionCount = new("_PUM_PSFC", []);
     private static readonly AutoSaveHashSet<string> hasDeliveredNonConsumedItem = new("_PUM_HDNC", []);
@@ -9,7 +12,7 @@ public sealed partial class PurchaseManager
 
     /// <summary>
     /// Orders whose delivery was dropped in this game. The values that its callback wrote are taken again from the save
-    /// (<see cref="DeliveryRollback"/>), but a manager may hold a granted good in a way of its own that is not taken
+    /// (<see cref="WriteGroup.Abandon"/>), but a manager may hold a granted good in a way of its own that is not taken
     /// back, and a later save could write it; so no restore or purchase delivers such an order again until the next
     /// start: it stays owed on disk, and that start, which holds none of those goods, delivers it.
     /// </summary>
@@ -48,6 +51,7 @@ public sealed partial class PurchaseManager
     {
         PurchaseInfo row = order.purchaseInfo;
         CheckDeliveredRecord();
+        WriteGroup.WhenDropped(ReloadDeliveryRecords);
         if (!isGiftCodeDeliver && IsInDoubt(order.orderId))
             return false;
         if (!isGiftCodeDeliver)
@@ -56,6 +60,7 @@ public sealed partial class PurchaseManager
             GameLoginManager.OnOrderDelivered(order.orderId);
             if (!AddOnce(hasDeliveredOrder, order.orderId))
                 return false;
+            WriteGroup.WhenDropped(() => DoubtIfOwed(order.orderId));
         }
 
         if (row.IsDynamicPack && PurchaseHelper.IsPurchaseOrderSpecialSimulate(order.orderId))
@@ -74,14 +79,12 @@ public sealed partial class PurchaseManager
     }
 
     /// <summary>
-    /// Reads the records of delivery and what the delivery granted again from the save, after a delivery whose writes
-    /// were dropped: the order that it recorded in memory is owed again, here as on disk, and its goods are gone from
-    /// memory as from the disk.
+    /// Reads the records of delivery again from the save, after a group of writes that delivered was dropped, once
+    /// the holders that it wrote have taken their values back: the order that it recorded in memory is owed again, here
+    /// as on disk, and its goods are gone from memory as from the disk.
     /// </summary>
-    internal static void ReloadDeliveryRecords()
+    private static void ReloadDeliveryRecords()
     {
-        HashSet<string> recorded = [.. hasDeliveredOrder.Value];
-        DeliveryRollback.PutBack();
         purchaseSuccessCount.Reload();
         purchaseSuccessFunctionCount.Reload();
         hasDeliveredNonConsumedItem.Reload();
@@ -89,9 +92,6 @@ public sealed partial class PurchaseManager
         Instance.restoredCachedItems.Reload();
         Instance.restoredCachedPlatformItems.Reload();
         GameLoginManager.ReloadConsumingOrders();
-
-        recorded.ExceptWith(hasDeliveredOrder.Value);
-        ordersInDoubt.UnionWith(recorded);
     }
 
     /// <summary>
@@ -117,6 +117,13 @@ public sealed partial class PurchaseManager
     private static bool CheckDeliveredRecord() => isDeliveredRecordDamaged ??= OrderRecords.IsDamaged(hasDeliveredOrder,
         "no order is delivered again: a consumed order is owed only while \"GLM_CSO\" names it, a product sold once is "
         + "known by its own records, and the next restore names again the orders that the pay server consumed");
+
+    /// <summary>An order whose record of delivery was dropped is in doubt until the next start.</summary>
+    private static void DoubtIfOwed(string orderId)
+    {
+        if (!hasDeliveredOrder.Value.Contains(orderId))
+            ordersInDoubt.Add(orderId);
+    }
 
     private static bool IsInDoubt(string? orderId) => orderId is not null && ordersInDoubt.Contains(orderId);
 

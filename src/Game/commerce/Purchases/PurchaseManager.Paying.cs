@@ -128,7 +128,7 @@ public sealed partial class PurchaseManager
 
             // What the success counts (pay count and money, a pack's paid count) lands with the delivery: when that is
             // dropped the order stays owed, and the restore that delivers it counts it.
-            using var delivery = PurchaseJournal.Begin();
+            using var delivery = WriteGroup.Begin(DeliveryGroupName);
             (result.IsSuccess, result.ErrorCode) = (true, PurchaseErrorCode.None);
             TrackPurchaseSuccess(result.Order, result.IsFromRestored);
             InternalOnPurchaseResult(result);
@@ -154,12 +154,12 @@ public sealed partial class PurchaseManager
     private static void InternalOnPurchaseResult(PurchaseResultArgs result)
     {
         // The record of the delivery, the goods that the callback grants and what the listeners count land together.
-        using var delivery = result.IsSuccess ? PurchaseJournal.Begin() : default(PurchaseJournal.Delivery?);
+        using var delivery = result.IsSuccess ? WriteGroup.Begin(DeliveryGroupName) : default(WriteGroup.Scope?);
         try
         {
             Report(result);
         }
-        catch (Exception error) when (delivery is not null && PurchaseJournal.Abandon(error))
+        catch (Exception error) when (delivery is not null && WriteGroup.Abandon(error))
         {
         }
     }
@@ -180,7 +180,7 @@ public sealed partial class PurchaseManager
         }
         catch (Exception error) when (result.IsSuccess)
         {
-            PurchaseJournal.Abandon(error);
+            WriteGroup.Abandon(error);
         }
         catch (Exception error)
         {

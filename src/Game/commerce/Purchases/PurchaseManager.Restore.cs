@@ -162,7 +162,7 @@ public sealed partial class PurchaseManager
         void Finish()
         {
             // The caller grants the goods inside the same delivery, so that they land with its record.
-            using var delivery = PurchaseJournal.Begin();
+            using var delivery = WriteGroup.Begin(DeliveryGroupName);
             try
             {
                 for (int i = consumed.Count - 1; i >= 0; i--)
@@ -176,7 +176,7 @@ public sealed partial class PurchaseManager
                     DynamicPurchaseManager.ClearLastUnfinishedPriceIDLinkPackID();
                 onDelivered(consumed);
             }
-            catch (Exception error) when (PurchaseJournal.Abandon(error))
+            catch (Exception error) when (WriteGroup.Abandon(error))
             {
             }
         }

@@ -38,8 +38,8 @@ public abstract class AutoSaved<T>(string key, T defaultValue)
     /// <summary>Stores the value; null removes the key.</summary>
     public void Save()
     {
-        if (DeliveryRollback.IsNoting)
-            DeliveryRollback.Note(this);
+        if (WriteGroup.IsOpen)
+            WriteGroup.Note(this);
         if (Value is { } value)
             DataCoder.SaveValue(Key, value);
         else

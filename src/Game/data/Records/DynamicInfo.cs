@@ -63,8 +63,8 @@ public class DynamicInfo : ICloneable
         if (SaveKey is not { } key || !MethodForSave(out var text))
             return false;
 
-        if (DeliveryRollback.IsNoting)
-            DeliveryRollback.Note(this);
+        if (WriteGroup.IsOpen)
+            WriteGroup.Note(this);
         DataCoder.SaveValue(key, text);
         return true;
     }

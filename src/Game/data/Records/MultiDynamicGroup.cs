@@ -107,8 +107,8 @@ public sealed class MultiDynamicGroup<D> : DynamicGroup where D : DynamicInfo, n
     /// <summary>Saves the counter and the list of uuids. Until then, added records would not be found again.</summary>
     public void SaveIndexes()
     {
-        if (DeliveryRollback.IsNoting)
-            DeliveryRollback.Note(this, KeepSaved);
+        if (WriteGroup.IsOpen)
+            WriteGroup.Note(this, KeepSaved);
         SaveGlobalUuid();
         DataCoder.SaveValue(IndexKey, Infos.Keys.ToArray());
     }

@@ -2,12 +2,13 @@ using System.Buffers.Binary;
 
 namespace FiftyDoors.Game;
 
-// Writes held back while a group of them is made, so that the group can land whole: see PurchaseJournal.
+// Writes held back while a group of them is made, so that the group can land whole: see WriteGroup.
 public static partial class DataCoder
 {
     /// <summary>
-    /// While set, value writes and removals go here, a null value for a removal, and reads see them. Outside it, the
-    /// keys of a journal that is not yet removed are written through the journal, and read from it.
+    /// While a group of writes is open, value writes and removals go here, a null value for a removal, and reads see
+    /// them; it is made at the group's first write. Outside a group, the keys of a journal that is not yet removed are
+    /// written through the journal, and read from it.
     /// </summary>
     internal static Dictionary<string, byte[]?>? heldWrites;
 
@@ -109,10 +110,10 @@ public static partial class DataCoder
 
     private static bool TryHold(string key, byte[]? bytes)
     {
-        if (heldWrites is null)
-            return PurchaseJournal.TryWriteThrough(key, bytes);
+        if (!WriteGroup.IsOpen)
+            return WriteGroup.TryWriteThrough(key, bytes);
 
-        heldWrites[key] = bytes is null ? null : [.. bytes];
+        (heldWrites ??= [])[key] = bytes is null ? null : [.. bytes];
         return true;
     }
 
@@ -120,8 +121,8 @@ public static partial class DataCoder
     private static bool TryReadHeld(string key, out byte[]? bytes)
     {
         bytes = null;
-        if (heldWrites is null || !heldWrites.TryGetValue(key, out var held))
-            return PurchaseJournal.TryRead(key, out bytes);
+        if (!WriteGroup.IsOpen || heldWrites is null || !heldWrites.TryGetValue(key, out var held))
+            return WriteGroup.TryRead(key, out bytes);
 
         bytes = held is { Length: > 0 } ? [.. held] : null;
         return true;

@@ -97,6 +97,7 @@ public static partial class DataCoder
     /// <summary>Empties the index and drops a pending flush, which would delete the next save's index files.</summary>
     internal static void ForgetKeys()
     {
+        WriteGroup.ForgetHeld();
         allKeys.Clear();
         saveKeyDirty = false;
         ForgetUnsaved();

@@ -90,7 +90,7 @@ public static partial class DataCoder
     /// <summary>Shows the tip once the scene has a screen to show it on, unless saving works again first.</summary>
     private static void ShowUnsavedTip()
     {
-        if (!IsSaveFailing && !PurchaseJournal.IsHoldingEveryWrite)
+        if (!IsSaveFailing && !WriteGroup.IsHoldingEveryWrite)
             return;
 
         if (Scenes.Find("Canvas") is null)

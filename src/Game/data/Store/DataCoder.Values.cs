@@ -50,8 +50,8 @@ public static partial class DataCoder
 
     public static void SaveUniPair<V>(UniPair<string, V> uniPair)
     {
-        if (DeliveryRollback.IsNoting)
-            DeliveryRollback.Note(uniPair);
+        if (WriteGroup.IsOpen)
+            WriteGroup.Note(uniPair);
         SaveValue(uniPair.Key, uniPair.Value);
     }
 

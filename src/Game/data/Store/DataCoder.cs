@@ -55,7 +55,7 @@ public static partial class DataCoder
         PrivateFiles.DeleteLeftovers(storeFolder);
         PrivateFiles.DeleteLeftovers(Folders.Persistent);
         ReloadInternalKeys();
-        PurchaseJournal.FinishCutOff();
+        WriteGroup.FinishCutOff();
     }
 
     public static string GetEncodeKeyPath(string key) => dataCoderDirPath + EncodeKey(key);
@@ -150,6 +150,7 @@ public static partial class DataCoder
     public static void RemoveAllKeys()
     {
         using var writeLock = ZelSave.HoldWriteLock();
+        WriteGroup.ForgetHeld();
         GetAllKeys().Clear();
         ForgetUnsaved();
         ForgetUnread();

@@ -31,14 +31,23 @@ public class EventSender
         if (!eventMap.TryGetValue(eventName, out var orders))
             return;
 
-        var e = new GameEvent(eventName, eventArgs);
-        for (var i = 0; i < orders.Count && !e.IsStopPropagated; i++)
+        // What the listeners save for one event lands together, also when the event comes from a panel's own code.
+        using var group = WriteGroup.Around(eventName);
+        try
         {
-            var order = orders.GetKeyAtIndex(i);
-            Deliver(e, orders.GetValueAtIndex(i));
+            var e = new GameEvent(eventName, eventArgs);
+            for (var i = 0; i < orders.Count && !e.IsStopPropagated; i++)
+            {
+                var order = orders.GetKeyAtIndex(i);
+                Deliver(e, orders.GetValueAtIndex(i));
 
-            // A listener may have added a lower order meanwhile.
-            i = orders.IndexOfKey(order);
+                // A listener may have added a lower order meanwhile.
+                i = orders.IndexOfKey(order);
+            }
+        }
+        catch (Exception) when (WriteGroup.Drop())
+        {
+            // Never entered: the filter marks the group, and the error goes on to the sender.
         }
     }
 

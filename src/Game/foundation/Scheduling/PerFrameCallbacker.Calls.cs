@@ -52,7 +52,7 @@ public sealed partial class PerFrameCallbacker
                 var entry = perFrameCallbacks.GetAt(i).Value;
                 entry.isAlive = entry.CanRun;
                 if (entry.isAlive)
-                    entry.callback?.Invoke();
+                    Guard.Run(entry.callback);
             }
         }
         finally
@@ -98,15 +98,6 @@ public sealed partial class PerFrameCallbacker
         }
     }
 
-    private static void RunGuarded(Action? action)
-    {
-        try
-        {
-            action?.Invoke();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
-        }
-    }
+    /// <summary>Each call is an action of its own, whose writes land together.</summary>
+    private static void RunGuarded(Action? action) => Guard.Run(action);
 }

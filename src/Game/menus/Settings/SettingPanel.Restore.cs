@@ -75,7 +75,24 @@ public sealed partial class SettingPanel
         EventTracker.TrackEvent("RestorePay", delivery.Count + delivery.Summary);
     }
 
+    /// <summary>
+    /// The record of each order, code or gift's name as delivered here lands with the goods that the reward panel
+    /// credits, in one group of writes, whatever called it.
+    /// </summary>
     internal void DeliverOrders(List<PurchaseOrder> orders, string? giftCode, Action<int>? report)
+    {
+        using var group = WriteGroup.Begin(giftCode is null ? "A delivery of restored orders" : "A gift code's delivery");
+        try
+        {
+            Deliver(orders, giftCode, report);
+        }
+        catch (Exception error) when (WriteGroup.Abandon(error))
+        {
+            // Never entered: the filter drops the delivery's writes, and the error goes on.
+        }
+    }
+
+    private void Deliver(List<PurchaseOrder> orders, string? giftCode, Action<int>? report)
     {
         var delivery = new OrderDelivery(RefreshPayOrderAvailable);
         orders.ForEach(delivery.Deliver);

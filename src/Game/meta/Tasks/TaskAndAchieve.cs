@@ -30,12 +30,17 @@ public sealed class TaskAndAchieve : Behaviour
     /// <summary>The button's picture when claimed, and when claimable.</summary>
     public List<Picture> btns = [];
 
+    /// <summary>The day's task that the line shows; a draw for a new day puts another in the set in its place.</summary>
+    private OneTaskData? shownTask;
+
     private static TaskAndAchivePanel Panel => TaskAndAchivePanel.instance;
 
     public void Init(bool isTask, int id)
     {
         taskAndAchieveID = id;
-        OneTaskReward[] rewards = isTask ? ShowTask(TodayTasks[id].dayTask) : ShowStep(activeAchieveDatas.Value[id]);
+        if (isTask)
+            shownTask = TodayTasks[id];
+        OneTaskReward[] rewards = isTask ? ShowTask(shownTask!.dayTask) : ShowStep(activeAchieveDatas.Value[id]);
         if (rewards is not [var first, ..])
             return;
 
@@ -46,7 +51,7 @@ public sealed class TaskAndAchieve : Behaviour
     public void RefreshShow()
     {
         ShowProgress(Math.Max(RefreshOneTaskProp(taskAndAchieveID), 0));
-        ShowButton(TodayTasks[taskAndAchieveID].taskState, ClaimTask, "UI_task_已完成提示");
+        ShowButton(shownTask?.taskState ?? 未完成, ClaimTask, "UI_task_已完成提示");
     }
 
     public void RefreshAchieveShow()
@@ -67,7 +72,7 @@ public sealed class TaskAndAchieve : Behaviour
         Panel.SetActiveSlider();
     }
 
-    /// <summary>A task claimed just after midnight has left the set by now, but it was earned: its row pays.</summary>
+    /// <summary>A task claimed just after midnight may have left the set by now, but it was earned: its row pays.</summary>
     public void GetReward(int taskID) =>
         GetRewards((TodayTasks.GetValueOrDefault(taskID)?.dayTask ?? StaticGroup<OneDayTask>.Infos[taskID]).rewards);
 
@@ -137,9 +142,29 @@ public sealed class TaskAndAchieve : Behaviour
     private void ClaimTask()
     {
         int id = taskAndAchieveID;
-        AddActive(TodayTasks[id].dayTask.active);
+        if (shownTask is not { } task)
+            return;
+        if (!ReferenceEquals(TodayTasks.GetValueOrDefault(id), task))
+        {
+            ClaimYesterdays(task);
+            return;
+        }
+
+        AddActive(task.dayTask.active);
         Panel.RefreshOneTasks(id, 已领取);
         GetReward(id);
+    }
+
+    /// <summary>
+    /// A line left open over midnight, after something drew the new day's tasks: its task was earned yesterday, so its
+    /// own row pays, once. Its active points were yesterday's, whose boxes are gone, and the copy of the task that the
+    /// new day may have drawn is not the one that was done: the panel turns to the new day's tasks.
+    /// </summary>
+    private void ClaimYesterdays(OneTaskData task)
+    {
+        task.taskState = 已领取;
+        Panel.RefreshOneTasks(All, 未完成);
+        GetRewards(task.dayTask.rewards);
     }
 
     private void ClaimStep()

@@ -29,6 +29,14 @@ public static partial class TaskAndAchiveManager
     /// <summary>In the order in which they were drawn.</summary>
     public static List<int> TodayTaskIds => LoadIfEmpty(oneDayTaskID);
 
+    /// <summary>
+    /// The day's tasks to show, in the order drawn. A save whose order and set disagree (one that an older build left
+    /// torn by a kill between the two) shows the tasks of the set: an id that the set lacks is left out, and a task that
+    /// the order lacks comes last.
+    /// </summary>
+    public static List<int> TodayTasksInOrder =>
+        [.. TodayTaskIds.Where(TodayTasks.ContainsKey).Distinct(), .. TodayTasks.Keys.Except(TodayTaskIds)];
+
     /// <summary>Built once, and again only when the table has been loaded anew with other rows.</summary>
     private static List<TaskWeightInfo> TaskWeights =>
         taskWeights is { } built && built.Count == StaticGroup<OneDayTask>.Infos.Count
@@ -76,10 +84,19 @@ public static partial class TaskAndAchiveManager
             ReGetOneTasks();
     }
 
+    /// <summary>The drawn order and the set are saved as one group, so that neither lands without the other.</summary>
     public static void ReGetOneTasks()
     {
-        oneDayTaskStates.Value = GetOneTaskDatas();
-        oneDayTaskStates.Save();
+        using var draw = WriteGroup.Begin("The day's task draw");
+        try
+        {
+            oneDayTaskStates.Value = GetOneTaskDatas();
+            oneDayTaskStates.Save();
+        }
+        catch (Exception) when (WriteGroup.Drop())
+        {
+            // Never entered: the filter drops the draw's writes, and the error goes on.
+        }
     }
 
     /// <summary>Draws five different tasks by weight, or as many as may show.</summary>

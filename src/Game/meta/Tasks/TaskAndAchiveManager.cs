@@ -64,7 +64,7 @@ public static partial class TaskAndAchiveManager
     }
 
     public static bool HasClaimableTaskOrBox() =>
-        TodayTaskIds.Exists(id => TodayTasks.GetValueOrDefault(id)?.taskState == 已完成)
+        TodayTasksInOrder.Exists(id => TodayTasks.GetValueOrDefault(id)?.taskState == 已完成)
         || activeRewardStates.Value.Contains(已完成);
 
     /// <summary>Stores today's number; true when another day was stored before.</summary>

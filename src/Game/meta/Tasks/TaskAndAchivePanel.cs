@@ -114,7 +114,7 @@ public sealed partial class TaskAndAchivePanel : BasePanel
 
     public void RefreshTaskShowInPanel()
     {
-        List<int> ids = TodayTaskIds;
+        List<int> ids = TodayTasksInOrder;
         for (int i = 0; i < taskAndAchieves.Count; i++)
         {
             taskAndAchieves[i].SetActive(i < ids.Count);

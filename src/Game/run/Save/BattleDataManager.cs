@@ -49,12 +49,12 @@ public sealed class BattleDataManager : Behaviour
     /// </summary>
     public void SaveTogether(Action change)
     {
-        using var together = PurchaseJournal.Begin("A change of the run's save");
+        using var together = WriteGroup.Begin("A change of the run's save");
         try
         {
             change();
         }
-        catch (Exception error) when (PurchaseJournal.Abandon(error))
+        catch (Exception error) when (WriteGroup.Abandon(error))
         {
             // Never entered: the filter drops the held values and lets the error go on.
         }

@@ -7,9 +7,9 @@ namespace FiftyDoors.Tests;
 /// The journal that makes a delivery's record and its goods land together. The crash sweep kills real games at each
 /// of their writes; these show the parts that it relies on.
 /// </summary>
-public class PurchaseJournalTests
+public class WriteGroupTests
 {
-    private const string Journal = PurchaseJournal.JournalKey;
+    private const string Journal = WriteGroup.JournalKey;
     private const long Granted = 2400;
 
     /// <summary>In a journal's file: its length, the journal's mark and digest, then the first entry's key, "Diamond".</summary>
@@ -23,10 +23,10 @@ public class PurchaseJournalTests
         {
             DataCoder.SaveValue("coins", 5L);
             DataCoder.SaveValue("gone", "old");
-            using (PurchaseJournal.Begin())
+            using (WriteGroup.Begin("A delivery"))
             {
                 DataCoder.SaveValue("coins", 7L);
-                using (PurchaseJournal.Begin())
+                using (WriteGroup.Begin("A delivery"))
                     DataCoder.SaveValue("fresh", "new");
                 DataCoder.RemoveKey("gone");
 
@@ -79,20 +79,21 @@ public class PurchaseJournalTests
             OpenSettings(game);
 
             // An outer delivery holds every write of the restore's, as they are held when it ends and journals them.
-            PurchaseJournal.Begin();
+            WriteGroup.Begin("A delivery");
             Assert.Equal(1, Restore(game));
             delivered = UserDataManager.instance.DiamondValue;
             Dictionary<string, byte[]?> held = DataCoder.heldWrites!;
             DataCoder.heldWrites = null;
             byte[] journal = [.. held.SelectMany(write => Entry(write.Key, write.Value))];
-            Assert.True(DataCoder.SaveToEncodeBytes(Journal, isDamaged ? journal[..^3] : journal));
+            using (WriteGroup.Suspend())
+                Assert.True(DataCoder.SaveToEncodeBytes(Journal, isDamaged ? journal[..^3] : journal));
         });
         Assert.True(delivered > before);
 
         sandbox.Play(game =>
         {
             Assert.False(DataCoder.HasKey(Journal));
-            Assert.Equal(isDamaged ? 1 : 0, game.TakeErrors("purchase journal"));
+            Assert.Equal(isDamaged ? 1 : 0, game.TakeErrors("write journal"));
             OpenSettings(game);
             Assert.Equal(isDamaged ? before : delivered, UserDataManager.instance.DiamondValue);
 
@@ -127,7 +128,7 @@ public class PurchaseJournalTests
             Assert.Equal(isDamaged ? (100L, null, true) : (260L, "[\"7\"]", false), (DataCoder.LoadValue<long>("Diamond"),
                 DataCoder.LoadValue<string>("_PUM_HCO"), DataCoder.HasKey("GLM_CSO")));
             Assert.Equal(40L, DataCoder.LoadValue<long>("Coin"));
-            Assert.Equal(isDamaged ? 1 : 0, game.TakeErrors("purchase journal"));
+            Assert.Equal(isDamaged ? 1 : 0, game.TakeErrors("write journal"));
         });
         sandbox.Play(_ => Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal))));
     }
@@ -158,7 +159,7 @@ public class PurchaseJournalTests
                 ["_PUM_HCO"] = Encoding.UTF8.GetBytes("[\"7\"]"),
                 ["GLM_CSO"] = null,
             };
-            byte[] journal = PurchaseJournal.Encode(writes);
+            byte[] journal = WriteGroup.Encode(writes);
             string path = DataCoder.GetEncodeKeyPath(Journal);
             switch (damage)
             {
@@ -191,10 +192,10 @@ public class PurchaseJournalTests
             bool isApplied = fault is null;
             Assert.Equal(isApplied ? (260L, null, false) : (100L, "[\"7\"]", true), (DataCoder.LoadValue<long>("Diamond"),
                 DataCoder.LoadValue<string>("GLM_CSO"), Path.Exists($"{Folders.Persistent}/DC_damaged/{DataCoder.EncodeKey(Journal)}")));
-            Assert.Equal(isApplied ? 0 : 1, game.TakeErrors($"The purchase journal \"{Journal}\" {fault}"));
+            Assert.Equal(isApplied ? 0 : 1, game.TakeErrors($"The save's write journal \"{Journal}\" {fault}"));
             Assert.False(Path.Exists(DataCoder.GetEncodeKeyPath(Journal)));
 
-            using (PurchaseJournal.Begin())
+            using (WriteGroup.Begin("A delivery"))
                 DataCoder.SaveValue("Coin", 9L);
             Assert.False(Path.Exists(DataCoder.GetEncodeKeyPath(Journal)));
         });
@@ -216,7 +217,7 @@ public class PurchaseJournalTests
         sandbox.Play(_ =>
         {
             DataCoder.SaveValue("Diamond", 100L);
-            DataCoder.SaveToEncodeBytes(Journal, PurchaseJournal.Encode(new() { ["Diamond"] = BitConverter.GetBytes(260L) }));
+            DataCoder.SaveToEncodeBytes(Journal, WriteGroup.Encode(new() { ["Diamond"] = BitConverter.GetBytes(260L) }));
             path = DataCoder.GetEncodeKeyPath(Journal);
             journal = File.ReadAllBytes(path);
         });
@@ -224,15 +225,15 @@ public class PurchaseJournalTests
         {
             using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
                 Assert.Equal(100L, DataCoder.LoadValue<long>("Diamond"));
-            Assert.Equal(1, game.TakeErrors($"The purchase journal \"{Journal}\" cannot be read now"));
+            Assert.Equal(1, game.TakeErrors($"The save's write journal \"{Journal}\" cannot be read now"));
 
-            using (PurchaseJournal.Begin())
+            using (WriteGroup.Begin("A delivery"))
                 DataCoder.SaveValue("Coin", 9L);
             DataCoder.SaveValue("Diamond", 50L);
             DataCoder.SaveValue("GLM_CSO", "[\"7\"]");
             DataCoder.CheckDirtyToSaveKeys();
             Assert.Equal((9L, 50L, true), (DataCoder.LoadValue<long>("Coin"), DataCoder.LoadValue<long>("Diamond"),
-                PurchaseJournal.IsWaiting("GLM_CSO")));
+                WriteGroup.IsWaiting("GLM_CSO")));
             Assert.Equal(journal, File.ReadAllBytes(path));
         });
         sandbox.Play(_ => Assert.Equal((260L, false, false, false), (DataCoder.LoadValue<long>("Diamond"),
@@ -254,7 +255,7 @@ public class PurchaseJournalTests
         {
             game.StartSdk();
             DataCoder.SaveValue("Diamond", 100L);
-            DataCoder.SaveToEncodeBytes(Journal, PurchaseJournal.Encode(new() { ["Diamond"] = BitConverter.GetBytes(260L) }));
+            DataCoder.SaveToEncodeBytes(Journal, WriteGroup.Encode(new() { ["Diamond"] = BitConverter.GetBytes(260L) }));
             DataCoder.CheckDirtyToSaveKeys();
             byte[] incoming = isBlob ? DataCoder.GetSavedDataBytes()! : game.Ask<byte[]>(done => ZelSave.PackSaveFile(done));
             DataCoder.RemoveKey(Journal);
@@ -285,7 +286,7 @@ public class PurchaseJournalTests
         {
             _ = PerFrameCallbacker.Instance;
             Directory.CreateDirectory(DataCoder.dataCoderDirPath + "~unfinished");
-            using (PurchaseJournal.Begin())
+            using (WriteGroup.Begin("A delivery"))
                 DataCoder.SaveValue("Diamond", 2500L);
             Assert.Equal(2500L, DataCoder.LoadValue<long>("Diamond"));
             game.TakeErrors();
@@ -315,7 +316,7 @@ public class PurchaseJournalTests
                 DataCoder.SaveValue("coins", 5L);
                 DataCoder.SaveValue("owed", "[\"7\"]");
                 SmallDisk.Fill(save);
-                using (PurchaseJournal.Begin())
+                using (WriteGroup.Begin("A delivery"))
                 {
                     DataCoder.SaveValue("coins", 7L);
                     DataCoder.SaveValue("record", "[\"7\"]");
@@ -327,7 +328,7 @@ public class PurchaseJournalTests
                 Assert.Equal((9L, "[\"7\"]", false), (DataCoder.LoadValue<long>("coins"),
                     DataCoder.LoadValue<string>("record"), DataCoder.HasKey("owed")));
                 Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("owed")));
-                Assert.Equal(1, game.TakeErrors("purchase journal could not be written"));
+                Assert.Equal(1, game.TakeErrors("write journal could not be written"));
                 Assert.Equal(1, game.TakeErrors("could not be saved"));
                 if (!isMended)
                     return;

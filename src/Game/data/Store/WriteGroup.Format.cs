@@ -5,7 +5,7 @@ namespace FiftyDoors.Game;
 
 // The journal's bytes: a mark, a digest of the entries, then the entries. A journal that an earlier build wrote has
 // only the entries; it was written whole by one file replacement, so it is read as it always was.
-public static partial class PurchaseJournal
+public static partial class WriteGroup
 {
     /// <summary>
     /// Opens a checked journal. An unchecked one opens with a key's length, which is positive; this is negative, and

@@ -1,0 +1,58 @@
+namespace FiftyDoors.Game;
+
+// Puts back in memory what a group that is dropped had written. While a group holds its writes, each holder of a saved
+// value that writes is noted, once; when the group is dropped, none of its writes land, and each noted holder takes its
+// value again from the save, so that no later write of the same value can carry the dropped change to disk. Holders
+// that keep a saved value in any other way say so with WhenDropped (see PurchaseManager).
+public static partial class WriteGroup
+{
+    private static readonly Dictionary<object, Action> noted = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>What the open group runs after its holders are put back, if it is dropped.</summary>
+    private static readonly List<Action> dropActions = [];
+
+    internal static void Note<T>(AutoSaved<T> holder) => Note(holder, holder.TakeStored);
+
+    internal static void Note<V>(UniPair<string, V> pair) => Note(pair, () =>
+    {
+        // A value that the save does not hold goes back to the type's default, as it reads at a start.
+        if (!pair.Load() && typeof(V).IsValueType)
+            pair.Value = default!;
+    });
+
+    internal static void Note(DynamicInfo record) => Note(record, () => record.Load());
+
+    /// <summary>Notes a holder of its own kind, with what takes its value from the save again.</summary>
+    internal static void Note(object holder, Action reload)
+    {
+        if (IsOpen)
+            noted.TryAdd(holder, reload);
+    }
+
+    /// <summary>Has every holder that the dropped group wrote through take its value from the save again.</summary>
+    private static void PutBack()
+    {
+        List<Action> reloads = [.. noted.Values];
+        List<Action> afterwards = [.. dropActions];
+        ForgetNoted();
+        foreach (Action reload in reloads)
+        {
+            try
+            {
+                reload();
+            }
+            catch (Exception error) when (error is InvalidDataException or FormatException or InvalidCastException)
+            {
+                Log.Exception(error, "A value of a dropped group of writes could not be read again from the save");
+            }
+        }
+        foreach (Action putBack in afterwards)
+            putBack();
+    }
+
+    private static void ForgetNoted()
+    {
+        noted.Clear();
+        dropActions.Clear();
+    }
+}
