@@ -7,17 +7,26 @@ public sealed class WearScenario : HeroPageScenario
 
     public override string Description => "A piece worn from the bag of its part";
 
-    protected override void SetUp(Driver game, SweepFacts facts) => Give(2);
+    protected override void Equip(Driver game, SweepFacts facts) => Give(2);
 
     protected override void Open(Driver game, SweepFacts facts)
     {
         OpenHero(game);
+
+        // A worn slot opens the piece instead of the bag.
+        if (Equipment.WornOn(Weapon) is not null)
+            return;
+
         Press(game, "slot1");
         Detail.equipPackage.SelectItem(0);
-        game.Wait(Settle);
+        game.Wait(PressSettle);
     }
 
     protected override void Perform(Driver game, SweepFacts facts) => Press(game, Detail.equipPackage.selectBtn);
+
+    protected override string? Fault(Driver game, SweepFacts facts, Landing landing) =>
+        (Equipment.WornOn(Weapon) is not null) == (landing == Landing.After) ? null
+            : $"the piece is {(landing == Landing.After ? "not " : "")}worn";
 }
 
 /// <summary>A worn piece raised one level for coins and scrolls.</summary>
@@ -27,7 +36,7 @@ public sealed class UpgradeScenario : HeroPageScenario
 
     public override string Description => "A worn piece upgraded once, for coins and scrolls";
 
-    protected override void SetUp(Driver game, SweepFacts facts)
+    protected override void Equip(Driver game, SweepFacts facts)
     {
         Equipment.Equip(Give(2));
         EquipUpgradeInfo price = Equipment.GetUpgradeInfo(1)!;
@@ -42,6 +51,12 @@ public sealed class UpgradeScenario : HeroPageScenario
     }
 
     protected override void Perform(Driver game, SweepFacts facts) => Press(game, ItemPanel.upgradeBtn);
+
+    protected override string? Fault(Driver game, SweepFacts facts, Landing landing)
+    {
+        int level = landing == Landing.After ? 2 : 1;
+        return Equipment.WornOn(Weapon)?.lv == level ? null : $"the piece is not at level {level}";
+    }
 }
 
 /// <summary>A worn piece's first entry drawn again for a stone.</summary>
@@ -51,7 +66,7 @@ public sealed class RerollScenario : HeroPageScenario
 
     public override string Description => "An entry of a worn piece rerolled for a stone";
 
-    protected override void SetUp(Driver game, SweepFacts facts)
+    protected override void Equip(Driver game, SweepFacts facts)
     {
         Player.AccountInfo.Value.accountLv = 10;
         Player.AccountInfo.Save();
@@ -80,7 +95,7 @@ public sealed class MergeScenario : HeroPageScenario
 
     public override string Description => "Three pieces merged into one, the worn one kept and the others refunded";
 
-    protected override void SetUp(Driver game, SweepFacts facts)
+    protected override void Equip(Driver game, SweepFacts facts)
     {
         EquipData first = Give(3, level: 7, classLevel: 10);
         foreach (int level in (int[])[9, 8])
@@ -93,7 +108,10 @@ public sealed class MergeScenario : HeroPageScenario
     {
         OpenHero(game);
         Detail.OpenEquipCompound();
-        game.Wait(Settle);
+        game.Wait(PressSettle);
+        if (Detail.equipCompound.equipPackageItems.Count < EquipManager.ItemsPerMerge)
+            return;
+
         Detail.equipCompound.SelectItem(0);
         game.Frames();
         Press(game, Detail.equipCompound.quickSelectBtn);
@@ -105,9 +123,9 @@ public sealed class MergeScenario : HeroPageScenario
         game.Wait(AnimationEnd);
     }
 
-    protected override string? Check(Driver game, SweepFacts facts, bool wasDone)
+    protected override string? Fault(Driver game, SweepFacts facts, Landing landing)
     {
-        EnterMenu(game);
+        bool wasDone = landing == Landing.After;
         long expected = facts[Pieces] - (wasDone ? EquipManager.ItemsPerMerge - 1 : 0);
         bool isWornKept = Equipment.WornOn(Weapon) is { } worn && worn.StaticInfo.quality == (wasDone ? 4 : 3);
         return Owned.Count == expected && isWornKept ? null
@@ -122,7 +140,7 @@ public sealed class BreakthroughScenario : HeroPageScenario
 
     public override string Description => "A worn piece broken through with another as fodder, for coins";
 
-    protected override void SetUp(Driver game, SweepFacts facts)
+    protected override void Equip(Driver game, SweepFacts facts)
     {
         EquipData item = Give(5);
         Equipment.Equip(item);
@@ -136,9 +154,9 @@ public sealed class BreakthroughScenario : HeroPageScenario
         OpenHero(game);
         Press(game, Detail.equipItemList[0].GetInChildren<EquipItem>()!);
         ItemPanel.Break();
-        game.Wait(Settle);
-        EquipBreak panel = Detail.equipBreak!;
-        Press(game, panel.equipPackageItems[0]);
+        game.Wait(PressSettle);
+        if (Detail.equipBreak!.equipPackageItems.FirstOrDefault() is { } fodder)
+            Press(game, fodder);
     }
 
     protected override void Perform(Driver game, SweepFacts facts)
@@ -155,7 +173,7 @@ public sealed class ClassUpScenario : HeroPageScenario
 
     public override string Description => "A worn piece raised a class for diamonds";
 
-    protected override void SetUp(Driver game, SweepFacts facts)
+    protected override void Equip(Driver game, SweepFacts facts)
     {
         Player.AddDiamond(5000, false);
         EquipData item = Give(5, level: 33);
@@ -168,8 +186,11 @@ public sealed class ClassUpScenario : HeroPageScenario
     {
         var panel = UIManager.Instance.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel);
         panel.Init();
-        game.Wait(Settle);
-        Press(game, panel.equipPackageItems[0]);
+        game.Wait(PressSettle);
+        if (panel.equipPackageItems.FirstOrDefault() is not { } cell)
+            return;
+
+        Press(game, cell);
         Press(game, panel.btn_buy);
     }
 
@@ -187,7 +208,7 @@ public sealed class DismantleScenario : HeroPageScenario
 
     public override string Description => "A worn piece and a loose one dismantled for coins and scrolls";
 
-    protected override void SetUp(Driver game, SweepFacts facts)
+    protected override void Equip(Driver game, SweepFacts facts)
     {
         Equipment.Equip(Give(2, level: 4));
         Give(1, level: 3);
@@ -197,9 +218,9 @@ public sealed class DismantleScenario : HeroPageScenario
     {
         OpenHero(game);
         Detail.OpenEquipResolve();
-        game.Wait(Settle);
-        foreach (int cell in (int[])[0, 1])
-            game.Click(Detail.equipResolve.equipPackageItems[cell]);
+        game.Wait(PressSettle);
+        foreach (EquipPackageItem cell in Detail.equipResolve.equipPackageItems.ToArray())
+            game.Click(cell);
         game.Frames();
     }
 

@@ -1,14 +1,14 @@
 namespace FiftyDoors.Workbench;
 
 /// <summary>An expedition of the first chapter, its hero sent off or its rewards collected.</summary>
-public abstract class ExpeditionScenario : SavedKeysScenario
+public abstract class ExpeditionScenario : ActionScenario
 {
     private const int ChaptersPassed = 2;
-    private const double Settle = 0.5;
+    private const double PressSettle = 0.5;
 
     private protected static MopUpItem Card => Scenes.FindAll<MopUpItem>().First();
 
-    protected override void SetUp(Driver game, SweepFacts facts)
+    protected override void Equip(Driver game, SweepFacts facts)
     {
         for (int chapter = 1; chapter <= ChaptersPassed; chapter++)
             UserDataManager.instance.BestScoreRecord(chapter, 50, SchemaType.NormalSchema);
@@ -17,17 +17,21 @@ public abstract class ExpeditionScenario : SavedKeysScenario
     protected override void Open(Driver game, SweepFacts facts)
     {
         UIManager.Instance.PushPanel(UIPanelType.MopUpPanel);
-        game.Wait(Settle);
+        game.Wait(PressSettle);
     }
 
-    /// <summary>Opens the card's choice of heroes and ticks the one that can go.</summary>
+    /// <summary>The keys hold the hero's state, the card's and the rewards.</summary>
+    protected override string? Fault(Driver game, SweepFacts facts, Landing landing) => null;
+
+    /// <summary>Opens the card's choice of heroes and ticks the one that can go, if one can.</summary>
     private protected static MopUpChooseHeroPanel ChooseHero(Driver game)
     {
         game.Click(Card.btn_selectHeroBtn);
-        game.Wait(Settle);
+        game.Wait(PressSettle);
         var choice = (MopUpChooseHeroPanel)UIManager.Instance.TopPanel!;
-        game.Click(choice.toggles.First(toggle => toggle.Interactable));
-        game.Wait(Settle);
+        if (choice.toggles.FirstOrDefault(toggle => toggle.Interactable) is { } hero)
+            game.Click(hero);
+        game.Wait(PressSettle);
         return choice;
     }
 }
@@ -62,8 +66,11 @@ public sealed class ExpeditionCollectScenario : ExpeditionScenario
     protected override void Open(Driver game, SweepFacts facts)
     {
         base.Open(game, facts);
-        game.Click(ChooseHero(game).btnBegin);
-        game.Wait(1);
+        if (Card.chapterMopUpState == ChapterMopUpState.CanMopUp)
+        {
+            game.Click(ChooseHero(game).btnBegin);
+            game.Wait(1);
+        }
         Card.mopUpEnergyClock.TimeBoost(Card.mopUpEnergyClock.DurationToNextSeconds + 1);
         game.WaitUntil(() => game.CanClick("collectBtn"));
     }

@@ -4,12 +4,12 @@ namespace FiftyDoors.Workbench;
 /// An action of the hero page or of its equipment screens, pressed on its button: every piece, coin, scroll and count
 /// that it changes lands with the others or not at all.
 /// </summary>
-public abstract class HeroPageScenario : SavedKeysScenario
+public abstract class HeroPageScenario : ActionScenario
 {
     private protected const EquipPart Weapon = EquipPart.攻击部位1;
 
     /// <summary>Long enough for a screen to come to rest after a press, and for the longest of their animations.</summary>
-    private protected const double Settle = 0.7;
+    private protected const double PressSettle = 0.7;
     private protected const double AnimationEnd = 3;
 
     private protected static EquipManager Equipment => EquipManager.instance;
@@ -34,19 +34,22 @@ public abstract class HeroPageScenario : SavedKeysScenario
     private protected static void OpenHero(Driver game)
     {
         MainUI.instance.SelectBottomBtn(MainUI.HeroPage);
-        game.Wait(Settle);
+        game.Wait(PressSettle);
         Press(game, Scenes.Find<RoleListingPanel>()!.selectRoleDataInfo);
     }
+
+    /// <summary>The keys say all for most of these screens.</summary>
+    protected override string? Fault(Driver game, SweepFacts facts, Landing landing) => null;
 
     private protected static void Press(Driver game, Component control)
     {
         game.Click(control);
-        game.Wait(Settle);
+        game.Wait(PressSettle);
     }
 
     private protected static void Press(Driver game, string control)
     {
         game.Click(control);
-        game.Wait(Settle);
+        game.Wait(PressSettle);
     }
 }

@@ -4,7 +4,7 @@ namespace FiftyDoors.Workbench;
 /// An event of a run's event room, from the press that takes its offer to the last of what it hands over: the price,
 /// in health or diamonds, lands with every prop, skill and piece that it bought, or none of them does.
 /// </summary>
-public abstract class RunEventScenario : SavedKeysScenario
+public abstract class RunEventScenario : ActionScenario
 {
     private protected const int Roulette = 10101;
     private protected const int Witch = 10102;
@@ -18,11 +18,11 @@ public abstract class RunEventScenario : SavedKeysScenario
     private const int EventRoom = 5;
 
     private const double PressPatience = 2;
-    private const double Settle = 0.3;
+    private const double PressSettle = 0.3;
 
     private protected static UserDataManager Player => UserDataManager.instance;
 
-    protected override void SetUp(Driver game, SweepFacts facts) => Player.AddDiamond(1000, false);
+    protected override void Equip(Driver game, SweepFacts facts) => Player.AddDiamond(1000, false);
 
     protected override void Open(Driver game, SweepFacts facts)
     {
@@ -31,6 +31,9 @@ public abstract class RunEventScenario : SavedKeysScenario
         game.Wait(1);
         Meet(game);
     }
+
+    /// <summary>The keys hold the price and every good that it bought; the event itself is met anew in a new run.</summary>
+    protected override string? Fault(Driver game, SweepFacts facts, Landing landing) => null;
 
     /// <summary>Opens the event, and goes as far as the press that takes its offer.</summary>
     private protected abstract void Meet(Driver game);
@@ -42,7 +45,7 @@ public abstract class RunEventScenario : SavedKeysScenario
         {
             game.WaitUntil(() => game.CanClick(button), PressPatience);
             game.Click(button);
-            game.Wait(Settle);
+            game.Wait(PressSettle);
         }
     }
 

@@ -1,9 +1,12 @@
 namespace FiftyDoors.Workbench;
 
 /// <summary>A press of a run's own life: its start from the chapter page, a revive, the settlement's way home.</summary>
-public abstract class RunScenario : SavedKeysScenario
+public abstract class RunScenario : ActionScenario
 {
     private protected static UserDataManager Player => UserDataManager.instance;
+
+    /// <summary>The keys hold the run's status, the price and the pay; the run itself is started anew.</summary>
+    protected override string? Fault(Driver game, SweepFacts facts, Landing landing) => null;
 
     private protected static void Die(Driver game)
     {
@@ -22,10 +25,6 @@ public sealed class RunStartScenario : RunScenario
     public override string Name => "run-start";
 
     public override string Description => "A run started from the chapter page, to its first room, for its energy";
-
-    protected override void SetUp(Driver game, SweepFacts facts)
-    {
-    }
 
     protected override void Open(Driver game, SweepFacts facts)
     {
@@ -51,7 +50,7 @@ public sealed class ReviveScenario : RunScenario
 
     public override string Description => "An endless run's hero revived for diamonds";
 
-    protected override void SetUp(Driver game, SweepFacts facts) => Player.AddDiamond(1000, false);
+    protected override void Equip(Driver game, SweepFacts facts) => Player.AddDiamond(1000, false);
 
     protected override void Open(Driver game, SweepFacts facts)
     {
@@ -77,10 +76,6 @@ public sealed class SettlementScenario : RunScenario
     public override string Name => "run-settlement";
 
     public override string Description => "A run's settlement left for home, paying what it shows";
-
-    protected override void SetUp(Driver game, SweepFacts facts)
-    {
-    }
 
     protected override void Open(Driver game, SweepFacts facts)
     {
