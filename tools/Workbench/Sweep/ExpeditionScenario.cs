@@ -46,7 +46,8 @@ public sealed class ExpeditionBeginScenario : ExpeditionScenario
     protected override void Open(Driver game, SweepFacts facts)
     {
         base.Open(game, facts);
-        ChooseHero(game);
+        if (Card.chapterMopUpState == ChapterMopUpState.CanMopUp)
+            ChooseHero(game);
     }
 
     protected override void Perform(Driver game, SweepFacts facts)
@@ -54,6 +55,11 @@ public sealed class ExpeditionBeginScenario : ExpeditionScenario
         game.Click(((MopUpChooseHeroPanel)UIManager.Instance.TopPanel!).btnBegin);
         game.Wait(1);
     }
+
+    /// <summary>A hero sent is away, and the card counts the day's expedition; one not sent can be sent still.</summary>
+    protected override string? Fault(Driver game, SweepFacts facts, Landing landing) =>
+        (Card.chapterMopUpState == ChapterMopUpState.CanMopUp) == (landing == Landing.Before) ? null
+            : $"the card is {Card.chapterMopUpState} with the hero {(landing == Landing.After ? "sent" : "not sent")}";
 }
 
 /// <summary>An expedition's time run out, and its rewards collected.</summary>
