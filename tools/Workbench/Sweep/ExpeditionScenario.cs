@@ -20,6 +20,8 @@ public abstract class ExpeditionScenario : ActionScenario
         game.Wait(PressSettle);
     }
 
+    protected override bool ChangesByItself(string key) => DerivedProgress.Holds(key);
+
     /// <summary>The keys hold the hero's state, the card's and the rewards.</summary>
     protected override string? Fault(Driver game, SweepFacts facts, Landing landing) => null;
 

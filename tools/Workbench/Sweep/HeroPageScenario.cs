@@ -38,13 +38,7 @@ public abstract class HeroPageScenario : ActionScenario
         Press(game, Scenes.Find<RoleListingPanel>()!.selectRoleDataInfo);
     }
 
-    /// <summary>
-    /// The achievements' progress, which the menu works out again from the counters every few seconds: a merge's count
-    /// reaches it some frames after the merge, and a restart works it out anew, so it is never lost.
-    /// </summary>
-    internal const string AchievementProgress = "_ads_24214";
-
-    protected override bool ChangesByItself(string key) => key == AchievementProgress;
+    protected override bool ChangesByItself(string key) => DerivedProgress.Holds(key);
 
     /// <summary>The keys say all for most of these screens.</summary>
     protected override string? Fault(Driver game, SweepFacts facts, Landing landing) => null;

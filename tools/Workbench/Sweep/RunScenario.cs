@@ -5,6 +5,8 @@ public abstract class RunScenario : ActionScenario
 {
     private protected static UserDataManager Player => UserDataManager.instance;
 
+    protected override bool ChangesByItself(string key) => DerivedProgress.Holds(key);
+
     /// <summary>The keys hold the run's status, the price and the pay; the run itself is started anew.</summary>
     protected override string? Fault(Driver game, SweepFacts facts, Landing landing) => null;
 
