@@ -120,12 +120,15 @@ public sealed class WitchScenario : RunEventScenario
     }
 }
 
-/// <summary>The rascal's card game, from the press that takes its prop.</summary>
+/// <summary>
+/// The rascal's card game, the press that takes its prop. The first game's prop is a lucky star, which the notice's
+/// own press then spends on a skill choice: an action of its own, left out.
+/// </summary>
 public sealed class RascalScenario : RunEventScenario
 {
     public override string Name => "run-rascal";
 
-    public override string Description => "The rascal's card game, from the press that takes its prop";
+    public override string Description => "The rascal's card game, the press that takes its prop";
 
     private protected override void Meet(Driver game)
     {
@@ -133,11 +136,7 @@ public sealed class RascalScenario : RunEventScenario
         Press(game, "play", "card3");
     }
 
-    protected override void Perform(Driver game, SweepFacts facts)
-    {
-        Press(game, "getPropGm");
-        TakeProps(game);
-    }
+    protected override void Perform(Driver game, SweepFacts facts) => Press(game, "getPropGm");
 }
 
 /// <summary>The demon's pact, paid in maximum health.</summary>
