@@ -109,6 +109,11 @@ public sealed partial class GameManager
         MusicManager.PlayMusic(
             "Sound/music_battle_" + (levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
         Saved.SetGameStatus(true);
+        LandStartWrites();
+    }
+
+    private void LandStartWrites()
+    {
         startWrites?.End();
         startWrites = null;
     }
@@ -141,6 +146,8 @@ public sealed partial class GameManager
 
     private void EnterMenus()
     {
+        // A start that came back to the menu before its run was built holds the menu's writes no longer.
+        LandStartWrites();
         enterMainUINum++;
         LevelManager.instance.DestroyALLEvent();
 
