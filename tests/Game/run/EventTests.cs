@@ -123,9 +123,13 @@ public class EventTests
         int price = shares.Sum(share => Maths.RoundToInt(share * hero.baseMaxHp)) + 100;
         Press(game, "btnBuy");
         Assert.Equal((-price, 0), (EventManager.instance.maxHp, PendingEvent));
-        Assert.Equal([first], Props.propList.Keys);
+
+        // Both props are the player's with the price, though they are shown one at a time.
+        Assert.Equal([first, third], Props.propList.Keys);
+        Assert.IsType<GetPropPanel>(Top);
         Press(game, "confirm");
         Assert.Equal([first, third], Props.propList.Keys);
+        Assert.IsType<GetPropPanel>(Top);
         Assert.True(SkillManager.instance.IsHaveSkill(skill));
         Top!.Close();
 

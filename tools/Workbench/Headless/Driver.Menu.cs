@@ -2,6 +2,30 @@ namespace FiftyDoors.Workbench;
 
 public sealed partial class Driver
 {
+    /// <summary>
+    /// Logs in and stays in the menu, its pop-ups put away; a hero's first run, which the menu would start, is marked
+    /// as played.
+    /// </summary>
+    public void EnterMenu()
+    {
+        LogIn();
+        StayInMenu();
+    }
+
+    /// <summary>Once logged in, marks the hero's first run as played and puts away the menu's pop-ups.</summary>
+    public void StayInMenu()
+    {
+        UserDataManager player = UserDataManager.instance;
+        var hero = SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)player.PlayerChooseRole.Value)!;
+        if (hero.isFirstPlay)
+        {
+            hero.isFirstPlay = false;
+            hero.Save();
+            ReloadMenu();
+        }
+        DismissPopUps();
+    }
+
     /// <summary>Enters the menu again, as after a run, and puts away whatever pops up.</summary>
     public void ReloadMenu()
     {

@@ -86,18 +86,7 @@ public abstract class PurchaseScenario : SweepScenario
         };
     }
 
-    private protected static void EnterMenu(Driver game)
-    {
-        game.LogIn();
-        var hero = SingleDynamicGroup<DynamicRoleState>.Instance.GetInfoById((int)Player.PlayerChooseRole.Value)!;
-        if (hero.isFirstPlay)
-        {
-            hero.isFirstPlay = false;
-            hero.Save();
-            game.ReloadMenu();
-        }
-        game.DismissPopUps();
-    }
+    private protected static void EnterMenu(Driver game) => game.EnterMenu();
 
     private protected static void OpenSettings(Driver game)
     {

@@ -30,7 +30,8 @@ public static class Sweep
             throw new InvalidOperationException($"Preparing {scenario.Name} logged: {prepared.Errors[0]}");
 
         var first = Trial.Run(scenario, prepared, template, scratch.Path, shim, kill: null);
-        var second = Trial.Run(scenario, prepared, template, scratch.Path, shim, kill: null);
+        List<SavedChange> changes = first.Act?.Changes ?? [];
+        var second = Trial.Run(scenario, prepared, template, scratch.Path, shim, kill: null, changes);
         int writes = first.Act?.Writes ?? 0;
         List<KillPoint> points =
         [
@@ -45,7 +46,7 @@ public static class Sweep
 
         var trials = new Trial.Outcome[points.Count];
         Parallel.For(0, points.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
-            trials[i] = Trial.Run(scenario, prepared, template, scratch.Path, shim, points[i]));
+            trials[i] = Trial.Run(scenario, prepared, template, scratch.Path, shim, points[i], changes));
 
         Trial.Outcome[] judged = [first, .. trials];
         return new SweepReport(scenario.Name)
@@ -54,8 +55,9 @@ public static class Sweep
             WriteKinds = first.WriteLog.GroupBy(point => point.Split(' ', 2)[0])
                 .ToDictionary(kind => kind.Key, kind => kind.Count()),
             Requests = first.Act?.Requests ?? 0,
+            Changed = [.. changes.Select(change => change.Key)],
             IsCountSteady = first.Act is { } a && second.Act is { } b && (a.Writes, a.Requests) == (b.Writes, b.Requests)
-                && first.WriteLog.SequenceEqual(second.WriteLog)
+                && first.WriteLog.SequenceEqual(second.WriteLog) && SameChanges(a.Changes, b.Changes)
                 && points.Index().All(point => KilledOnCourse(trials[point.Index], point.Item, first.WriteLog)),
             Kills = trials.Length,
             Missed = trials.Count(trial => !trial.WasKilled),
@@ -77,6 +79,14 @@ public static class Sweep
     private static bool KilledOnCourse(Trial.Outcome trial, KillPoint point, List<string> course) =>
         trial.WriteLog.Count <= course.Count && trial.WriteLog.SequenceEqual(course.Take(trial.WriteLog.Count))
             && (!point.IsWrite || trial.WriteLog.Count == point.Index);
+
+    /// <summary>Whether two runs without a kill changed the same keys to the same bytes, so that a judge's "after" holds.</summary>
+    private static bool SameChanges(List<SavedChange> one, List<SavedChange> other) =>
+        one.Count == other.Count && one.Zip(other).All(pair => pair.First.Key == pair.Second.Key
+            && Same(pair.First.Before, pair.Second.Before) && Same(pair.First.After, pair.Second.After));
+
+    private static bool Same(byte[]? one, byte[]? other) =>
+        one is null ? other is null : other is not null && one.AsSpan().SequenceEqual(other);
 
     /// <summary>Runs one child and reads its answer; null when it died or printed none.</summary>
     internal static SweepAnswer? RunChild(SweepPlan plan, string shim, int kill, string log) =>

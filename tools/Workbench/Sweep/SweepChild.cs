@@ -17,6 +17,7 @@ internal static unsafe class SweepChild
 
         using var game = new Driver(plan.Folder, seed: 1, new VirtualClock { TrueUtcNow = plan.UtcNow });
         SweepVerdict? verdict = null;
+        List<SavedChange> changes = [];
         int writes = 0, requests = 0;
         switch (plan.Stage)
         {
@@ -30,8 +31,10 @@ internal static unsafe class SweepChild
                 Func<int> countRequests = WatchRequests(game, scenario.RequestsWatched, plan.Kill);
                 scenario.Act(game, facts);
                 (writes, requests) = ((int)countWrites(), countRequests());
+                changes = (scenario as ActionScenario)?.Changes ?? [];
                 break;
             case SweepStage.Judge:
+                (scenario as ActionScenario)?.Expect(plan.Changes);
                 verdict = scenario.Judge(game, facts);
                 break;
         }
@@ -42,6 +45,7 @@ internal static unsafe class SweepChild
             Writes = writes,
             Requests = requests,
             Verdict = verdict,
+            Changes = changes,
             Errors = [.. game.Errors.Select(error => error.Message).Distinct()],
         };
     }

@@ -6,6 +6,9 @@ public sealed record SweepPlan(string Scenario, SweepStage Stage, string Folder,
     public SweepFacts Facts { get; init; } = [];
 
     public KillPoint? Kill { get; init; }
+
+    /// <summary>For a judge: what the run without a kill changed in the save, which a restart must find all or none of.</summary>
+    public List<SavedChange> Changes { get; init; } = [];
 }
 
 public enum SweepStage
@@ -25,6 +28,9 @@ public sealed record SweepAnswer(DateTime UtcNow)
     public int Requests { get; init; }
 
     public SweepVerdict? Verdict { get; init; }
+
+    /// <summary>What the swept play changed in the save, when it ran to its end; empty for a scenario that does not look.</summary>
+    public List<SavedChange> Changes { get; init; } = [];
 
     public List<string> Errors { get; init; } = [];
 }

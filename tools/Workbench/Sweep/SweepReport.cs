@@ -14,6 +14,9 @@ public sealed record SweepReport(string Scenario)
 
     public int Requests { get; init; }
 
+    /// <summary>For an action: the save keys that the run without a kill changed, which the judge reads after a restart.</summary>
+    public List<string> Changed { get; init; } = [];
+
     /// <summary>
     /// Whether a second run without a kill passed the same points, in the same order, and every trial passed them up to
     /// its kill.

@@ -19,6 +19,9 @@ public abstract class SweepScenario
 
     public abstract string Description { get; }
 
+    /// <summary>Time that passes between the prepared game and the swept one, beyond the usual pause between lives.</summary>
+    public virtual TimeSpan PauseBeforeAct => TimeSpan.Zero;
+
     /// <summary>Requests whose address contains this are kill points too, before and after each; empty for none.</summary>
     public virtual string RequestsWatched => "";
 

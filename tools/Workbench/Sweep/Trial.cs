@@ -19,15 +19,19 @@ internal static class Trial
         public List<string> WriteLog { get; init; } = [];
     }
 
-    public static Outcome Run(
-        SweepScenario scenario, SweepAnswer prepared, string template, string scratch, string shim, KillPoint? kill)
+    /// <param name="changes">
+    /// What the run without a kill changed in the save, for the judge; null in that run itself, which takes its own.
+    /// </param>
+    public static Outcome Run(SweepScenario scenario, SweepAnswer prepared, string template, string scratch, string shim,
+        KillPoint? kill, List<SavedChange>? changes = null)
     {
         string folder = Path.Combine(scratch, $"trial-{Interlocked.Increment(ref made)}");
         string log = folder + ".log";
         Sweep.CopyFolder(template, folder);
         try
         {
-            var act = new SweepPlan(scenario.Name, SweepStage.Act, folder, prepared.UtcNow + Sweep.Later)
+            var act = new SweepPlan(
+                scenario.Name, SweepStage.Act, folder, prepared.UtcNow + Sweep.Later + scenario.PauseBeforeAct)
             {
                 Facts = prepared.Facts,
                 Kill = kill,
@@ -38,6 +42,7 @@ internal static class Trial
             var judge = new SweepPlan(scenario.Name, SweepStage.Judge, folder, act.UtcNow + Sweep.Later)
             {
                 Facts = prepared.Facts,
+                Changes = changes ?? played?.Changes ?? [],
             };
             SweepAnswer? judged = Sweep.RunChild(judge, shim, kill: 0, folder + ".judge.log");
             List<string> written = File.Exists(log) ? [.. File.ReadLines(log).Select(line => Point(folder, line))] : [];

@@ -16,9 +16,16 @@ public sealed partial class GameManager
         && (SavedMode != SchemaType.EndlessSchema || Saved.LoadValue("Level") != 0
             || Saved.LoadValue("LevelPass") != 1);
 
+    /// <summary>
+    /// The writes of a run's start, from the press that pays for it to the run's status saved in its first room: an
+    /// entry cost lands with the run that it bought, or neither does.
+    /// </summary>
+    private WriteGroup.Held? startWrites;
+
     /// <summary>Leaves for the battle scene, where the saved run is continued if there is one.</summary>
     public void StartGame(int chapter)
     {
+        startWrites ??= WriteGroup.Hold("A run's start");
         UserDataManager user = UserDataManager.instance;
         EventTracker.TrackEvent("Battle", $"{RunProfile.GameNumber}|{(int)RunProfile.Hero}");
         UIManager.Instance.PushPanel(UIPanelType.INTERLUDE_PANEL);
@@ -102,6 +109,13 @@ public sealed partial class GameManager
         MusicManager.PlayMusic(
             "Sound/music_battle_" + (levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
         Saved.SetGameStatus(true);
+        LandStartWrites();
+    }
+
+    private void LandStartWrites()
+    {
+        startWrites?.End();
+        startWrites = null;
     }
 
     private void ContinueRun()
@@ -132,6 +146,8 @@ public sealed partial class GameManager
 
     private void EnterMenus()
     {
+        // A start that came back to the menu before its run was built holds the menu's writes no longer.
+        LandStartWrites();
         enterMainUINum++;
         LevelManager.instance.DestroyALLEvent();
 

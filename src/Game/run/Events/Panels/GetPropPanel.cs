@@ -1,6 +1,6 @@
 namespace FiftyDoors.Game;
 
-/// <summary>Grants and shows a queue of props one by one, and then spends a lucky star on a skill choice.</summary>
+/// <summary>Grants a queue of props, shows them one by one, and then spends a lucky star on a skill choice.</summary>
 public sealed class GetPropPanel : EventPanel
 {
     private const int LuckyStarTitle = 4;
@@ -19,25 +19,22 @@ public sealed class GetPropPanel : EventPanel
         base.OnEnter();
     }
 
-    /// <summary>Takes over the list, and grants its first prop.</summary>
+    /// <summary>
+    /// Grants every prop of the list at once, in its order, and shows the first. What bought them has been paid in the
+    /// same press, so a game that ends before the last is shown has them all, not only those shown.
+    /// </summary>
     public void GetPropItemList(List<Prop_Item> prop_Items)
     {
-        prop_ItemsList = prop_Items;
-        Prop_Item prop = prop_Items[0];
-        text_PropDes.Text = PropManager.DescriptionOf(prop);
-        text_PropName.Text = PropManager.NameOf(prop);
-        img_Prop.Picture = PropManager.IconOf(prop);
-
-        prop_Items.RemoveAt(0);
-        PropManager.instance.AddProp(prop);
-        Log.Info("得到道具" + text_PropName.Text);
+        foreach (Prop_Item granted in prop_Items)
+            PropManager.instance.AddProp(granted);
+        ShowFirst(prop_Items);
     }
 
     public void OnConfirmClick()
     {
         if (prop_ItemsList.Count > 0)
         {
-            HandOver(prop_ItemsList);
+            UIManager.Instance.PushPanel<GetPropPanel>(UIPanelType.GETPROP_PANEL, true).ShowFirst(prop_ItemsList);
         }
         else if (PropManager.instance.ConsumeProp(Prop_Item.幸运星, 1, remove: false))
         {
@@ -49,5 +46,18 @@ public sealed class GetPropPanel : EventPanel
         {
             Close();
         }
+    }
+
+    /// <summary>Takes over the list of props still to be shown, granted already, and shows its first.</summary>
+    private void ShowFirst(List<Prop_Item> prop_Items)
+    {
+        prop_ItemsList = prop_Items;
+        Prop_Item prop = prop_Items[0];
+        text_PropDes.Text = PropManager.DescriptionOf(prop);
+        text_PropName.Text = PropManager.NameOf(prop);
+        img_Prop.Picture = PropManager.IconOf(prop);
+
+        prop_Items.RemoveAt(0);
+        Log.Info("得到道具" + text_PropName.Text);
     }
 }

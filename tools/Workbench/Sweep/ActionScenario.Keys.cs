@@ -1,0 +1,43 @@
+namespace FiftyDoors.Workbench;
+
+// What the shared judge reads of the save, and what it leaves out.
+public abstract partial class ActionScenario
+{
+    /// <summary>
+    /// Keys that change by themselves while a panel is open, whatever the player does: the last network time, stored
+    /// every few seconds of play. The index and the tracker's queue are no keys of the store, and are not read at all.
+    /// </summary>
+    private static readonly HashSet<string> ChangingByThemselves = ["-1WTLW"];
+
+    /// <summary>Every key of the store that is not left out, with its bytes.</summary>
+    private Dictionary<string, byte[]?> Snapshot() => DataCoder.GetAllKeys()
+        .Where(key => !ChangingByThemselves.Contains(key) && !ChangesByItself(key)).ToList()
+        .ToDictionary(key => key, DataCoder.LoadFromEncodeBytes);
+
+    /// <summary>Reads each key that the action changed, and tells whether they came back all before, all after, or torn.</summary>
+    private Landing Read(out string finding)
+    {
+        List<string> asBefore = [], asAfter = [], asNeither = [];
+        foreach (SavedChange change in expected)
+        {
+            byte[]? now = DataCoder.LoadFromEncodeBytes(change.Key);
+            (SameBytes(now, change.After) ? asAfter : SameBytes(now, change.Before) ? asBefore : asNeither).Add(change.Key);
+        }
+
+        Landing landing = asNeither.Count > 0 || (asBefore.Count > 0 && asAfter.Count > 0) ? Landing.Torn
+            : asAfter.Count > 0 || expected.Count == 0 ? Landing.After
+            : Landing.Before;
+        finding = landing switch
+        {
+            Landing.Before => $"all {asBefore.Count} changed keys as before",
+            Landing.After => $"all {asAfter.Count} changed keys as after",
+            _ => $"torn: as before {List(asBefore)}; as after {List(asAfter)}; as neither {List(asNeither)}",
+        };
+        return landing;
+    }
+
+    private static string List(List<string> keys) => keys.Count == 0 ? "none" : string.Join(", ", keys);
+
+    private static bool SameBytes(byte[]? one, byte[]? other) =>
+        one is null ? other is null : other is not null && one.AsSpan().SequenceEqual(other);
+}
