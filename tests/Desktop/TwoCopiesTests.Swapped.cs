@@ -125,6 +125,23 @@ public sealed partial class TwoCopiesTests
         sandbox.Play(_ => AssertWhole(reached));
     }
 
+    /// <summary>A save folder that links back to its data folder has one lock's file, which would lock it out of itself.</summary>
+    [Fact]
+    public void ASaveFolderThatIsTheDataFolderIsLockedOnce()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "The link needs rights there.");
+        using var sandbox = new Sandbox();
+        Directory.CreateSymbolicLink(Path.Combine(sandbox.Folder, "save"), sandbox.Folder);
+        using (var held = DataFolderLock.TryTake(sandbox.Folder))
+        {
+            Assert.NotNull(held);
+            Assert.Null(DataFolderLock.TryTake(sandbox.Folder));
+            DataFolderLock.EnsureHeld();
+        }
+        using var again = DataFolderLock.TryTake(sandbox.Folder);
+        Assert.NotNull(again);
+    }
+
     [Fact]
     public void ALockFileThatCannotBeLockedIsNamedWithWhy()
     {
