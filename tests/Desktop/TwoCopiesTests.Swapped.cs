@@ -5,10 +5,6 @@ namespace FiftyDoors.Tests;
 // A lock's file that a clean-up or a sync takes away, and a save folder that two data folders share through a link.
 public sealed partial class TwoCopiesTests
 {
-    // What the second copy leaves in the save: far above any round that the first copy reaches, as a pack bought in
-    // the second copy stands above the diamonds that the first still holds in memory.
-    private const int Bought = 1_000_000;
-
     public static TheoryData<string> Swaps => ["deleted", "renamed", "replaced"];
 
     [Theory]
@@ -27,16 +23,30 @@ public sealed partial class TwoCopiesTests
         Assert.Null(DataFolderLock.TryTake(sandbox.Folder));
         int stoppedAt = first.Round;
 
+        // A second copy buys diamonds while the first still holds its own count of them, and goes on playing.
         Swap(saveLock, swap);
-        sandbox.Play(_ =>
+        long owed = 0;
+        sandbox.Play(game =>
         {
             Assert.InRange(DataCoder.LoadValue<int>("round"), 1, stoppedAt + 1);
-            DataCoder.SaveValue("round", Bought);
+            ShopTests.OpenShop(game);
+            long before = UserDataManager.instance.DiamondValue;
+            ShopTests.Press(game, "Diamond-3");
+            game.ConfirmPayment();
+            // A first pack pays double.
+            owed = before + 2 * PurchaseManager.GetPurchaseInfo("Diamond-3")!.number;
+            Assert.Equal(owed, UserDataManager.instance.DiamondValue);
+            game.Wait(1);
         });
 
         VirtualDisplay.WaitUntil(() => first.Round > stoppedAt + 5, "the first copy plays on");
         Assert.Contains("could not be saved", first.Errors);
-        sandbox.Play(_ => Assert.Equal(Bought, DataCoder.LoadValue<int>("round")));
+        first.Kill();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(owed, UserDataManager.instance.DiamondValue);
+        });
     }
 
     [Fact]
@@ -61,6 +71,37 @@ public sealed partial class TwoCopiesTests
         sandbox.Play(_ => Assert.Equal(5, DataCoder.LoadValue<int>("coins")));
     }
 
+    /// <summary>
+    /// What a copy whose lock is gone would delete or add is another copy's save: a value that its stale key index does
+    /// not know, the whole save, or the tracker's queue.
+    /// </summary>
+    [Fact]
+    public void ACopyWhoseLockIsGoneDeletesAndAddsNothing()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "An open file cannot be deleted there.");
+        using var sandbox = new Sandbox();
+        string laterKey = "";
+        sandbox.Play(game =>
+        {
+            DataCoder.SaveValue("coins", 5);
+            game.Frames(2);
+            // As another copy would have written it, once this one's index was read.
+            laterKey = DataCoder.GetEncodeKeyPath("bought");
+            File.Copy(DataCoder.GetEncodeKeyPath("coins"), laterKey);
+            File.Delete(Path.Combine(game.DataFolder, DataFolderLock.FileName));
+
+            ZelSave.TrimSaveData();
+            Assert.True(File.Exists(laterKey));
+            Assert.Throws<DataFolderLockLostException>(() => ZelSave.RemoveAllSave(createEmptyDirAfterDelete: true));
+            VelmoraRequestSaver.AppendFile(7, "event");
+            Assert.False(File.Exists(VelmoraRequestSaver.GetFilePath(7)));
+            Assert.False(ReadWriteJsonData.SaveJsonToFile("{}", "notes"));
+            Assert.InRange(game.TakeErrors("The lock on"), 1, 2);
+        });
+        Assert.True(File.Exists(laterKey));
+        sandbox.Play(_ => Assert.Equal(5, DataCoder.LoadValue<int>("coins")));
+    }
+
     [Fact]
     public void ASaveFolderReachedFromTwoDataFoldersIsOneSave()
     {
@@ -82,6 +123,23 @@ public sealed partial class TwoCopiesTests
         int reached = first.Round;
         first.Kill();
         sandbox.Play(_ => AssertWhole(reached));
+    }
+
+    /// <summary>A save folder that links back to its data folder has one lock's file, which would lock it out of itself.</summary>
+    [Fact]
+    public void ASaveFolderThatIsTheDataFolderIsLockedOnce()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "The link needs rights there.");
+        using var sandbox = new Sandbox();
+        Directory.CreateSymbolicLink(Path.Combine(sandbox.Folder, "save"), sandbox.Folder);
+        using (var held = DataFolderLock.TryTake(sandbox.Folder))
+        {
+            Assert.NotNull(held);
+            Assert.Null(DataFolderLock.TryTake(sandbox.Folder));
+            DataFolderLock.EnsureHeld();
+        }
+        using var again = DataFolderLock.TryTake(sandbox.Folder);
+        Assert.NotNull(again);
     }
 
     [Fact]

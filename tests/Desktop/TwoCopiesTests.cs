@@ -9,6 +9,7 @@ public sealed partial class TwoCopiesTests
     private const string PlayingOn = "FIFTY_DOORS_PLAYING_ON";
     private const string ReportingTo = "FIFTY_DOORS_REPORTING_TO";
     private const int Items = 6;
+    private const string Diamonds = "Diamond";
 
     // Inside the notice's card, and on the night around it, once the window stands at the display's corner.
     private static readonly Vector2 OnCard = new(60, 60);
@@ -96,6 +97,8 @@ public sealed partial class TwoCopiesTests
             for (var item = 0; item < Items; item++)
                 DataCoder.SaveValue($"item{item}", $"{item}:{round}");
             DataCoder.SaveValue("round", round);
+            // A count of diamonds that this copy alone keeps, as a gain would save it.
+            DataCoder.SaveValue(Diamonds, (long)round);
             game.Frames();
             File.WriteAllText(report!, round.ToString(CultureInfo.InvariantCulture));
         }

@@ -126,6 +126,7 @@ public static class VelmoraRequestSaver
         ZelSave.SetFileWriteLock(true);
         try
         {
+            DataFolderLock.EnsureHeld();
             change();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -83,6 +83,8 @@ public static partial class ZelSave
     {
         DataCoder.Init();
         using var writeLock = HoldWriteLock();
+        // A copy whose lock is gone would delete the save that another copy now plays on.
+        DataFolderLock.EnsureHeld();
         DataCoder.ForgetKeys();
         GetSaveFiles((path, isDirectory) =>
         {
@@ -115,6 +117,8 @@ public static partial class ZelSave
         using var writeLock = HoldWriteLock();
         try
         {
+            // The key index of a copy whose lock is gone lacks the keys that another copy has added since.
+            DataFolderLock.EnsureHeld();
             var files = Directory.GetFiles(DataCoder.dataCoderDirPath);
             total = remaining = files.Length;
             foreach (var file in files.Where(file => IsStray(Path.GetFileName(file))))

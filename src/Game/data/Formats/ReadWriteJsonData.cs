@@ -107,6 +107,7 @@ public static class ReadWriteJsonData
         FileStream? file = null;
         try
         {
+            DataFolderLock.EnsureHeld();
             file = File.Create(path);
             file.Write(DataCoder.textEncoding.GetBytes(text));
             Log.Info("保存文件成功:" + path);

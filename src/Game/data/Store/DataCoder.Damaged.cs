@@ -91,6 +91,7 @@ public static partial class DataCoder
         {
             try
             {
+                DataFolderLock.EnsureHeld();
                 PrivateFiles.CreateFolder(folder);
                 File.Move(GetEncodeKeyPath(key), $"{folder}/{EncodeKey(key)}", overwrite: true);
                 place = $"it was moved to {SetAsideFolderName}";
