@@ -39,15 +39,15 @@ public sealed partial class LevelManager
     /// </summary>
     private void PlaceLeftovers(int saved)
     {
-        leftoverTriggers = 0;
-        if (Room.isGuide)
-            return;
-
+        int placed = 0;
         foreach (int kind in (int[])[TriggerKind.RoomEvent, TriggerKind.Chest, TriggerKind.Blessing, TriggerKind.Healing])
         {
             if ((saved & (1 << kind)) != 0 && PlaceTrigger(kind, true, isCounted: false))
-                leftoverTriggers |= 1 << kind;
+                placed |= 1 << kind;
         }
-        Saved.SaveValue(LeftoverTriggersKey, leftoverTriggers);
+
+        // The switch into the room saved none.
+        leftoverTriggers = 0;
+        KeepLeftovers(placed);
     }
 }
