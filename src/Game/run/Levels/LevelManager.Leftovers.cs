@@ -40,7 +40,8 @@ public sealed partial class LevelManager
     private void PlaceLeftovers(int saved)
     {
         int placed = 0;
-        foreach (int kind in (int[])[TriggerKind.RoomEvent, TriggerKind.Chest, TriggerKind.Blessing, TriggerKind.Healing])
+        int[] kinds = [TriggerKind.RoomEvent, TriggerKind.Chest, TriggerKind.Blessing, TriggerKind.Healing];
+        foreach (int kind in kinds)
         {
             if ((saved & (1 << kind)) != 0 && PlaceTrigger(kind, true, isCounted: false))
                 placed |= 1 << kind;
