@@ -137,6 +137,66 @@ public class ContinueTests
         ];
     }
 
+    /// <summary>
+    /// A boss room won at full health leaves an event before its door, and the last room of the chapter its chest.
+    /// A game killed before the hero touches it comes back to the room passed, and must find it there again; once the
+    /// event is taken, a game killed then must not offer it a second time.
+    /// </summary>
+    [Theory]
+    [InlineData(10, TriggerKind.RoomEvent)]
+    [InlineData(50, TriggerKind.Chest)]
+    public void AClearedRoomKilledBeforeItsEventIsTouchedOffersItOnceAgain(int room, int kind)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            game.Wait(16);
+            game.GoToRoom(room);
+            hero.currentHp = hero.maxHp;
+            game.KillEnemies();
+            Assert.Equal([kind], Offered());
+            game.Frames();
+        });
+        sandbox.Play(game =>
+        {
+            AlertPanel dialog = AnswerAfterThePopUps(game);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            Assert.Equal((room, 1), (LevelManager.instance.Level, LevelManager.instance.levelPass));
+            Assert.Equal([kind], Offered());
+            if (kind != TriggerKind.RoomEvent)
+                return;
+
+            // The hero walks into it, and its event opens.
+            CharacterPlayer hero = GameManager.instance.player;
+            game.WaitUntil(() =>
+            {
+                if (LevelManager.instance.eventGOList is [{ IsAlive: true } offer])
+                    hero.Transform.Position = offer.Transform.Position with { Y = hero.Transform.Position.Y };
+                return LevelManager.instance.eventGOList.Count == 0;
+            });
+            Assert.NotNull(UIManager.Instance.TopPanel);
+            game.SettlePanels();
+            game.Frames();
+        });
+        if (kind != TriggerKind.RoomEvent)
+            return;
+        sandbox.Play(game =>
+        {
+            AlertPanel dialog = AnswerAfterThePopUps(game);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            Assert.Equal(room, LevelManager.instance.Level);
+            Assert.Empty(Offered());
+        });
+
+        static int[] Offered() =>
+        [
+            .. from thing in LevelManager.instance.eventGOList
+               where thing.IsAlive
+               select thing.Get<PassChapterBox>() is not null ? TriggerKind.Chest : thing.Require<EventTrigger>().type,
+        ];
+    }
+
     /// <summary>What a killed game would leave, less the lock, which goes with the game.</summary>
     private static IEnumerable<string> SavedFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)

@@ -11,6 +11,9 @@ internal static class Trial
     /// </summary>
     private static readonly Regex WriterNumber = new($@"(?<={Regex.Escape(PrivateFiles.UnfinishedName)}-)\d+-");
 
+    /// <summary>The same in the temporary name of a file written whole, the settings or the phone's.</summary>
+    private static readonly Regex WholeFileWriterNumber = new(@"(?<=\.)\d+-(?=\d+\.new$)");
+
     private static int made;
 
     public sealed record Outcome(string Point, SweepAnswer? Act, bool WasKilled, SweepVerdict? Verdict, List<string> Errors)
@@ -65,6 +68,7 @@ internal static class Trial
     private static string Point(string folder, string line)
     {
         string[] parts = line.Split(' ', 3);
-        return $"{parts[1]} {WriterNumber.Replace(Path.GetRelativePath(folder, parts[2]), "")}";
+        string path = WriterNumber.Replace(Path.GetRelativePath(folder, parts[2]), "");
+        return $"{parts[1]} {WholeFileWriterNumber.Replace(path, "")}";
     }
 }

@@ -27,8 +27,15 @@ public sealed class PassChapterBox : Behaviour
         MusicManager.PlaySound("Sound/宝箱_打开");
         coinNum = _coinNum;
         ParticleManager.instance.PlayParticleBySelf("fx_baoxiang", Transform);
-        LevelManager.instance.CreateCoinAndHeart(CoinsThrown, RewardItemType.金币, Transform, 0, false);
-        LevelManager.instance.CreateCoinAndHeart(equipNum, RewardItemType.宝石, Transform, 0, false, equipItemInfo);
+
+        // The chest is taken with what it gives, so that a continued room neither loses it nor offers it again.
+        LevelManager levels = LevelManager.instance;
+        BattleDataManager.instance.SaveTogether(() =>
+        {
+            levels.CreateCoinAndHeart(CoinsThrown, RewardItemType.金币, Transform, 0, false);
+            levels.CreateCoinAndHeart(equipNum, RewardItemType.宝石, Transform, 0, false, equipItemInfo);
+            levels.TakeLeftoverChest();
+        });
         MusicManager.PlaySound("Sound/宝箱_打开");
     }
 

@@ -23,8 +23,7 @@ public sealed partial class LevelManager
             RoomKind.Boss => TriggersAfterBoss(health, roll),
             _ => [],
         };
-        foreach (int kind in triggers)
-            CreateEventTrigger(kind, true);
+        PlaceClearTriggers(triggers);
         LevelPass(triggers.Count > 0);
     }
 
@@ -44,6 +43,7 @@ public sealed partial class LevelManager
         // The room's gains are saved now, so a continued run must take the room as passed from now on, and not win
         // it again, even while its door is still shut.
         Saved.SaveValue("LevelPass", 1);
+        Saved.SaveValue(LeftoverTriggersKey, leftoverTriggers);
         Saved.Save();
 
         LevelFloor cleared = Room;

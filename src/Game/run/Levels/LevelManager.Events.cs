@@ -12,28 +12,33 @@ public sealed partial class LevelManager
     private const int HealingsPerDay = 3;
 
     /// <summary>Puts a <see cref="TriggerKind"/> before the door, or on the room's first spawn point.</summary>
-    public void CreateEventTrigger(int event_Type, bool isFloorTop)
+    public void CreateEventTrigger(int event_Type, bool isFloorTop) => PlaceTrigger(event_Type, isFloorTop, true);
+
+    /// <summary>Whether the object was placed; a fairy that is counted may be refused.</summary>
+    private bool PlaceTrigger(int event_Type, bool isFloorTop, bool isCounted)
     {
         if (Room.isGuide)
-            return;
+            return false;
 
         switch (event_Type)
         {
             case TriggerKind.RoomEvent:
                 DropEventObject("PropEvent/WENHAO", Place(3, 6));
-                break;
+                return true;
             case TriggerKind.Chest:
                 SceneObject chest =
                     AddEventObject("PropEvent/PassChapterBox", Place(3, 0), Quaternion.Euler(0, 180, 0));
                 chest.Require<PassChapterBox>().CreateBox();
                 KeepSolidDuring(chest, chest.GetTimer(ChestLandingSeconds));
-                break;
-            case TriggerKind.Blessing when TryCountBlessing():
+                return true;
+            case TriggerKind.Blessing when !isCounted || TryCountBlessing():
                 DropEventObject("PropEvent/WENHAOTemp", Place(2, 6));
-                break;
-            case TriggerKind.Healing when TryCountHealing():
+                return true;
+            case TriggerKind.Healing when !isCounted || TryCountHealing():
                 DropEventObject("PropEvent/WENHAOTempReplyHP", Place(2, 6));
-                break;
+                return true;
+            default:
+                return false;
         }
 
         Vector3 Place(int rowsFromTop, float height) =>
@@ -57,6 +62,9 @@ public sealed partial class LevelManager
 
     public void DestroyALLEvent()
     {
+        // Touching one of them, or the door, takes them all away.
+        if (eventGOList.Count > 0)
+            KeepLeftovers(0);
         for (int i = eventGOList.Count - 1; i >= 0; i--)
         {
             if (eventGOList[i].IsAlive)

@@ -41,6 +41,7 @@ public sealed partial class LevelManager
         PrepareRun();
         EventManager.instance.lastEventType = (Event_Type)Saved.LoadValue("Event_Type");
         levelPass = Saved.LoadValue("LevelPass");
+        int leftovers = levelPass == 1 ? Saved.LoadValue(LeftoverTriggersKey) : 0;
         Level = Saved.LoadValue("Level") - (levelPass == 1 ? 1 : 2);
         if (Level < -1)
         {
@@ -56,6 +57,7 @@ public sealed partial class LevelManager
         if (!IsEndless)
             bossModeID = [.. bossModeID.Take(Level / bossLevelInterval)];
         SwitchLevel(!IsEndless && Level == -1);
+        PlaceLeftovers(leftovers);
         if (StartingBuffCount > 0 && !Room.isGuide)
             RestoreEnemyBuffs();
 
@@ -71,10 +73,12 @@ public sealed partial class LevelManager
 
         // Apart, a kill between them would leave the room just passed as not passed, to be won again.
         levelPass = 0;
+        leftoverTriggers = 0;
         Level++;
         Saved.SaveTogether(() =>
         {
             Saved.SaveValue("LevelPass", levelPass);
+            Saved.SaveValue(LeftoverTriggersKey, leftoverTriggers);
             Saved.SaveValue("Level", Level);
         });
         ChooseRow(isFirst);
