@@ -72,11 +72,13 @@ public static partial class WriteGroup
 
     /// <summary>
     /// Holds every write until the action, which spans frames, ends it, and until every group open then has ended too.
-    /// It is begun at the action's first write and ended after its last; ending it again does nothing.
+    /// It is begun at the action's first write and ended after its last; ending it again does nothing. An action that
+    /// can finish its writes by itself gives what does it as finish: should it outlast the bound, that runs first, in
+    /// the same group, so that what the action has written so far never lands without the rest.
     /// </summary>
-    public static Held Hold(string name)
+    public static Held Hold(string name, Action? finish = null)
     {
-        var held = new Held(name, Time.UnscaledNow);
+        var held = new Held(name, Time.UnscaledNow, finish);
         if (depth == 0 && holds.Count == 0)
             Reset(name, null);
         else if (holds.Count == 0)
@@ -325,7 +327,26 @@ public static partial class WriteGroup
                 continue;
 
             Log.Error($"{held.name} held its writes for over {MaxHoldSeconds} seconds without ending; what it holds "
-                + "is saved now.");
+                + (held.finish is null ? "is saved now." : "is finished and saved now."));
+            Finish(held);
+        }
+    }
+
+    /// <summary>Has an overdue action write the rest of what it owes, and lands it with what it holds.</summary>
+    private static void Finish(Held held)
+    {
+        using Scope group = Begin(held.name);
+        try
+        {
+            held.finish?.Invoke();
+        }
+        catch (Exception error)
+        {
+            // What it had written before is kept: dropping it would lose more than the part that failed.
+            Log.Exception(error, $"{held.name} could not finish after its bound");
+        }
+        finally
+        {
             held.End();
         }
     }
@@ -341,9 +362,11 @@ public static partial class WriteGroup
     {
         internal readonly string name;
         internal readonly float began;
+        internal readonly Action? finish;
         internal bool isEnded;
 
-        internal Held(string name, float began) => (this.name, this.began) = (name, began);
+        internal Held(string name, float began, Action? finish) =>
+            (this.name, this.began, this.finish) = (name, began, finish);
 
         /// <summary>Ends the action: its writes land with those of the groups open now, once they have ended.</summary>
         public void End()
