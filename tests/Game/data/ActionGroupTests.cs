@@ -88,4 +88,58 @@ public class ActionGroupTests
             Assert.Equal((false, true), (DataCoder.HasKey("run erased"), File.Exists(DataCoder.GetEncodeKeyPath("gains"))));
         });
     }
+
+    /// <summary>
+    /// A key that a frame's hook or a per-frame subscriber reads is an action too: what it saves before it throws is
+    /// dropped whole, and what it saves in full lands, with no journal left.
+    /// </summary>
+    [Fact]
+    public void A_key_read_in_a_frame_lands_whole_or_not_at_all()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            GroupScope.Install();
+            _ = PerFrameCallbacker.Instance;
+            new SceneObject("Keys").Add<KeyEar>();
+            game.Press(Key.Tab);
+            Assert.Equal(1, game.TakeErrors("fell over"));
+            Assert.Equal(1, game.TakeErrors("none of its 2 writes are saved"));
+            Assert.False(DataCoder.HasKey("bought") || DataCoder.HasKey("spent"));
+
+            PerFrameCallbacker.PerFrameEvent += SaveOnKey;
+            game.Press(Key.Shift);
+            Assert.Equal(1, game.TakeErrors("fell over"));
+            Assert.Equal(1, game.TakeErrors("none of its 2 writes are saved"));
+            Assert.False(DataCoder.HasKey("bought") || DataCoder.HasKey("spent"));
+
+            game.Press(Key.Control);
+            Assert.Equal((true, true), (DataCoder.LoadValue<bool>("bought"), DataCoder.LoadValue<bool>("spent")));
+            Assert.False(DataCoder.HasKey(WriteGroup.JournalKey));
+        });
+    }
+
+    private static void SaveOnKey()
+    {
+        if (!Input.WasPressed(Key.Shift) && !Input.WasPressed(Key.Control))
+            return;
+
+        DataCoder.SaveValue("spent", true);
+        DataCoder.SaveValue("bought", true);
+        if (Input.WasPressed(Key.Shift))
+            throw new InvalidOperationException("The subscriber fell over.");
+    }
+
+    private sealed class KeyEar : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (!Input.WasPressed(Key.Tab))
+                return;
+
+            DataCoder.SaveValue("spent", true);
+            DataCoder.SaveValue("bought", true);
+            throw new InvalidOperationException("The key's hook fell over.");
+        }
+    }
 }
