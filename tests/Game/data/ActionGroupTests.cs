@@ -90,6 +90,34 @@ public class ActionGroupTests
     }
 
     /// <summary>
+    /// What keeps its saved values in a way of its own is put back too when an action fails: a day's counter and an
+    /// energy clock, counted and filled before the throw, read their saved values again, so a later count or spend does
+    /// not write the dropped change.
+    /// </summary>
+    [Fact]
+    public void A_failed_action_puts_back_the_day_counters_and_the_energy_it_changed() => Sandbox.Run(game =>
+    {
+        GroupScope.Install();
+        EnergyClock clock = EnergyManager.AddClock(new EnergyClockSettings("energy", 20, 720, false));
+        clock.CutEnergy(15);
+        DayImpression.GainTodaySubImpressionCount("active", 10);
+
+        Guard.Run(() =>
+        {
+            DayImpression.GainTodaySubImpressionCount("active", 20);
+            clock.AddEnergy(10);
+            throw new InvalidOperationException("The claim fell over.");
+        }, "a claim button");
+        Assert.Equal(1, game.TakeErrors("fell over"));
+        Assert.Equal(1, game.TakeErrors("none of its"));
+        Assert.Equal((10, 5), (DayImpression.GetTodaySubImpressions("active"), clock.NowEnergy));
+
+        DayImpression.GainTodaySubImpressionCount("active", 1);
+        DayImpression.ReloadNeededSave(resetSaveFirst: true);
+        Assert.Equal(11, DayImpression.GetTodaySubImpressions("active"));
+    });
+
+    /// <summary>
     /// A key that a frame's hook or a per-frame subscriber reads is an action too: what it saves before it throws is
     /// dropped whole, and what it saves in full lands, with no journal left.
     /// </summary>
