@@ -52,6 +52,14 @@ public static partial class WriteGroup
     /// <summary>Whether the open group is to be dropped at its end, rather than written.</summary>
     private static bool isAbandoned;
 
+    /// <summary>
+    /// What an action spanning frames held when the call now running began, for a call that began while it was held:
+    /// a call that fails drops its own writes and no more, and the action goes on holding the rest.
+    /// </summary>
+    private static Dictionary<string, byte[]?>? heldAtCall;
+
+    private static bool isCallInHold;
+
     /// <summary>While a save is carried into one that has just replaced it, its writes go straight to their files.</summary>
     private static int suspended;
 
@@ -111,6 +119,8 @@ public static partial class WriteGroup
     {
         if (IsOpen && !dropActions.Contains(putBack))
             dropActions.Add(putBack);
+        if (IsOpen && isCallInHold && !dropActionsInCall.Contains(putBack))
+            dropActionsInCall.Add(putBack);
     }
 
     /// <summary>
@@ -153,7 +163,7 @@ public static partial class WriteGroup
         if (DataCoder.heldWrites is { Count: > 0 } held)
             Log.Warning($"{Describe()} was held over a change of the save; its {held.Count} writes are dropped.");
         DataCoder.heldWrites = null;
-        isAbandoned = false;
+        (isAbandoned, heldAtCall) = (false, null);
         EndHolds();
         ForgetNoted();
     }
@@ -194,14 +204,26 @@ public static partial class WriteGroup
 
     private static void Open(string? name, object? place)
     {
-        if (depth++ == 0 && holds.Count == 0)
+        if (depth++ > 0)
+            return;
+
+        if (holds.Count == 0)
+        {
             Reset(name, place);
+            return;
+        }
+
+        // The values are copied on write, so the entries can be shared.
+        isCallInHold = true;
+        heldAtCall = DataCoder.heldWrites is { } held ? new(held) : null;
+        ForgetNotedInCall();
     }
 
     private static void Reset(string? name, object? place)
     {
         DataCoder.heldWrites = null;
         isAbandoned = false;
+        (isCallInHold, heldAtCall) = (false, null);
         (heldName, heldPlace) = (name, place);
         ForgetNoted();
     }
@@ -210,13 +232,33 @@ public static partial class WriteGroup
 
     private static void End()
     {
-        if (--depth > 0 || (holds.Count > 0 && !isAbandoned))
+        if (--depth > 0)
             return;
 
-        // A failure drops the group at once, also one that an action spanning frames holds open, which then ends: what
-        // it writes later lands by itself, as the groups open then write it.
+        bool wasCallInHold = isCallInHold;
+        isCallInHold = false;
+        if (holds.Count > 0 && (!isAbandoned || wasCallInHold))
+        {
+            if (isAbandoned)
+                DropCall();
+            heldAtCall = null;
+            return;
+        }
+
+        // A failure of the call that began the action drops the action's group at once, and the action ends: what it
+        // writes later lands by itself, as the groups open then write it.
         EndHolds();
         Land();
+    }
+
+    /// <summary>Drops what a failing call wrote while an action held the group, and keeps what the action held before.</summary>
+    private static void DropCall()
+    {
+        isAbandoned = false;
+        DataCoder.heldWrites = heldAtCall;
+        Log.Error($"A call failed while {Describe()} held its writes; what the call wrote is dropped, and the rest is "
+            + "still held.");
+        PutBackCall();
     }
 
     private static void EndHolds()
