@@ -11,7 +11,9 @@ public static partial class WriteGroup
     /// <summary>What the open group runs after its holders are put back, if it is dropped.</summary>
     private static readonly List<Action> dropActions = [];
 
-    /// <summary>The holders that the call now running wrote through, and its own actions, while an action held the group.</summary>
+    /// <summary>
+    /// The holders that the call now running wrote through, and its own actions, while an action held the group.
+    /// </summary>
     private static readonly Dictionary<object, Action> notedInCall = new(ReferenceEqualityComparer.Instance);
 
     private static readonly List<Action> dropActionsInCall = [];

@@ -251,7 +251,7 @@ public static partial class WriteGroup
         Land();
     }
 
-    /// <summary>Drops what a failing call wrote while an action held the group, and keeps what the action held before.</summary>
+    /// <summary>Drops what a failing call wrote while an action held the group, and keeps what it held before.</summary>
     private static void DropCall()
     {
         isAbandoned = false;
