@@ -251,7 +251,7 @@ public static partial class WriteGroup
         Land();
     }
 
-    /// <summary>Drops what a failing call wrote while an action held the group, and keeps what it held before.</summary>
+    /// <summary>Drops what a call that failed while an action held the group wrote, and no more.</summary>
     private static void DropCall()
     {
         isAbandoned = false;
