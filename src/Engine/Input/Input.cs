@@ -60,6 +60,9 @@ public static class Input
 
     public static bool WasReleased(Key key) => Has(~held & changed, (int)key);
 
+    /// <summary>Whether any key, the pointer's button aside, went down in this frame.</summary>
+    internal static bool WasAnyKeyPressed => (held & changed & ~(1ul << PointerBit)) != 0;
+
     public static void ReportPointer(Vector2 position) => changes.Enqueue(new(Kind.Move, 0, position));
 
     public static void ReportPointerButton(bool down) =>

@@ -47,8 +47,9 @@ public abstract partial class Behaviour : Component
 
     internal void RunHook(Hooks hook)
     {
-        // A start is a component's first work, as its enabling is; the hooks of every frame and step are not actions.
-        bool isScoped = hook == Hooks.Start;
+        // A start is a component's first work, as its enabling is; the hooks of every frame and step are not actions,
+        // unless a key went down, which a frame's hook reads as the player's action.
+        bool isScoped = hook == Hooks.Start || (hook == Hooks.Frame && Input.WasAnyKeyPressed);
         Exception? failure = null;
         if (isScoped)
             Guard.Enter(this);

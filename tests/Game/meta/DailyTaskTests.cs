@@ -225,6 +225,36 @@ public class DailyTaskTests
     }
 
     /// <summary>
+    /// The panel is left open over midnight with a task done, and the task is pressed first, before anything has drawn
+    /// the new day's tasks. It pays its row once, as a claim after the draw does; its points, which were yesterday's, do
+    /// not count towards today's boxes; and the panel turns to the new day, with today's copy of the task unclaimed.
+    /// </summary>
+    [Fact]
+    public void A_task_claimed_over_midnight_before_the_new_draw_pays_once_without_counting_for_today()
+    {
+        using var sandbox = new Sandbox { UtcNow = new DateTime(2027, 3, 1, 23, 50, 0, DateTimeKind.Utc) };
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            ShipOnly((10900, Active: 20));
+            OpenPanel(game);
+            Array.ForEach([1, 2], _ => AddKillMonsterCount());
+            Panel.Init();
+            game.Wait(0.6);
+
+            game.Skip(TimeSpan.FromMinutes(11));
+            long coins = Player.CoinValue;
+            TaskAndAchieve line = Panel.taskAndAchieves[0];
+            Claim(game, line.btn_get);
+            Assert.Equal(coins + 7, Player.CoinValue);
+            Assert.Equal(0, DayImpression.GetTodaySubImpressions(todayActive));
+            Assert.Equal(未完成, TodayTasks[10900].taskState);
+            Assert.StartsWith("0/", line.txt_prop.Text);
+            Assert.False(line.btn_get.Object.IsActive);
+        });
+    }
+
+    /// <summary>
     /// A save that an older build left torn between the drawn order and the set: three of the five drawn ids are not
     /// in the set. The panel shows the two tasks that the set holds, and opens again.
     /// </summary>

@@ -201,6 +201,39 @@ public class RunScreenTests
         });
     }
 
+    /// <summary>
+    /// A settlement left open past the bound of its group of writes pays the gains then, with the erased run, so a game
+    /// killed later has lost neither; closing it afterwards pays nothing twice.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_settlement_left_open_for_minutes_pays_its_gains_before_a_kill(bool isClosed)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            Profile.AddCoin(-Profile.CoinValue, false);
+            LevelManager.instance.Level = 10;
+            (hero.currentCoin, hero.stoneDropNum) = (130, 3);
+            GameManager.instance.StopGame();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+            game.Wait(90);
+            Assert.Equal(1, game.TakeErrors("held its writes for over 60 seconds"));
+            if (isClosed)
+            {
+                game.Click("goHomeButton");
+                game.WaitUntil(() => Scenes.Current == "MainScene");
+            }
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal((130, 3, 72), (Profile.CoinValue, Profile.UserItemNum(ItemType.洗炼石), AccountExperience()));
+        });
+    }
+
     [Theory]
     [InlineData(0.5)]
     [InlineData(1.6)]

@@ -137,6 +137,9 @@ public sealed partial class EnergyClock
     public void Save()
     {
         WebTime.RefreshAndSaveLastWebTimeSave(checkWebTimeAvailable: true);
+
+        // The clock keeps its energy itself: an action that fails after changing it has it read again from the save.
+        WriteGroup.Note(this, () => LoadFromFile(Name));
         DataCoder.SaveValue(EnergyKey + Name, this);
     }
 

@@ -39,14 +39,14 @@ public static class DayImpression
         Init();
         var today = Today;
         if (dayPointFirstImpression.TryAdd(impressionType, today))
-            DataCoder.SaveDict(saveKeyDayPointFirstImpression, dayPointFirstImpression);
+            Save(saveKeyDayPointFirstImpression, dayPointFirstImpression);
         if (IsLogged(impressionType, today))
             return false;
 
         dayPointLastImpression[impressionType] = today;
         daysTotalImpressionsNew[impressionType] = GetDayImpressionsCount(impressionType) + 1;
-        DataCoder.SaveDict(saveKeyDayPointLastImpression, dayPointLastImpression);
-        DataCoder.SaveDict(saveKeyDayTotalImpressionsNew, daysTotalImpressionsNew);
+        Save(saveKeyDayPointLastImpression, dayPointLastImpression);
+        Save(saveKeyDayTotalImpressionsNew, daysTotalImpressionsNew);
         return true;
     }
 
@@ -85,7 +85,7 @@ public static class DayImpression
                 map[impressionType] = value;
             else
                 map.Remove(impressionType);
-            DataCoder.SaveDict(saveKey, map);
+            Save(saveKey, map);
         }
     }
 
@@ -133,7 +133,7 @@ public static class DayImpression
     public static void SaveDaySubImpressions()
     {
         Init();
-        DataCoder.SaveDict(saveKeyOneDaySubImpressionsNew + Today, oneDaySubImpressionsNew);
+        Save(saveKeyOneDaySubImpressionsNew + Today, oneDaySubImpressionsNew);
     }
 
     public static int GetToTomorrowLeftMilliseconds()
@@ -170,6 +170,18 @@ public static class DayImpression
         dayPointLastSubImpressions = 0;
     }
 
+    /// <summary>
+    /// The counters are kept here, so an action that fails after counting has every counter read again from the save,
+    /// rather than let a later count write what it dropped.
+    /// </summary>
+    private static void Save(string key, Dictionary<string, int> map)
+    {
+        WriteGroup.Note(typeof(DayImpression), ReloadAfterDrop);
+        DataCoder.SaveDict(key, map);
+    }
+
+    private static void ReloadAfterDrop() => ReloadNeededSave(resetSaveFirst: true);
+
     private static bool IsLogged(string impressionType, int day) =>
         dayPointLastImpression.TryGetValue(impressionType, out var last) && last >= day;
 
@@ -179,7 +191,7 @@ public static class DayImpression
         if (DataCoder.LoadDict<string, int>(oldKey) is not { } map)
             return DataCoder.LoadDict<string, int>(newKey);
 
-        DataCoder.SaveDict(newKey, map);
+        Save(newKey, map);
         DataCoder.RemoveKey(oldKey);
         return map;
     }

@@ -11,6 +11,13 @@ public static partial class WriteGroup
     /// <summary>What the open group runs after its holders are put back, if it is dropped.</summary>
     private static readonly List<Action> dropActions = [];
 
+    /// <summary>
+    /// The holders that the call now running wrote through, and its own actions, while an action held the group.
+    /// </summary>
+    private static readonly Dictionary<object, Action> notedInCall = new(ReferenceEqualityComparer.Instance);
+
+    private static readonly List<Action> dropActionsInCall = [];
+
     internal static void Note<T>(AutoSaved<T> holder) => Note(holder, holder.TakeStored);
 
     internal static void Note<V>(UniPair<string, V> pair) => Note(pair, () =>
@@ -25,8 +32,12 @@ public static partial class WriteGroup
     /// <summary>Notes a holder of its own kind, with what takes its value from the save again.</summary>
     internal static void Note(object holder, Action reload)
     {
-        if (IsOpen)
-            noted.TryAdd(holder, reload);
+        if (!IsOpen)
+            return;
+
+        noted.TryAdd(holder, reload);
+        if (isCallInHold)
+            notedInCall.TryAdd(holder, reload);
     }
 
     /// <summary>Has every holder that the dropped group wrote through take its value from the save again.</summary>
@@ -35,6 +46,23 @@ public static partial class WriteGroup
         List<Action> reloads = [.. noted.Values];
         List<Action> afterwards = [.. dropActions];
         ForgetNoted();
+        Reload(reloads, afterwards);
+    }
+
+    /// <summary>
+    /// Has every holder that a dropped call wrote through take its value again from what the group still holds, or
+    /// from the save.
+    /// </summary>
+    private static void PutBackCall()
+    {
+        List<Action> reloads = [.. notedInCall.Values];
+        List<Action> afterwards = [.. dropActionsInCall];
+        ForgetNotedInCall();
+        Reload(reloads, afterwards);
+    }
+
+    private static void Reload(List<Action> reloads, List<Action> afterwards)
+    {
         foreach (Action reload in reloads)
         {
             try
@@ -54,5 +82,12 @@ public static partial class WriteGroup
     {
         noted.Clear();
         dropActions.Clear();
+        ForgetNotedInCall();
+    }
+
+    private static void ForgetNotedInCall()
+    {
+        notedInCall.Clear();
+        dropActionsInCall.Clear();
     }
 }

@@ -52,6 +52,14 @@ public static partial class WriteGroup
     /// <summary>Whether the open group is to be dropped at its end, rather than written.</summary>
     private static bool isAbandoned;
 
+    /// <summary>
+    /// What an action spanning frames held when the call now running began, for a call that began while it was held:
+    /// a call that fails drops its own writes and no more, and the action goes on holding the rest.
+    /// </summary>
+    private static Dictionary<string, byte[]?>? heldAtCall;
+
+    private static bool isCallInHold;
+
     /// <summary>While a save is carried into one that has just replaced it, its writes go straight to their files.</summary>
     private static int suspended;
 
@@ -72,11 +80,13 @@ public static partial class WriteGroup
 
     /// <summary>
     /// Holds every write until the action, which spans frames, ends it, and until every group open then has ended too.
-    /// It is begun at the action's first write and ended after its last; ending it again does nothing.
+    /// It is begun at the action's first write and ended after its last; ending it again does nothing. An action that
+    /// can finish its writes by itself gives what does it as finish: should it outlast the bound, that runs first, in
+    /// the same group, so that what the action has written so far never lands without the rest.
     /// </summary>
-    public static Held Hold(string name)
+    public static Held Hold(string name, Action? finish = null)
     {
-        var held = new Held(name, Time.UnscaledNow);
+        var held = new Held(name, Time.UnscaledNow, finish);
         if (depth == 0 && holds.Count == 0)
             Reset(name, null);
         else if (holds.Count == 0)
@@ -109,6 +119,8 @@ public static partial class WriteGroup
     {
         if (IsOpen && !dropActions.Contains(putBack))
             dropActions.Add(putBack);
+        if (IsOpen && isCallInHold && !dropActionsInCall.Contains(putBack))
+            dropActionsInCall.Add(putBack);
     }
 
     /// <summary>
@@ -151,7 +163,7 @@ public static partial class WriteGroup
         if (DataCoder.heldWrites is { Count: > 0 } held)
             Log.Warning($"{Describe()} was held over a change of the save; its {held.Count} writes are dropped.");
         DataCoder.heldWrites = null;
-        isAbandoned = false;
+        (isAbandoned, heldAtCall) = (false, null);
         EndHolds();
         ForgetNoted();
     }
@@ -192,14 +204,26 @@ public static partial class WriteGroup
 
     private static void Open(string? name, object? place)
     {
-        if (depth++ == 0 && holds.Count == 0)
+        if (depth++ > 0)
+            return;
+
+        if (holds.Count == 0)
+        {
             Reset(name, place);
+            return;
+        }
+
+        // The values are copied on write, so the entries can be shared.
+        isCallInHold = true;
+        heldAtCall = DataCoder.heldWrites is { } held ? new(held) : null;
+        ForgetNotedInCall();
     }
 
     private static void Reset(string? name, object? place)
     {
         DataCoder.heldWrites = null;
         isAbandoned = false;
+        (isCallInHold, heldAtCall) = (false, null);
         (heldName, heldPlace) = (name, place);
         ForgetNoted();
     }
@@ -208,13 +232,33 @@ public static partial class WriteGroup
 
     private static void End()
     {
-        if (--depth > 0 || (holds.Count > 0 && !isAbandoned))
+        if (--depth > 0)
             return;
 
-        // A failure drops the group at once, also one that an action spanning frames holds open, which then ends: what
-        // it writes later lands by itself, as the groups open then write it.
+        bool wasCallInHold = isCallInHold;
+        isCallInHold = false;
+        if (holds.Count > 0 && (!isAbandoned || wasCallInHold))
+        {
+            if (isAbandoned)
+                DropCall();
+            heldAtCall = null;
+            return;
+        }
+
+        // A failure of the call that began the action drops the action's group at once, and the action ends: what it
+        // writes later lands by itself, as the groups open then write it.
         EndHolds();
         Land();
+    }
+
+    /// <summary>Drops what a call that failed while an action held the group wrote, and no more.</summary>
+    private static void DropCall()
+    {
+        isAbandoned = false;
+        DataCoder.heldWrites = heldAtCall;
+        Log.Error($"A call failed while {Describe()} held its writes; what the call wrote is dropped, and the rest is "
+            + "still held.");
+        PutBackCall();
     }
 
     private static void EndHolds()
@@ -325,7 +369,26 @@ public static partial class WriteGroup
                 continue;
 
             Log.Error($"{held.name} held its writes for over {MaxHoldSeconds} seconds without ending; what it holds "
-                + "is saved now.");
+                + (held.finish is null ? "is saved now." : "is finished and saved now."));
+            Finish(held);
+        }
+    }
+
+    /// <summary>Has an overdue action write the rest of what it owes, and lands it with what it holds.</summary>
+    private static void Finish(Held held)
+    {
+        using Scope group = Begin(held.name);
+        try
+        {
+            held.finish?.Invoke();
+        }
+        catch (Exception error)
+        {
+            // What it had written before is kept: dropping it would lose more than the part that failed.
+            Log.Exception(error, $"{held.name} could not finish after its bound");
+        }
+        finally
+        {
             held.End();
         }
     }
@@ -341,9 +404,11 @@ public static partial class WriteGroup
     {
         internal readonly string name;
         internal readonly float began;
+        internal readonly Action? finish;
         internal bool isEnded;
 
-        internal Held(string name, float began) => (this.name, this.began) = (name, began);
+        internal Held(string name, float began, Action? finish) =>
+            (this.name, this.began, this.finish) = (name, began, finish);
 
         /// <summary>Ends the action: its writes land with those of the groups open now, once they have ended.</summary>
         public void End()

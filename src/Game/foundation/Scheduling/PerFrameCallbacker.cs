@@ -67,7 +67,8 @@ public sealed partial class PerFrameCallbacker : Behaviour
             FPS = 1 / Time.UnscaledDelta;
 
         var deltaTime = PerFrameDeltaTime;
-        PerFrameEvent?.Invoke();
+        // Each subscriber runs as an action of its own, as the keys that the exit prompt reads are.
+        Guard.RunEach(PerFrameEvent);
         RunPerFrameCallbacks();
         RunQueuedActions();
         RunDelayedCalls(deltaTime);

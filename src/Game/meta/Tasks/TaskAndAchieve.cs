@@ -144,7 +144,7 @@ public sealed class TaskAndAchieve : Behaviour
         int id = taskAndAchieveID;
         if (shownTask is not { } task)
             return;
-        if (!ReferenceEquals(TodayTasks.GetValueOrDefault(id), task))
+        if (!IsTaskDayToday || !ReferenceEquals(TodayTasks.GetValueOrDefault(id), task))
         {
             ClaimYesterdays(task);
             return;
@@ -156,9 +156,9 @@ public sealed class TaskAndAchieve : Behaviour
     }
 
     /// <summary>
-    /// A line left open over midnight, after something drew the new day's tasks: its task was earned yesterday, so its
-    /// own row pays, once. Its active points were yesterday's, whose boxes are gone, and the copy of the task that the
-    /// new day may have drawn is not the one that was done: the panel turns to the new day's tasks.
+    /// A line left open over midnight, before or after something drew the new day's tasks: its task was earned
+    /// yesterday, so its own row pays, once. Its active points were yesterday's, whose boxes are gone, and the copy of
+    /// the task that the new day may have drawn is not the one that was done: the panel turns to the new day's tasks.
     /// </summary>
     private void ClaimYesterdays(OneTaskData task)
     {

@@ -26,6 +26,12 @@ public static partial class TaskAndAchiveManager
 
     public static bool CheckIsNewDayTask() => MoveToToday(oneDayTask);
 
+    /// <summary>
+    /// Whether the tasks in the set are today's, without turning the day: false once midnight has passed over a set
+    /// that nothing has replaced yet.
+    /// </summary>
+    public static bool IsTaskDayToday => oneDayTask.Value is 0 || oneDayTask.Value == WebTime.NowUnixLocalDays;
+
     public static bool CheckIsNewDayReward() => MoveToToday(oneDayReward);
 
     /// <summary>Sets one box's state, unless a new day has begun: that only locks all boxes again.</summary>

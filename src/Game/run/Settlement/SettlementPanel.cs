@@ -14,7 +14,8 @@ public sealed partial class SettlementPanel : BasePanel
 
     /// <summary>
     /// Holds what opening the panel saves (the result, and the erased run) until closing it has paid the gains, so
-    /// that a game killed between the two has lost neither.
+    /// that a game killed between the two has lost neither. A panel left open past the group's bound pays the gains
+    /// then, without their flight, rather than let the erased run land without them.
     /// </summary>
     private WriteGroup.Held? settling;
 
@@ -34,7 +35,7 @@ public sealed partial class SettlementPanel : BasePanel
     public override void OnEnter()
     {
         isUnpaid = true;
-        settling = WriteGroup.Hold("A run's settlement");
+        settling = WriteGroup.Hold("A run's settlement", () => Pay(playAnim: false));
         try
         {
             OldOnEnter();
