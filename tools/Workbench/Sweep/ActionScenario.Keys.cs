@@ -9,6 +9,13 @@ public abstract partial class ActionScenario
     /// </summary>
     private static readonly HashSet<string> ChangingByThemselves = ["-1WTLW"];
 
+    /// <summary>
+    /// The progress of the current achievement steps, which the menu evaluates again from the counters every few
+    /// seconds and saves when it has moved: an action that counts (diamonds spent, boxes opened) changes it a moment
+    /// later, in a write of the menu's own, and a restart brings it up to date from the counters that did land.
+    /// </summary>
+    private protected const string AchievementProgress = "_ads_24214";
+
     /// <summary>Every key of the store that is not left out, with its bytes.</summary>
     private Dictionary<string, byte[]?> Snapshot() => DataCoder.GetAllKeys()
         .Where(key => !ChangingByThemselves.Contains(key) && !ChangesByItself(key)).ToList()
