@@ -16,10 +16,24 @@ public abstract partial class ActionScenario
     /// </summary>
     private protected const string AchievementProgress = "_ads_24214";
 
+    /// <summary>
+    /// The day's tasks. Their progress, and whether each has reached its target, are worked out again from the counters
+    /// whenever the tasks are looked at, in a write of the menu's own; what a player's action sets in them is the draw
+    /// and the claims, so that is what is judged.
+    /// </summary>
+    private const string DayTasks = "_oDT_48219";
+
     /// <summary>Every key of the store that is not left out, with its bytes.</summary>
     private Dictionary<string, byte[]?> Snapshot() => DataCoder.GetAllKeys()
         .Where(key => !ChangingByThemselves.Contains(key) && !ChangesByItself(key)).ToList()
-        .ToDictionary(key => key, DataCoder.LoadFromEncodeBytes);
+        .ToDictionary(key => key, Judged);
+
+    /// <summary>What the judge compares of a key: its bytes, or for the day's tasks their draw and their claims.</summary>
+    private static byte[]? Judged(string key) =>
+        key == DayTasks && DataCoder.LoadValue<Dictionary<int, OneTaskData>>(key) is { } tasks
+            ? DataCoder.textEncoding.GetBytes(string.Join(";", tasks.OrderBy(task => task.Key)
+                .Select(task => $"{task.Key} {task.Value.startVal} {task.Value.taskState == TaskAchieveState.已领取}")))
+            : DataCoder.LoadFromEncodeBytes(key);
 
     /// <summary>Reads each key that the action changed, and tells whether they came back all before, all after, or torn.</summary>
     private Landing Read(out string finding)
@@ -27,7 +41,7 @@ public abstract partial class ActionScenario
         List<string> asBefore = [], asAfter = [], asNeither = [];
         foreach (SavedChange change in expected)
         {
-            byte[]? now = DataCoder.LoadFromEncodeBytes(change.Key);
+            byte[]? now = Judged(change.Key);
             (SameBytes(now, change.After) ? asAfter : SameBytes(now, change.Before) ? asBefore : asNeither).Add(change.Key);
         }
 
