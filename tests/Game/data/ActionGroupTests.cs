@@ -49,7 +49,8 @@ public class ActionGroupTests
 
     /// <summary>
     /// An action that spans frames holds what every call saves until it ends; one that never ends lands what it holds
-    /// once its bound has passed, with an error, rather than holding it for ever.
+    /// once its bound has passed, with an error, rather than holding it for ever; a call that fails meanwhile drops it
+    /// at once, and what is saved after lands by itself.
     /// </summary>
     [Fact]
     public void A_held_action_lands_when_it_ends_or_at_its_bound()
@@ -76,6 +77,15 @@ public class ActionGroupTests
             game.Wait(31);
             Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("late")));
             Assert.Equal(1, game.TakeErrors("held its writes for over 60 seconds"));
+
+            WriteGroup.Held settling = WriteGroup.Hold("A run's settlement");
+            Guard.Run(() => DataCoder.SaveValue("run erased", true), "the settlement");
+            Guard.Run(() => throw new InvalidOperationException("A clip event fell over."), "an animator");
+            Assert.Equal(1, game.TakeErrors("fell over"));
+            Assert.Equal(1, game.TakeErrors("A run's settlement failed before its end; none of its 1 writes"));
+            Guard.Run(() => DataCoder.SaveValue("gains", 9), "the close button");
+            settling.End();
+            Assert.Equal((false, true), (DataCoder.HasKey("run erased"), File.Exists(DataCoder.GetEncodeKeyPath("gains"))));
         });
     }
 }

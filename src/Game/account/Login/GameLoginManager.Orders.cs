@@ -100,11 +100,11 @@ public static partial class GameLoginManager
 
         string orderId = purchaseOrder.orderId;
         ConsumingOrders.Add(orderId);
-        consumingOrders.Save();
 
         // Once consumed, the order is listed by no restore: until the note that it is owed is on disk (a full disk
-        // keeps it in memory, or in a purchase journal that waits to be written), it stays paid and unconsumed, and a
-        // later restore or purchase delivers it.
+        // keeps it in memory, or in a write journal that waits to be written), it stays paid and unconsumed, and a
+        // later restore or purchase delivers it. So the note goes ahead of the action's group of writes.
+        WriteGroup.SaveAhead(consumingOrders.Save);
         if (WriteGroup.IsWaiting(consumingOrders.Key))
         {
             Log.Warning($"The order {orderId} is not consumed while the save cannot be written.");

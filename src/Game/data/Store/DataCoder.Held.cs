@@ -111,7 +111,10 @@ public static partial class DataCoder
     private static bool TryHold(string key, byte[]? bytes)
     {
         if (!WriteGroup.IsOpen)
+        {
+            WriteGroup.KeepAhead(key, bytes);
             return WriteGroup.TryWriteThrough(key, bytes);
+        }
 
         (heldWrites ??= [])[key] = bytes is null ? null : [.. bytes];
         return true;

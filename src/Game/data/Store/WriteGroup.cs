@@ -55,6 +55,8 @@ public static partial class WriteGroup
     /// <summary>While a save is carried into one that has just replaced it, its writes go straight to their files.</summary>
     private static int suspended;
 
+    private static int savingAhead;
+
     /// <summary>Whether a group is open, so that writes are held and each holder that writes is noted.</summary>
     public static bool IsOpen => (depth > 0 || holds.Count > 0) && suspended == 0;
 
@@ -77,6 +79,8 @@ public static partial class WriteGroup
         var held = new Held(name, Time.UnscaledNow);
         if (depth == 0 && holds.Count == 0)
             Reset(name, null);
+        else if (holds.Count == 0)
+            (heldName, heldPlace) = (name, null);
         holds.Add(held);
         WatchHolds();
         return held;
@@ -107,6 +111,33 @@ public static partial class WriteGroup
             dropActions.Add(putBack);
     }
 
+    /// <summary>
+    /// Saves at once, ahead of the open group, what must be on disk before the game goes on: the note that an order is
+    /// owed, before the server is asked to consume it. A key that the group holds takes the same value there, so that
+    /// the group's end does not write an older one over it.
+    /// </summary>
+    internal static void SaveAhead(Action save)
+    {
+        suspended++;
+        savingAhead++;
+        try
+        {
+            save();
+        }
+        finally
+        {
+            savingAhead--;
+            suspended--;
+        }
+    }
+
+    /// <summary>Has the open group hold the value that is saved ahead of it, if it holds the key.</summary>
+    internal static void KeepAhead(string key, byte[]? bytes)
+    {
+        if (savingAhead > 0 && !isWriting && DataCoder.heldWrites is { } held && held.ContainsKey(key))
+            held[key] = bytes is null ? null : [.. bytes];
+    }
+
     /// <summary>Lets writes go straight to their files until it is disposed, as a save just swapped in needs.</summary>
     internal static Suspension Suspend()
     {
@@ -120,10 +151,8 @@ public static partial class WriteGroup
         if (DataCoder.heldWrites is { Count: > 0 } held)
             Log.Warning($"{Describe()} was held over a change of the save; its {held.Count} writes are dropped.");
         DataCoder.heldWrites = null;
-        foreach (Held hold in holds)
-            hold.isEnded = true;
-        holds.Clear();
-        WatchHolds();
+        isAbandoned = false;
+        EndHolds();
         ForgetNoted();
     }
 
@@ -179,10 +208,21 @@ public static partial class WriteGroup
 
     private static void End()
     {
-        if (--depth > 0 || holds.Count > 0)
+        if (--depth > 0 || (holds.Count > 0 && !isAbandoned))
             return;
 
+        // A failure drops the group at once, also one that an action spanning frames holds open, which then ends: what
+        // it writes later lands by itself, as the groups open then write it.
+        EndHolds();
         Land();
+    }
+
+    private static void EndHolds()
+    {
+        foreach (Held hold in holds)
+            hold.isEnded = true;
+        holds.Clear();
+        WatchHolds();
     }
 
     /// <summary>Writes what the group held, or drops it, once nothing holds it open.</summary>
@@ -260,8 +300,12 @@ public static partial class WriteGroup
     private static void EndOverdueHolds()
     {
         float now = Time.UnscaledNow;
-        foreach (Held held in holds.Where(held => now - held.began > MaxHoldSeconds).ToArray())
+        for (int i = holds.Count - 1; i >= 0 && i < holds.Count; i--)
         {
+            Held held = holds[i];
+            if (now - held.began <= MaxHoldSeconds)
+                continue;
+
             Log.Error($"{held.name} held its writes for over {MaxHoldSeconds} seconds without ending; what it holds "
                 + "is saved now.");
             held.End();

@@ -12,6 +12,12 @@ public sealed partial class SettlementPanel : BasePanel
     private int experience;
     private bool isUnpaid;
 
+    /// <summary>
+    /// Holds what opening the panel saves (the result, and the erased run) until closing it has paid the gains, so
+    /// that a game killed between the two has lost neither.
+    /// </summary>
+    private WriteGroup.Held? settling;
+
     public static bool NetAvailable => WebRequest.IsNetworkReachable;
 
     private static CharacterPlayer Hero => RunEnding.Hero;
@@ -28,6 +34,7 @@ public sealed partial class SettlementPanel : BasePanel
     public override void OnEnter()
     {
         isUnpaid = true;
+        settling = WriteGroup.Hold("A run's settlement");
         try
         {
             OldOnEnter();
@@ -113,5 +120,6 @@ public sealed partial class SettlementPanel : BasePanel
         if (Hero.medalDropNum > 0)
             Profile.AddUserItem(ItemType.勋章, Hero.medalDropNum, false);
         RunEnding.PayEquipment();
+        settling?.End();
     }
 }
