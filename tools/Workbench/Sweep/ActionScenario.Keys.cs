@@ -23,17 +23,30 @@ public abstract partial class ActionScenario
     /// </summary>
     private const string DayTasks = "_oDT_48219";
 
+    /// <summary>The boxes of the day's active points: which the points have reached is worked out again, the same way.</summary>
+    private const string ActiveBoxes = "_aR_14289";
+
     /// <summary>Every key of the store that is not left out, with its bytes.</summary>
     private Dictionary<string, byte[]?> Snapshot() => DataCoder.GetAllKeys()
         .Where(key => !ChangingByThemselves.Contains(key) && !ChangesByItself(key)).ToList()
         .ToDictionary(key => key, Judged);
 
-    /// <summary>What the judge compares of a key: its bytes, or for the day's tasks their draw and their claims.</summary>
-    private static byte[]? Judged(string key) =>
-        key == DayTasks && DataCoder.LoadValue<Dictionary<int, OneTaskData>>(key) is { } tasks
-            ? DataCoder.textEncoding.GetBytes(string.Join(";", tasks.OrderBy(task => task.Key)
-                .Select(task => $"{task.Key} {task.Value.startVal} {task.Value.taskState == TaskAchieveState.已领取}")))
-            : DataCoder.LoadFromEncodeBytes(key);
+    /// <summary>
+    /// What the judge compares of a key: its bytes, or for the day's tasks their draw and their claims, and for the
+    /// active points' boxes their claims.
+    /// </summary>
+    private static byte[]? Judged(string key) => key switch
+    {
+        DayTasks when DataCoder.LoadValue<Dictionary<int, OneTaskData>>(key) is { } tasks => Text(tasks
+            .OrderBy(task => task.Key).Select(task => $"{task.Key} {task.Value.startVal} {IsClaimed(task.Value.taskState)}")),
+        ActiveBoxes when DataCoder.LoadValue<List<TaskAchieveState>>(key) is { } boxes =>
+            Text(boxes.Select(box => $"{IsClaimed(box)}")),
+        _ => DataCoder.LoadFromEncodeBytes(key),
+    };
+
+    private static bool IsClaimed(TaskAchieveState state) => state == TaskAchieveState.已领取;
+
+    private static byte[] Text(IEnumerable<string> parts) => DataCoder.textEncoding.GetBytes(string.Join(";", parts));
 
     /// <summary>Reads each key that the action changed, and tells whether they came back all before, all after, or torn.</summary>
     private Landing Read(out string finding)
