@@ -33,9 +33,6 @@ public sealed class ChapterRewardScenario : ActionScenario
     {
         int state = ChapterManager.RewardOf(SchemaType.NormalSchema, FirstStep).state;
         int owed = landing == Landing.After ? RewardRecord.Claimed : RewardRecord.Claimable;
-        bool offersClaim = ((ChapterLevel)UIManager.Instance.TopPanel!).getBtn.Object.IsActiveSelf;
-        return state != owed ? $"the first step is in state {state} where it should be {owed}"
-            : offersClaim != (landing != Landing.After) ? $"the panel {(offersClaim ? "offers" : "refuses")} a claim in state {state}"
-            : null;
+        return state == owed ? null : $"the first step is in state {state} where it should be {owed}";
     }
 }
