@@ -17,6 +17,10 @@ public sealed class ChapterRewardScenario : ActionScenario
     protected override void Equip(Driver game, SweepFacts facts)
     {
         UserDataManager.instance.BestScoreRecord(1, Rooms, SchemaType.NormalSchema);
+
+        // The menu's first look at the tasks, the boxes and the achievements makes their records, in a write of its
+        // own a few seconds into the menu; it is made here, before the claim.
+        TaskAndAchiveManager.IsShowRed();
         game.ReloadMenu();
     }
 
