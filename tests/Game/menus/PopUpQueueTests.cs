@@ -46,6 +46,40 @@ public class PopUpQueueTests
     }
 
     [Fact]
+    public void The_existing_players_mail_comes_again_until_its_diamonds_are_taken()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(1);
+            DataCoder.SaveValue("oneOldPlayerCheck", false);
+        });
+        long diamonds = 0;
+
+        // The mail is shown, and the game ends before the button is pressed.
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is EmailPanel && game.Shows("x 500"));
+            diamonds = Player.DiamondValue;
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Take(game, "x 500");
+            Assert.Equal(diamonds + 500, Player.DiamondValue);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(3);
+            Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is EmailPanel);
+            Assert.Equal(diamonds + 500, Player.DiamondValue);
+        });
+    }
+
+    [Fact]
     public void A_locked_hero_is_announced_on_the_second_entry_of_a_branch_b_player() => Sandbox.Run(game =>
     {
         game.LogIn();

@@ -15,6 +15,9 @@ public sealed class AchievementScenario : TaskPanelScenario
 
     public override string Description => "A reached achievement step claimed in the task panel";
 
+    // The claim sets the step's state in the achievements' records, which are this action's own.
+    protected override bool ChangesByItself(string key) => false;
+
     protected override void Equip(Driver game, SweepFacts facts)
     {
         UserDataManager.instance.AddOwnProp(Prop_Item.艾莎专属);

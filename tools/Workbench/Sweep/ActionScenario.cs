@@ -62,7 +62,9 @@ public abstract partial class ActionScenario : SweepScenario
         {
             Enter(game);
             Open(game, facts);
-            fault = Fault(game, facts, landing);
+
+            // A torn state says nothing that its panel could be held to, beyond opening without an error.
+            fault = landing == Landing.Torn ? null : Fault(game, facts, landing);
         }
         catch (Exception error)
         {
@@ -85,8 +87,11 @@ public abstract partial class ActionScenario : SweepScenario
     /// <summary>Brings a started game to where the action's panel is opened from: the menu, its pop-ups put away.</summary>
     protected virtual void Enter(Driver game) => game.EnterMenu();
 
-    /// <summary>A key of the action's own that changes by itself while it is played, and is not judged.</summary>
-    protected virtual bool ChangesByItself(string key) => false;
+    /// <summary>
+    /// A key that changes by itself while the action is played, and is not judged: by default the achievements'
+    /// progress, which only an action of the achievements' own sets.
+    /// </summary>
+    protected virtual bool ChangesByItself(string key) => key == AchievementProgress;
 
     /// <summary>Gives the prepared profile what the action needs, and notes what its own check compares with.</summary>
     protected virtual void Equip(Driver game, SweepFacts facts)

@@ -7,7 +7,7 @@ public sealed class ItemPurchaseScenario : ShopScenario
 
     public override string Description => "A pile of coins bought for diamonds in the shop";
 
-    protected override string Button => "coins0";
+    protected override string Button => "coins1";
 
     protected override void Perform(Driver game, SweepFacts facts)
     {

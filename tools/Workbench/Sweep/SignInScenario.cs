@@ -14,6 +14,9 @@ public sealed class SignInScenario : ActionScenario
 
     public override TimeSpan PauseBeforeAct => TimeSpan.FromDays(1);
 
+    // On a new day the menu moves the active points' boxes to it on its own, in a write of its own at its next look.
+    protected override bool ChangesByItself(string key) => key == "_OnedayReward_10086" || base.ChangesByItself(key);
+
     // The first day is signed in, so that the swept one is the next day's.
     protected override void Equip(Driver game, SweepFacts facts)
     {

@@ -5,6 +5,7 @@ public sealed partial class MainUI
 {
     private const string NewEquipmentFlag = "NewEquipmentLevelNew";
     private const string NewPartsGreeting = "UI_邮件界面_新增部位_内容_1";
+    private const string OldPlayerCheck = "oneOldPlayerCheck";
 
     /// <summary>From this class level on, a player who has the whole set already is not sent another.</summary>
     private const int SetCheckLevel = 20;
@@ -14,10 +15,21 @@ public sealed partial class MainUI
         if (TakeFirstCheck("oneChangePart4To6CompensationCheck") && OfferNewPartsMail("ChangePart4To6Compensation"))
             return true;
 
-        if (TakeFirstCheck("oneOldPlayerCheck"))
+        // The check is noted with the diamonds, in the click that takes them: noted as the mail is shown, a game that
+        // ended before the click lost the mail for good.
+        if (!DataCoder.LoadValue<bool>(OldPlayerCheck))
         {
-            return !Player.isNewPlayer
-                && ScheduleMail(EmailPanel.Diamonds, 500, NewPartsGreeting.ToText(), "UI_邮件界面_VIP补偿");
+            if (Player.isNewPlayer)
+            {
+                DataCoder.SaveValue(OldPlayerCheck, true);
+                return false;
+            }
+
+            return Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail =>
+            {
+                mail.Init(EmailPanel.Diamonds, 500, NewPartsGreeting.ToText(), "UI_邮件界面_VIP补偿".ToText());
+                mail.onTaken = () => DataCoder.SaveValue(OldPlayerCheck, true);
+            });
         }
 
         if (!GameManager.instance.isShowEmail)

@@ -28,8 +28,12 @@ public sealed class EmailPanel : BasePanel
     public SceneObject go_multi = null!;
     public Transform emailItemParent = null!;
 
+    /// <summary>What the mail's sender notes once its reward is taken, with the reward; none for most mails.</summary>
+    [NotStored] public Action? onTaken;
+
     public void Init(int type, int num, string detail1, string detail2)
     {
+        onTaken = null;
         (rewardType, rewardNum) = (type, num);
         go_simple.SetActive(type is Coins or Diamonds or Stones);
         go_multi.SetActive(type == EquipmentSet);
@@ -55,6 +59,8 @@ public sealed class EmailPanel : BasePanel
     public void GetReward()
     {
         getBtn.Interactable = false;
+        onTaken?.Invoke();
+        onTaken = null;
         UserDataManager player = UserDataManager.instance;
         if (rewardType == Stones)
             player.AddUserItem(ItemType.洗炼石, rewardNum);
