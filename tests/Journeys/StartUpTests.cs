@@ -58,6 +58,49 @@ public class StartUpTests
         });
     }
 
+    /// <summary>
+    /// A start on a full disk says so on the start screen. The tip came in the scene's first frames and was gone before
+    /// the consent dialog, which cannot be remembered on that disk either, let the player see the screen.
+    /// </summary>
+    [Fact]
+    public void A_start_on_a_full_disk_says_so_on_the_start_screen()
+    {
+        using var sandbox = new Sandbox();
+        using var disk = SmallDisk.On(sandbox);
+        sandbox.Play(game =>
+        {
+            game.Launch();
+            game.WaitUntil(() => Scenes.Find<AlertPanel_Privacy>() is not null);
+        });
+        SmallDisk.Fill(disk.Folder);
+        try
+        {
+            sandbox.Play(game =>
+            {
+                string unsaved = "UI_存档_无法保存".ToText();
+                game.Launch();
+                game.WaitUntil(() => Scenes.Find<AlertPanel_Privacy>() is not null);
+                Assert.False(game.Shows(unsaved));
+                game.Wait(3);
+                game.ReachStartButton();
+                game.Frames(2);
+                Assert.True(game.Shows(unsaved));
+
+                game.OpenLoginPanel();
+                game.ClickLogIn();
+                Assert.True(game.Shows("UI_登录_登录成功".ToText()));
+                game.WaitUntil(() => Scenes.Current == "MainScene");
+                Assert.False(game.Shows(unsaved));
+                Assert.Equal(1, game.TakeErrors("could not be saved"));
+                game.TakeErrors("write journal could not be written");
+            });
+        }
+        finally
+        {
+            SmallDisk.Empty(disk.Folder);
+        }
+    }
+
     [Fact]
     public void A_new_device_starts_on_the_cloud_save_without_a_restart()
     {

@@ -43,6 +43,14 @@ public sealed partial class LoadingScene : Behaviour
 
     public static LoadingScene? instance { get; private set; }
 
+    /// <summary>
+    /// Whether the start scene is still opening or asks for consent, so that a tip shown now would be gone, or hidden
+    /// by the dialog, before the player looks at the start screen: from its start button on, tips are seen.
+    /// </summary>
+    internal static bool IsHidingTips => instance.IsAlive
+        ? !instance.startBtn.IsActive && !instance.isUpdateConfig
+        : Scenes.Current == GameAssembly.FirstScene;
+
     /// <summary>The start button.</summary>
     public void Login()
     {

@@ -94,9 +94,16 @@ public static partial class DataCoder
         if (!IsSaveFailing && !WriteGroup.IsHoldingEveryWrite)
             return;
 
-        if (Scenes.Find("Canvas") is null)
+        if (Scenes.Find("Canvas") is null || LoadingScene.IsHidingTips)
+        {
             PerFrameCallbacker.DelayCall(null, 0f, ShowUnsavedTip, false);
+            return;
+        }
+
+        string tip = (DataFolderLock.IsLost ? LockLostTipText : UnsavedTipText).ToText();
+        if (LoadingScene.instance.IsAlive)
+            UIManager.Instance.ShowTip(tip, TipTxt.Large, LoadingScene.StartScreenTipHeight);
         else
-            UIManager.Instance.ShowTip((DataFolderLock.IsLost ? LockLostTipText : UnsavedTipText).ToText());
+            UIManager.Instance.ShowTip(tip);
     }
 }
