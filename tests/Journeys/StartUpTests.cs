@@ -39,6 +39,9 @@ public class StartUpTests
             Assert.Matches(@"\b7\d\b", Assert.Single(calls, call => call.StartsWith("track(Loading")));
             Assert.DoesNotContain(GameLoginManager.Token, game.RecentLog);
 
+            // A new player's first run starts by itself from the menu, and what is saved from its start to its first
+            // room lands together; these values are written once it has begun.
+            game.WaitUntil(() => Scenes.Current == GameManager.BattleScene, 10);
             DataCoder.SaveValue(Marker, 7);
             PerFrameCallbacker.TotalPlayedTimeBoost(4999 - PerFrameCallbacker.TotalPlayedTime);
             ZelUtils.SaveDataCacheToLocal();
