@@ -5,8 +5,6 @@ namespace FiftyDoors.Game;
 // The skills that put balls, swords, hammers and shields round the hero.
 public sealed partial class SkillManager
 {
-    private const int InSwordRing = 0;
-    private const int InBallRing = 1;
     private const string CirclingShield = "ShiledRound";
 
     /// <summary>Templates are named for their element: "FireBall", "FireSword", "FireHammer".</summary>
@@ -35,11 +33,11 @@ public sealed partial class SkillManager
         switch (change.Skill)
         {
             case POISON_BALL or FIRE_BALL or ICE_BALL or THUNDER_BALL:
-                ChangeOrbiter(change, "Ball", InBallRing);
+                ChangeOrbiter(change, "Ball", BallOrbiter);
                 break;
             case POISON_SWORD or FIRE_SWORD or ICE_SWORD or THUNDER_SWORD:
                 elementSwordNum += change.Sign;
-                ChangeOrbiter(change, "Sword", InSwordRing);
+                ChangeOrbiter(change, "Sword", SwordOrbiter);
                 break;
             case Hammer_Poison or Hammer_Fire or Hammer_Ice or Hammer_Thunder when change.IsAdd:
                 ElementHammer(change);
@@ -50,7 +48,7 @@ public sealed partial class SkillManager
         }
     }
 
-    private void ElementHammer(Change change) => ChangeOrbiter(change, "Hammer", InSwordRing);
+    private void ElementHammer(Change change) => ChangeOrbiter(change, "Hammer", SwordOrbiter);
 
     private void ChangeOrbiter(Change change, string shape, int ring)
     {
