@@ -100,7 +100,9 @@ public sealed partial class TwoCopiesTests
             // A count of diamonds that this copy alone keeps, as a gain would save it.
             DataCoder.SaveValue(Diamonds, (long)round);
             game.Frames();
-            File.WriteAllText(report!, round.ToString(CultureInfo.InvariantCulture));
+            // Replaced whole, as a reader that met a write in between would take the emptied file for round 0.
+            File.WriteAllText(report + ".new", round.ToString(CultureInfo.InvariantCulture));
+            File.Move(report + ".new", report!, overwrite: true);
         }
     }
 
@@ -197,6 +199,7 @@ public sealed partial class TwoCopiesTests
                 Kill();
             process.Dispose();
             File.Delete(report);
+            File.Delete(report + ".new");
         }
 
         private void Signal(string name) => Process.Start("kill", [$"-{name}", process.Id.ToString()])!.WaitForExit();

@@ -23,7 +23,9 @@ public readonly record struct FileNode(long Device, long Number, FileKind Kind)
     {
         if (OperatingSystem.IsWindows())
             return Directory.Exists(path) ? new(0, 0, FileKind.Folder) : File.Exists(path) ? new(0, 0, FileKind.Regular) : null;
-        return Stat(path, out var status) == 0 ? From(status) : null;
+        // The runtime opens a path as its full form, with "." and ".." taken away by their names, as the folders
+        // before them need not exist; the look is at the file that an open would reach.
+        return Stat(Path.GetFullPath(path), out var status) == 0 ? From(status) : null;
     }
 
     /// <summary>The file that is open.</summary>
