@@ -136,7 +136,9 @@ internal sealed class EquipmentShots : ShotSource
         game.Wait(0.3);
         screen.Close();
         game.Click("returnBtn");
-        game.Wait(0.4);
+
+        // The notice of the merge fades before the next picture.
+        game.Wait(2);
     }
 
     /// <summary>Fills the slots with three items of a kind that has enough of them for a merge.</summary>
