@@ -32,6 +32,7 @@ internal sealed class PaymentSheet : Behaviour
         // A store shows a product's description below its name where the two differ, as a pack's bonus does.
         string description = itemDescription is null ? "" : Say(itemDescription);
         about.Text = description == product.Text ? "" : description;
+        about.SetActive(about.Text.Length > 0);
         price.Text = $"￥ {fen / 100.0:0.##}";
         notice.Text = Phone.Say("No money moves. Confirm, and the goods are yours for free.", "不会产生任何费用。确认后即可免费获得商品。");
         confirmPayment.Caption.Text = Phone.Say("Confirm", "确认");

@@ -76,6 +76,25 @@ public sealed class EquipmentScreenTests
     });
 
     [Fact]
+    public void A_merge_outlives_its_screen_saved_and_without_a_late_showing() => Sandbox.Run(game =>
+    {
+        Start(game);
+        foreach (int level in (int[])[3, 1, 2])
+            Give(2, level);
+        var screen = Open<EquipCompound>();
+        screen.Init();
+        screen.SelectItem(0);
+        screen.GetQuickSelectEquip();
+        screen.Compound();
+        game.Wait(0.3);
+        screen.Object.DestroyNow();
+        game.Wait(2);
+
+        Assert.Equal([(3, 3)], Owned.Select(item => (item.StaticInfo.quality, item.lv)));
+        Assert.IsNotType<EquipItemDetailPanel>(UIManager.Instance.TopPanel);
+    });
+
+    [Fact]
     public void A_quick_merge_takes_the_ticked_rows_once_and_is_saved()
     {
         using var sandbox = new Sandbox();

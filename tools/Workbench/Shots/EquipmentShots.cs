@@ -40,6 +40,9 @@ internal sealed class EquipmentShots : ShotSource
             panel.Init(EquipItemDetailPanel.WornMode, gold, () => { }, () => { });
             panel.Upgrade();
         });
+
+        // The notice of the upgrade fades before the next picture.
+        studio.Game.Wait(2.4);
         Take("result", () => EquipItemDetailPanel.ShowResult(EquipManager.instance.GetEquipData(EquipType.子弹防御, 3)!));
         Take("class-up-empty", () => ui.PushPanel<LevelClassPanel>(UIPanelType.LevelClassPanel).Init());
         Take("class-up", () =>
@@ -92,6 +95,7 @@ internal sealed class EquipmentShots : ShotSource
             screen.Compound();
             studio.Game.Wait(0.35);
         });
+        ShowMerged(studio);
         Take<EquipCompound>("quick-merge", screen => screen.OnGetQuickCompoundClick());
         Take<EquipCompound>("quick-merge-done", screen =>
         {
@@ -100,12 +104,6 @@ internal sealed class EquipmentShots : ShotSource
             studio.Game.Wait(0.6);
         });
 
-        static void FillSlots(EquipCompound screen)
-        {
-            screen.SelectItem(screen.equipPackageItems.FindIndex(cell => cell.canSelect));
-            screen.GetQuickSelectEquip();
-        }
-
         void Take<T>(string name, Action<T> fill) where T : Behaviour => studio.Take(name, () =>
         {
             var screen = studio.Show($"Prefab/{typeof(T).Name}").Require<T>();
@@ -113,4 +111,43 @@ internal sealed class EquipmentShots : ShotSource
             fill(screen);
         });
     }
+
+    /// <summary>
+    /// The merge of the hero page itself, whose panels and notices lie over it as a player sees them: the notice
+    /// over the screen, and the new item's panel below it.
+    /// </summary>
+    private static void ShowMerged(Studio studio)
+    {
+        Driver game = studio.Game;
+        game.DismissPopUps();
+        MainUI.instance.SelectBottomBtn(MainUI.HeroPage);
+        game.Wait(0.4);
+        game.Click("selectRole");
+        game.Wait(0.4);
+        RoleDetail.instance.OpenEquipCompound();
+        EquipCompound screen = RoleDetail.instance.equipCompound;
+        studio.Take("merged", () =>
+        {
+            FillSlots(screen);
+            screen.Compound();
+            game.Wait(2.2);
+        });
+        UIManager.Instance.BackToLastPanel();
+        game.Wait(0.3);
+        screen.Close();
+        game.Click("returnBtn");
+
+        // The notice of the merge fades before the next picture.
+        game.Wait(2);
+    }
+
+    /// <summary>Fills the slots with three items of a kind that has enough of them for a merge.</summary>
+    private static void FillSlots(EquipCompound screen)
+    {
+        Dictionary<string, int> counts = EquipManager.instance.CheckCanCompoundItem();
+        screen.SelectItem(screen.equipPackageItems.FindIndex(cell => cell.canSelect
+            && counts.GetValueOrDefault(EquipManager.MergeKey(cell.data.StaticInfo)) >= EquipManager.ItemsPerMerge));
+        screen.GetQuickSelectEquip();
+    }
+
 }

@@ -18,19 +18,16 @@ internal static class LeftOverFaults
     // A shade reaches over nearly the whole screen; a cover that stops short of it is a card of its panel.
     private const float ShadeShare = 0.95f;
 
+    // The corners of a turned or scaled picture come back a little off whole pixels.
+    private const float Rounding = 0.5f;
+
     // Fainter pictures are sparkles, which may float by design, and so may the kit's light behind a panel's prize.
     private const float FaintestPicture = 0.3f;
     private static readonly string[] Lights = ["Kit/glow", "Kit/rays"];
 
     public static void Report(string shot)
     {
-        List<Drawn> drawn = [];
-        foreach (Canvas canvas in Canvas.All)
-        {
-            if (!canvas.InWorld)
-                Collect(canvas.Object, canvas, 1, drawn);
-        }
-
+        List<Drawn> drawn = Painted();
         List<int> shades = [.. drawn.Index().Where(each => IsShade(each.Item)).Select(each => each.Index)];
         for (int s = 0; s + 1 < shades.Count; s++)
         {
@@ -46,6 +43,31 @@ internal static class LeftOverFaults
                     + $"panel behind it, cut by the edge of {PanelOf(front.Image)}");
             }
         }
+    }
+
+    /// <summary>The pictures of the screen's canvases, in the order that they are painted.</summary>
+    internal static List<Drawn> Painted()
+    {
+        List<Drawn> drawn = [];
+        foreach (Canvas canvas in Canvas.All)
+        {
+            if (!canvas.InWorld)
+                Collect(canvas.Object, canvas, 1, drawn);
+        }
+        return drawn;
+    }
+
+    /// <summary>Something solid painted after a picture, over all of it that is on the screen.</summary>
+    internal static bool IsHidden(List<Drawn> drawn, int picture)
+    {
+        Area area = drawn[picture].Area.Overlap(new Area(Vector2.Zero, Screen.Size));
+        for (int i = picture + 1; i < drawn.Count; i++)
+        {
+            Vector2 shared = drawn[i].Area.Overlap(area).Size;
+            if (drawn[i].Alpha >= Solid && shared.X >= area.Width - Rounding && shared.Y >= area.Height - Rounding)
+                return true;
+        }
+        return false;
     }
 
     // In the order that the canvas paints them, with the fading of every group above.
@@ -134,5 +156,5 @@ internal static class LeftOverFaults
         return image.Object.Name;
     }
 
-    private sealed record Drawn(Image Image, float Alpha, Area Area);
+    internal sealed record Drawn(Image Image, float Alpha, Area Area);
 }

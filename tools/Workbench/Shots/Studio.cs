@@ -55,6 +55,7 @@ internal sealed class Studio(Driver game, string folder, string only, float scal
                 FindForeignText();
             TextFaults.Report(name);
             LeftOverFaults.Report(name);
+            NoticeFaults.Report(name);
             if (Scenes.Current == GameManager.BattleScene)
                 RunScreenFaults.Report(name);
             GuideSpotlightFaults.Report(name, () => Screenshot.Take(Screen.Width, Screen.Height, renderer.Draw));

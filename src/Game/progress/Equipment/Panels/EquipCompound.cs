@@ -183,6 +183,9 @@ public sealed class EquipCompound : Behaviour
         EquipDisplay.RefreshWhileShown(this, RefreshItem);
     }
 
+    // The merge is saved when it starts; its showing goes with the screen, as when the scene is left under it.
+    protected override void OnDestroy() => Tweens.Kill(Object);
+
     protected override void OnFrame()
     {
         if (Input.WasPressed(Key.C) && GameManager.noSDK)

@@ -12,6 +12,9 @@ public sealed partial class EquipItemDetailPanel : BasePanel
 
     private const float RightButtonOffset = 160;
 
+    // A new item comes with a notice that floats over the top of the screen, so its panel sits lower, title and all.
+    private const float ResultDrop = 160;
+
     public int type;
     [NotStored] public EquipData? data;
     public bool canUpgrade;
@@ -83,6 +86,9 @@ public sealed partial class EquipItemDetailPanel : BasePanel
         SetUpButton(rightBtn, rightTxt, rightCaption, rightFunc);
         rightBtn.Transform.LocalPosition =
             rightBtn.Transform.LocalPosition with { X = leftFunc is null ? 0 : RightButtonOffset };
+
+        float drop = type == ResultMode ? ResultDrop : 0;
+        bgFrame.Transform.LocalPosition = bgFrame.Transform.LocalPosition with { Y = -drop };
 
         bool canImprove = type is WornMode or BagMode;
         upgradeGO.SetActive(canImprove);
