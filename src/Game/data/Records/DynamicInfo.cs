@@ -71,6 +71,20 @@ public class DynamicInfo : ICloneable
 
     public bool Load() => SaveKey is { } key && DataCoder.LoadValue(key, out string text) && MethodForLoad(text);
 
+    /// <summary>Takes the saved fields of a new record for the same row, for one whose saved state is gone.</summary>
+    internal void TakeDefault()
+    {
+        if (SaveKey is null || Activator.CreateInstance(GetType()) is not DynamicInfo fresh
+            || !fresh.Init(BaseStaticInfo ?? id) || !fresh.MethodForSave(out var text) || text is null)
+        {
+            return;
+        }
+
+        int number = uuid;
+        MethodForLoad(text);
+        uuid = number;
+    }
+
     public void RemoveSaveFile()
     {
         if (SaveKey is { } key)

@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+
 namespace FiftyDoors.Game;
 
 // Puts back in memory what a group that is dropped had written. While a group holds its writes, each holder of a saved
@@ -20,14 +23,42 @@ public static partial class WriteGroup
 
     internal static void Note<T>(AutoSaved<T> holder) => Note(holder, holder.TakeStored);
 
+    /// <summary>The plain values that pairs held when a load found nothing saved for them: their defaults.</summary>
+    private static readonly ConditionalWeakTable<object, StrongBox<object?>> unsavedDefaults = [];
+
     internal static void Note<V>(UniPair<string, V> pair) => Note(pair, () =>
     {
-        // A value that the save does not hold goes back to the type's default, as it reads at a start.
-        if (!pair.Load() && typeof(V).IsValueType)
-            pair.Value = default!;
+        // A value that the save does not hold goes back to what it reads at a start: a plain value to the one that
+        // the pair held when it found nothing saved (or the type's default), a collection to empty.
+        if (pair.Load())
+            return;
+
+        if (typeof(V).IsValueType)
+            pair.Value = unsavedDefaults.TryGetValue(pair, out var held) ? (V)held.Value! : default!;
+        else if (pair.Value is Array array)
+            Array.Clear(array);
+        else if (pair.Value is IList list)
+            list.Clear();
+        else if (pair.Value is IDictionary map)
+            map.Clear();
     });
 
-    internal static void Note(DynamicInfo record) => Note(record, () => record.Load());
+    /// <summary>
+    /// Remembers the value that a pair holds when a load first finds nothing saved for it, as its owner loads it, for a
+    /// group that is dropped before anything is saved.
+    /// </summary>
+    internal static void NoteUnsaved<V>(UniPair<string, V> pair)
+    {
+        if (typeof(V).IsValueType)
+            unsavedDefaults.TryAdd(pair, new StrongBox<object?>(pair.Value));
+    }
+
+    internal static void Note(DynamicInfo record) => Note(record, () =>
+    {
+        // A record that the save does not hold yet goes back to the fields that it had when it was made for its row.
+        if (!record.Load())
+            record.TakeDefault();
+    });
 
     /// <summary>Notes a holder of its own kind, with what takes its value from the save again.</summary>
     internal static void Note(object holder, Action reload)
