@@ -11,8 +11,8 @@ namespace FiftyDoors.Tests;
 public class DroppedActionTests
 {
     /// <summary>
-    /// A merge, the adverts bought away, a feature opened and a prop first owned each fail after their writes; what
-    /// the managers then hold is what a fresh start reads from the store.
+    /// A merge, the adverts bought away, a feature opened, a prop first owned and a box first opened for an advert each
+    /// fail after their writes; what the managers then hold is what a fresh start reads from the store.
     /// </summary>
     [Fact]
     public void After_failed_actions_every_manager_holds_what_a_fresh_start_reads()
@@ -29,6 +29,7 @@ public class DroppedActionTests
                 () => AdsManager.RemoveAds(includeVideo: true),
                 Player.OpenExtrSkillFunc,
                 () => Player.AddOwnProp(Prop_Item.爱丽丝专属),
+                () => Player.AddOpenBoxByADCount(BoxType.勇者宝箱),
             ];
             string before = View();
             foreach (Action action in actions)
@@ -85,5 +86,6 @@ public class DroppedActionTests
         $"no ads {AdsManager.IsNoAds()} {AdsManager.IsLoadingSwitchedOff}",
         $"extra skill {Player.openExtraSkill}",
         $"props {string.Join(",", Player.OwnProp.Value)}",
+        $"boxes for adverts {string.Join(",", Player.OpenBoxByAD.Value)}",
         $"coins {Player.CoinValue} diamonds {Player.DiamondValue}");
 }

@@ -23,34 +23,71 @@ public static partial class WriteGroup
 
     internal static void Note<T>(AutoSaved<T> holder) => Note(holder, holder.TakeStored);
 
-    /// <summary>The plain values that pairs held when a load found nothing saved for them: their defaults.</summary>
+    /// <summary>
+    /// What pairs held when a load first found nothing saved for them, as their owners loaded them: their defaults. A
+    /// plain value is kept as it is, a collection as a copy of its items or entries.
+    /// </summary>
     private static readonly ConditionalWeakTable<object, StrongBox<object?>> unsavedDefaults = [];
 
     internal static void Note<V>(UniPair<string, V> pair) => Note(pair, () =>
     {
-        // A value that the save does not hold goes back to what it reads at a start: a plain value to the one that
-        // the pair held when it found nothing saved (or the type's default), a collection to empty.
-        if (pair.Load())
+        // A value that the save does not hold goes back to what it reads at a start: the default that the pair held
+        // when it found nothing saved, or else the type's default or an empty collection. A key whose file cannot be
+        // read now keeps what it holds, as no write of it lands until its file is read.
+        if (pair.Load() || DataCoder.IsUnread(pair.Key))
             return;
 
+        object? held = unsavedDefaults.TryGetValue(pair, out var box) ? box.Value : null;
         if (typeof(V).IsValueType)
-            pair.Value = unsavedDefaults.TryGetValue(pair, out var held) ? (V)held.Value! : default!;
-        else if (pair.Value is Array array)
-            Array.Clear(array);
-        else if (pair.Value is IList list)
-            list.Clear();
-        else if (pair.Value is IDictionary map)
-            map.Clear();
+            pair.Value = held is null ? default! : (V)held;
+        else
+            TakeDefault(pair.Value, held);
     });
 
-    /// <summary>
-    /// Remembers the value that a pair holds when a load first finds nothing saved for it, as its owner loads it, for a
-    /// group that is dropped before anything is saved.
-    /// </summary>
+    /// <summary>Remembers what a pair holds when a load first finds nothing saved for it, for dropped groups.</summary>
     internal static void NoteUnsaved<V>(UniPair<string, V> pair)
     {
-        if (typeof(V).IsValueType)
-            unsavedDefaults.TryAdd(pair, new StrongBox<object?>(pair.Value));
+        object? held = pair.Value switch
+        {
+            _ when typeof(V).IsValueType => pair.Value,
+            Array array => array.Clone(),
+            IDictionary map => EntriesOf(map),
+            IList list => list.Cast<object?>().ToList(),
+            _ => null,
+        };
+        unsavedDefaults.TryAdd(pair, new StrongBox<object?>(held));
+    }
+
+    private static List<DictionaryEntry> EntriesOf(IDictionary map)
+    {
+        List<DictionaryEntry> entries = [];
+        IDictionaryEnumerator entry = map.GetEnumerator();
+        while (entry.MoveNext())
+            entries.Add(entry.Entry);
+        return entries;
+    }
+
+    /// <summary>Gives a collection, in place, what it held by default: no item without a copy.</summary>
+    private static void TakeDefault(object? value, object? held)
+    {
+        switch (value)
+        {
+            case Array array:
+                Array.Clear(array);
+                if (held is Array copy && copy.Length == array.Length)
+                    Array.Copy(copy, array, array.Length);
+                break;
+            case IDictionary map:
+                map.Clear();
+                foreach (DictionaryEntry entry in held as List<DictionaryEntry> ?? [])
+                    map[entry.Key] = entry.Value;
+                break;
+            case IList list:
+                list.Clear();
+                foreach (object? item in held as List<object?> ?? [])
+                    list.Add(item);
+                break;
+        }
     }
 
     internal static void Note(DynamicInfo record) => Note(record, () =>

@@ -81,8 +81,9 @@ public static partial class WriteGroup
     /// <summary>
     /// Holds every write until the action, which spans frames, ends it, and until every group open then has ended too.
     /// It is begun at the action's first write and ended after its last; ending it again does nothing. An action that
-    /// can finish its writes by itself gives what does it as finish: should it outlast the bound, that runs first, in
-    /// the same group, so that what the action has written so far never lands without the rest.
+    /// can finish its writes by itself gives what does it as finish: should it outlast the bound, or the game be
+    /// paused, that runs first, in the same group, so that what the action has written so far never lands without the
+    /// rest.
     /// </summary>
     public static Held Hold(string name, Action? finish = null)
     {

@@ -223,7 +223,8 @@ public sealed class BattleDataManager : Behaviour
     private void TakeSavedTallies()
     {
         if (Scenes.Current != GameManager.BattleScene || !GetGameStatus()
-            || GameManager.instance?.player is not { IsAlive: true } hero || LevelManager.instance is not { IsAlive: true } levels)
+            || GameManager.instance?.player is not { IsAlive: true } hero
+            || LevelManager.instance is not { IsAlive: true } levels)
         {
             return;
         }
