@@ -105,6 +105,22 @@ public class ActionGroupTests
             settling.End();
             Assert.Equal((true, 14L, false), (DataCoder.LoadValue<bool>("run erased"), DataCoder.LoadValue<long>("coins"), DataCoder.HasKey("stray")));
 
+            // A pause lands a held action that can finish by itself, and keeps one that cannot, rather than land it half.
+            WriteGroup.Held starting = WriteGroup.Hold("A run's start");
+            Guard.Run(() => DataCoder.SaveValue("entry paid", true), "the start button");
+            Runtime.SetPaused(true);
+            Runtime.SetPaused(false);
+            Assert.False(File.Exists(DataCoder.GetEncodeKeyPath("entry paid")));
+            starting.End();
+            Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("entry paid")));
+            WriteGroup.Held paying = WriteGroup.Hold("A run's settlement", () => DataCoder.SaveValue("gains paid", true));
+            Guard.Run(() => DataCoder.SaveValue("result", 3), "the settlement");
+            Runtime.SetPaused(true);
+            Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("gains paid")));
+            Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("result")));
+            Runtime.SetPaused(false);
+            paying.End();
+
             // A failure of the call that began the action is the action's own: nothing of it lands, and it ends.
             WriteGroup.Held? begun = null;
             Guard.Run(() =>

@@ -45,37 +45,48 @@ public class PopUpQueueTests
         });
     }
 
-    [Fact]
-    public void The_existing_players_mail_comes_again_until_its_diamonds_are_taken()
+    /// <summary>
+    /// Each one-time mail with a reward is noted with its reward, in the click: a game that ends with the mail open
+    /// offers it again at the next start, and only once after it is taken.
+    /// </summary>
+    [Theory]
+    [InlineData("x 500")]
+    [InlineData("x 100")]
+    public void A_one_time_mail_comes_again_until_its_reward_is_taken(string reward)
     {
         using var sandbox = new Sandbox();
+        bool isParts = reward == "x 100";
         sandbox.Play(game =>
         {
             game.LogIn();
             game.Wait(1);
-            DataCoder.SaveValue("oneOldPlayerCheck", false);
+            DataCoder.SaveValue("oneOldPlayerCheck", isParts);
+            DataCoder.SaveValue("oneChangePart4To6CompensationCheck", !isParts);
+            DataCoder.SaveValue("ChangePart4To6Compensation", isParts);
         });
-        long diamonds = 0;
+        (long diamonds, int stones) = (0, 0);
 
         // The mail is shown, and the game ends before the button is pressed.
         sandbox.Play(game =>
         {
             game.LogIn();
-            game.WaitUntil(() => UIManager.Instance.TopPanel is EmailPanel && game.Shows("x 500"));
-            diamonds = Player.DiamondValue;
+            game.WaitUntil(() => UIManager.Instance.TopPanel is EmailPanel && game.Shows(reward));
+            (diamonds, stones) = (Player.DiamondValue, Player.UserItemNum(ItemType.洗炼石));
         });
         sandbox.Play(game =>
         {
             game.LogIn();
-            Take(game, "x 500");
-            Assert.Equal(diamonds + 500, Player.DiamondValue);
+            Take(game, reward);
+            Assert.Equal(isParts ? (diamonds, stones + 100) : (diamonds + 500, stones),
+                (Player.DiamondValue, Player.UserItemNum(ItemType.洗炼石)));
         });
         sandbox.Play(game =>
         {
             game.LogIn();
             game.Wait(3);
             Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is EmailPanel);
-            Assert.Equal(diamonds + 500, Player.DiamondValue);
+            Assert.Equal(isParts ? (diamonds, stones + 100) : (diamonds + 500, stones),
+                (Player.DiamondValue, Player.UserItemNum(ItemType.洗炼石)));
         });
     }
 

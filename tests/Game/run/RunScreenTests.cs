@@ -234,6 +234,40 @@ public class RunScreenTests
         });
     }
 
+    /// <summary>
+    /// A settlement open as the game goes into the background pays its gains there, with the erased run, so that a
+    /// kill in the background, which the game never hears of, has lost neither; the panel pays nothing twice after.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_settlement_open_at_a_pause_pays_its_gains_before_a_kill_in_the_background(bool isResumed)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            Profile.AddCoin(-Profile.CoinValue, false);
+            LevelManager.instance.Level = 10;
+            (hero.currentCoin, hero.stoneDropNum) = (130, 3);
+            GameManager.instance.StopGame();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+            Runtime.SetPaused(true);
+            if (isResumed)
+            {
+                Runtime.SetPaused(false);
+                game.Click("goHomeButton");
+                game.WaitUntil(() => Scenes.Current == "MainScene");
+            }
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal((130, 3, 72), (Profile.CoinValue, Profile.UserItemNum(ItemType.洗炼石), AccountExperience()));
+            Assert.False(BattleDataManager.instance.GetGameStatus());
+        });
+    }
+
     [Theory]
     [InlineData(0.5)]
     [InlineData(1.6)]

@@ -160,7 +160,7 @@ public sealed partial class EnemyManager : Behaviour
         if (level.curSchemaType == SchemaType.NormalSchema || level.enemyBuffsList.Count == 0)
             return;
 
-        DataCoder.SaveList("EndLessBuffList", level.enemyBuffsList);
+        BattleDataManager.instance.SaveList("EndLessBuffList", level.enemyBuffsList);
         enemy.onEnemyInitEnd = null;
         foreach (var affix in level.enemyBuffsList.Where(affix => BuffInfo.Of(affix).target == AffixOnEveryEnemy))
             AddEnemyBuff(enemy, affix);

@@ -40,9 +40,7 @@ public static class VelmoraLogin
     {
         isSetUp = true;
         m_httpSender.BaseUrl = $"https://{BackendSettings.UserDataHost}/user_data_server/";
-        m_isNewUserLogin = DataCoder.LoadValue<bool>(RegisteredKey);
-        m_account = DataCoder.LoadValue<string>(AccountKey) ?? "";
-        m_channelType = DataCoder.LoadValue<VelmoraLoginChannelType>(ChannelTypeKey);
+        TakeSavedRegistration();
         if (SDKManager.SDKSettings.VelmoraLogin is not [var key, var value, ..])
             return;
 
@@ -55,6 +53,13 @@ public static class VelmoraLogin
     }
 
     /// <summary>True once the player is registered.</summary>
+    private static void TakeSavedRegistration()
+    {
+        m_isNewUserLogin = DataCoder.LoadValue<bool>(RegisteredKey);
+        m_account = DataCoder.LoadValue<string>(AccountKey) ?? "";
+        m_channelType = DataCoder.LoadValue<VelmoraLoginChannelType>(ChannelTypeKey);
+    }
+
     public static bool IsNewUserLogin()
     {
         Init();
@@ -73,6 +78,7 @@ public static class VelmoraLogin
             if (result.resultCode is not (VelmoraLoginResultCode.Success or VelmoraLoginResultCode.UserHasExist))
                 return;
 
+            WriteGroup.WhenDropped(TakeSavedRegistration);
             (m_isNewUserLogin, m_account, m_channelType) = (true, args.account, args.type);
             DataCoder.SaveValue(RegisteredKey, m_isNewUserLogin);
             DataCoder.SaveValue(AccountKey, m_account);

@@ -21,7 +21,10 @@ public sealed partial class NoticeUnit : IStoredHooks
     {
         var isGone = IsStatus(NoticeStatusFlag.系统已删除) || (IsStatus(NoticeStatusFlag.玩家已删除) && !IsCycleNotice);
         if (!IsRealtimeCloudMode && !isGone && NoticeManager.WasEverNoticed(ID))
+        {
+            WriteGroup.Note(this, TakeSaved);
             DataCoder.SaveValue(UnitKey + ID, this);
+        }
     }
 
     public void AutoSave()
@@ -35,7 +38,10 @@ public sealed partial class NoticeUnit : IStoredHooks
     public void RealtimeModeSave()
     {
         if (SavesClientDataOnly)
+        {
+            WriteGroup.Note(this, TakeSaved);
             DataCoder.SaveValue(RealtimeKey + ID, DynamicUnit);
+        }
     }
 
     /// <summary>Takes over the saved client data, and tells whether there was any.</summary>
@@ -49,6 +55,20 @@ public sealed partial class NoticeUnit : IStoredHooks
     }
 
     public void DeleteSelfSave() => DeleteSave(ID);
+
+    /// <summary>Takes the flags and the client's data from the save again, after writes that were dropped.</summary>
+    private void TakeSaved()
+    {
+        if (SavesClientDataOnly)
+        {
+            if (!RealtimeModeLoad())
+                dynamicUnit = null;
+        }
+        else if (LoadUnit(ID) is { } saved)
+        {
+            (status, dynamicUnit) = (saved.status, saved.dynamicUnit);
+        }
+    }
 
     public void RealtimeModeDeleteSelfSave() => RealtimeModeDeleteSave(ID);
 

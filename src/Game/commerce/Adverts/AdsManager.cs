@@ -48,6 +48,7 @@ public static partial class AdsManager
         if (m_isNoAds)
             return;
 
+        WriteGroup.WhenDropped(LoadNoAds);
         DataCoder.SaveValue(NoAdsKey, m_isNoAds = true);
         if (includeVideo)
             m_isNoVideoAds.Value = true;
@@ -58,6 +59,7 @@ public static partial class AdsManager
         if (!IsNoAds())
             return;
 
+        WriteGroup.WhenDropped(LoadNoAds);
         DataCoder.SaveValue(NoAdsKey, m_isNoAds = false);
         m_isNoVideoAds.Value = false;
     }
@@ -74,8 +76,11 @@ public static partial class AdsManager
     public static void SetAdsMuted(bool isMuted)
     {
         AdsPlatformTool.SetAdsMuted(isMuted);
-        if (isMuted != m_isAdsMuted)
-            DataCoder.SaveValue(MutedKey, m_isAdsMuted = isMuted);
+        if (isMuted == m_isAdsMuted)
+            return;
+
+        WriteGroup.WhenDropped(ReloadAdsMuted);
+        DataCoder.SaveValue(MutedKey, m_isAdsMuted = isMuted);
     }
 
     public static bool HasAdsPermissions(string adsSceneId) =>

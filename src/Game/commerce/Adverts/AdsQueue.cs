@@ -45,6 +45,8 @@ public sealed partial class AdsQueue
 
     public int GetUnitsCount() => adsUnitsInfos.Count;
 
+    private void TakeSavedShowCount() => showCount = DataCoder.LoadValue<int>(_saveName);
+
     public int GetSubQueueCount() => SubQueuesIn(GetUnitsCount());
 
     public bool GetFirstUnitType(out AdsType adsType)
@@ -109,6 +111,7 @@ public sealed partial class AdsQueue
             if (showUnit.Show())
             {
                 _isShown = true;
+                WriteGroup.WhenDropped(TakeSavedShowCount);
                 DataCoder.SaveValue(_saveName, ++showCount);
             }
         }

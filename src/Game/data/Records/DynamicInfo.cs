@@ -71,6 +71,24 @@ public class DynamicInfo : ICloneable
 
     public bool Load() => SaveKey is { } key && DataCoder.LoadValue(key, out string text) && MethodForLoad(text);
 
+    /// <summary>
+    /// Takes the saved fields of a new record for the same row, for one that nothing is saved for; one whose file
+    /// cannot be read now keeps what it holds, as no write of it lands until its file is read.
+    /// </summary>
+    internal void TakeDefault()
+    {
+        if (SaveKey is not { } key || DataCoder.IsUnread(key)
+            || Activator.CreateInstance(GetType()) is not DynamicInfo fresh || !fresh.Init(BaseStaticInfo ?? id)
+            || !fresh.MethodForSave(out var text) || text is null)
+        {
+            return;
+        }
+
+        int number = uuid;
+        MethodForLoad(text);
+        uuid = number;
+    }
+
     public void RemoveSaveFile()
     {
         if (SaveKey is { } key)

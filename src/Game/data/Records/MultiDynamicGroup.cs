@@ -113,15 +113,29 @@ public sealed class MultiDynamicGroup<D> : DynamicGroup where D : DynamicInfo, n
         DataCoder.SaveValue(IndexKey, Infos.Keys.ToArray());
     }
 
-    /// <summary>Drops the records that the saved list does not name, after writes that were dropped.</summary>
+    /// <summary>
+    /// Keeps the records that the saved list names, in its order, after writes that were dropped: those that they
+    /// added are dropped, and those that they removed are read again from their saved state, which is still there.
+    /// </summary>
     private void KeepSaved()
     {
-        HashSet<int> saved = [.. LoadIndexes()];
-        foreach (int uuid in Infos.Keys.Where(uuid => !saved.Contains(uuid)).ToList())
+        int[] saved = LoadIndexes();
+        HashSet<int> named = [.. saved];
+        foreach (var (uuid, record) in Infos.Where(entry => !named.Contains(entry.Key)).ToList())
         {
-            Infos.Remove(uuid, out var record);
-            record!.DynamicInfoGroup = null;
+            Infos.Remove(uuid);
+            record.DynamicInfoGroup = null;
         }
+
+        List<KeyValuePair<int, D>> kept = [];
+        foreach (int uuid in saved)
+        {
+            if ((Infos.GetValueOrDefault(uuid) ?? LoadRecord(uuid)) is { } record)
+                kept.Add(new(uuid, record));
+        }
+        Infos.Clear();
+        foreach (var (uuid, record) in kept)
+            Infos[uuid] = record;
     }
 
     public int[] LoadIndexes() => DataCoder.LoadValue<int[]>(IndexKey) ?? [];

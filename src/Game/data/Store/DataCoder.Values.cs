@@ -78,7 +78,10 @@ public static partial class DataCoder
     public static bool LoadUniPair<V>(UniPair<string, V> uniPair)
     {
         if (!LoadValue(uniPair.Key, out V value))
+        {
+            WriteGroup.NoteUnsaved(uniPair);
             return false;
+        }
 
         uniPair.Value = value;
         return true;

@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Runtime.CompilerServices;
+
 namespace FiftyDoors.Game;
 
 // Puts back in memory what a group that is dropped had written. While a group holds its writes, each holder of a saved
@@ -20,14 +23,79 @@ public static partial class WriteGroup
 
     internal static void Note<T>(AutoSaved<T> holder) => Note(holder, holder.TakeStored);
 
+    /// <summary>
+    /// What pairs held when a load first found nothing saved for them, as their owners loaded them: their defaults. A
+    /// plain value is kept as it is, a collection as a copy of its items or entries.
+    /// </summary>
+    private static readonly ConditionalWeakTable<object, StrongBox<object?>> unsavedDefaults = [];
+
     internal static void Note<V>(UniPair<string, V> pair) => Note(pair, () =>
     {
-        // A value that the save does not hold goes back to the type's default, as it reads at a start.
-        if (!pair.Load() && typeof(V).IsValueType)
-            pair.Value = default!;
+        // A value that the save does not hold goes back to what it reads at a start: the default that the pair held
+        // when it found nothing saved, or else the type's default or an empty collection. A key whose file cannot be
+        // read now keeps what it holds, as no write of it lands until its file is read.
+        if (pair.Load() || DataCoder.IsUnread(pair.Key))
+            return;
+
+        object? held = unsavedDefaults.TryGetValue(pair, out var box) ? box.Value : null;
+        if (typeof(V).IsValueType)
+            pair.Value = held is null ? default! : (V)held;
+        else
+            TakeDefault(pair.Value, held);
     });
 
-    internal static void Note(DynamicInfo record) => Note(record, () => record.Load());
+    /// <summary>Remembers what a pair holds when a load first finds nothing saved for it, for dropped groups.</summary>
+    internal static void NoteUnsaved<V>(UniPair<string, V> pair)
+    {
+        object? held = pair.Value switch
+        {
+            _ when typeof(V).IsValueType => pair.Value,
+            Array array => array.Clone(),
+            IDictionary map => EntriesOf(map),
+            IList list => list.Cast<object?>().ToList(),
+            _ => null,
+        };
+        unsavedDefaults.TryAdd(pair, new StrongBox<object?>(held));
+    }
+
+    private static List<DictionaryEntry> EntriesOf(IDictionary map)
+    {
+        List<DictionaryEntry> entries = [];
+        IDictionaryEnumerator entry = map.GetEnumerator();
+        while (entry.MoveNext())
+            entries.Add(entry.Entry);
+        return entries;
+    }
+
+    /// <summary>Gives a collection, in place, what it held by default: no item without a copy.</summary>
+    private static void TakeDefault(object? value, object? held)
+    {
+        switch (value)
+        {
+            case Array array:
+                Array.Clear(array);
+                if (held is Array copy && copy.Length == array.Length)
+                    Array.Copy(copy, array, array.Length);
+                break;
+            case IDictionary map:
+                map.Clear();
+                foreach (DictionaryEntry entry in held as List<DictionaryEntry> ?? [])
+                    map[entry.Key] = entry.Value;
+                break;
+            case IList list:
+                list.Clear();
+                foreach (object? item in held as List<object?> ?? [])
+                    list.Add(item);
+                break;
+        }
+    }
+
+    internal static void Note(DynamicInfo record) => Note(record, () =>
+    {
+        // A record that the save does not hold yet goes back to the fields that it had when it was made for its row.
+        if (!record.Load())
+            record.TakeDefault();
+    });
 
     /// <summary>Notes a holder of its own kind, with what takes its value from the save again.</summary>
     internal static void Note(object holder, Action reload)

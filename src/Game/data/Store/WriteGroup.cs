@@ -81,8 +81,9 @@ public static partial class WriteGroup
     /// <summary>
     /// Holds every write until the action, which spans frames, ends it, and until every group open then has ended too.
     /// It is begun at the action's first write and ended after its last; ending it again does nothing. An action that
-    /// can finish its writes by itself gives what does it as finish: should it outlast the bound, that runs first, in
-    /// the same group, so that what the action has written so far never lands without the rest.
+    /// can finish its writes by itself gives what does it as finish: should it outlast the bound, or the game be
+    /// paused, that runs first, in the same group, so that what the action has written so far never lands without the
+    /// rest.
     /// </summary>
     public static Held Hold(string name, Action? finish = null)
     {
@@ -353,9 +354,37 @@ public static partial class WriteGroup
 
         isWatchingHolds = holds.Count > 0;
         if (isWatchingHolds)
+        {
             PerFrameCallbacker.PerFrameEvent += EndOverdueHolds;
+            Runtime.Paused += FinishOnPause;
+        }
         else
+        {
             PerFrameCallbacker.PerFrameEvent -= EndOverdueHolds;
+            Runtime.Paused -= FinishOnPause;
+        }
+    }
+
+    /// <summary>
+    /// Lands what actions spanning frames hold as the game goes into the background, where the system may end it
+    /// without a word: each one that can finish its writes by itself does so now, as at its bound. One that cannot
+    /// stays held, since landing it now would land it half; a kill in the background then loses it whole, and the
+    /// time in the background counts nothing towards its bound, as no frame runs there.
+    /// </summary>
+    private static void FinishOnPause()
+    {
+        for (int i = holds.Count - 1; i >= 0 && i < holds.Count; i--)
+        {
+            Held held = holds[i];
+            if (held.finish is null)
+            {
+                Log.Info($"{held.name} holds its writes over a pause: it cannot finish them by itself.");
+                continue;
+            }
+
+            Log.Info($"{held.name} is finished and saved as the game is paused.");
+            Finish(held);
+        }
     }
 
     /// <summary>Lands what actions spanning frames have held past their bound, with an error.</summary>

@@ -6,13 +6,15 @@ public sealed partial class MainUI
     private const string NewEquipmentFlag = "NewEquipmentLevelNew";
     private const string NewPartsGreeting = "UI_邮件界面_新增部位_内容_1";
     private const string OldPlayerCheck = "oneOldPlayerCheck";
+    private const string NewPartsCheck = "oneChangePart4To6CompensationCheck";
+    private const string NewPartsOwed = "ChangePart4To6Compensation";
 
     /// <summary>From this class level on, a player who has the whole set already is not sent another.</summary>
     private const int SetCheckLevel = 20;
 
     public bool ShowEmailPanel()
     {
-        if (TakeFirstCheck("oneChangePart4To6CompensationCheck") && OfferNewPartsMail("ChangePart4To6Compensation"))
+        if (OfferNewPartsMail(NewPartsCheck, NewPartsOwed))
             return true;
 
         // The check is noted with the diamonds, in the click that takes them: noted as the mail is shown, a game that
@@ -40,17 +42,7 @@ public sealed partial class MainUI
     }
 
     /// <summary>Decides once whether the compensation under that key is owed. The mail is always the same.</summary>
-    public bool EmailCheck(string key, int rewardType, int rewardNum) =>
-        TakeFirstCheck("one" + key) && OfferNewPartsMail(key);
-
-    private static bool TakeFirstCheck(string key)
-    {
-        if (DataCoder.LoadValue<bool>(key))
-            return false;
-
-        DataCoder.SaveValue(key, true);
-        return true;
-    }
+    public bool EmailCheck(string key, int rewardType, int rewardNum) => OfferNewPartsMail("one" + key, key);
 
     private static bool OwnsMailedSet(int classLevel) => MultiDynamicGroup<EquipData>.Instance.Infos.Values
         .Select(item => item.StaticInfo)
@@ -58,12 +50,32 @@ public sealed partial class MainUI
         .DistinctBy(row => row.type)
         .Count() == EmailPanel.SetSize;
 
-    private bool OfferNewPartsMail(string owedKey) => DataCoder.LoadValue<bool>(owedKey)
-        && Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail =>
+    /// <summary>
+    /// Decides once whether the compensation under the owed key is owed. One that is owed is decided, and no longer
+    /// owed, with its stones, in the click that takes them, as the existing player's mail is: noted as the mail was
+    /// shown, a game that ended before the click never offered it again. The mail is always the same.
+    /// </summary>
+    private bool OfferNewPartsMail(string checkKey, string owedKey)
+    {
+        if (DataCoder.LoadValue<bool>(checkKey))
+            return false;
+
+        if (!DataCoder.LoadValue<bool>(owedKey))
         {
-            DataCoder.SaveValue(owedKey, false);
+            DataCoder.SaveValue(checkKey, true);
+            return false;
+        }
+
+        return Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail =>
+        {
             mail.Init(EmailPanel.Stones, 100, NewPartsGreeting.ToText(), "UI_邮件界面_新增部位_内容_2".ToText());
+            mail.onTaken = () =>
+            {
+                DataCoder.SaveValue(owedKey, false);
+                DataCoder.SaveValue(checkKey, true);
+            };
         });
+    }
 
     private bool OfferEquipmentMail()
     {

@@ -39,7 +39,9 @@ public sealed partial class EquipManager
         // The table's stats may have changed since the items were saved.
         foreach (EquipData item in Owned)
             item.Lv = item.lv;
-        DataCoder.SaveValue(CompensationKey, MoveToSixParts());
+
+        // Amends once owed stay owed until the main menu's mail has paid them, which clears them with its stones.
+        DataCoder.SaveValue(CompensationKey, MoveToSixParts() || DataCoder.LoadValue<bool>(CompensationKey));
         RepairWornState();
     }
 

@@ -90,8 +90,9 @@ public sealed partial class UserDataManager
     public DynamicLevelReward? GetCurAdventureReward() =>
         GetAllAdventureReward().Find(reward => reward.state == DynamicLevelReward.Claimable);
 
-    private static void Open(ref bool feature, string key)
+    private void Open(ref bool feature, string key)
     {
+        WriteGroup.WhenDropped(LoadFeatures);
         feature = true;
         DataCoder.SaveValue(key, true);
     }

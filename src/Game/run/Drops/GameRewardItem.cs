@@ -74,11 +74,11 @@ public class GameRewardItem : Behaviour
                 break;
             case RewardItemType.卷轴:
                 Hero.equipPartList.Add(equipPart);
-                DataCoder.SaveList("EquipPartList", Hero.equipPartList);
+                BattleDataManager.instance.SaveList("EquipPartList", Hero.equipPartList);
                 break;
             case RewardItemType.宝石 when isEnemy:
                 Hero.equipItemList.Add(new EquipItemInfo(equipType, effectValue, equipLv));
-                DataCoder.SaveList("EquipItemList", Hero.equipItemList);
+                BattleDataManager.instance.SaveList("EquipItemList", Hero.equipItemList);
                 break;
         }
         ObjectPool.instance.RecycleObj(Object);

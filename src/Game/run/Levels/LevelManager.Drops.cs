@@ -135,6 +135,6 @@ public sealed partial class LevelManager
             return;
 
         Hero.equipItemList.Add(equipment);
-        DataCoder.SaveList("EquipItemList", Hero.equipItemList);
+        Saved.SaveList("EquipItemList", Hero.equipItemList);
     }
 }

@@ -213,7 +213,7 @@ public sealed partial class LevelManager
         else if (StartingBuffCount > 0 && !isContinued && !Room.isGuide)
         {
             RollEnemyBuffs(StartingBuffCount);
-            DataCoder.SaveList("EndLessBuffList", enemyBuffsList);
+            Saved.SaveList("EndLessBuffList", enemyBuffsList);
         }
     }
 

@@ -18,7 +18,8 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The writes of a run's start, from the press that pays for it to the run's status saved in its first room: an
-    /// entry cost lands with the run that it bought, or neither does.
+    /// entry cost lands with the run that it bought, or neither does. It stays held over a pause, as the run's status
+    /// cannot be saved before its room is built: a kill in the background loses the start whole, entry cost and all.
     /// </summary>
     private WriteGroup.Held? startWrites;
 

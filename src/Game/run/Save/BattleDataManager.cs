@@ -37,7 +37,22 @@ public sealed class BattleDataManager : Behaviour
     /// <summary>The leaderboard load at the end of an endless run: 0 pending, 1 loaded, 2 failed.</summary>
     public int lastLoadEndlessScoresStatus;
 
-    public void SaveValue(string key, int value) => DataCoder.SaveValue(key, value);
+    /// <summary>
+    /// Saves one of the run's values. Should the group of writes that it lands in be dropped, the tallies that are
+    /// saved at each change take their saved values again, so that a later save does not carry the dropped change.
+    /// </summary>
+    public void SaveValue(string key, int value)
+    {
+        WriteGroup.WhenDropped(TakeSavedTallies);
+        DataCoder.SaveValue(key, value);
+    }
+
+    /// <summary>Saves one of the run's lists that is saved at each change, as <see cref="SaveValue"/> does.</summary>
+    public void SaveList<T>(string key, List<T> list)
+    {
+        WriteGroup.WhenDropped(TakeSavedTallies);
+        DataCoder.SaveList(key, list);
+    }
 
     public int LoadValue(string key) => DataCoder.LoadValue<int>(key);
 
@@ -197,6 +212,35 @@ public sealed class BattleDataManager : Behaviour
             for (int i = 0; i < count; i++)
                 PropManager.instance.AddProp(prop, false, true, -1);
         }
+    }
+
+    /// <summary>
+    /// Puts back in the run under way what the save holds of the values that are saved whenever they change: the
+    /// coins, diamonds, stones, medals and scrolls gained, the elite rooms, the revives left, the event's health, and
+    /// the equipment and the enemies' affixes that the run has gathered. The others are ahead of the save in the
+    /// middle of a room by design and stay as they are.
+    /// </summary>
+    private void TakeSavedTallies()
+    {
+        if (Scenes.Current != GameManager.BattleScene || !GetGameStatus()
+            || GameManager.instance?.player is not { IsAlive: true } hero
+            || LevelManager.instance is not { IsAlive: true } levels)
+        {
+            return;
+        }
+
+        hero.currentCoin = LoadValue("BattleCoin");
+        hero.currentDiamond = LoadValue("CurrentDiamond");
+        hero.stoneDropNum = LoadValue("StoneDropNum");
+        hero.medalDropNum = LoadValue("MedalDropNum");
+        hero.eliteLevelNum = LoadValue("EliteLevelNum");
+        levels.gemDropNum = LoadValue("GemDropNum");
+        levels.scrollDropNum = LoadValue("ScrollDropNum");
+        GameManager.instance.remainingNum = LoadValue("ResurgenceNum");
+        EventManager.instance?.maxHp = LoadValue("EventMaxHp");
+        hero.equipPartList = DataCoder.LoadList<EquipPart>("EquipPartList") ?? [];
+        hero.equipItemList = DataCoder.LoadList<EquipItemInfo>("EquipItemList") ?? [];
+        levels.enemyBuffsList = DataCoder.LoadList<AdditionType>("EndLessBuffList") ?? [];
     }
 
     private void RestoreTallies(CharacterPlayer hero)

@@ -14,8 +14,9 @@ public sealed partial class SettlementPanel : BasePanel
 
     /// <summary>
     /// Holds what opening the panel saves (the result, and the erased run) until closing it has paid the gains, so
-    /// that a game killed between the two has lost neither. A panel left open past the group's bound pays the gains
-    /// then, without their flight, rather than let the erased run land without them.
+    /// that a game killed between the two has lost neither. A panel left open past the group's bound, or open as the
+    /// game goes into the background, pays the gains then, without their flight, rather than let the erased run land
+    /// without them or lose both at a kill in the background.
     /// </summary>
     private WriteGroup.Held? settling;
 

@@ -1,0 +1,91 @@
+using FiftyDoors.Game;
+using static FiftyDoors.Tests.Gear;
+
+namespace FiftyDoors.Tests;
+
+/// <summary>
+/// An action that fails after its writes lands none of them, and leaves nothing of itself in memory either: every
+/// manager that keeps a saved value in a field of its own takes it again from the save, so that its next write, in a
+/// later action that lands, cannot carry the failed one to disk.
+/// </summary>
+public class DroppedActionTests
+{
+    /// <summary>
+    /// A merge, the adverts bought away, a feature opened, a prop first owned and a box first opened for an advert each
+    /// fail after their writes; what the managers then hold is what a fresh start reads from the store.
+    /// </summary>
+    [Fact]
+    public void After_failed_actions_every_manager_holds_what_a_fresh_start_reads()
+    {
+        using var sandbox = new Sandbox();
+        string kept = "";
+        sandbox.Play(game =>
+        {
+            Start(game);
+            EquipData[] three = [Give(2), Give(2), Give(2)];
+            Action[] actions =
+            [
+                () => Assert.NotNull(Equipment.CompoundEquip(three)),
+                () => AdsManager.RemoveAds(includeVideo: true),
+                Player.OpenExtrSkillFunc,
+                () => Player.AddOwnProp(Prop_Item.爱丽丝专属),
+                () => Player.AddOpenBoxByADCount(BoxType.勇者宝箱),
+            ];
+            string before = View();
+            foreach (Action action in actions)
+            {
+                Guard.Run(() =>
+                {
+                    action();
+                    throw new InvalidOperationException("The panel fell over.");
+                }, "a button");
+                Assert.Equal(1, game.TakeErrors("fell over"));
+                Assert.Equal(1, game.TakeErrors("none of its"));
+            }
+            kept = View();
+            Assert.Equal(before, kept);
+        });
+        sandbox.Play(game =>
+        {
+            Start(game);
+            Assert.Equal(kept, View());
+        });
+    }
+
+    /// <summary>
+    /// In a run, the tallies and lists that are saved at each change go back to the save when the action that changed
+    /// them fails, so the next pickup saves one more than the save, not the failed gain with it.
+    /// </summary>
+    [Fact]
+    public void A_failed_action_in_a_run_puts_back_the_tallies_that_it_saved() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        BattleDataManager saved = BattleDataManager.instance;
+        (int coins, int stones, int parts) = (hero.currentCoin, hero.stoneDropNum, hero.equipPartList.Count);
+        Guard.Run(() =>
+        {
+            MainGamePanel.instance.UpateCoinNum(50);
+            saved.SaveValue("StoneDropNum", ++hero.stoneDropNum);
+            hero.equipPartList.Add(EquipPart.攻击部位1);
+            saved.SaveList("EquipPartList", hero.equipPartList);
+            throw new InvalidOperationException("The event fell over.");
+        }, "an event's button");
+        Assert.Equal(1, game.TakeErrors("fell over"));
+        Assert.Equal(1, game.TakeErrors("none of its"));
+        Assert.Equal((coins, stones, parts), (hero.currentCoin, hero.stoneDropNum, hero.equipPartList.Count));
+
+        MainGamePanel.instance.UpateCoinNum(1);
+        Assert.Equal(coins + 1, saved.LoadValue("BattleCoin"));
+        Assert.Equal(parts, DataCoder.LoadList<EquipPart>("EquipPartList")!.Count);
+    });
+
+    /// <summary>What the managers of the menu hold of the player's save, as one text.</summary>
+    private static string View() => string.Join(" | ",
+        string.Join(",", Owned.Select(item => $"{item.uuid}:{item.StaticInfo.quality}:{item.lv}")),
+        $"worn {string.Join(",", Enum.GetValues<EquipPart>().Select(part => Equipment.WornOn(part)?.uuid))}",
+        $"no ads {AdsManager.IsNoAds()} {AdsManager.IsLoadingSwitchedOff}",
+        $"extra skill {Player.openExtraSkill}",
+        $"props {string.Join(",", Player.OwnProp.Value)}",
+        $"boxes for adverts {string.Join(",", Player.OpenBoxByAD.Value)}",
+        $"coins {Player.CoinValue} diamonds {Player.DiamondValue}");
+}
