@@ -114,7 +114,7 @@ internal sealed class EquipmentShots : ShotSource
 
     /// <summary>
     /// The merge of the hero page itself, whose panels and notices lie over it as a player sees them: the notice
-    /// over the screen, and the new item's panel below it.
+    /// over the screen, and the new item's panel below it, with the list of what the merge gives back.
     /// </summary>
     private static void ShowMerged(Studio studio)
     {
@@ -132,6 +132,19 @@ internal sealed class EquipmentShots : ShotSource
             screen.Compound();
             game.Wait(2.2);
         });
+        UIManager.Instance.BackToLastPanel();
+        game.Wait(0.3);
+
+        // Items raised above the first level give back part of what they cost, in a list over the new item.
+        studio.Take("merged-refund", () =>
+        {
+            FillSlots(screen);
+            foreach (EquipData consumed in screen.selectEquipDatas[1..].OfType<EquipData>())
+                consumed.Lv = 6;
+            screen.Compound();
+            game.Wait(2.2);
+        });
+        UIManager.Instance.BackToLastPanel();
         UIManager.Instance.BackToLastPanel();
         game.Wait(0.3);
         screen.Close();

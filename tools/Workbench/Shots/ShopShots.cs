@@ -28,7 +28,7 @@ internal sealed class ShopShots : ShotSource
             for (int page = 0; page <= 4; page++)
                 Shot($"shelves {page + 1}", () => shelves.VerticalPosition = 1 - page / 4f);
             foreach ((string name, string product) in
-                new[] { ("pay sheet", "Adv Pack 1-3"), ("pay sheet diamonds", "Diamond-1") })
+                new[] { ("pay sheet", "Adv Pack 1-3"), ("pay sheet diamonds", "Diamond-1"), ("pay sheet about", "Material Pack First") })
             {
                 Shot(name, () => Checkout.Buy(product, ShopPanel.instance, () => { }));
                 game.Click("cancelPayment");
