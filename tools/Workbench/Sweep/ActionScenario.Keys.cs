@@ -5,9 +5,11 @@ public abstract partial class ActionScenario
 {
     /// <summary>
     /// Keys that change by themselves while a panel is open, whatever the player does: the last network time, stored
-    /// every few seconds of play. The index and the tracker's queue are no keys of the store, and are not read at all.
+    /// every few seconds of play, and the time played, stored every fifteen seconds of play, so that an action that
+    /// takes a while (a run's wheel turning) may see it land on its own after the action's own writes. The index and
+    /// the tracker's queue are no keys of the store, and are not read at all.
     /// </summary>
-    private static readonly HashSet<string> ChangingByThemselves = ["-1WTLW"];
+    private static readonly HashSet<string> ChangingByThemselves = ["-1WTLW", "P_P-T"];
 
     /// <summary>
     /// The progress of the current achievement steps, which the menu evaluates again from the counters every few

@@ -80,10 +80,10 @@ public sealed class SettlementScenario : RunScenario
     public override string Description => "A run's settlement left for home, paying what it shows";
 
     /// <summary>
-    /// What the menu does as it loads, after the pay: the time played, and the shop's boxes opened with their clocks
-    /// when the account's new level unlocks them, which every later load does until it has.
+    /// What the menu does as it loads, after the pay: the shop's boxes opened with their clocks when the account's new
+    /// level unlocks them, which every later load does until it has.
     /// </summary>
-    private static readonly HashSet<string> MenuLoad = ["P_P-T", "OpenBoxPiece", "_ECNClockBraveBox", "_ECNClockMasterBox"];
+    private static readonly HashSet<string> MenuLoad = ["OpenBoxPiece", "_ECNClockBraveBox", "_ECNClockMasterBox"];
 
     protected override bool ChangesByItself(string key) => base.ChangesByItself(key) || MenuLoad.Contains(key);
 
