@@ -43,6 +43,28 @@ public sealed class EquipmentTests
         Assert.Null(Equipment.CompoundEquip([weak, weak, weak]));
     });
 
+    /// <summary>The main stat is worked out whole at each level, so a level adds its fifth of the row's stat or one more.</summary>
+    [Fact]
+    public void The_next_levels_preview_is_what_the_upgrade_adds() => Sandbox.Run(game =>
+    {
+        Start(game);
+        foreach (EquipInfo row in StaticGroup<EquipInfo>.Infos.Values)
+        {
+            EquipData item = Equipment.GetEquipData(row.type, row.quality, false, row.lv)!;
+            int highest = Equipment.GetEquipMaxLv(item);
+            for (int level = 1; level < highest; level++)
+            {
+                item.Lv = level;
+                int preview = item.NextAttributeValue(), before = item.attributeValue;
+                item.Lv = level + 1;
+                Assert.True(item.attributeValue - before == preview,
+                    $"Row {row.Id} at level {level}: the preview said +{preview}, the upgrade gave +{item.attributeValue - before}");
+            }
+
+            Assert.Equal(-1, item.NextAttributeValue());
+        }
+    });
+
     [Fact]
     public void What_is_worn_goes_into_the_next_run() => Sandbox.Run(game =>
     {

@@ -69,6 +69,54 @@ public class ChosenSkillTests
     }
 
     /// <summary>
+    /// A room's clear brings a level, and the game dies with that level's choice on screen. The continued run stands
+    /// in the passed room at that level with its choice not done, and the next room's clear offers it, before the
+    /// choice of a level that the clear brings too: each level's skill once, also for the last level of the run.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(10, 1)]
+    public void A_choice_open_at_a_kill_comes_with_the_next_rooms_clear(int levelBefore, int cardsAtTheNextClear)
+    {
+        const int Room = 3;
+        using var sandbox = new Sandbox();
+        int reached = 0;
+        sandbox.Play(game =>
+        {
+            game.StartRun(PlayerRole.ALICE);
+            game.Wait(16);
+            while (Hero.currentLevel < levelBefore)
+                TakeCards(game, LevelUp(game));
+            game.GoToRoom(Room);
+            Hero.currentEp = Hero.levelEp - 1;
+            game.KillEnemies();
+            Assert.NotNull(WaitForChoice(game));
+            reached = Hero.currentLevel;
+            Assert.Equal((levelBefore + 1, levelBefore), (reached, BattleDataManager.instance.LoadValue("LastLevel")));
+        });
+
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+            game.DismissPopUps(keep: dialog);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            Assert.Equal((Room, reached, levelBefore - 1), (LevelManager.instance.Level, Hero.currentLevel,
+                SkillManager.instance.skill_TypesList.Count));
+
+            game.PassDoor();
+            Hero.currentEp = Hero.levelEp - 1;
+            game.KillEnemies();
+            var choice = WaitForChoice(game);
+            Assert.NotNull(choice);
+            Assert.Equal(cardsAtTheNextClear, TakeCards(game, choice));
+            Assert.Equal(Hero.currentLevel, BattleDataManager.instance.LoadValue("LastLevel"));
+            Assert.Equal(Hero.currentLevel - 1, SkillManager.instance.skill_TypesList.Count);
+            Assert.Equal(Hero.currentLevel - 1, DataCoder.LoadList<Skill_Type>("SkillData")!.Count);
+        });
+    }
+
+    /// <summary>
     /// Continues the run at level 3, checks that each choice that it counts as done has its skill, and takes one card
     /// for each level up to level 4. Gives the level-3 choice's saved "LastLevel".
     /// </summary>

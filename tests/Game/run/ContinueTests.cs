@@ -197,6 +197,59 @@ public class ContinueTests
         ];
     }
 
+    /// <summary>
+    /// The day's count of rooms cleared grows with each room whose fight is won, once, when the game dies in room 3's
+    /// fight and when it dies just after room 3's clear. Rooms that open without a fight, as the opening room and an
+    /// event room do, are passed but not cleared.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_killed_run_counts_each_room_it_wins_once_toward_the_days_task(bool afterTheClear)
+    {
+        const int Room = 3, LastRoom = 9;
+        using var sandbox = new Sandbox();
+        int won = 0;
+        sandbox.Play(game =>
+        {
+            game.StartRun();
+            game.Wait(16);
+            won = WinRoomsUpTo(game, Room);
+            if (afterTheClear)
+            {
+                game.KillEnemies();
+                won++;
+                game.Frames(3);
+            }
+        });
+        sandbox.Play(game =>
+        {
+            AlertPanel dialog = AnswerAfterThePopUps(game);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            Assert.Equal(afterTheClear ? Room : Room - 1, LevelManager.instance.Level);
+            won += WinRoomsUpTo(game, LastRoom);
+            Assert.Equal(won, TaskAndAchiveManager.PassLevelCount);
+            Assert.InRange(won, Room + 1, LastRoom);
+        });
+
+        // Fights each room on the way and goes through its door, and gives how many fights were won.
+        static int WinRoomsUpTo(Driver game, int room)
+        {
+            int fights = 0;
+            while (LevelManager.instance.Level < room)
+            {
+                if (EnemyManager.instance.GetEnemyCount() > 0)
+                {
+                    game.KillEnemies();
+                    fights++;
+                }
+                game.SettlePanels();
+                game.PassDoor();
+            }
+            return fights;
+        }
+    }
+
     /// <summary>What a killed game would leave, less the lock, which goes with the game.</summary>
     private static IEnumerable<string> SavedFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)

@@ -26,7 +26,7 @@ public sealed class EquipData : DynamicInfo<EquipInfo>
         set
         {
             lv = value;
-            attributeValue = (int)((lv * GrowthPerLevel + 1) * StaticInfo.attribute);
+            attributeValue = AttributeAt(lv);
         }
     }
 
@@ -36,9 +36,14 @@ public sealed class EquipData : DynamicInfo<EquipInfo>
         set => breakNum = value;
     }
 
-    /// <summary>What the next level adds to the main stat; -1 at the highest level.</summary>
+    /// <summary>
+    /// What the next level adds to the main stat; -1 at the highest level. The stat is rounded down whole at each
+    /// level, so a level adds a fifth of the row's stat rounded down, or one more.
+    /// </summary>
     public int NextAttributeValue() =>
-        lv < EquipManager.instance.GetEquipMaxLv(this) ? (int)(StaticInfo.attribute * GrowthPerLevel) : -1;
+        lv < EquipManager.instance.GetEquipMaxLv(this) ? AttributeAt(lv + 1) - AttributeAt(lv) : -1;
+
+    private int AttributeAt(int level) => (int)((level * GrowthPerLevel + 1) * StaticInfo.attribute);
 
     /// <summary>
     /// The price of a reroll: one stone three times, then two stones six times, three nine times, and so on.

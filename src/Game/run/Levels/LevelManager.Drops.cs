@@ -82,7 +82,6 @@ public sealed partial class LevelManager
         if (type != RewardItemType.金币)
             return;
 
-        Hero.lastLevel = Hero.currentLevel;
         Hero.PlayerEpUp(addEp, isEnemy ? 0 : PassChapterBox.instance.coinNum);
     }
 

@@ -119,7 +119,8 @@ public sealed partial class MainGamePanel : BasePanel
 
     protected override void OnStart()
     {
-        isLevelUp = false;
+        // A continued run may hold a level whose choice the game died with: the next experience offers it.
+        isLevelUp = Hero.lastLevel < Hero.currentLevel;
         ShowCoins(Hero.currentCoin);
     }
 
