@@ -113,6 +113,18 @@ public class RunScreenTests
     });
 
     [Fact]
+    public void A_revive_for_scrolls_reads_the_scrolls_held_over_those_it_takes() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun(mode: SchemaType.EndlessSchema);
+        Profile.GameNumber.Value = 6;
+        Profile.AddUserItem(ItemType.复活卷轴, 4 - Profile.UserItemNum(ItemType.复活卷轴), false);
+        LevelManager.instance.Level = 49;
+
+        Die(game, hero);
+        Assert.Equal("4/1", Assert.IsType<ResurgencePanel>(UIManager.Instance.TopPanel).needNumTxt.Text);
+    });
+
+    [Fact]
     public void An_endless_revive_left_alone_counts_from_five_to_nought_and_then_settles() => Sandbox.Run(game =>
     {
         CharacterPlayer hero = game.StartRun(mode: SchemaType.EndlessSchema);

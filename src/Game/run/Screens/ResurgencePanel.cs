@@ -124,7 +124,8 @@ public sealed class ResurgencePanel : BasePanel
     {
         int scrolls = UserDataManager.instance.UserItemNum(ItemType.复活卷轴);
         consumeType = scrolls >= ScrollPrice ? PayScrolls : PayDiamonds;
-        needNumTxt.Text = consumeType == PayScrolls ? $"{ScrollPrice}/{scrolls}" : $"{needDiamond}";
+        // Held over needed, as every other counter of the game reads.
+        needNumTxt.Text = consumeType == PayScrolls ? $"{scrolls}/{ScrollPrice}" : $"{needDiamond}";
         iconImg.Picture = iconList[consumeType - 1];
         needGO.SetActive(!isFree);
         freeTxt.SetActive(isFree);
