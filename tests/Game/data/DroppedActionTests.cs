@@ -79,6 +79,44 @@ public class DroppedActionTests
         Assert.Equal(parts, DataCoder.LoadList<EquipPart>("EquipPartList")!.Count);
     });
 
+    /// <summary>
+    /// A value that nothing is saved for goes back to the default that its owner loaded it with, and one that was never
+    /// loaded, or whose file a landed action removed, to the type's default or an empty collection, never to the value
+    /// that the dropped action gave it.
+    /// </summary>
+    [Fact]
+    public void A_failed_action_puts_back_a_value_unsaved_before_it_as_its_default() => Sandbox.Run(game =>
+    {
+        GroupScope.Install();
+        var (loaded, fresh, removed) = (Pairs("loaded"), Pairs("fresh"), Pairs("removed"));
+        Assert.False(loaded.Count.Load() || loaded.Items.Load());
+        removed.Count.Save();
+        removed.Items.Save();
+        Assert.True(removed.Count.Load() && removed.Items.Load());
+        removed.Count.RemoveSave();
+        removed.Items.RemoveSave();
+
+        Guard.Run(() =>
+        {
+            foreach (var (count, items) in new[] { loaded, fresh, removed })
+            {
+                count.Value = 9;
+                count.Save();
+                items.Value.Add(2);
+                items.Save();
+            }
+            throw new InvalidOperationException("The panel fell over.");
+        }, "a button");
+        Assert.Equal(1, game.TakeErrors("fell over"));
+        Assert.Equal(1, game.TakeErrors("none of its"));
+        Assert.Equal(["3 [1]", "0 []", "0 []"], new[] { loaded, fresh, removed }
+            .Select(pair => $"{pair.Count.Value} [{string.Join(",", pair.Items.Value)}]"));
+    });
+
+    /// <summary>A count and a list, each with a default of its own.</summary>
+    private static (UniPair<string, int> Count, UniPair<string, List<int>> Items) Pairs(string name) =>
+        (new($"{name} count", 3), new($"{name} items", [1]));
+
     /// <summary>What the managers of the menu hold of the player's save, as one text.</summary>
     private static string View() => string.Join(" | ",
         string.Join(",", Owned.Select(item => $"{item.uuid}:{item.StaticInfo.quality}:{item.lv}")),
