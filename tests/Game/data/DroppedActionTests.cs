@@ -54,7 +54,8 @@ public class DroppedActionTests
 
     /// <summary>
     /// In a run, the tallies and lists that are saved at each change go back to the save when the action that changed
-    /// them fails, so the next pickup saves one more than the save, not the failed gain with it.
+    /// them fails, so the next pickup saves one more than the save, not the failed gain with it; the enemies' affixes
+    /// rolled for the room, which its first enemy has not saved yet, stay as rolled.
     /// </summary>
     [Fact]
     public void A_failed_action_in_a_run_puts_back_the_tallies_that_it_saved() => Sandbox.Run(game =>
@@ -62,6 +63,7 @@ public class DroppedActionTests
         CharacterPlayer hero = game.StartRun();
         BattleDataManager saved = BattleDataManager.instance;
         (int coins, int stones, int parts) = (hero.currentCoin, hero.stoneDropNum, hero.equipPartList.Count);
+        LevelManager.instance.enemyBuffsList = [AdditionType.Resistance, AdditionType.Vertigo];
         Guard.Run(() =>
         {
             MainGamePanel.instance.UpateCoinNum(50);
@@ -73,6 +75,7 @@ public class DroppedActionTests
         Assert.Equal(1, game.TakeErrors("fell over"));
         Assert.Equal(1, game.TakeErrors("none of its"));
         Assert.Equal((coins, stones, parts), (hero.currentCoin, hero.stoneDropNum, hero.equipPartList.Count));
+        Assert.Equal([AdditionType.Resistance, AdditionType.Vertigo], LevelManager.instance.enemyBuffsList);
 
         MainGamePanel.instance.UpateCoinNum(1);
         Assert.Equal(coins + 1, saved.LoadValue("BattleCoin"));
