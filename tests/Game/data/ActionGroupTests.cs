@@ -113,13 +113,24 @@ public class ActionGroupTests
             Assert.False(File.Exists(DataCoder.GetEncodeKeyPath("entry paid")));
             starting.End();
             Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("entry paid")));
-            WriteGroup.Held paying = WriteGroup.Hold("A run's settlement", () => DataCoder.SaveValue("gains paid", true));
+            int payments = 0;
+            WriteGroup.Held paying = WriteGroup.Hold("A run's settlement", () =>
+            {
+                payments++;
+                DataCoder.SaveValue("gains paid", true);
+            });
             Guard.Run(() => DataCoder.SaveValue("result", 3), "the settlement");
             Runtime.SetPaused(true);
             Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("gains paid")));
             Assert.True(File.Exists(DataCoder.GetEncodeKeyPath("result")));
+
+            // Once finished, it is finished: neither a second pause nor its bound runs the finish again.
             Runtime.SetPaused(false);
+            Runtime.SetPaused(true);
+            Runtime.SetPaused(false);
+            game.Wait(61);
             paying.End();
+            Assert.Equal((1, 0), (payments, game.TakeErrors("held its writes")));
 
             // A failure of the call that began the action is the action's own: nothing of it lands, and it ends.
             WriteGroup.Held? begun = null;

@@ -54,7 +54,8 @@ public class DroppedActionTests
 
     /// <summary>
     /// In a run, the tallies and lists that are saved at each change go back to the save when the action that changed
-    /// them fails, so the next pickup saves one more than the save, not the failed gain with it.
+    /// them fails, so the next pickup saves one more than the save, not the failed gain with it; the enemies' affixes
+    /// rolled for the room, which its first enemy has not saved yet, stay as rolled.
     /// </summary>
     [Fact]
     public void A_failed_action_in_a_run_puts_back_the_tallies_that_it_saved() => Sandbox.Run(game =>
@@ -62,6 +63,7 @@ public class DroppedActionTests
         CharacterPlayer hero = game.StartRun();
         BattleDataManager saved = BattleDataManager.instance;
         (int coins, int stones, int parts) = (hero.currentCoin, hero.stoneDropNum, hero.equipPartList.Count);
+        LevelManager.instance.enemyBuffsList = [AdditionType.Resistance, AdditionType.Vertigo];
         Guard.Run(() =>
         {
             MainGamePanel.instance.UpateCoinNum(50);
@@ -73,11 +75,50 @@ public class DroppedActionTests
         Assert.Equal(1, game.TakeErrors("fell over"));
         Assert.Equal(1, game.TakeErrors("none of its"));
         Assert.Equal((coins, stones, parts), (hero.currentCoin, hero.stoneDropNum, hero.equipPartList.Count));
+        Assert.Equal([AdditionType.Resistance, AdditionType.Vertigo], LevelManager.instance.enemyBuffsList);
 
         MainGamePanel.instance.UpateCoinNum(1);
         Assert.Equal(coins + 1, saved.LoadValue("BattleCoin"));
         Assert.Equal(parts, DataCoder.LoadList<EquipPart>("EquipPartList")!.Count);
     });
+
+    /// <summary>
+    /// A value that nothing is saved for goes back to the default that its owner loaded it with, and one that was never
+    /// loaded, or whose file a landed action removed, to the type's default or an empty collection, never to the value
+    /// that the dropped action gave it.
+    /// </summary>
+    [Fact]
+    public void A_failed_action_puts_back_a_value_unsaved_before_it_as_its_default() => Sandbox.Run(game =>
+    {
+        GroupScope.Install();
+        var (loaded, fresh, removed) = (Pairs("loaded"), Pairs("fresh"), Pairs("removed"));
+        Assert.False(loaded.Count.Load() || loaded.Items.Load());
+        removed.Count.Save();
+        removed.Items.Save();
+        Assert.True(removed.Count.Load() && removed.Items.Load());
+        removed.Count.RemoveSave();
+        removed.Items.RemoveSave();
+
+        Guard.Run(() =>
+        {
+            foreach (var (count, items) in new[] { loaded, fresh, removed })
+            {
+                count.Value = 9;
+                count.Save();
+                items.Value.Add(2);
+                items.Save();
+            }
+            throw new InvalidOperationException("The panel fell over.");
+        }, "a button");
+        Assert.Equal(1, game.TakeErrors("fell over"));
+        Assert.Equal(1, game.TakeErrors("none of its"));
+        Assert.Equal(["3 [1]", "0 []", "0 []"], new[] { loaded, fresh, removed }
+            .Select(pair => $"{pair.Count.Value} [{string.Join(",", pair.Items.Value)}]"));
+    });
+
+    /// <summary>A count and a list, each with a default of its own.</summary>
+    private static (UniPair<string, int> Count, UniPair<string, List<int>> Items) Pairs(string name) =>
+        (new($"{name} count", 3), new($"{name} items", [1]));
 
     /// <summary>What the managers of the menu hold of the player's save, as one text.</summary>
     private static string View() => string.Join(" | ",

@@ -52,7 +52,7 @@ public static class VelmoraLogin
         VelmoraTracker.PostOtherLogin("Facebook", email, null);
     }
 
-    /// <summary>True once the player is registered.</summary>
+    /// <summary>Takes the registration from the save: at set-up, and after writes of it that were dropped.</summary>
     private static void TakeSavedRegistration()
     {
         m_isNewUserLogin = DataCoder.LoadValue<bool>(RegisteredKey);
@@ -60,6 +60,7 @@ public static class VelmoraLogin
         m_channelType = DataCoder.LoadValue<VelmoraLoginChannelType>(ChannelTypeKey);
     }
 
+    /// <summary>True once the player is registered.</summary>
     public static bool IsNewUserLogin()
     {
         Init();

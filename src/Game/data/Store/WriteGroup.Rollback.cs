@@ -29,6 +29,8 @@ public static partial class WriteGroup
     /// </summary>
     private static readonly ConditionalWeakTable<object, StrongBox<object?>> unsavedDefaults = [];
 
+    private static bool isPuttingBack;
+
     internal static void Note<V>(UniPair<string, V> pair) => Note(pair, () =>
     {
         // A value that the save does not hold goes back to what it reads at a start: the default that the pair held
@@ -44,9 +46,15 @@ public static partial class WriteGroup
             TakeDefault(pair.Value, held);
     });
 
-    /// <summary>Remembers what a pair holds when a load first finds nothing saved for it, for dropped groups.</summary>
+    /// <summary>
+    /// Remembers what a pair holds when a load first finds nothing saved for it, for dropped groups. A load that puts
+    /// a dropped value back is not one: the pair holds the dropped value then, not its owner's default.
+    /// </summary>
     internal static void NoteUnsaved<V>(UniPair<string, V> pair)
     {
+        if (isPuttingBack)
+            return;
+
         object? held = pair.Value switch
         {
             _ when typeof(V).IsValueType => pair.Value,
@@ -131,19 +139,27 @@ public static partial class WriteGroup
 
     private static void Reload(List<Action> reloads, List<Action> afterwards)
     {
-        foreach (Action reload in reloads)
+        isPuttingBack = true;
+        try
         {
-            try
+            foreach (Action reload in reloads)
             {
-                reload();
+                try
+                {
+                    reload();
+                }
+                catch (Exception error) when (error is InvalidDataException or FormatException or InvalidCastException)
+                {
+                    Log.Exception(error, "A value of a dropped group of writes could not be read again from the save");
+                }
             }
-            catch (Exception error) when (error is InvalidDataException or FormatException or InvalidCastException)
-            {
-                Log.Exception(error, "A value of a dropped group of writes could not be read again from the save");
-            }
+            foreach (Action putBack in afterwards)
+                putBack();
         }
-        foreach (Action putBack in afterwards)
-            putBack();
+        finally
+        {
+            isPuttingBack = false;
+        }
     }
 
     private static void ForgetNoted()

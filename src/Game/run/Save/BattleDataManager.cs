@@ -47,10 +47,23 @@ public sealed class BattleDataManager : Behaviour
         DataCoder.SaveValue(key, value);
     }
 
-    /// <summary>Saves one of the run's lists that is saved at each change, as <see cref="SaveValue"/> does.</summary>
+    /// <summary>
+    /// Saves one of the run's lists, as <see cref="SaveValue"/> does; should the group be dropped, that list takes its
+    /// saved items again too. The others stay as they are: the enemies' affixes are rolled for a room some time before
+    /// its first enemy saves them.
+    /// </summary>
     public void SaveList<T>(string key, List<T> list)
     {
         WriteGroup.WhenDropped(TakeSavedTallies);
+        Action? putBack = key switch
+        {
+            "EquipPartList" => TakeSavedEquipParts,
+            "EquipItemList" => TakeSavedEquipItems,
+            "EndLessBuffList" => TakeSavedEnemyBuffs,
+            _ => null,
+        };
+        if (putBack is not null)
+            WriteGroup.WhenDropped(putBack);
         DataCoder.SaveList(key, list);
     }
 
@@ -216,18 +229,13 @@ public sealed class BattleDataManager : Behaviour
 
     /// <summary>
     /// Puts back in the run under way what the save holds of the values that are saved whenever they change: the
-    /// coins, diamonds, stones, medals and scrolls gained, the elite rooms, the revives left, the event's health, and
-    /// the equipment and the enemies' affixes that the run has gathered. The others are ahead of the save in the
-    /// middle of a room by design and stay as they are.
+    /// coins, diamonds, stones, medals and scrolls gained, the elite rooms, the revives left and the event's health.
+    /// The others are ahead of the save in the middle of a room by design and stay as they are.
     /// </summary>
     private void TakeSavedTallies()
     {
-        if (Scenes.Current != GameManager.BattleScene || !GetGameStatus()
-            || GameManager.instance?.player is not { IsAlive: true } hero
-            || LevelManager.instance is not { IsAlive: true } levels)
-        {
+        if (RunUnderWay() is not ({ } hero, { } levels))
             return;
-        }
 
         hero.currentCoin = LoadValue("BattleCoin");
         hero.currentDiamond = LoadValue("CurrentDiamond");
@@ -238,10 +246,33 @@ public sealed class BattleDataManager : Behaviour
         levels.scrollDropNum = LoadValue("ScrollDropNum");
         GameManager.instance.remainingNum = LoadValue("ResurgenceNum");
         EventManager.instance?.maxHp = LoadValue("EventMaxHp");
-        hero.equipPartList = DataCoder.LoadList<EquipPart>("EquipPartList") ?? [];
-        hero.equipItemList = DataCoder.LoadList<EquipItemInfo>("EquipItemList") ?? [];
-        levels.enemyBuffsList = DataCoder.LoadList<AdditionType>("EndLessBuffList") ?? [];
     }
+
+    private void TakeSavedEquipParts()
+    {
+        if (RunUnderWay() is ({ } hero, _))
+            hero.equipPartList = DataCoder.LoadList<EquipPart>("EquipPartList") ?? [];
+    }
+
+    private void TakeSavedEquipItems()
+    {
+        if (RunUnderWay() is ({ } hero, _))
+            hero.equipItemList = DataCoder.LoadList<EquipItemInfo>("EquipItemList") ?? [];
+    }
+
+    private void TakeSavedEnemyBuffs()
+    {
+        if (RunUnderWay() is (_, { } levels))
+            levels.enemyBuffsList = DataCoder.LoadList<AdditionType>("EndLessBuffList") ?? [];
+    }
+
+    /// <summary>The hero and the rooms of the run that the save holds as under way, if one is.</summary>
+    private (CharacterPlayer Hero, LevelManager Levels)? RunUnderWay() =>
+        Scenes.Current == GameManager.BattleScene && GetGameStatus()
+            && GameManager.instance?.player is { IsAlive: true } hero
+            && LevelManager.instance is { IsAlive: true } levels
+            ? (hero, levels)
+            : null;
 
     private void RestoreTallies(CharacterPlayer hero)
     {
