@@ -40,6 +40,45 @@ public class MainMenuTests
         Assert.StartsWith("11:5", MainUI.instance.energyChargeTime.Text);
     });
 
+    /// <summary>The account level that opens the fairyland tab opens it for good, whatever the best room.</summary>
+    [Fact]
+    public void The_fairyland_tab_opened_by_the_account_level_stays_open_after_a_run_and_a_restart()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            Player.AddAcountExp(100 + 155);
+            MainUI.instance.CheckPopPanel();
+            foreach (int level in new[] { 2, 3 })
+            {
+                game.WaitUntil(() => UIManager.Instance.TopPanel is AdventureRewardPanel popUp && popUp.rewardInfo?.Id == level);
+                game.Wait(0.7);
+                game.Click("claim");
+            }
+
+            game.Wait(0.6);
+            game.DismissPopUps();
+            Assert.True(game.CanClick("fairylandTab"));
+            game.StartRun();
+            game.Click("pause");
+            game.Click("home");
+            game.Click("confirmButton");
+            game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance.IsAlive);
+            game.Wait(2);
+            game.DismissPopUps();
+            Assert.True(game.CanClick("fairylandTab"));
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(2);
+            game.DismissPopUps();
+            Assert.True(Player.openTalent);
+            Assert.True(game.CanClick("fairylandTab"));
+        });
+    }
+
     [Fact]
     public void The_hero_tab_unlocks_once_and_wiggles_its_red_point_only_while_another_tab_is_shown() => Sandbox.Run(game =>
     {

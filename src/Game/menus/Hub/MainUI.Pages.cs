@@ -74,8 +74,15 @@ public sealed partial class MainUI
         bottomGO.SetActive(!hide);
     }
 
-    public void ResetButtonState() =>
-        bottomBtns[FairylandPage].IsLock(!UserDataManager.instance.GetBestScore().HasFinished(chapter: 1));
+    /// <summary>
+    /// The fairyland tab opens with the first chapter's last room, or with the account level whose reward opens it
+    /// (which plays the tab's unlocking there and then); once open it stays open.
+    /// </summary>
+    public void ResetButtonState()
+    {
+        var player = UserDataManager.instance;
+        bottomBtns[FairylandPage].IsLock(!player.openTalent && !player.GetBestScore().HasFinished(chapter: 1));
+    }
 
     private void InitBottomBtn()
     {
