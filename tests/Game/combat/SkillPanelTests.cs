@@ -45,6 +45,23 @@ public class SkillPanelTests
         Assert.Equal((3, 1f), (BattleDataManager.instance.LoadValue("LastLevel"), Time.Scale));
     });
 
+    /// <summary>A short offer sits in the middle of the row, as a full one does.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_cards_of_an_offer_are_centred_however_few(int count) => Sandbox.Run(game =>
+    {
+        game.StartRun(PlayerRole.ALICE);
+        DataCoder.SaveValue("FirstRandomSkill", true);
+        SkillManager.instance.randomSkillNum = count;
+        var panel = Offer(SkillPropKind.Skill);
+        game.Wait(2);
+        Assert.Equal(count, panel.chooseSKillItemsList.Count);
+        var row = panel.skillBtnParent.Rect.WorldArea;
+        var cards = panel.chooseSKillItemsList.Select(card => card.btnSkill.Rect.WorldArea).ToList();
+        Assert.Equal(row.Center.X, (cards[0].Min.X + cards[^1].Max.X) / 2, 1);
+    });
+
     [Fact]
     public void A_repeated_card_earns_one_reroll_and_endless_props_come_in_a_chain() => Sandbox.Run(game =>
     {
