@@ -12,7 +12,7 @@ public class ExpeditionTests
         game.Wait(0.3);
         List<MopUpItem> cards = [.. Scenes.FindAll<MopUpItem>()];
         var card = cards[0];
-        Assert.True(game.Shows("Clear “3. Frostfall Pass” to unlock") && game.Shows("Time:45m"));
+        Assert.True(game.Shows("Clear \"3. Frostfall Pass\" to unlock") && game.Shows("Time:45m"));
 
         var choice = OpenChoice(card);
         Assert.False(choice.btnBegin.Interactable);
