@@ -67,7 +67,7 @@ public class SettingsPageTests
     {
         Open(game);
         game.Click(Page.cloudBtn);
-        game.WaitUntil(() => game.Shows("Your progress is in the cloud"));
+        game.WaitUntil(() => game.Shows("Saved to the cloud"));
         game.Wait(3);
 
         game.Network.IsReachable = false;
