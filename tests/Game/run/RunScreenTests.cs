@@ -280,6 +280,57 @@ public class RunScreenTests
         });
     }
 
+    /// <summary>
+    /// A game killed on the revive panel has saved the run as over at the death: the next start pays what the run
+    /// gained, once, and offers no run to continue. Revived before the kill, the run goes on instead, owing nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_killed_after_a_death_pays_the_run_once_or_goes_on_after_a_revive(bool isRevived)
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            pieces = EquipManager.instance.GetNoEquipItem().Count;
+            BattleDataManager run = BattleDataManager.instance;
+            Profile.AddCoin(-Profile.CoinValue, false);
+            run.SaveValue("Level", LevelManager.instance.Level = 10);
+            MainGamePanel.instance.UpateCoinNum(130);
+            run.SaveValue("StoneDropNum", hero.stoneDropNum = 3);
+            hero.equipItemList.Add(new EquipItemInfo(EquipType.攻击, 1, 0));
+            run.SaveList("EquipItemList", hero.equipItemList);
+            Die(game, hero);
+            if (isRevived)
+            {
+                game.Click("resurBtn");
+                game.Wait(1);
+            }
+        });
+        for (int start = 0; start < 2; start++)
+        {
+            sandbox.Play(game =>
+            {
+                game.LogIn();
+                if (isRevived)
+                {
+                    Assert.True(game.Shows("UI_继续游戏界面_说明".ToText()));
+                    Assert.Equal((0, 0, 0), (Profile.CoinValue, Profile.UserItemNum(ItemType.洗炼石), AccountExperience()));
+                    Assert.Equal(pieces, EquipManager.instance.GetNoEquipItem().Count);
+                    return;
+                }
+
+                Assert.False(BattleDataManager.instance.GetGameStatus());
+                Assert.False(game.Shows("UI_继续游戏界面_说明".ToText()));
+                Assert.Equal((130, 3, 72), (Profile.CoinValue, Profile.UserItemNum(ItemType.洗炼石), AccountExperience()));
+                Assert.Equal((1, 9), (Profile.BestScore.Value.maxChapter, Profile.BestScore.Value.maxLv));
+                Assert.Equal(pieces + 1, EquipManager.instance.GetNoEquipItem().Count);
+            });
+        }
+    }
+
     [Theory]
     [InlineData(0.5)]
     [InlineData(1.6)]

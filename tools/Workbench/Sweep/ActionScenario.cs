@@ -56,11 +56,16 @@ public abstract partial class ActionScenario : SweepScenario
         // The store opens as the game's start opens it, finishing or undoing any group of writes that a kill cut off, but
         // before any manager starts: some rewrite their values at every start (the clocks of the shop's boxes).
         DataCoder.Init();
-        Landing landing = Read(out string landed);
+        Landing landing = Landing.Torn;
+        string landed = "the game did not start";
+        if (!IsSettledAtStart)
+            landing = Read(out landed);
         string? fault;
         try
         {
             Enter(game);
+            if (IsSettledAtStart)
+                landing = Read(out landed);
             Open(game, facts);
 
             // A torn state says nothing that its panel could be held to, beyond opening without an error.
@@ -83,6 +88,12 @@ public abstract partial class ActionScenario : SweepScenario
             },
         };
     }
+
+    /// <summary>
+    /// Whether the keys are read once the game has started, rather than as the store opens: for an action whose end the
+    /// next start finishes from what it saved, as a run's settlement that a kill cut off is paid there.
+    /// </summary>
+    protected virtual bool IsSettledAtStart => false;
 
     /// <summary>Brings a started game to where the action's panel is opened from: the menu, its pop-ups put away.</summary>
     protected virtual void Enter(Driver game) => game.EnterMenu();

@@ -106,3 +106,55 @@ public sealed class SettlementScenario : RunScenario
         game.Wait(0.5);
     }
 }
+
+/// <summary>
+/// A run's hero dead, the revive panel left to count down, and the settlement that follows left for home. The death
+/// saves the run as over; the gains are paid by the settlement, or at the next start when a kill came first.
+/// </summary>
+public sealed class DeathScenario : RunScenario
+{
+    private const int Room = 10;
+
+    /// <summary>
+    /// What the menu does as it loads, read here after the restart's own load: the shop's boxes opened with their
+    /// clocks, as for the settlement, and the day's tasks that it draws. Left out too are the screens marked as first
+    /// seen, for the tracker: a game killed on the revive panel has seen it, and never saw the settlement.
+    /// </summary>
+    private static readonly HashSet<string> MenuLoad =
+        ["OpenBoxPiece", "_ECNClockBraveBox", "_ECNClockMasterBox", "_odtID_2148", "_ET_9"];
+
+    public override string Name => "run-death";
+
+    public override string Description => "A run's hero dead, its revive declined by the countdown, its settlement paid";
+
+    protected override bool IsSettledAtStart => true;
+
+    protected override bool ChangesByItself(string key) => base.ChangesByItself(key) || MenuLoad.Contains(key);
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        CharacterPlayer hero = game.StartRun();
+        BattleDataManager run = BattleDataManager.instance;
+
+        // The gains as the run saves them at each change.
+        run.SaveValue("Level", LevelManager.instance.Level = Room);
+        MainGamePanel.instance.UpateCoinNum(130);
+        run.SaveValue("CurrentDiamond", hero.currentDiamond = 4);
+        run.SaveValue("StoneDropNum", hero.stoneDropNum = 3);
+        run.SaveValue("MedalDropNum", hero.medalDropNum = 2);
+        hero.equipPartList.Add(EquipPart.攻击部位1);
+        run.SaveList("EquipPartList", hero.equipPartList);
+        game.Wait(1);
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts)
+    {
+        Die(game);
+        game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+        game.Wait(2);
+        MainUI old = MainUI.instance;
+        game.Click("goHomeButton");
+        game.WaitUntil(() => MainUI.instance != old && MainUI.instance.IsAlive);
+        game.Wait(0.5);
+    }
+}

@@ -88,7 +88,7 @@ public sealed partial class CharacterPlayer
         AtkEnd();
         isDead = true;
         collider.Enabled = false;
-        RunSave.SetGameStatus(false);
+        RunSave.SaveDeath();
     }
 
     public override void DeadAfter()
@@ -116,7 +116,7 @@ public sealed partial class CharacterPlayer
         base.ReplyHp(maxHp, true);
         AdditionTrigger(new AdditionInfo(AdditionType.Invincible, duration: RevivalInvincibility));
 
-        RunSave.SetGameStatus(true);
+        RunSave.SaveRevival();
         RunSave.SaveValue("ResurgenceNum", --GameManager.instance.remainingNum);
         SaveHp();
         PlayOnSelf(Pool.GetPrefab(RevivalEffect));

@@ -80,13 +80,16 @@ public sealed partial class UserDataManager
     /// <summary>
     /// What a run that reached room <paramref name="maxLv"/> is worth. Chapters long passed give less.
     /// </summary>
-    public int CalculateExp(int chapter, int maxLv)
+    public int CalculateExp(int chapter, int maxLv) => CalculateExp(chapter, maxLv, LevelManager.instance.curSchemaType);
+
+    /// <summary>The experience of a run of the given mode that reached room <paramref name="maxLv"/>.</summary>
+    public int CalculateExp(int chapter, int maxLv, SchemaType mode)
     {
         if (CurSchemaIsChallenge.Value)
             return 0;
 
         int full = maxLv <= 30 ? 2 * maxLv + 40 : maxLv + 70;
-        if (LevelManager.instance.curSchemaType == SchemaType.EndlessSchema)
+        if (mode == SchemaType.EndlessSchema)
             return Math.Min(full, MaxEndlessExp);
 
         int reduced = (int)(full * (1 - ExpLossPerChapter * (BestScore.Value.maxChapter - chapter)));

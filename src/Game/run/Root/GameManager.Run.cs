@@ -149,6 +149,7 @@ public sealed partial class GameManager
     {
         // A start that came back to the menu before its run was built holds the menu's writes no longer.
         LandStartWrites();
+        RunEnding.SettleOwed();
         enterMainUINum++;
         LevelManager.instance.DestroyALLEvent();
 

@@ -13,6 +13,12 @@ public sealed class BattleDataManager : Behaviour
         "MedalDropNum", "GemDropNum", "ScrollDropNum", "EventMaxHp", "Event_Type",
     ];
 
+    /// <summary>
+    /// Set by the hero's death with the run's status, cleared with the erased run by the settlement that pays it or by
+    /// a revive: a run that is over and whose gains are still to be paid.
+    /// </summary>
+    private const string SettlementOwedKey = "SettlementOwed";
+
     public static BattleDataManager instance = null!;
 
     [NotStored] public readonly UniPair<string, List<Skill_Type>> dataSkill = new("SkillData", []);
@@ -92,6 +98,26 @@ public sealed class BattleDataManager : Behaviour
 
     public bool GetGameStatus() => DataCoder.LoadValue<bool>("GameStatus");
 
+    /// <summary>The run ended in the hero's death, and no settlement has paid it yet.</summary>
+    public bool IsSettlementOwed => DataCoder.LoadValue<bool>(SettlementOwedKey);
+
+    /// <summary>
+    /// Saves the run as over at the hero's death, together with its settlement owed: a kill before the settlement pays
+    /// can neither undo the death nor lose what the run gained, which the next start then pays.
+    /// </summary>
+    public void SaveDeath() => SaveTogether(() =>
+    {
+        SetGameStatus(false);
+        DataCoder.SaveValue(SettlementOwedKey, true);
+    });
+
+    /// <summary>Saves the run as going on after a revive, which owes no settlement any longer.</summary>
+    public void SaveRevival() => SaveTogether(() =>
+    {
+        SetGameStatus(true);
+        DataCoder.SaveValue(SettlementOwedKey, false);
+    });
+
     public void OnNewEndlessGame()
     {
         lastReportSuccessEndlessScore.Value = 0;
@@ -123,6 +149,8 @@ public sealed class BattleDataManager : Behaviour
         Write(bossModeID, []);
         Write(endlessChapterRecordList, []);
         SetGameStatus(false);
+        if (IsSettlementOwed)
+            DataCoder.SaveValue(SettlementOwedKey, false);
     }
 
     /// <summary>Writes the collections, less what a continued run chooses anew.</summary>

@@ -75,6 +75,79 @@ internal static class RunEnding
         EquipManager.instance.AddEquipScroll(Hero.equipPartList);
     }
 
+    /// <summary>
+    /// Pays, without a screen, a run whose hero died and whose settlement never paid it: a game killed on the revive
+    /// panel or before the settlement's pay. What the settlement would have shown is still in the run's save, which it
+    /// would have erased; this books it as the settlement does, its record, experience and gains, and erases the run,
+    /// all in one group of writes with the note that it is owed, so that it is paid once.
+    /// </summary>
+    public static void SettleOwed()
+    {
+        BattleDataManager run = BattleDataManager.instance;
+        if (!run.IsSettlementOwed)
+            return;
+
+        try
+        {
+            PayOwed(run);
+        }
+        catch (Exception failure)
+        {
+            // Nothing of it landed, and it stays owed for the next start.
+            Log.Error($"A run that ended without its settlement could not be paid: {failure}");
+        }
+    }
+
+    private static void PayOwed(BattleDataManager run)
+    {
+        using var settling = WriteGroup.Begin("An owed settlement");
+        try
+        {
+            BookOwed(run);
+        }
+        catch (Exception error) when (WriteGroup.Abandon(error))
+        {
+            // Never entered: the filter drops the held values and lets the error go on.
+        }
+    }
+
+    private static void BookOwed(BattleDataManager run)
+    {
+        var mode = (SchemaType)run.LoadValue("SchemaType");
+        int chapter = run.LoadValue("Chapter");
+        int level = run.LoadValue("Level");
+        PlayerRole role = Profile.PlayerChooseRole.Value;
+
+        // Taken before the record, which changes what the chapter is worth.
+        int experience = Profile.CalculateExp(chapter, level, mode);
+        int cleared = Math.Max(0, level - 1);
+        if (mode == SchemaType.EndlessSchema)
+        {
+            Profile.RecordEndlessScore(role, cleared);
+            DayImpression.GainTodaySubImpressionCount("Endless");
+        }
+        else
+        {
+            Profile.BestScoreRecord(chapter, cleared, mode);
+        }
+        Profile.TryoutFinish();
+        Profile.AddRoleExp(role, experience);
+        Profile.AddAcountExp(experience);
+
+        if (run.LoadValue("BattleCoin") is > 0 and int coins)
+            Profile.AddCoin(coins, false);
+        if (run.LoadValue("CurrentDiamond") is > 0 and int diamonds)
+            Profile.AddDiamond(diamonds, false);
+        if (run.LoadValue("StoneDropNum") is > 0 and int stones)
+            Profile.AddUserItem(ItemType.洗炼石, stones, false);
+        if (run.LoadValue("MedalDropNum") is > 0 and int medals)
+            Profile.AddUserItem(ItemType.勋章, medals, false);
+        EquipManager.instance.GetEquip(DataCoder.LoadList<EquipItemInfo>("EquipItemList") ?? []);
+        EquipManager.instance.AddEquipScroll(DataCoder.LoadList<EquipPart>("EquipPartList") ?? []);
+        run.ResetData();
+        Log.Info($"A run that ended without its settlement was paid at the start: {mode} {chapter}-{level}");
+    }
+
     /// <summary>Lets the coins fly, covers the screen, and switches to the menu.</summary>
     public static void Leave(SceneLoad? menu) => UIManager.Instance.GetSequence().Unscaled()
         .AppendInterval(Hero.currentCoin > 0 ? 1 : 0)
