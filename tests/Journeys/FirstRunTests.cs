@@ -75,6 +75,46 @@ public class FirstRunTests
         });
     }
 
+    /// <summary>
+    /// The revive left is the run's own: a run revived once and lost leaves none to the next, and a run killed after its
+    /// revive comes back without one.
+    /// </summary>
+    [Fact]
+    public void Each_run_offers_one_revive_and_a_continued_run_keeps_its_count()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            Bot bot = PassGuide(game);
+            bot.IsReckless = true;
+            Assert.True(bot.PlayUntil(() => TopPanel is ResurgencePanel { isFree: true }));
+            Assert.True(bot.PlayUntil(() => !Hero.isDead));
+            Assert.Equal(Outcome.Died, bot.PlayRun().Outcome);
+
+            game.DismissPopUps();
+            game.WaitForRoom(() => game.Click(ChapterSelect.instance.startBtn));
+            Assert.Equal(1, GameManager.instance.remainingNum);
+            Assert.True(bot.PlayUntil(() => TopPanel is ResurgencePanel));
+            Assert.True(bot.PlayUntil(() => !Hero.isDead));
+            bot.IsReckless = false;
+            Assert.True(bot.PlayUntil(() => Levels.Level == 3));
+            game.Wait(1);
+        });
+
+        sandbox.Play(game =>
+        {
+            game.LogIn(firstRun: true);
+            game.WaitUntil(() => TopPanel is SignInPanel);
+            game.Click("closeButton");
+            game.WaitForRoom(() => game.Click(((AlertPanel)TopPanel!).confirmButton));
+            Assert.Equal(0, GameManager.instance.remainingNum);
+            var bot = new Bot(game) { IsReckless = true };
+            bool isOffered = false;
+            Assert.True(bot.PlayUntil(() => (isOffered |= TopPanel is ResurgencePanel) || TopPanel is SettlementPanel));
+            Assert.False(isOffered);
+        });
+    }
+
     [Fact]
     public void A_strong_hero_clears_the_fifty_rooms_and_opens_the_next_chapter() => Sandbox.Run(game =>
     {

@@ -144,6 +144,28 @@ public class HeroPageTests
         Assert.True(game.CanClick(list.selectRoleDataInfo) && game.CanClick("chapterTab"));
     });
 
+    [Fact]
+    public void A_talent_learnt_from_the_hero_page_shows_in_its_stats_on_the_way_back() => Sandbox.Run(game =>
+    {
+        RoleListingPanel list = OpenList(game);
+        Player.AddAcountExp(2000);
+        Player.OpenTalentFunc();
+        game.DismissPopUps();
+        Press(game, list.selectRoleDataInfo);
+        Press(game, Detail.talentBtn.Require<Button>());
+        Player.AddCoin(Player.TalentCurLevel.Value.cost, playAnim: false);
+        int shown = int.Parse(Detail.hpTxt.Text);
+
+        // The first step of the talents is always health.
+        Press(game, Detail.talentPage.learnBtn);
+        game.Wait(1.5);
+        Press(game, "back");
+        Assert.False(Detail.talentPage.Object.IsActive);
+        int health = HeroStats.Of(Detail.playerRole).Health;
+        Assert.True(health > shown, "the step raised the health");
+        Assert.Equal(health, int.Parse(Detail.hpTxt.Text));
+    });
+
     private static RoleListingPanel OpenList(Driver game)
     {
         Chapters.OpenMenu(game);

@@ -49,6 +49,13 @@ public sealed partial class RoleDetail : HeroView
         talentPage.Open();
     }
 
+    /// <summary>The steps bought there count in the hero's stats, which the page covered.</summary>
+    private void OnTalentPageClosed()
+    {
+        CheckTalentRedPoint();
+        GetRoleDataliInfo(playerRole, false);
+    }
+
     public void BuyRole()
     {
         ExTools.ButtonSound();
@@ -137,7 +144,7 @@ public sealed partial class RoleDetail : HeroView
         instance = this;
         this.AddEventListener(ProfileEvents.EquipmentChanged, _ => RefreshEquipment());
         this.AddEventListener(ProfileEvents.ScrollsChanged, _ => CheckEquipPanelRedPoint(), order: 2);
-        talentPage.onClose += CheckTalentRedPoint;
+        talentPage.onClose += OnTalentPageClosed;
     }
 
     protected override void OnEnable()
