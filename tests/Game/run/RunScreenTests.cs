@@ -331,6 +331,33 @@ public class RunScreenTests
         }
     }
 
+    /// <summary>
+    /// An endless run killed on the revive panel is paid at the next start as its settlement pays it: the hero's record
+    /// and the day's count of endless runs, the experience at its cap, and the rooms cleared sent to the leaderboard,
+    /// or kept for the next sign-in when it cannot be sent.
+    /// </summary>
+    [Fact]
+    public void An_endless_run_killed_after_its_death_keeps_its_record_and_its_report()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun(mode: SchemaType.EndlessSchema);
+            BattleDataManager.instance.SaveValue("Level", LevelManager.instance.Level = 150);
+            Die(game, hero);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(149, Profile.EndlessScore.Value[PlayerRole.ALICE]);
+            Assert.Equal((1, 200), (DayImpression.GetTodaySubImpressions("Endless"), AccountExperience()));
+            game.Wait(1);
+            var (_, scores) =
+                game.Ask<bool, UserScoreInfo[]?>(done => ZelGameService.LoadScores("Endless Stage", done, false));
+            Assert.Equal(149, Assert.Single(scores!).score.value);
+        });
+    }
+
     [Theory]
     [InlineData(0.5)]
     [InlineData(1.6)]

@@ -124,6 +124,10 @@ internal static class RunEnding
         if (mode == SchemaType.EndlessSchema)
         {
             Profile.RecordEndlessScore(role, cleared);
+
+            // Sent for the hero who ran, before a tryout hands the choice back; one that cannot be sent now waits in
+            // the service's backlog for the next sign-in.
+            GameManager.instance.ReportEndlessScore(cleared, null);
             DayImpression.GainTodaySubImpressionCount("Endless");
         }
         else
