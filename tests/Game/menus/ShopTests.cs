@@ -95,6 +95,38 @@ public class ShopTests
         Assert.False(boxes.boxNum.Object.IsActive);
     });
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_list_of_rewards_centres_a_short_row_and_keeps_a_longer_one_in_columns(int cards) =>
+        Sandbox.Run(game =>
+        {
+            OpenMenu(game);
+            var boxes = (BoxOpenPanel)UIManager.Instance.PushPanel(UIPanelType.BOX_OPEN_PANEL);
+            boxes.Init([.. Enumerable.Range(1, cards).Select(i => new BoxUnit(BoxUnit.Coins, 0, 10 * i))], 0);
+            var list = boxes.itemListParent.Transform;
+            game.WaitUntil(() =>
+            {
+                game.TryClickNow(boxes.openBtn);
+                return list.ChildCount == cards && list.Child(0).Object.IsActive;
+            });
+
+            // Five columns of 120 with gaps of 10; the first card stays put while the others are dealt.
+            float FirstColumn()
+            {
+                Area card = list.Child(0).Object.Rect.WorldArea;
+                return (card.Center.X - list.Object.Rect.WorldArea.Center.X) / (card.Width * 130 / 120);
+            }
+
+            float expected = -(Math.Min(cards, 5) - 1) / 2f;
+            game.Frames(1);
+            Assert.Equal(expected, FirstColumn(), 0.01);
+            game.WaitUntil(() => list.Children.All(card => card.Object.IsActive));
+            game.Frames(1);
+            Assert.Equal(expected, FirstColumn(), 0.01);
+        });
+
     [Fact]
     public void The_boxes_come_free_on_their_clocks_once_each_and_ten_times_a_day() => Sandbox.Run(game =>
     {

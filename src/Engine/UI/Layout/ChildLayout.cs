@@ -74,6 +74,12 @@ public sealed class GridLayout : ChildLayout
     /// <summary>0 takes as many as fit the width.</summary>
     public int columns;
 
+    /// <summary>
+    /// A list that holds less than one row is centred, as a fixed grid is. Hidden children keep their
+    /// places, so that cards shown one by one do not slide.
+    /// </summary>
+    public bool centresOneRow;
+
     protected override void Arrange()
     {
         int count = 0;
@@ -85,8 +91,10 @@ public sealed class GridLayout : ChildLayout
         int rows = (count + across - 1) / across;
 
         // A list that grows keeps its columns in place; a fixed grid centres what it has.
-        Vector2 extent =
-            Vector2.Max(new Vector2(fit ? across : Math.Min(count, across), rows) * pitch - spacing, Vector2.Zero);
+        int width = fit ? across : Math.Min(count, across);
+        if (centresOneRow && Held() < across)
+            width = Held();
+        Vector2 extent = Vector2.Max(new Vector2(width, rows) * pitch - spacing, Vector2.Zero);
         if (fit)
             Rect.Height = extent.Y + padding.Total.Y;
 
@@ -96,5 +104,13 @@ public sealed class GridLayout : ChildLayout
             if (Member(i) is { } child)
                 Place(child, start + new Vector2(placed % across, placed++ / across) * pitch, cell);
         }
+    }
+
+    private int Held()
+    {
+        int held = 0;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            held += Transform.Child(i).Object.Get<OutsideLayout>() is null ? 1 : 0;
+        return held;
     }
 }
