@@ -140,6 +140,34 @@ public class SkillPanelTests
         }
     });
 
+    /// <summary>
+    /// A card's description takes smaller letters where its last word would stand alone; beside cards at their own
+    /// size, it reads as a fault.
+    /// </summary>
+    [Fact]
+    public void Every_card_writes_its_description_at_the_cards_size_in_both_languages() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        var canvas = Scenes.Find<Canvas>()!.Transform;
+        var card = Assets.Load<Template>("PanelPrefab/ChooseSkillPanel")!.Root
+            .GetInChildren<ChooseSKillItem>(includeInactive: true)!;
+        List<string> shrunk = [];
+        foreach (string language in new[] { "English", "Chinese" })
+        {
+            StaticText.NowUseLanguage = language;
+            foreach (Skill_Type skill in Enum.GetValues<Skill_Type>())
+            {
+                var shown = card.Object.Copy(canvas).Require<ChooseSKillItem>();
+                shown.SetShowInfo((int)skill, SkillPropKind.Skill);
+                Label description = shown.Object.Child("description").Require<Label>();
+                if (description.Layout.FontSize < description.Size)
+                    shrunk.Add($"{(int)skill} at {description.Layout.FontSize}: {description.Text}");
+                shown.Object.DestroyNow();
+            }
+        }
+        Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
+    });
+
     [Theory]
     [InlineData(1234, 33)]
     [InlineData(1233, 35)]

@@ -32,6 +32,27 @@ public class HeroPageTests
         Assert.True(game.CanClick(ChapterSelect.instance.startBtn));
     });
 
+    /// <summary>The buttons that unfold on a hero's card leave its name and price in sight, and the cards around it.</summary>
+    [Fact]
+    public void A_cards_unfolded_unlock_buttons_cover_neither_its_name_nor_its_price() => Sandbox.Run(game =>
+    {
+        RoleListingPanel list = OpenList(game);
+        RoleInfoPanel[] forSale = [.. list.roleInfoPanels.Where(card => card.buyShowGO!.IsActive)];
+        Assert.Contains(forSale, card => card.playerRole == PlayerRole.LittleRedRidingHood);
+        foreach (RoleInfoPanel card in forSale)
+        {
+            Press(game, card.buyShowGO!.Require<Button>());
+            Area buttons = card.btnsGO!.Rect.WorldArea;
+            Assert.True(game.CanClick(card.btn_buy!));
+            foreach (SceneObject shown in (SceneObject[])[card.text_roleName.Object, card.buyShowGO])
+                Assert.True(buttons.Overlap(shown.Rect.WorldArea).IsEmpty, $"{card.playerRole}: {shown.Name} is covered");
+            Area whole = card.Object.Rect.WorldArea;
+            Assert.Equal(buttons, buttons.Overlap(whole));
+            card.HideBtn();
+            game.Wait(0.3);
+        }
+    });
+
     [Fact]
     public void Items_are_worn_replaced_and_taken_off_through_slots_and_bag() => Sandbox.Run(game =>
     {

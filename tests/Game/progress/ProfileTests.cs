@@ -178,6 +178,17 @@ public sealed class ProfileTests
             Assert.Equal((2, diamonds), (chest.equipNum, Player.DiamondValue));
         }
 
+        // The card's perks name these two by the titles of their panels, and promise nothing of adverts: the passing
+        // fairies still play theirs.
+        foreach (string language in new[] { "English", "Chinese" })
+        {
+            StaticText.NowUseLanguage = language;
+            Assert.Contains("UI_仙女的祝福_标题".ToText(), "month_card_perk_2".ToText());
+            Assert.Contains("UI_chest_title".ToText(), "month_card_perk_3".ToText());
+            foreach (string perk in new[] { "month_card_perk_1", "month_card_perk_2", "month_card_perk_3" })
+                Assert.DoesNotMatch("(?i)advert|广告", perk.ToText());
+        }
+
         static void Press(Driver game, params string[] buttons)
         {
             foreach (string button in buttons)

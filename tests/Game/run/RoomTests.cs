@@ -20,6 +20,37 @@ public class RoomTests
         Assert.Empty(shooter.floors);
     });
 
+    /// <summary>
+    /// A room taller than the screen is entered with its door beneath the bars or beyond them: its number hangs below
+    /// the bars until the view climbs to the door, and then goes back over it.
+    /// </summary>
+    [Fact]
+    public void The_doors_number_is_in_sight_from_the_entrance_and_settles_over_the_door() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        Vector3 overTheDoor = default;
+        foreach (int room in new[] { 5, 17, 28 })
+        {
+            game.GoToRoom(room);
+            game.Wait(0.5);
+            Assert.True(InSight(), $"room {room}");
+            if (room == 5)
+                overTheDoor = LevelFloor.instance.doorplateSR!.Transform.LocalPosition;
+        }
+
+        hero.Transform.Position = LevelFloor.instance.GetMidTopPos(2);
+        game.Wait(0.5);
+        Assert.True(InSight());
+        Assert.Equal(overTheDoor, LevelFloor.instance.doorplateSR!.Transform.LocalPosition);
+
+        static bool InSight()
+        {
+            Area band = MainGamePanel.instance.Band!.Rect.WorldArea;
+            Area plate = LevelFloor.instance.PlateOnScreen(Camera.Main!)!.Value;
+            return plate.Max.Y <= band.Min.Y && plate.Min.Y >= 0;
+        }
+    });
+
     [Fact]
     public void TheGridMatchesItsLayoutAndTheWallsHoldTheHeroUntilTheDoorOpens() => Sandbox.Run(game =>
     {

@@ -1,7 +1,7 @@
 namespace FiftyDoors.Workbench;
 
 /// <summary>
-/// Faults of the screen over a fight, looked for in its shots: bars without their band, a room plate cut by the band,
+/// Faults of the screen over a fight, looked for in its shots: bars without their band, a room plate beneath the band,
 /// a guide hint written over the floor where the hero and the enemies fight, or over one of them, a hint's line off
 /// the screen, out of its box or touching another hint, floating numbers far from their bars, under the bars at the
 /// top or touching each other, and a gain banner over the door, the hero or the bars and icons at the top.
@@ -36,10 +36,10 @@ internal static class RunScreenFaults
         ReportNumbers(shot, camera, hud);
         if (GameManager.instance?.curLevelFloor is not { IsAlive: true } floor)
             return;
-        // In a room taller than the screen the plate passes wholly beneath the band; cut by its edge, it reads
-        // as drawn wrongly.
-        if (floor.doorplateSR is { IsRunning: true } plate && IsCut(band, OnScreen(camera, plate.Bounds)))
-            Log.Error($"{shot}: the band cuts the room plate");
+        // The room's number reads from the moment the room is entered, in a room taller than the screen too: no part
+        // of the plate lies beneath the band or beyond the top of the screen.
+        if (floor.PlateOnScreen(camera) is { } plate && (Cross(band, plate) || plate.Max.Y > Screen.Height))
+            Log.Error($"{shot}: the room plate lies beneath the band at the top");
 
         // The floor from the middle of its first cells to the middle of its last: where anyone may stand.
         Area field = Around(camera, floor.floorArr.Cast<Floor>().Select(cell => cell.Transform.Position));
@@ -266,8 +266,6 @@ internal static class RunScreenFaults
     private static bool Holds(Area outer, Area inner) =>
         inner.Min.X >= outer.Min.X - LeastCrossing && inner.Min.Y >= outer.Min.Y - LeastCrossing
         && inner.Max.X <= outer.Max.X + LeastCrossing && inner.Max.Y <= outer.Max.Y + LeastCrossing;
-
-    private static bool IsCut(Area band, Area plate) => Cross(band, plate) && !Holds(band, plate);
 
     private static bool Cross(Area a, Area b)
     {

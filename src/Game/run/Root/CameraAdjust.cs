@@ -89,6 +89,9 @@ public sealed class CameraAdjust : Behaviour
 
         float z = MathF.Max(hero.Transform.Position.Z + hero.cameraOffset, NearestZ);
         Transform.Position = Transform.Position with { Z = z };
+        if (GameManager.instance.curLevelFloor is { IsAlive: true } floor
+            && MainGamePanel.instance is { IsAlive: true } hud && hud.Band is { } band)
+            floor.KeepPlateInSight(Object.Require<Camera>(), band.Rect.WorldArea.Min.Y);
     }
 
     /// <summary>The two pictures of the loading curtain.</summary>

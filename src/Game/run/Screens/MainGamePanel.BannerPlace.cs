@@ -92,10 +92,13 @@ public sealed partial class MainGamePanel
         return clear.Upper ?? clearOfHero ?? top;
     }
 
+    /// <summary>The band behind the bars at the top, while it shows.</summary>
+    public SceneObject? Band => Object.Find("mainGO/backing") is { IsActive: true } backing ? backing : null;
+
     /// <summary>Adds the band behind the bars and the icons that hang below it to the given list.</summary>
     public void TopOfScreen(List<Area> into)
     {
-        if (Object.Find("mainGO/backing") is { IsActive: true } backing)
+        if (Band is { } backing)
             into.Add(backing.Rect.WorldArea);
         AddIcons(skillPropGrid);
         AddIcons(EndlessDemonPropGrid);
