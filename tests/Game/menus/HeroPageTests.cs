@@ -81,18 +81,33 @@ public class HeroPageTests
     public void Each_empty_slot_shows_the_picture_of_the_items_that_it_takes() => Sandbox.Run(game =>
     {
         RoleListingPanel list = OpenList(game);
-        foreach (EquipType type in Enum.GetValues<EquipType>().Where(type => type != EquipType.通用))
-            EquipManager.instance.GetEquip(new EquipItemInfo(type, 1, 0));
+        EquipInfo[] kinds = [.. StaticGroup<EquipInfo>.Infos.Values.Where(row => row.lv == 0 && row.quality == 1)];
+        foreach (EquipInfo kind in kinds)
+            EquipManager.instance.GetEquip(new EquipItemInfo(kind.type, 1, 0));
         Press(game, list.selectRoleDataInfo);
 
-        for (int part = 1; part <= 6; part++)
+        // One item of each kind: each part's bag offers the kinds that the table wears there, the first in its slot.
+        List<string> wrong = [];
+        foreach (EquipPart part in Enum.GetValues<EquipPart>())
         {
-            string hint = Scenes.Find($"slot{part}")!.Transform.Child("hint").Require<Image>().Picture!.Path;
-            Press(game, $"slot{part}");
-            EquipPackageItem offered = Assert.Single(Detail.equipPackage.GetAllInChildren<EquipPackageItem>());
-            Assert.Equal(offered.typeImg.Picture!.Path, hint);
+            if (Scenes.Find($"slot{(int)part}") is not { } slot)
+            {
+                wrong.Add($"{part}: the hero page has no slot{(int)part}");
+                continue;
+            }
+
+            string hint = slot.Transform.Child("hint").Require<Image>().Picture!.Path;
+            Press(game, $"slot{(int)part}");
+            string[] offered =
+                [.. Detail.equipPackage.GetAllInChildren<EquipPackageItem>().Select(cell => cell.typeImg.Picture!.Path)];
+            string[] worn = [.. kinds.Where(kind => kind.parts == part).Select(kind => kind.IconPath)];
+            if (!offered.SequenceEqual(worn) || hint != worn.FirstOrDefault())
+                wrong.Add($"{part}: the bag offers [{string.Join(", ", offered)}], the slot shows {hint}; "
+                    + $"the table wears [{string.Join(", ", worn)}] there");
             Detail.equipPackage.Object.SetActive(false);
         }
+
+        Assert.Empty(wrong);
     });
 
     [Fact]
