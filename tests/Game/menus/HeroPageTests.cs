@@ -127,6 +127,34 @@ public class HeroPageTests
     });
 
     [Fact]
+    public void Every_kind_of_item_worn_alone_shows_on_the_hero() => Sandbox.Run(game =>
+    {
+        OpenList(game);
+        PlayerRole hero = Player.PlayerChooseRole.Value;
+        string nothingWorn = Shown();
+        List<string> unseen = [];
+        foreach (EquipType kind in StaticGroup<EquipInfo>.Infos.Values.Select(row => row.type).Distinct())
+        {
+            EquipData item = EquipManager.instance.GetEquip(new EquipItemInfo(kind, 1, 0))!;
+            EquipManager.instance.Equip(item);
+            if (Shown() == nothingWorn)
+                unseen.Add($"{kind}: wearing one changes neither health, attack, defence nor a row of the attributes");
+            EquipManager.instance.TakeDownEquip(item);
+        }
+
+        Assert.Empty(unseen);
+
+        string Shown()
+        {
+            var panel = UIManager.Instance.PushPanel<RoleAttributeInfoPanel>(UIPanelType.RoleAttributeInfoPanel);
+            panel.Init(hero);
+            string rows = string.Join(", ", panel.oneAttributeInfoPanels.Select(row => row.txt_Num.Text));
+            UIManager.Instance.BackToLastPanel();
+            return $"{HeroStats.Of(hero)} {rows}";
+        }
+    });
+
+    [Fact]
     public void Growth_costs_medals_and_hasty_presses_lock_nothing_up() => Sandbox.Run(game =>
     {
         RoleListingPanel list = OpenList(game);
