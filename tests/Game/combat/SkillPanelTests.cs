@@ -168,12 +168,33 @@ public class SkillPanelTests
         Assert.True(shrunk.Count == 0, string.Join("\n", shrunk));
     });
 
-    [Theory]
-    [InlineData(1234, 33)]
-    [InlineData(1233, 35)]
-    [InlineData(1205, 4)]
-    [InlineData(1211, 11)]
-    public void Equipment_finds_its_texts(int id, int key) => Assert.Equal(key, SkillPropDesPanel.EquipmentTextKey(id));
+    /// <summary>The pop-up of an item, as the witch's stall opens it, names the item as its own detail panel does.</summary>
+    [Fact]
+    public void Equipment_is_described_by_its_own_name_on_whatever_part_it_is_worn() => Sandbox.Run(game =>
+    {
+        Gear.Start(game);
+        List<string> wrong = [];
+        foreach (EquipInfo row in StaticGroup<EquipInfo>.Infos.Values.Where(row => row.lv == 0))
+        {
+            EquipData item = Gear.Equipment.GetEquipData(row.type, row.quality, true, row.lv)!;
+            UIManager.Instance.PushPanel<EquipItemDetailPanel>(UIPanelType.EQUIP_ITEM_DETAIL_PANEL)
+                .Init(EquipItemDetailPanel.ResultMode, item, null, () => { });
+            string named = ((EquipItemDetailPanel)UIManager.Instance.TopPanel!).itemName.Text;
+            UIManager.Instance.BackToLastPanel();
+
+            SkillPropDesPanel.Open(row.Id + EquipInfo.IdsPerClass * 2, SkillPropKind.Equipment);
+            var popUp = (SkillPropDesPanel)UIManager.Instance.TopPanel!;
+            if (popUp.textName.Text != named)
+                wrong.Add($"item {row.Id}, a {row.type} on {row.parts}: \"{popUp.textName.Text}\" for \"{named}\"");
+            UIManager.Instance.BackToLastPanel();
+        }
+
+        Assert.Empty(wrong);
+        SkillPropDesPanel.Open(5, SkillPropKind.Equipment);
+        var trousers = (SkillPropDesPanel)UIManager.Instance.TopPanel!;
+        Assert.Equal(
+            ("Patched Trousers T1", true), (trousers.textName.Text, trousers.textDes.Text.Contains("trousers")));
+    });
 
     private static ChooseSkillPanel Offer(int kind, int occasion = 1)
     {

@@ -102,18 +102,33 @@ public class HeroPageTests
     public void Each_empty_slot_shows_the_picture_of_the_items_that_it_takes() => Sandbox.Run(game =>
     {
         RoleListingPanel list = OpenList(game);
-        foreach (EquipType type in Enum.GetValues<EquipType>().Where(type => type != EquipType.通用))
-            EquipManager.instance.GetEquip(new EquipItemInfo(type, 1, 0));
+        EquipInfo[] kinds = [.. StaticGroup<EquipInfo>.Infos.Values.Where(row => row.lv == 0 && row.quality == 1)];
+        foreach (EquipInfo kind in kinds)
+            EquipManager.instance.GetEquip(new EquipItemInfo(kind.type, 1, 0));
         Press(game, list.selectRoleDataInfo);
 
-        for (int part = 1; part <= 6; part++)
+        // One item of each kind: each part's bag offers the kinds that the table wears there, the first in its slot.
+        List<string> wrong = [];
+        foreach (EquipPart part in Enum.GetValues<EquipPart>())
         {
-            string hint = Scenes.Find($"slot{part}")!.Transform.Child("hint").Require<Image>().Picture!.Path;
-            Press(game, $"slot{part}");
-            EquipPackageItem offered = Assert.Single(Detail.equipPackage.GetAllInChildren<EquipPackageItem>());
-            Assert.Equal(offered.typeImg.Picture!.Path, hint);
+            if (Scenes.Find($"slot{(int)part}") is not { } slot)
+            {
+                wrong.Add($"{part}: the hero page has no slot{(int)part}");
+                continue;
+            }
+
+            string hint = slot.Transform.Child("hint").Require<Image>().Picture!.Path;
+            Press(game, $"slot{(int)part}");
+            string[] offered =
+                [.. Detail.equipPackage.GetAllInChildren<EquipPackageItem>().Select(cell => cell.typeImg.Picture!.Path)];
+            string[] worn = [.. kinds.Where(kind => kind.parts == part).Select(kind => kind.IconPath)];
+            if (!offered.SequenceEqual(worn) || hint != worn.FirstOrDefault())
+                wrong.Add($"{part}: the bag offers [{string.Join(", ", offered)}], the slot shows {hint}; "
+                    + $"the table wears [{string.Join(", ", worn)}] there");
             Detail.equipPackage.Object.SetActive(false);
         }
+
+        Assert.Empty(wrong);
     });
 
     [Fact]
@@ -130,6 +145,34 @@ public class HeroPageTests
         Assert.Equal($"+{ring.attributeValue}", rows["Damage to flyers"]);
         Assert.Equal("+0", rows["Damage to ground foes"]);
         Assert.Equal(("+5.00%", "+0.00%"), (rows["Dodge"], rows["Poison damage"]));
+    });
+
+    [Fact]
+    public void Every_kind_of_item_worn_alone_shows_on_the_hero() => Sandbox.Run(game =>
+    {
+        OpenList(game);
+        PlayerRole hero = Player.PlayerChooseRole.Value;
+        string nothingWorn = Shown();
+        List<string> unseen = [];
+        foreach (EquipType kind in StaticGroup<EquipInfo>.Infos.Values.Select(row => row.type).Distinct())
+        {
+            EquipData item = EquipManager.instance.GetEquip(new EquipItemInfo(kind, 1, 0))!;
+            EquipManager.instance.Equip(item);
+            if (Shown() == nothingWorn)
+                unseen.Add($"{kind}: wearing one changes neither health, attack, defence nor a row of the attributes");
+            EquipManager.instance.TakeDownEquip(item);
+        }
+
+        Assert.Empty(unseen);
+
+        string Shown()
+        {
+            var panel = UIManager.Instance.PushPanel<RoleAttributeInfoPanel>(UIPanelType.RoleAttributeInfoPanel);
+            panel.Init(hero);
+            string rows = string.Join(", ", panel.oneAttributeInfoPanels.Select(row => row.txt_Num.Text));
+            UIManager.Instance.BackToLastPanel();
+            return $"{HeroStats.Of(hero)} {rows}";
+        }
     });
 
     [Fact]

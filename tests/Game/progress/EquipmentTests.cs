@@ -91,9 +91,11 @@ public sealed class EquipmentTests
         Assert.Equal([10, 20, 30],
             draws.SelectMany(ten => ten).CountBy(row => row.lv).OrderByDescending(lv => lv.Value).Select(lv => lv.Key));
 
+        // A pack of any kind holds every kind of the table.
+        int all = StaticGroup<EquipInfo>.Infos.Values.DistinctBy(row => row.type).Count();
         (int Id, int Class, int Lowest, int Highest, int Types)[] packs =
-            [(123, 3, 1, 3, 6), (132, 5, 2, 2, 6), (146, 5, 1, 3, 1), (235, 1, 5, 5, 6), (343, 3, 1, 3, 1),
-                (534, 4, 4, 4, 6)];
+            [(123, 3, 1, 3, all), (132, 5, 2, 2, all), (146, 5, 1, 3, 1), (235, 1, 5, 5, all), (343, 3, 1, 3, 1),
+                (534, 4, 4, 4, all)];
         foreach (var pack in packs)
         {
             List<BoxUnit> units = Equipment.GetSingleCloudBox(BoxUnit.Special, pack.Id, 200);

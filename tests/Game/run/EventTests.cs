@@ -135,11 +135,21 @@ public class EventTests
 
         SetDiamonds(1000);
         int owned = EquipManager.instance.GetEquipPackageInfo(false, -1).Count;
+
+        // Only a rare necklace is on sale, and its card names it as the item that the purchase gives.
+        foreach (EventEquipLibUnit unit in StaticGroup<EventTableInfo>.Infos[WitchWares].equip)
+            unit.weight = unit.id == 23 ? 1 : 0;
         game.OpenEvent<WitchPanel>(WitchWares);
+        string wareName = witch.chooseButtonList[5].Object.Child("textName").Require<Label>().Text;
         Press(game, "offer1", "offer6", "btnBuy");
         price =
             StaticGroup<ItemInfo>.Infos[witch.itemList[0][1]].value + StaticGroup<EquipInfo>.Infos[witch.itemList[5][1]].value;
         Assert.Equal((1000 - price, owned + 1), (Diamonds, EquipManager.instance.GetEquipPackageInfo(false, -1).Count));
+        EquipData bought = MultiDynamicGroup<EquipData>.Instance.Infos.Values.Last();
+        UIManager.Instance.PushPanel<EquipItemDetailPanel>(UIPanelType.EQUIP_ITEM_DETAIL_PANEL)
+            .Init(EquipItemDetailPanel.ResultMode, bought, null, () => { });
+        Assert.Equal(("Wolf Amulet T1", "Wolf Amulet T1"), (((EquipItemDetailPanel)Top!).itemName.Text, wareName));
+        Top!.Close();
     });
 
     [Fact]

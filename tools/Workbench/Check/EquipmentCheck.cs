@@ -61,9 +61,10 @@ internal sealed class EquipmentCheck : ContentCheck
                 faults.Add(EquipmentFile, 1, $"there is no {type} item of quality {quality}");
         }
 
+        // A part may take more than one kind of item, but each kind is worn on one part.
         var partOfType = rows.GroupBy(row => row.type).Select(kind => kind.Select(row => row.parts).Distinct());
         if (partOfType.Any(parts => parts.Count() != 1) || rows.DistinctBy(row => row.parts).Count() != Parts.Length)
-            faults.Add(EquipmentFile, 1, "each type must be worn on a part of its own");
+            faults.Add(EquipmentFile, 1, "each type must be worn on one part, and each part must take some type");
         if (!StaticGroup<EquipInfo>.Infos.ContainsKey(DeveloperDrawId))
             faults.Add(EquipmentFile, 1, $"there is no row {DeveloperDrawId}, which developer draws give");
     }
@@ -154,20 +155,13 @@ internal sealed class EquipmentCheck : ContentCheck
 
     private static void CheckLooks(Faults faults)
     {
-        IEnumerable<string> pictures =
-        [
-            .. from quality in Qualities
-               from place in Enumerable.Range(1, Classes)
-               select $"UIIcon/Item/Equip/equip_bg_{quality}_{place}",
-            .. Types.Select(type => $"UIIcon/Item/Equip/equip_icon_{(int)type}"),
-            .. Parts.Select(part => $"UIIcon/Item/Scroll/item_{UpgradeScrolls.RewardNumber(part)}"),
-        ];
-        foreach (string path in pictures.Where(path => Assets.Find<Picture>(path) is null))
-            faults.Add("UIIcon/Item/Equip/equipment.pictures.yaml", 1, $"there is no picture {path}");
+        // Each item's own name, description, icon and frames are checked at its row (ItemAndChapterIdCheck).
+        foreach (string path in Parts.Select(part => $"UIIcon/Item/Scroll/item_{UpgradeScrolls.RewardNumber(part)}")
+            .Where(path => Assets.Find<Picture>(path) is null))
+            faults.Add("UIIcon/Item/Scroll/items.pictures.yaml", 1, $"there is no picture {path}");
 
         IEnumerable<string> texts =
         [
-            .. from quality in Qualities from part in Parts select $"equip_name_{(int)part + (quality - 1) * 10}",
             .. Qualities.Select(quality => $"equip_quality_{quality}"),
             .. Types.Select(type => $"equip_property_{(int)type}"),
             .. Enum.GetValues<EquipEffect>().Select(effect => $"equip_entry_{(int)effect}"),

@@ -142,6 +142,6 @@ internal sealed class BoxTable : TableGenerator
     private static string Items(params int[] weights) => string.Join(',',
         from quality in Enumerable.Range(1, weights.Length)
         where weights[quality - 1] > 0
-        from type in Enumerable.Range(1, 6)
-        select $"{weights[quality - 1]}|{BoxUnit.Equipment}|{EquipInfo.IdOf(1, quality, (EquipType)type)}|1");
+        from type in Enum.GetValues<EquipType>().Where(type => type != EquipType.通用)
+        select $"{weights[quality - 1]}|{BoxUnit.Equipment}|{EquipInfo.IdOf(1, quality, type)}|1");
 }

@@ -27,7 +27,7 @@ public sealed class SkillPropDesPanel : BasePanel
                 GetShowUI($"equip_material_{id}".ToText(), $"equip_material_desc_{id}".ToText());
                 break;
             case SkillPropKind.Equipment:
-                ShowEquipment(EquipmentTextKey(id));
+                ShowEquipment(id);
                 break;
         }
     }
@@ -44,25 +44,16 @@ public sealed class SkillPropDesPanel : BasePanel
         GameManager.instance.PauseGame();
     }
 
-    /// <summary>The texts go by the id's last two digits, but number three of the slots differently.</summary>
-    public static int EquipmentTextKey(int id)
-    {
-        var slot = id % 10;
-        return (id % 100) - slot + slot switch
-        {
-            3 => 5,
-            4 => 3,
-            5 => 4,
-            _ => slot,
-        };
-    }
-
     private static string SkillName(Skill_Type skill) =>
         SkillManager.NameOf(skill) is { Length: > 0 } text ? text : SkillTableInfo.Of(skill).skillname;
 
-    private void ShowEquipment(int key)
+    /// <summary>An item by the code of its row, named at the account's tier.</summary>
+    private void ShowEquipment(int code)
     {
+        if (EquipInfo.OfCode(code) is not { } row)
+            return;
+
         var tier = (UserDataManager.instance.AccountInfo.Value.accountLv / AccountLevelsPerTier) + 1;
-        GetShowUI(string.Format($"equip_name_{key}".ToText(), tier), string.Format($"equip_desc_{key}".ToText(), tier));
+        GetShowUI(row.NameId.ToText(tier), row.DescriptionId.ToText(tier));
     }
 }

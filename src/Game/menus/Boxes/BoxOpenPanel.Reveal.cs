@@ -79,15 +79,14 @@ public sealed partial class BoxOpenPanel
     private int ShowEquipment(EquipData item, bool withStats)
     {
         EquipInfo row = item.StaticInfo;
-        int textNumber = (int)row.parts + (row.quality - 1) * 10;
         equipItem.Init(item, EquipItem.RewardCard);
-        rewardName.Text = $"equip_name_{textNumber}".ToText(row.ClassNumber);
+        rewardName.Text = row.Name;
         rewardType.Text = $"equip_quality_{row.quality}".ToText();
         rewardType.Color = lightColor[row.quality - 1];
         if (withStats)
             EquipDisplay.ShowStats(entryItems, item);
         else
-            rewardDesc.Text = $"equip_desc_{textNumber}".ToText(row.ClassNumber);
+            rewardDesc.Text = row.Description;
         return row.quality;
     }
 

@@ -31,8 +31,8 @@ public sealed class BoxRewardItem : Behaviour
         }
         else if (StaticGroup<EquipInfo>.GetStaticInfoById(unit.id) is { } row)
         {
-            icon1.Picture = RewardPictures.Load(RewardPictures.Frame(row.quality, row.ClassNumber));
-            icon2.Picture = RewardPictures.Load(RewardPictures.EquipmentType((int)row.type));
+            icon1.Picture = RewardPictures.Load(row.FramePath);
+            icon2.Picture = RewardPictures.Load(row.IconPath);
         }
 
         // A frame fills the card; an icon sits inside it.

@@ -7,10 +7,6 @@ internal static class RewardPictures
     public const string Coins = "UIIcon/Prop/shop_coin_1";
     public const string Diamonds = "UIIcon/Prop/shop_dia_1";
 
-    public static string Frame(int quality, int levelClass) => $"UIIcon/Item/Equip/equip_bg_{quality}_{levelClass}";
-
-    public static string EquipmentType(int type) => $"UIIcon/Item/Equip/equip_icon_{type}";
-
     public static string Prop(int id) => $"UIIcon/Prop/item_{id}";
 
     public static string? Special(int id) => id switch

@@ -84,11 +84,11 @@ public sealed class EmailPanel : BasePanel
 
     public override void CloseAni() => SetPanelActive(false);
 
-    private static void InitEmailEquip(SceneObject item, int levelClass, int part, int quality)
+    private static void InitEmailEquip(SceneObject item, int levelClass, EquipType type, int quality)
     {
-        item.Require<Image>().Picture = RewardPictures.Load(RewardPictures.Frame(quality, levelClass));
-        item.Child("type").Require<Image>().Picture = RewardPictures.Load(RewardPictures.EquipmentType(part));
-        var request = new EquipItemInfo((EquipType)part, quality, (levelClass - 1) * EquipInfo.LevelsPerClass);
+        item.Require<Image>().Picture = RewardPictures.Load(EquipInfo.FrameOf(quality, levelClass));
+        item.Child("type").Require<Image>().Picture = RewardPictures.Load(EquipInfo.IconOf(type));
+        var request = new EquipItemInfo(type, quality, (levelClass - 1) * EquipInfo.LevelsPerClass);
         EquipManager.instance.GetEquip(request, isSave: false, isLimitByLv: false);
     }
 
@@ -96,8 +96,8 @@ public sealed class EmailPanel : BasePanel
     {
         emailItemParent.DestroyChildren();
         Template tile = Assets.Load<Template>("PanelPrefab/EmailPanel/emailItem")!;
-        for (int part = 1; part <= SetSize; part++)
-            InitEmailEquip(tile.Instantiate(emailItemParent), levelClass, part, SetQuality);
+        for (int type = 1; type <= SetSize; type++)
+            InitEmailEquip(tile.Instantiate(emailItemParent), levelClass, (EquipType)type, SetQuality);
         MultiDynamicGroup<EquipData>.Instance.SaveIndexes();
     }
 }

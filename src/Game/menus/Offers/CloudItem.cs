@@ -57,12 +57,13 @@ public sealed class CloudItem : Behaviour
 
         if (kind == BoxUnit.Equipment)
         {
-            Show(img_equip, RewardPictures.Frame(id % 100 / 10 + 1, id / 100 + 1));
-            Show(img_equipType, RewardPictures.EquipmentType(id % 10));
+            EquipItemInfo item = Rewards.Decode(id);
+            Show(img_equip, EquipInfo.FrameOf(item.quality, item.equipLv / EquipInfo.LevelsPerClass + 1));
+            Show(img_equipType, EquipInfo.IconOf(item.type));
         }
         else if (kind == BoxUnit.Special && IsRandomItem(id))
         {
-            Show(img_equip, RewardPictures.Frame(id % 10, GetLevelClass(kind, id)));
+            Show(img_equip, EquipInfo.FrameOf(id % 10, GetLevelClass(kind, id)));
             Show(img_equipType, "UIIcon/Prop/icon_random");
         }
         else if (SinglePicture(kind, id) is var (image, path))

@@ -177,6 +177,6 @@ public sealed partial class ShopPanel
     private void RefreshPackEquip()
     {
         for (int i = 0; i < packImages.Count; i++)
-            packImages[i].Picture = RewardPictures.Load(RewardPictures.Frame(BeginnerQuality + i, LevelClass));
+            packImages[i].Picture = RewardPictures.Load(EquipInfo.FrameOf(BeginnerQuality + i, LevelClass));
     }
 }

@@ -46,7 +46,7 @@ public sealed class ChapterSelectItem : Behaviour
         }
         else
         {
-            chapterName.Key = $"UI_章节名称_{chapter}";
+            chapterName.Key = NameIdOf(chapter);
             SetDescState();
         }
 
@@ -133,14 +133,25 @@ public sealed class ChapterSelectItem : Behaviour
         this.AddEventListener("ChooseRoleChange", _ => ShowHero());
     }
 
-    private static Picture? Art(string name) => Assets.Load<Picture>("ChapterSelect/" + name);
+    /// <summary>The text id of a chapter's name.</summary>
+    public static string NameIdOf(int chapter) => $"UI_章节名称_{chapter}";
+
+    /// <summary>The pictures of a chapter's card: its art, its frame and the two frames of its sign.</summary>
+    public static string[] ArtOf(int chapter) =>
+    [
+        ArtPath($"chapter_bg_{chapter}"),
+        .. Enumerable.Range(1, 3).Select(frame => ArtPath($"chapter_fr_{chapter}_{frame}")),
+    ];
+
+    private static string ArtPath(string name) => "ChapterSelect/" + name;
+
+    private static Picture? Art(string name) => Assets.Load<Picture>(ArtPath(name));
 
     private void ShowArt(int chapter)
     {
-        chapterIcon.Picture = Art($"chapter_bg_{chapter}");
-        chapterFrame.Picture = Art($"chapter_fr_{chapter}_1");
-        chapterSignFrame.Picture = Art($"chapter_fr_{chapter}_2");
-        chapterSignFrame2.Picture = Art($"chapter_fr_{chapter}_3");
+        Image[] images = [chapterIcon, chapterFrame, chapterSignFrame, chapterSignFrame2];
+        foreach (var (image, path) in images.Zip(ArtOf(chapter)))
+            image.Picture = Assets.Load<Picture>(path);
         ShowHero();
     }
 

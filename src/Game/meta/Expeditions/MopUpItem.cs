@@ -58,11 +58,14 @@ public sealed partial class MopUpItem : Behaviour
 
     public static string DailyCountName(int chapter) => $"MopUpPanel_{chapter}";
 
+    /// <summary>The picture of a chapter's expedition card.</summary>
+    public static string PictureOf(int chapter) => $"UIIcon/MopUp/chapterpic_{chapter}";
+
     public void Init(int chapterId)
     {
         this.chapterId = chapterId;
-        img_ChapterBg.Picture = Assets.Load<Picture>($"UIIcon/MopUp/chapterpic_{chapterId}");
-        txt_ChapterName.Text = $"UI_章节名称_{chapterId}".ToText();
+        img_ChapterBg.Picture = Assets.Load<Picture>(PictureOf(chapterId));
+        txt_ChapterName.Text = ChapterSelectItem.NameIdOf(chapterId).ToText();
         txt_lock.Text = "UI_远征界面_解锁提示".ToText(txt_ChapterName.Text);
         ShowRewards();
 

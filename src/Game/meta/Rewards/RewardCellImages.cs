@@ -11,8 +11,8 @@ public readonly record struct RewardCellImages(Image Equip, Image EquipType, Ima
         foreach (Image image in (ReadOnlySpan<Image>)[Equip, EquipType, Icon, Long, Hero, Fat])
             image.SetActive(false);
 
-        if (type == BoxUnit.Equipment)
-            ShowEquipment(id % 100 / 10 + 1, id / 100 + 1, RewardPictures.EquipmentType(id % 10));
+        if (type == BoxUnit.Equipment && Rewards.Decode(id) is var item)
+            ShowEquipment(item.quality, item.equipLv / EquipInfo.LevelsPerClass + 1, EquipInfo.IconOf(item.type));
         else if (type == BoxUnit.Special && RandomEquipment(id) is var (quality, levelClass))
             ShowEquipment(quality, levelClass, "UIIcon/Prop/icon_random");
         else if (SinglePicture(type, id) is var (image, path))
@@ -34,7 +34,7 @@ public readonly record struct RewardCellImages(Image Equip, Image EquipType, Ima
 
     private void ShowEquipment(int quality, int levelClass, string iconPath)
     {
-        Show(Equip, RewardPictures.Frame(quality, levelClass));
+        Show(Equip, EquipInfo.FrameOf(quality, levelClass));
         Show(EquipType, iconPath);
     }
 

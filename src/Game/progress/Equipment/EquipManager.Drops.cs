@@ -9,7 +9,7 @@ public sealed partial class EquipManager
     /// <summary>An item as the chapter drops it in the mode being played.</summary>
     public EquipItemInfo RandomOneEquip(int chapter)
     {
-        EquipType type = TypeOrRandom(0);
+        EquipType type = TypeOrRandom(EquipType.通用);
         ChapterTableInfo? row = StaticGroup<ChapterTableInfo>.GetStaticInfoById(chapter);
         return (LevelManager.instance.curSchemaType, row) switch
         {
@@ -38,12 +38,16 @@ public sealed partial class EquipManager
     /// <summary>Items of quality 1 or 2. Here and below, class 0 is the account's.</summary>
     public List<BoxUnit> RandomEquipList(int num, int equipClass) => RandomEquipList(num, equipClass, 0, 0);
 
-    /// <summary>A quality or part of 0 is left to chance.</summary>
+    /// <summary>
+    /// A quality or kind of 0 is left to chance. The servers' packs call the kind a part, but it is the digit of the
+    /// item's code, which is its type.
+    /// </summary>
     public List<BoxUnit> RandomEquipList(int num, int equipClass, int equipQuality, int equipPart) => DrawCodes(
-        num, equipClass, equipPart, () => equipQuality != 0 ? equipQuality : Dice.Value <= BetterQualityChance ? 2 : 1);
+        num, equipClass, (EquipType)equipPart,
+        () => equipQuality != 0 ? equipQuality : Dice.Value <= BetterQualityChance ? 2 : 1);
 
     public List<BoxUnit> RandomEquipList(int num, int minQuality, int maxQuality, int equipClass, int equipPart) =>
-        DrawCodes(num, equipClass, equipPart, () => RollQuality(minQuality, maxQuality));
+        DrawCodes(num, equipClass, (EquipType)equipPart, () => RollQuality(minQuality, maxQuality));
 
     public List<BoxUnit> GetCloudBox(List<ItemSimpleInfo> infos) =>
         [.. infos.SelectMany(info => GetSingleCloudBox(info.type, info.id, info.num))];
@@ -56,7 +60,11 @@ public sealed partial class EquipManager
         _ => [new BoxUnit(type, id, num)],
     };
 
-    private static EquipType TypeOrRandom(int type) => (EquipType)(type != 0 ? type : Dice.Range(1, PartCount + 1));
+    /// <summary>The kinds of item that a draw of any kind picks from.</summary>
+    private static readonly EquipType[] Kinds = [.. Enum.GetValues<EquipType>().Where(type => type != EquipType.通用)];
+
+    private static EquipType TypeOrRandom(EquipType type) =>
+        type != EquipType.通用 ? type : Kinds[Dice.Range(0, Kinds.Length)];
 
     private static List<BoxUnit> RandomScrolls(int count)
     {
@@ -93,7 +101,7 @@ public sealed partial class EquipManager
         };
     }
 
-    private List<BoxUnit> DrawCodes(int num, int equipClass, int type, Func<int> rollQuality)
+    private List<BoxUnit> DrawCodes(int num, int equipClass, EquipType type, Func<int> rollQuality)
     {
         int classNumber = equipClass == 0 ? GetLevelClass() : equipClass;
         return

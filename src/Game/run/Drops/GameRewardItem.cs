@@ -44,7 +44,7 @@ public class GameRewardItem : Behaviour
     public void ChangeImage(int value)
     {
         if (rewardItemType == RewardItemType.宝石)
-            ShowEquipment($"{value}");
+            ShowEquipment(EquipInfo.FrameOf(value));
         else if (rewardItemType == RewardItemType.卷轴)
             Show(ImageChild, "UIIcon/Item/Scroll/item_" + (value <= 4 ? value : value + 4));
     }
@@ -52,7 +52,7 @@ public class GameRewardItem : Behaviour
     public void ChangeImage(int value, int levelClass)
     {
         if (rewardItemType == RewardItemType.宝石)
-            ShowEquipment($"{value}_{levelClass}");
+            ShowEquipment(EquipInfo.DropFrameOf(value, levelClass));
         else
             ChangeImage(value);
     }
@@ -125,8 +125,8 @@ public class GameRewardItem : Behaviour
 
     private void ShowEquipment(string frame)
     {
-        Show(ImageChild, "UIIcon/Item/Equip/equip_bg_" + frame);
-        Show("类型", "UIIcon/Item/Equip/equip_icon_" + (int)equipType);
+        Show(ImageChild, frame);
+        Show("类型", EquipInfo.IconOf(equipType));
     }
 
     private void Show(string child, string picture) =>

@@ -150,13 +150,16 @@ public sealed partial class LevelManager
         curLevelData = StageRow(curLevelID) ?? StageRow(FallbackRow)!;
     }
 
+    /// <summary>The music of a chapter's runs.</summary>
+    public static string MusicOf(int chapter) => "Sound/music_battle_" + chapter;
+
     private void FollowEndlessChapter()
     {
         if (endlessChapterRecordList is not [.., int segmentChapter] || segmentChapter == chapter)
             return;
 
         chapter = segmentChapter;
-        MusicManager.PlayMusic("Sound/music_battle_" + chapter);
+        MusicManager.PlayMusic(MusicOf(chapter));
         MusicFade.Across(this);
     }
 

@@ -108,7 +108,7 @@ public sealed partial class GameManager
             BeginRun();
 
         MusicManager.PlayMusic(
-            "Sound/music_battle_" + (levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
+            LevelManager.MusicOf(levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
         Saved.SetGameStatus(true);
         LandStartWrites();
     }

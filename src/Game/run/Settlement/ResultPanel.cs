@@ -96,7 +96,7 @@ public sealed partial class ResultPanel : BasePanel
             AddGain(icon, count);
 
         foreach ((EuqipIconInfo look, int count) in Hero.equipItemList.CountBy(found => new EuqipIconInfo(
-            $"UIIcon/Item/Equip/equip_bg_{found.quality}", $"UIIcon/Item/Equip/equip_icon_{(int)found.type}")))
+            EquipInfo.FrameOf(found.quality), EquipInfo.IconOf(found.type))))
         {
             SceneObject background = AddGain(look.qualityPath, count);
             SceneObject kind = background.Copy(background.Transform);

@@ -162,8 +162,7 @@ public sealed partial class SettlementPanel
             AddGain(++shown).Init(icon, count);
 
         foreach ((EuqipIconInfo look, int count) in Hero.equipItemList.CountBy(item => new EuqipIconInfo(
-            $"UIIcon/Item/Equip/equip_bg_{item.quality}_{item.equipLv / LevelsPerClass + 1}",
-            $"UIIcon/Item/Equip/equip_icon_{(int)item.type}")))
+            EquipInfo.FrameOf(item.quality, item.equipLv / LevelsPerClass + 1), EquipInfo.IconOf(item.type))))
         {
             AddGain(++shown).Init(look.typePath, count, look.qualityPath);
         }

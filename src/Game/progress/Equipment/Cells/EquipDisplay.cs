@@ -3,11 +3,9 @@ namespace FiftyDoors.Game;
 /// <summary>The pictures, texts and hints that all equipment screens show the same way.</summary>
 internal static class EquipDisplay
 {
-    public static Picture? Frame(EquipData item) =>
-        Assets.Load<Picture>($"UIIcon/Item/Equip/equip_bg_{item.StaticInfo.quality}_{item.StaticInfo.ClassNumber}");
+    public static Picture? Frame(EquipData item) => Assets.Load<Picture>(item.StaticInfo.FramePath);
 
-    public static Picture? Icon(EquipData item) =>
-        Assets.Load<Picture>($"UIIcon/Item/Equip/equip_icon_{(int)item.StaticInfo.type}");
+    public static Picture? Icon(EquipData item) => Assets.Load<Picture>(item.StaticInfo.IconPath);
 
     public static string LevelOfMax(EquipData item) =>
         $"<color=#7EDADB>lv:</color>{item.lv}/{EquipManager.instance.GetEquipMaxLv(item)}";

@@ -159,7 +159,7 @@ public sealed partial class EquipItemDetailPanel : BasePanel
         equipItem.DisableButton();
         lockImg.Picture = lockSprList[item.isLock ? 0 : 1];
         quailty.Text = $"equip_quality_{row.quality}".ToText();
-        itemName.Text = $"equip_name_{(int)row.parts + (row.quality - 1) * 10}".ToText(row.ClassNumber);
+        itemName.Text = row.Name;
         equipLv.Text = EquipDisplay.ClassLevel(item);
         equipLv.Color = Color.White;
         curLv.Text = EquipDisplay.LevelOfMax(item);

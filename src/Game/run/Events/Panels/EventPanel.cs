@@ -45,10 +45,9 @@ public abstract class EventPanel : BasePanel
     }
 
     protected static Picture? EquipFrame(int quality, int level) =>
-        Assets.Load<Picture>($"UIIcon/Item/Equip/equip_bg_{quality}_{LevelClass(level)}");
+        Assets.Load<Picture>(EquipInfo.FrameOf(quality, LevelClass(level)));
 
-    protected static Picture? EquipIcon(EquipType type) =>
-        Assets.Load<Picture>($"UIIcon/Item/Equip/equip_icon_{(int)type}");
+    protected static Picture? EquipIcon(EquipType type) => Assets.Load<Picture>(EquipInfo.IconOf(type));
 
     protected static int LevelClass(int level) => level / EquipInfo.LevelsPerClass + 1;
 }

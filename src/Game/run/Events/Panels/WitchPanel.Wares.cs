@@ -63,11 +63,10 @@ public sealed partial class WitchPanel
 
     private void ShowEquipment(int slot, EquipInfo row)
     {
-        string title = $"equip_name_{(int)row.parts}".ToText(LevelClass(row.lv));
-        ShowOffer(slot, WareLook, EquipFrame(row.quality, row.lv), title);
+        ShowOffer(slot, WareLook, Assets.Load<Picture>(row.FramePath), row.Name);
         SceneObject icon = chooseButtonList[slot].Object.Child(EquipIconName);
         icon.SetActive(true);
-        icon.Require<Image>().Picture = EquipIcon(row.type);
+        icon.Require<Image>().Picture = Assets.Load<Picture>(row.IconPath);
     }
 
     private void BuyWares()
