@@ -316,6 +316,39 @@ public class DailyTaskTests
     }
 
     [Fact]
+    public void A_chain_that_an_update_adds_reaches_a_save_of_the_chains_before_it()
+    {
+        using var sandbox = new Sandbox();
+        int newest = 0;
+        sandbox.Play(game =>
+        {
+            // The save of an older build, whose table ended before the last chain.
+            OpenMenu(game);
+            newest = StaticGroup<Achievement>.Infos.Values.Max(row => row.group.group);
+            foreach (Achievement row in StaticGroup<Achievement>.Infos.Values.Where(row => row.group.group == newest).ToList())
+                StaticGroup<Achievement>.Infos.Remove(row.Id);
+            achieveGroups.Value.Clear();
+            achieveGroups.Save();
+            activeAchieveDatas.Value.Clear();
+            activeAchieveDatas.Save();
+            RoleAttributeUpManager.instance.AddRoleGrowUpLv(PlayerRole.ALICE, 5);
+            OpenPanel(game);
+            Panel.OnChangeModeClick();
+            game.Wait(0.5);
+            Claim(game, Panel.achieves[10500].btn_get);
+            Assert.DoesNotContain(newest, achieveGroups.Value.Keys);
+        });
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            OpenPanel(game);
+            int first = StaticGroup<Achievement>.Infos.Values.First(row => row.group.group == newest).Id;
+            Assert.Equal([first, 10501], Panel.achieves.Keys.Intersect([first, 10500, 10501]).Order().Reverse());
+            Assert.Equal(1, achieveGroups.Value[newest]);
+        });
+    }
+
+    [Fact]
     public void Every_shipped_row_measures_something_and_has_its_texts() => Sandbox.Run(game =>
     {
         OpenMenu(game);
