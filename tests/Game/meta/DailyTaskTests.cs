@@ -365,7 +365,10 @@ public class DailyTaskTests
             GetTaskCurProp(row.Id) > 0 && row.rewards[0].count > 0 && row.desText.ToText(row.target) != row.desText,
             $"task {row.Id}: its id is in no range of GetTaskCurProp, or it has no reward or title"));
         Assert.All(StaticGroup<Achievement>.Infos.Values, row => Assert.True(
-            (row.target == 0 || GetAchievementProp(row.Id) > 0) && row.titleText.ToText("") != row.desText.ToText(1)));
+            (row.target == 0 || GetAchievementProp(row.Id) > 0) && row.titleText.ToText("") != row.desText.ToText(1)
+                && StaticText.Texts.ContainsKey(row.titleText) && StaticText.Texts.ContainsKey(row.desText),
+            $"achievement {row.Id}: its id is in no range of GetAchievementProp, or its counter has no Add method, "
+            + "or it has no title or description"));
     });
 
     [Fact]
