@@ -62,9 +62,9 @@ internal sealed class AchievementTable : TableGenerator
 
     public override string Generate()
     {
-        List<object> rows = [.. Chains.Index().SelectMany(chain => Rows(chain.Item, chain.Index + 1))];
+        List<Row> rows = [.. Chains.Index().SelectMany(chain => Rows(chain.Item, chain.Index + 1))];
         if (System.IO.File.Exists(FullFile))
-            KeepNumbers(System.IO.File.ReadAllText(FullFile), rows.Select(row => (Row)row));
+            KeepNumbers(System.IO.File.ReadAllText(FullFile), rows);
         return Table(rows);
     }
 
