@@ -22,6 +22,9 @@ internal static class Program
         if (!CanWriteTo(options.DataFolder))
             return RefuseUnsaved(CannotWrite(options.DataFolder));
 
+        // After the refusals, whose short starts would leave a list that lacks the game.
+        StartProfile.Begin("play");
+
         try
         {
             _ = new Phone(options.DataFolder, UserLanguage());

@@ -20,8 +20,10 @@ public class PhoneMemoryTests
         string path = Path.Combine(folder.Path, "phone.json");
         File.Delete(path);
         Assert.SkipUnless(System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit(5000), "mkfifo did not run.");
-        Task<Exception?> load = Task.Run(() => Record.Exception(() => PhoneMemory.Load(folder.Path)));
-        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        // On a thread of its own and with a minute to spare, so that only a load that waits can miss it on a busy machine.
+        Task<Exception?> load = Task.Factory.StartNew(
+            () => Record.Exception(() => PhoneMemory.Load(folder.Path)), TaskCreationOptions.LongRunning);
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromMinutes(1))));
         Assert.IsType<InvalidDataException>(await load);
     }
 

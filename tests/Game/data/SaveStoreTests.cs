@@ -265,16 +265,18 @@ public class SaveStoreTests
         ZelSave.SetFileWriteLock(true, noError: true);
         Assert.Equal(1, game.TakeErrors("错误：额外的写锁进入！"));
 
-        var worker = Task.Run(() =>
+        // A thread of its own, as one of the pool may not start while a loaded machine runs other tests; and time
+        // enough for any load: a worker still waiting after the last release has not been let in.
+        var worker = Task.Factory.StartNew(() =>
         {
             ZelSave.SetFileWriteLock(true);
             ZelSave.SetFileWriteLock(false);
-        });
+        }, TaskCreationOptions.LongRunning);
         ZelSave.SetFileWriteLock(false);
         ZelSave.SetFileWriteLock(false);
         Assert.False(worker.Wait(200));
         ZelSave.SetFileWriteLock(false);
-        Assert.True(worker.Wait(5000));
+        Assert.True(worker.Wait(TimeSpan.FromMinutes(1)));
     });
 
     [Fact]

@@ -316,6 +316,39 @@ public class DailyTaskTests
     }
 
     [Fact]
+    public void A_chain_that_an_update_adds_reaches_a_save_of_the_chains_before_it()
+    {
+        using var sandbox = new Sandbox();
+        int newest = 0;
+        sandbox.Play(game =>
+        {
+            // The save of an older build, whose table ended before the last chain.
+            OpenMenu(game);
+            newest = StaticGroup<Achievement>.Infos.Values.Max(row => row.group.group);
+            foreach (Achievement row in StaticGroup<Achievement>.Infos.Values.Where(row => row.group.group == newest).ToList())
+                StaticGroup<Achievement>.Infos.Remove(row.Id);
+            achieveGroups.Value.Clear();
+            achieveGroups.Save();
+            activeAchieveDatas.Value.Clear();
+            activeAchieveDatas.Save();
+            RoleAttributeUpManager.instance.AddRoleGrowUpLv(PlayerRole.ALICE, 5);
+            OpenPanel(game);
+            Panel.OnChangeModeClick();
+            game.Wait(0.5);
+            Claim(game, Panel.achieves[10500].btn_get);
+            Assert.DoesNotContain(newest, achieveGroups.Value.Keys);
+        });
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            OpenPanel(game);
+            int first = StaticGroup<Achievement>.Infos.Values.First(row => row.group.group == newest).Id;
+            Assert.Equal([first, 10501], Panel.achieves.Keys.Intersect([first, 10500, 10501]).Order().Reverse());
+            Assert.Equal(1, achieveGroups.Value[newest]);
+        });
+    }
+
+    [Fact]
     public void Every_shipped_row_measures_something_and_has_its_texts() => Sandbox.Run(game =>
     {
         OpenMenu(game);
@@ -332,7 +365,10 @@ public class DailyTaskTests
             GetTaskCurProp(row.Id) > 0 && row.rewards[0].count > 0 && row.desText.ToText(row.target) != row.desText,
             $"task {row.Id}: its id is in no range of GetTaskCurProp, or it has no reward or title"));
         Assert.All(StaticGroup<Achievement>.Infos.Values, row => Assert.True(
-            (row.target == 0 || GetAchievementProp(row.Id) > 0) && row.titleText.ToText("") != row.desText.ToText(1)));
+            (row.target == 0 || GetAchievementProp(row.Id) > 0) && row.titleText.ToText("") != row.desText.ToText(1)
+                && StaticText.Texts.ContainsKey(row.titleText) && StaticText.Texts.ContainsKey(row.desText),
+            $"achievement {row.Id}: its id is in no range of GetAchievementProp, or its counter has no Add method, "
+            + "or it has no title or description"));
     });
 
     [Fact]

@@ -44,6 +44,8 @@ internal static class BenchCommand
 
     private static int RunHere(BenchCase benchCase)
     {
+        // As the desktop program does: "start" times the start that has the list of the one before it.
+        StartProfile.Begin($"bench-{benchCase.Name}");
         using var window = GameWindow.Open(hidden: true);
         if (window is null)
             return Fail("There is no display; try it under xvfb-run.");

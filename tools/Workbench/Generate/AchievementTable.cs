@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace FiftyDoors.Workbench;
 
 /// <summary>The achievements. A chain's steps take consecutive ids, which decide what the game measures for them.</summary>
@@ -20,6 +22,12 @@ internal sealed class AchievementTable : TableGenerator
 
     private static readonly string[] Qualities = ["green", "blue", "purple", "gold"];
 
+    /// <summary>
+    /// Each chain's number is its place here, counted from 1, and a save keeps a player's step of each chain under
+    /// that number: add a chain at the end only, never between two others nor in place of one, and never by growing a
+    /// list that is spread in the middle (a sixth hero's chains are new lines at the end). <see cref="Generate"/> fails
+    /// while a chain of the table as it stands would change its number.
+    /// </summary>
     private static readonly Chain[] Chains =
     [
         new(10000, Growth, "level", [5, 10, 18, 25]),
@@ -52,20 +60,49 @@ internal sealed class AchievementTable : TableGenerator
 
     public override string File => "table/table_achievement.json";
 
-    public override string Generate() => Table(Chains.Index().SelectMany(chain => Rows(chain.Item, chain.Index + 1)));
-
-    private static IEnumerable<object> Rows(Chain chain, int number) => chain.Targets.Select((target, step) => new
+    public override string Generate()
     {
-        id = chain.FirstId + step,
-        type = chain.Category,
-        note = target == 0 ? "single" : "",
-        desText = $"achieve_{chain.Name}_des",
-        titleText = $"achieve_{chain.Name}",
-        rewards = $"{BoxUnit.Diamonds}|0|{(target == 0 ? 50 : StepDiamonds[step])}",
+        List<Row> rows = [.. Chains.Index().SelectMany(chain => Rows(chain.Item, chain.Index + 1))];
+        if (System.IO.File.Exists(FullFile))
+            KeepNumbers(System.IO.File.ReadAllText(FullFile), rows);
+        return Table(rows);
+    }
+
+    /// <summary>Fails when a row of the table as it stands would move to another chain.</summary>
+    private static void KeepNumbers(string table, IEnumerable<Row> rows)
+    {
+        Dictionary<int, Row> made = rows.ToDictionary(row => row.id);
+        foreach (var (_, cells) in JsonNode.Parse(table, documentOptions: new() { AllowTrailingCommas = true })!.AsObject())
+        {
+            int id = (int)cells!["id"]!;
+            int saved = int.Parse(((string)cells["group"]!).Split('|')[0]);
+            if (made.TryGetValue(id, out Row? row) && row.Number != saved)
+            {
+                throw new InvalidOperationException($"chain {saved} ({cells["titleText"]}) would become chain {row.Number}, "
+                    + "and saves keep each player's step by that number: add new chains at the end of the list in "
+                    + $"{nameof(AchievementTable)}, and leave the others where they are");
+            }
+        }
+    }
+
+    private static IEnumerable<Row> Rows(Chain chain, int number) => chain.Targets.Select((target, step) => new Row(
+        chain.FirstId + step,
+        chain.Category,
+        target == 0 ? "single" : "",
+        $"achieve_{chain.Name}_des",
+        $"achieve_{chain.Name}",
+        $"{BoxUnit.Diamonds}|0|{(target == 0 ? 50 : StepDiamonds[step])}",
         target,
-        group = $"{number}|{step + 1}",
-    });
+        $"{number}|{step + 1}"));
 
     /// <summary>A target of 0 is a step that is simply true or not.</summary>
     private sealed record Chain(int FirstId, string Category, string Name, int[] Targets);
+
+    /// <summary>A row as the table writes it, its columns in order.</summary>
+    private sealed record Row(
+        int id, string type, string note, string desText, string titleText, string rewards, int target, string group)
+    {
+        [System.Text.Json.Serialization.JsonIgnore]
+        public int Number => int.Parse(group.Split('|')[0]);
+    }
 }

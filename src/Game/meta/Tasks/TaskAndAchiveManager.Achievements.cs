@@ -95,14 +95,18 @@ public static partial class TaskAndAchiveManager
             activeAchieveDatas.Save();
     }
 
+    /// <summary>
+    /// Gives every chain of the table a current step: at the first start, and for a chain that an update of the game or
+    /// of its tables adds to a save that has the others. A saved chain keeps its step.
+    /// </summary>
     private static void EnsureChains()
     {
-        if (LoadIfEmpty(achieveGroups).Count > 0)
-            return;
-
+        Dictionary<int, int> chains = LoadIfEmpty(achieveGroups);
+        bool hasAdded = chains.Count == 0;
         foreach (Achievement row in StaticGroup<Achievement>.Infos.Values)
-            achieveGroups.Value.TryAdd(row.group.group, 1);
-        achieveGroups.Save();
+            hasAdded |= chains.TryAdd(row.group.group, 1);
+        if (hasAdded)
+            achieveGroups.Save();
     }
 
     /// <summary>Reads the step's value again; true when that changed the record.</summary>
