@@ -32,7 +32,10 @@ public class HeroPageTests
         Assert.True(game.CanClick(ChapterSelect.instance.startBtn));
     });
 
-    /// <summary>The buttons that unfold on a hero's card leave its name and price in sight, and the cards around it.</summary>
+    /// <summary>
+    /// The buttons that unfold on a hero's card leave its name and price in sight, and the cards around it; its own
+    /// fold button folds them, and its unlock button sells the hero.
+    /// </summary>
     [Fact]
     public void A_cards_unfolded_unlock_buttons_cover_neither_its_name_nor_its_price() => Sandbox.Run(game =>
     {
@@ -48,9 +51,19 @@ public class HeroPageTests
                 Assert.True(buttons.Overlap(shown.Rect.WorldArea).IsEmpty, $"{card.playerRole}: {shown.Name} is covered");
             Area whole = card.Object.Rect.WorldArea;
             Assert.Equal(buttons, buttons.Overlap(whole));
-            card.HideBtn();
+            game.Click(card.btnsGO.Child("fold"));
             game.Wait(0.3);
+            Assert.False(card.isShowBtn || game.CanClick(card.btn_buy!));
         }
+
+        // Unfolded again, the card sells its hero through the confirmation.
+        RoleInfoPanel red = forSale.First(card => card.playerRole == PlayerRole.LittleRedRidingHood);
+        Player.AddDiamond(long.Parse(red.buyCostTxt!.Text) - Player.DiamondValue, false);
+        Press(game, red.buyShowGO!.Require<Button>());
+        Press(game, red.btn_buy!);
+        Press(game, "confirmButton");
+        Assert.Equal((true, 0L), (Player.HaveRole(PlayerRole.LittleRedRidingHood), Player.DiamondValue));
+        Assert.False(red.buyShowGO.IsActive || red.isShowBtn);
     });
 
     [Fact]

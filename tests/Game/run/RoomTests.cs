@@ -38,10 +38,31 @@ public class RoomTests
                 overTheDoor = LevelFloor.instance.doorplateSR!.Transform.LocalPosition;
         }
 
-        hero.Transform.Position = LevelFloor.instance.GetMidTopPos(2);
+        // Hanging in front of the field, it lets an enemy behind it show through, and only while one is there.
+        LevelFloor floor = LevelFloor.instance;
+        Camera camera = Camera.Main!;
+        float plateFoot = floor.PlateOnScreen(camera)!.Value.Min.Y;
+        Vector3 behind = Enumerable.Range(0, floor.rowCount).Select(row => floor.floorArr[row, 5].Transform.Position)
+            .MinBy(cell => MathF.Abs(camera.WorldToScreen(cell).Y - (plateFoot + 10)));
+        List<CharacterEnemy> enemies = EnemyManager.instance.enemyList;
+        foreach (var (index, each) in enemies.Index())
+            each.Transform.Position = floor.floorArr[1, index % 11].Transform.Position;
+        game.Frames(2);
+        Assert.Equal((1f, 1f), Seen());
+        CharacterEnemy enemy = enemies[0];
+        enemy.Transform.Position = behind;
+        game.Frames(2);
+        Assert.Equal((0.35f, 0.35f), Seen());
+
+        enemy.Transform.Position = behind;
+        hero.Transform.Position = floor.GetMidTopPos(2);
         game.Wait(0.5);
         Assert.True(InSight());
-        Assert.Equal(overTheDoor, LevelFloor.instance.doorplateSR!.Transform.LocalPosition);
+        Assert.Equal(overTheDoor, floor.doorplateSR!.Transform.LocalPosition);
+        Assert.Equal((1f, 1f), Seen());
+
+        (float Plate, float Number) Seen() =>
+            (floor.doorplateSR!.Color.A, floor.doorplateTxt!.Alpha);
 
         static bool InSight()
         {
