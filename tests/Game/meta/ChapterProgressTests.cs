@@ -108,6 +108,7 @@ public class ChapterProgressTests
 
         var panel = UIManager.Instance.PushPanel<ChallengeSuccessPanel>(UIPanelType.ChallengeSuccessPanel);
         panel.Init(Manager.HaveChallengeMedal());
+        Assert.Equal("ChapterSelect/chapter_avatar_4", panel.img_Player.Picture!.Path);
         game.Wait(1);
         game.ClickAt(new Vector2(40, 40));
         game.ClickAt(new Vector2(40, 40));
