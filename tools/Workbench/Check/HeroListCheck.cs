@@ -8,6 +8,7 @@ namespace FiftyDoors.Workbench;
 public sealed class HeroListCheck : ContentCheck
 {
     private const string RoleTable = "table/table_role";
+    private const string PrefabTable = "table/table_prefab";
     private const string EnumFile = "src/Game/actors/Hero/PlayerRole.cs";
 
     /// <summary>The text ids that the code builds from a hero's number.</summary>
@@ -103,15 +104,35 @@ public sealed class HeroListCheck : ContentCheck
                 { Asset: Template template } entry)
                 continue;
 
-            var role = template.Root.Get<CharacterPlayer>()?.playerRole;
-            if (role != hero)
-                faults.Add(entry.Source, $"the hero {path} is {role?.ToString() ?? "no CharacterPlayer"}, not {hero}");
+            var player = template.Root.Get<CharacterPlayer>();
+            if (player?.playerRole != hero)
+                faults.Add(entry.Source, $"the hero {path} is {player?.playerRole.ToString() ?? "no hero"}, not {hero}");
+            else
+                CheckShots(entry.Source, player, faults);
         }
 
         var figures = Heroes.Select(hero => $"Models/Heroes/{hero}");
         var firstFigure = Assets.All.FirstOrDefault(entry => entry.Source.Path == figures.First())?.Source;
         foreach (var path in figures.Where(path => Assets.Find<Template>(path) is null))
             faults.Add(firstFigure?.File ?? "content", 1, $"there is no template {path}, the hero's figure");
+    }
+
+    /// <summary>A hero's shots come from the pool, which makes only what a row of the prefab table names.</summary>
+    private static void CheckShots(AssetSource source, CharacterPlayer player, Faults faults)
+    {
+        HashSet<string> pooled =
+        [
+            .. JsonTable.Find(PrefabTable) is { } table
+                ? JsonTable.Read(table, new Faults()).Select(row => JsonText.OfValue(row.Cells["name"]))
+                : [],
+        ];
+        foreach (var member in StoredMember.Of(typeof(CharacterPlayer)).Where(member => member.Type == typeof(Template)))
+        {
+            if (member.Get(player) is Template shot && !pooled.Contains(shot.Name))
+                faults.Add(source.File, AssetPlace.LineNaming(source, member.Name),
+                    $"{member.Name}: {shot.Path} is shot from the pool, which makes only what a row of "
+                    + $"{PrefabTable}.json names: give it one, with \"name\": \"{shot.Name}\"");
+        }
     }
 
     /// <summary>A list written with the heroes' names, as the hero stand's is, names them all in order.</summary>
