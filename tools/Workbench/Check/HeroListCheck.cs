@@ -106,7 +106,7 @@ public sealed class HeroListCheck : ContentCheck
 
             var player = template.Root.Get<CharacterPlayer>();
             if (player?.playerRole != hero)
-                faults.Add(entry.Source, $"the hero {path} is {player?.playerRole.ToString() ?? "no hero"}, not {hero}");
+                faults.Add(entry.Source, $"{path} is the hero {player?.playerRole.ToString() ?? "none"}, not {hero}");
             else
                 CheckShots(entry.Source, player, faults);
         }
@@ -126,7 +126,8 @@ public sealed class HeroListCheck : ContentCheck
                 ? JsonTable.Read(table, new Faults()).Select(row => JsonText.OfValue(row.Cells["name"]))
                 : [],
         ];
-        foreach (var member in StoredMember.Of(typeof(CharacterPlayer)).Where(member => member.Type == typeof(Template)))
+        var shots = StoredMember.Of(typeof(CharacterPlayer)).Where(member => member.Type == typeof(Template));
+        foreach (var member in shots)
         {
             if (member.Get(player) is Template shot && !pooled.Contains(shot.Name))
                 faults.Add(source.File, AssetPlace.LineNaming(source, member.Name),
