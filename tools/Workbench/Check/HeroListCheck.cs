@@ -24,6 +24,8 @@ public sealed class HeroListCheck : ContentCheck
         hero => HeroDisplay.AvatarPath((int)hero),
         HeroDisplay.PortraitPath,
         hero => $"UIIcon/RoleInfo/hero_Portrait_{(int)hero}",
+        hero => $"EndlessGift/endless_gift_bg_{(int)hero}",
+        hero => $"EndlessGift/side_cut_{(int)hero}",
     ];
 
     /// <summary>The screens' lists that hold a hero at each place, and those that need a place for each.</summary>
