@@ -115,6 +115,10 @@ public class ChapterProgressTests
         Assert.Equal(ChapterManager.RowOf(5).medalGet[3], Player.UserItemNum(ItemType.勋章));
         Assert.Null(Manager.HaveChallengeMedal());
         Assert.DoesNotContain(panel, UIManager.Instance.Stack);
+
+        var badge = Assets.Load<Template>("ChapterSelect/MedalItem")!.Instantiate().Require<MedalItem>();
+        badge.Init(new MedalData { role = PlayerRole.Elsa });
+        Assert.Equal("ChapterSelect/badge_4", badge.icon.Picture!.Path);
     });
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class HeroListCheck : ContentCheck
         hero => $"UIIcon/RoleInfo/hero_Portrait_{(int)hero}",
         hero => $"EndlessGift/endless_gift_bg_{(int)hero}",
         hero => $"EndlessGift/side_cut_{(int)hero}",
+        MedalItem.BadgePath,
     ];
 
     /// <summary>The screens' lists that hold a hero at each place, and those that need a place for each.</summary>
