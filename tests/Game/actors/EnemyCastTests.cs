@@ -3,14 +3,10 @@ namespace FiftyDoors.Tests;
 public class EnemyCastTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Every_enemy_moves_uses_each_attack_dies_and_lets_the_room_clear(int hero) => Sandbox.Run(game =>
+    [MemberData(nameof(EveryHero.Roles), MemberType = typeof(EveryHero))]
+    public void Every_enemy_moves_uses_each_attack_dies_and_lets_the_room_clear(PlayerRole hero) => Sandbox.Run(game =>
     {
-        var room = new SparringRoom(game, (PlayerRole)hero);
+        var room = new SparringRoom(game, hero);
         foreach (var row in SparringRoom.ChosenRows)
         {
             room.Reset();
@@ -51,17 +47,20 @@ public class EnemyCastTests
     });
 
     [Fact]
-    public void The_cast_has_five_heroes_of_their_own_and_enough_enemies_and_bosses_of_their_own() => Sandbox.Run(game =>
+    public void The_cast_has_heroes_of_their_own_and_enough_enemies_and_bosses_of_their_own() => Sandbox.Run(game =>
     {
         game.LogIn();
         static string Actions(IEnumerable<SignalBase?> signals) =>
             string.Join(" ", signals.SelectMany(signal => signal?.Bindings ?? []).Select(bound => bound.MethodName));
-        var styles = Enum.GetValues<PlayerRole>()
-            .Select(role => Assets.Load<Template>($"Heroes/{role}")!.Root.Require<CharacterPlayer>())
-            .Select(hero => $"{Actions(hero.attackSkill)} | {Actions([hero.moveSkill])} | {hero.bulletPrb?.Name}")
-            .ToList();
-        Assert.Equal(5, styles.Distinct().Count());
-        Assert.DoesNotContain(styles, style => style.StartsWith(' '));
+        var styles = Enum.GetValues<PlayerRole>().ToDictionary(role => role, role =>
+        {
+            var hero = Assets.Load<Template>($"Heroes/{role}")!.Root.Require<CharacterPlayer>();
+            return $"{Actions(hero.attackSkill)} | {Actions([hero.moveSkill])} | {hero.bulletPrb?.Name}";
+        });
+        var alike = styles.GroupBy(style => style.Value).Where(same => same.Count() > 1)
+            .Select(same => string.Join(" and ", same.Select(style => style.Key)));
+        Assert.True(!alike.Any(), $"{string.Join("; ", alike)} fight alike: give each its own attacks, move or shot");
+        Assert.DoesNotContain(styles.Values, style => style.StartsWith(' '));
 
         // The whole cast, also when ENEMIES narrows the other tests to a new enemy.
         var rows = SparringRoom.NormalRows.Where(row => row.Id >= 100 && row.type != EnemyData.EliteType).ToList();

@@ -259,12 +259,13 @@ public class SkillAmountTests
         Adds(TempDogo_Normal, () => Skills.dodge, Basis) with { Amount = 0.05f },
     ];
 
+    /// <summary>The skills that only this hero may draw.</summary>
+    private static Skill_Type[] OwnSkills(PlayerRole role) =>
+        [.. Enum.GetValues<Skill_Type>()
+            .Where(skill => StaticGroup<SkillTableInfo>.GetStaticInfoById((int)skill)?.job == (int)role)];
+
     [Theory]
-    [InlineData(PlayerRole.ALICE)]
-    [InlineData(PlayerRole.ALIBABA)]
-    [InlineData(PlayerRole.LittleRedRidingHood)]
-    [InlineData(PlayerRole.Elsa)]
-    [InlineData(PlayerRole.Bobby)]
+    [MemberData(nameof(EveryHero.Roles), MemberType = typeof(EveryHero))]
     public void Each_kind_changes_its_number_by_its_amount(PlayerRole role) => Sandbox.Run(game =>
     {
         game.StartRun(role);
@@ -275,7 +276,10 @@ public class SkillAmountTests
             PlayerRole.ALIBABA => Alibaba(),
             PlayerRole.LittleRedRidingHood => RedRidingHood(),
             PlayerRole.Elsa => Elsa(),
-            _ => Bobby(),
+            PlayerRole.Bobby => Bobby(),
+            _ when OwnSkills(role) is [] => [],
+            _ => throw new Xunit.Sdk.XunitException($"There is no list of {role}'s cases: add one beside Bobby() "
+                + $"for its skills {string.Join(", ", OwnSkills(role))}"),
         };
 
         List<string> wrong = [];

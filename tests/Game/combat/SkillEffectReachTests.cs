@@ -24,14 +24,10 @@ public class SkillEffectReachTests
     private static CharacterPlayer Hero => GameManager.instance.player;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Every_kind_with_an_effect_changes_something_when_picked(int role) => Sandbox.Run(game =>
+    [MemberData(nameof(EveryHero.Roles), MemberType = typeof(EveryHero))]
+    public void Every_kind_with_an_effect_changes_something_when_picked(PlayerRole role) => Sandbox.Run(game =>
     {
-        game.StartRun((PlayerRole)role);
+        game.StartRun(role);
         foreach (var record in SingleDynamicGroup<DynamicHaveSkill>.Instance.Infos.Values)
             record.isOpen = 1;
         Hero.currentHp = Hero.maxHp / 2;
@@ -50,8 +46,8 @@ public class SkillEffectReachTests
         Assert.Empty(idle);
     });
 
-    private static List<Skill_Type> OnOffer(int role) =>
-        Skills.SkillPool([.. Enum.GetValues<Skill_Type>()], role, isEvent: true, mustJob: -1);
+    private static List<Skill_Type> OnOffer(PlayerRole role) =>
+        Skills.SkillPool([.. Enum.GetValues<Skill_Type>()], (int)role, isEvent: true, mustJob: -1);
 
     /// <summary>Every number of the manager and the hero, what the hero carries, and how its shots collide.</summary>
     private static List<string> State()

@@ -10,18 +10,14 @@ public class SkillEffectTests
     private static CharacterPlayer Hero => GameManager.instance.player;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Every_skill_can_be_gained_to_its_cap_continued_and_removed(int role)
+    [MemberData(nameof(EveryHero.Roles), MemberType = typeof(EveryHero))]
+    public void Every_skill_can_be_gained_to_its_cap_continued_and_removed(PlayerRole role)
     {
         using var sandbox = new Sandbox();
         var saved = Path.Combine(sandbox.Folder, "skills.txt");
         sandbox.Play(game =>
         {
-            game.StartRun((PlayerRole)role);
+            game.StartRun(role);
             foreach (var record in SingleDynamicGroup<DynamicHaveSkill>.Instance.Infos.Values)
                 record.isOpen = 1;
 
@@ -173,8 +169,8 @@ public class SkillEffectTests
     private static void Lose(params Skill_Type[] skills) =>
         Array.ForEach(skills, skill => Skills.AddSkill(skill, false));
 
-    private static List<Skill_Type> OnOffer(int role) =>
-        Skills.SkillPool([.. Enum.GetValues<Skill_Type>()], role, isEvent: true, mustJob: -1);
+    private static List<Skill_Type> OnOffer(PlayerRole role) =>
+        Skills.SkillPool([.. Enum.GetValues<Skill_Type>()], (int)role, isEvent: true, mustJob: -1);
 
     /// <summary>Every field of the manager but those that follow HP and time, and what the hero makes of them.</summary>
     private static string[] Numbers()

@@ -140,10 +140,10 @@ public class ContentSlipTests
         game.TakeErrors();
     });
 
-    private static string Source(string file) => Assets.All.Last(entry => entry.Source.File == file).Source.ReadText();
+    internal static string Source(string file) => Assets.All.Last(entry => entry.Source.File == file).Source.ReadText();
 
     /// <summary>Ships a copy of a content file with the first of each text replaced, and gives the line of each replacement.</summary>
-    private static int[] Patch(string file, params (string Written, string Slip)[] slips)
+    internal static int[] Patch(string file, params (string Written, string Slip)[] slips)
     {
         var text = Source(file);
         List<int> lines = [];

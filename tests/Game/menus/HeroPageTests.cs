@@ -10,8 +10,10 @@ public class HeroPageTests
     public void A_hero_is_bought_and_chosen_from_the_list() => Sandbox.Run(game =>
     {
         RoleListingPanel list = OpenList(game);
-        RoleInfoPanel smith = list.roleInfoPanels[4], unknown = list.roleInfoPanels[5];
-        Assert.Equal(("???", false), (unknown.text_roleName.Text, unknown.btn_role!.Enabled));
+        int heroes = Enum.GetValues<PlayerRole>().Length;
+        RoleInfoPanel smith = list.roleInfoPanels.Single(card => card.playerRole == PlayerRole.Bobby);
+        Assert.All(list.roleInfoPanels.Skip(heroes), unknown =>
+            Assert.Equal(("???", false), (unknown.text_roleName.Text, unknown.btn_role!.Enabled)));
         long price = long.Parse(smith.buyCostTxt!.Text);
         Player.AddDiamond(price - Player.DiamondValue, false);
 

@@ -108,12 +108,17 @@ public class ChapterProgressTests
 
         var panel = UIManager.Instance.PushPanel<ChallengeSuccessPanel>(UIPanelType.ChallengeSuccessPanel);
         panel.Init(Manager.HaveChallengeMedal());
+        Assert.Equal("ChapterSelect/chapter_avatar_4", panel.img_Player.Picture!.Path);
         game.Wait(1);
         game.ClickAt(new Vector2(40, 40));
         game.ClickAt(new Vector2(40, 40));
         Assert.Equal(ChapterManager.RowOf(5).medalGet[3], Player.UserItemNum(ItemType.勋章));
         Assert.Null(Manager.HaveChallengeMedal());
         Assert.DoesNotContain(panel, UIManager.Instance.Stack);
+
+        var badge = Assets.Load<Template>("ChapterSelect/MedalItem")!.Instantiate().Require<MedalItem>();
+        badge.Init(new MedalData { role = PlayerRole.Elsa });
+        Assert.Equal("ChapterSelect/badge_4", badge.icon.Picture!.Path);
     });
 
     [Fact]

@@ -23,7 +23,10 @@ public class HeroGrowthTests
         {
             game.LogIn();
             var saved = DataCoder.LoadValue<Dictionary<PlayerRole, int>>(SavedLevels)!;
-            Assert.Equal([3, 1, 0, 0, 0], Enum.GetValues<PlayerRole>().Select(hero => saved[hero]));
+            var heroes = Enum.GetValues<PlayerRole>();
+            Assert.Equal(
+                heroes.Select(hero => hero switch { PlayerRole.ALICE => 3, PlayerRole.ALIBABA => 1, _ => 0 }),
+                heroes.Select(hero => saved[hero]));
 
             RoleDataInfo alice = StaticGroup<RoleDataInfo>.Infos[(int)PlayerRole.ALICE];
             Assert.Equal(
@@ -65,7 +68,7 @@ public class HeroGrowthTests
                 var panel = UIManager.Instance.PushPanel<RoleLevelUp>(UIPanelType.ROLE_LEVELUP_PANEL);
                 panel.Init(hero, from, to);
                 game.Wait(0.7);
-                Assert.Equal([(int)hero - 1], panel.roleList.Index().Where(shown => shown.Item.IsActiveSelf).Select(shown => shown.Index));
+                Assert.Equal($"ChapterSelect/chapter_avatar_{(int)hero}", panel.hero.Picture!.Path);
                 Assert.Equal(skills, panel.skillList.Select(skill => (int)skill));
                 Assert.Equal(skills.Length, panel.skillUnlock.Count(cell => cell.IsActive));
                 Assert.All(skills.Zip(panel.skillUnlock), shown =>

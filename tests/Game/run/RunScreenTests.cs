@@ -176,6 +176,8 @@ public class RunScreenTests
         hero.equipItemList.Add(new EquipItemInfo(EquipType.攻击, 1, 0));
         GameManager.instance.StopGame();
         game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+        Assert.Equal($"UIIcon/RoleInfo/hero_avatar_{(int)hero.playerRole}",
+            ((SettlementPanel)UIManager.Instance.TopPanel!).who.Picture!.Path);
 
         var before = (Profile.CoinValue, Profile.DiamondValue, Stones(), Medals());
         (long, long, int, int)? atEquipment = null;

@@ -26,7 +26,7 @@ internal static class AutoplayCommand
     };
 
     private static readonly Option<int> Hero = Number("--hero", (int)PlayerRole.ALIBABA, "The hero's row.")
-        .AcceptOnlyFromAmong("1", "2", "3", "4", "5");
+        .AcceptOnlyFromAmong([.. Enum.GetValues<PlayerRole>().Select(hero => $"{(int)hero}")]);
 
     private static readonly Option<int> Chapter = Number("--chapter", 1, "The chapter; endless mode begins in 1.")
         .AcceptOnlyFromAmong("1", "2", "3", "4", "5", "6", "7");

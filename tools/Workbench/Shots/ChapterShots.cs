@@ -25,7 +25,8 @@ internal sealed class ChapterShots : ShotSource
         game.Wait(1);
         PassEverything(game);
         for (int chapter = 1; chapter <= ChapterManager.instance.GetMaxChapterNum(); chapter++)
-            Shot($"chapter {chapter}", () => Page.PageTo(0, chapter - 1), () => ChooseHero((chapter + 1) % 5 + 1));
+            Shot($"chapter {chapter}", () => Page.PageTo(0, chapter - 1),
+                () => ChooseHero((chapter + 1) % Enum.GetValues<PlayerRole>().Length + 1));
         Shot("challenge", WinMedals, () => Page.chanellengeToggle.IsOn = true);
         Shot("medal", () => UIManager.Instance.PushPanel<ChallengeSuccessPanel>(UIPanelType.ChallengeSuccessPanel)
             .Init(ChapterManager.instance.HaveChallengeMedal()));

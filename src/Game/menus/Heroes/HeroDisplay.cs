@@ -16,6 +16,9 @@ internal static class HeroDisplay
 
     public static string AvatarPath(int number) => $"UIIcon/RoleInfo/hero_avatar_{number}";
 
+    /// <summary>The round portrait that the chapter page and the pop-ups show.</summary>
+    public static string PortraitPath(PlayerRole hero) => $"ChapterSelect/chapter_avatar_{(int)hero}";
+
     /// <summary>In diamonds; none when the table gives no price.</summary>
     public static int? Price(PlayerRole hero) =>
         (IsBranchB ? Row(hero).cost1 : Row(hero).cost) is [_, int diamonds, ..] ? diamonds : null;

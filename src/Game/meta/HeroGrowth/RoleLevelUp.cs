@@ -5,15 +5,16 @@ public sealed class RoleLevelUp : BasePanel
 {
     public Label titleTxt = null!;
     public Label lvTxt = null!;
-    public List<SceneObject> roleList = [];
+
+    /// <summary>The portrait of the hero who rose.</summary>
+    public Image hero = null!;
     public List<SceneObject> skillUnlock = [];
     public List<Skill_Type> skillList = [];
 
     public void Init(PlayerRole playerRole, int initLv, int targetLv)
     {
         var player = UserDataManager.instance;
-        for (int i = 0; i < roleList.Count; i++)
-            roleList[i].SetActive(i == (int)playerRole - 1);
+        hero.Picture = Assets.Load<Picture>(HeroDisplay.PortraitPath(playerRole));
 
         skillList = player.GetLvUpSkill(playerRole, initLv, targetLv);
         for (int i = 0; i < skillUnlock.Count; i++)

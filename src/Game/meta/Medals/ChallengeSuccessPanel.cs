@@ -11,9 +11,6 @@ public sealed class ChallengeSuccessPanel : BasePanel
     public Label txt_ItemNum = null!;
     public Image img_Player = null!;
 
-    /// <summary>In the heroes' order.</summary>
-    public List<Picture> playerSpritesList = [];
-
     public void Init(MedalData? medalData)
     {
         if (medalData is null)
@@ -21,7 +18,7 @@ public sealed class ChallengeSuccessPanel : BasePanel
 
         playerRole = medalData.role;
         itemNum = ChapterManager.RowOf(medalData.chapter).medalGet[(int)medalData.schema];
-        img_Player.Picture = playerSpritesList[(int)playerRole - 1];
+        img_Player.Picture = Assets.Load<Picture>(HeroDisplay.PortraitPath(playerRole));
         txt_ItemNum.Text = itemNum.ToString();
         ChapterManager.instance.SetMedalStateShow(medalData);
     }

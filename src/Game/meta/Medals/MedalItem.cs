@@ -6,15 +6,14 @@ public sealed class MedalItem : Behaviour
     [NotStored] public MedalData data = new();
     public Image icon = null!;
 
-    /// <summary>In the heroes' order.</summary>
-    public List<Picture> iconList = [];
-
     public void Init(MedalData data)
     {
         this.data = data;
-        icon.Picture = iconList[(int)data.role - 1];
+        icon.Picture = Assets.Load<Picture>(BadgePath(data.role));
         Transform.LocalScale = Vector3.One;
     }
+
+    public static string BadgePath(PlayerRole hero) => $"ChapterSelect/badge_{(int)hero}";
 
     public void ShowItem() => Require<Animator>().Play("MedalItemShow");
 

@@ -14,9 +14,6 @@ public sealed class MapManager : Behaviour
     public SceneObject monsterParent = null!;
     public SceneObject coinRedHeartParent = null!;
 
-    /// <summary>The heroes in the order of <see cref="PlayerRole"/>, all inactive.</summary>
-    public SceneObject[] roleList = [];
-
     /// <summary>Parent of pooled shots and effects.</summary>
     [NotStored] public Transform trashPool = null!;
     public SceneObject? testGO;
@@ -60,9 +57,24 @@ public sealed class MapManager : Behaviour
         trashPool = Transform.Find(TrashPoolName) ?? new SceneObject(TrashPoolName).Transform;
         trashPool.SetParent(Transform, keepWorldPose: false);
 
-        SceneObject hero = roleList[(int)RunProfile.Hero - 1];
+        SceneObject hero = BuildAsleep(RunProfile.Hero);
         GameManager.instance.player = hero.Require<CharacterPlayer>();
         hero.SetActive(true);
+    }
+
+    /// <summary>
+    /// The run's hero from its template, <c>Heroes/</c> and the hero's name, not yet awake: it is created only once
+    /// the run knows it as its player.
+    /// </summary>
+    private SceneObject BuildAsleep(PlayerRole role)
+    {
+        var cradle = new SceneObject("cradle", Transform);
+        cradle.SetActive(false);
+        SceneObject hero = Assets.Load<Template>($"Heroes/{role}")!.Instantiate(cradle.Transform);
+        hero.SetActive(false);
+        hero.Transform.SetParent(Transform, keepWorldPose: false);
+        cradle.Destroy();
+        return hero;
     }
 
     private static List<Transform> ActiveChildren(Transform parent) =>

@@ -11,8 +11,8 @@ public sealed partial class SettlementPanel
 
     [NotStored] public List<Vector3> startPosList = new(4);
 
-    /// <summary>A portrait for each hero, in their order.</summary>
-    public List<SceneObject> whoList = [];
+    /// <summary>The portrait of the hero who ran.</summary>
+    public Image who = null!;
 
     /// <summary>The rows of statistics: time, enemies, bosses, elite rooms.</summary>
     public List<SceneObject> record = new(4);
@@ -86,8 +86,7 @@ public sealed partial class SettlementPanel
 
     private void Init()
     {
-        for (int i = 0; i < whoList.Count; i++)
-            whoList[i].SetActive((int)Hero.playerRole == i + 1);
+        who.Picture = Assets.Load<Picture>(HeroDisplay.AvatarPath((int)Hero.playerRole));
         SetNewHide();
         ShowChapterInfo();
         SetRankingShow(false);

@@ -1,0 +1,37 @@
+namespace FiftyDoors.Tests;
+
+public class HeroListCheckTests
+{
+    [Fact]
+    public void The_check_names_each_place_that_lacks_a_hero_or_holds_the_heroes_out_of_order() => Sandbox.Run(game =>
+    {
+        var faults = new Faults();
+        new HeroListCheck().Run(faults);
+        Assert.Empty(faults.Lines);
+
+        // Bobby's row and name gone, the hero stand's models out of order, and Ali Baba's darts not pooled.
+        var rows = ContentSlipTests.Source("table/table_role.json").Split('\n').Where(row => !row.StartsWith("\"5\":"));
+        TableTests.Ship("table/table_role.json", string.Join('\n', rows));
+        int lastRow = rows.Index().Last(row => row.Item.StartsWith('"')).Index + 1;
+        ContentSlipTests.Patch("text/atx_heroes.json", ("\"UI_角色名_角色5\"", "\"UI_角色名_角色9\""));
+        var stand = ContentSlipTests.Patch("Menu/heroes.templates.yaml", ("Elsa, Bobby", "Bobby, Elsa"));
+        ContentSlipTests.Patch("table/table_prefab.json", ("\"name\": \"DartBullet\"", "\"name\": \"Dart\""));
+        int darts = Array.FindIndex(ContentSlipTests.Source("Heroes/cast.templates.yaml").Split('\n'),
+            line => line.Contains("bulletPrb: Bullet/DartBullet")) + 1;
+
+        faults = new Faults();
+        new HeroListCheck().Run(faults);
+        string[] expected =
+        [
+            $"table/table_role.json:{lastRow}: there is no row 5 for Bobby",
+            "text/atx_heroes.json:2: there is no text UI_角色名_角色5",
+            $"Menu/heroes.templates.yaml:{stand[0]}: this list of heroes must hold them in the order of PlayerRole: "
+                + string.Join(", ", Enum.GetValues<PlayerRole>()),
+            $"Heroes/cast.templates.yaml:{darts}: bulletPrb: Bullet/DartBullet is shot from the pool, which makes only "
+                + "what a row of table/table_prefab.json names: give it one, with \"name\": \"DartBullet\"",
+        ];
+        Assert.True(
+            expected.Order(StringComparer.Ordinal).SequenceEqual(faults.Lines), string.Join("\n", faults.Lines));
+        game.TakeErrors();
+    });
+}
