@@ -250,6 +250,75 @@ public class ContinueTests
         }
     }
 
+    /// <summary>
+    /// Each kill counts once toward the day's task and the kill achievements, as the settlement counts it. A game
+    /// closed after the first kill of room 3 comes back in the room before and fights room 3 afresh; a hero who falls
+    /// after that kill ends the run there, and the game is closed on the revive panel, so that the next start pays it;
+    /// a player who leaves from the pause panel after it ends the run unpaid.
+    /// </summary>
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("fallen")]
+    [InlineData("left")]
+    public void A_room_fought_again_after_a_kill_counts_each_kill_once_toward_the_tasks(string end)
+    {
+        const int Room = 3;
+        using var sandbox = new Sandbox();
+        (int Day, int Lifetime) entered = default;
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            game.Wait(16);
+            game.GoToRoom(Room);
+            entered = Counted();
+            CharacterEnemy[] enemies = [.. EnemyManager.instance.enemyList.Where(enemy => enemy.IsAlive)];
+            Assert.True(enemies.Length > 1, $"Room {Room} has {enemies.Length} enemies.");
+            enemies[0].Dead();
+            game.Frames(3);
+            Assert.Equal(1, hero.killNum);
+            if (end == "fallen")
+            {
+                hero.Dead();
+                game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+            }
+            else if (end == "left")
+            {
+                game.Press(Key.Escape);
+                Assert.IsType<PausePanel>(UIManager.Instance.TopPanel).OnReturnHomeClick();
+                game.Click(Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel).confirmButton);
+                game.WaitUntil(() => Scenes.Current != GameManager.BattleScene);
+                Assert.Equal((entered.Day + 1, entered.Lifetime + 1), Counted());
+            }
+        });
+        if (end == "left")
+            return;
+        sandbox.Play(game =>
+        {
+            if (end == "fallen")
+            {
+                game.LogIn();
+                Assert.False(BattleDataManager.instance.IsSettlementOwed);
+                Assert.Equal((entered.Day + 1, entered.Lifetime + 1), Counted());
+                return;
+            }
+
+            AlertPanel dialog = AnswerAfterThePopUps(game);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            game.PassDoor();
+            Assert.Equal((Room, 0), (LevelManager.instance.Level, GameManager.instance.player.killNum));
+            game.KillEnemies();
+            game.SettlePanels();
+            game.PassDoor();
+
+            // What the settlement would show: the kills of the room fought again, and none from before the close.
+            int kills = GameManager.instance.player.killNum;
+            Assert.Equal(kills, DataCoder.LoadValue<int>("KillNum"));
+            Assert.Equal((entered.Day + kills, entered.Lifetime + kills), Counted());
+        });
+
+        static (int, int) Counted() => (TaskAndAchiveManager.KillMonsterCount, TaskAndAchiveManager.TotalKillMonster);
+    }
+
     /// <summary>What a killed game would leave, less the lock, which goes with the game.</summary>
     private static IEnumerable<string> SavedFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)

@@ -3,7 +3,8 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// The last enemy of room 3 killed, the door opened and passed. The room's gains and the mark that it is passed must land
 /// together: the continued run either holds neither and wins the room again, or holds both and goes on past it. Either
-/// way it enters room 4 with one room's coins, kills and experience, never two.
+/// way it enters room 4 with one room's coins, kills and experience, never two, and the day's task and the achievements
+/// have counted the room's kills once.
 /// </summary>
 public sealed class RoomClearScenario : SweepScenario
 {
@@ -11,6 +12,8 @@ public sealed class RoomClearScenario : SweepScenario
     private const string Coins = "coins";
     private const string Kills = "kills";
     private const string Experience = "experience";
+    private const string DayKills = "day kills";
+    private const string AllKills = "lifetime kills";
 
     public override string Name => "room-clear";
 
@@ -27,6 +30,7 @@ public sealed class RoomClearScenario : SweepScenario
         facts[Coins] = Saved("BattleCoin");
         facts[Kills] = Saved("KillNum");
         facts[Experience] = Gained();
+        (facts[DayKills], facts[AllKills]) = Counted();
     }
 
     /// <summary>The run goes on in the room before, and enters this one afresh.</summary>
@@ -68,16 +72,21 @@ public sealed class RoomClearScenario : SweepScenario
 
         int heldKills = Saved("KillNum");
         bool isOnce = isAfter ? (Saved("BattleCoin"), heldKills) == (coins, kills) : heldKills > facts[Kills];
-        bool isWhole = (isBefore || isAfter) && isOnce;
+        var (day, lifetime) = Counted();
+        long roomKills = heldKills - facts[Kills];
+        bool isCountedOnce = (day - facts[DayKills], lifetime - facts[AllKills]) == (roomKills, roomKills);
+        bool isWhole = (isBefore || isAfter) && isOnce && isCountedOnce;
         return new SweepVerdict(isWhole, $"saved room {room} ({(passed == 1 ? "passed" : "not passed")}) with {coins} "
             + $"coins and {kills} kills, against {facts[Coins]} and {facts[Kills]} on entering; room {Room + 1} was "
-            + $"entered with {Saved("BattleCoin")} coins and {heldKills} kills")
+            + $"entered with {Saved("BattleCoin")} coins and {heldKills} kills, and the day's count of kills grew by "
+            + $"{day - facts[DayKills]}, the lifetime count by {lifetime - facts[AllKills]}")
         {
             Figures = new()
             {
                 ["before"] = isBefore ? 1 : 0,
                 ["after"] = isAfter ? 1 : 0,
                 ["twice"] = isTwice ? 1 : 0,
+                ["kills miscounted"] = isCountedOnce ? 0 : 1,
                 ["broken"] = isWhole ? 0 : 1,
             },
         };
@@ -85,10 +94,14 @@ public sealed class RoomClearScenario : SweepScenario
 
     private static int Saved(string key) => DataCoder.LoadValue<int>(key);
 
+    /// <summary>The kills counted toward the day's task and toward the achievements.</summary>
+    internal static (int, int) Counted() =>
+        (TaskAndAchiveManager.KillMonsterCount, TaskAndAchiveManager.TotalKillMonster);
+
     /// <summary>The experience saved, as a number that only grows: the level counts above anything within one.</summary>
     private static long Gained() => Saved("CurrentLv") * 1_000_000L + Saved("CurrentEp");
 
-    private static void Continue(Driver game)
+    internal static void Continue(Driver game)
     {
         game.LogIn();
         if (UIManager.Instance.TopPanel is not AlertPanel dialog || !game.Shows("UI_继续游戏界面_说明".ToText()))

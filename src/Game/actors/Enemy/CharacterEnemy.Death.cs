@@ -116,8 +116,7 @@ public partial class CharacterEnemy
     {
         Hero.killNum++;
         Hero.curLevelKillNum++;
-        TaskAndAchiveManager.AddKillMonsterCount();
-        TaskAndAchiveManager.AddTotalKillMonster();
+        Hero.uncountedKills++;
     }
 
     /// <summary>True only the first time that the boss of room 30 in the first chapter falls.</summary>
@@ -178,8 +177,7 @@ public partial class CharacterEnemy
     private void DropBossLoot(int coins)
     {
         Hero.killBossNum++;
-        TaskAndAchiveManager.AddKillBossCount();
-        TaskAndAchiveManager.AddTotalKillBoss();
+        Hero.uncountedBossKills++;
         DeadRewardItem(RewardItemType.金币, coins, 1);
         DropBigHearts();
         DeadRewardItem(RewardItemType.钻石, 2, Hero.lookDiamondRote);

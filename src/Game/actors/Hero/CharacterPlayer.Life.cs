@@ -88,7 +88,31 @@ public sealed partial class CharacterPlayer
         AtkEnd();
         isDead = true;
         collider.Enabled = false;
-        RunSave.SaveDeath();
+        RunSave.SaveTogether(() =>
+        {
+            CountRoomKills();
+            RunSave.SaveDeath();
+        });
+    }
+
+    /// <summary>
+    /// Counts the room's kills toward the day's tasks and the achievements. They wait for the room's clear, the hero's
+    /// fall or the run's end in the room, and land in one group of writes with what the run saves then: a game closed
+    /// in the middle of a room comes back in the room before and fights this one afresh, and the kills made before the
+    /// close must not count a second time.
+    /// </summary>
+    public void CountRoomKills()
+    {
+        for (; uncountedKills > 0; uncountedKills--)
+        {
+            TaskAndAchiveManager.AddKillMonsterCount();
+            TaskAndAchiveManager.AddTotalKillMonster();
+        }
+        for (; uncountedBossKills > 0; uncountedBossKills--)
+        {
+            TaskAndAchiveManager.AddKillBossCount();
+            TaskAndAchiveManager.AddTotalKillBoss();
+        }
     }
 
     public override void DeadAfter()

@@ -111,6 +111,10 @@ public sealed partial class CharacterPlayer : CharacterBase
     /// <summary>Kills in this room.</summary>
     public int curLevelKillNum;
 
+    /// <summary>Kills, and bosses among them, that wait to count toward the tasks: see <see cref="CountRoomKills"/>.</summary>
+    public int uncountedKills;
+    public int uncountedBossKills;
+
     /// <summary>Whole seconds played.</summary>
     public long gameTime;
     public float lastTime;

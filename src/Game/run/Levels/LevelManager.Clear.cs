@@ -31,6 +31,7 @@ public sealed partial class LevelManager
     public void LevelPass(bool hasEvent)
     {
         TaskAndAchiveManager.AddPassLevelCount(1);
+        Hero.CountRoomKills();
         havePassLevel = true;
         lastLevel = Level;
         if (IsEndless)

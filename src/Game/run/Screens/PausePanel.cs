@@ -119,6 +119,7 @@ public sealed class PausePanel : BasePanel
         UserDataManager.instance.isNewPlayer = false;
         ExTools.ButtonSound();
         UIManager.Instance.PushPanel(UIPanelType.INTERLUDE_PANEL);
+        GameManager.instance.player.CountRoomKills();
         BattleDataManager.instance.SetGameStatus(false);
         BattleDataManager.instance.ResetData();
         UserDataManager.instance.TryoutFinish();
