@@ -68,7 +68,8 @@ internal sealed class LockedFile : IDisposable
     /// <summary>
     /// Locks the folder itself, which every path that reaches it shares, through a link or a mount; null when another
     /// process holds it. A folder that is not there or cannot be opened throws
-    /// <see cref="DataFolderLockRefusedException"/>. Not on Windows, where a folder is not opened so.
+    /// <see cref="DataFolderLockRefusedException"/>. Not on Windows, where a folder is not opened so. The runtime's
+    /// switch that turns its locks of files off turns this one off too, as it does the locks of the lock files.
     /// </summary>
     public static LockedFile? TryTakeFolder(string path)
     {
@@ -86,7 +87,7 @@ internal sealed class LockedFile : IDisposable
             locked.Dispose();
             throw new DataFolderLockRefusedException(path, "it is not a folder");
         }
-        if (FLock(folder, LockAlone | LockOrFail) == 0)
+        if (IsLockingOff || FLock(folder, LockAlone | LockOrFail) == 0)
             return Checked(locked);
 
         int refusal = Marshal.GetLastPInvokeError();
@@ -95,6 +96,11 @@ internal sealed class LockedFile : IDisposable
             ? null
             : throw new DataFolderLockRefusedException(path, $"it cannot be locked (error {refusal})");
     }
+
+    private static bool IsLockingOff =>
+        (AppContext.TryGetSwitch("System.IO.DisableFileLocking", out bool isOff) && isOff)
+        || Environment.GetEnvironmentVariable("DOTNET_SYSTEM_IO_DISABLEFILELOCKING") is { } off
+            && (off == "1" || off.Equals("true", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The lock, once the file at its path is still the one locked.</summary>
     private static LockedFile Checked(LockedFile locked)
