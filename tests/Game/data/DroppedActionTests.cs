@@ -128,7 +128,8 @@ public class DroppedActionTests
         sandbox.Play(game =>
         {
             Start(game);
-            Assert.DoesNotContain(DataCoder.GetAllKeys(), key => key is "AccountInfo" or "Talent" or "BestScore" or "SettingInfo");
+            Assert.DoesNotContain(
+                DataCoder.GetAllKeys(), key => key is "AccountInfo" or "Talent" or "BestScore" or "SettingInfo");
             before = Records();
             Guard.Run(() =>
             {
@@ -203,7 +204,8 @@ public class DroppedActionTests
             Scenes.Loaded -= fail;
         }
         Assert.Equal(1, game.TakeErrors("fell over"));
-        Assert.Equal(1, game.TakeErrors("An action of loading the scene \"MainScene\" failed before its end; none of its"));
+        Assert.Equal(
+            1, game.TakeErrors("An action of loading the scene \"MainScene\" failed before its end; none of its"));
     });
 
     /// <summary>What the player's records of a class of their own hold, as one text.</summary>

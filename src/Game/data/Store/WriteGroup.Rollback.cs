@@ -80,7 +80,7 @@ public static partial class WriteGroup
         unsavedDefaults.TryAdd(pair, new StrongBox<object?>(held));
     }
 
-    /// <summary>Remembers how the pair's owner makes its value when nothing is saved for it, for dropped groups.</summary>
+    /// <summary>Remembers how the pair's owner makes its value when nothing is saved, for dropped groups.</summary>
     internal static void NoteDefault<V>(UniPair<string, V> pair, Func<V> makeDefault) =>
         ownDefaults.AddOrUpdate(pair, () => makeDefault());
 

@@ -229,7 +229,7 @@ public static partial class WriteGroup
         ForgetNoted();
     }
 
-    /// <summary>The group's name for the log; a call that the engine makes for no place of its own is an action.</summary>
+    /// <summary>The group's name for the log; a call that the engine makes for no place is just an action.</summary>
     private static string Describe() =>
         heldName ?? (heldPlace?.ToString() is { Length: > 0 } place ? $"An action of {place}" : "An action");
 
