@@ -7,28 +7,63 @@ public sealed partial class TwoCopiesTests
 {
     public static TheoryData<string> Swaps => ["deleted", "renamed", "replaced"];
 
+    /// <summary>Where no other copy has taken them, the files now at the locks' paths are locked instead.</summary>
     [Theory]
     [MemberData(nameof(Swaps))]
-    public void ACopyWhoseLockIsSwappedSavesNothingMore(string swap)
+    public void ACopyWhoseLockIsSwappedTakesItAgainAndGoesOnSaving(string swap)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "An open file cannot be renamed or deleted there.");
+        using var sandbox = new Sandbox();
+        using var first = FirstCopy.Start(sandbox.Folder);
+        Swap(Path.Combine(sandbox.Folder, DataFolderLock.FileName), swap);
+        Swap(Path.Combine(sandbox.Folder, "save", DataFolderLock.FileName), swap);
+        int swappedAt = first.Round;
+        VirtualDisplay.WaitUntil(() => first.Round > swappedAt + 2, "the first copy saves on");
+
+        var (code, errors) = RunToEnd(
+            "dotnet", $"{VirtualDisplay.ProgramPath("Workbench")} autoplay --rooms 1 --data \"{sandbox.Folder}\"");
+        Assert.Equal((1, $"The game is already open with {sandbox.Folder}."), (code, errors.Trim()));
+        int playedOn = first.Round;
+        VirtualDisplay.WaitUntil(() => first.Round > playedOn + 3, "the first copy goes on saving");
+        Assert.DoesNotContain("is gone", first.Errors);
+        int reached = first.Round;
+        first.Kill();
+        sandbox.Play(_ => AssertWhole(reached));
+    }
+
+    /// <summary>
+    /// A second copy that took every lock while the first was stopped (the files swapped, and the store folder written
+    /// anew as a sync would) keeps it: the first, woken, saves nothing more, even once the second has closed.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Swaps))]
+    public void ACopyWhoseLockAnotherTookSavesNothingMore(string swap)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "An open file cannot be renamed or deleted there.");
         using var sandbox = new Sandbox();
         string folderLock = Path.Combine(sandbox.Folder, DataFolderLock.FileName);
-        string saveLock = Path.Combine(sandbox.Folder, "save", DataFolderLock.FileName);
+        string store = Path.Combine(sandbox.Folder, "save", DataCoder.StoreFolderName);
         using var first = FirstCopy.Start(sandbox.Folder);
-
-        // The save folder's own lock still keeps a second copy out, but the first stops writing all the same.
+        int pausedAt = first.Pause();
         Swap(folderLock, swap);
-        VirtualDisplay.WaitUntil(() => first.Errors.Contains($"The lock on {folderLock} is gone"), "the first copy says so");
-        Assert.Null(DataFolderLock.TryTake(sandbox.Folder));
-        int stoppedAt = first.Round;
+        Swap(Path.Combine(sandbox.Folder, "save", DataFolderLock.FileName), swap);
+        Directory.Move(store, store + ".old");
+        Directory.CreateDirectory(store);
+        foreach (string file in Directory.GetFiles(store + ".old"))
+        {
+            if (DataCoder.IsStoreFileName(Path.GetFileName(file)))
+                File.Copy(file, Path.Combine(store, Path.GetFileName(file)));
+        }
 
-        // A second copy buys diamonds while the first still holds its own count of them, and goes on playing.
-        Swap(saveLock, swap);
+        // A second copy buys diamonds while the first still holds its own count of them. The first is woken first, as
+        // a write that it had begun when it was stopped still lands.
         long owed = 0;
         sandbox.Play(game =>
         {
-            Assert.InRange(DataCoder.LoadValue<int>("round"), 1, stoppedAt + 1);
+            Assert.InRange(DataCoder.LoadValue<int>("round"), pausedAt, pausedAt + 1);
+            first.Resume();
+            VirtualDisplay.WaitUntil(
+                () => first.Errors.Contains($"The lock on {folderLock} is gone"), "the first copy says so");
             ShopTests.OpenShop(game);
             long before = UserDataManager.instance.DiamondValue;
             ShopTests.Press(game, "Diamond-3");
@@ -39,7 +74,9 @@ public sealed partial class TwoCopiesTests
             game.Wait(1);
         });
 
+        int stoppedAt = first.Round;
         VirtualDisplay.WaitUntil(() => first.Round > stoppedAt + 5, "the first copy plays on");
+        Assert.Contains("another copy holds the one there now", first.Errors);
         Assert.Contains("could not be saved", first.Errors);
         first.Kill();
         sandbox.Play(game =>
@@ -59,7 +96,7 @@ public sealed partial class TwoCopiesTests
             game.LogIn();
             DataCoder.SaveValue("coins", 5);
             game.Wait(3);
-            File.Delete(Path.Combine(game.DataFolder, DataFolderLock.FileName));
+            using FileStream other = TakeAsAnotherCopy(Path.Combine(game.DataFolder, DataFolderLock.FileName));
             DataCoder.SaveValue("coins", 6);
             game.Frames(2);
             Assert.True(game.Shows("Another copy of the game may be open with this save, so this one no longer saves."));
@@ -88,7 +125,7 @@ public sealed partial class TwoCopiesTests
             // As another copy would have written it, once this one's index was read.
             laterKey = DataCoder.GetEncodeKeyPath("bought");
             File.Copy(DataCoder.GetEncodeKeyPath("coins"), laterKey);
-            File.Delete(Path.Combine(game.DataFolder, DataFolderLock.FileName));
+            using FileStream other = TakeAsAnotherCopy(Path.Combine(game.DataFolder, DataFolderLock.FileName));
 
             ZelSave.TrimSaveData();
             Assert.True(File.Exists(laterKey));
@@ -102,14 +139,18 @@ public sealed partial class TwoCopiesTests
         sandbox.Play(_ => Assert.Equal(5, DataCoder.LoadValue<int>("coins")));
     }
 
-    [Fact]
-    public void ASaveFolderReachedFromTwoDataFoldersIsOneSave()
+    /// <summary>The save folder, or the store folder in it, that a second data folder reaches through a link.</summary>
+    [Theory]
+    [InlineData("save")]
+    [InlineData("save/DC")]
+    public void ASaveFolderReachedFromTwoDataFoldersIsOneSave(string linked)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "The link needs rights there.");
         using var sandbox = new Sandbox();
         using var other = new Sandbox();
-        Directory.CreateDirectory(Path.Combine(sandbox.Folder, "save"));
-        Directory.CreateSymbolicLink(Path.Combine(other.Folder, "save"), Path.Combine(sandbox.Folder, "save"));
+        Directory.CreateDirectory(Path.Combine(sandbox.Folder, linked));
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(other.Folder, linked))!);
+        Directory.CreateSymbolicLink(Path.Combine(other.Folder, linked), Path.Combine(sandbox.Folder, linked));
         using var first = FirstCopy.Start(sandbox.Folder);
         int pausedAt = first.Pause();
         string before = Listing(sandbox.Folder);
@@ -159,6 +200,13 @@ public sealed partial class TwoCopiesTests
             var refused = Assert.Throws<DataFolderLockRefusedException>(() => DataFolderLock.TryTake(sandbox.Folder));
             Assert.Equal($"Fifty Doors cannot lock {path}: {why}.", refused.Message);
         }
+    }
+
+    /// <summary>Deletes the lock's file, and locks the new one there, as another copy of the game would.</summary>
+    private static FileStream TakeAsAnotherCopy(string path)
+    {
+        File.Delete(path);
+        return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
     }
 
     private static void Swap(string path, string swap)

@@ -182,6 +182,16 @@ public sealed partial class TwoCopiesTests
         public int Pause()
         {
             Signal("STOP");
+            // The signal is only sent by then: each thread of the copy stops as it takes it, and one may still be in
+            // the middle of a write.
+            string threads = $"/proc/{process.Id}/task";
+            if (Directory.Exists(threads))
+            {
+                VirtualDisplay.WaitUntil(
+                    () => Directory.GetDirectories(threads).All(thread =>
+                        File.ReadAllText(Path.Combine(thread, "stat")).Split(") ")[^1].StartsWith('T')),
+                    "the first copy stops");
+            }
             return Round;
         }
 

@@ -9,13 +9,19 @@ namespace FiftyDoors.Engine;
 /// <remarks>
 /// A lock holds only while its file is the one at its path: once a clean-up or a sync deletes, renames or replaces it,
 /// the next copy locks another file and plays on the same save. So each write of the save first asks
-/// <see cref="EnsureHeld"/> whether the files are still the ones locked; a copy whose lock is gone saves nothing more.
-/// The save folder has a lock of its own, since two data folders may reach one save folder through a link.
+/// <see cref="EnsureHeld"/> whether the files are still the ones locked, and takes the lock again on the file now at
+/// the path; a copy that finds it held by another saves nothing more. The save folder has a lock of its own, since two
+/// data folders may reach one save folder through a link, and so has the store folder in it, which holds the values:
+/// that one is locked on the folder itself, which a link or a mount to it reaches as well, as a file in it would be
+/// taken for a stray value.
 /// </remarks>
 public sealed class DataFolderLock : IDisposable
 {
     /// <summary>The file in the data folder, and in its save folder, on which the lock is taken.</summary>
     public const string FileName = "lock";
+
+    /// <summary>The folder, in the save folder, that holds the values.</summary>
+    public const string StoreFolderName = "DC";
 
     private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
@@ -37,9 +43,10 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// Takes the lock on a folder, creating the folder and its save folder if they are not there, or gives null when
-    /// another process holds either. A lock's file that cannot be locked throws <see cref="DataFolderLockRefusedException"/>,
-    /// and a folder that cannot be created throws as the file system does.
+    /// Takes the lock on a folder, creating the folder, its save folder and its store folder if they are not there, or
+    /// gives null when another process holds any of them. A lock's file that cannot be locked throws
+    /// <see cref="DataFolderLockRefusedException"/>, and a folder that cannot be created throws as the file system
+    /// does.
     /// </summary>
     public static DataFolderLock? TryTake(string dataFolder)
     {
@@ -47,29 +54,36 @@ public sealed class DataFolderLock : IDisposable
         if (LockedFile.TryTake(Path.Combine(dataFolder, FileName)) is not { } folderFile)
             return null;
 
+        List<LockedFile> taken = [folderFile];
         try
         {
             string saveFolder = Path.Combine(dataFolder, Folders.PersistentName);
-            if (OperatingSystem.IsWindows())
-                Directory.CreateDirectory(saveFolder);
-            else
-                Directory.CreateDirectory(saveFolder, OwnerFolder);
+            CreateFolder(saveFolder);
 
             // A save folder that is the data folder itself, through a link, is locked by the one file already.
             string savePath = Path.Combine(saveFolder, FileName);
-            if (!OperatingSystem.IsWindows() && FileNode.Of(savePath) is { } node && node.IsSameFile(folderFile.Node))
-                return Hold(new DataFolderLock([folderFile]));
-
-            if (LockedFile.TryTake(savePath) is not { } saveFile)
+            bool isDataFolder = !OperatingSystem.IsWindows()
+                && FileNode.Of(savePath) is { } node && node.IsSameFile(folderFile.Node);
+            if (!isDataFolder)
             {
-                folderFile.Dispose();
-                return null;
+                if (LockedFile.TryTake(savePath) is not { } saveFile)
+                    return Release(taken);
+                taken.Add(saveFile);
             }
-            return Hold(new DataFolderLock([folderFile, saveFile]));
+
+            if (!OperatingSystem.IsWindows())
+            {
+                string storeFolder = Path.Combine(saveFolder, StoreFolderName);
+                CreateFolder(storeFolder);
+                if (LockedFile.TryTakeFolder(storeFolder) is not { } storeLock)
+                    return Release(taken);
+                taken.Add(storeLock);
+            }
+            return Hold(new DataFolderLock([.. taken]));
         }
         catch
         {
-            folderFile.Dispose();
+            Release(taken);
             throw;
         }
     }
@@ -105,6 +119,21 @@ public sealed class DataFolderLock : IDisposable
             file.Dispose();
     }
 
+    private static void CreateFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, OwnerFolder);
+    }
+
+    private static DataFolderLock? Release(List<LockedFile> taken)
+    {
+        foreach (var file in taken)
+            file.Dispose();
+        return null;
+    }
+
     private static DataFolderLock Hold(DataFolderLock folderLock)
     {
         lock (held)
@@ -112,23 +141,60 @@ public sealed class DataFolderLock : IDisposable
         return folderLock;
     }
 
-    /// <summary>Why the lock is gone, found at the first look that sees it; null while it holds.</summary>
+    /// <summary>
+    /// Why the lock is gone, found at the first look that sees it; null while it holds. A file that is no longer the
+    /// one at its path is given up for the one there now, which is locked in its place unless another copy holds it.
+    /// </summary>
     private string? FindLoss()
     {
         if (lostReason is not null)
             return lostReason;
 
-        foreach (var file in files)
+        for (int i = 0; i < files.Length; i++)
         {
-            if (file.FindChange() is not { } change)
+            if (files[i].FindChange() is not { } change || TakeAgain(i, change) is not { } why)
                 continue;
 
-            lostReason = $"The lock on {file.Path} is gone: the file {change}, so another copy of the game may play "
-                + "on this save. This copy saves nothing more; close it, and start the game again.";
+            lostReason = $"The lock on {files[i].Path} is gone: the file {change}, and {why}. Another copy of the game "
+                + "may play on this save, so this one saves nothing more; close it, and start the game again.";
             // Once, as it is found: the desktop program prints every error on its command line.
             Log.Error(lostReason);
             return lostReason;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// Locks the file now at the path of the one that changed, in its place; why it cannot, or null once it is held.
+    /// A store folder that is not there now holds no values, and is locked again once there is one.
+    /// </summary>
+    private string? TakeAgain(int index, string change)
+    {
+        LockedFile lost = files[index];
+        bool isFolder = lost.Node.Kind == FileKind.Folder;
+        if (isFolder && FileNode.Of(lost.Path) is null)
+            return null;
+
+        LockedFile? again;
+        try
+        {
+            again = isFolder ? LockedFile.TryTakeFolder(lost.Path) : LockedFile.TryTake(lost.Path);
+        }
+        catch (DataFolderLockRefusedException refused)
+        {
+            return $"the one there now cannot be locked ({refused.Message})";
+        }
+        if (again is null)
+            return "another copy holds the one there now";
+
+        files[index] = again;
+        lost.Dispose();
+        string message = $"The lock on {lost.Path} was gone: the file {change}. The one there now is locked in its "
+            + "place.";
+        if (isFolder)
+            Log.Info(message);
+        else
+            Log.Warning(message);
         return null;
     }
 }

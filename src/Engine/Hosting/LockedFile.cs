@@ -1,20 +1,33 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace FiftyDoors.Engine;
 
-/// <summary>One file that a <see cref="DataFolderLock"/> holds open with no sharing, and which file it is.</summary>
+/// <summary>
+/// One file or folder that a <see cref="DataFolderLock"/> holds open with no sharing, and which file it is.
+/// </summary>
 internal sealed class LockedFile : IDisposable
 {
-    // The error numbers that opening a file held by another process gives: EWOULDBLOCK from flock on Linux and on
-    // macOS, and ERROR_SHARING_VIOLATION on Windows.
+    private const string RuntimeNative = "libSystem.Native";
+
+    // The runtime's own numbers for the flags of an open and of a lock, which its native layer turns into the system's.
+    private const int OpenToRead = 0x0000;
+    private const int CloseOnExec = 0x0010;
+    private const int LockAlone = 2;
+    private const int LockOrFail = 4;
+
+    // The error numbers that opening a file, or locking a folder, that another process holds gives: EWOULDBLOCK from
+    // flock on Linux and on macOS, and ERROR_SHARING_VIOLATION on Windows.
     private const int HeldOnLinux = 11;
     private const int HeldOnMac = 35;
     private const int HeldOnWindows = unchecked((int)0x80070020);
 
-    private readonly FileStream file;
+    private readonly IDisposable file;
 
-    private LockedFile(string path, FileStream file)
+    private LockedFile(string path, IDisposable file, SafeFileHandle handle)
     {
         (Path, this.file) = (path, file);
-        Node = FileNode.Of(file.SafeFileHandle);
+        Node = FileNode.Of(handle);
     }
 
     public string Path { get; }
@@ -49,13 +62,56 @@ internal sealed class LockedFile : IDisposable
             throw new DataFolderLockRefusedException(path, $"it cannot be opened ({error.Message})", error);
         }
 
-        var locked = new LockedFile(path, stream);
+        return Checked(new LockedFile(path, stream, stream.SafeFileHandle));
+    }
+
+    /// <summary>
+    /// Locks the folder itself, which every path that reaches it shares, through a link or a mount; null when another
+    /// process holds it. A folder that is not there or cannot be opened throws
+    /// <see cref="DataFolderLockRefusedException"/>. Not on Windows, where a folder is not opened so. The runtime's
+    /// switch that turns its locks of files off turns this one off too, as it does the locks of the lock files.
+    /// </summary>
+    public static LockedFile? TryTakeFolder(string path)
+    {
+        SafeFileHandle folder = Open(System.IO.Path.GetFullPath(path), OpenToRead | CloseOnExec, 0);
+        if (folder.IsInvalid)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            folder.Dispose();
+            throw new DataFolderLockRefusedException(path, $"it cannot be opened (error {error})");
+        }
+
+        var locked = new LockedFile(path, folder, folder);
+        if (locked.Node.Kind != FileKind.Folder)
+        {
+            locked.Dispose();
+            throw new DataFolderLockRefusedException(path, "it is not a folder");
+        }
+        if (IsLockingOff || FLock(folder, LockAlone | LockOrFail) == 0)
+            return Checked(locked);
+
+        int refusal = Marshal.GetLastPInvokeError();
+        locked.Dispose();
+        return refusal is HeldOnLinux or HeldOnMac
+            ? null
+            : throw new DataFolderLockRefusedException(path, $"it cannot be locked (error {refusal})");
+    }
+
+    private static bool IsLockingOff =>
+        (AppContext.TryGetSwitch("System.IO.DisableFileLocking", out bool isOff) && isOff)
+        || Environment.GetEnvironmentVariable("DOTNET_SYSTEM_IO_DISABLEFILELOCKING") is { } off
+            && (off == "1" || off.Equals("true", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The lock, once the file at its path is still the one locked.</summary>
+    private static LockedFile Checked(LockedFile locked)
+    {
         if (locked.FindChange() is not { } change)
             return locked;
 
         // Swapped between the opening and the lock: the file now at the path is another one, which may be locked.
         locked.Dispose();
-        throw new DataFolderLockRefusedException(path, $"it changed while it was being locked: the file {change}");
+        throw new DataFolderLockRefusedException(
+            locked.Path, $"it changed while it was being locked: the file {change}");
     }
 
     /// <summary>What became of the file at the path since it was locked, or null while it is the same file.</summary>
@@ -85,4 +141,10 @@ internal sealed class LockedFile : IDisposable
             return $"it is a link to {target}, which does not exist";
         return node is { Kind: FileKind.Special } ? "it is not a regular file" : null;
     }
+
+    [DllImport(RuntimeNative, EntryPoint = "SystemNative_Open", SetLastError = true)]
+    private static extern SafeFileHandle Open(string path, int flags, int mode);
+
+    [DllImport(RuntimeNative, EntryPoint = "SystemNative_FLock", SetLastError = true)]
+    private static extern int FLock(SafeFileHandle file, int operation);
 }

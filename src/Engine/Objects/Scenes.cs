@@ -15,6 +15,9 @@ public sealed class SceneLoad(string name, bool additive)
     public bool IsDone => Progress >= 1;
 
     internal bool Additive => additive;
+
+    /// <summary>What the log names a failure in its activation by.</summary>
+    public override string ToString() => $"loading the scene \"{name}\"";
 }
 
 /// <summary>The objects of the running scene, and loading the next one from "Scenes/" by name.</summary>
@@ -99,7 +102,7 @@ public static class Scenes
             if (load.AllowActivation)
             {
                 pending.RemoveAt(i);
-                Guard.Run(Activate, load);
+                Guard.Run(Activate, load, load);
                 activated = true;
             }
             else

@@ -116,6 +116,109 @@ public class DroppedActionTests
             .Select(pair => $"{pair.Count.Value} [{string.Join(",", pair.Items.Value)}]"));
     });
 
+    /// <summary>
+    /// A new player's account, talents, best score and settings have no file yet: a failed action's change of them goes
+    /// back to what their owner makes when nothing is saved, so that the next action that lands saves none of it.
+    /// </summary>
+    [Fact]
+    public void A_failed_action_puts_back_a_new_players_records_as_their_owner_makes_them()
+    {
+        using var sandbox = new Sandbox();
+        string before = "";
+        sandbox.Play(game =>
+        {
+            Start(game);
+            Assert.DoesNotContain(
+                DataCoder.GetAllKeys(), key => key is "AccountInfo" or "Talent" or "BestScore" or "SettingInfo");
+            before = Records();
+            Guard.Run(() =>
+            {
+                Player.AddAcountExp(72);
+                Player.GetNextTalent();
+                Assert.True(Player.BestScoreRecord(1, 3, SchemaType.NormalSchema));
+                Player.PlaySettingInfo.Value.isMusic = false;
+                Player.PlaySettingInfo.Save();
+                throw new InvalidOperationException("The settlement fell over.");
+            }, "a button");
+            Assert.Equal(1, game.TakeErrors("fell over"));
+            Assert.Equal(1, game.TakeErrors("none of its"));
+            Assert.Equal(before, Records());
+
+            Guard.Run(() => Player.AddAcountExp(1), "the next run's settlement");
+            Assert.Equal(1, Player.AccountInfo.Value.curExp);
+        });
+        sandbox.Play(game =>
+        {
+            Start(game);
+            Assert.Equal(1, Player.AccountInfo.Value.curExp);
+            Player.AccountInfo.Value.curExp = 0;
+            Assert.Equal(before, Records());
+        });
+    }
+
+    /// <summary>
+    /// Talents that were saved go back to the saved steps with what they add up to, which is not saved but counted
+    /// again from the table.
+    /// </summary>
+    [Fact]
+    public void A_failed_action_puts_back_saved_talents_with_their_bonuses()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            Start(game);
+            Guard.Run(() => Player.GetNextTalent(), "a button");
+            string saved = Records();
+            Guard.Run(() =>
+            {
+                Player.GetNextTalent();
+                throw new InvalidOperationException("The talent page fell over.");
+            }, "a button");
+            Assert.Equal(1, game.TakeErrors("fell over"));
+            Assert.Equal(1, game.TakeErrors("none of its"));
+            Assert.Equal(saved, Records());
+        });
+    }
+
+    /// <summary>A group dropped around a scene's load is named for the scene in the log.</summary>
+    [Fact]
+    public void A_failed_scene_load_is_named_in_the_log() => Sandbox.Run(game =>
+    {
+        Start(game);
+        bool failed = false;
+        Action<string> fail = _ =>
+        {
+            failed = true;
+            Player.AddAcountExp(1);
+            Player.GetNextTalent();
+            throw new InvalidOperationException("The menu fell over.");
+        };
+        Scenes.Loaded += fail;
+        try
+        {
+            ExTools.LoadScene("MainScene");
+            game.WaitUntil(() => failed);
+        }
+        finally
+        {
+            Scenes.Loaded -= fail;
+        }
+        Assert.Equal(1, game.TakeErrors("fell over"));
+        Assert.Equal(
+            1, game.TakeErrors("An action of loading the scene \"MainScene\" failed before its end; none of its"));
+    });
+
+    /// <summary>What the player's records of a class of their own hold, as one text.</summary>
+    private static string Records()
+    {
+        (Account account, Talent talent) = (Player.AccountInfo.Value, Player.TalentCurLevel.Value);
+        return string.Join(" | ",
+            $"account {account.accountLv} {account.curExp}/{account.maxExp}",
+            $"talent {talent.curLevel} {talent.cost} {string.Join(",", talent.m_curLevelNum.Values)}",
+            $"best {Player.BestScore.Value.maxChapter}-{Player.BestScore.Value.maxLv}",
+            $"music {Player.PlaySettingInfo.Value.isMusic}");
+    }
+
     /// <summary>A count and a list, each with a default of its own.</summary>
     private static (UniPair<string, int> Count, UniPair<string, List<int>> Items) Pairs(string name) =>
         (new($"{name} count", 3), new($"{name} items", [1]));

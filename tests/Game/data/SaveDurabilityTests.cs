@@ -361,8 +361,8 @@ public class SaveDurabilityTests
     /// <summary>
     /// Two copies of the game writing 5,000 values each into one store at once: when both wrote through one temporary
     /// name, 1,609 of the 10,000 values held the other copy's bytes and 253 were never written. The locks keep two
-    /// copies off one data folder and off one save folder, so each has a save folder of its own whose store is a link
-    /// to the one store.
+    /// copies off one data folder, one save folder and one store, so each has a save folder of its own whose store is a
+    /// link to the one store, and both run with the runtime's locks of files switched off, which turns the locks off.
     /// </summary>
     [Fact]
     public void TwoCopiesWritingIntoOneStoreAtOnceLoseNothing()
@@ -382,7 +382,12 @@ public class SaveDurabilityTests
             "-method", $"{typeof(SaveDurabilityTests).FullName}.{nameof(WritesItsShareBesideAnotherCopy)}"])
         {
             RedirectStandardOutput = true,
-            Environment = { [SavingInto] = sandbox.Folder, [CopyName] = copy },
+            Environment =
+            {
+                [SavingInto] = sandbox.Folder,
+                [CopyName] = copy,
+                ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1",
+            },
         })!).ToArray();
         try
         {

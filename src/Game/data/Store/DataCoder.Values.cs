@@ -87,6 +87,20 @@ public static partial class DataCoder
         return true;
     }
 
+    /// <summary>
+    /// Takes over the value saved under the pair's key, or, without one, what <paramref name="makeDefault"/> makes: the
+    /// default that its owner starts from when nothing is saved, which a dropped group of writes puts back as well.
+    /// </summary>
+    public static bool LoadUniPair<V>(UniPair<string, V> uniPair, Func<V> makeDefault)
+    {
+        WriteGroup.NoteDefault(uniPair, makeDefault);
+        if (LoadUniPair(uniPair))
+            return true;
+
+        uniPair.Value = makeDefault();
+        return false;
+    }
+
     public static byte[] GetValueBytes(object? value)
     {
         switch (value)

@@ -8,7 +8,7 @@ public static partial class DataCoder
 {
     public const string keySavePath = "D_CKF_";
     public const string keySavePathBackup = "_-E-";
-    internal const string StoreFolderName = "DC";
+    internal const string StoreFolderName = DataFolderLock.StoreFolderName;
 
     /// <summary>
     /// The most bytes that one value may hold. The largest values of a long-played save are under a kilobyte, and the

@@ -29,15 +29,29 @@ public static partial class WriteGroup
     /// </summary>
     private static readonly ConditionalWeakTable<object, StrongBox<object?>> unsavedDefaults = [];
 
+    /// <summary>
+    /// How the owners of pairs that hold a value of a class of their own make it when nothing is saved for it: a copy
+    /// taken at the load would miss what the owner sets up after it (a goal from a table not loaded when the pair was
+    /// made), and a value that is not a collection cannot be emptied in place.
+    /// </summary>
+    private static readonly ConditionalWeakTable<object, Func<object?>> ownDefaults = [];
+
     private static bool isPuttingBack;
 
     internal static void Note<V>(UniPair<string, V> pair) => Note(pair, () =>
     {
-        // A value that the save does not hold goes back to what it reads at a start: the default that the pair held
-        // when it found nothing saved, or else the type's default or an empty collection. A key whose file cannot be
-        // read now keeps what it holds, as no write of it lands until its file is read.
+        // A value that the save does not hold goes back to what it reads at a start: the default that its owner makes,
+        // or the one that the pair held when it found nothing saved, or else the type's default or an empty
+        // collection. A key whose file cannot be read now keeps what it holds, as no write of it lands until its file
+        // is read.
         if (pair.Load() || DataCoder.IsUnread(pair.Key))
             return;
+
+        if (ownDefaults.TryGetValue(pair, out var makeDefault))
+        {
+            pair.Value = (V)makeDefault()!;
+            return;
+        }
 
         object? held = unsavedDefaults.TryGetValue(pair, out var box) ? box.Value : null;
         if (typeof(V).IsValueType)
@@ -65,6 +79,10 @@ public static partial class WriteGroup
         };
         unsavedDefaults.TryAdd(pair, new StrongBox<object?>(held));
     }
+
+    /// <summary>Remembers how the pair's owner makes its value when nothing is saved, for dropped groups.</summary>
+    internal static void NoteDefault<V>(UniPair<string, V> pair, Func<V> makeDefault) =>
+        ownDefaults.AddOrUpdate(pair, () => makeDefault());
 
     private static List<DictionaryEntry> EntriesOf(IDictionary map)
     {

@@ -229,7 +229,9 @@ public static partial class WriteGroup
         ForgetNoted();
     }
 
-    private static string Describe() => heldName ?? $"An action of {heldPlace}";
+    /// <summary>The group's name for the log; a call that the engine makes for no place is just an action.</summary>
+    private static string Describe() =>
+        heldName ?? (heldPlace?.ToString() is { Length: > 0 } place ? $"An action of {place}" : "An action");
 
     private static void End()
     {

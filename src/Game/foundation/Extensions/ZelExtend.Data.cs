@@ -17,6 +17,13 @@ public static partial class ZelExtend
     /// <summary>Takes over the value saved under the pair's key. Without one, the pair keeps its default.</summary>
     public static bool Load<V>(this UniPair<string, V> pair) => DataCoder.LoadUniPair(pair);
 
+    /// <summary>
+    /// Takes over the value saved under the pair's key. Without one, the pair takes what <paramref name="makeDefault"/>
+    /// makes, as it does again when a group of writes that changed it is dropped.
+    /// </summary>
+    public static bool Load<V>(this UniPair<string, V> pair, Func<V> makeDefault) =>
+        DataCoder.LoadUniPair(pair, makeDefault);
+
     public static void RemoveSave<V>(this UniPair<string, V> pair) => DataCoder.RemoveKey(pair.Key);
 
     public static T? GetRandomInfo<T>(this IEnumerable<T> weightInfos, bool deleteFromInfosWhenFind = false)

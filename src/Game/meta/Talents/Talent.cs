@@ -1,7 +1,7 @@
 namespace FiftyDoors.Game;
 
 /// <summary>The talent steps bought so far, and what they add up to.</summary>
-public sealed class Talent
+public sealed class Talent : IStoredHooks
 {
     public int curLevel;
 
@@ -22,6 +22,13 @@ public sealed class Talent
         foreach (TalentType type in Enum.GetValues<TalentType>())
             m_curLevel[type] = m_curLevelNum[type] = 0;
     }
+
+    void IStoredHooks.OnBeforeWrite()
+    {
+    }
+
+    /// <summary>What the steps add up to is not saved: it is counted again from the steps read.</summary>
+    void IStoredHooks.OnAfterRead() => RefeshTalent();
 
     public void RefeshTalent()
     {

@@ -111,8 +111,7 @@ public sealed partial class UserDataManager
     private void LoadLevels()
     {
         // A new record takes its first goal from the level table, which was not loaded when the pair was made.
-        if (!AccountInfo.Load())
-            AccountInfo.Value = new Account();
+        AccountInfo.Load(() => new Account());
         RefrshAdventure();
         RoleInfo.Load();
         InitRoleExp();

@@ -88,9 +88,9 @@ public sealed partial class UserDataManager
         LastSchemaType.Load();
         CurSchemaIsChallenge.Load();
         RecordSchemaIsChallenge.Load();
-        BestScore.Load();
-        BestHeroScore.Load();
-        BestHellScore.Load();
+        BestScore.Load(() => new Score());
+        BestHeroScore.Load(() => new Score());
+        BestHellScore.Load(() => new Score());
         EndlessScore.Load();
         foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
             EndlessScore.Value.TryAdd(hero, 0);

@@ -63,7 +63,7 @@ public sealed partial class UserDataManager : Behaviour
             LoadHeroes,
             () => StaticGroup<TalentDataInfo>.ReloadFromJsonFile("table/table_Talent"),
             LoadBelongings,
-            () => PlaySettingInfo.Load(),
+            () => PlaySettingInfo.Load(() => new SettingInfo()),
             LoadLevels,
             LoadScores,
             LoadCounters,
@@ -98,7 +98,7 @@ public sealed partial class UserDataManager : Behaviour
 
     private void LoadTalent()
     {
-        TalentCurLevel.Load();
+        TalentCurLevel.Load(() => new Talent());
         TalentCurLevel.Value.RefeshTalent();
     }
 
