@@ -140,6 +140,27 @@ public class ContentSlipTests
         game.TakeErrors();
     });
 
+    [Fact]
+    public void An_item_or_a_chapter_that_lacks_a_text_or_a_picture_is_named_at_its_row() => Sandbox.Run(game =>
+    {
+        // The rare necklace's name is gone, and so is that of chapter 2.
+        Patch("text/atx_equipment.json", ("\"equip_name_25\":", "\"equip_name_x25\":"));
+        Patch("text/atx_meta.json", ("\"UI_章节名称_2\":", "\"UI_章节名称_x2\":"));
+
+        // Each class of the necklace is named at its own row, and the texts and pictures that are there are not.
+        string[] rows = Source("table/table_Equipment.json").Split('\n');
+        string[] expected =
+        [
+            .. from id in new[] { 23, 123, 223, 323, 423 }
+               let line = Array.FindIndex(rows, row => row.StartsWith($"\"{id}\":")) + 1
+               select $"table/table_Equipment.json:{line}: row {id}: there is no text equip_name_25 for its name",
+            "table/table_Chapter.json:3: row 2: chapter 2 is played, and there is no text UI_章节名称_2",
+        ];
+        string[] named = [.. ContentCheck.RunAll(game).Lines.Where(line => line.StartsWith("table/table_"))];
+        Assert.Equal(expected.Order(StringComparer.Ordinal), named.Order(StringComparer.Ordinal));
+        game.TakeErrors();
+    });
+
     internal static string Source(string file) => Assets.All.Last(entry => entry.Source.File == file).Source.ReadText();
 
     /// <summary>Ships a copy of a content file with the first of each text replaced, and gives the line of each replacement.</summary>

@@ -155,7 +155,7 @@ internal sealed class EquipmentCheck : ContentCheck
 
     private static void CheckLooks(Faults faults)
     {
-        // Each item's own name, description, icon and frames are checked at its row (ItemAndChapterIdCheck).
+        // Each item's own name, description, main stat, icon and frames are checked at its row (ItemAndChapterIdCheck).
         foreach (string path in Parts.Select(part => $"UIIcon/Item/Scroll/item_{UpgradeScrolls.RewardNumber(part)}")
             .Where(path => Assets.Find<Picture>(path) is null))
             faults.Add("UIIcon/Item/Scroll/items.pictures.yaml", 1, $"there is no picture {path}");
@@ -163,7 +163,6 @@ internal sealed class EquipmentCheck : ContentCheck
         IEnumerable<string> texts =
         [
             .. Qualities.Select(quality => $"equip_quality_{quality}"),
-            .. Types.Select(type => $"equip_property_{(int)type}"),
             .. Enum.GetValues<EquipEffect>().Select(effect => $"equip_entry_{(int)effect}"),
         ];
         foreach (string id in texts.Where(id => !StaticText.Texts.ContainsKey(id)))

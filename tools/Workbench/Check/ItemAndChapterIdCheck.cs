@@ -2,8 +2,8 @@ namespace FiftyDoors.Workbench;
 
 /// <summary>
 /// The ids that the code builds from a row by a pattern exist for every row, each fault at the row's line: an item's
-/// name, description, icon and frames, and a playable chapter's name, card, expedition card and music. The ids come
-/// from the code that builds them, so a pattern changed there is checked as it now is.
+/// name, description, main stat, icon and frames, and a playable chapter's name, card, expedition card and music. The
+/// ids come from the code that builds them, so a pattern changed there is checked as it now is.
 /// </summary>
 internal sealed class ItemAndChapterIdCheck : ContentCheck
 {
@@ -26,6 +26,7 @@ internal sealed class ItemAndChapterIdCheck : ContentCheck
         {
             Need(line, "its name", Text(row.NameId));
             Need(line, "its description", Text(row.DescriptionId));
+            Need(line, "its main stat", Text(row.StatId));
             Need(line, "its icon", Picture(row.IconPath));
             Need(line, "its frame", Picture(row.FramePath));
             Need(line, "its frame in a list without classes", Picture(EquipInfo.FrameOf(row.quality)));

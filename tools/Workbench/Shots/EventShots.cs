@@ -3,6 +3,8 @@ namespace FiftyDoors.Workbench;
 /// <summary>Every view of the panels that a run's events, fairies and chest open.</summary>
 internal sealed class EventShots : ShotSource
 {
+    private const int RareGreaves = 25;
+
     public override void Run(Studio studio)
     {
         Driver game = studio.Game;
@@ -27,6 +29,13 @@ internal sealed class EventShots : ShotSource
         Take("demon", () => game.OpenEvent<DemonPanel>(10108));
         Take("witch", () => game.OpenEvent<WitchPanel>(10102).OnChooseClick(1));
         Take("witch-wares", () => game.OpenEvent<WitchPanel>(10110));
+
+        // Rare greaves, worn where trousers are: the card and the description name them alike.
+        Take("witch-wares-rare", () => OpenWares(RareGreaves));
+        Take("witch-ware-described", () => OpenWares(RareGreaves).OnDesClick(5));
+        if (UIManager.Instance.TopPanel is SkillPropDesPanel)
+            UIManager.Instance.BackToLastPanel();
+        StaticGroup<EventTableInfo>.ReloadFromJsonFile(EventTableInfo.Path);
         Take("rascal", () => game.OpenEvent<RascalPanel>(10105));
         Take("rascal-turned", () =>
         {
@@ -52,6 +61,13 @@ internal sealed class EventShots : ShotSource
             open();
             game.Wait(1);
         });
+
+        WitchPanel OpenWares(int item)
+        {
+            foreach (EventEquipLibUnit unit in StaticGroup<EventTableInfo>.Infos[10110].equip)
+                unit.weight = unit.id == item ? 1 : 0;
+            return game.OpenEvent<WitchPanel>(10110);
+        }
 
         void OpenChest()
         {

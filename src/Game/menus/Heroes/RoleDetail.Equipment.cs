@@ -61,7 +61,7 @@ public sealed partial class RoleDetail
         int line = 0;
         foreach (var (type, change) in changes.Where(pair => pair.Value != 0))
         {
-            string text = $"equip_property_{(int)type}".ToText(change > 0 ? $"+{change}" : change.ToString());
+            string text = EquipInfo.StatIdOf(type).ToText(change > 0 ? $"+{change}" : change.ToString());
             UIManager.Instance.ShowTip(text, SmallTip, TipSpacing * ++line).Color = change > 0 ? Color.Green : Color.Red;
         }
     }

@@ -81,7 +81,7 @@ internal static class EquipDisplay
     }
 
     private static string MainStat(EquipData item) =>
-        $"equip_property_{(int)item.StaticInfo.type}".ToText($"+{item.attributeValue}");
+        item.StaticInfo.StatId.ToText($"+{item.attributeValue}");
 
     private static string? EntryText(EntryData entry, EquipData item) =>
         EntryValue(entry, item) is { } value ? $"equip_entry_{(int)entry.StaticInfo.type}".ToText(value) : null;

@@ -43,6 +43,9 @@ public class EquipInfo : StaticInfo
 
     public string Description => DescriptionId.ToText(ClassNumber);
 
+    /// <summary>The text id of its main stat; the text takes the value.</summary>
+    public string StatId => StatIdOf(type);
+
     public string IconPath => IconOf(type);
 
     public string FramePath => FrameOf(quality, ClassNumber);
@@ -57,6 +60,9 @@ public class EquipInfo : StaticInfo
     /// <summary>The row of an item that rewards name by its code, taken at class 1 when its class has no row.</summary>
     public static EquipInfo? OfCode(int code) => StaticGroup<EquipInfo>.GetStaticInfoById(code)
         ?? StaticGroup<EquipInfo>.GetStaticInfoById(code % IdsPerClass);
+
+    /// <summary>The text id of the main stat of a type; the text takes the value.</summary>
+    public static string StatIdOf(EquipType type) => $"equip_property_{(int)type}";
 
     /// <summary>The picture of an item's type, which sits in its frame.</summary>
     public static string IconOf(EquipType type) => $"{Pictures}equip_icon_{(int)type}";
