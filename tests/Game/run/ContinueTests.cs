@@ -257,16 +257,18 @@ public class ContinueTests
     [Theory]
     [InlineData("contract")]
     [InlineData("skill")]
-    [InlineData("apple")]
     [InlineData("poison")]
     [InlineData("blessing")]
+    [InlineData("boost")]
+    [InlineData("endless")]
     public void A_resumed_hero_has_the_health_it_was_closed_with(string source)
     {
         using var sandbox = new Sandbox();
         (int, int, bool) closed = default;
         sandbox.Play(game =>
         {
-            CharacterPlayer hero = game.StartRun();
+            CharacterPlayer hero =
+                game.StartRun(mode: source == "endless" ? SchemaType.EndlessSchema : SchemaType.NormalSchema);
             game.Wait(16);
             game.GoToRoom(4);
             switch (source)
@@ -277,11 +279,17 @@ public class ContinueTests
                 case "skill":
                     SkillManager.instance.AddSkill(Skill_Type.HP_UP);
                     break;
-                case "apple":
-                    PropManager.instance.AddProp(Prop_Item.新鲜的苹果, true, true, -1);
-                    break;
                 case "poison":
                     PropManager.instance.AddProp(Prop_Item.毒苹果, true, true, -1);
+                    break;
+                case "boost":
+                    SkillManager.instance.AddSkill(Skill_Type.TempHP_Normal, true, true, 200);
+                    SkillManager.instance.AddSkill(Skill_Type.TempHP_Normal, true, true, 150);
+                    break;
+                case "endless":
+                    SkillManager.instance.AddSkill(Skill_Type.ENDLESS_HPUP);
+                    SkillManager.instance.AddSkill(Skill_Type.TempHP_Endless, true, true, 120);
+                    EventManager.instance.PayWithMaxHp(28);
                     break;
                 case "blessing":
                     PropManager.instance.AddProp(Prop_Item.祝福, true, true, -1);
