@@ -98,6 +98,31 @@ public class HeroLifeTests
         Assert.True(hero.baseMaxHp > health * 1.5f);
     });
 
+    /// <summary>
+    /// The hero is made with the battle scene, before the level director hears of the new run: it must take the mode
+    /// of the run that is starting, not of the last one.
+    /// </summary>
+    [Fact]
+    public void The_gears_experience_and_coin_entries_count_in_the_chapter_modes_only() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        var item = EquipManager.instance.GetEquipData(EquipType.攻击, quality: 1, unlessEntry: true)!;
+        item.effect.Add(EntryOf(EquipEffect.获得经验加成, 0.25f));
+        item.effect.Add(EntryOf(EquipEffect.获得金币加成, 0.5f));
+        EquipManager.instance.GetEquip(item);
+        EquipManager.instance.Equip(item);
+
+        foreach (var (mode, gains) in new[]
+        {
+            (SchemaType.EndlessSchema, (1f, 1f)), (SchemaType.HellSchema, (1.25f, 1.5f)),
+            (SchemaType.EndlessSchema, (1f, 1f)), (SchemaType.NormalSchema, (1.25f, 1.5f)),
+        })
+        {
+            var hero = game.StartRun(mode: mode);
+            Assert.Equal((mode, gains), (mode, (hero.exp_addition, hero.coin_addition)));
+        }
+    });
+
     private static EntryData EntryOf(EquipEffect effect, float share)
     {
         var row = StaticGroup<EntryInfo>.Infos.Values

@@ -315,6 +315,35 @@ public class DailyTaskTests
         });
     }
 
+    /// <summary>
+    /// An active step keeps the row it was given: a table that later moves its goal, here from 100 to 50, changes
+    /// nothing of it, neither its line nor when it is done.
+    /// </summary>
+    [Fact]
+    public void An_active_step_shows_the_goal_of_its_own_copy_after_a_table_update()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            for (int kill = 0; kill < 60; kill++)
+                AddTotalKillMonster();
+            OpenPanel(game);
+            Assert.Equal("60/100", Panel.achieves[20000].txt_prop.Text);
+        });
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            StaticGroup<Achievement>.Infos[20000].target = 50;
+            OpenPanel(game);
+            TaskAndAchieve line = Panel.achieves[20000];
+            Assert.Equal(
+                ("60/100", "achieve_monsters_des".ToText(100), false, 未完成),
+                (line.txt_prop.Text, line.txt_desc.Text, line.btn_get.Object.IsActiveSelf,
+                    activeAchieveDatas.Value[20000].state));
+        });
+    }
+
     [Fact]
     public void A_chain_that_an_update_adds_reaches_a_save_of_the_chains_before_it()
     {

@@ -319,6 +319,67 @@ public class ContinueTests
         static (int, int) Counted() => (TaskAndAchiveManager.KillMonsterCount, TaskAndAchiveManager.TotalKillMonster);
     }
 
+    /// <summary>
+    /// Whatever raised or lowered the hero's maximum health in the run, a resume puts back the health, the maximum
+    /// and the spent reprieve that the hero was closed with, in a room still under way.
+    /// </summary>
+    [Theory]
+    [InlineData("contract")]
+    [InlineData("skill")]
+    [InlineData("poison")]
+    [InlineData("blessing")]
+    [InlineData("boost")]
+    [InlineData("endless")]
+    public void A_resumed_hero_has_the_health_it_was_closed_with(string source)
+    {
+        using var sandbox = new Sandbox();
+        (int, int, bool) closed = default;
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero =
+                game.StartRun(mode: source == "endless" ? SchemaType.EndlessSchema : SchemaType.NormalSchema);
+            game.Wait(16);
+            game.GoToRoom(4);
+            switch (source)
+            {
+                case "contract":
+                    EventManager.instance.PayWithMaxHp(28);
+                    break;
+                case "skill":
+                    SkillManager.instance.AddSkill(Skill_Type.HP_UP);
+                    break;
+                case "poison":
+                    PropManager.instance.AddProp(Prop_Item.毒苹果, true, true, -1);
+                    break;
+                case "boost":
+                    SkillManager.instance.AddSkill(Skill_Type.TempHP_Normal, true, true, 200);
+                    SkillManager.instance.AddSkill(Skill_Type.TempHP_Normal, true, true, 150);
+                    break;
+                case "endless":
+                    SkillManager.instance.AddSkill(Skill_Type.ENDLESS_HPUP);
+                    SkillManager.instance.AddSkill(Skill_Type.TempHP_Endless, true, true, 120);
+                    EventManager.instance.PayWithMaxHp(28);
+                    break;
+                case "blessing":
+                    PropManager.instance.AddProp(Prop_Item.祝福, true, true, -1);
+                    break;
+            }
+
+            BattleDataManager.instance.SaveValue("CurrentHp", hero.currentHp = 35);
+            hero.UpdateAgainstDeath(false);
+            closed = (hero.currentHp, hero.maxHp, hero.againstDeath);
+        });
+        sandbox.Play(game =>
+        {
+            AlertPanel dialog = AnswerAfterThePopUps(game);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            CharacterPlayer hero = GameManager.instance.player;
+            Assert.Equal(closed, (hero.currentHp, hero.maxHp, hero.againstDeath));
+            BattleDataManager run = BattleDataManager.instance;
+            Assert.Equal((35, 0), (run.LoadValue("CurrentHp"), run.LoadValue("AgainstDeath")));
+        });
+    }
+
     /// <summary>What a killed game would leave, less the lock, which goes with the game.</summary>
     private static IEnumerable<string> SavedFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)

@@ -92,6 +92,34 @@ public class RunScreenTests
         });
     }
 
+    /// <summary>
+    /// A scene load and an endless change of chapter bring the music in over 2 s, which run on while the pause panel
+    /// holds the game; the sound switched off in that time must stay off.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sound_switched_off_while_the_music_comes_in_stays_off(bool isNewChapter) => Sandbox.Run(game =>
+    {
+        game.StartRun(mode: isNewChapter ? SchemaType.EndlessSchema : SchemaType.NormalSchema);
+        if (isNewChapter)
+        {
+            game.Wait(3);
+            game.GoToRoom(21);
+            game.Wait(0.7);
+        }
+
+        Assert.InRange(MusicManager.backMusicSource.Volume, 0, 0.4f);
+        game.Click("pause");
+        game.Click("sound");
+        game.Wait(3);
+        var panel = Assert.IsType<PausePanel>(UIManager.Instance.TopPanel);
+        SettingInfo settings = Profile.PlaySettingInfo.Value;
+        Assert.Equal(
+            (false, false, panel.soundImgSpr[1]), (settings.isMusic, settings.isSoundEffect, panel.soundImg.Picture));
+        Assert.Equal((0f, 0f), (MusicManager.backMusicSource.Volume, Preferences.GetFloat("BGMusicV", -1)));
+    });
+
     [Theory]
     [InlineData(5, 49, 1, 40, 1)]
     [InlineData(6, 49, 1, 40, 0)]

@@ -87,7 +87,7 @@ public sealed partial class CharacterPlayer
         currentCoin = 0;
         levelEp = userData.player;
         speed = roleDataInfo.speed * (1 + Entry(EquipEffect.移速).effect_f);
-        if (!IsEndless)
+        if (!IsEndlessStarting)
         {
             coin_addition += Entry(EquipEffect.获得金币加成).effect_f;
             exp_addition += Entry(EquipEffect.获得经验加成).effect_f;

@@ -17,6 +17,12 @@ public sealed partial class CharacterPlayer
 
     private static bool IsEndless => LevelManager.instance.curSchemaType == SchemaType.EndlessSchema;
 
+    /// <summary>
+    /// Whether the run that the hero is made for is endless. The hero is made with the battle scene, before the level
+    /// director takes the run's mode from the save, where the chapter page and a continued run leave it.
+    /// </summary>
+    private static bool IsEndlessStarting => (SchemaType)RunSave.LoadValue("SchemaType") == SchemaType.EndlessSchema;
+
     /// <summary>Two endless props grow with every twentieth room.</summary>
     private static int RoomTier => LevelManager.instance.Level / 20;
 

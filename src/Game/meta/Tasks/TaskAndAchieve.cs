@@ -95,8 +95,9 @@ public sealed class TaskAndAchieve : Behaviour
 
     private OneTaskReward[] ShowStep(AchievementData step)
     {
+        // The step is judged by the copy it was given when it became active, so a later table does not change it.
         Achievement row = step.achievement;
-        target = StaticGroup<Achievement>.Infos[taskAndAchieveID].target;
+        target = row.target;
         if (step.state == 已完成)
             Transform.SiblingIndex = 0;
         else

@@ -6,6 +6,7 @@ internal static class MusicFade
     private const float OutSeconds = 0.55f;
     private const float InSeconds = 2;
     private const float FullVolume = 0.5f;
+    private const float RisePerSecond = FullVolume / InSeconds;
 
     // The frame that loads a scene is long, and must not bring the music back in one jump.
     private const float LongFrame = 0.5f;
@@ -35,11 +36,20 @@ internal static class MusicFade
         Volume = 0;
         if (RunProfile.Settings.isMusic)
         {
+            // The pause panel runs over the fade: once its switch has turned the music off, the switch has the say.
+            bool isHeard = true;
             owner.Object.GetTimer(InSeconds).Unscaled()
-                .OnUpdate(() => Volume += Time.UnscaledDelta > LongFrame
-                    ? LongFrameStep
-                    : Time.UnscaledDelta * FullVolume / InSeconds)
-                .OnComplete(() => Volume = FullVolume);
+                .OnUpdate(() =>
+                {
+                    isHeard &= RunProfile.Settings.isMusic;
+                    if (isHeard)
+                        Volume += Time.UnscaledDelta > LongFrame ? LongFrameStep : Time.UnscaledDelta * RisePerSecond;
+                })
+                .OnComplete(() =>
+                {
+                    if (isHeard && RunProfile.Settings.isMusic)
+                        Volume = FullVolume;
+                });
         }
         MusicManager.instance.SetEFMusicVolume(RunProfile.Settings.isSoundEffect ? 1 : 0);
     }

@@ -173,8 +173,9 @@ public sealed class BattleDataManager : Behaviour
     /// <summary>Restores the saved run into the hero, the skills, the props and the level director.</summary>
     public void Load()
     {
-        // Replaying skills and props changes the hero's health, and with it the saved value.
+        // Replaying skills and props changes the hero's health and reprieve, and with them the saved values.
         int hp = LoadValue("CurrentHp");
+        bool isSpared = LoadValue("AgainstDeath") == 1;
         dataSkill.Load();
         skillTypeDataDic.Load();
         dataProp.Load();
@@ -192,11 +193,13 @@ public sealed class BattleDataManager : Behaviour
         levels.scrollMaxNum = levels.gemMaxNum = levels.GemDropMaxNum(levels.Level);
         ReplayProps();
 
-        hero.currentHp = hp;
-        SaveValue("CurrentHp", hp);
+        // The maximum first: a rise now would heal the hero, who comes back as it was closed.
         EventManager.instance.maxHp = LoadValue("EventMaxHp");
-        hero.hpController.UpdateHealthBar(hp, 0, hero.maxHp);
         hero.UpdateMaxHp();
+        hero.currentHp = Math.Min(hp, hero.maxHp);
+        SaveValue("CurrentHp", hero.currentHp);
+        hero.UpdateAgainstDeath(isSpared);
+        hero.hpController.UpdateHealthBar(hero.currentHp, 0, hero.maxHp);
     }
 
     protected override void OnCreate()
