@@ -19,6 +19,12 @@ public sealed class BattleDataManager : Behaviour
     /// </summary>
     private const string SettlementOwedKey = "SettlementOwed";
 
+    /// <summary>
+    /// Set with the settlement owed of a run that ended with its hero alive (after its last room, or an endless run
+    /// that is not continued), whose record then counts the room that the hero stood in.
+    /// </summary>
+    private const string OwedHeroAliveKey = "SettlementHeroAlive";
+
     public static BattleDataManager instance = null!;
 
     [NotStored] public readonly UniPair<string, List<Skill_Type>> dataSkill = new("SkillData", []);
@@ -101,6 +107,23 @@ public sealed class BattleDataManager : Behaviour
     /// <summary>The run ended in the hero's death, and no settlement has paid it yet.</summary>
     public bool IsSettlementOwed => DataCoder.LoadValue<bool>(SettlementOwedKey);
 
+    /// <summary>The run whose settlement is owed ended with its hero alive.</summary>
+    public bool IsOwedHeroAlive => DataCoder.LoadValue<bool>(OwedHeroAliveKey);
+
+    /// <summary>
+    /// Saves the run as over with its settlement owed, at once and ahead of the group of writes now open, which holds
+    /// what pays it: should that group be dropped or cut off by a kill, the next start still pays the run, once. The
+    /// values go one at a time, the status last, so that a kill between them leaves the run either going on or owed.
+    /// They are written whatever the group holds of them, since what it holds is not on disk yet.
+    /// </summary>
+    public void SaveOwedAhead(bool isHeroAlive) => WriteGroup.SaveAhead(() =>
+    {
+        if (isHeroAlive)
+            DataCoder.SaveValue(OwedHeroAliveKey, true);
+        DataCoder.SaveValue(SettlementOwedKey, true);
+        SetGameStatus(false);
+    });
+
     /// <summary>
     /// Saves the run as over at the hero's death, together with its settlement owed: a kill before the settlement pays
     /// can neither undo the death nor lose what the run gained, which the next start then pays.
@@ -109,6 +132,8 @@ public sealed class BattleDataManager : Behaviour
     {
         SetGameStatus(false);
         DataCoder.SaveValue(SettlementOwedKey, true);
+        if (IsOwedHeroAlive)
+            DataCoder.SaveValue(OwedHeroAliveKey, false);
     });
 
     /// <summary>Saves the run as going on after a revive, which owes no settlement any longer.</summary>
@@ -151,6 +176,8 @@ public sealed class BattleDataManager : Behaviour
         SetGameStatus(false);
         if (IsSettlementOwed)
             DataCoder.SaveValue(SettlementOwedKey, false);
+        if (IsOwedHeroAlive)
+            DataCoder.SaveValue(OwedHeroAliveKey, false);
     }
 
     /// <summary>Writes the collections, less what a continued run chooses anew.</summary>
