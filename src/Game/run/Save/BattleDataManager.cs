@@ -14,8 +14,8 @@ public sealed class BattleDataManager : Behaviour
     ];
 
     /// <summary>
-    /// Set by the hero's death with the run's status, cleared with the erased run by the settlement that pays it or by
-    /// a revive: a run that is over and whose gains are still to be paid.
+    /// Set by the hero's death with the run's status, and by the settlement as it opens, cleared with the erased run by
+    /// the settlement that pays it or by a revive: a run that is over and whose gains are still to be paid.
     /// </summary>
     private const string SettlementOwedKey = "SettlementOwed";
 
@@ -104,7 +104,7 @@ public sealed class BattleDataManager : Behaviour
 
     public bool GetGameStatus() => DataCoder.LoadValue<bool>("GameStatus");
 
-    /// <summary>The run ended in the hero's death, and no settlement has paid it yet.</summary>
+    /// <summary>The run is over (its hero dead, or the settlement opened), and no settlement has paid it yet.</summary>
     public bool IsSettlementOwed => DataCoder.LoadValue<bool>(SettlementOwedKey);
 
     /// <summary>The run whose settlement is owed ended with its hero alive.</summary>

@@ -1,7 +1,8 @@
 namespace FiftyDoors.Game;
 
 /// <summary>
-/// The end of a run. Opening it records the result and erases the saved run; closing it pays the gains.
+/// The end of a run. Opening it records the result and notes the run owed; closing it pays the gains and erases the
+/// saved run.
 /// </summary>
 public sealed partial class SettlementPanel : BasePanel
 {
