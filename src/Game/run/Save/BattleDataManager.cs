@@ -104,8 +104,11 @@ public sealed class BattleDataManager : Behaviour
 
     public bool GetGameStatus() => DataCoder.LoadValue<bool>("GameStatus");
 
-    /// <summary>The run is over (its hero dead, or the settlement opened), and no settlement has paid it yet.</summary>
-    public bool IsSettlementOwed => DataCoder.LoadValue<bool>(SettlementOwedKey);
+    /// <summary>
+    /// The run is over (its hero dead, or the settlement opened), and no settlement has paid it yet. The note of a hero
+    /// alive says so by itself, as it is written first.
+    /// </summary>
+    public bool IsSettlementOwed => DataCoder.LoadValue<bool>(SettlementOwedKey) || IsOwedHeroAlive;
 
     /// <summary>The run whose settlement is owed ended with its hero alive.</summary>
     public bool IsOwedHeroAlive => DataCoder.LoadValue<bool>(OwedHeroAliveKey);
@@ -113,8 +116,9 @@ public sealed class BattleDataManager : Behaviour
     /// <summary>
     /// Saves the run as over with its settlement owed, at once and ahead of the group of writes now open, which holds
     /// what pays it: should that group be dropped or cut off by a kill, the next start still pays the run, once. The
-    /// values go one at a time, the status last, so that a kill between them leaves the run either going on or owed.
-    /// They are written whatever the group holds of them, since what it holds is not on disk yet.
+    /// values go one at a time, the status last, so that a kill between them leaves the run either going on or owed:
+    /// the note of a hero alive makes it owed by itself. They are written whatever the group holds of them, since what
+    /// it holds is not on disk yet.
     /// </summary>
     public void SaveOwedAhead(bool isHeroAlive) => WriteGroup.SaveAhead(() =>
     {
@@ -141,6 +145,8 @@ public sealed class BattleDataManager : Behaviour
     {
         SetGameStatus(true);
         DataCoder.SaveValue(SettlementOwedKey, false);
+        if (IsOwedHeroAlive)
+            DataCoder.SaveValue(OwedHeroAliveKey, false);
     });
 
     public void OnNewEndlessGame()
@@ -174,7 +180,7 @@ public sealed class BattleDataManager : Behaviour
         Write(bossModeID, []);
         Write(endlessChapterRecordList, []);
         SetGameStatus(false);
-        if (IsSettlementOwed)
+        if (DataCoder.LoadValue<bool>(SettlementOwedKey))
             DataCoder.SaveValue(SettlementOwedKey, false);
         if (IsOwedHeroAlive)
             DataCoder.SaveValue(OwedHeroAliveKey, false);
