@@ -180,7 +180,7 @@ public sealed class BattleDataManager : Behaviour
         Write(bossModeID, []);
         Write(endlessChapterRecordList, []);
         SetGameStatus(false);
-        if (DataCoder.LoadValue<bool>(SettlementOwedKey))
+        if (IsSettlementOwed)
             DataCoder.SaveValue(SettlementOwedKey, false);
         if (IsOwedHeroAlive)
             DataCoder.SaveValue(OwedHeroAliveKey, false);
