@@ -93,7 +93,9 @@ public sealed class SettlementScenario : RunScenario
         LevelManager.instance.Level = Room;
         (hero.currentCoin, hero.currentDiamond, hero.stoneDropNum, hero.medalDropNum) = (130, 4, 3, 2);
         hero.equipItemList.Add(new EquipItemInfo(EquipType.攻击, 1, 0));
-        GameManager.instance.StopGame();
+
+        // As the last door ends a run: inside the group of writes that the engine opens for its call.
+        Guard.Run(GameManager.instance.StopGame, "the last door");
         game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
         game.Wait(2);
     }

@@ -59,6 +59,13 @@ public sealed partial class ChapterSelect
 
     public void StartGame(int schemaType_int)
     {
+        // The run before is paid first: a new run would write over the save that it is paid from.
+        if (!RunEnding.SettleOwed())
+        {
+            Refuse(null);
+            return;
+        }
+
         ForgetLastRun();
         var isChallenge = IsSelectChanelleng();
         if (!isChallenge && !CanPay())

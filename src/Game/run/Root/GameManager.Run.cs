@@ -149,17 +149,18 @@ public sealed partial class GameManager
     {
         // A start that came back to the menu before its run was built holds the menu's writes no longer.
         LandStartWrites();
-        RunEnding.SettleOwed();
-        enterMainUINum++;
-        LevelManager.instance.DestroyALLEvent();
 
-        // Only a player's first endless run is worth continuing.
+        // Only a player's first endless run is worth continuing. A later one, left while its hero lived, is over, and
+        // paid as a run whose settlement was never reached.
         if (RunProfile.BestEndlessScore > 0 && Saved.GetGameStatus() && SavedMode == SchemaType.EndlessSchema)
         {
-            Saved.SetGameStatus(false);
+            Saved.SaveOwedAhead(isHeroAlive: true);
             DataCoder.SaveValue("endLessStartLevel", 1);
         }
 
+        RunEnding.SettleOwed();
+        enterMainUINum++;
+        LevelManager.instance.DestroyALLEvent();
         if (Saved.GetGameStatus())
             OfferToContinue();
     }

@@ -14,10 +14,16 @@ public sealed class BattleDataManager : Behaviour
     ];
 
     /// <summary>
-    /// Set by the hero's death with the run's status, cleared with the erased run by the settlement that pays it or by
-    /// a revive: a run that is over and whose gains are still to be paid.
+    /// Set by the hero's death with the run's status, and by the settlement as it opens, cleared with the erased run by
+    /// the settlement that pays it or by a revive: a run that is over and whose gains are still to be paid.
     /// </summary>
     private const string SettlementOwedKey = "SettlementOwed";
+
+    /// <summary>
+    /// Set with the settlement owed of a run that ended with its hero alive (after its last room, or an endless run
+    /// that is not continued), whose record then counts the room that the hero stood in.
+    /// </summary>
+    private const string OwedHeroAliveKey = "SettlementHeroAlive";
 
     public static BattleDataManager instance = null!;
 
@@ -98,8 +104,29 @@ public sealed class BattleDataManager : Behaviour
 
     public bool GetGameStatus() => DataCoder.LoadValue<bool>("GameStatus");
 
-    /// <summary>The run ended in the hero's death, and no settlement has paid it yet.</summary>
-    public bool IsSettlementOwed => DataCoder.LoadValue<bool>(SettlementOwedKey);
+    /// <summary>
+    /// The run is over (its hero dead, or the settlement opened), and no settlement has paid it yet. The note of a hero
+    /// alive says so by itself, as it is written first.
+    /// </summary>
+    public bool IsSettlementOwed => DataCoder.LoadValue<bool>(SettlementOwedKey) || IsOwedHeroAlive;
+
+    /// <summary>The run whose settlement is owed ended with its hero alive.</summary>
+    public bool IsOwedHeroAlive => DataCoder.LoadValue<bool>(OwedHeroAliveKey);
+
+    /// <summary>
+    /// Saves the run as over with its settlement owed, at once and ahead of the group of writes now open, which holds
+    /// what pays it: should that group be dropped or cut off by a kill, the next start still pays the run, once. The
+    /// values go one at a time, the status last, so that a kill between them leaves the run either going on or owed:
+    /// the note of a hero alive makes it owed by itself. They are written whatever the group holds of them, since what
+    /// it holds is not on disk yet.
+    /// </summary>
+    public void SaveOwedAhead(bool isHeroAlive) => WriteGroup.SaveAhead(() =>
+    {
+        if (isHeroAlive)
+            DataCoder.SaveValue(OwedHeroAliveKey, true);
+        DataCoder.SaveValue(SettlementOwedKey, true);
+        SetGameStatus(false);
+    });
 
     /// <summary>
     /// Saves the run as over at the hero's death, together with its settlement owed: a kill before the settlement pays
@@ -109,6 +136,8 @@ public sealed class BattleDataManager : Behaviour
     {
         SetGameStatus(false);
         DataCoder.SaveValue(SettlementOwedKey, true);
+        if (IsOwedHeroAlive)
+            DataCoder.SaveValue(OwedHeroAliveKey, false);
     });
 
     /// <summary>Saves the run as going on after a revive, which owes no settlement any longer.</summary>
@@ -116,6 +145,8 @@ public sealed class BattleDataManager : Behaviour
     {
         SetGameStatus(true);
         DataCoder.SaveValue(SettlementOwedKey, false);
+        if (IsOwedHeroAlive)
+            DataCoder.SaveValue(OwedHeroAliveKey, false);
     });
 
     public void OnNewEndlessGame()
@@ -151,6 +182,8 @@ public sealed class BattleDataManager : Behaviour
         SetGameStatus(false);
         if (IsSettlementOwed)
             DataCoder.SaveValue(SettlementOwedKey, false);
+        if (IsOwedHeroAlive)
+            DataCoder.SaveValue(OwedHeroAliveKey, false);
     }
 
     /// <summary>Writes the collections, less what a continued run chooses anew.</summary>

@@ -10,6 +10,9 @@ internal static class RunEnding
 
     private const int DeepEndlessRoom = 600;
 
+    /// <summary>The room that a challenge run's hero must get through alive for its medal.</summary>
+    public const int MedalRoom = 50;
+
     public static CharacterPlayer Hero => GameManager.instance.player;
 
     public static int Level => LevelManager.instance.Level;
@@ -51,7 +54,7 @@ internal static class RunEnding
     public static bool RecordResult()
     {
         if (Mode != SchemaType.EndlessSchema)
-            return Profile.BestScoreRecord(Chapter, ClearedLevel, Mode);
+            return RecordBest(Chapter, ClearedLevel, Mode);
 
         int rooms = Math.Max(0, Level - 1);
         bool isRecord = Profile.RecordEndlessScore(Hero.playerRole, rooms);
@@ -76,26 +79,44 @@ internal static class RunEnding
     }
 
     /// <summary>
-    /// Pays, without a screen, a run whose hero died and whose settlement never paid it: a game killed on the revive
-    /// panel or before the settlement's pay. What the settlement would have shown is still in the run's save, which it
-    /// would have erased; this books it as the settlement does, its record, experience and gains, and erases the run,
-    /// all in one group of writes with the note that it is owed, so that it is paid once.
+    /// Pays, without a screen, a run that ended and whose settlement never paid it: a game killed on the revive panel
+    /// or before the settlement's pay, a settlement whose pay failed, or an endless run that is not continued. What the
+    /// settlement would have shown is still in the run's save, which it would have erased; this books it as the
+    /// settlement does, its record, experience and gains, and erases the run, all in one group of writes with the note
+    /// that it is owed, so that it is paid once. False while the run is still owed, as nothing may erase it then.
     /// </summary>
-    public static void SettleOwed()
+    public static bool SettleOwed()
     {
         BattleDataManager run = BattleDataManager.instance;
         if (!run.IsSettlementOwed)
-            return;
+            return true;
 
         try
         {
             PayOwed(run);
+            return true;
         }
         catch (Exception failure)
         {
             // Nothing of it landed, and it stays owed for the next start.
             Log.Error($"A run that ended without its settlement could not be paid: {failure}");
+            return false;
         }
+    }
+
+    /// <summary>
+    /// Records the best score of a chapter, or skips the record with a warning for a chapter that the tables lack (a
+    /// run saved by another version), so that the run's gains are paid all the same.
+    /// </summary>
+    private static bool RecordBest(int chapter, int cleared, SchemaType mode)
+    {
+        if (!StaticGroup<ChapterTableInfo>.Infos.ContainsKey(chapter))
+        {
+            Log.Warning($"The run's chapter {chapter} is not in the tables; its best score is not recorded.");
+            return false;
+        }
+
+        return Profile.BestScoreRecord(chapter, cleared, mode);
     }
 
     private static void PayOwed(BattleDataManager run)
@@ -117,10 +138,11 @@ internal static class RunEnding
         int chapter = run.LoadValue("Chapter");
         int level = run.LoadValue("Level");
         PlayerRole role = Profile.PlayerChooseRole.Value;
+        bool isHeroAlive = run.IsOwedHeroAlive;
 
         // Taken before the record, which changes what the chapter is worth.
         int experience = Profile.CalculateExp(chapter, level, mode);
-        int cleared = Math.Max(0, level - 1);
+        int cleared = Math.Max(0, isHeroAlive && mode != SchemaType.EndlessSchema ? level : level - 1);
         if (mode == SchemaType.EndlessSchema)
         {
             Profile.RecordEndlessScore(role, cleared);
@@ -132,8 +154,12 @@ internal static class RunEnding
         }
         else
         {
-            Profile.BestScoreRecord(chapter, cleared, mode);
+            RecordBest(chapter, cleared, mode);
         }
+        if (isHeroAlive && level >= MedalRoom && Profile.CurSchemaIsChallenge.Value
+            && !ChapterManager.instance.HaveChallengaRecord(mode, chapter, role))
+            ChapterManager.instance.RecordChallengeMedal(
+                mode, chapter, role, WebTime.NowUnixSeconds, DataCoder.LoadValue<long>("PlayGameTime"));
         Profile.TryoutFinish();
         Profile.AddRoleExp(role, experience);
         Profile.AddAcountExp(experience);

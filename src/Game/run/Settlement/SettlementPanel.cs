@@ -1,22 +1,24 @@
 namespace FiftyDoors.Game;
 
 /// <summary>
-/// The end of a run. Opening it records the result and erases the saved run; closing it pays the gains.
+/// The end of a run. Opening it records the result and notes the run owed; closing it pays the gains and erases the
+/// saved run.
 /// </summary>
 public sealed partial class SettlementPanel : BasePanel
 {
-    private const int MedalRoom = 50;
-
     [NotStored] public SceneLoad? async;
 
     private int experience;
+    private PlayerRole role;
     private bool isUnpaid;
+    private bool isExperiencePaid;
 
     /// <summary>
-    /// Holds what opening the panel saves (the result, and the erased run) until closing it has paid the gains, so
-    /// that a game killed between the two has lost neither. A panel left open past the group's bound, or open as the
-    /// game goes into the background, pays the gains then, without their flight, rather than let the erased run land
-    /// without them or lose both at a kill in the background.
+    /// Holds what opening the panel saves (the result) until closing it has paid the gains and erased the run, so that
+    /// a game killed between the two has booked nothing twice: the run, saved as owed as the panel opens, is paid at
+    /// the next start. A panel left open past the group's bound, or open as the game goes into the background, pays the
+    /// gains then, without their flight, rather than lose them at a kill in the background. A pay that fails drops
+    /// the group whole, and the run stays owed.
     /// </summary>
     private WriteGroup.Held? settling;
 
@@ -35,17 +37,17 @@ public sealed partial class SettlementPanel : BasePanel
     /// </summary>
     public override void OnEnter()
     {
-        isUnpaid = true;
+        (isUnpaid, isExperiencePaid) = (true, false);
         settling = WriteGroup.Hold("A run's settlement", () => Pay(playAnim: false));
         try
         {
+            BattleDataManager.instance.SaveOwedAhead(isHeroAlive: !Hero.isDead);
             OldOnEnter();
             Init();
             base.OnEnter();
             Object.GetTimer(SlideInSeconds).Unscaled().OnComplete(CheckNewShow);
             ShowRewardItem();
             ShowSkillTypeList();
-            BattleDataManager.instance.ResetData();
         }
         catch (Exception failure)
         {
@@ -65,7 +67,7 @@ public sealed partial class SettlementPanel : BasePanel
     /// <param name="type">2 for a skill, 3 for a prop.</param>
     public void GetSkillPorpDes(int id, int type) => OwnedIcons.Describe(id, type);
 
-    // The saved run is already gone, so nothing else would ever pay it.
+    // Paid now rather than at the next start, which would pay it without its screen.
     protected override void OnApplicationQuit() => Pay(playAnim: false);
 
     private void OldOnEnter()
@@ -74,12 +76,8 @@ public sealed partial class SettlementPanel : BasePanel
 
         // Taken before the record, which changes what the chapter is worth.
         experience = Profile.CalculateExp(RunEnding.Chapter, RunEnding.Level);
-        PlayerRole role = Hero.playerRole;
-        this.GetTimer(RunEnding.ExperienceHoldSeconds).OnKill(() =>
-        {
-            Profile.AddRoleExp(role, experience);
-            Profile.AddAcountExp(experience);
-        });
+        role = Hero.playerRole;
+        this.GetTimer(RunEnding.ExperienceHoldSeconds).OnKill(CreditExperience);
 
         string? failedStage = RunEnding.Mode switch
         {
@@ -95,7 +93,7 @@ public sealed partial class SettlementPanel : BasePanel
     private static void RecordChallengeMedal()
     {
         ChapterManager chapters = ChapterManager.instance;
-        bool hasWon = RunEnding.Level >= MedalRoom && !Hero.isDead;
+        bool hasWon = RunEnding.Level >= RunEnding.MedalRoom && !Hero.isDead;
         if (hasWon && !chapters.HaveChallengaRecord(ChosenMode, RunEnding.Chapter, Hero.playerRole))
             chapters.RecordChallengeMedal(
                 ChosenMode, RunEnding.Chapter, Hero.playerRole, WebTime.NowUnixSeconds, Hero.gameTime);
@@ -107,21 +105,50 @@ public sealed partial class SettlementPanel : BasePanel
         RunEnding.Leave(async);
     }
 
+    private void CreditExperience()
+    {
+        if (isExperiencePaid)
+            return;
+
+        Profile.AddRoleExp(role, experience);
+        Profile.AddAcountExp(experience);
+        isExperiencePaid = true;
+    }
+
+    /// <summary>
+    /// Pays the gains and erases the run, in one group with what opening the panel saved. Should any of it fail, the
+    /// group is dropped whole, and the run, saved as owed, is paid at the next start, which follows as the player goes
+    /// home; the failure is logged and goes no further, so that the way home is never cut off.
+    /// </summary>
     private void Pay(bool playAnim)
     {
         if (!isUnpaid)
             return;
 
         isUnpaid = false;
-
-        // Ending the timer credits the experience.
-        Tweens.Kill(this);
-        RunEnding.PayMoney(playAnim);
-        if (Hero.stoneDropNum > 0)
-            Profile.AddUserItem(ItemType.洗炼石, Hero.stoneDropNum, false);
-        if (Hero.medalDropNum > 0)
-            Profile.AddUserItem(ItemType.勋章, Hero.medalDropNum, false);
-        RunEnding.PayEquipment();
-        settling?.End();
+        using WriteGroup.Scope paying = WriteGroup.Begin("A run's settlement");
+        try
+        {
+            // Ending the timer credits the experience.
+            Tweens.Kill(this);
+            CreditExperience();
+            RunEnding.PayMoney(playAnim);
+            if (Hero.stoneDropNum > 0)
+                Profile.AddUserItem(ItemType.洗炼石, Hero.stoneDropNum, false);
+            if (Hero.medalDropNum > 0)
+                Profile.AddUserItem(ItemType.勋章, Hero.medalDropNum, false);
+            RunEnding.PayEquipment();
+            BattleDataManager.instance.ResetData();
+        }
+        catch (Exception failure)
+        {
+            WriteGroup.Abandon(failure);
+            Log.Error("The settlement could not pay the run; it stays owed, for the next start to pay.");
+        }
+        finally
+        {
+            // Ended before the group is, so that a failure drops what the panel held along with the pay.
+            settling?.End();
+        }
     }
 }

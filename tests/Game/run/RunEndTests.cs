@@ -1,0 +1,216 @@
+namespace FiftyDoors.Tests;
+
+/// <summary>
+/// However a run ends (its settlement's pay failing, the game killed at the wrong moment, a new run started while the
+/// last is owed, an endless run left alive), the player gets home and is paid for it once.
+/// </summary>
+public class RunEndTests
+{
+    private const string Fault = "A listener fell over.";
+
+    private static UserDataManager Profile => UserDataManager.instance;
+
+    /// <summary>
+    /// A settlement whose pay fails, at the press that leaves for home or at the bound of its group of writes, still
+    /// takes the player home; the run stays owed, and the start that follows pays it whole, once. When the fault
+    /// strikes there too, the run stays owed for the start after.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_settlement_whose_pay_fails_goes_home_and_is_paid_later_once(bool isAtBound, bool failsAtHome)
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            pieces = StartRunWithGains(game, chapter: 1);
+            using var fault = new FailingCoins(inBattleOnly: !failsAtHome);
+            Guard.Run(GameManager.instance.StopGame, "the last door");
+            game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+            game.Wait(1);
+            if (isAtBound)
+            {
+                game.Wait(70);
+                Assert.Equal(1, game.TakeErrors("held its writes for over 60 seconds"));
+            }
+            game.Click("goHomeButton");
+            game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance is { IsAlive: true });
+            game.Wait(1);
+            string errors = string.Join("\n", game.Errors.Select(error => error.Message));
+            Assert.Equal(1, game.TakeErrors("stays owed"));
+            Assert.Equal(failsAtHome ? 1 : 0, game.TakeErrors("could not be paid"));
+            game.TakeErrors("failed before its end");
+            Assert.True(game.TakeErrors() == 0, errors);
+            Assert.Equal(failsAtHome, BattleDataManager.instance.IsSettlementOwed);
+        });
+        for (int start = 0; start < 2; start++)
+        {
+            sandbox.Play(game =>
+            {
+                game.LogIn();
+                AssertPaidOnce(pieces, cleared: 10);
+                Assert.False(game.Shows("UI_继续游戏界面_说明".ToText()));
+            });
+        }
+    }
+
+    /// <summary>
+    /// A run still owed at the chapter page's start, since its pay failed at the menu's load, is paid by that press
+    /// before the new run writes over its save; one that cannot be paid then either keeps the new run from starting.
+    /// A run saved in a chapter that this version lacks is paid all the same, its record skipped with a warning.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(99, false)]
+    public void An_owed_run_is_paid_before_a_new_run_erases_it(int chapter, bool failsAtStart)
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            pieces = StartRunWithGains(game, chapter);
+            BattleDataManager.instance.SaveValue("Chapter", chapter);
+            LevelManager.instance.chapter = chapter;
+            GameManager.instance.player.Dead();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+        });
+        sandbox.Play(game =>
+        {
+            using (new FailingCoins(inBattleOnly: false))
+            {
+                game.EnterMenu();
+                Assert.Equal(1, game.TakeErrors("could not be paid"));
+                game.TakeErrors("fell over");
+                game.TakeErrors("failed before its end");
+            }
+            Assert.True(BattleDataManager.instance.IsSettlementOwed);
+            MainUI.instance.SelectBottomBtn(MainUI.ChapterPage);
+            game.Wait(0.7);
+            using (var fault = failsAtStart ? new FailingCoins(inBattleOnly: false) : null)
+            {
+                game.Click(ChapterSelect.instance.startBtn);
+                game.Wait(3);
+                if (failsAtStart)
+                {
+                    Assert.Equal(1, game.TakeErrors("could not be paid"));
+                    game.TakeErrors("fell over");
+                    game.TakeErrors("failed before its end");
+                    Assert.Equal("MainScene", Scenes.Current);
+                    Assert.True(BattleDataManager.instance.IsSettlementOwed);
+                    return;
+                }
+            }
+            Assert.Equal(GameManager.BattleScene, Scenes.Current);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            AssertPaidOnce(pieces, cleared: chapter == 99 ? -1 : 9);
+        });
+    }
+
+    /// <summary>
+    /// An endless run that is not the player's first, left while its hero lives, is not offered to continue: the next
+    /// start pays it, once, as its settlement would have, and a kill after that pays nothing twice.
+    /// </summary>
+    [Fact]
+    public void An_endless_run_left_alive_after_the_first_is_paid_at_the_next_start_once()
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Profile.RecordEndlessScore(PlayerRole.ALICE, 3);
+            pieces = StartRunWithGains(game, chapter: 1, SchemaType.EndlessSchema);
+        });
+        for (int start = 0; start < 2; start++)
+        {
+            sandbox.Play(game =>
+            {
+                game.LogIn();
+                Assert.False(game.Shows("UI_继续游戏界面_说明".ToText()));
+                Assert.False(BattleDataManager.instance.GetGameStatus());
+                Assert.Equal((130, 4, 3, 2), Goods());
+                Assert.Equal(9, Profile.EndlessScore.Value[PlayerRole.ALICE]);
+                Assert.Equal((1, 60, 60), (DayImpression.GetTodaySubImpressions("Endless"), AccountExperience(),
+                    HeroExperience()));
+                Assert.Equal(pieces + 1, EquipManager.instance.GetNoEquipItem().Count);
+            });
+        }
+    }
+
+    /// <summary>Starts a run in room 10 whose gains are saved as the run saves them; gives the pieces owned before.</summary>
+    private static int StartRunWithGains(Driver game, int chapter, SchemaType mode = SchemaType.NormalSchema)
+    {
+        CharacterPlayer hero = game.StartRun(mode: mode);
+        int pieces = EquipManager.instance.GetNoEquipItem().Count;
+        BattleDataManager run = BattleDataManager.instance;
+        Profile.AddCoin(-Profile.CoinValue, false);
+        Profile.AddDiamond(-Profile.DiamondValue, false);
+
+        // Saved once, so that what a dropped group wrote in them goes back to a file.
+        Profile.BestScore.Save();
+        Profile.AccountInfo.Save();
+        Profile.RoleInfo.Save();
+        run.SaveValue("Chapter", chapter);
+        run.SaveValue("Level", LevelManager.instance.Level = 10);
+        MainGamePanel.instance.UpateCoinNum(130);
+        run.SaveValue("CurrentDiamond", hero.currentDiamond = 4);
+        run.SaveValue("StoneDropNum", hero.stoneDropNum = 3);
+        run.SaveValue("MedalDropNum", hero.medalDropNum = 2);
+        hero.equipItemList.Add(new EquipItemInfo(EquipType.攻击, 1, 0));
+        run.SaveList("EquipItemList", hero.equipItemList);
+        game.Wait(1);
+        return pieces;
+    }
+
+    /// <summary>
+    /// The run of <see cref="StartRunWithGains"/> is paid once, with its record and the experience of the first chapter
+    /// when a room is given; a chapter beyond the best normal one is worth more.
+    /// </summary>
+    private static void AssertPaidOnce(int pieces, int cleared)
+    {
+        Assert.False(BattleDataManager.instance.IsSettlementOwed);
+        Assert.Equal((130, 4, 3, 2), Goods());
+        Assert.Equal(AccountExperience(), HeroExperience());
+        Assert.Equal(cleared >= 0, AccountExperience() == 72);
+        Assert.Equal(pieces + 1, EquipManager.instance.GetNoEquipItem().Count);
+        if (cleared >= 0)
+            Assert.Equal((1, cleared), (Profile.BestScore.Value.maxChapter, Profile.BestScore.Value.maxLv));
+    }
+
+    private static (long, long, int, int) Goods() => (Profile.CoinValue, Profile.DiamondValue,
+        Profile.UserItemNum(ItemType.洗炼石), Profile.UserItemNum(ItemType.勋章));
+
+    private static int AccountExperience() =>
+        Profile.AccountInfo.Value.curExp + Enumerable.Range(1, Profile.AccountLevel - 1).Sum(level =>
+            UserDataInfo.Of(level).account);
+
+    private static int HeroExperience()
+    {
+        Role role = Profile.RoleInfo.Value[PlayerRole.ALICE];
+        return role.curExp + Enumerable.Range(1, role.roleLv - 1).Sum(level => UserDataInfo.Of(level).playerLv);
+    }
+
+    /// <summary>A listener of the coins event that fails, in the battle scene only or everywhere, until disposed.</summary>
+    private sealed class FailingCoins : IDisposable
+    {
+        private readonly bool inBattleOnly;
+
+        public FailingCoins(bool inBattleOnly)
+        {
+            this.inBattleOnly = inBattleOnly;
+            this.AddEventListener(ProfileEvents.CoinsChanged, _ =>
+            {
+                if (!inBattleOnly || Scenes.Current == GameManager.BattleScene)
+                    throw new InvalidOperationException(Fault);
+            });
+        }
+
+        public void Dispose() => this.RemoveEventListener(ProfileEvents.CoinsChanged);
+    }
+}
