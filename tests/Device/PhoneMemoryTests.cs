@@ -19,7 +19,9 @@ public class PhoneMemoryTests
         // A named pipe in its place waited for a writer for ever.
         string path = Path.Combine(folder.Path, "phone.json");
         File.Delete(path);
-        Assert.SkipUnless(System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit(5000), "mkfifo did not run.");
+        // A minute too for the pipe's making: under load, five seconds would skip the test rather than try it.
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+            Assert.SkipUnless(mkfifo.WaitForExit(TimeSpan.FromMinutes(1)) && mkfifo.ExitCode == 0, "mkfifo did not run.");
         // On a thread of its own and with a minute to spare, so that only a load that waits can miss it on a busy machine.
         Task<Exception?> load = Task.Factory.StartNew(
             () => Record.Exception(() => PhoneMemory.Load(folder.Path)), TaskCreationOptions.LongRunning);

@@ -35,6 +35,33 @@ public class GenerateTests
         }
     }
 
+    [Fact]
+    public void The_achievement_table_fails_while_a_chain_would_take_another_ones_number() => Sandbox.Run(_ =>
+    {
+        string table = File.ReadAllText(new AchievementTable().FullFile);
+        AchievementTable.KeepNumbers(table);
+
+        // A chain put in before the first one: the first chain's rows, saved under 1, would be chain 2.
+        var moved = Edit(table, row => row["group"] = $"2|{((string)row["group"]!).Split('|')[1]}", 10000);
+        Assert.Equal("chain 2 (achieve_level) would become chain 1, and saves keep each player's step by that number: add "
+            + "new chains at the end of the list in AchievementTable, and leave the others where they are",
+            Assert.Throws<InvalidOperationException>(() => AchievementTable.KeepNumbers(moved)).Message);
+
+        // A chain written in place of the second one: the saved step of that number would pass to another chain.
+        var replaced = Edit(table, row => row["id"] = (int)row["id"]! + 9000, 10100, 10101, 10102, 10103);
+        Assert.StartsWith("chain 2 (achieve_heroes) would become achieve_heroes, and saves keep",
+            Assert.Throws<InvalidOperationException>(() => AchievementTable.KeepNumbers(replaced)).Message);
+    });
+
+    private static string Edit(string table, Action<System.Text.Json.Nodes.JsonObject> edit, params int[] ids)
+    {
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(table, documentOptions: new() { AllowTrailingCommas = true })!
+            .AsObject();
+        foreach (int id in ids)
+            edit(rows[$"{id}"]!.AsObject());
+        return rows.ToJsonString();
+    }
+
     private sealed class Fixed(string file, string text) : TableGenerator
     {
         public string Text { get; set; } = text;

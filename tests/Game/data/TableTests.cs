@@ -174,7 +174,7 @@ public class TableTests
     }
 
     /// <summary>Puts a file where the hot update would.</summary>
-    private static void Install(string file, string text, bool crlf = false)
+    internal static void Install(string file, string text, bool crlf = false)
     {
         var scrambled = Encoding.UTF8.GetBytes(text).Select(DataCoder.EncodeChar);
         if (crlf)

@@ -378,6 +378,48 @@ public class DailyTaskTests
     }
 
     [Fact]
+    public void A_chain_that_a_table_fix_adds_reaches_the_save_at_the_next_start()
+    {
+        using var sandbox = new Sandbox();
+        Dictionary<int, int> saved = [];
+        int added = 0;
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            saved = new(achieveGroups.Value);
+            added = saved.Keys.Max() + 1;
+
+            // The fix holds the shipped table and a chain more at its end; the game reads its table at the start.
+            var rows = System.Text.Json.Nodes.JsonNode.Parse(ContentSlipTests.Source("table/table_achievement.json"),
+                documentOptions: new() { AllowTrailingCommas = true })!.AsObject();
+            rows["49000"] = new System.Text.Json.Nodes.JsonObject
+            {
+                ["id"] = 49000,
+                ["type"] = "其它",
+                ["note"] = "",
+                ["desText"] = "achieve_boxes_des",
+                ["titleText"] = "achieve_boxes",
+                ["rewards"] = "4|0|10",
+                ["target"] = 3,
+                ["group"] = $"{added}|1",
+            };
+            Directory.CreateDirectory(HotFix.CloudUsePath);
+            File.WriteAllText(HotFix.LiveVersionFile, "[Version]\nVersion=5.999\n");
+            TableTests.Install("table/table_achievement.json", rows.ToJsonString());
+            Assert.DoesNotContain(added, achieveGroups.Value.Keys);
+        });
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            Assert.True(HotFix.LocalVersion.IsLocalVersionFromPersistentDataPath);
+            Assert.Equal(
+                saved.Append(new(added, 1)).OrderBy(chain => chain.Key), achieveGroups.Value.OrderBy(chain => chain.Key));
+            OpenPanel(game);
+            Assert.Contains(49000, Panel.achieves.Keys);
+        });
+    }
+
+    [Fact]
     public void Every_shipped_row_measures_something_and_has_its_texts() => Sandbox.Run(game =>
     {
         OpenMenu(game);

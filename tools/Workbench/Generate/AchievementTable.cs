@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace FiftyDoors.Workbench;
 
 /// <summary>The achievements. A chain's steps take consecutive ids, which decide what the game measures for them.</summary>
-internal sealed class AchievementTable : TableGenerator
+public sealed class AchievementTable : TableGenerator
 {
     private const string Growth = "养成";
     private const string Adventure = "冒险";
@@ -62,28 +62,44 @@ internal sealed class AchievementTable : TableGenerator
 
     public override string Generate()
     {
-        List<Row> rows = [.. Chains.Index().SelectMany(chain => Rows(chain.Item, chain.Index + 1))];
         if (System.IO.File.Exists(FullFile))
-            KeepNumbers(System.IO.File.ReadAllText(FullFile), rows);
-        return Table(rows);
+            KeepNumbers(System.IO.File.ReadAllText(FullFile));
+        return Table(MadeRows());
     }
 
-    /// <summary>Fails when a row of the table as it stands would move to another chain.</summary>
-    private static void KeepNumbers(string table, IEnumerable<Row> rows)
+    /// <summary>
+    /// Fails when a chain of the table as it stands would take another number, or when its number would go to a chain
+    /// that none of its rows belong to.
+    /// </summary>
+    public static void KeepNumbers(string table)
     {
+        List<Row> rows = MadeRows();
         Dictionary<int, Row> made = rows.ToDictionary(row => row.id);
+        Dictionary<int, (string Title, HashSet<int> Ids)> savedChains = [];
         foreach (var (_, cells) in JsonNode.Parse(table, documentOptions: new() { AllowTrailingCommas = true })!.AsObject())
         {
             int id = (int)cells!["id"]!;
             int saved = int.Parse(((string)cells["group"]!).Split('|')[0]);
             if (made.TryGetValue(id, out Row? row) && row.Number != saved)
-            {
-                throw new InvalidOperationException($"chain {saved} ({cells["titleText"]}) would become chain {row.Number}, "
-                    + "and saves keep each player's step by that number: add new chains at the end of the list in "
-                    + $"{nameof(AchievementTable)}, and leave the others where they are");
-            }
+                throw Moved($"chain {saved} ({cells["titleText"]}) would become chain {row.Number}");
+
+            if (!savedChains.TryGetValue(saved, out var chain))
+                savedChains[saved] = chain = ((string)cells["titleText"]!, []);
+            chain.Ids.Add(id);
         }
+
+        foreach (var chain in rows.GroupBy(row => row.Number))
+        {
+            if (savedChains.TryGetValue(chain.Key, out var saved) && !chain.Any(row => saved.Ids.Contains(row.id)))
+                throw Moved($"chain {chain.Key} ({saved.Title}) would become {chain.First().titleText}");
+        }
+
+        static InvalidOperationException Moved(string what) => new($"{what}, and saves keep each player's step by "
+            + $"that number: add new chains at the end of the list in {nameof(AchievementTable)}, and leave the others "
+            + "where they are");
     }
+
+    private static List<Row> MadeRows() => [.. Chains.Index().SelectMany(chain => Rows(chain.Item, chain.Index + 1))];
 
     private static IEnumerable<Row> Rows(Chain chain, int number) => chain.Targets.Select((target, step) => new Row(
         chain.FirstId + step,
