@@ -9,7 +9,7 @@ public static partial class DataCoder
 
     public static void AddInternalKey(string key)
     {
-        if (GetAllKeys().Add(key))
+        if (GetAllKeys().Add(key) && IsIndexed(key))
             SaveInternalKeys();
     }
 
@@ -18,9 +18,21 @@ public static partial class DataCoder
         if (!GetAllKeys().Remove(key))
             return false;
 
-        SaveInternalKeys();
+        if (IsIndexed(key))
+            SaveInternalKeys();
         return true;
     }
+
+    /// <summary>
+    /// Whether the index files name the key. The write journal exists only while a group lands, between its own write
+    /// and its removal, so naming it would write both index files twice for every group; a start finds its file by
+    /// listing the folder, as every build that knows a journal does, and reads it by its path (see
+    /// <see cref="WriteGroup.FinishCutOff"/>). An index written before this that names it is read as any other.
+    /// </summary>
+    private static bool IsIndexed(string key) => key != WriteGroup.JournalKey;
+
+    /// <summary>The keys that the index files name.</summary>
+    private static IEnumerable<string> IndexedKeys => allKeys.Where(IsIndexed);
 
     public static void ClearInternalKeys()
     {
@@ -45,14 +57,14 @@ public static partial class DataCoder
             return;
         saveKeyDirty = false;
 
-        if (GetAllKeys().Count == 0)
+        if (!GetAllKeys().Any(IsIndexed))
         {
             RemoveFile(keySavePath);
             RemoveFile(keySavePathBackup);
             return;
         }
 
-        lastKeyString = string.Join(KeySeparator, allKeys);
+        lastKeyString = string.Join(KeySeparator, IndexedKeys);
         if (WriteStringToFile(lastKeyString, keySavePath))
         {
             WriteBackupIndex();
@@ -90,7 +102,7 @@ public static partial class DataCoder
         if (allKeys.Count > indexed)
             Log.Warning($"The key index lacked {allKeys.Count - indexed} of {allKeys.Count} keys; their files were found.");
         allKeys.UnionWith(unsavedValues.Keys);
-        if (!index.SetEquals(allKeys) || !backup.SetEquals(allKeys))
+        if (!index.SetEquals(IndexedKeys) || !backup.SetEquals(IndexedKeys))
             SaveInternalKeys();
     }
 
