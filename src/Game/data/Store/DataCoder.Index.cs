@@ -26,8 +26,8 @@ public static partial class DataCoder
     /// <summary>
     /// Whether the index files name the key. The write journal exists only while a group lands, between its own write
     /// and its removal, so naming it would write both index files twice for every group; a start finds its file by
-    /// listing the folder, as every build that knows a journal does, and reads it by its path (see
-    /// <see cref="WriteGroup.FinishCutOff"/>). An index written before this that names it is read as any other.
+    /// listing the folder, as every build that knows a journal does, or by its path where the folder cannot be listed.
+    /// An index written before this that names it is read as any other, and written anew without it.
     /// </summary>
     private static bool IsIndexed(string key) => key != WriteGroup.JournalKey;
 
@@ -88,9 +88,12 @@ public static partial class DataCoder
         var backup = ReadIndexFile(keySavePathBackup);
         if (ListValueFiles() is not { } files)
         {
-            // The folder cannot be listed: the index is all there is to go by.
+            // The folder cannot be listed: the index is all there is to go by, and the journal, which it never names,
+            // is looked for by its path.
             allKeys.UnionWith(index.Count > 0 ? index : backup);
             allKeys.UnionWith(unsavedValues.Keys);
+            if (File.Exists(GetEncodeKeyPath(WriteGroup.JournalKey)))
+                allKeys.Add(WriteGroup.JournalKey);
             return;
         }
 

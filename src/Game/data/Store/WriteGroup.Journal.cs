@@ -45,11 +45,6 @@ public static partial class WriteGroup
     {
         Forget();
         var found = DataCoder.ReadJournalFile(JournalKey, out byte[] journal, out string fault);
-        if (found == DataCoder.JournalFile.Absent)
-            return;
-
-        // The index never names the journal, so a start whose folder could not be listed has only found it here.
-        DataCoder.AddInternalKey(JournalKey);
         if (found == DataCoder.JournalFile.Unreadable)
         {
             Log.Error($"The save's write journal \"{JournalKey}\" cannot be read now ({fault}); it is not applied, and "
@@ -58,6 +53,8 @@ public static partial class WriteGroup
             DataCoder.ShowUnsavedTipSoon();
             return;
         }
+        if (found == DataCoder.JournalFile.Absent)
+            return;
 
         bool isChecked = false;
         if ((found == DataCoder.JournalFile.Read ? Decode(journal, out isChecked, out fault) : null) is not { } writes)
