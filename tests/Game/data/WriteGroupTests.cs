@@ -106,12 +106,15 @@ public class WriteGroupTests
 
     /// <summary>
     /// A journal left beside values written after it lands over them only where it names them, and a damaged one never:
-    /// what was saved before it is kept either way.
+    /// what was saved before it is kept either way. The index never names the journal, and one written before, which
+    /// named it while it landed, is read as well; the next index names it no more.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AJournalLeftOnDiskTouchesOnlyWhatItNames(bool isDamaged)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void AJournalLeftOnDiskTouchesOnlyWhatItNames(bool isDamaged, bool isIndexed)
     {
         using var sandbox = new Sandbox();
         sandbox.Play(_ =>
@@ -122,6 +125,13 @@ public class WriteGroupTests
             byte[] journal = [.. Entry("Diamond", BitConverter.GetBytes(260L)),
                 .. Entry("_PUM_HCO", Encoding.UTF8.GetBytes("[\"7\"]")), .. Entry("GLM_CSO", null)];
             DataCoder.SaveToEncodeBytes(Journal, isDamaged ? journal[..^3] : journal);
+            DataCoder.CheckDirtyToSaveKeys();
+            Assert.DoesNotContain(Journal, IndexOnDisk());
+            if (isIndexed)
+            {
+                foreach (var file in new[] { DataCoder.keySavePath, DataCoder.keySavePathBackup })
+                    File.WriteAllText(DataCoder.dataCoderDirPath + file, $"Diamond|Coin|GLM_CSO|{Journal}");
+            }
         });
         sandbox.Play(game =>
         {
@@ -129,8 +139,13 @@ public class WriteGroupTests
                 DataCoder.LoadValue<string>("_PUM_HCO"), DataCoder.HasKey("GLM_CSO")));
             Assert.Equal(40L, DataCoder.LoadValue<long>("Coin"));
             Assert.Equal(isDamaged ? 1 : 0, game.TakeErrors("write journal"));
+            _ = PerFrameCallbacker.Instance;
+            game.Frames();
+            Assert.DoesNotContain(Journal, IndexOnDisk());
         });
         sandbox.Play(_ => Assert.False(File.Exists(DataCoder.GetEncodeKeyPath(Journal))));
+
+        static string[] IndexOnDisk() => File.ReadAllText(DataCoder.dataCoderDirPath + DataCoder.keySavePath).Split('|');
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ public static partial class DataCoder
 
     public static void AddInternalKey(string key)
     {
-        if (GetAllKeys().Add(key))
+        if (GetAllKeys().Add(key) && IsIndexed(key))
             SaveInternalKeys();
     }
 
@@ -18,9 +18,21 @@ public static partial class DataCoder
         if (!GetAllKeys().Remove(key))
             return false;
 
-        SaveInternalKeys();
+        if (IsIndexed(key))
+            SaveInternalKeys();
         return true;
     }
+
+    /// <summary>
+    /// Whether the index files name the key. The write journal exists only while a group lands, between its own write
+    /// and its removal, so naming it would write both index files twice for every group; a start finds its file by
+    /// listing the folder, as every build that knows a journal does, or by its path where the folder cannot be listed.
+    /// An index written before this that names it is read as any other, and written anew without it.
+    /// </summary>
+    private static bool IsIndexed(string key) => key != WriteGroup.JournalKey;
+
+    /// <summary>The keys that the index files name.</summary>
+    private static IEnumerable<string> IndexedKeys => allKeys.Where(IsIndexed);
 
     public static void ClearInternalKeys()
     {
@@ -45,14 +57,14 @@ public static partial class DataCoder
             return;
         saveKeyDirty = false;
 
-        if (GetAllKeys().Count == 0)
+        if (!GetAllKeys().Any(IsIndexed))
         {
             RemoveFile(keySavePath);
             RemoveFile(keySavePathBackup);
             return;
         }
 
-        lastKeyString = string.Join(KeySeparator, allKeys);
+        lastKeyString = string.Join(KeySeparator, IndexedKeys);
         if (WriteStringToFile(lastKeyString, keySavePath))
         {
             WriteBackupIndex();
@@ -76,9 +88,12 @@ public static partial class DataCoder
         var backup = ReadIndexFile(keySavePathBackup);
         if (ListValueFiles() is not { } files)
         {
-            // The folder cannot be listed: the index is all there is to go by.
+            // The folder cannot be listed: the index is all there is to go by, and the journal, which it never names,
+            // is looked for by its path.
             allKeys.UnionWith(index.Count > 0 ? index : backup);
             allKeys.UnionWith(unsavedValues.Keys);
+            if (File.Exists(GetEncodeKeyPath(WriteGroup.JournalKey)))
+                allKeys.Add(WriteGroup.JournalKey);
             return;
         }
 
@@ -90,7 +105,7 @@ public static partial class DataCoder
         if (allKeys.Count > indexed)
             Log.Warning($"The key index lacked {allKeys.Count - indexed} of {allKeys.Count} keys; their files were found.");
         allKeys.UnionWith(unsavedValues.Keys);
-        if (!index.SetEquals(allKeys) || !backup.SetEquals(allKeys))
+        if (!index.SetEquals(IndexedKeys) || !backup.SetEquals(IndexedKeys))
             SaveInternalKeys();
     }
 
