@@ -166,6 +166,32 @@ public sealed partial class TwoCopiesTests
         sandbox.Play(_ => AssertWhole(reached));
     }
 
+    /// <summary>
+    /// The store folder that deleting the whole save makes again is locked in its place at the next write, so that a
+    /// second data folder whose store is a link to it stays out; while there is none, nothing is lost.
+    /// </summary>
+    [Fact]
+    public void AStoreFolderMadeAgainIsLockedInItsPlace()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "The link needs rights there.");
+        using var sandbox = new Sandbox();
+        using var other = new Sandbox();
+        string store = Path.Combine(sandbox.Folder, "save", DataCoder.StoreFolderName);
+        Directory.CreateDirectory(Path.Combine(other.Folder, "save"));
+        Directory.CreateSymbolicLink(Path.Combine(other.Folder, "save", DataCoder.StoreFolderName), store);
+        sandbox.Play(game =>
+        {
+            Directory.Delete(store, recursive: true);
+            DataFolderLock.EnsureHeld();
+            ZelSave.RemoveAllSave(createEmptyDirAfterDelete: true);
+            DataCoder.SaveValue("coins", 5);
+            Assert.Null(DataFolderLock.TryTake(other.Folder));
+            Assert.Equal(0, game.TakeErrors("is gone"));
+        });
+        using var again = DataFolderLock.TryTake(other.Folder);
+        Assert.NotNull(again);
+    }
+
     /// <summary>A save folder that links back to its data folder has one lock's file, which would lock it out of itself.</summary>
     [Fact]
     public void ASaveFolderThatIsTheDataFolderIsLockedOnce()
