@@ -31,13 +31,18 @@ public sealed partial class TwoCopiesTests
         sandbox.Play(_ => AssertWhole(reached));
     }
 
+    /// <summary>Each swap with the first copy woken while the second plays, and one woken once the second has closed.</summary>
+    public static TheoryData<string, bool> TakenSwaps =>
+        new() { { "deleted", false }, { "renamed", false }, { "replaced", false }, { "deleted", true } };
+
     /// <summary>
     /// A second copy that took every lock while the first was stopped (the files swapped, and the store folder written
-    /// anew as a sync would) keeps it: the first, woken, saves nothing more, even once the second has closed.
+    /// anew as a sync would) keeps it: the first, woken, saves nothing more, even once the second has closed; and so
+    /// does a first woken only after the second closed, which finds its files and its store folder all changed.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Swaps))]
-    public void ACopyWhoseLockAnotherTookSavesNothingMore(string swap)
+    [MemberData(nameof(TakenSwaps))]
+    public void ACopyWhoseLockAnotherTookSavesNothingMore(string swap, bool wokenAfter)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "An open file cannot be renamed or deleted there.");
         using var sandbox = new Sandbox();
@@ -61,9 +66,8 @@ public sealed partial class TwoCopiesTests
         sandbox.Play(game =>
         {
             Assert.InRange(DataCoder.LoadValue<int>("round"), pausedAt, pausedAt + 1);
-            first.Resume();
-            VirtualDisplay.WaitUntil(
-                () => first.Errors.Contains($"The lock on {folderLock} is gone"), "the first copy says so");
+            if (!wokenAfter)
+                WakeToItsLoss(first, folderLock);
             ShopTests.OpenShop(game);
             long before = UserDataManager.instance.DiamondValue;
             ShopTests.Press(game, "Diamond-3");
@@ -74,15 +78,22 @@ public sealed partial class TwoCopiesTests
             game.Wait(1);
         });
 
+        if (wokenAfter)
+            WakeToItsLoss(first, folderLock);
         int stoppedAt = first.Round;
         VirtualDisplay.WaitUntil(() => first.Round > stoppedAt + 5, "the first copy plays on");
-        Assert.Contains("another copy holds the one there now", first.Errors);
+        Assert.Contains(
+            wokenAfter ? "and the store folder was replaced as well" : "another copy holds the one there now", first.Errors);
         Assert.Contains("could not be saved", first.Errors);
         first.Kill();
         sandbox.Play(game =>
         {
+            // A first woken after the second closed may still land the one write that it had begun when it was
+            // stopped, which may be its count of diamonds; its rounds since then show whether it saved on.
+            Assert.InRange(DataCoder.LoadValue<int>("round"), pausedAt, pausedAt + 1);
             game.LogIn();
-            Assert.Equal(owed, UserDataManager.instance.DiamondValue);
+            if (!wokenAfter)
+                Assert.Equal(owed, UserDataManager.instance.DiamondValue);
         });
     }
 
@@ -166,6 +177,32 @@ public sealed partial class TwoCopiesTests
         sandbox.Play(_ => AssertWhole(reached));
     }
 
+    /// <summary>
+    /// The store folder that deleting the whole save makes again is locked in its place at the next write, so that a
+    /// second data folder whose store is a link to it stays out; while there is none, nothing is lost.
+    /// </summary>
+    [Fact]
+    public void AStoreFolderMadeAgainIsLockedInItsPlace()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "The link needs rights there.");
+        using var sandbox = new Sandbox();
+        using var other = new Sandbox();
+        string store = Path.Combine(sandbox.Folder, "save", DataCoder.StoreFolderName);
+        Directory.CreateDirectory(Path.Combine(other.Folder, "save"));
+        Directory.CreateSymbolicLink(Path.Combine(other.Folder, "save", DataCoder.StoreFolderName), store);
+        sandbox.Play(game =>
+        {
+            Directory.Delete(store, recursive: true);
+            DataFolderLock.EnsureHeld();
+            ZelSave.RemoveAllSave(createEmptyDirAfterDelete: true);
+            DataCoder.SaveValue("coins", 5);
+            Assert.Null(DataFolderLock.TryTake(other.Folder));
+            Assert.Equal(0, game.TakeErrors("is gone"));
+        });
+        using var again = DataFolderLock.TryTake(other.Folder);
+        Assert.NotNull(again);
+    }
+
     /// <summary>A save folder that links back to its data folder has one lock's file, which would lock it out of itself.</summary>
     [Fact]
     public void ASaveFolderThatIsTheDataFolderIsLockedOnce()
@@ -200,6 +237,12 @@ public sealed partial class TwoCopiesTests
             var refused = Assert.Throws<DataFolderLockRefusedException>(() => DataFolderLock.TryTake(sandbox.Folder));
             Assert.Equal($"Fifty Doors cannot lock {path}: {why}.", refused.Message);
         }
+    }
+
+    private static void WakeToItsLoss(FirstCopy first, string folderLock)
+    {
+        first.Resume();
+        VirtualDisplay.WaitUntil(() => first.Errors.Contains($"The lock on {folderLock} is gone"), "the first copy says so");
     }
 
     /// <summary>Deletes the lock's file, and locks the new one there, as another copy of the game would.</summary>

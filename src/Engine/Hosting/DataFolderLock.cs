@@ -23,6 +23,8 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The folder, in the save folder, that holds the values.</summary>
     public const string StoreFolderName = "DC";
 
+    private const string StoreChanged = "the store folder was replaced as well, as by another copy that played on it";
+
     private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     private static readonly List<DataFolderLock> held = [];
@@ -143,16 +145,29 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Why the lock is gone, found at the first look that sees it; null while it holds. A file that is no longer the
-    /// one at its path is given up for the one there now, which is locked in its place unless another copy holds it.
+    /// one at its path is given up for the one there now, which is locked in its place unless another copy holds it,
+    /// or unless the store folder changed as well.
     /// </summary>
     private string? FindLoss()
     {
         if (lostReason is not null)
             return lostReason;
 
+        // Another copy takes every lock at once, so the store folder, whose lock this copy holds, changes too: once
+        // both have, another copy may have played on this save and closed, and what this one holds is out of date.
+        var changes = new string?[files.Length];
+        bool isStoreChanged = false;
         for (int i = 0; i < files.Length; i++)
         {
-            if (files[i].FindChange() is not { } change || TakeAgain(i, change) is not { } why)
+            changes[i] = files[i].FindChange();
+            isStoreChanged |= changes[i] is not null && files[i].Node.Kind == FileKind.Folder;
+        }
+        for (int i = 0; i < files.Length; i++)
+        {
+            if (changes[i] is not { } change)
+                continue;
+            bool isFile = files[i].Node.Kind != FileKind.Folder;
+            if ((TakeAgain(i, change) ?? (isFile && isStoreChanged ? StoreChanged : null)) is not { } why)
                 continue;
 
             lostReason = $"The lock on {files[i].Path} is gone: the file {change}, and {why}. Another copy of the game "

@@ -180,6 +180,27 @@ public class DroppedActionTests
         });
     }
 
+    /// <summary>
+    /// A new player's set of points reported once has no file yet: a failed action's point goes back out of it, so that
+    /// it is reported again when an action that lands reaches it, and no later write saves it as reported.
+    /// </summary>
+    [Fact]
+    public void A_failed_action_puts_back_a_new_players_reported_points() => Sandbox.Run(game =>
+    {
+        Start(game);
+        // As before the first point was saved.
+        DataCoder.RemoveKey("_ET_9");
+        Guard.Run(() =>
+        {
+            Assert.True(EventTracker.TrackPoint("first revive"));
+            throw new InvalidOperationException("The revive panel fell over.");
+        }, "a button");
+        Assert.Equal(1, game.TakeErrors("fell over"));
+        Assert.Equal(1, game.TakeErrors("none of its"));
+        Assert.False(EventTracker.HasTrackedPoint("first revive"));
+        Assert.True(EventTracker.TrackPoint("first revive"));
+    });
+
     /// <summary>A group dropped around a scene's load is named for the scene in the log.</summary>
     [Fact]
     public void A_failed_scene_load_is_named_in_the_log() => Sandbox.Run(game =>

@@ -67,7 +67,7 @@ public static partial class EventTracker
 
         foreach (var counter in SavedCounters)
             counter.Load();
-        hasTrackedPoints.Load();
+        hasTrackedPoints.Load(() => []);
         TakeOverLegacyPayValues();
         OnStartGame();
     }
