@@ -123,6 +123,46 @@ public class HeroLifeTests
         }
     });
 
+    /// <summary>
+    /// A run continued in a new game is made while the level director still holds the mode it starts with: the hero
+    /// must take the continued run's own.
+    /// </summary>
+    [Theory]
+    [InlineData(SchemaType.EndlessSchema, 1f, 1f)]
+    [InlineData(SchemaType.HellSchema, 1.25f, 1.5f)]
+    public void A_continued_run_counts_the_gears_experience_and_coins_by_its_own_mode(
+        SchemaType mode, float experience, float coins)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.StartRun(mode: mode);
+
+            // The run's start sends the save to the cloud, stamped with the time played, which is stored every 15 s.
+            game.Wait(16);
+            game.GoToRoom(3);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+            game.DismissPopUps(keep: dialog);
+            var item = EquipManager.instance.GetEquipData(EquipType.攻击, quality: 1, unlessEntry: true)!;
+            item.effect.Add(EntryOf(EquipEffect.获得经验加成, 0.25f));
+            item.effect.Add(EntryOf(EquipEffect.获得金币加成, 0.5f));
+            EquipManager.instance.GetEquip(item);
+            EquipManager.instance.Equip(item);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            CharacterPlayer hero = GameManager.instance.player;
+
+            // The room before the one left is rebuilt, cleared.
+            Assert.Equal(
+                (mode, 2, experience, coins),
+                (LevelManager.instance.curSchemaType, LevelManager.instance.Level, hero.exp_addition,
+                    hero.coin_addition));
+        });
+    }
+
     private static EntryData EntryOf(EquipEffect effect, float share)
     {
         var row = StaticGroup<EntryInfo>.Infos.Values

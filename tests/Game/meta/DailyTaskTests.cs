@@ -377,6 +377,23 @@ public class DailyTaskTests
         });
     }
 
+    /// <summary>A day's task keeps the row it was drawn with: a table that moves its goal changes nothing of its line.</summary>
+    [Fact]
+    public void A_days_task_shows_the_goal_of_its_own_copy_after_a_table_update() => Sandbox.Run(game =>
+    {
+        OpenMenu(game);
+        ShipOnly((10900, Active: 20));
+        AddKillMonsterCount();
+        OneDayTask update = Row(10900, active: 20);
+        update.target = 1;
+        StaticGroup<OneDayTask>.Infos[10900] = update;
+        OpenPanel(game);
+        TaskAndAchieve line = Panel.taskAndAchieves.Single(item => item.Object.IsActive);
+        Assert.Equal(
+            ("1/2", "task_monsters".ToText(2), false, 未完成),
+            (line.txt_prop.Text, line.txt_title.Text, line.btn_get.Object.IsActive, TodayTasks[10900].taskState));
+    });
+
     [Fact]
     public void A_chain_that_a_table_fix_adds_reaches_the_save_at_the_next_start()
     {

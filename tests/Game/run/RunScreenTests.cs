@@ -120,6 +120,33 @@ public class RunScreenTests
         Assert.Equal((0f, 0f), (MusicManager.backMusicSource.Volume, Preferences.GetFloat("BGMusicV", -1)));
     });
 
+    /// <summary>
+    /// The sound switched off and on again while the music comes in: the switch's volume holds for the rest of the
+    /// fade, and the next fade, at an endless change of chapter, brings the music back to it.
+    /// </summary>
+    [Fact]
+    public void Sound_switched_back_on_while_the_music_comes_in_keeps_the_switchs_volume() => Sandbox.Run(game =>
+    {
+        game.StartRun(mode: SchemaType.EndlessSchema);
+        game.Click("pause");
+        game.Click("sound");
+        game.Wait(0.3);
+        game.Click("sound");
+        var volumes = new List<float>();
+        for (int step = 0; step < 15; step++)
+        {
+            game.Wait(0.2);
+            volumes.Add(MusicManager.backMusicSource.Volume);
+        }
+
+        Assert.All(volumes, volume => Assert.Equal(0.5f, volume));
+        Assert.Equal(0.5f, Preferences.GetFloat("BGMusicV", -1));
+        game.Click("resume");
+        game.GoToRoom(21);
+        game.Wait(3);
+        Assert.Equal((0.5f, 0.5f), (MusicManager.backMusicSource.Volume, Preferences.GetFloat("BGMusicV", -1)));
+    });
+
     [Theory]
     [InlineData(5, 49, 1, 40, 1)]
     [InlineData(6, 49, 1, 40, 0)]

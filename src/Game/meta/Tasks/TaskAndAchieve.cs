@@ -86,7 +86,8 @@ public sealed class TaskAndAchieve : Behaviour
 
     private OneTaskReward[] ShowTask(OneDayTask task)
     {
-        target = (StaticGroup<OneDayTask>.GetStaticInfoById(taskAndAchieveID) ?? task).target;
+        // The day's copy of the row judges the task, so a table changed since it was drawn does not change its line.
+        target = task.target;
         txt_title.Text = task.desText.ToText(target);
         txt_desc.Text = $"{"UI_task_活跃值奖励".ToText()}: {task.active}";
         RefreshShow();
