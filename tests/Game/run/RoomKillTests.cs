@@ -50,6 +50,42 @@ public class RoomKillTests
         Assert.Equal((entered.Day + kills, entered.Lifetime + kills), Counted());
     });
 
+    /// <summary>
+    /// A slime that splits in two as it dies, a hive that calls two more, and a puffball that dies as it bursts: each
+    /// of them and each that comes out of them is a kill, which waits for the room's clear and counts once with it.
+    /// </summary>
+    [Fact]
+    public void Split_summoned_and_bursting_enemies_count_as_kills_at_the_clear() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun();
+        game.GoToRoom(3);
+        var entered = Counted();
+        int roomEnemies = EnemyManager.instance.GetEnemyCount();
+        Vector3 centre = GameManager.instance.curLevelFloor.Doorway.Position;
+        CharacterEnemy hive = EnemyManager.instance.CreateEnemyAt(centre, 151);
+        EnemyManager.instance.CreateEnemyAt(centre, 121);
+        EnemyManager.instance.CreateEnemyAt(centre, 406);
+        game.Frames(10);
+        hive.Summon();
+        game.Wait(1);
+        Assert.Equal(roomEnemies + 5, EnemyManager.instance.GetEnemyCount());
+        hive.TakeDamage(new DamageInfo(1_000_000), false);
+        game.Frames(3);
+        Assert.Equal((1, entered), (hero.killNum, Counted()));
+
+        game.WaitUntil(() =>
+        {
+            foreach (CharacterEnemy enemy in EnemyManager.instance.enemyList.ToArray())
+            {
+                if (enemy is { IsAlive: true, isDead: false, Object.IsActive: true })
+                    enemy.TakeDamage(new DamageInfo(1_000_000), false);
+            }
+            return LevelManager.instance.havePassLevel;
+        });
+        Assert.Equal(roomEnemies + 7, hero.killNum);
+        Assert.Equal((entered.Day + hero.killNum, entered.Lifetime + hero.killNum), Counted());
+    });
+
     private static (int Day, int Lifetime) Counted() =>
         (TaskAndAchiveManager.KillMonsterCount, TaskAndAchiveManager.TotalKillMonster);
 }
