@@ -86,6 +86,49 @@ public class RoomKillTests
         Assert.Equal((entered.Day + hero.killNum, entered.Lifetime + hero.killNum), Counted());
     });
 
+    /// <summary>
+    /// A kill, a fall, a revive, and the game closed in the room: the run comes back in the room before, and the room
+    /// fought again counts its own kills and none of those before the close, as its settlement would.
+    /// </summary>
+    [Fact]
+    public void A_room_fought_again_after_a_revive_counts_each_kill_once()
+    {
+        using var sandbox = new Sandbox();
+        (int Day, int Lifetime) entered = default;
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            game.Wait(16);
+            game.GoToRoom(3);
+            entered = Counted();
+            game.Frames(10);
+            EnemyManager.instance.enemyList.First(enemy => enemy.IsAlive).Dead();
+            hero.Dead();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+            UIManager.Instance.BackToLastPanel();
+            hero.Resurgence();
+            game.Frames(3);
+        });
+        sandbox.Play(game =>
+        {
+            AlertPanel dialog = AnswerAfterThePopUps(game);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            game.PassDoor();
+            game.KillEnemies();
+            int kills = GameManager.instance.player.killNum;
+            Assert.Equal((entered.Day + kills, entered.Lifetime + kills), Counted());
+        });
+    }
+
     private static (int Day, int Lifetime) Counted() =>
         (TaskAndAchiveManager.KillMonsterCount, TaskAndAchiveManager.TotalKillMonster);
+
+    /// <summary>Logs in again after the close, and puts away the day's pop-ups over the offer to continue.</summary>
+    private static AlertPanel AnswerAfterThePopUps(Driver game)
+    {
+        game.LogIn();
+        var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+        game.DismissPopUps(keep: dialog);
+        return dialog;
+    }
 }

@@ -135,6 +135,7 @@ internal static class RunEnding
             Profile.BestScoreRecord(chapter, cleared, mode);
         }
         Profile.TryoutFinish();
+        CharacterPlayer.CountFallenKills(run);
         Profile.AddRoleExp(role, experience);
         Profile.AddAcountExp(experience);
 
