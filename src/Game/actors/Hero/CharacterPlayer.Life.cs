@@ -90,29 +90,51 @@ public sealed partial class CharacterPlayer
         collider.Enabled = false;
         RunSave.SaveTogether(() =>
         {
-            CountRoomKills();
+            // A revive fights on in the room, and a game closed after it fights the room again: the room's kills wait
+            // for the settlement, and are saved with the one owed, which the next start pays if the game is closed.
+            HoldFallenKills(uncountedKills);
             RunSave.SaveDeath();
         });
     }
 
     /// <summary>
-    /// Counts the room's kills toward the day's tasks and the achievements. They wait for the room's clear, the hero's
-    /// fall or the run's end in the room, and land in one group of writes with what the run saves then: a game closed
-    /// in the middle of a room comes back in the room before and fights this one afresh, and the kills made before the
-    /// close must not count a second time.
+    /// Counts the room's kills toward the day's tasks and the achievements. They wait for the room's clear or the run's
+    /// end in the room, and land in one group of writes with what the run saves then: a game closed in the middle of a
+    /// room comes back in the room before and fights this one afresh, and the kills made before the close must not
+    /// count a second time.
     /// </summary>
     public void CountRoomKills()
     {
-        for (; uncountedKills > 0; uncountedKills--)
+        CountKills(uncountedKills, uncountedBossKills);
+        uncountedKills = uncountedBossKills = 0;
+        HoldFallenKills(0);
+    }
+
+    /// <summary>Counts the kills that a fall held for a settlement that was never shown: the owed one pays them.</summary>
+    public static void CountFallenKills(BattleDataManager run)
+    {
+        CountKills(run.LoadValue(FallenKillsKey), 0);
+        HoldFallenKills(0);
+    }
+
+    private static void CountKills(int kills, int bossKills)
+    {
+        for (int i = 0; i < kills; i++)
         {
             TaskAndAchiveManager.AddKillMonsterCount();
             TaskAndAchiveManager.AddTotalKillMonster();
         }
-        for (; uncountedBossKills > 0; uncountedBossKills--)
+        for (int i = 0; i < bossKills; i++)
         {
             TaskAndAchiveManager.AddKillBossCount();
             TaskAndAchiveManager.AddTotalKillBoss();
         }
+    }
+
+    private static void HoldFallenKills(int kills)
+    {
+        if (BattleDataManager.instance.LoadValue(FallenKillsKey) != kills)
+            BattleDataManager.instance.SaveValue(FallenKillsKey, kills);
     }
 
     public override void DeadAfter()
@@ -140,7 +162,11 @@ public sealed partial class CharacterPlayer
         base.ReplyHp(maxHp, true);
         AdditionTrigger(new AdditionInfo(AdditionType.Invincible, duration: RevivalInvincibility));
 
-        RunSave.SaveRevival();
+        RunSave.SaveTogether(() =>
+        {
+            RunSave.SaveRevival();
+            HoldFallenKills(0);
+        });
         RunSave.SaveValue("ResurgenceNum", --GameManager.instance.remainingNum);
         SaveHp();
         PlayOnSelf(Pool.GetPrefab(RevivalEffect));

@@ -115,6 +115,9 @@ public sealed partial class CharacterPlayer : CharacterBase
     public int uncountedKills;
     public int uncountedBossKills;
 
+    /// <summary>The run key of the room's kills held over the hero's fall, for the settlement that it owes.</summary>
+    public const string FallenKillsKey = "FallenKills";
+
     /// <summary>Whole seconds played.</summary>
     public long gameTime;
     public float lastTime;

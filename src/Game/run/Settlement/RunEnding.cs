@@ -161,6 +161,7 @@ internal static class RunEnding
             ChapterManager.instance.RecordChallengeMedal(
                 mode, chapter, role, WebTime.NowUnixSeconds, DataCoder.LoadValue<long>("PlayGameTime"));
         Profile.TryoutFinish();
+        CharacterPlayer.CountFallenKills(run);
         Profile.AddRoleExp(role, experience);
         Profile.AddAcountExp(experience);
 

@@ -37,6 +37,8 @@ public sealed partial class SettlementPanel : BasePanel
     /// </summary>
     public override void OnEnter()
     {
+        // Kills since the hero's fall (a burning enemy, a blast in flight) are in the figure shown, and count with it.
+        Hero.CountRoomKills();
         (isUnpaid, isExperiencePaid) = (true, false);
         settling = WriteGroup.Hold("A run's settlement", () => Pay(playAnim: false));
         try
