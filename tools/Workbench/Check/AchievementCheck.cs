@@ -5,17 +5,20 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// Each row of the achievements has its title and description, and its id is one that the game measures: a step of a
 /// chain is in a range of <c>GetAchievementProp</c>, a single step (target 0) a case of <c>GetAchiementResult</c>. The
-/// ranges and cases are read from the code as it stands, each fault at the row's line.
+/// ranges and cases are read from the code as it stands, each fault at the row's line. And each counter that the chains
+/// measure is raised somewhere in the game.
 /// </summary>
 public sealed partial class AchievementCheck : ContentCheck
 {
     private const string Table = "table/table_achievement";
     private const string MeasuresFile = "TaskAndAchiveManager.Measures.cs";
+    private const string CountersFile = "TaskAndAchiveManager.LifetimeCounters.cs";
 
     private static readonly string[] textColumns = ["titleText", "desText"];
 
     public override void Run(Faults faults)
     {
+        CheckRaised(CodeAssetCheck.GameSource(), faults);
         if (JsonTable.Find(Table) is not { } table)
             return;
 
@@ -47,6 +50,21 @@ public sealed partial class AchievementCheck : ContentCheck
         }
     }
 
+    /// <summary>A counter's <c>Add</c> method that nothing in the game calls, or hands on, leaves its chains at 0.</summary>
+    public static void CheckRaised(IEnumerable<(string File, int Line, string Text)> code, Faults faults)
+    {
+        var source = code.ToList();
+        foreach (var (file, line, text) in source.Where(line => line.File.EndsWith(CountersFile)))
+        {
+            if (Adder().Match(text) is not { Success: true } adder)
+                continue;
+
+            var called = new Regex($@"\b{adder.Groups[1].Value}\b");
+            if (!source.Exists(other => (other.File, other.Line) != (file, line) && called.IsMatch(other.Text)))
+                faults.Add(file, line, $"nothing in the game calls {adder.Groups[1].Value}, so what it counts stays at 0");
+        }
+    }
+
     /// <summary>The ranges of the counted steps and the ids of the single ones, as the two switches write them.</summary>
     private static (List<(int From, int To)> Ranges, HashSet<int> Cases) Measured()
     {
@@ -67,6 +85,9 @@ public sealed partial class AchievementCheck : ContentCheck
 
         return (ranges, cases);
     }
+
+    [GeneratedRegex(@"public static void (Add\w+)\(")]
+    private static partial Regex Adder();
 
     [GeneratedRegex(@"\s(\w+)\(int id\) => id switch")]
     private static partial Regex Switch();
