@@ -3,7 +3,7 @@ namespace FiftyDoors.Workbench;
 /// <summary>
 /// The equipment tables hold every row that the game asks for, and the screens have a place for all an item shows.
 /// </summary>
-internal sealed class EquipmentCheck : ContentCheck
+public sealed class EquipmentCheck : ContentCheck
 {
     private const string EquipmentFile = "table/table_Equipment.json";
     private const string EntryFile = "table/table_Entry.json";
@@ -25,6 +25,11 @@ internal sealed class EquipmentCheck : ContentCheck
     private static readonly EquipType[] Types = [.. Enum.GetValues<EquipType>().Where(type => type != EquipType.通用)];
     private static readonly EquipPart[] Parts = Enum.GetValues<EquipPart>();
 
+    private const string TypeFile = "EquipType.cs";
+
+    /// <summary>Where the hero's stats are summed from what it wears.</summary>
+    private const string StatReader = "CharacterPlayer.BaseStats.cs";
+
     public override void Run(Faults faults)
     {
         EquipManager.LoadTables();
@@ -36,6 +41,7 @@ internal sealed class EquipmentCheck : ContentCheck
         CheckDrops(faults);
         CheckLooks(faults);
         CheckScreens(faults);
+        CheckStatsRead(CodeAssetCheck.GameSource(), faults);
     }
 
     private static void CheckItems(Faults faults)
@@ -67,6 +73,22 @@ internal sealed class EquipmentCheck : ContentCheck
             faults.Add(EquipmentFile, 1, "each type must be worn on one part, and each part must take some type");
         if (!StaticGroup<EquipInfo>.Infos.ContainsKey(DeveloperDrawId))
             faults.Add(EquipmentFile, 1, $"there is no row {DeveloperDrawId}, which developer draws give");
+    }
+
+    /// <summary>
+    /// The hero reads a worn item's stat by its type when its stats are summed, which the run and the attributes
+    /// panel show: a type that is not read there changes nothing. Named at the type's member.
+    /// </summary>
+    public static void CheckStatsRead(IEnumerable<(string File, int Line, string Text)> code, Faults faults)
+    {
+        var source = code.ToList();
+        foreach (var type in Types.Where(type =>
+            !source.Exists(line => line.File.EndsWith(StatReader) && line.Text.Contains($"[EquipType.{type}]"))))
+        {
+            var member = source.Find(line => line.File.EndsWith(TypeFile) && line.Text.TrimStart().StartsWith($"{type} ="));
+            faults.Add(member.File ?? TypeFile, member.Line, $"{type}: {StatReader} reads no worn item of this type "
+                + $"(worn[EquipType.{type}]), so wearing one changes nothing");
+        }
     }
 
     private static void CheckEntries(Faults faults)

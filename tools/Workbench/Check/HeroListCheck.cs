@@ -100,6 +100,7 @@ public sealed class HeroListCheck : ContentCheck
     /// <summary>The battle scene builds the hero from Heroes/ and its name; the menus show Models/Heroes/.</summary>
     private static void CheckHeroTemplates(Faults faults)
     {
+        Dictionary<string, PlayerRole> styles = [];
         foreach (var hero in Heroes)
         {
             var path = $"Heroes/{hero}";
@@ -111,13 +112,26 @@ public sealed class HeroListCheck : ContentCheck
             if (player?.playerRole != hero)
                 faults.Add(entry.Source, $"{path} is the hero {player?.playerRole.ToString() ?? "none"}, not {hero}");
             else
+            {
                 CheckShots(entry.Source, player, faults);
+                if (!styles.TryAdd(StyleOf(player), hero))
+                    faults.Add(entry.Source.File, AssetPlace.LineOf(entry.Source), $"{hero} fights as {styles[StyleOf(player)]} does, with the same "
+                        + "attackSkill, moveSkill and bulletPrb: give it its own attacks, move or shot");
+            }
         }
 
         var figures = Heroes.Select(hero => $"Models/Heroes/{hero}");
         var firstFigure = Assets.All.FirstOrDefault(entry => entry.Source.Path == figures.First())?.Source;
         foreach (var path in figures.Where(path => Assets.Find<Template>(path) is null))
             faults.Add(firstFigure?.File ?? "content", 1, $"there is no template {path}, the hero's figure");
+    }
+
+    /// <summary>What sets a hero's fighting apart: the methods that its attacks and move call, and its shot.</summary>
+    private static string StyleOf(CharacterPlayer player)
+    {
+        static string Actions(IEnumerable<SignalBase?> signals) =>
+            string.Join(" ", signals.SelectMany(signal => signal?.Bindings ?? []).Select(bound => bound.MethodName));
+        return $"{Actions(player.attackSkill)} | {Actions([player.moveSkill])} | {player.bulletPrb?.Name}";
     }
 
     /// <summary>A hero's shots come from the pool, which makes only what a row of the prefab table names.</summary>

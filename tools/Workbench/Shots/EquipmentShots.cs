@@ -5,6 +5,9 @@ namespace FiftyDoors.Workbench;
 /// <summary>The equipment screens of a player with a well-filled bag.</summary>
 internal sealed class EquipmentShots : ShotSource
 {
+    /// <summary>The kinds of item, every member of the type but the one that marks the entries of all.</summary>
+    private static readonly int Kinds = Enum.GetValues<EquipType>().Length - 1;
+
     public override void Run(Studio studio)
     {
         studio.Game.LogIn();
@@ -20,7 +23,7 @@ internal sealed class EquipmentShots : ShotSource
         UserDataManager.instance.AddUserItem(ItemType.洗炼石, 24, false);
         equipment.AddEquipScroll(EquipPart.攻击部位1, 135, false);
         equipment.GetEquip([.. Enumerable.Range(0, 60)
-            .Select(i => new EquipItemInfo((EquipType)(i % 6 + 1), i % 4 + 1, 0))]);
+            .Select(i => new EquipItemInfo((EquipType)(i % Kinds + 1), i % 4 + 1, 0))]);
         equipment.GetEquip([.. Enumerable.Range(0, 9)
             .Select(i => new EquipItemInfo(EquipType.攻击, 5, Math.Max(0, i - 4) * 10))]);
         EquipData gold = equipment.GetEquip(new EquipItemInfo(EquipType.攻击, 5, 0))!;
