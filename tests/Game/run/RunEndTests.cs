@@ -13,19 +13,23 @@ public class RunEndTests
     /// <summary>
     /// A settlement whose pay fails, at the press that leaves for home or at the bound of its group of writes, still
     /// takes the player home; the run stays owed, and the start that follows pays it whole, once. When the fault
-    /// strikes there too, the run stays owed for the start after.
+    /// strikes there too, the run stays owed for the start after. A new player's first settlement, before the
+    /// account, the heroes and the best scores have files, is paid once as well.
     /// </summary>
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_settlement_whose_pay_fails_goes_home_and_is_paid_later_once(bool isAtBound, bool failsAtHome)
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    public void A_settlement_whose_pay_fails_goes_home_and_is_paid_later_once(
+        bool isAtBound, bool failsAtHome, bool isFresh)
     {
         using var sandbox = new Sandbox();
         int pieces = 0;
         sandbox.Play(game =>
         {
-            pieces = StartRunWithGains(game, chapter: 1);
+            pieces = StartRunWithGains(game, chapter: 1, isFresh: isFresh);
             using var fault = new FailingCoins(inBattleOnly: !failsAtHome);
             Guard.Run(GameManager.instance.StopGame, "the last door");
             game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
@@ -144,7 +148,8 @@ public class RunEndTests
     }
 
     /// <summary>Starts a run in room 10 whose gains are saved as the run saves them; gives the pieces owned before.</summary>
-    private static int StartRunWithGains(Driver game, int chapter, SchemaType mode = SchemaType.NormalSchema)
+    private static int StartRunWithGains(
+        Driver game, int chapter, SchemaType mode = SchemaType.NormalSchema, bool isFresh = false)
     {
         CharacterPlayer hero = game.StartRun(mode: mode);
         int pieces = EquipManager.instance.GetNoEquipItem().Count;
@@ -152,10 +157,16 @@ public class RunEndTests
         Profile.AddCoin(-Profile.CoinValue, false);
         Profile.AddDiamond(-Profile.DiamondValue, false);
 
-        // Saved once, so that what a dropped group wrote in them goes back to a file.
-        Profile.BestScore.Save();
-        Profile.AccountInfo.Save();
-        Profile.RoleInfo.Save();
+        // Saved once unless the profile is a new player's, whose first run is when these have no file yet (the heroes
+        // have had one since the sign-in).
+        if (isFresh)
+            Assert.All([Profile.BestScore.Key, Profile.AccountInfo.Key], key => Assert.False(DataCoder.HasKey(key), key));
+        else
+        {
+            Profile.BestScore.Save();
+            Profile.AccountInfo.Save();
+            Profile.RoleInfo.Save();
+        }
         run.SaveValue("Chapter", chapter);
         run.SaveValue("Level", LevelManager.instance.Level = 10);
         MainGamePanel.instance.UpateCoinNum(130);
