@@ -62,7 +62,8 @@ public class RunEndTests
 
     /// <summary>
     /// A run still owed at the chapter page's start, since its pay failed at the menu's load, is paid by that press
-    /// before the new run writes over its save; one that cannot be paid then either keeps the new run from starting.
+    /// before the new run writes over its save; one that cannot be paid then either keeps the new run from starting,
+    /// and the player is told so.
     /// A run saved in a chapter that this version lacks is paid all the same, its record skipped with a warning.
     /// </summary>
     [Theory]
@@ -96,7 +97,9 @@ public class RunEndTests
             using (var fault = failsAtStart ? new FailingCoins(inBattleOnly: false) : null)
             {
                 game.Click(ChapterSelect.instance.startBtn);
-                game.Wait(3);
+                game.Wait(0.5);
+                Assert.Equal(failsAtStart, game.Shows("UI_章节_上局未结算".ToText()));
+                game.Wait(2.5);
                 if (failsAtStart)
                 {
                     Assert.Equal(1, game.TakeErrors("could not be paid"));
