@@ -150,6 +150,34 @@ public class RunEndTests
         }
     }
 
+    /// <summary>
+    /// The pause button stays open while the fallen hero is mourned, before the revive panel comes: quitting then
+    /// leaves the run owed rather than erase it, and the menu pays it once, with no continuation offered.
+    /// </summary>
+    [Fact]
+    public void A_quit_while_the_hero_is_mourned_leaves_the_run_to_be_paid_once()
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            pieces = StartRunWithGains(game, chapter: 1);
+            GameManager.instance.player.Dead();
+            game.Click("pause");
+            game.Click("home");
+            game.Click(((AlertPanel)UIManager.Instance.TopPanel!).confirmButton);
+            game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance is { IsAlive: true });
+            game.Wait(1);
+            Assert.False(game.Shows("UI_继续游戏界面_说明".ToText()));
+            AssertPaidOnce(pieces, cleared: 9);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            AssertPaidOnce(pieces, cleared: 9);
+        });
+    }
+
     /// <summary>Starts a run in room 10 whose gains are saved as the run saves them; gives the pieces owned before.</summary>
     private static int StartRunWithGains(
         Driver game, int chapter, SchemaType mode = SchemaType.NormalSchema, bool isFresh = false)
