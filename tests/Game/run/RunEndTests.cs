@@ -178,6 +178,39 @@ public class RunEndTests
         });
     }
 
+    /// <summary>
+    /// An older build knows only the note that a run is owed: it pays and erases such a run and leaves the note of a
+    /// hero alive standing. That note alone owes nothing for a run already erased, and the next start pays nothing.
+    /// </summary>
+    [Fact]
+    public void A_note_of_a_hero_alive_left_by_an_older_build_pays_nothing()
+    {
+        using var sandbox = new Sandbox();
+        var before = (0L, 0L, 0, 0, 0);
+        sandbox.Play(game =>
+        {
+            StartRunWithGains(game, chapter: 1);
+            Guard.Run(GameManager.instance.StopGame, "the last door");
+            game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+            game.Wait(1);
+            game.Click("goHomeButton");
+            game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance is { IsAlive: true });
+            game.Wait(1);
+            DataCoder.SaveValue("SettlementHeroAlive", true);
+            (long coins, long diamonds, int stones, int medals) = Goods();
+            before = (coins, diamonds, stones, medals, AccountExperience());
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(0, game.TakeErrors());
+            (long coins, long diamonds, int stones, int medals) = Goods();
+            Assert.Equal(before, (coins, diamonds, stones, medals, AccountExperience()));
+            Assert.False(BattleDataManager.instance.IsSettlementOwed);
+            Assert.Equal(130, before.Item1);
+        });
+    }
+
     /// <summary>Starts a run in room 10 whose gains are saved as the run saves them; gives the pieces owned before.</summary>
     private static int StartRunWithGains(
         Driver game, int chapter, SchemaType mode = SchemaType.NormalSchema, bool isFresh = false)
