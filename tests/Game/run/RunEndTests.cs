@@ -13,19 +13,23 @@ public class RunEndTests
     /// <summary>
     /// A settlement whose pay fails, at the press that leaves for home or at the bound of its group of writes, still
     /// takes the player home; the run stays owed, and the start that follows pays it whole, once. When the fault
-    /// strikes there too, the run stays owed for the start after.
+    /// strikes there too, the run stays owed for the start after. A new player's first settlement, before the
+    /// account, the heroes and the best scores have files, is paid once as well.
     /// </summary>
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_settlement_whose_pay_fails_goes_home_and_is_paid_later_once(bool isAtBound, bool failsAtHome)
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    public void A_settlement_whose_pay_fails_goes_home_and_is_paid_later_once(
+        bool isAtBound, bool failsAtHome, bool isFresh)
     {
         using var sandbox = new Sandbox();
         int pieces = 0;
         sandbox.Play(game =>
         {
-            pieces = StartRunWithGains(game, chapter: 1);
+            pieces = StartRunWithGains(game, chapter: 1, isFresh: isFresh);
             using var fault = new FailingCoins(inBattleOnly: !failsAtHome);
             Guard.Run(GameManager.instance.StopGame, "the last door");
             game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
@@ -58,7 +62,8 @@ public class RunEndTests
 
     /// <summary>
     /// A run still owed at the chapter page's start, since its pay failed at the menu's load, is paid by that press
-    /// before the new run writes over its save; one that cannot be paid then either keeps the new run from starting.
+    /// before the new run writes over its save; one that cannot be paid then either keeps the new run from starting,
+    /// and the player is told so.
     /// A run saved in a chapter that this version lacks is paid all the same, its record skipped with a warning.
     /// </summary>
     [Theory]
@@ -92,7 +97,9 @@ public class RunEndTests
             using (var fault = failsAtStart ? new FailingCoins(inBattleOnly: false) : null)
             {
                 game.Click(ChapterSelect.instance.startBtn);
-                game.Wait(3);
+                game.Wait(0.5);
+                Assert.Equal(failsAtStart, game.Shows("UI_章节_上局未结算".ToText()));
+                game.Wait(2.5);
                 if (failsAtStart)
                 {
                     Assert.Equal(1, game.TakeErrors("could not be paid"));
@@ -143,8 +150,70 @@ public class RunEndTests
         }
     }
 
+    /// <summary>
+    /// The pause button stays open while the fallen hero is mourned, before the revive panel comes: quitting then
+    /// leaves the run owed rather than erase it, and the menu pays it once, with no continuation offered.
+    /// </summary>
+    [Fact]
+    public void A_quit_while_the_hero_is_mourned_leaves_the_run_to_be_paid_once()
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            pieces = StartRunWithGains(game, chapter: 1);
+            GameManager.instance.player.Dead();
+            game.Click("pause");
+            game.Click("home");
+            game.Click(((AlertPanel)UIManager.Instance.TopPanel!).confirmButton);
+            game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance is { IsAlive: true });
+            game.Wait(1);
+            Assert.False(game.Shows("UI_继续游戏界面_说明".ToText()));
+            AssertPaidOnce(pieces, cleared: 9);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            AssertPaidOnce(pieces, cleared: 9);
+        });
+    }
+
+    /// <summary>
+    /// An older build knows only the note that a run is owed: it pays and erases such a run and leaves the note of a
+    /// hero alive standing. That note alone owes nothing for a run already erased, and the next start pays nothing.
+    /// </summary>
+    [Fact]
+    public void A_note_of_a_hero_alive_left_by_an_older_build_pays_nothing()
+    {
+        using var sandbox = new Sandbox();
+        var before = (0L, 0L, 0, 0, 0);
+        sandbox.Play(game =>
+        {
+            StartRunWithGains(game, chapter: 1);
+            Guard.Run(GameManager.instance.StopGame, "the last door");
+            game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+            game.Wait(1);
+            game.Click("goHomeButton");
+            game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance is { IsAlive: true });
+            game.Wait(1);
+            DataCoder.SaveValue("SettlementHeroAlive", true);
+            (long coins, long diamonds, int stones, int medals) = Goods();
+            before = (coins, diamonds, stones, medals, AccountExperience());
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(0, game.TakeErrors());
+            (long coins, long diamonds, int stones, int medals) = Goods();
+            Assert.Equal(before, (coins, diamonds, stones, medals, AccountExperience()));
+            Assert.False(BattleDataManager.instance.IsSettlementOwed);
+            Assert.Equal(130, before.Item1);
+        });
+    }
+
     /// <summary>Starts a run in room 10 whose gains are saved as the run saves them; gives the pieces owned before.</summary>
-    private static int StartRunWithGains(Driver game, int chapter, SchemaType mode = SchemaType.NormalSchema)
+    private static int StartRunWithGains(
+        Driver game, int chapter, SchemaType mode = SchemaType.NormalSchema, bool isFresh = false)
     {
         CharacterPlayer hero = game.StartRun(mode: mode);
         int pieces = EquipManager.instance.GetNoEquipItem().Count;
@@ -152,10 +221,16 @@ public class RunEndTests
         Profile.AddCoin(-Profile.CoinValue, false);
         Profile.AddDiamond(-Profile.DiamondValue, false);
 
-        // Saved once, so that what a dropped group wrote in them goes back to a file.
-        Profile.BestScore.Save();
-        Profile.AccountInfo.Save();
-        Profile.RoleInfo.Save();
+        // Saved once unless the profile is a new player's, whose first run is when these have no file yet (the heroes
+        // have had one since the sign-in).
+        if (isFresh)
+            Assert.All([Profile.BestScore.Key, Profile.AccountInfo.Key], key => Assert.False(DataCoder.HasKey(key), key));
+        else
+        {
+            Profile.BestScore.Save();
+            Profile.AccountInfo.Save();
+            Profile.RoleInfo.Save();
+        }
         run.SaveValue("Chapter", chapter);
         run.SaveValue("Level", LevelManager.instance.Level = 10);
         MainGamePanel.instance.UpateCoinNum(130);

@@ -59,10 +59,11 @@ public sealed partial class ChapterSelect
 
     public void StartGame(int schemaType_int)
     {
-        // The run before is paid first: a new run would write over the save that it is paid from.
+        // The run before is paid first: a new run would write over the save that it is paid from. Refused, the run
+        // stays owed, and the player is told why nothing starts.
         if (!RunEnding.SettleOwed())
         {
-            Refuse(null);
+            Refuse("UI_章节_上局未结算");
             return;
         }
 

@@ -25,6 +25,9 @@ public sealed class BattleDataManager : Behaviour
     /// </summary>
     private const string OwedHeroAliveKey = "SettlementHeroAlive";
 
+    /// <summary>The room that an erased run is saved in.</summary>
+    private const int ErasedLevel = -1;
+
     public static BattleDataManager instance = null!;
 
     [NotStored] public readonly UniPair<string, List<Skill_Type>> dataSkill = new("SkillData", []);
@@ -106,9 +109,11 @@ public sealed class BattleDataManager : Behaviour
 
     /// <summary>
     /// The run is over (its hero dead, or the settlement opened), and no settlement has paid it yet. The note of a hero
-    /// alive says so by itself, as it is written first.
+    /// alive says so by itself, as it is written first, while the run is still saved: an older build, which knows only
+    /// the note that the run is owed, erases a run that it pays and leaves that note standing.
     /// </summary>
-    public bool IsSettlementOwed => DataCoder.LoadValue<bool>(SettlementOwedKey) || IsOwedHeroAlive;
+    public bool IsSettlementOwed =>
+        DataCoder.LoadValue<bool>(SettlementOwedKey) || (IsOwedHeroAlive && LoadValue("Level") != ErasedLevel);
 
     /// <summary>The run whose settlement is owed ended with its hero alive.</summary>
     public bool IsOwedHeroAlive => DataCoder.LoadValue<bool>(OwedHeroAliveKey);
@@ -168,7 +173,7 @@ public sealed class BattleDataManager : Behaviour
         foreach (string key in ZeroedValues)
             SaveValue(key, 0);
         SaveValue("CurrentLv", 1);
-        SaveValue("Level", -1);
+        SaveValue("Level", ErasedLevel);
         SaveValue("ResurgenceNum", 1);
         SaveValue("CurrentHp", GameManager.instance?.player is { IsAlive: true } hero ? hero.maxHp : 0);
         DataCoder.SaveValue("PlayGameTime", 0L);

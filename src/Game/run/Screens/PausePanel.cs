@@ -120,9 +120,15 @@ public sealed class PausePanel : BasePanel
         ExTools.ButtonSound();
         UIManager.Instance.PushPanel(UIPanelType.INTERLUDE_PANEL);
         GameManager.instance.player.CountRoomKills();
-        BattleDataManager.instance.SetGameStatus(false);
-        BattleDataManager.instance.ResetData();
-        UserDataManager.instance.TryoutFinish();
+
+        // A run that its hero's fall has ended already is owed its settlement, which the menu pays from its save: left
+        // as it is, not erased, and the tryout handed back by that pay.
+        if (!BattleDataManager.instance.IsSettlementOwed)
+        {
+            BattleDataManager.instance.SetGameStatus(false);
+            BattleDataManager.instance.ResetData();
+            UserDataManager.instance.TryoutFinish();
+        }
 
         SoundSource music = MusicManager.backMusicSource;
         float fadePerSecond = music.Volume / FadeOutSeconds;
