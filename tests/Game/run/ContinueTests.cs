@@ -94,6 +94,11 @@ public class ContinueTests
                 }
                 while (LevelManager.instance.levelPass == 0);
 
+                // The clear's writes land as one group, in the frame that opens the door: the state after them is
+                // the other that a kill can leave.
+                if (seen.Add(Fingerprint(game.DataFolder)))
+                    CopyFolder(game.DataFolder, Path.Join(frames, $"{kept++}"));
+
                 game.SettlePanels();
                 game.PassDoor();
                 Assert.Equal(Room + 1, LevelManager.instance.Level);
