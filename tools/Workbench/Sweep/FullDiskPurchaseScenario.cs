@@ -158,8 +158,10 @@ internal static class SmallDisk
     {
         string copy = disk + "~copy";
         Sweep.CopyFolder(folder, copy);
-        Run("umount", folder);
-        Run("umount", disk);
+        // The game that judges holds its store folder open for its lock, so the disk is detached at once and freed
+        // when the game ends; the game locks the folder put back in its place at its next write.
+        Run("umount", "--lazy", folder);
+        Run("umount", "--lazy", disk);
         Directory.Delete(disk);
         Directory.Delete(folder, recursive: true);
         Sweep.CopyFolder(copy, folder);
