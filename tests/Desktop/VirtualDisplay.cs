@@ -13,7 +13,9 @@ internal sealed class VirtualDisplay : IDisposable
     public const string NumbersVariable = "FIFTY_DOORS_TEST_DISPLAYS";
 
     private const string ServerArguments = "-displayfd 1 -noreset -nolisten tcp -screen 0 1400x1100x24";
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    // Long, as a wait ends once its condition holds: a busy machine may take minutes to start a game on a display that
+    // draws without a graphics card.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
     // Every number of the range may be taken by the other tests of this run for as long as one of them plays.
     private static readonly TimeSpan NumberPatience = TimeSpan.FromMinutes(15);
