@@ -50,8 +50,11 @@ internal sealed class VirtualDisplay : IDisposable
         {
             for (int number = first; number <= last; number++)
             {
-                // A server that finds the number taken says nothing on its standard output and ends.
-                if (Start("Xvfb", $":{number} {ServerArguments}").StandardOutput.ReadLine() is { } ready)
+                // A server that finds the number taken says nothing on its standard output and ends. What it says on
+                // its errors is read and let go, as every number taken would say so.
+                Process server = Start("Xvfb", $":{number} {ServerArguments}", readErrors: true);
+                server.BeginErrorReadLine();
+                if (server.StandardOutput.ReadLine() is { } ready)
                     return ":" + ready;
             }
             Assert.True(watch.Elapsed < NumberPatience, $"Every display of {NumbersVariable}={numbers} stayed taken.");
