@@ -15,8 +15,8 @@ public sealed partial class TwoCopiesTests
     private static readonly Vector2 OnCard = new(60, 60);
     private static readonly Vector2 AroundCard = new(8, 8);
 
-    // Well inside the time after which the notice closes by itself, so that only the answer can have closed it.
-    private static readonly TimeSpan AnswerTakes = TimeSpan.FromSeconds(5);
+    // The notice would close by itself after a day: only the answer can close it while the test waits.
+    private static readonly KeyValuePair<string, string>[] NoticeStays = [new("FIFTY_DOORS_NOTICE_SECONDS", "86400")];
 
     [Fact]
     public void ASecondCopySaysWhyAndStopsWithoutTouchingTheFolder()
@@ -39,7 +39,8 @@ public sealed partial class TwoCopiesTests
         {
             using var display = new VirtualDisplay();
             Process second = display.Start("dotnet",
-                $"{VirtualDisplay.ProgramPath("Desktop")} --data \"{sandbox.Folder}\"", locale, readErrors: true);
+                $"{VirtualDisplay.ProgramPath("Desktop")} --data \"{sandbox.Folder}\"", locale, readErrors: true,
+                NoticeStays);
             string window = "";
             VirtualDisplay.WaitUntil(
                 () => (window = display.Run("xdotool", "search --onlyvisible --name \"Fifty Doors\"")) != "",
@@ -48,10 +49,9 @@ public sealed partial class TwoCopiesTests
             VirtualDisplay.WaitUntil(() => display.ColorAt(OnCard).ToHex() == "FFF3D6", "the notice shows");
             Assert.Equal("3D3163", display.ColorAt(AroundCard).ToHex());
 
-            var answered = Stopwatch.StartNew();
+            Assert.False(second.HasExited, "The notice closed before it was answered.");
             display.Run("xdotool", $"mousemove {OnCard.X} {OnCard.Y} {answer}");
             VirtualDisplay.WaitUntil(() => second.HasExited, $"'{answer}' closes it");
-            Assert.True(answered.Elapsed < AnswerTakes, $"'{answer}' left the notice open.");
             // One line, which the pipe holds until it is read.
             string said = second.StandardError.ReadToEnd();
             Assert.Equal(1, second.ExitCode);

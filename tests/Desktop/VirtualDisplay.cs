@@ -6,7 +6,19 @@ namespace FiftyDoors.Tests;
 /// <summary>An X server of its own, and the programs that a test runs on it.</summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    /// <summary>
+    /// The display numbers that the tests may take, as "FIRST-LAST", for a machine where other people's displays
+    /// come and go; without it, the X server takes the first number that is free.
+    /// </summary>
+    public const string NumbersVariable = "FIFTY_DOORS_TEST_DISPLAYS";
+
+    private const string ServerArguments = "-displayfd 1 -noreset -nolisten tcp -screen 0 1400x1100x24";
+    // Long, as a wait ends once its condition holds: a busy machine may take minutes to start a game on a display that
+    // draws without a graphics card.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+
+    // Every number of the range may be taken by the other tests of this run for as long as one of them plays.
+    private static readonly TimeSpan NumberPatience = TimeSpan.FromMinutes(15);
 
     private readonly List<Process> started = [];
     private readonly string name = "";
@@ -14,8 +26,8 @@ internal sealed class VirtualDisplay : IDisposable
     public VirtualDisplay()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "Xvfb is for Linux.");
-        Process server = Start("Xvfb", "-displayfd 1 -noreset -nolisten tcp -screen 0 1400x1100x24");
-        name = ":" + server.StandardOutput.ReadLine();
+        string? numbers = Environment.GetEnvironmentVariable(NumbersVariable);
+        name = numbers is null ? ":" + Start("Xvfb", ServerArguments).StandardOutput.ReadLine() : TakeOneOf(numbers);
     }
 
     public static string ProgramPath(string project) => $"\"{AppContext.BaseDirectory}FiftyDoors.{project}.dll\"";
@@ -27,8 +39,35 @@ internal sealed class VirtualDisplay : IDisposable
             Assert.True(watch.Elapsed < Patience, $"Waited in vain until {what}.");
     }
 
-    /// <summary>Starts a program on this display. Its errors are kept for the test only when it reads them.</summary>
-    public Process Start(string program, string arguments, string? locale = null, bool readErrors = false)
+    /// <summary>Starts an X server on the first number of the range that no other has; each tries the next once it is out.</summary>
+    private string TakeOneOf(string numbers)
+    {
+        string[] ends = numbers.Split('-');
+        int first = -1, last = -1;
+        bool isRange = ends.Length == 2 && int.TryParse(ends[0], out first) && int.TryParse(ends[1], out last);
+        Assert.True(isRange && first >= 0 && first <= last, $"{NumbersVariable} is \"{numbers}\", not a range such as 65-67.");
+        for (var watch = Stopwatch.StartNew(); ; Thread.Sleep(500))
+        {
+            for (int number = first; number <= last; number++)
+            {
+                // A server that finds the number taken says nothing on its standard output and ends. What it says on
+                // its errors is read and let go, as every number taken would say so.
+                Process server = Start("Xvfb", $":{number} {ServerArguments}", readErrors: true);
+                server.BeginErrorReadLine();
+                if (server.StandardOutput.ReadLine() is { } ready)
+                    return ":" + ready;
+            }
+            Assert.True(watch.Elapsed < NumberPatience, $"Every display of {NumbersVariable}={numbers} stayed taken.");
+        }
+    }
+
+    /// <summary>
+    /// Starts a program on this display, with the variables given besides. Its errors are kept for the test only when it
+    /// reads them.
+    /// </summary>
+    public Process Start(
+        string program, string arguments, string? locale = null, bool readErrors = false,
+        IEnumerable<KeyValuePair<string, string>>? variables = null)
     {
         var start = new ProcessStartInfo(program, arguments)
         {
@@ -38,6 +77,8 @@ internal sealed class VirtualDisplay : IDisposable
         };
         if (locale is not null)
             start.Environment["LC_ALL"] = locale;
+        foreach (var (variable, value) in variables ?? [])
+            start.Environment[variable] = value;
         started.Add(Process.Start(start)!);
         return started[^1];
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using SkiaSharp;
 
@@ -19,7 +20,13 @@ internal static class NoticeWindow
     private const float CardCorner = 24;
     private const float CardEdge = 4;
     private const int FrameRate = 30;
-    private static readonly TimeSpan ShownFor = TimeSpan.FromSeconds(10);
+    private const int ShownForSeconds = 10;
+
+    /// <summary>
+    /// Whole seconds that the notice stays unanswered in place of ten, for a check that an answer, and not the time,
+    /// closed it.
+    /// </summary>
+    private const string ShownForVariable = "FIFTY_DOORS_NOTICE_SECONDS";
 
     // The palette's night, parchment, gold and ink.
     private static readonly SKColor Night = new(0x3d, 0x31, 0x63);
@@ -45,8 +52,9 @@ internal static class NoticeWindow
         Texture2D texture = Textures.Upload(picture);
         Raylib.SetTargetFPS(FrameRate);
         var taps = new QuickTaps();
+        TimeSpan shownFor = ShownFor();
         var shown = Stopwatch.StartNew();
-        while (!Raylib.WindowShouldClose() && shown.Elapsed < ShownFor && !WasAnswered(taps))
+        while (!Raylib.WindowShouldClose() && shown.Elapsed < shownFor && !WasAnswered(taps))
         {
             Raylib.BeginDrawing();
             Raylib.DrawTexture(texture, 0, 0, Raylib_cs.Color.White);
@@ -57,6 +65,10 @@ internal static class NoticeWindow
         Raylib.CloseWindow();
         return true;
     }
+
+    private static TimeSpan ShownFor() => TimeSpan.FromSeconds(
+        int.TryParse(Environment.GetEnvironmentVariable(ShownForVariable), NumberStyles.None, CultureInfo.InvariantCulture,
+            out int seconds) && seconds > 0 ? seconds : ShownForSeconds);
 
     // A tap that begins and ends within one frame never shows as pressed; the taps see it.
     private static bool WasAnswered(QuickTaps taps) => Raylib.GetKeyPressed() != 0 ||

@@ -11,6 +11,10 @@ public class SaveDurabilityTests
     private const int Items = 8;
     private const int ValuesPerCopy = 5000;
 
+    // How long a copy of the game in a child process may take to start or to end: long, as a loaded machine may need
+    // minutes, and each wait ends as soon as the copy is there.
+    private static readonly TimeSpan ChildPatience = TimeSpan.FromMinutes(5);
+
     private static readonly byte[] Header = [0x16, 0x17, 0xE9, 0x19, 0x1A, 0x1B];
 
     [Fact]
@@ -35,7 +39,7 @@ public class SaveDurabilityTests
             var watch = Stopwatch.StartNew();
             while (!File.Exists(started))
             {
-                if (child.HasExited || watch.Elapsed > TimeSpan.FromSeconds(90))
+                if (child.HasExited || watch.Elapsed > ChildPatience)
                 {
                     child.Kill(entireProcessTree: true);
                     Assert.Fail($"The saving game did not start.\n{output}");
@@ -394,7 +398,7 @@ public class SaveDurabilityTests
             var watch = Stopwatch.StartNew();
             while (!copies.All(copy => File.Exists(Path.Join(sandbox.Folder, $"ready-{copy}"))))
             {
-                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90) && !children.Any(child => child.HasExited),
+                Assert.True(watch.Elapsed < ChildPatience && !children.Any(child => child.HasExited),
                     "A copy did not start.");
                 Thread.Sleep(5);
             }
@@ -403,7 +407,7 @@ public class SaveDurabilityTests
             foreach (var child in children)
             {
                 var output = child.StandardOutput.ReadToEnd();
-                Assert.True(child.WaitForExit(TimeSpan.FromSeconds(120)) && child.ExitCode == 0, output);
+                Assert.True(child.WaitForExit(ChildPatience) && child.ExitCode == 0, output);
             }
         }
         finally

@@ -450,48 +450,17 @@ public class WriteGroupTests
     }
 
     /// <summary>
-    /// A purchase whose callback grants part of the goods and then fails: none of the delivery is saved, its order is
-    /// owed again, and a restore delivers it once, as the next start does.
+    /// A delivery that cannot land whole is dropped: none of it is saved, its order is owed again, and a restore delivers
+    /// it once, as the next start does. Its callback may grant part of the goods and then fail; or a read of "Diamond"
+    /// may have failed before (another program held the file as the player's diamonds were read again, as a reload of
+    /// the save reads them), so that the store keeps that file from being written over until a read of it succeeds, and
+    /// the delivery once recorded the order while its diamonds were refused, and the paid order was lost.
     /// </summary>
-    [Fact]
-    public void ADeliveryWhoseCallbackFailsIsDroppedAndStaysOwed()
+    [Theory]
+    [MemberData(nameof(DroppedDeliveries))]
+    public void ADeliveryThatCannotLandIsDroppedAndStaysOwed(string why)
     {
-        using var sandbox = new Sandbox();
-        long before = 0;
-        sandbox.Play(game =>
-        {
-            game.LogIn();
-            before = UserDataManager.instance.DiamondValue;
-            PurchaseManager.Pay("Diamond-1", null, _ =>
-            {
-                UserDataManager.instance.AddDiamond(1, playAnim: false);
-                throw new InvalidOperationException("The goods ran out.");
-            });
-            game.ConfirmPayment();
-            game.Wait(3);
-            Assert.Equal(1, game.TakeErrors("The goods ran out"));
-            Assert.Equal(1, game.TakeErrors("none of its"));
-            Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
-        });
-        sandbox.Play(game =>
-        {
-            OpenSettings(game);
-            Assert.Equal(before, UserDataManager.instance.DiamondValue);
-            Assert.Equal(1, Restore(game));
-            Assert.Equal(0, Restore(game));
-            Assert.True(UserDataManager.instance.DiamondValue > before);
-        });
-    }
-
-    /// <summary>
-    /// A purchase of diamonds after a read of "Diamond" failed (another program held the file as the player's diamonds
-    /// were read again, as a reload of the save reads them): the store keeps that file from being written over until a
-    /// read of it succeeds, so the delivery recorded the order while its diamonds were refused, and the paid order was
-    /// lost. The delivery is dropped instead, and stays owed.
-    /// </summary>
-    [Fact]
-    public void ADeliveryOfAValueThatCouldNotBeReadIsDroppedAndStaysOwed()
-    {
+        var (pay, errors) = Drops[why];
         using var sandbox = new Sandbox();
         long before = 0;
         sandbox.Play(game =>
@@ -504,14 +473,11 @@ public class WriteGroupTests
         sandbox.Play(game =>
         {
             game.LogIn();
-            using (Hold(DataCoder.GetEncodeKeyPath("Diamond")))
-                DataCoder.LoadUniPair(UserDataManager.instance.Diamond);
-            Assert.Equal(1, game.TakeErrors("\"Diamond\" cannot be read now"));
-            PurchaseManager.Pay("Diamond-1", null, _ => UserDataManager.instance.AddDiamond(Granted, playAnim: false));
+            pay(game);
             game.ConfirmPayment();
             game.Wait(3);
             Assert.Equal(0, PurchaseManager.GetPurchaseSuccessCount("Diamond-1"));
-            Assert.Equal(1, game.TakeErrors("the saved value of \"Diamond\" could not be read"));
+            Assert.All(errors, error => Assert.Equal(1, game.TakeErrors(error)));
         });
         sandbox.Play(game =>
         {
@@ -522,6 +488,25 @@ public class WriteGroupTests
             Assert.True(UserDataManager.instance.DiamondValue > before);
         });
     }
+
+    public static TheoryData<string> DroppedDeliveries => [.. Drops.Keys];
+
+    /// <summary>How each case pays for diamonds, and the errors that the dropped delivery logs, once each.</summary>
+    private static readonly Dictionary<string, (Action<Driver> Pay, string[] Errors)> Drops = new()
+    {
+        ["its callback fails"] = (_ => PurchaseManager.Pay("Diamond-1", null, _ =>
+        {
+            UserDataManager.instance.AddDiamond(1, playAnim: false);
+            throw new InvalidOperationException("The goods ran out.");
+        }), ["The goods ran out", "none of its"]),
+        ["its value could not be read"] = (game =>
+        {
+            using (Hold(DataCoder.GetEncodeKeyPath("Diamond")))
+                DataCoder.LoadUniPair(UserDataManager.instance.Diamond);
+            Assert.Equal(1, game.TakeErrors("\"Diamond\" cannot be read now"));
+            PurchaseManager.Pay("Diamond-1", null, _ => UserDataManager.instance.AddDiamond(Granted, playAnim: false));
+        }, ["the saved value of \"Diamond\" could not be read"]),
+    };
 
     /// <summary>
     /// A purchase while "GLM_CSO", the note of the orders owed, cannot be read: the store refuses to write it, so the

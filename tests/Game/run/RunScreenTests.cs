@@ -249,35 +249,15 @@ public class RunScreenTests
         int Medals() => Profile.UserItemNum(ItemType.勋章);
     });
 
-    [Fact]
-    public void Closing_the_window_on_the_settlement_pays_the_run_once()
-    {
-        using var sandbox = new Sandbox();
-        sandbox.Play(game =>
-        {
-            CharacterPlayer hero = game.StartRun();
-            Profile.AddCoin(-Profile.CoinValue, false);
-            LevelManager.instance.Level = 10;
-            (hero.currentCoin, hero.stoneDropNum) = (130, 3);
-            GameManager.instance.StopGame();
-            game.Wait(1);
-            game.Quit();
-        });
-        sandbox.Play(game =>
-        {
-            game.LogIn();
-            Assert.Equal((130, 3, 72), (Profile.CoinValue, Profile.UserItemNum(ItemType.洗炼石), AccountExperience()));
-        });
-    }
-
     /// <summary>
-    /// A settlement left open past the bound of its group of writes pays the gains then, with the erased run, so a game
-    /// killed later has lost neither; closing it afterwards pays nothing twice.
+    /// However a settlement is left, the next start finds its gains paid once and no run to continue. The window closed on
+    /// it pays them as it closes. Left open past the bound of its group of writes, it pays them then, with the erased run,
+    /// so a game killed later has lost neither; and open as the game goes into the background, it pays them there, as a
+    /// kill in the background is never heard of. Closing it afterwards pays nothing twice.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_settlement_left_open_for_minutes_pays_its_gains_before_a_kill(bool isClosed)
+    [MemberData(nameof(SettlementsLeft))]
+    public void A_settlement_pays_its_gains_once_however_it_is_left(string left)
     {
         using var sandbox = new Sandbox();
         sandbox.Play(game =>
@@ -287,47 +267,7 @@ public class RunScreenTests
             LevelManager.instance.Level = 10;
             (hero.currentCoin, hero.stoneDropNum) = (130, 3);
             GameManager.instance.StopGame();
-            game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
-            game.Wait(90);
-            Assert.Equal(1, game.TakeErrors("held its writes for over 60 seconds"));
-            if (isClosed)
-            {
-                game.Click("goHomeButton");
-                game.WaitUntil(() => Scenes.Current == "MainScene");
-            }
-        });
-        sandbox.Play(game =>
-        {
-            game.LogIn();
-            Assert.Equal((130, 3, 72), (Profile.CoinValue, Profile.UserItemNum(ItemType.洗炼石), AccountExperience()));
-        });
-    }
-
-    /// <summary>
-    /// A settlement open as the game goes into the background pays its gains there, with the erased run, so that a
-    /// kill in the background, which the game never hears of, has lost neither; the panel pays nothing twice after.
-    /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_settlement_open_at_a_pause_pays_its_gains_before_a_kill_in_the_background(bool isResumed)
-    {
-        using var sandbox = new Sandbox();
-        sandbox.Play(game =>
-        {
-            CharacterPlayer hero = game.StartRun();
-            Profile.AddCoin(-Profile.CoinValue, false);
-            LevelManager.instance.Level = 10;
-            (hero.currentCoin, hero.stoneDropNum) = (130, 3);
-            GameManager.instance.StopGame();
-            game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
-            Runtime.SetPaused(true);
-            if (isResumed)
-            {
-                Runtime.SetPaused(false);
-                game.Click("goHomeButton");
-                game.WaitUntil(() => Scenes.Current == "MainScene");
-            }
+            Leavings[left](game);
         });
         sandbox.Play(game =>
         {
@@ -335,6 +275,48 @@ public class RunScreenTests
             Assert.Equal((130, 3, 72), (Profile.CoinValue, Profile.UserItemNum(ItemType.洗炼石), AccountExperience()));
             Assert.False(BattleDataManager.instance.GetGameStatus());
         });
+    }
+
+    public static TheoryData<string> SettlementsLeft => [.. Leavings.Keys];
+
+    /// <summary>What each case does once the run has ended, until the game is closed or killed.</summary>
+    private static readonly Dictionary<string, Action<Driver>> Leavings = new()
+    {
+        ["window closed"] = game =>
+        {
+            game.Wait(1);
+            game.Quit();
+        },
+        ["open for minutes"] = game => LeaveOpen(game, close: false),
+        ["open for minutes, then closed"] = game => LeaveOpen(game, close: true),
+        ["open at a pause"] = game => Pause(game, resumeAndClose: false),
+        ["open at a pause, then resumed and closed"] = game => Pause(game, resumeAndClose: true),
+    };
+
+    private static void LeaveOpen(Driver game, bool close)
+    {
+        game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+        game.Wait(90);
+        Assert.Equal(1, game.TakeErrors("held its writes for over 60 seconds"));
+        if (close)
+            GoHome(game);
+    }
+
+    private static void Pause(Driver game, bool resumeAndClose)
+    {
+        game.WaitUntil(() => UIManager.Instance.TopPanel is SettlementPanel);
+        Runtime.SetPaused(true);
+        if (resumeAndClose)
+        {
+            Runtime.SetPaused(false);
+            GoHome(game);
+        }
+    }
+
+    private static void GoHome(Driver game)
+    {
+        game.Click("goHomeButton");
+        game.WaitUntil(() => Scenes.Current == "MainScene");
     }
 
     /// <summary>

@@ -55,6 +55,13 @@ public abstract class RunEventScenario : ActionScenario
         while (UIManager.Instance.TopPanel is GetPropPanel)
             Press(game, "confirm");
     }
+
+    /// <summary>Takes the offer with its button, and then every prop that it hands over.</summary>
+    private protected static void TakeOffer(Driver game, string button)
+    {
+        Press(game, button);
+        TakeProps(game);
+    }
 }
 
 /// <summary>The wheel's free spin, set to stop on its coins.</summary>
@@ -93,11 +100,7 @@ public sealed class AltarScenario : RunEventScenario
 
     private protected override void Meet(Driver game) => game.OpenEvent<CursedAltarPanel>(Altar);
 
-    protected override void Perform(Driver game, SweepFacts facts)
-    {
-        Press(game, "accept");
-        TakeProps(game);
-    }
+    protected override void Perform(Driver game, SweepFacts facts) => TakeOffer(game, "accept");
 }
 
 /// <summary>The witch's contract: two props and a skill, paid for in maximum health.</summary>
@@ -113,11 +116,7 @@ public sealed class WitchScenario : RunEventScenario
         Press(game, "offer1", "offer3", "offer5");
     }
 
-    protected override void Perform(Driver game, SweepFacts facts)
-    {
-        Press(game, "btnBuy");
-        TakeProps(game);
-    }
+    protected override void Perform(Driver game, SweepFacts facts) => TakeOffer(game, "btnBuy");
 }
 
 /// <summary>
@@ -148,11 +147,7 @@ public sealed class DemonScenario : RunEventScenario
 
     private protected override void Meet(Driver game) => game.OpenEvent<DemonPanel>(Demon);
 
-    protected override void Perform(Driver game, SweepFacts facts)
-    {
-        Press(game, "sign");
-        TakeProps(game);
-    }
+    protected override void Perform(Driver game, SweepFacts facts) => TakeOffer(game, "sign");
 }
 
 /// <summary>The fairy's gift bought for diamonds, its first and free one taken before.</summary>
@@ -165,16 +160,11 @@ public sealed class FairyScenario : RunEventScenario
     private protected override void Meet(Driver game)
     {
         game.OpenEvent<FairyPanel>(PaidFairy);
-        Press(game, "accept");
-        TakeProps(game);
+        TakeOffer(game, "accept");
         game.OpenEvent<FairyPanel>(PaidFairy);
     }
 
-    protected override void Perform(Driver game, SweepFacts facts)
-    {
-        Press(game, "accept");
-        TakeProps(game);
-    }
+    protected override void Perform(Driver game, SweepFacts facts) => TakeOffer(game, "accept");
 }
 
 /// <summary>The witch's wares: an item and a piece of equipment bought for diamonds.</summary>
@@ -190,9 +180,5 @@ public sealed class WaresScenario : RunEventScenario
         Press(game, "offer1", "offer6");
     }
 
-    protected override void Perform(Driver game, SweepFacts facts)
-    {
-        Press(game, "btnBuy");
-        TakeProps(game);
-    }
+    protected override void Perform(Driver game, SweepFacts facts) => TakeOffer(game, "btnBuy");
 }
