@@ -120,6 +120,61 @@ public class RoomKillTests
         });
     }
 
+    /// <summary>
+    /// A kill, the hero's fall, and an enemy that burns to death while the hero lies dead; then the game is closed. On
+    /// the revive panel, the run is owed its settlement, which the next start pays with both kills; after a revive, the
+    /// run comes back in the room before, and the room fought again counts its own kills and neither of those.
+    /// </summary>
+    [Theory]
+    [InlineData("on the revive panel")]
+    [InlineData("after a revive")]
+    public void A_kill_while_the_hero_lies_dead_counts_once_when_the_game_is_closed(string when)
+    {
+        using var sandbox = new Sandbox();
+        (int Day, int Lifetime) entered = default;
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            game.Wait(16);
+            game.GoToRoom(3);
+            entered = Counted();
+            CharacterEnemy[] enemies = [.. EnemyManager.instance.enemyList.Where(enemy => enemy.IsAlive)];
+            Assert.True(enemies.Length > 2, $"Room 3 has {enemies.Length} enemies.");
+            game.Frames(10);
+            enemies[0].Dead();
+            hero.Dead();
+            enemies[1].currentHp = 1;
+            enemies[1].TakeFireDamage(1);
+            Assert.True(enemies[1].isDead);
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+            Assert.Equal((2, entered), (hero.killNum, Counted()));
+            if (when == "after a revive")
+            {
+                UIManager.Instance.BackToLastPanel();
+                hero.Resurgence();
+                game.Frames(3);
+            }
+        });
+        sandbox.Play(game =>
+        {
+            if (when == "on the revive panel")
+            {
+                game.LogIn();
+                Assert.False(BattleDataManager.instance.IsSettlementOwed);
+                Assert.Equal((entered.Day + 2, entered.Lifetime + 2), Counted());
+                return;
+            }
+
+            AlertPanel dialog = AnswerAfterThePopUps(game);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            Assert.Equal(entered, Counted());
+            game.PassDoor();
+            game.KillEnemies();
+            int kills = GameManager.instance.player.killNum;
+            Assert.Equal((entered.Day + kills, entered.Lifetime + kills), Counted());
+        });
+    }
+
     private static (int Day, int Lifetime) Counted() =>
         (TaskAndAchiveManager.KillMonsterCount, TaskAndAchiveManager.TotalKillMonster);
 

@@ -1,20 +1,37 @@
 namespace FiftyDoors.Workbench;
 
 /// <summary>
-/// Room 3 fought one kill at a time, to its clear. A game killed in the middle of it comes back in the room before and
-/// fights room 3 afresh, so the kills made before the kill must not have counted toward the day's task or the
-/// achievements: once the room is won, the counters have grown by the room's kills once, as its settlement counts them.
+/// Room 3, whose enemies each drop a stone, a medal, a scroll and a gem as far as the run's caps allow: fought one kill
+/// at a time to its clear, or, with the fall set, a kill, the hero's fall, a free revive and a kill after it. A game
+/// killed in the middle of the room comes back in the room before and fights room 3 afresh, so the kills and drops
+/// made before the kill must not have counted: once the room is won, the counters have grown by the room's kills once,
+/// as its settlement counts them, and the run holds the drops of the room fought again only. A game killed on the
+/// revive panel owes the run's settlement, and the next start pays the kill and the drops made before the fall, once.
 /// </summary>
-public sealed class RoomKillsScenario : SweepScenario
+public class RoomKillsScenario : SweepScenario
 {
     private const int Room = 3;
     private const string Kills = "kills";
     private const string DayKills = "day kills";
     private const string AllKills = "lifetime kills";
+    private const string OwnedStones = "stones owned";
+    private const string OwnedMedals = "medals owned";
+    private static readonly string[] Drops = ["stones", "medals", "scrolls", "gems", "pieces"];
 
-    public override string Name => "room-kills";
+    private readonly bool isFallen;
 
-    public override string Description => "A room's kills one at a time, each counted once toward the tasks";
+    public RoomKillsScenario()
+        : this(isFallen: false)
+    {
+    }
+
+    protected RoomKillsScenario(bool isFallen) => this.isFallen = isFallen;
+
+    public override string Name => isFallen ? "room-kills-fallen" : "room-kills";
+
+    public override string Description => isFallen
+        ? "A room's kill, a fall, a revive and a kill, each counted once with its drops"
+        : "A room's kills one at a time, each counted once toward the tasks, and its drops held once";
 
     public override void Prepare(Driver game, SweepFacts facts)
     {
@@ -25,6 +42,9 @@ public sealed class RoomKillsScenario : SweepScenario
         game.GoToRoom(Room);
         facts[Kills] = Saved("KillNum");
         (facts[DayKills], facts[AllKills]) = RoomClearScenario.Counted();
+        foreach (var (drop, count) in Drops.Zip(Held()))
+            facts[drop] = count;
+        (facts[OwnedStones], facts[OwnedMedals]) = Owned();
     }
 
     public override void Reach(Driver game, SweepFacts facts)
@@ -32,50 +52,113 @@ public sealed class RoomKillsScenario : SweepScenario
         RoomClearScenario.Continue(game);
         game.SettlePanels();
         game.PassDoor();
-        if (LevelManager.instance.Level != Room || EnemyManager.instance.GetEnemyCount() < 2)
-            throw new InvalidOperationException($"The run did not come to room {Room} with enemies to fight one by one.");
+        int fought = isFallen ? 3 : 2;
+        if (LevelManager.instance.Level != Room || EnemyManager.instance.GetEnemyCount() < fought)
+            throw new InvalidOperationException($"The run did not come to room {Room} with {fought} enemies to fight.");
+
+        // Every kill drops what the caps let it.
+        StaticGroup<ChapterTableInfo>.Infos[LevelManager.instance.chapter].mosterDrop = 1;
     }
 
     public override void Act(Driver game, SweepFacts facts)
     {
-        game.WaitUntil(() =>
+        if (!isFallen)
         {
-            EnemyManager.instance.enemyList.FirstOrDefault(IsFightable)?.Dead();
-            game.Frames(2);
-            return LevelManager.instance.havePassLevel;
-        });
+            game.WaitUntil(() =>
+            {
+                EnemyManager.instance.enemyList.FirstOrDefault(IsFightable)?.Dead();
+                game.Frames(2);
+                return LevelManager.instance.havePassLevel;
+            });
+            game.Frames(3);
+            return;
+        }
+
+        CharacterPlayer hero = GameManager.instance.player;
+        KillOne(game);
+        hero.Dead();
+        game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel { isFree: true, resurBtn.Enabled: true });
+        game.Click("resurBtn");
+        game.WaitUntil(() => !hero.isDead);
         game.Frames(3);
+        KillOne(game);
     }
 
     public override SweepVerdict Judge(Driver game, SweepFacts facts)
     {
+        bool isOwed = isFallen && DataCoder.LoadValue<bool>("SettlementOwed");
         int room = Saved("Level");
         bool wasPassed = room > Room || (room == Room && Saved("LevelPass") == 1);
-        RoomClearScenario.Continue(game);
-        while (LevelManager.instance.Level <= Room)
+        long kills;
+        string drops;
+        bool isDropOnce;
+        if (isOwed)
         {
-            if (EnemyManager.instance.GetEnemyCount() > 0)
-                game.KillEnemies();
-            game.SettlePanels();
-            game.PassDoor();
+            // The owed settlement is paid as the game starts: the kill before the fall is all that it counts, and the
+            // stone and the medal that it dropped are all that it pays beyond the run's earlier ones.
+            game.LogIn();
+            kills = 1;
+            (long Stones, long Medals) paid = Owned();
+            paid = (paid.Stones - facts[OwnedStones] - facts["stones"], paid.Medals - facts[OwnedMedals] - facts["medals"]);
+            isDropOnce = paid == (1, 1);
+            drops = $"{paid.Stones} stones and {paid.Medals} medals of the room paid";
+        }
+        else
+        {
+            RoomClearScenario.Continue(game);
+            int[] held = Held();
+            long[] grown = [.. Drops.Zip(held, (drop, count) => count - facts[drop])];
+
+            // A room passed has landed a drop of each kind; one fought again holds none of its drops from before.
+            isDropOnce = Owned() == (facts[OwnedStones], facts[OwnedMedals])
+                && (wasPassed ? grown[..4].All(count => count > 0) : grown.All(count => count == 0));
+            drops = $"the drops grew by {string.Join(", ", Drops.Zip(grown, (drop, count) => $"{count} {drop}"))}";
+            while (LevelManager.instance.Level <= Room)
+            {
+                if (EnemyManager.instance.GetEnemyCount() > 0)
+                    game.KillEnemies();
+                game.SettlePanels();
+                game.PassDoor();
+            }
+            kills = Saved("KillNum") - facts[Kills];
         }
 
         // What the settlement would show of the room, and how far each counter grew.
-        long kills = Saved("KillNum") - facts[Kills];
         var (day, lifetime) = RoomClearScenario.Counted();
-        (long Day, long Lifetime) grown = (day - facts[DayKills], lifetime - facts[AllKills]);
-        bool isOnce = kills > 0 && grown == (kills, kills) && GameManager.instance.player.killNum == Saved("KillNum");
-        return new SweepVerdict(isOnce, $"the room {(wasPassed ? "was passed" : "was fought again")}: {kills} kills "
-            + $"held, the day's count grew by {grown.Day} and the lifetime count by {grown.Lifetime}")
+        (long Day, long Lifetime) counted = (day - facts[DayKills], lifetime - facts[AllKills]);
+        bool isOnce = kills > 0 && counted == (kills, kills)
+            && (isFallen || GameManager.instance.player.killNum == Saved("KillNum"));
+        string outcome = isOwed ? "the run was owed" : wasPassed ? "the room was passed" : "the room was fought again";
+        return new SweepVerdict(isOnce && isDropOnce, $"{outcome}: {kills} kills due, the day's count grew by "
+            + $"{counted.Day} and the lifetime count by {counted.Lifetime}; {drops}")
         {
             Figures = new()
             {
-                ["fought again"] = wasPassed ? 0 : 1,
+                ["owed"] = isOwed ? 1 : 0,
+                ["fought again"] = isOwed || wasPassed ? 0 : 1,
                 ["passed"] = wasPassed ? 1 : 0,
-                ["counted twice"] = grown.Day > kills || grown.Lifetime > kills ? 1 : 0,
-                ["lost"] = grown.Day < kills || grown.Lifetime < kills ? 1 : 0,
+                ["counted twice"] = counted.Day > kills || counted.Lifetime > kills ? 1 : 0,
+                ["lost"] = counted.Day < kills || counted.Lifetime < kills ? 1 : 0,
+                ["drops miscounted"] = isDropOnce ? 0 : 1,
             },
         };
+    }
+
+    /// <summary>The run's tallies of stones, medals, scrolls and gems dropped, and the pieces found.</summary>
+    private static int[] Held() =>
+    [
+        GameManager.instance.player.stoneDropNum, GameManager.instance.player.medalDropNum,
+        LevelManager.instance.scrollDropNum, LevelManager.instance.gemDropNum,
+        GameManager.instance.player.equipItemList.Count,
+    ];
+
+    private static (int Stones, int Medals) Owned() =>
+        (UserDataManager.instance.UserItemNum(ItemType.洗炼石), UserDataManager.instance.UserItemNum(ItemType.勋章));
+
+    private static void KillOne(Driver game)
+    {
+        EnemyManager.instance.enemyList.First(IsFightable).Dead();
+        game.Frames(2);
     }
 
     private static int Saved(string key) => DataCoder.LoadValue<int>(key);

@@ -116,7 +116,7 @@ public partial class CharacterEnemy
     {
         Hero.killNum++;
         Hero.curLevelKillNum++;
-        Hero.uncountedKills++;
+        Hero.HoldKill();
     }
 
     /// <summary>True only the first time that the boss of room 30 in the first chapter falls.</summary>

@@ -90,24 +90,38 @@ public sealed partial class CharacterPlayer
         collider.Enabled = false;
         RunSave.SaveTogether(() =>
         {
-            // A revive fights on in the room, and a game closed after it fights the room again: the room's kills wait
-            // for the settlement, and are saved with the one owed, which the next start pays if the game is closed.
+            // A revive fights on in the room, and a game closed after it fights the room again: the room's kills and
+            // drops wait for the settlement, and are saved with the one owed, which the next start pays if the game is
+            // closed.
             HoldFallenKills(uncountedKills);
+            LevelManager.instance.SaveDropTallies();
             RunSave.SaveDeath();
         });
     }
 
     /// <summary>
-    /// Counts the room's kills toward the day's tasks and the achievements. They wait for the room's clear or the run's
-    /// end in the room, and land in one group of writes with what the run saves then: a game closed in the middle of a
-    /// room comes back in the room before and fights this one afresh, and the kills made before the close must not
-    /// count a second time.
+    /// Books what the room gave: its kills toward the day's tasks and the achievements, and its drops into the run's
+    /// save. They wait for the room's clear or the run's end in the room, and land in one group of writes with what the
+    /// run saves then: a game closed in the middle of a room comes back in the room before and fights this one afresh,
+    /// and the kills and drops made before the close must not count a second time.
     /// </summary>
-    public void CountRoomKills()
+    public void BookRoom() => RunSave.SaveTogether(() =>
     {
         CountKills(uncountedKills, uncountedBossKills);
         uncountedKills = uncountedBossKills = 0;
         HoldFallenKills(0);
+        LevelManager.instance.LandRoomDrops();
+    });
+
+    /// <summary>
+    /// A kill waits with the room's others. One made while the hero lies dead (a burning enemy, a bullet in flight) is
+    /// held with the fall's at once, as the game may be closed on the revive panel, and the settlement owed pays those.
+    /// </summary>
+    public void HoldKill()
+    {
+        uncountedKills++;
+        if (isDead)
+            HoldFallenKills(uncountedKills);
     }
 
     /// <summary>Counts the kills that a fall held for a settlement that was never shown: the owed one pays them.</summary>
@@ -166,6 +180,7 @@ public sealed partial class CharacterPlayer
         {
             RunSave.SaveRevival();
             HoldFallenKills(0);
+            LevelManager.instance.SaveDropTallies();
         });
         RunSave.SaveValue("ResurgenceNum", --GameManager.instance.remainingNum);
         SaveHp();

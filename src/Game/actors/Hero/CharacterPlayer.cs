@@ -111,7 +111,7 @@ public sealed partial class CharacterPlayer : CharacterBase
     /// <summary>Kills in this room.</summary>
     public int curLevelKillNum;
 
-    /// <summary>Kills, and bosses among them, that wait to count toward the tasks: see <see cref="CountRoomKills"/>.</summary>
+    /// <summary>Kills, and bosses among them, that wait to count toward the tasks: see <see cref="BookRoom"/>.</summary>
     public int uncountedKills;
     public int uncountedBossKills;
 

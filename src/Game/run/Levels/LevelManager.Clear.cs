@@ -31,7 +31,7 @@ public sealed partial class LevelManager
     public void LevelPass(bool hasEvent)
     {
         TaskAndAchiveManager.AddPassLevelCount(1);
-        Hero.CountRoomKills();
+        Hero.BookRoom();
         havePassLevel = true;
         lastLevel = Level;
         if (IsEndless)

@@ -9,6 +9,13 @@ public sealed partial class LevelManager
     private const float ThrowSpread = 3;
     private const int MostLandingDraws = 100;
 
+    /// <summary>
+    /// The stones, medals, scrolls and gems dropped in the room before its clear. Their tallies count them at once, and
+    /// the caps with them, but the run's save only from the room's end on: a game closed in the middle of the room
+    /// comes back in the room before and fights this one afresh, which drops them again.
+    /// </summary>
+    private RoomDrops roomDrops;
+
     private static readonly Dictionary<RewardItemType, (string Pool, string? Sound)> DropKinds = new()
     {
         [RewardItemType.金币] = ("Item_coin", null),
@@ -108,18 +115,24 @@ public sealed partial class LevelManager
             case RewardItemType.卷轴:
                 item.equipPart = (EquipPart)Dice.Range(1, 7);
                 item.ChangeImage((int)item.equipPart);
-                Saved.SaveValue("ScrollDropNum", ++scrollDropNum);
+                scrollDropNum++;
+                roomDrops.Scrolls += HeldInRoom;
                 break;
             case RewardItemType.宝石:
                 BookEquipment(item, equipment ?? EquipManager.instance.RandomOneEquip(chapter));
                 break;
             case RewardItemType.洗练石:
-                Saved.SaveValue("StoneDropNum", ++Hero.stoneDropNum);
+                Hero.stoneDropNum++;
+                roomDrops.Stones += HeldInRoom;
                 break;
             case RewardItemType.勋章:
-                Saved.SaveValue("MedalDropNum", ++Hero.medalDropNum);
+                Hero.medalDropNum++;
+                roomDrops.Medals += HeldInRoom;
                 break;
+            default:
+                return;
         }
+        SaveDropTallies();
     }
 
     private void BookEquipment(GameRewardItem item, EquipItemInfo equipment)
@@ -129,11 +142,71 @@ public sealed partial class LevelManager
         item.effectValue = equipment.quality;
         item.ChangeTrailRenderer(item.effectValue);
         item.ChangeImage(item.effectValue, item.equipLv);
-        Saved.SaveValue("GemDropNum", ++gemDropNum);
+        gemDropNum++;
+        roomDrops.Gems += HeldInRoom;
         if (item.isEnemy)
             return;
+
+        // Only the chest gives a piece itself, in a room already passed, and with the chest taken.
 
         Hero.equipItemList.Add(equipment);
         Saved.SaveList("EquipItemList", Hero.equipItemList);
     }
+
+    /// <summary>
+    /// Lands the room's drops in the run's save, in the group of writes that ends the room: its clear, the run's end in
+    /// it, or a switch without a clear.
+    /// </summary>
+    public void LandRoomDrops()
+    {
+        RoomDrops landed = roomDrops;
+        WriteGroup.WhenDropped(() =>
+        {
+            roomDrops = landed;
+            TakeSavedDrops();
+        });
+        roomDrops = default;
+        SaveDropTallies();
+    }
+
+    /// <summary>
+    /// Saves the stones, medals, scrolls and gems dropped in the run as the save must hold them: without those of the
+    /// room while it is fought, and with them while the hero lies dead, since a game closed on the revive panel is paid
+    /// from the save by the settlement that the fall owes. A revive takes them out again: the room is fought on.
+    /// </summary>
+    public void SaveDropTallies()
+    {
+        RoomDrops unsaved = UnsavedDrops;
+        SaveTally("StoneDropNum", Hero.stoneDropNum - unsaved.Stones);
+        SaveTally("MedalDropNum", Hero.medalDropNum - unsaved.Medals);
+        SaveTally("ScrollDropNum", scrollDropNum - unsaved.Scrolls);
+        SaveTally("GemDropNum", gemDropNum - unsaved.Gems);
+    }
+
+    /// <summary>Takes the drops' tallies again from the save, with the room's drops that it does not hold.</summary>
+    public void TakeSavedDrops()
+    {
+        if (!this.IsAlive || GameManager.instance?.player is not { IsAlive: true } hero)
+            return;
+
+        RoomDrops unsaved = UnsavedDrops;
+        hero.stoneDropNum = Saved.LoadValue("StoneDropNum") + unsaved.Stones;
+        hero.medalDropNum = Saved.LoadValue("MedalDropNum") + unsaved.Medals;
+        scrollDropNum = Saved.LoadValue("ScrollDropNum") + unsaved.Scrolls;
+        gemDropNum = Saved.LoadValue("GemDropNum") + unsaved.Gems;
+    }
+
+    private static void SaveTally(string key, int value)
+    {
+        if (Saved.LoadValue(key) != value)
+            Saved.SaveValue(key, value);
+    }
+
+    /// <summary>A stone, medal, scroll or gem is held until the room ends; one dropped after its clear is saved.</summary>
+    private int HeldInRoom => havePassLevel ? 0 : 1;
+
+    private RoomDrops UnsavedDrops => Hero.isDead ? default : roomDrops;
+
+    /// <summary>Counts of what the room has dropped so far, of the kinds whose tallies the run saves.</summary>
+    private record struct RoomDrops(int Stones, int Medals, int Scrolls, int Gems);
 }

@@ -77,8 +77,8 @@ public sealed partial class LevelManager
         Level++;
         Saved.SaveTogether(() =>
         {
-            // A room left without its clear (a developer's jump) keeps the kills made in it.
-            Hero.CountRoomKills();
+            // A room left without its clear (a developer's jump) keeps the kills and drops made in it.
+            Hero.BookRoom();
             Saved.SaveValue("LevelPass", levelPass);
             Saved.SaveValue(LeftoverTriggersKey, leftoverTriggers);
             Saved.SaveValue("Level", Level);

@@ -298,8 +298,9 @@ public sealed class BattleDataManager : Behaviour
 
     /// <summary>
     /// Puts back in the run under way what the save holds of the values that are saved whenever they change: the
-    /// coins, diamonds, stones, medals and scrolls gained, the elite rooms, the revives left and the event's health.
-    /// The others are ahead of the save in the middle of a room by design and stay as they are.
+    /// coins, diamonds, stones, medals, scrolls and gems gained (with those of the room, which the save holds only from
+    /// its end), the elite rooms, the revives left and the event's health. The others are ahead of the save in the
+    /// middle of a room by design and stay as they are.
     /// </summary>
     private void TakeSavedTallies()
     {
@@ -308,11 +309,8 @@ public sealed class BattleDataManager : Behaviour
 
         hero.currentCoin = LoadValue("BattleCoin");
         hero.currentDiamond = LoadValue("CurrentDiamond");
-        hero.stoneDropNum = LoadValue("StoneDropNum");
-        hero.medalDropNum = LoadValue("MedalDropNum");
+        levels.TakeSavedDrops();
         hero.eliteLevelNum = LoadValue("EliteLevelNum");
-        levels.gemDropNum = LoadValue("GemDropNum");
-        levels.scrollDropNum = LoadValue("ScrollDropNum");
         GameManager.instance.remainingNum = LoadValue("ResurgenceNum");
         EventManager.instance?.maxHp = LoadValue("EventMaxHp");
     }

@@ -119,7 +119,7 @@ public sealed class PausePanel : BasePanel
         UserDataManager.instance.isNewPlayer = false;
         ExTools.ButtonSound();
         UIManager.Instance.PushPanel(UIPanelType.INTERLUDE_PANEL);
-        GameManager.instance.player.CountRoomKills();
+        GameManager.instance.player.BookRoom();
 
         // A run that its hero's fall has ended already is owed its settlement, which the menu pays from its save: left
         // as it is, not erased, and the tryout handed back by that pay.

@@ -38,7 +38,7 @@ public sealed partial class SettlementPanel : BasePanel
     public override void OnEnter()
     {
         // Kills since the hero's fall (a burning enemy, a blast in flight) are in the figure shown, and count with it.
-        Hero.CountRoomKills();
+        Hero.BookRoom();
         (isUnpaid, isExperiencePaid) = (true, false);
         settling = WriteGroup.Hold("A run's settlement", () => Pay(playAnim: false));
         try
