@@ -28,9 +28,10 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Leaves for the battle scene, where the saved run is continued if there is one. Whichever door it is called from,
-    /// a run whose settlement is still owed is paid first, in a group of writes of its own; one that cannot be paid
-    /// keeps the new run from starting, which would write over the save that it is paid from: the player is told, stays
-    /// where they are, and the run stays owed. False when nothing starts.
+    /// a run whose settlement is still owed is paid first. Its pay lands with the start's writes, or neither does and
+    /// the run is still owed on disk, as its notes went ahead. One that cannot be paid keeps the new run from starting,
+    /// which would write over the save that it is paid from: the player is told, stays where they are, and the run
+    /// stays owed. False when nothing starts.
     /// </summary>
     public bool StartGame(int chapter)
     {
