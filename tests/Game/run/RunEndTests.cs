@@ -120,6 +120,109 @@ public class RunEndTests
     }
 
     /// <summary>
+    /// The other doors into a run meet a run still owed too: the menu's first run for a player who has no hero yet, the
+    /// first-hero panel, and a battle scene reached with a run owed after its door let it pass. Each pays the run once
+    /// before the new run writes over its save, or, when the pay fails there too, starts nothing and leaves the run
+    /// owed, to be paid once later.
+    /// </summary>
+    [Theory]
+    [InlineData("first run", false)]
+    [InlineData("first run", true)]
+    [InlineData("first-hero panel", false)]
+    [InlineData("first-hero panel", true)]
+    [InlineData("battle scene", false)]
+    [InlineData("battle scene", true)]
+    public void Every_door_pays_an_owed_run_before_a_new_run_or_starts_none(string door, bool failsAtStart)
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            pieces = StartRunWithGains(game, chapter: 1);
+            if (door == "first run")
+            {
+                Profile.SelectPlayer.Value = false;
+                Profile.SelectPlayer.Save();
+            }
+            GameManager.instance.player.Dead();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+        });
+        sandbox.Play(game =>
+        {
+            // The menu's load fails to pay, and so does the door unless it is to pay; the scene's own pay fails once.
+            int failures = failsAtStart ? 2 : 1;
+            if (door == "first run")
+            {
+                using (new FailingCoins(inBattleOnly: false, times: failures))
+                {
+                    game.LogIn(firstRun: true);
+                    game.Wait(0.5);
+                }
+            }
+            else
+            {
+                using (new FailingCoins(inBattleOnly: false))
+                    game.EnterMenu();
+                Assert.True(BattleDataManager.instance.IsSettlementOwed);
+                using var fault = failsAtStart ? new FailingCoins(inBattleOnly: false, times: 1) : null;
+                if (door == "first-hero panel")
+                {
+                    UIManager.Instance.PushPanel(UIPanelType.ROLE_SELECT_PANEL);
+                }
+                else
+                {
+                    // A door that found nothing owed, with the run owed again before the battle scene is built.
+                    DataCoder.SaveValue("SettlementOwed", false);
+                    Assert.True(GameManager.instance.StartGame(1));
+                    DataCoder.SaveValue("SettlementOwed", true);
+                    game.Wait(1.5);
+                }
+                game.Wait(0.5);
+            }
+
+            bool isRefused = failsAtStart && door != "battle scene";
+            Assert.Equal(isRefused, game.Shows("UI_章节_上局未结算".ToText()));
+            game.Wait(2);
+            Assert.Equal(failures, game.TakeErrors("could not be paid"));
+            Assert.Equal(failsAtStart && door == "battle scene" ? 1 : 0, game.TakeErrors("menu is loaded again"));
+            game.TakeErrors("A call failed while A run's start held its writes");
+            game.TakeErrors("fell over");
+            game.TakeErrors("failed before its end");
+            Assert.Equal(0, game.TakeErrors());
+            if (isRefused)
+            {
+                Assert.Equal("MainScene", Scenes.Current);
+                Assert.True(BattleDataManager.instance.IsSettlementOwed);
+                Assert.Equal((0L, 0L, 0, 0), Goods());
+                if (door != "first-hero panel")
+                    return;
+
+                // The panel stays, and its button pays the run and starts the first run.
+                var panel = Assert.IsType<RoleSelectPanel>(UIManager.Instance.TopPanel);
+                game.WaitForRoom(() => game.Click(panel.startBtn));
+            }
+            else if (failsAtStart)
+            {
+                // The scene did not erase the run, and the menu that it went back to paid it.
+                game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance is { IsAlive: true });
+                game.Wait(1);
+            }
+            else
+            {
+                game.WaitUntil(() => GameManager.instance.curLevelFloor is { IsAlive: true });
+            }
+            AssertPaidOnce(pieces, cleared: 9);
+        });
+        sandbox.Play(game =>
+        {
+            // The first run, still to come, pays the run before it chooses the first hero.
+            game.LogIn(firstRun: door == "first run");
+            game.Wait(1);
+            AssertPaidOnce(pieces, cleared: 9);
+        });
+    }
+
+    /// <summary>
     /// An endless run that is not the player's first, left while its hero lives, is not offered to continue: the next
     /// start pays it, once, as its settlement would have, and a kill after that pays nothing twice.
     /// </summary>
@@ -271,20 +374,21 @@ public class RunEndTests
         return role.curExp + Enumerable.Range(1, role.roleLv - 1).Sum(level => UserDataInfo.Of(level).playerLv);
     }
 
-    /// <summary>A listener of the coins event that fails, in the battle scene only or everywhere, until disposed.</summary>
+    /// <summary>
+    /// A listener of the coins event that fails, in the battle scene only or everywhere, until disposed or as often as
+    /// asked.
+    /// </summary>
     private sealed class FailingCoins : IDisposable
     {
-        private readonly bool inBattleOnly;
-
-        public FailingCoins(bool inBattleOnly)
-        {
-            this.inBattleOnly = inBattleOnly;
+        public FailingCoins(bool inBattleOnly, int times = int.MaxValue) =>
             this.AddEventListener(ProfileEvents.CoinsChanged, _ =>
             {
-                if (!inBattleOnly || Scenes.Current == GameManager.BattleScene)
+                if (times > 0 && (!inBattleOnly || Scenes.Current == GameManager.BattleScene))
+                {
+                    times--;
                     throw new InvalidOperationException(Fault);
+                }
             });
-        }
 
         public void Dispose() => this.RemoveEventListener(ProfileEvents.CoinsChanged);
     }

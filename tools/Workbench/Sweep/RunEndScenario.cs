@@ -58,11 +58,16 @@ public abstract class RunEndScenario : RunScenario
     {
         public const string Fault = "A listener fell over.";
 
-        public FailingCoins(bool isInBattleOnly) => this.AddEventListener(ProfileEvents.CoinsChanged, _ =>
-        {
-            if (!isInBattleOnly || Scenes.Current == GameManager.BattleScene)
-                throw new InvalidOperationException(Fault);
-        });
+        /// <param name="times">How often it fails before it lets the event by.</param>
+        public FailingCoins(bool isInBattleOnly, int times = int.MaxValue) =>
+            this.AddEventListener(ProfileEvents.CoinsChanged, _ =>
+            {
+                if (times > 0 && (!isInBattleOnly || Scenes.Current == GameManager.BattleScene))
+                {
+                    times--;
+                    throw new InvalidOperationException(Fault);
+                }
+            });
 
         public void Dispose() => this.RemoveEventListener(ProfileEvents.CoinsChanged);
     }
@@ -129,6 +134,45 @@ public sealed class OwedStartScenario : RunEndScenario
     {
         game.WaitForRoom(() => game.Click(ChapterSelect.instance.startBtn));
         game.Wait(1);
+    }
+}
+
+/// <summary>
+/// A run whose hero died, owed since its pay failed at the menu's load, in a profile whose first hero is still to be
+/// chosen: the menu's next load fails to pay it once more, and the first run that the menu starts then pays it first.
+/// Its pay lands with that run's start, or neither does and it is still owed.
+/// </summary>
+public sealed class OwedFirstRunScenario : RunEndScenario
+{
+    public override string Name => "run-owed-first-run";
+
+    public override string Description => "A run still owed as the menu starts a first run, paid by that start";
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        StartWithGains(game);
+        Player.SelectPlayer.Value = false;
+        Player.SelectPlayer.Save();
+        Die(game);
+        using (new FailingCoins(isInBattleOnly: false))
+            GoHome(game, () => ExTools.LoadScene("MainScene"));
+        if (game.TakeErrors("could not be paid") != 2 || !BattleDataManager.instance.IsSettlementOwed
+            || Scenes.Current != "MainScene")
+            throw new InvalidOperationException("The owed pay did not fail at the menu's load and its first run.");
+        game.TakeErrors("failed before its end");
+        game.TakeErrors("fell over");
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts)
+    {
+        var fault = new FailingCoins(isInBattleOnly: false, times: 1);
+        game.WaitForRoom(() => ExTools.LoadScene("MainScene"));
+        game.Wait(1);
+        fault.Dispose();
+        if (game.TakeErrors("could not be paid") != 1 || BattleDataManager.instance.IsSettlementOwed)
+            throw new InvalidOperationException("The first run did not pay the owed run.");
+        game.TakeErrors("failed before its end");
+        game.TakeErrors("fell over");
     }
 }
 

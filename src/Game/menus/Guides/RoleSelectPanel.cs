@@ -25,15 +25,21 @@ public sealed class RoleSelectPanel : BasePanel
             EventTracker.TrackPoint($"{FirstChangePoint}到{hero}");
     }
 
+    /// <summary>
+    /// Starts the first run. One refused, as a run before is still owed, chooses nothing yet: the panel stays with its
+    /// button, and the next press tries again.
+    /// </summary>
     public void StartGame(bool sound)
     {
+        if (!GameManager.instance.StartGame(1))
+            return;
+
         var player = UserDataManager.instance;
         player.SelectPlayer.Value = true;
         player.SelectPlayer.Save();
         EventTracker.TrackEvent("heroInitial", ((int)player.PlayerChooseRole.Value).ToString());
         if (sound)
             ExTools.ButtonSound("Sound/sound_btn_start");
-        GameManager.instance.StartGame(1);
         player.LastChapterRecord(1);
     }
 

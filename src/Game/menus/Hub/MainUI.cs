@@ -32,9 +32,15 @@ public sealed partial class MainUI : Behaviour
 
     public void ShowOpenAnimation() => UIManager.Instance.PushPanel(UIPanelType.OPENANIMATION_PANEL);
 
-    /// <summary>A new player gets the first hero and goes straight into a run.</summary>
+    /// <summary>
+    /// A new player gets the first hero and goes straight into a run. A run before that is still owed is paid first,
+    /// to the hero who ran it; one that cannot be paid leaves the first run to the menu's next load.
+    /// </summary>
     public void InitRoleSelect()
     {
+        if (!GameManager.PayOwedOrRefuse())
+            return;
+
         var player = UserDataManager.instance;
         player.SelectRole(player.firstRole);
         player.SelectPlayer.Value = true;

@@ -29,7 +29,12 @@ public sealed class Door : Behaviour
             HaltHero();
             if (Levels.curLevelData.Id == RunProfile.GuideRooms[^1])
             {
-                FinishGuide();
+                if (!FinishGuide())
+                {
+                    // The run that follows was refused: the hero stays in the room, free to touch the door again.
+                    SetHeroFree(true);
+                    isSwitching = false;
+                }
                 return;
             }
 
@@ -62,14 +67,24 @@ public sealed class Door : Behaviour
         Hero.canChangeStatus = isFree;
     }
 
-    private static void FinishGuide()
+    /// <summary>
+    /// Ends the guide and starts the run that follows it, which writes over the guide's; false, with the guide still
+    /// going on, when that start is refused as a run before is still owed.
+    /// </summary>
+    private static bool FinishGuide()
     {
         UserDataManager user = UserDataManager.instance;
+        BattleDataManager.instance.SetGameStatus(false);
+        if (!GameManager.instance.StartGame(user.LastChapter.Value))
+        {
+            BattleDataManager.instance.SetGameStatus(true);
+            return false;
+        }
+
         EventTracker.TrackPoint(RunProfile.Hero + (user.isNewPlayer ? "完成引导" : "换人完成引导"));
         RunProfile.HeroState.isFirstPlay = false;
         RunProfile.HeroState.Save();
-        BattleDataManager.instance.SetGameStatus(false);
-        GameManager.instance.StartGame(user.LastChapter.Value);
+        return true;
     }
 
     private static void LeaveRoom()

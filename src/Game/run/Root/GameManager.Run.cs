@@ -7,6 +7,9 @@ public sealed partial class GameManager
     private const float EndlessStopDelay = 0.3f;
     private const float ScoreWait = 2.5f;
 
+    /// <summary>The tip of a start refused as the run before is still owed.</summary>
+    public const string OwedTip = "UI_章节_上局未结算";
+
     private static BattleDataManager Saved => BattleDataManager.instance;
 
     private static SchemaType SavedMode => (SchemaType)Saved.LoadValue("SchemaType");
@@ -23,9 +26,18 @@ public sealed partial class GameManager
     /// </summary>
     private WriteGroup.Held? startWrites;
 
-    /// <summary>Leaves for the battle scene, where the saved run is continued if there is one.</summary>
-    public void StartGame(int chapter)
+    /// <summary>
+    /// Leaves for the battle scene, where the saved run is continued if there is one. Whichever door it is called from,
+    /// a run whose settlement is still owed is paid first. Its pay lands with the start's writes, or neither does and
+    /// the run is still owed on disk, as its notes went ahead. One that cannot be paid keeps the new run from starting,
+    /// which would write over the save that it is paid from: the player is told, stays where they are, and the run
+    /// stays owed. False when nothing starts.
+    /// </summary>
+    public bool StartGame(int chapter)
     {
+        if (!PayOwedOrRefuse())
+            return false;
+
         startWrites ??= WriteGroup.Hold("A run's start");
         UserDataManager user = UserDataManager.instance;
         EventTracker.TrackEvent("Battle", $"{RunProfile.GameNumber}|{(int)RunProfile.Hero}");
@@ -44,6 +56,21 @@ public sealed partial class GameManager
             ExTools.LoadScene(BattleScene);
             selectChapter = chapter;
         });
+        return true;
+    }
+
+    /// <summary>
+    /// Pays a run whose settlement is still owed, for a door about to start a new one; true when nothing is owed any
+    /// more. Otherwise the player is told that the start is refused, and the run stays owed.
+    /// </summary>
+    public static bool PayOwedOrRefuse()
+    {
+        if (RunEnding.SettleOwed())
+            return true;
+
+        ExTools.ButtonSound("Sound/sound_btn_fail");
+        UIManager.Instance.ShowTip(OwedTip.ToText());
+        return false;
     }
 
     /// <summary>Ends the run for good and opens the settlement.</summary>
@@ -104,8 +131,8 @@ public sealed partial class GameManager
 
         if (HasRunToContinue)
             ContinueRun();
-        else
-            BeginRun();
+        else if (!BeginRun())
+            return;
 
         MusicManager.PlayMusic(
             LevelManager.MusicOf(levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
@@ -127,8 +154,21 @@ public sealed partial class GameManager
         LevelManager.instance.LoadLevel();
     }
 
-    private void BeginRun()
+    /// <summary>
+    /// Sets up a new run over the saved one. Every door pays an owed run before it leaves for the battle scene; should
+    /// one be owed all the same, it is paid here, and one that cannot be paid is not erased: no run is begun, and the
+    /// menu is loaded again, whose load tries the pay once more. False then.
+    /// </summary>
+    private bool BeginRun()
     {
+        if (!RunEnding.SettleOwed())
+        {
+            Log.Error("A new run was to begin over a run still owed, whose pay failed; it stays owed, and the menu is "
+                + "loaded again.");
+            ExTools.LoadScene(MainScene);
+            return false;
+        }
+
         player.equipItemList.Clear();
         player.equipPartList.Clear();
         DataCoder.SaveList("EquipItemList", player.equipItemList);
@@ -143,6 +183,7 @@ public sealed partial class GameManager
                 PropManager.instance.AddProp(prop, true, true, -1);
         }
         LevelManager.instance.StartGame(selectChapter);
+        return true;
     }
 
     private void EnterMenus()
