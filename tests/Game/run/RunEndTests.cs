@@ -120,18 +120,15 @@ public class RunEndTests
     }
 
     /// <summary>
-    /// The other doors into a run meet a run still owed too: the menu's first run for a player who has no hero yet, the
-    /// first-hero panel, and a battle scene reached with a run owed after its door let it pass. Each pays the run once
-    /// before the new run writes over its save, or, when the pay fails there too, starts nothing and leaves the run
-    /// owed, to be paid once later.
+    /// The other doors into a run meet a run still owed too: the menu's first run for a player who has no hero yet and
+    /// the first-hero panel. Each pays the run once before the new run writes over its save, or, when the pay fails
+    /// there too, starts nothing and leaves the run owed, to be paid once later.
     /// </summary>
     [Theory]
     [InlineData("first run", false)]
     [InlineData("first run", true)]
     [InlineData("first-hero panel", false)]
     [InlineData("first-hero panel", true)]
-    [InlineData("battle scene", false)]
-    [InlineData("battle scene", true)]
     public void Every_door_pays_an_owed_run_before_a_new_run_or_starts_none(string door, bool failsAtStart)
     {
         using var sandbox = new Sandbox();
@@ -149,7 +146,7 @@ public class RunEndTests
         });
         sandbox.Play(game =>
         {
-            // The menu's load fails to pay, and so does the door unless it is to pay; the scene's own pay fails once.
+            // The menu's load fails to pay, and so does the door unless it is to pay.
             int failures = failsAtStart ? 2 : 1;
             if (door == "first run")
             {
@@ -165,31 +162,17 @@ public class RunEndTests
                     game.EnterMenu();
                 Assert.True(BattleDataManager.instance.IsSettlementOwed);
                 using var fault = failsAtStart ? new FailingCoins(inBattleOnly: false, times: 1) : null;
-                if (door == "first-hero panel")
-                {
-                    UIManager.Instance.PushPanel(UIPanelType.ROLE_SELECT_PANEL);
-                }
-                else
-                {
-                    // A door that found nothing owed, with the run owed again before the battle scene is built.
-                    DataCoder.SaveValue("SettlementOwed", false);
-                    Assert.True(GameManager.instance.StartGame(1));
-                    DataCoder.SaveValue("SettlementOwed", true);
-                    game.Wait(1.5);
-                }
+                UIManager.Instance.PushPanel(UIPanelType.ROLE_SELECT_PANEL);
                 game.Wait(0.5);
             }
 
-            bool isRefused = failsAtStart && door != "battle scene";
-            Assert.Equal(isRefused, game.Shows("UI_章节_上局未结算".ToText()));
+            Assert.Equal(failsAtStart, game.Shows("UI_章节_上局未结算".ToText()));
             game.Wait(2);
             Assert.Equal(failures, game.TakeErrors("could not be paid"));
-            Assert.Equal(failsAtStart && door == "battle scene" ? 1 : 0, game.TakeErrors("menu is loaded again"));
-            game.TakeErrors("A call failed while A run's start held its writes");
             game.TakeErrors("fell over");
             game.TakeErrors("failed before its end");
             Assert.Equal(0, game.TakeErrors());
-            if (isRefused)
+            if (failsAtStart)
             {
                 Assert.Equal("MainScene", Scenes.Current);
                 Assert.True(BattleDataManager.instance.IsSettlementOwed);
@@ -201,12 +184,6 @@ public class RunEndTests
                 var panel = Assert.IsType<RoleSelectPanel>(UIManager.Instance.TopPanel);
                 game.WaitForRoom(() => game.Click(panel.startBtn));
             }
-            else if (failsAtStart)
-            {
-                // The scene did not erase the run, and the menu that it went back to paid it.
-                game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance is { IsAlive: true });
-                game.Wait(1);
-            }
             else
             {
                 game.WaitUntil(() => GameManager.instance.curLevelFloor is { IsAlive: true });
@@ -217,6 +194,89 @@ public class RunEndTests
         {
             // The first run, still to come, pays the run before it chooses the first hero.
             game.LogIn(firstRun: door == "first run");
+            game.Wait(1);
+            AssertPaidOnce(pieces, cleared: 9);
+        });
+    }
+
+    /// <summary>
+    /// The doors of a player's first run tell the tracker of the first hero before the run that it starts, as they did
+    /// before they paid a run still owed first.
+    /// </summary>
+    [Theory]
+    [InlineData("first run")]
+    [InlineData("first-hero panel")]
+    public void The_first_runs_doors_track_the_first_hero_before_the_battle(string door) => Sandbox.Run(game =>
+    {
+        List<string> tracked = [];
+        Platform.Called += call => tracked.AddRange(call.Method == "track" ? [$"{call.Args[0]}"] : []);
+        if (door == "first run")
+        {
+            game.LogIn(firstRun: true);
+        }
+        else
+        {
+            game.LogIn();
+            UIManager.Instance.PushPanel(UIPanelType.ROLE_SELECT_PANEL);
+        }
+        game.WaitUntil(() => tracked.Contains("Battle"));
+        Assert.InRange(tracked.IndexOf("heroInitial"), 0, tracked.IndexOf("Battle") - 1);
+    });
+
+    /// <summary>
+    /// A battle scene reached with a run still owed, after its door found nothing owed, begins no run and erases
+    /// nothing. Nor does it pay the run, whose chapter and mode the start has written over: the start is dropped whole,
+    /// entry cost and all, and the menu that it goes back to pays the run once, or leaves it owed when that pay fails.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_battle_scene_met_with_a_run_owed_drops_the_start_and_leaves_the_run_to_the_menu(bool failsAtMenu)
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            pieces = StartRunWithGains(game, chapter: 1);
+            GameManager.instance.player.Dead();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+        });
+        sandbox.Play(game =>
+        {
+            using (new FailingCoins(inBattleOnly: false))
+                game.EnterMenu();
+            Assert.Equal(1, game.TakeErrors("could not be paid"));
+            game.TakeErrors("fell over");
+            game.TakeErrors("failed before its end");
+            MainUI.instance.SelectBottomBtn(MainUI.ChapterPage);
+            game.Wait(0.7);
+            EnergyClock energy = EnergyManager.GetClock(MainUI.EnergyClockName)!;
+            int before = energy.NowEnergy;
+
+            // The page finds nothing owed, and the run is owed again before the battle scene is built.
+            DataCoder.SaveValue("SettlementOwed", false);
+            using (failsAtMenu ? new FailingCoins(inBattleOnly: false, times: 1) : null)
+            {
+                game.Click(ChapterSelect.instance.startBtn);
+                Assert.Equal(before - 5, energy.NowEnergy);
+                BattleDataManager.instance.SaveOwedAhead(isHeroAlive: false);
+                game.WaitUntil(() => Scenes.Current == GameManager.BattleScene);
+                game.WaitUntil(() => Scenes.Current == "MainScene" && MainUI.instance is { IsAlive: true });
+                game.Wait(1);
+            }
+            Assert.Equal(before, energy.NowEnergy);
+            Assert.Equal(failsAtMenu, BattleDataManager.instance.IsSettlementOwed);
+            Assert.Equal(1, game.TakeErrors("menu is loaded again"));
+            Assert.Equal(failsAtMenu ? 1 : 0, game.TakeErrors("could not be paid"));
+            game.TakeErrors("fell over");
+            game.TakeErrors("failed before its end");
+            Assert.Equal(0, game.TakeErrors());
+            if (!failsAtMenu)
+                AssertPaidOnce(pieces, cleared: 9);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
             game.Wait(1);
             AssertPaidOnce(pieces, cleared: 9);
         });

@@ -31,7 +31,7 @@ public sealed class RoleSelectPanel : BasePanel
     /// </summary>
     public void StartGame(bool sound)
     {
-        if (!GameManager.instance.StartGame(1))
+        if (!GameManager.PayOwedOrRefuse())
             return;
 
         var player = UserDataManager.instance;
@@ -40,6 +40,7 @@ public sealed class RoleSelectPanel : BasePanel
         EventTracker.TrackEvent("heroInitial", ((int)player.PlayerChooseRole.Value).ToString());
         if (sound)
             ExTools.ButtonSound("Sound/sound_btn_start");
+        GameManager.instance.StartGame(1);
         player.LastChapterRecord(1);
     }
 

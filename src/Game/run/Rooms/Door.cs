@@ -73,17 +73,15 @@ public sealed class Door : Behaviour
     /// </summary>
     private static bool FinishGuide()
     {
-        UserDataManager user = UserDataManager.instance;
-        BattleDataManager.instance.SetGameStatus(false);
-        if (!GameManager.instance.StartGame(user.LastChapter.Value))
-        {
-            BattleDataManager.instance.SetGameStatus(true);
+        if (!GameManager.PayOwedOrRefuse())
             return false;
-        }
 
+        UserDataManager user = UserDataManager.instance;
         EventTracker.TrackPoint(RunProfile.Hero + (user.isNewPlayer ? "完成引导" : "换人完成引导"));
         RunProfile.HeroState.isFirstPlay = false;
         RunProfile.HeroState.Save();
+        BattleDataManager.instance.SetGameStatus(false);
+        GameManager.instance.StartGame(user.LastChapter.Value);
         return true;
     }
 

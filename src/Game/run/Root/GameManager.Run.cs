@@ -156,15 +156,18 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Sets up a new run over the saved one. Every door pays an owed run before it leaves for the battle scene; should
-    /// one be owed all the same, it is paid here, and one that cannot be paid is not erased: no run is begun, and the
-    /// menu is loaded again, whose load tries the pay once more. False then.
+    /// one be owed all the same, it is not erased, nor paid here, where the start has already written its chapter and
+    /// mode over the run's own: the start is dropped whole, entry cost and all, no run is begun, and the menu is loaded
+    /// again, whose load pays the run from its own values. False then.
     /// </summary>
     private bool BeginRun()
     {
-        if (!RunEnding.SettleOwed())
+        if (Saved.IsSettlementOwed)
         {
-            Log.Error("A new run was to begin over a run still owed, whose pay failed; it stays owed, and the menu is "
-                + "loaded again.");
+            Log.Error("A new run was to begin over a run still owed; the start is dropped, and the menu is loaded again "
+                + "to pay it.");
+            WriteGroup.Drop();
+            LandStartWrites();
             ExTools.LoadScene(MainScene);
             return false;
         }
