@@ -200,28 +200,43 @@ public class RunEndTests
     }
 
     /// <summary>
-    /// The doors of a player's first run tell the tracker of the first hero before the run that it starts, as they did
-    /// before they paid a run still owed first.
+    /// The doors of a first run tell the tracker of the first hero, or of the guide's end, before the run that they
+    /// start, as they did before they paid a run still owed first.
     /// </summary>
     [Theory]
-    [InlineData("first run")]
-    [InlineData("first-hero panel")]
-    public void The_first_runs_doors_track_the_first_hero_before_the_battle(string door) => Sandbox.Run(game =>
-    {
-        List<string> tracked = [];
-        Platform.Called += call => tracked.AddRange(call.Method == "track" ? [$"{call.Args[0]}"] : []);
-        if (door == "first run")
+    [InlineData("first run", "heroInitial")]
+    [InlineData("first-hero panel", "heroInitial")]
+    [InlineData("guide's end", "完成引导")]
+    public void The_first_runs_doors_track_the_first_hero_before_the_battle(string door, string first) =>
+        Sandbox.Run(game =>
         {
-            game.LogIn(firstRun: true);
-        }
-        else
-        {
-            game.LogIn();
-            UIManager.Instance.PushPanel(UIPanelType.ROLE_SELECT_PANEL);
-        }
-        game.WaitUntil(() => tracked.Contains("Battle"));
-        Assert.InRange(tracked.IndexOf("heroInitial"), 0, tracked.IndexOf("Battle") - 1);
-    });
+            List<string> tracked = [];
+            Platform.Called += call => tracked.AddRange(call.Method != "track" ? []
+                : call.Args[0] is "Point" ? [$"{call.Args[1]}"] : [$"{call.Args[0]}"]);
+            if (door == "first run")
+            {
+                game.LogIn(firstRun: true);
+            }
+            else if (door == "first-hero panel")
+            {
+                game.LogIn();
+                UIManager.Instance.PushPanel(UIPanelType.ROLE_SELECT_PANEL);
+            }
+            else
+            {
+                game.StartRun(PlayerRole.ALICE, guide: true);
+                foreach (int _ in Profile.GuideRoleMap[PlayerRole.ALICE])
+                {
+                    game.Wait(1);
+                    game.SettlePanels();
+                    game.FightRoom();
+                    tracked.Clear();
+                    game.PassDoor();
+                }
+            }
+            game.WaitUntil(() => tracked.Contains("Battle"));
+            Assert.InRange(tracked.FindIndex(sent => sent.Contains(first)), 0, tracked.IndexOf("Battle") - 1);
+        });
 
     /// <summary>
     /// A battle scene reached with a run still owed, after its door found nothing owed, begins no run and erases
