@@ -200,6 +200,37 @@ public class RunEndTests
     }
 
     /// <summary>
+    /// A run still owed is credited to the hero who ran it, though the player has chosen another since in the menu.
+    /// </summary>
+    [Fact]
+    public void An_owed_run_is_credited_to_the_hero_who_ran_it()
+    {
+        using var sandbox = new Sandbox();
+        int pieces = 0;
+        sandbox.Play(game =>
+        {
+            pieces = StartRunWithGains(game, chapter: 1);
+            GameManager.instance.player.Dead();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+        });
+        sandbox.Play(game =>
+        {
+            using (new FailingCoins(inBattleOnly: false))
+                game.EnterMenu();
+            Assert.Equal(1, game.TakeErrors("could not be paid"));
+            game.TakeErrors("fell over");
+            game.TakeErrors("failed before its end");
+            Profile.SelectRole(PlayerRole.ALIBABA);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            AssertPaidOnce(pieces, cleared: 9);
+            Assert.Equal(PlayerRole.ALIBABA, Profile.PlayerChooseRole.Value);
+        });
+    }
+
+    /// <summary>
     /// The doors of a first run tell the tracker of the first hero, or of the guide's end, before the run that they
     /// start, as they did before they paid a run still owed first.
     /// </summary>

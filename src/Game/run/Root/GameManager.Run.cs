@@ -179,6 +179,7 @@ public sealed partial class GameManager
         remainingNum = 1;
         Saved.SaveValue("ResurgenceNum", remainingNum);
         Saved.ResetData();
+        Saved.SaveValue(BattleDataManager.HeroKey, (int)RunProfile.Hero);
 
         foreach (Prop_Item prop in RunProfile.OwnProps.ToArray())
         {

@@ -10,7 +10,7 @@ public sealed class BattleDataManager : Behaviour
     private static readonly string[] ZeroedValues =
     [
         "CurrentEp", "BattleCoin", "CurrentDiamond", "KillBossNum", "KillNum", "EliteLevelNum", "StoneDropNum",
-        "MedalDropNum", "GemDropNum", "ScrollDropNum", "EventMaxHp", "Event_Type",
+        "MedalDropNum", "GemDropNum", "ScrollDropNum", "EventMaxHp", "Event_Type", HeroKey,
     ];
 
     /// <summary>
@@ -24,6 +24,12 @@ public sealed class BattleDataManager : Behaviour
     /// that is not continued), whose record then counts the room that the hero stood in.
     /// </summary>
     private const string OwedHeroAliveKey = "SettlementHeroAlive";
+
+    /// <summary>
+    /// The hero who runs the run, saved as it begins: the hero credited by an owed settlement, whom the player may have
+    /// changed since in the menu. A run saved before it was kept has none, and is credited to the chosen hero.
+    /// </summary>
+    public const string HeroKey = "RunHero";
 
     /// <summary>The room that an erased run is saved in.</summary>
     private const int ErasedLevel = -1;
@@ -114,6 +120,10 @@ public sealed class BattleDataManager : Behaviour
     /// </summary>
     public bool IsSettlementOwed =>
         DataCoder.LoadValue<bool>(SettlementOwedKey) || (IsOwedHeroAlive && LoadValue("Level") != ErasedLevel);
+
+    /// <summary>The hero who ran the saved run, or the chosen hero for a run saved without one.</summary>
+    public PlayerRole RunHero =>
+        LoadValue(HeroKey) is > 0 and var hero ? (PlayerRole)hero : UserDataManager.instance.PlayerChooseRole.Value;
 
     /// <summary>The run whose settlement is owed ended with its hero alive.</summary>
     public bool IsOwedHeroAlive => DataCoder.LoadValue<bool>(OwedHeroAliveKey);

@@ -137,7 +137,7 @@ internal static class RunEnding
         var mode = (SchemaType)run.LoadValue("SchemaType");
         int chapter = run.LoadValue("Chapter");
         int level = run.LoadValue("Level");
-        PlayerRole role = Profile.PlayerChooseRole.Value;
+        PlayerRole role = run.RunHero;
         bool isHeroAlive = run.IsOwedHeroAlive;
 
         // Taken before the record, which changes what the chapter is worth.
