@@ -145,7 +145,8 @@ public class ContinueTests
     /// <summary>
     /// A boss room won at full health leaves an event before its door, and the last room of the chapter its chest.
     /// A game killed before the hero touches it comes back to the room passed, and must find it there again; once the
-    /// event is taken, a game killed then must not offer it a second time.
+    /// event is taken, a game killed then must not offer it a second time. The chest opened in the room come back to
+    /// pays once: it neither clears the room again, nor leaves a second chest, and its gems are saved as they drop.
     /// </summary>
     [Theory]
     [InlineData(10, TriggerKind.RoomEvent)]
@@ -169,11 +170,24 @@ public class ContinueTests
             game.WaitForRoom(() => game.Click(dialog.confirmButton));
             Assert.Equal((room, 1), (LevelManager.instance.Level, LevelManager.instance.levelPass));
             Assert.Equal([kind], Offered());
-            if (kind != TriggerKind.RoomEvent)
+            CharacterPlayer hero = GameManager.instance.player;
+            if (kind == TriggerKind.Chest)
+            {
+                int cleared = TaskAndAchiveManager.PassLevelCount;
+                game.Wait(2);
+                game.SettlePanels();
+                hero.Transform.Position = PassChapterBox.instance.Transform.Position;
+                game.WaitUntil(() => UIManager.Instance.TopPanel is CustomsRewardPanel);
+                game.Click(((CustomsRewardPanel)UIManager.Instance.TopPanel!).btn_buyVip);
+                game.Wait(3);
+                game.SettlePanels();
+                Assert.Equal(cleared, TaskAndAchiveManager.PassLevelCount);
+                Assert.Equal([true], Chests().Select(chest => chest.haveGet));
+                Assert.Equal(LevelManager.instance.gemDropNum, DataCoder.LoadValue<int>("GemDropNum"));
                 return;
+            }
 
             // The hero walks into it, and its event opens.
-            CharacterPlayer hero = GameManager.instance.player;
             game.WaitUntil(() =>
             {
                 if (LevelManager.instance.eventGOList is [{ IsAlive: true } offer])
@@ -193,6 +207,9 @@ public class ContinueTests
             Assert.Equal(room, LevelManager.instance.Level);
             Assert.Empty(Offered());
         });
+
+        static IEnumerable<PassChapterBox> Chests() =>
+            LevelManager.instance.eventGOList.Select(thing => thing.Get<PassChapterBox>()).OfType<PassChapterBox>();
 
         static int[] Offered() =>
         [

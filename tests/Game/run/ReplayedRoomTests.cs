@@ -118,6 +118,46 @@ public class ReplayedRoomTests
         Assert.Equal([1, 1, 1, 1], Held()[..4]);
     });
 
+    /// <summary>
+    /// The first kill of room 3 drops a stone, a medal, a scroll and a gem; then an action that saves the tallies fails
+    /// and its writes are dropped. The tallies still hold the room's drops once, as the caps must see them, and the
+    /// room's end saves them once: the fall's settlement pays them, a revive's save holds them still.
+    /// </summary>
+    [Theory]
+    [InlineData("the room's end")]
+    [InlineData("the fall")]
+    [InlineData("the revive")]
+    public void A_failed_action_leaves_the_drops_that_the_room_holds_counted_once(string failed) => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun(mode: SchemaType.HeroSchema);
+        StaticGroup<ChapterTableInfo>.Infos[1].mosterDrop = 1;
+        game.GoToRoom(3);
+        game.Frames(10);
+        EnemyManager.instance.enemyList.First(enemy => enemy.IsAlive).Dead();
+        game.Frames(3);
+        int[] held = Held();
+        if (failed == "the revive")
+            hero.Dead();
+        Guard.Run(() =>
+        {
+            if (failed == "the room's end")
+                hero.BookRoom();
+            else if (failed == "the fall")
+                hero.Dead();
+            else
+                hero.Resurgence();
+            throw new InvalidOperationException("The room fell over.");
+        }, "a button");
+        Assert.Equal(1, game.TakeErrors("fell over"));
+        Assert.Equal(1, game.TakeErrors("none of its"));
+        Assert.Equal(held, Held());
+
+        hero.BookRoom();
+        Assert.Equal(held, Held());
+        string[] keys = ["StoneDropNum", "MedalDropNum", "ScrollDropNum", "GemDropNum"];
+        Assert.Equal(held[..4], keys.Select(BattleDataManager.instance.LoadValue));
+    });
+
     /// <summary>The run's tallies of the drops that the settlement pays or caps, and the pieces found.</summary>
     private static int[] Held() =>
     [

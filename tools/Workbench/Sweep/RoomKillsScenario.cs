@@ -7,6 +7,8 @@ namespace FiftyDoors.Workbench;
 /// made before the kill must not have counted: once the room is won, the counters have grown by the room's kills once,
 /// as its settlement counts them, and the run holds the drops of the room fought again only. A game killed on the
 /// revive panel owes the run's settlement, and the next start pays the kill and the drops made before the fall, once.
+/// With the quit set, a kill and the pause panel's quit: the quit counts the kill and erases the run in one group of
+/// writes, so a game killed in it either fights the room again or has counted the kill once and holds no run.
 /// </summary>
 public class RoomKillsScenario : SweepScenario
 {
@@ -19,18 +21,21 @@ public class RoomKillsScenario : SweepScenario
     private static readonly string[] Drops = ["stones", "medals", "scrolls", "gems", "pieces"];
 
     private readonly bool isFallen;
+    private readonly bool isQuit;
 
     public RoomKillsScenario()
         : this(isFallen: false)
     {
     }
 
-    protected RoomKillsScenario(bool isFallen) => this.isFallen = isFallen;
+    protected RoomKillsScenario(bool isFallen, bool isQuit = false) => (this.isFallen, this.isQuit) = (isFallen, isQuit);
 
-    public override string Name => isFallen ? "room-kills-fallen" : "room-kills";
+    public override string Name => isFallen ? "room-kills-fallen" : isQuit ? "room-kills-quit" : "room-kills";
 
     public override string Description => isFallen
         ? "A room's kill, a fall, a revive and a kill, each counted once with its drops"
+        : isQuit
+        ? "A room's kill and the pause panel's quit, the kill counted once and nothing of the room paid"
         : "A room's kills one at a time, each counted once toward the tasks, and its drops held once";
 
     public override void Prepare(Driver game, SweepFacts facts)
@@ -62,6 +67,16 @@ public class RoomKillsScenario : SweepScenario
 
     public override void Act(Driver game, SweepFacts facts)
     {
+        if (isQuit)
+        {
+            KillOne(game);
+            game.Click("pause");
+            game.Click("home");
+            game.Click("confirmButton");
+            game.WaitUntil(() => Scenes.Current == "MainScene");
+            return;
+        }
+
         if (!isFallen)
         {
             game.WaitUntil(() =>
@@ -87,6 +102,7 @@ public class RoomKillsScenario : SweepScenario
     public override SweepVerdict Judge(Driver game, SweepFacts facts)
     {
         bool isOwed = isFallen && DataCoder.LoadValue<bool>("SettlementOwed");
+        bool isQuitted = isQuit && !DataCoder.LoadValue<bool>("GameStatus");
         int room = Saved("Level");
         bool wasPassed = room > Room || (room == Room && Saved("LevelPass") == 1);
         long kills;
@@ -102,6 +118,14 @@ public class RoomKillsScenario : SweepScenario
             paid = (paid.Stones - facts[OwnedStones] - facts["stones"], paid.Medals - facts[OwnedMedals] - facts["medals"]);
             isDropOnce = paid == (1, 1);
             drops = $"{paid.Stones} stones and {paid.Medals} medals of the room paid";
+        }
+        else if (isQuitted)
+        {
+            // The quit counts the kill made before it, and pays nothing of the run.
+            game.LogIn();
+            kills = 1;
+            isDropOnce = Owned() == (facts[OwnedStones], facts[OwnedMedals]) && Saved("StoneDropNum") == 0;
+            drops = isDropOnce ? "nothing of the room paid" : "the quit paid or kept the room's drops";
         }
         else
         {
@@ -127,15 +151,18 @@ public class RoomKillsScenario : SweepScenario
         var (day, lifetime) = RoomClearScenario.Counted();
         (long Day, long Lifetime) counted = (day - facts[DayKills], lifetime - facts[AllKills]);
         bool isOnce = kills > 0 && counted == (kills, kills)
-            && (isFallen || GameManager.instance.player.killNum == Saved("KillNum"));
-        string outcome = isOwed ? "the run was owed" : wasPassed ? "the room was passed" : "the room was fought again";
+            && (isFallen || isQuitted || GameManager.instance.player.killNum == Saved("KillNum"));
+        string outcome = isOwed ? "the run was owed"
+            : isQuitted ? "the run was quit"
+            : wasPassed ? "the room was passed" : "the room was fought again";
         return new SweepVerdict(isOnce && isDropOnce, $"{outcome}: {kills} kills due, the day's count grew by "
             + $"{counted.Day} and the lifetime count by {counted.Lifetime}; {drops}")
         {
             Figures = new()
             {
                 ["owed"] = isOwed ? 1 : 0,
-                ["fought again"] = isOwed || wasPassed ? 0 : 1,
+                ["fought again"] = isOwed || isQuitted || wasPassed ? 0 : 1,
+                ["quit"] = isQuitted ? 1 : 0,
                 ["passed"] = wasPassed ? 1 : 0,
                 ["counted twice"] = counted.Day > kills || counted.Lifetime > kills ? 1 : 0,
                 ["lost"] = counted.Day < kills || counted.Lifetime < kills ? 1 : 0,

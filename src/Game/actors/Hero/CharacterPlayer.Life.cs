@@ -94,8 +94,8 @@ public sealed partial class CharacterPlayer
             // drops wait for the settlement, and are saved with the one owed, which the next start pays if the game is
             // closed.
             HoldFallenKills(uncountedKills);
-            LevelManager.instance.SaveDropTallies();
             RunSave.SaveDeath();
+            LevelManager.instance.SaveDropTallies();
         });
     }
 

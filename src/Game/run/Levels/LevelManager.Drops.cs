@@ -171,8 +171,9 @@ public sealed partial class LevelManager
 
     /// <summary>
     /// Saves the stones, medals, scrolls and gems dropped in the run as the save must hold them: without those of the
-    /// room while it is fought, and with them while the hero lies dead, since a game closed on the revive panel is paid
-    /// from the save by the settlement that the fall owes. A revive takes them out again: the room is fought on.
+    /// room while it is fought, and with them while the run's settlement is owed, since a game closed on the revive
+    /// panel is paid from the save by the settlement that the fall owes. A revive takes them out again: the room is
+    /// fought on.
     /// </summary>
     public void SaveDropTallies()
     {
@@ -205,7 +206,12 @@ public sealed partial class LevelManager
     /// <summary>A stone, medal, scroll or gem is held until the room ends; one dropped after its clear is saved.</summary>
     private int HeldInRoom => havePassLevel ? 0 : 1;
 
-    private RoomDrops UnsavedDrops => Hero.isDead ? default : roomDrops;
+    /// <summary>
+    /// The room's drops that the save does not hold: all of them, but while the save owes the run's settlement. Read
+    /// from the save rather than from the hero, so that a fall or a revive whose writes were dropped puts back the room's
+    /// drops as the save holds them.
+    /// </summary>
+    private RoomDrops UnsavedDrops => Saved.IsSettlementOwed ? default : roomDrops;
 
     /// <summary>Counts of what the room has dropped so far, of the kinds whose tallies the run saves.</summary>
     private record struct RoomDrops(int Stones, int Medals, int Scrolls, int Gems);

@@ -180,6 +180,9 @@ public sealed partial class LevelManager
 
     private void BuildClearedRoom()
     {
+        // The room was passed before the close: the chest that its clear left clears it no second time, and what it
+        // drops is the run's at once, as in the room before the close.
+        havePassLevel = true;
         Saved.isContinueGameFirstLevel = false;
         if (IsEndless && Level >= FirstBuffedRoom)
             RestoreEnemyBuffs();
