@@ -91,7 +91,12 @@ public sealed class SettlementScenario : RunScenario
     {
         CharacterPlayer hero = game.StartRun();
         LevelManager.instance.Level = Room;
-        (hero.currentCoin, hero.currentDiamond, hero.stoneDropNum, hero.medalDropNum) = (130, 4, 3, 2);
+        (hero.currentCoin, hero.currentDiamond) = (130, 4);
+
+        // The stones and medals as the clears of the rooms before saved them: a room's drops wait for its end.
+        BattleDataManager run = BattleDataManager.instance;
+        run.SaveValue("StoneDropNum", hero.stoneDropNum = 3);
+        run.SaveValue("MedalDropNum", hero.medalDropNum = 2);
         hero.equipItemList.Add(new EquipItemInfo(EquipType.攻击, 1, 0));
 
         // As the last door ends a run: inside the group of writes that the engine opens for its call.
