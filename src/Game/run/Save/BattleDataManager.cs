@@ -195,7 +195,9 @@ public sealed class BattleDataManager : Behaviour
         Write(bossModeID, []);
         Write(endlessChapterRecordList, []);
         SetGameStatus(false);
-        if (IsSettlementOwed)
+
+        // By the notes themselves: the run is erased by now, so a note of a hero alive no longer makes it owed.
+        if (DataCoder.LoadValue<bool>(SettlementOwedKey) || IsOwedHeroAlive)
             DataCoder.SaveValue(SettlementOwedKey, false);
         if (IsOwedHeroAlive)
             DataCoder.SaveValue(OwedHeroAliveKey, false);
