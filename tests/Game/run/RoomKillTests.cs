@@ -175,6 +175,50 @@ public class RoomKillTests
         });
     }
 
+    /// <summary>
+    /// A kill, the hero's fall, and a revive whose writes are dropped: the save still owes the run's settlement while
+    /// the hero fights on, and a kill then is held with the fall's, so that the next start, which pays the run rather
+    /// than continue it, counts both kills once.
+    /// </summary>
+    [Fact]
+    public void A_kill_after_a_dropped_revive_is_paid_with_the_owed_run()
+    {
+        using var sandbox = new Sandbox();
+        (int Day, int Lifetime) entered = default;
+        sandbox.Play(game =>
+        {
+            CharacterPlayer hero = game.StartRun();
+            game.Wait(16);
+            game.GoToRoom(3);
+            entered = Counted();
+            CharacterEnemy[] enemies = [.. EnemyManager.instance.enemyList.Where(enemy => enemy.IsAlive)];
+            Assert.True(enemies.Length > 2, $"Room 3 has {enemies.Length} enemies.");
+            game.Frames(10);
+            enemies[0].Dead();
+            hero.Dead();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+            UIManager.Instance.BackToLastPanel();
+            Guard.Run(() =>
+            {
+                hero.Resurgence();
+                throw new InvalidOperationException("The revive fell over.");
+            }, "a button");
+            Assert.Equal(1, game.TakeErrors("fell over"));
+            game.TakeErrors("none of its");
+            Assert.True(BattleDataManager.instance.IsSettlementOwed);
+            game.Frames(3);
+            enemies[1].Dead();
+            game.Frames(3);
+            Assert.Equal((2, entered), (hero.killNum, Counted()));
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.False(BattleDataManager.instance.IsSettlementOwed);
+            Assert.Equal((entered.Day + 2, entered.Lifetime + 2), Counted());
+        });
+    }
+
     private static (int Day, int Lifetime) Counted() =>
         (TaskAndAchiveManager.KillMonsterCount, TaskAndAchiveManager.TotalKillMonster);
 

@@ -231,6 +231,43 @@ public class RunEndTests
     }
 
     /// <summary>
+    /// An endless run still owed when the player has chosen another hero is recorded and reported on the board of the
+    /// hero who ran it, and on no other.
+    /// </summary>
+    [Fact]
+    public void An_owed_endless_run_is_reported_on_the_board_of_the_hero_who_ran_it()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Profile.RecordEndlessScore(PlayerRole.ALICE, 3);
+            StartRunWithGains(game, chapter: 1, SchemaType.EndlessSchema);
+            GameManager.instance.player.Dead();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+        });
+        sandbox.Play(game =>
+        {
+            using (new FailingCoins(inBattleOnly: false))
+                game.EnterMenu();
+            Assert.Equal(1, game.TakeErrors("could not be paid"));
+            game.TakeErrors("fell over");
+            game.TakeErrors("failed before its end");
+            Profile.SelectRole(PlayerRole.ALIBABA);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(1);
+            Assert.False(BattleDataManager.instance.IsSettlementOwed);
+            Assert.Equal(9, Profile.EndlessScore.Value[PlayerRole.ALICE]);
+            Assert.Equal(0, Profile.EndlessScore.Value.GetValueOrDefault(PlayerRole.ALIBABA));
+            Assert.Equal(9, Assert.Single(Scores(game, "Alice Endless")).score.value);
+            Assert.Empty(Scores(game, "Alibaba Endless"));
+        });
+    }
+
+    /// <summary>
     /// The doors of a first run tell the tracker of the first hero, or of the guide's end, before the run that they
     /// start, as they did before they paid a run still owed first.
     /// </summary>
@@ -466,6 +503,9 @@ public class RunEndTests
         if (cleared >= 0)
             Assert.Equal((1, cleared), (Profile.BestScore.Value.maxChapter, Profile.BestScore.Value.maxLv));
     }
+
+    private static UserScoreInfo[] Scores(Driver game, string board) =>
+        game.Ask<bool, UserScoreInfo[]?>(done => ZelGameService.LoadScores(board, done)).Item2 ?? [];
 
     private static (long, long, int, int) Goods() => (Profile.CoinValue, Profile.DiamondValue,
         Profile.UserItemNum(ItemType.洗炼石), Profile.UserItemNum(ItemType.勋章));

@@ -116,11 +116,13 @@ public sealed partial class CharacterPlayer
     /// <summary>
     /// A kill waits with the room's others. One made while the hero lies dead (a burning enemy, a bullet in flight) is
     /// held with the fall's at once, as the game may be closed on the revive panel, and the settlement owed pays those.
+    /// So is one made while the save owes the settlement all the same, after a revive whose writes were dropped: a game
+    /// closed then is paid, not continued, and its room is never fought again.
     /// </summary>
     public void HoldKill()
     {
         uncountedKills++;
-        if (isDead)
+        if (isDead || RunSave.IsSettlementOwed)
             HoldFallenKills(uncountedKills);
     }
 

@@ -22,10 +22,10 @@ public sealed partial class GameManager
 
     public bool IsXiaoMi() => Platform.Device.Model.Contains("Xiaomi");
 
-    /// <summary>The chosen hero's board, of this season or of the last.</summary>
-    public string GetEndlessLeaderboardScene(bool isNew)
+    /// <summary>The board of the chosen hero, or of the hero given, of this season or of the last.</summary>
+    public string GetEndlessLeaderboardScene(bool isNew, PlayerRole? hero = null)
     {
-        string board = RunProfile.Hero switch
+        string board = (hero ?? RunProfile.Hero) switch
         {
             PlayerRole.ALICE => "Alice Endless",
             PlayerRole.ALIBABA => "Alibaba Endless",
@@ -37,9 +37,10 @@ public sealed partial class GameManager
         return isNew || board == "" ? board : board + " Old";
     }
 
-    public void ReportEndlessScore(int level, Action<bool>? callback = null)
+    /// <summary>Reports an endless run's rooms, on the board of the hero who ran it: the chosen one unless given.</summary>
+    public void ReportEndlessScore(int level, Action<bool>? callback = null, PlayerRole? hero = null)
     {
         ZelGameService.ReportScore("Endless Stage", level, null, 0);
-        ZelGameService.ReportScore(GetEndlessLeaderboardScene(true), level, callback, 0);
+        ZelGameService.ReportScore(GetEndlessLeaderboardScene(true, hero), level, callback, 0);
     }
 }

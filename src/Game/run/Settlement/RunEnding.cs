@@ -147,9 +147,10 @@ internal static class RunEnding
         {
             Profile.RecordEndlessScore(role, cleared);
 
-            // Sent for the hero who ran, before a tryout hands the choice back; one that cannot be sent now waits in
-            // the service's backlog for the next sign-in.
-            GameManager.instance.ReportEndlessScore(cleared, null);
+            // Sent to the board of the hero who ran, whom the player may have changed since, as a pay that failed
+            // leaves the run owed in the menu; one that cannot be sent now waits in the service's backlog for the next
+            // sign-in.
+            GameManager.instance.ReportEndlessScore(cleared, null, role);
             DayImpression.GainTodaySubImpressionCount("Endless");
         }
         else
