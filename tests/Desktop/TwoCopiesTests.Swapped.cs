@@ -81,10 +81,12 @@ public sealed partial class TwoCopiesTests
         if (wokenAfter)
             WakeToItsLoss(first, folderLock);
         int stoppedAt = first.Round;
-        VirtualDisplay.WaitUntil(() => first.Round > stoppedAt + 5, "the first copy plays on");
+        // The store tells of a save that failed at the end of a frame, which may come some rounds after the lock's
+        // notice on a busy machine.
+        VirtualDisplay.WaitUntil(() => first.Round > stoppedAt + 5 && first.Errors.Contains("could not be saved"),
+            "the first copy plays on, saving nothing");
         Assert.Contains(
             wokenAfter ? "and the store folder was replaced as well" : "another copy holds the one there now", first.Errors);
-        Assert.Contains("could not be saved", first.Errors);
         first.Kill();
         sandbox.Play(game =>
         {
