@@ -71,4 +71,32 @@ public sealed class LegacyServerTests
             Assert.Empty(Directory.GetFiles(DataCoder.dataCoderDirPath, "_VRS*"));
         });
     }
+
+    /// <summary>
+    /// A refill runs inside the tracker's group of writes, which lands only at the end of its frame's call, while the
+    /// file that it empties goes at once: killed in between, the game had lost the file's lines with it.
+    /// </summary>
+    [Fact]
+    public void Lines_moved_from_a_file_survive_a_refill_whose_writes_never_land()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            for (int line = 0; line < 92; line++)
+                VelmoraRequestSaver.PostText($"行{line}");
+            VelmoraRequestSaver.RemoveFrontRange(80);
+            using (WriteGroup.Begin("An upload"))
+            {
+                VelmoraRequestSaver.TryToInjectionFileToBuffer();
+                WriteGroup.Abandon(new IOException("killed before the group landed"));
+            }
+            game.TakeErrors();
+        });
+
+        sandbox.Play(game =>
+        {
+            VelmoraRequestSaver.TryToInjectionFileToBuffer();
+            Assert.Equal(Enumerable.Range(80, 12).Select(line => $"行{line}"), VelmoraRequestSaver.LastBufferList);
+        });
+    }
 }

@@ -64,8 +64,9 @@ public static class VelmoraRequestSaver
         var index = lastReadFileIndex.Value;
         if (ReadFile(index) is { Length: > 0 } text)
         {
+            // The file goes at once, so the list that took its lines must not wait for the end of the action.
             LastBufferList.AddRange(text.Split(splitChar, StringSplitOptions.RemoveEmptyEntries));
-            lastBufferList.Save();
+            WriteGroup.SaveAhead(lastBufferList.Save);
         }
 
         RemoveFile(index);
