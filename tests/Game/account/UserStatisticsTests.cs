@@ -67,6 +67,12 @@ public class UserStatisticsTests
         Assert.Equal((0, 50.0), (limits.GetLeftPlayTime(), limits.LeftCanPay));
         limits.TotalPay += 30;
         Assert.Equal(20, limits.LeftCanPay);
+
+        // The same month a year later is a month of its own.
+        Stay(game, TimeSpan.FromDays(366));
+        Assert.Equal(50.0, limits.LeftCanPay);
+        limits.TotalPay += 10;
+        Assert.Equal(40, limits.LeftCanPay);
     });
 
     [Fact]

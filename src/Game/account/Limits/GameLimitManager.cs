@@ -23,6 +23,9 @@ public sealed class GameLimitManager : Behaviour
     private readonly AutoSaveValue<int> lastFifteenSyncPlayTimeDay = new("_LFSPT", 0);
     private readonly AutoSaveValue<double> lastSyncTotalPay = new("_LSTP", 0);
     private readonly AutoSaveValue<int> lastPaySyncMonth = new("_LPSM", 0);
+
+    /// <summary>The year of that month; 0 in saves written before it was kept.</summary>
+    private readonly AutoSaveValue<int> lastPaySyncYear = new("_LPSY", 0);
     private readonly AutoSaveValue<bool> cancelCertification = new("_CancelCertification", false);
 
     private string? uID;
@@ -74,10 +77,11 @@ public sealed class GameLimitManager : Behaviour
     /// <summary>What the player has paid in the current month.</summary>
     public double TotalPay
     {
-        get => lastPaySyncMonth.Value == CurrentMonth ? lastSyncTotalPay.Value : 0;
+        get => IsThisMonth ? lastSyncTotalPay.Value : 0;
         set
         {
-            lastPaySyncMonth.Value = CurrentMonth;
+            lastPaySyncMonth.Value = LocalNow.Month;
+            lastPaySyncYear.Value = LocalNow.Year;
             lastSyncTotalPay.Value = value;
         }
     }
@@ -98,7 +102,9 @@ public sealed class GameLimitManager : Behaviour
     private static DateTime LocalNow =>
         DateTime.UnixEpoch.AddSeconds(WebTime.NowUnixSeconds) + WebTime.timeZoneSpan;
 
-    private static int CurrentMonth => LocalNow.Month;
+    /// <summary>The total is of this month, not of the same month in an earlier year.</summary>
+    private bool IsThisMonth => lastPaySyncMonth.Value == LocalNow.Month
+        && (lastPaySyncYear.Value == 0 || lastPaySyncYear.Value == LocalNow.Year);
 
     public static void ReloadNeededSave()
     {
@@ -109,6 +115,7 @@ public sealed class GameLimitManager : Behaviour
         limits.lastFifteenSyncPlayTimeDay.Reload(0);
         limits.lastSyncTotalPay.Reload(0);
         limits.lastPaySyncMonth.Reload(0);
+        limits.lastPaySyncYear.Reload(0);
         limits.cancelCertification.Reload(false);
     }
 
