@@ -80,6 +80,23 @@ public class HazardTests
     });
 
     [Fact]
+    public void A_hammer_is_drawn_over_the_enemy_that_it_falls_on() => Sandbox.Run(game =>
+    {
+        CharacterPlayer hero = game.StartRun(PlayerRole.Bobby);
+        hero.FSM.Enabled = hero.Enabled = false;
+        CharacterEnemy enemy = Dummy(new Vector3(4, 0, 20));
+        game.Frames();
+        Assert.Equal([enemy], EnemyManager.instance.enemyList);
+
+        SkillManager.instance.ElementHammerHit(ElementAttribute.FIRE);
+        SceneObject hammer = Scenes.All().Single(found => found.Name == "fx_bobby_skill01");
+        Vector3 over = enemy.Transform.Position + enemy.modelInfo.center;
+        Assert.True(Vector3.Distance(over, hammer.Transform.Position) < 0.01f, $"{hammer.Transform.Position}");
+        game.Wait(0.5);
+        Assert.True(Lost(enemy) > 0);
+    });
+
+    [Fact]
     public void A_trail_slows_the_hero_only_while_the_hero_is_on_it() => Sandbox.Run(game =>
     {
         CharacterPlayer hero = game.StartRun();

@@ -48,7 +48,7 @@ internal static class BenchCommand
         StartProfile.Begin($"bench-{benchCase.Name}");
         using var window = GameWindow.Open(hidden: true);
         if (window is null)
-            return Fail("There is no display; try it under xvfb-run.");
+            return Fail("There is no display; try it under tools/with-display.");
 
         int result = 0;
         Log.Failed += entry => result = Fail(entry.Message);

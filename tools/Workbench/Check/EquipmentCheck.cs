@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
 namespace FiftyDoors.Workbench;
 
 /// <summary>
@@ -25,10 +28,34 @@ public sealed class EquipmentCheck : ContentCheck
     private static readonly EquipType[] Types = [.. Enum.GetValues<EquipType>().Where(type => type != EquipType.通用)];
     private static readonly EquipPart[] Parts = Enum.GetValues<EquipPart>();
 
+    /// <summary>
+    /// The ten-box offer costs nine master boxes, and the shop strikes out its price over nine times ten as what ten
+    /// would cost one by one.
+    /// </summary>
+    public const int TenBoxesPaidFor = 9;
+
+    private const int MasterChest = (int)BoxType.大师宝箱 + 1;
+    private const int TenBoxChest = (int)BoxType.连抽宝箱 + 1;
+
     private const string TypeFile = "EquipType.cs";
 
     /// <summary>Where the hero's stats are summed from what it wears.</summary>
     private const string StatReader = "CharacterPlayer.BaseStats.cs";
+
+    /// <summary>Where the hero page sums its health, attack and defence again, outside a run.</summary>
+    private const string PageStatReader = "HeroStats.cs";
+
+    /// <summary>What the hero's own sums in <see cref="StatReader"/> assign that the hero page shows, and as what.</summary>
+    private static readonly Dictionary<string, string> PageFigures = new()
+    {
+        ["health"] = "health",
+        ["baseMaxHp"] = "health",
+        ["attack"] = "attack",
+        ["damageValueInfo.baseValue"] = "attack",
+        ["def"] = "defence",
+    };
+
+    private static readonly Regex Assigned = new(@"^\s*(?:(?:var|int|float)\s+)?([A-Za-z_][\w.]*)\s*[-+]?=(?!=)");
 
     public override void Run(Faults faults)
     {
@@ -77,17 +104,63 @@ public sealed class EquipmentCheck : ContentCheck
 
     /// <summary>
     /// The hero reads a worn item's stat by its type when its stats are summed, which the run and the attributes
-    /// panel show: a type that is not read there changes nothing. Named at the type's member.
+    /// panel show: a type that is not read there changes nothing. The hero page sums three of them again. Named at
+    /// the type's member.
     /// </summary>
     public static void CheckStatsRead(IEnumerable<(string File, int Line, string Text)> code, Faults faults)
     {
         var source = code.ToList();
+        CheckPageStatsRead(source, faults);
         foreach (var type in Types.Where(type =>
             !source.Exists(line => line.File.EndsWith(StatReader) && line.Text.Contains($"[EquipType.{type}]"))))
         {
             var member = source.Find(line => line.File.EndsWith(TypeFile) && line.Text.TrimStart().StartsWith($"{type} ="));
             faults.Add(member.File ?? TypeFile, member.Line, $"{type}: {StatReader} reads no worn item of this type "
                 + $"(worn[EquipType.{type}]), so wearing one changes nothing");
+        }
+    }
+
+    /// <summary>
+    /// A type whose stat the hero adds to its health, attack or defence must be read where the hero page sums those
+    /// again, or the page shows a figure that the run does not have. Named at the type's member.
+    /// </summary>
+    private static void CheckPageStatsRead(List<(string File, int Line, string Text)> source, Faults faults)
+    {
+        var figureOf = new Dictionary<EquipType, string>();
+        foreach (string statement in Statements(source.Where(line => line.File.EndsWith(StatReader))))
+        {
+            if (Assigned.Match(statement) is not { Success: true } match
+                || !PageFigures.TryGetValue(match.Groups[1].Value, out string? figure))
+                continue;
+            foreach (var type in Types.Where(type => statement.Contains($"[EquipType.{type}]")))
+                figureOf.TryAdd(type, figure);
+        }
+
+        foreach (var (type, figure) in figureOf.Where(read => !source.Exists(line =>
+            Path.GetFileName(line.File) == PageStatReader && line.Text.Contains($"[EquipType.{read.Key}]"))))
+        {
+            var member = source.Find(line => line.File.EndsWith(TypeFile) && line.Text.TrimStart().StartsWith($"{type} ="));
+            faults.Add(member.File ?? TypeFile, member.Line, $"{type}: {StatReader} adds it to the hero's {figure}, "
+                + $"which the hero page sums again in {PageStatReader}, and that reads no worn item of this type "
+                + $"(worn[EquipType.{type}]), so the page leaves it out");
+        }
+    }
+
+    /// <summary>The code's statements, each ended by a semicolon or a brace, whatever lines they span.</summary>
+    private static IEnumerable<string> Statements(IEnumerable<(string File, int Line, string Text)> lines)
+    {
+        var statement = new StringBuilder();
+        foreach (char letter in lines.SelectMany(line => line.Text + "\n"))
+        {
+            if (letter is ';' or '{' or '}')
+            {
+                yield return statement.ToString();
+                statement.Clear();
+            }
+            else
+            {
+                statement.Append(letter);
+            }
         }
     }
 
@@ -155,8 +228,36 @@ public sealed class EquipmentCheck : ContentCheck
             }
         }
 
+        if (StaticGroup<BoxInfo>.GetStaticInfoById(MasterChest) is { } master
+            && StaticGroup<BoxInfo>.GetStaticInfoById(TenBoxChest) is { } tenBoxes)
+            CheckTenBoxPrices(master.diamondNum, tenBoxes.diamondNum, RowPlace(TenBoxChest), faults);
+
         static bool HasEveryClass(int id) => id < EquipInfo.IdsPerClass && Enumerable.Range(0, Classes)
             .All(place => StaticGroup<EquipInfo>.Infos.ContainsKey(id + place * EquipInfo.IdsPerClass));
+    }
+
+    /// <summary>
+    /// Each tier's ten-box price is nine master boxes' price, or the struck-out price of ten is not what ten cost.
+    /// Named at the ten-box row's line.
+    /// </summary>
+    public static void CheckTenBoxPrices(
+        int[] masterPrices, int[] tenBoxPrices, (string File, int Line) row, Faults faults)
+    {
+        int[] fair = [.. masterPrices.Select(price => price * TenBoxesPaidFor)];
+        if (!fair.SequenceEqual(tenBoxPrices))
+            faults.Add(row.File, row.Line, $"chest {TenBoxChest}: the ten-box prices {string.Join(',', tenBoxPrices)} must be "
+                + $"{TenBoxesPaidFor} master boxes' ({string.Join(',', fair)}), as the shop strikes out the price over "
+                + $"{TenBoxesPaidFor} times 10 as the price of ten; the prices are in BoxTable of EquipmentTables.cs");
+    }
+
+    private static (string File, int Line) RowPlace(int chest)
+    {
+        // The table's form is checked elsewhere; here its faults would be named twice.
+        var unread = new Faults();
+        JsonRow? row = JsonTable.Find(Path.ChangeExtension(BoxFile, null)) is { } entry
+            ? JsonTable.Read(entry, unread).Find(each => each.Key == $"{chest}")
+            : null;
+        return row is null ? (BoxFile, 1) : (row.File, row.Line);
     }
 
     private static void CheckDrops(Faults faults)

@@ -127,16 +127,20 @@ internal sealed class BoxTable : TableGenerator
 
     public override string File => "table/table_box.json";
 
+    /// <summary>A master box's price at each tier of ten account levels.</summary>
+    private static readonly int[] MasterPrices = [240, 300, 360];
+
     public override string Generate() => Table(
     [
-        Chest(1, $"{Items(30, 3)},{Supplies}", $"{Items(40, 6)},{Supplies}", "20,25,30"),
-        Chest(2, Items(80, 20), Items(75, 25), "60,80,100"),
-        Chest(3, Items(0, 58, 36, 6), Items(0, 50, 40, 10), "240,300,360"),
-        Chest(4, Items(0, 50, 40, 9, 1), Items(0, 50, 40, 9, 1), "2100,2700,3200"),
+        Chest(1, $"{Items(30, 3)},{Supplies}", $"{Items(40, 6)},{Supplies}", [20, 25, 30]),
+        Chest(2, Items(80, 20), Items(75, 25), [60, 80, 100]),
+        Chest(3, Items(0, 58, 36, 6), Items(0, 50, 40, 10), MasterPrices),
+        Chest(4, Items(0, 50, 40, 9, 1), Items(0, 50, 40, 9, 1),
+            [.. MasterPrices.Select(price => price * EquipmentCheck.TenBoxesPaidFor)]),
     ]);
 
-    private static object Chest(int id, string forAdvert, string forDiamonds, string prices) =>
-        new { id, type = id, weightInfo = forAdvert, diamondInfo = forDiamonds, diamondNum = prices };
+    private static object Chest(int id, string forAdvert, string forDiamonds, int[] prices) =>
+        new { id, type = id, weightInfo = forAdvert, diamondInfo = forDiamonds, diamondNum = string.Join(',', prices) };
 
     /// <summary>Every type of item, with the weights given for quality 1, 2 and so on.</summary>
     private static string Items(params int[] weights) => string.Join(',',

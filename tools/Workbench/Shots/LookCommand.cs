@@ -38,7 +38,7 @@ internal static class LookCommand
         using var window = GameWindow.Open(hidden: true);
         if (window is null)
         {
-            Console.Error.WriteLine("There is no display; try it under xvfb-run.");
+            Console.Error.WriteLine("There is no display; try it under tools/with-display.");
             return 1;
         }
 

@@ -14,6 +14,7 @@ internal sealed class ShopShots : ShotSource
         ShowBoxOpening();
         ShowSales();
         ShowGifts();
+        ShowBoxTiers();
 
         void ShowShelves()
         {
@@ -99,6 +100,24 @@ internal sealed class ShopShots : ShotSource
             Shot("free hero", () => Panels.PushPanel<SecondDayGivePanel>(UIPanelType.AliceSecondDayGivePanel).Init(0));
             Shot("free hero next", () =>
                 Panels.PushPanel<SecondDayGivePanel>(UIPanelType.LittleRedSecondDayGivePanel).Init(1));
+        }
+
+        // Every ten account levels the boxes hold items of the next tier and cost more, and the ten-box offer strikes
+        // out the price of ten master boxes of that tier.
+        void ShowBoxTiers()
+        {
+            UserDataManager player = UserDataManager.instance;
+            foreach (int tier in new[] { 2, 3 })
+            {
+                while (player.AccountLevel < (tier - 1) * EquipInfo.LevelsPerClass)
+                    player.AddAcountExp(player.AccountInfo.Value.maxExp - player.AccountInfo.Value.curExp);
+                Shot($"boxes tier {tier}", () =>
+                {
+                    MainUI.instance.GoToShop(0);
+                    ShopPanel.instance.RefrshAll();
+                    ShopPanel.instance.GetInChildren<ScrollView>()!.VerticalPosition = 1;
+                });
+            }
         }
 
         void Shot(string name, Action open)

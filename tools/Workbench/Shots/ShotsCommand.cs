@@ -92,7 +92,7 @@ internal static class ShotsCommand
         using GameWindow? window = GameWindow.Open(hidden: true);
         if (window is null)
         {
-            Console.Error.WriteLine("Shots need a display; without one, run this under xvfb-run -a.");
+            Console.Error.WriteLine("Shots need a display; without one, run this under tools/with-display.");
             return 1;
         }
         if (jobs is [var job])

@@ -66,9 +66,9 @@ public sealed partial class SkillManager
         if (ObjectPool.instance.GetObj("fx_bobby_skill01") is not { } effect)
             return;
 
+        // The fitting already puts the effect at the enemy's middle, in world space, for it has no parent.
         target.SetParticleSizeByBase(effect, HammerEffectSize, ParticlePosType.Center);
-        effect.Transform.SetPose(
-            effect.Transform.LocalPosition + target.Transform.Position, Quaternion.Yaw(Dice.Range(0f, 360f)));
+        effect.Transform.Rotation = Quaternion.Yaw(Dice.Range(0f, 360f));
         effect.PlayParticles();
         effect.SetAutoRecycle();
         effect.GetInChildren<Animator>()?.PlayFrom("fx_Bobby_Skill01", 0);
