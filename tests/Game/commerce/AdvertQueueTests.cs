@@ -69,7 +69,7 @@ public class AdvertQueueTests
     [Fact]
     public void AShowAskedForWhileOneIsOnIsRefusedAndStillLoads() => Sandbox.Run(game =>
     {
-        game.Launch();
+        game.ReachStartButton();
         game.Wait(1);
         AdsQueue queue = AdsManager.GetAdsQueue("Free Box")!;
         AdsUnit unit = queue.adsUnitsInfos[0];

@@ -73,7 +73,7 @@ public class AdvertTests
     [Fact]
     public void AShowStartedFromTheLastOnesCallbackKeepsItsOwn() => Sandbox.Run(game =>
     {
-        game.Launch();
+        game.ReachStartButton();
         game.Wait(1);
         AdsQueue queue = AdsManager.GetAdsQueue("Free Box")!;
         AdsClosedCallback second = (_, _, _) => { };
@@ -88,14 +88,14 @@ public class AdvertTests
         using var sandbox = new Sandbox();
         sandbox.Play(game =>
         {
-            game.Launch();
+            game.ReachStartButton();
             AdsManager.SetTempNoAdsAndNoVideo();
             AdsManager.RemoveAds(true);
             game.Quit();
         });
         sandbox.Play(game =>
         {
-            game.Launch();
+            game.ReachStartButton();
             Assert.True(AdsManager.IsNoAds());
         });
     }
@@ -127,7 +127,7 @@ public class AdvertTests
                   "thr": {"7": "slow,{\"type\":1,\"platform\":7,\"placementID\":\"slow\"}", "8": "live_HIGH,{\"type\":1,\"platform\":14,\"placementID\":\"live\"}", "9": "bare"},
                   "four": {"1": {"idData": "0,7,8,9,", "state": 1, "keydata": "{\"subTimeout\":2}"}, "2": {"idData": "8", "state": 1, "keydata": ""}}}}
                 """u8.ToArray();
-            game.Launch();
+            game.ReachStartButton();
             game.Wait(1);
             Assert.True(AdsManager.GetServerControlVersion() == 3 && AdsManager.CheckServerBitwiseVersionContain(2));
             Assert.NotNull(AdsManager.GetAdsScene("Free Box"));
@@ -135,7 +135,7 @@ public class AdvertTests
         });
         sandbox.Play(game =>
         {
-            game.Launch();
+            game.ReachStartButton();
             Assert.Equal(
                 ("1", "2:3"), (AdsManager.GetAdsSettingExtraArgs("a"), AdsManager.GetAdsSettingExtraArgs("b")));
             Assert.Equal([0, 700, 800], AdsManager.GetAdsQueue("Revive")!.adsUnitsInfos.Select(unit => unit.id));

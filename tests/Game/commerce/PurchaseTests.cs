@@ -281,7 +281,7 @@ public class PurchaseTests
     [Fact]
     public void APayLogThatIsNotTakenIsKeptAndSentAgainOldestFirst() => Sandbox.Run(game =>
     {
-        game.Launch();
+        game.ReachStartButton();
         game.Wait(1);
         int refusals = 1;
         game.Network.Script = request =>

@@ -22,6 +22,19 @@ public class SdkStartUpTests
     });
 
     [Fact]
+    public void NothingStartsOrGoesOutBeforeThePlayerAgrees() => Sandbox.Run(game =>
+    {
+        game.Launch();
+        game.Wait(3);
+        Assert.False(ZelUtils.IsInit);
+        Assert.Empty(game.Network.Sent);
+
+        game.ReachStartButton();
+        Assert.True(ZelUtils.IsInit);
+        Assert.Contains(game.Network.Sent, request => request.Url.Contains("GetGameChannelKeyData"));
+    });
+
+    [Fact]
     public void AReloadTurnsSavingOnAndForgetsTheOldSave() => Sandbox.Run(game =>
     {
         ZelUtils.Init();

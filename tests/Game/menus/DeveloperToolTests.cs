@@ -102,7 +102,7 @@ public class DeveloperToolTests
     [Fact]
     public void The_error_catcher_counts_repeats_and_forgets_the_oldest() => Sandbox.Run(game =>
     {
-        game.Launch();
+        game.ReachStartButton();
         DebugCatcher.Handler("no folder yet", "", LogKind.Error);
         string folder = DebugCatcher.LogPath = Directory.CreateDirectory(Path.Combine(game.DataFolder, "log")).FullName;
         DebugCatcher.Handler("only a warning", "", LogKind.Warning);

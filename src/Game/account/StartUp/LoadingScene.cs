@@ -114,6 +114,8 @@ public sealed partial class LoadingScene : Behaviour
 
     protected override void OnStart()
     {
+        // The start scene's own delays run before the SDK, which starts only once the player has agreed.
+        _ = PerFrameCallbacker.Instance;
         BindConsentControls();
         progressSlider.Rect.AnchoredPosition = progressSlider.Rect.AnchoredPosition with { Y = BarHeight };
         instance = this;

@@ -19,7 +19,6 @@ public static partial class ZelUtils
     public static float ThisGameStartUnscaledTime { get; private set; }
 
     /// <summary>Starts the SDK, once. A manager's failure reaches the caller, and is not retried.</summary>
-    [BeforeFirstScene]
     public static void Init()
     {
         if (IsInit)
