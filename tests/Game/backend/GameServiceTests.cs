@@ -52,6 +52,45 @@ public class GameServiceTests
     }
 
     [Fact]
+    public void ABackloggedScoreWhoseUploadHasNotAnsweredIsStillOwedAfterTheGameEnds()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            GameLoginManager.IsLogin = false;
+            ZelGameService.ReportScore(Endless, 100);
+            ZelGameService.ReportScore(Alice, 7, null, season: 3);
+            game.Quit();
+        });
+        sandbox.Play(game =>
+        {
+            game.Network.Fault = ServerFault.Slow;
+            game.Network.FaultAt = "UploadScore";
+            game.LogIn();
+            game.DismissPopUps();
+            GameLoginManager.IsLogin = false;
+            ZelGameService.SignIn(silent: false, _ => { });
+            game.ClickLogIn();
+            game.Wait(1);
+            Assert.Contains(game.Network.Sent, request => request.Url.Contains("UploadScore"));
+            Assert.Equal(new() { [Endless] = 100, [Alice] = 7 }, Backlog);
+        });
+        sandbox.Play(game =>
+        {
+            Assert.Equal(new() { [Endless] = 100, [Alice] = 7 }, Backlog);
+            game.LogIn();
+            game.DismissPopUps();
+            GameLoginManager.IsLogin = false;
+            ZelGameService.SignIn(silent: false, _ => { });
+            game.ClickLogIn();
+            game.Wait(1);
+            Assert.Empty(Backlog);
+            Assert.Equal(100, Assert.Single(LoadScores(game, Endless)!).score.value);
+        });
+    }
+
+    [Fact]
     public void AnUploadedScoreIsRankedAmongOthersAndABrokenServerFailsEachCallOnce() => Sandbox.Run(game =>
     {
         game.StartSdk();

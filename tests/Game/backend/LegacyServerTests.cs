@@ -99,4 +99,33 @@ public sealed class LegacyServerTests
             Assert.Equal(Enumerable.Range(80, 12).Select(line => $"行{line}"), VelmoraRequestSaver.LastBufferList);
         });
     }
+
+    /// <summary>
+    /// A line that overflows goes into its file at once, while the action that posted it may never land: its count must
+    /// not wait for that action, or the refill would take the file for empty and leave the line behind newer ones.
+    /// </summary>
+    [Fact]
+    public void A_line_that_overflows_in_an_action_that_never_lands_is_still_sent_in_order()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            for (int line = 0; line < 80; line++)
+                VelmoraRequestSaver.PostText($"行{line}");
+            using (WriteGroup.Begin("A click"))
+            {
+                VelmoraRequestSaver.PostText("行80");
+                WriteGroup.Abandon(new IOException("killed before the group landed"));
+            }
+            game.TakeErrors();
+        });
+
+        sandbox.Play(game =>
+        {
+            VelmoraRequestSaver.RemoveFrontRange(80);
+            VelmoraRequestSaver.TryToInjectionFileToBuffer();
+            VelmoraRequestSaver.PostText("行81");
+            Assert.Equal(["行80", "行81"], VelmoraRequestSaver.LastBufferList);
+        });
+    }
 }

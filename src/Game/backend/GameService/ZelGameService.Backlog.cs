@@ -70,26 +70,43 @@ public static partial class ZelGameService
         tempSaveFlag = true;
     }
 
+    /// <summary>
+    /// Each entry stays in the saved backlog until its upload has answered, so a game that ends while an upload is
+    /// under way sends it again at the next sign-in rather than losing it.
+    /// </summary>
     private static void ReplayScores(Action? onReportAll)
     {
         var entries = failedReportScores.Value.ToList();
         var unanswered = entries.Count;
-        failedReportScores.Value.Clear();
         tempSaveFlag = false;
         foreach (var (board, score) in entries)
         {
-            // A report to a leaderboard that has left the table would never be answered.
+            // A report to a leaderboard that has left the table would never be answered, so it is dropped.
             if (FindLeaderboard(board) is null)
-                CountAnswer(false);
-            else
-                ReportScore(board, score, CountAnswer, failedReportSeasons.Value.GetValueOrDefault(board));
+            {
+                CountAnswer(board, score, isSettled: true);
+                continue;
+            }
+
+            var season = failedReportSeasons.Value.GetValueOrDefault(board);
+            // A score without a season that fails while signed in is not kept, as it would not be on a first report.
+            var isKeptOnFailure = season != NoSeason || !IsSignIn();
+            ReportScore(board, score, isSuccess => CountAnswer(board, score, isSuccess || !isKeptOnFailure), season);
         }
 
         SaveScoreBacklog();
         tempSaveFlag = true;
 
-        void CountAnswer(bool isSuccess)
+        void CountAnswer(string board, long score, bool isSettled)
         {
+            // A better score that failed meanwhile has taken the entry's place and is still owed.
+            if (isSettled && failedReportScores.Value.TryGetValue(board, out var held) && held == score)
+            {
+                failedReportScores.Value.Remove(board);
+                if (tempSaveFlag)
+                    SaveScoreBacklog();
+            }
+
             if (--unanswered == 0)
                 onReportAll?.Invoke();
         }

@@ -38,17 +38,19 @@ public static class VelmoraRequestSaver
             return;
         }
 
-        if (lastWriteFilePushCount.Value >= oneFileMaxCount)
+        var isFileFull = lastWriteFilePushCount.Value >= oneFileMaxCount;
+        if (isFileFull && LeftExtraFilesCount() >= maxFileCount)
+            return;
+
+        // The line goes into its file at once, so the count that lets a refill find it must not wait for the end of
+        // the action; counted first, a line whose append never happens costs only a count, as a failed append does.
+        WriteGroup.SaveAhead(() =>
         {
-            if (LeftExtraFilesCount() >= maxFileCount)
-                return;
-
-            lastWriteFileIndex.Value++;
-            lastWriteFilePushCount.Value = 0;
-        }
-
+            if (isFileFull)
+                lastWriteFileIndex.Value++;
+            lastWriteFilePushCount.Value = isFileFull ? 1 : lastWriteFilePushCount.Value + 1;
+        });
         AppendFile(lastWriteFileIndex.Value, text);
-        lastWriteFilePushCount.Value++;
         Trace($"放入额外文件，编号{lastWriteFileIndex.Value}，已经放入{lastWriteFilePushCount.Value}条数据");
     }
 
