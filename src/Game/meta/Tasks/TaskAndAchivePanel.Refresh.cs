@@ -10,6 +10,7 @@ public sealed partial class TaskAndAchivePanel
     private const float RedrawAt = 0.6f;
     private const float ReadyAt = 1;
     private const float OffScreenX = 720;
+    private const string RefreshDebt = "a refresh of the day's tasks";
 
     public Button btn_refreshOneDayTask = null!;
     public SceneObject go_ads = null!;
@@ -52,6 +53,7 @@ public sealed partial class TaskAndAchivePanel
         btn_refreshOneDayTask.Interactable = false;
         DayImpression.GainTodaySubImpressionCount(TaskAndAchiveManager.todayRefreshTimes);
         TaskAndAchiveManager.ReGetOneTasks();
+        Owed.Settle(RefreshDebt);
         this.DelayCall(RedrawAt, Redraw);
         foreach (var (i, item) in taskAndAchieves.Index())
         {
@@ -79,7 +81,10 @@ public sealed partial class TaskAndAchivePanel
         void Confirm()
         {
             if (UserDataManager.instance.AddDiamond(-price))
+            {
+                Owed.Take(RefreshDebt);
                 ClickRefreshOneDayTask();
+            }
             dialog.ClosePanel();
         }
 
