@@ -121,6 +121,50 @@ public class ChapterProgressTests
         Assert.Equal("ChapterSelect/badge_4", badge.icon.Picture!.Path);
     });
 
+    /// <summary>
+    /// The medal is marked shown by the claim that pays its items, not as its pop-up fills: a game that ends with the
+    /// pop-up open offers it again at the next start, and pays it once.
+    /// </summary>
+    [Fact]
+    public void A_medal_whose_pop_up_was_open_as_the_game_ended_comes_again_and_pays_once()
+    {
+        using var sandbox = new Sandbox();
+        int owed = 0;
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            owed = ChapterManager.RowOf(5).medalGet[3];
+
+            // Today's sign-in is taken, so that it does not end the pop-ups' queue ahead of the medal at the next start.
+            UIManager.Instance.PushPanel(UIPanelType.SEVENDAY_PANEL);
+            game.Wait(0.6);
+            game.Click("checkIn");
+            game.DismissPopUps();
+            Manager.RecordChallengeMedal(Hell, 5, PlayerRole.Elsa, WebTime.NowUnixSeconds, 600);
+            MainUI.instance.CheckPopPanel();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ChallengeSuccessPanel);
+            game.Wait(1);
+        });
+        for (int start = 0; start < 2; start++)
+        {
+            int offers = 0;
+            sandbox.Play(game =>
+            {
+                game.LogIn();
+                while (game.TryWaitUntil(() => UIManager.Instance.TopPanel is not null, 3))
+                {
+                    game.Wait(1);
+                    bool isMedal = UIManager.Instance.TopPanel is ChallengeSuccessPanel;
+                    offers += isMedal ? 1 : 0;
+                    game.Click(isMedal ? "claim" : game.CanClick("confirm") ? "confirm" : "closeButton");
+                }
+
+                Assert.Equal((owed, (MedalData?)null), (Player.UserItemNum(ItemType.勋章), Manager.HaveChallengeMedal()));
+            });
+            Assert.Equal(start == 0 ? 1 : 0, offers);
+        }
+    }
+
     [Fact]
     public void In_the_developer_build_the_key_c_passes_over_a_new_medal_unpaid()
     {

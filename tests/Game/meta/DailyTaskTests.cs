@@ -149,6 +149,55 @@ public class DailyTaskTests
         Assert.Equal(("0/3", false), (Panel.txt_refreshTimes.Text, Panel.btn_refreshOneDayTask.Interactable));
     });
 
+    /// <summary>
+    /// A refresh's price, its count and its new set land in the call that takes the price: a game that ends while the
+    /// old tasks slide out has them all, or, for an advert, the advert's refresh too.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_ended_as_a_refresh_slides_keeps_what_it_paid_for(bool isForAdvert)
+    {
+        using var sandbox = new Sandbox();
+        (long diamonds, int[] before) = (0, []);
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            Player.AddDiamond(100 - Player.DiamondValue);
+            if (!isForAdvert)
+                DayImpression.GainTodaySubImpressionCount(todayRefreshTimes);
+            OpenPanel(game);
+            game.WaitUntil(() => AdManager.instance.IsAdsReady("Refresh Task"));
+            before = [.. TodayTaskIds];
+            game.Click(Panel.btn_refreshOneDayTask);
+            if (isForAdvert)
+            {
+                game.WatchAdvert();
+            }
+            else
+            {
+                game.Wait(0.3);
+                game.Click(((AlertPanel)UIManager.Instance.TopPanel!).confirmButton);
+            }
+
+            // The old lines are still leaving: the game ends before they come back.
+            game.Wait(0.3);
+            Assert.Contains(Panel.taskAndAchieves, line => line.Transform.LocalPosition.X > 0);
+            diamonds = Player.DiamondValue;
+        });
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            OpenPanel(game);
+            int used = isForAdvert ? 1 : 2;
+            Assert.Equal((isForAdvert ? 100 : 90, diamonds), (diamonds, Player.DiamondValue));
+            Assert.NotEqual(before, TodayTaskIds);
+            Assert.Equal(TodayTaskIds.Order(), Panel.taskAndAchieves.Where(line => line.Object.IsActive)
+                .Select(line => line.taskAndAchieveID).Order());
+            Assert.Equal(($"{3 - used}/3", (10 * used).ToString()), (Panel.txt_refreshTimes.Text, Panel.txt_dia.Text));
+        });
+    }
+
     [Theory]
     [InlineData(-7)]
     [InlineData(5.5)]

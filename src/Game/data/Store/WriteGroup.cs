@@ -275,6 +275,7 @@ public static partial class WriteGroup
     /// <summary>Writes what the group held, or drops it, once nothing holds it open.</summary>
     private static void Land()
     {
+        Owed.CheckAtLanding(Describe(), isAbandoned);
         if (DataCoder.heldWrites is null && !isAbandoned)
         {
             ForgetNoted();

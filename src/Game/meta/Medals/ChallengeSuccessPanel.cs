@@ -8,6 +8,9 @@ public sealed class ChallengeSuccessPanel : BasePanel
     /// <summary>The medal items still to be paid.</summary>
     public int itemNum;
 
+    /// <summary>The medal on show, marked shown only by the claim that pays it.</summary>
+    private MedalData? medal;
+
     public Label txt_ItemNum = null!;
     public Image img_Player = null!;
 
@@ -20,7 +23,7 @@ public sealed class ChallengeSuccessPanel : BasePanel
         itemNum = ChapterManager.RowOf(medalData.chapter).medalGet[(int)medalData.schema];
         img_Player.Picture = Assets.Load<Picture>(HeroDisplay.PortraitPath(playerRole));
         txt_ItemNum.Text = itemNum.ToString();
-        ChapterManager.instance.SetMedalStateShow(medalData);
+        medal = medalData;
     }
 
     public override void ScaleAnimOpen()
@@ -36,9 +39,13 @@ public sealed class ChallengeSuccessPanel : BasePanel
     public void OnGetRewardClick()
     {
         ExTools.ButtonSound();
+
+        // The mark and the items land in this one call's group: a game ended with the pop-up open shows it again.
+        if (medal is not null)
+            ChapterManager.instance.SetMedalStateShow(medal);
         if (itemNum > 0)
             UserDataManager.instance.AddUserItem(ItemType.勋章, itemNum, true);
-        itemNum = 0;
+        (itemNum, medal) = (0, null);
         Close();
         MainUI.instance.CheckPopPanel();
     }

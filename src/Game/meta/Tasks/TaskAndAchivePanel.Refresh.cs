@@ -10,6 +10,7 @@ public sealed partial class TaskAndAchivePanel
     private const float RedrawAt = 0.6f;
     private const float ReadyAt = 1;
     private const float OffScreenX = 720;
+    private const string RefreshDebt = "a refresh of the day's tasks";
 
     public Button btn_refreshOneDayTask = null!;
     public SceneObject go_ads = null!;
@@ -42,11 +43,17 @@ public sealed partial class TaskAndAchivePanel
         btn_refreshOneDayTask.onClick.Set(isUsable ? RequestRefresh : null);
     }
 
-    /// <summary>Slides the tasks out one after another, and a new set in.</summary>
+    /// <summary>
+    /// Draws the new set and counts the refresh at once, in the call that took its price, so that the diamonds or the
+    /// advert never land without what they bought; then slides the old tasks out one after another, and the new set in.
+    /// </summary>
     public void ClickRefreshOneDayTask()
     {
         ExTools.ButtonSound();
         btn_refreshOneDayTask.Interactable = false;
+        DayImpression.GainTodaySubImpressionCount(TaskAndAchiveManager.todayRefreshTimes);
+        TaskAndAchiveManager.ReGetOneTasks();
+        Owed.Settle(RefreshDebt);
         this.DelayCall(RedrawAt, Redraw);
         foreach (var (i, item) in taskAndAchieves.Index())
         {
@@ -74,7 +81,10 @@ public sealed partial class TaskAndAchivePanel
         void Confirm()
         {
             if (UserDataManager.instance.AddDiamond(-price))
+            {
+                Owed.Take(RefreshDebt);
                 ClickRefreshOneDayTask();
+            }
             dialog.ClosePanel();
         }
 
@@ -85,11 +95,10 @@ public sealed partial class TaskAndAchivePanel
         }
     }
 
+    /// <summary>Shows the set drawn at the click, while the lines are off the screen.</summary>
     private void Redraw()
     {
-        DayImpression.GainTodaySubImpressionCount(TaskAndAchiveManager.todayRefreshTimes);
         RefreshRefreshBtn();
-        TaskAndAchiveManager.ReGetOneTasks();
         RefreshOneTasks(TaskAndAchiveManager.All, TaskAchieveState.未完成);
     }
 }
