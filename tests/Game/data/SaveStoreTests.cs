@@ -297,6 +297,25 @@ public class SaveStoreTests
         Assert.False(Directory.Exists(DataCoder.dataCoderDirPath));
     });
 
+    /// <summary>
+    /// The index lists its keys between bars, so a key with a bar was written and found at once, and then lost to the
+    /// next start: neither the index nor the look through the folder could name it again. Such a key is refused.
+    /// </summary>
+    [Fact]
+    public void AKeyThatTheIndexCannotListIsRefusedRatherThanLostAtTheNextStart()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            DataCoder.SaveValue("plain", 1);
+            DataCoder.SaveValue("row|7", 5);
+            Assert.Equal(1, game.TakeErrors("the key \"row|7\" cannot be a file of the save"));
+            Assert.False(DataCoder.LoadValue("row|7", out int _));
+            game.Quit();
+        });
+        sandbox.Play(_ => Assert.Equal((1, false), (DataCoder.LoadValue<int>("plain"), DataCoder.HasKey("row|7"))));
+    }
+
     [Fact]
     public void AKeyFirstSavedOnPauseOrExitSurvivesARestart()
     {

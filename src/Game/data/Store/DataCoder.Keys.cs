@@ -14,11 +14,13 @@ public static partial class DataCoder
 
     /// <summary>
     /// Whether the key's value can be a file of the store folder: a name directly in it, within the file systems' length
-    /// once encoded, whole as text (a lone half of a surrogate pair names no file that reads back as the key), and not
-    /// one of the names that the store keeps for its index, its writes under way and the tracker's queue.
+    /// once encoded, whole as text (a lone half of a surrogate pair names no file that reads back as the key), without
+    /// the bar that parts the keys of the index (its file would be found by no later start), and not one of the names
+    /// that the store keeps for its index, its writes under way and the tracker's queue.
     /// </summary>
     public static bool CanHoldKey(string key) =>
-        PrivateFiles.IsPlainName(key) && CanBeFileName(EncodeKey(key)) && IsValueFileName(EncodeKey(key));
+        PrivateFiles.IsPlainName(key) && !key.Contains(KeySeparator) && CanBeFileName(EncodeKey(key))
+        && IsValueFileName(EncodeKey(key));
 
     /// <summary>Whether a file of the store folder can have this name: see <see cref="CanHoldKey"/>.</summary>
     internal static bool CanBeFileName(string name) =>
