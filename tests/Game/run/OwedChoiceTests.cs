@@ -119,15 +119,17 @@ public class OwedChoiceTests
             UserDataManager.instance.AddDiamond(1000, false);
             var fairy = UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL);
             fairy.Init(ADFairyPanel.BoostFairy);
+            AdsBaseUnit advert = AdsChannelController.Instance.GetAdsUnit(fairy.typeName)!;
+            advert.Init(fairy.typeName);
+            advert.Break();
+            Assert.False(AdManager.instance.IsAdsReady(fairy.typeName));
+            long before = UserDataManager.instance.Diamond.Value;
             game.Wait(0.3);
-            bool isAdvert = AdManager.instance.IsAdsReady("Buff");
             game.Click("watch");
-            if (isAdvert)
-                game.WatchAdvert();
             game.Wait(0.3);
             Assert.True(fairy.showSkillGO.IsActive);
             diamonds = UserDataManager.instance.Diamond.Value;
-            Assert.Equal(isAdvert ? 1000 : 1000 - AdManager.instance.GetDiamond("Buff"), diamonds);
+            Assert.Equal(before - AdManager.instance.GetDiamond("Buff"), diamonds);
             skills = SavedSkills;
         });
 

@@ -151,6 +151,7 @@ public sealed class FairyDiamondsScenario : RunPanelScenario
         StartSettled(game);
         var fairy = UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL);
         fairy.Init(ADFairyPanel.BoostFairy);
+        GoWithoutAdverts(fairy.typeName);
         game.Wait(PressSettle);
         if (AdManager.instance.IsAdsReady(fairy.typeName))
             throw new InvalidOperationException("An advert is ready: the fairy would not be paid in diamonds.");
@@ -165,6 +166,16 @@ public sealed class FairyDiamondsScenario : RunPanelScenario
 
     private protected override (bool IsPaid, int Goods) Holds(SweepFacts facts) =>
         (UserDataManager.instance.Diamond.Value < facts["diamonds"], SavedSkills);
+
+    /// <summary>The placement's advert is used up and none loads again: its diamonds are asked instead.</summary>
+    private static void GoWithoutAdverts(string placement)
+    {
+        if (AdsChannelController.Instance.GetAdsUnit(placement) is { } advert)
+        {
+            advert.Init(placement);
+            advert.Break();
+        }
+    }
 }
 
 /// <summary>A prop notice that spends a lucky star on a skill choice, and the skill chosen.</summary>
