@@ -226,6 +226,8 @@ public sealed partial class ChooseSkillPanel : BasePanel
         {
             if (cardType == LevelUpOccasion)
                 BattleDataManager.instance.SaveValue("LastLevel", ++Hero.lastLevel);
+            else
+                OwedChoices.SkillChoiceMade(cardType);
             SkillManager.instance.AddSkill((Skill_Type)id);
         });
         if (IsEndless)
@@ -233,10 +235,12 @@ public sealed partial class ChooseSkillPanel : BasePanel
         else
             EventTracker.TrackEvent("ChooseSkill", $"{id}");
 
-        if (Hero.lastLevel >= Hero.currentLevel)
-            UIManager.Instance.BackToLastPanel();
-        else
+        if (Hero.lastLevel < Hero.currentLevel)
             OfferAgain(allDifferent: false, LevelUpOccasion);
+        else if (OwedChoices.NextSkillOccasion() is var owed and not 0)
+            OfferAgain(allDifferent: false, owed);
+        else
+            UIManager.Instance.BackToLastPanel();
     }
 
     private void Reroll()

@@ -32,7 +32,12 @@ public sealed class ElsaFirstSkillPanel : BasePanel
     public void OnSkillButtonClicK(int buttonID)
     {
         ExTools.ButtonSound();
-        SkillManager.instance.AddSkill(skill_TypesList[buttonID]);
+        // The card and the note that the opening owes it no longer land together, or neither does.
+        BattleDataManager.instance.SaveTogether(() =>
+        {
+            OwedChoices.OpeningMade(OwedChoices.ElsaFirstCard);
+            SkillManager.instance.AddSkill(skill_TypesList[buttonID]);
+        });
         UIManager.Instance.BackToLastPanel();
     }
 

@@ -11,6 +11,9 @@ public sealed partial class LevelManager
     private const int SkippedRoomExperience = 54;
     private const float EndlessTrapShare = 0.7f;
 
+    /// <summary>How long after a room is built, or after Elsa's card is taken, the owed choices come.</summary>
+    private const float OwedChoiceDelay = 0.5f;
+
     /// <summary>Begins a new run in its opening room.</summary>
     public void StartGame(int chapter)
     {
@@ -64,6 +67,7 @@ public sealed partial class LevelManager
         if (EventManager.instance.lastEventType != 0)
             EventManager.instance.GetEvent();
         lastPlayerLevel = Hero.currentLevel;
+        After(OwedChoiceDelay, OfferOwedChoices);
     }
 
     public void SwitchLevel(bool isFirst)
@@ -147,6 +151,8 @@ public sealed partial class LevelManager
         if (isFirst)
             preLevelID = curLevelID;
         Saved.SaveValue("CurLevelID", curLevelID);
+        if (isSoldierLevelID == 0)
+            isSoldierLevelID = OwedChoices.SoldierRowFor(Level);
         if (isSoldierLevelID != 0)
             (curLevelID, isSoldierLevelID) = (isSoldierLevelID, 0);
         curLevelData = StageRow(curLevelID) ?? StageRow(FallbackRow)!;
@@ -209,7 +215,10 @@ public sealed partial class LevelManager
     private void OpenRun(bool isContinued)
     {
         if (!isContinued)
-            After(0.5f, OfferStartingSkills);
+        {
+            OwedChoices.OweOpening(OpeningChoices());
+            After(OwedChoiceDelay, OfferOwedChoices);
+        }
 
         if (IsEndless)
         {
@@ -225,20 +234,21 @@ public sealed partial class LevelManager
         }
     }
 
-    private void OfferStartingSkills()
+    /// <summary>The opening's choices that a new run offers, saved as owed with its start.</summary>
+    private int OpeningChoices() =>
+        (RunProfile.Hero == PlayerRole.Elsa ? OwedChoices.ElsaFirstCard : 0)
+        | (!Room.isGuide && UserDataManager.instance.openExtraSkill ? OwedChoices.ExtraSkill : 0);
+
+    /// <summary>
+    /// Opens the choices that the run owes: those of its opening, Elsa's card and then the extra skill, and in a
+    /// continued run those that a panel closed by the game's end still owed.
+    /// </summary>
+    private void OfferOwedChoices()
     {
-        if (RunProfile.Hero == PlayerRole.Elsa)
+        if (OwedChoices.IsOpeningOwed(OwedChoices.ElsaFirstCard))
             UIManager.Instance.PushPanel(UIPanelType.ELSAFIRSTSKILL_PANEL);
 
-        After(0.5f, () =>
-        {
-            if (Room.isGuide || !UserDataManager.instance.openExtraSkill)
-                return;
-
-            var choice = UIManager.Instance.PushPanel<ChooseSkillPanel>(UIPanelType.CHOOSESKILL_PANEL);
-            choice.GetSkill(2, false, 1);
-            choice.GetText(2);
-        });
+        After(OwedChoiceDelay, OwedChoices.OfferOwedChoices);
     }
 
     private void RollEnemyBuffs(int count)

@@ -194,6 +194,7 @@ public sealed class BattleDataManager : Behaviour
         Write(usedLevelID, []);
         Write(bossModeID, []);
         Write(endlessChapterRecordList, []);
+        OwedChoices.Forget();
         SetGameStatus(false);
 
         // By the notes themselves: the run is erased by now, so a note of a hero alive no longer makes it owed.

@@ -72,6 +72,14 @@ public sealed class ADFairyPanel : EventPanel
         }
     }
 
+    /// <summary>The boosts' choice that a closed panel owed, drawn again for the continued run.</summary>
+    public void InitOwedChoice()
+    {
+        GetRandomSkill();
+        ShowSkill();
+        SwitchPanel(ChoiceView);
+    }
+
     public void SwitchPanel(int type)
     {
         adGO.SetActive(type == OfferView);
@@ -133,14 +141,22 @@ public sealed class ADFairyPanel : EventPanel
     public void SelectSkill(int idx)
     {
         ExTools.ButtonSound();
-        SkillManager.instance.AddSkill(skill_TypesList[idx], true, true, skillEffect[idx]);
-        UserDataManager.instance.AddCurAdFairyBuffCount();
+        BattleDataManager.instance.SaveTogether(() =>
+        {
+            OwedChoices.FairyBoostMade();
+            SkillManager.instance.AddSkill(skill_TypesList[idx], true, true, skillEffect[idx]);
+            UserDataManager.instance.AddCurAdFairyBuffCount();
+        });
         Close();
     }
 
     public void OnReturnClick()
     {
         ExTools.ButtonSound();
+
+        // Left from a choice with nothing to choose: nothing is owed any more.
+        if (showSkillGO.IsActiveSelf)
+            OwedChoices.FairyBoostMade();
         Close();
     }
 
@@ -187,9 +203,14 @@ public sealed class ADFairyPanel : EventPanel
             : $"+{amount}";
     }
 
+    /// <summary>
+    /// The advert is watched or its diamonds are paid, in this press: the choice is saved as owed with them, so that a
+    /// game closed before a boost is chosen offers it again when the run is continued.
+    /// </summary>
     private void ShowChoice()
     {
         EventTracker.TrackEvent("EventFairy_AD_play");
+        OwedChoices.OweFairyBoost();
         SwitchPanel(ChoiceView);
     }
 

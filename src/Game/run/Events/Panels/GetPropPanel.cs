@@ -3,8 +3,6 @@ namespace FiftyDoors.Game;
 /// <summary>Grants a queue of props, shows them one by one, and then spends a lucky star on a skill choice.</summary>
 public sealed class GetPropPanel : EventPanel
 {
-    private const int LuckyStarTitle = 4;
-
     public Label text_PropDes = null!;
     public Label text_PropName = null!;
     public Label text_Title = null!;
@@ -36,16 +34,32 @@ public sealed class GetPropPanel : EventPanel
         {
             UIManager.Instance.PushPanel<GetPropPanel>(UIPanelType.GETPROP_PANEL, true).ShowFirst(prop_ItemsList);
         }
-        else if (PropManager.instance.ConsumeProp(Prop_Item.幸运星, 1, remove: false))
+        else if (SpendStar())
         {
             var choice = UIManager.Instance.PushPanel<ChooseSkillPanel>(UIPanelType.CHOOSESKILL_PANEL, true);
             choice.GetSkill(EventSlot.Skill, false, 1);
-            choice.GetText(LuckyStarTitle);
+            choice.GetText(OwedChoices.LuckyStarOccasion);
         }
         else
         {
             Close();
         }
+    }
+
+    /// <summary>
+    /// Spends a lucky star, and saves the skill choice that it buys as owed in the same writes: a game closed before the
+    /// choice is made offers it again when the run is continued.
+    /// </summary>
+    private static bool SpendStar()
+    {
+        bool isSpent = false;
+        BattleDataManager.instance.SaveTogether(() =>
+        {
+            isSpent = PropManager.instance.ConsumeProp(Prop_Item.幸运星, 1, remove: false);
+            if (isSpent)
+                OwedChoices.OweStarChoice();
+        });
+        return isSpent;
     }
 
     /// <summary>Takes over the list of props still to be shown, granted already, and shows its first.</summary>

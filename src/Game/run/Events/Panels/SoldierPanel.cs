@@ -34,7 +34,9 @@ public sealed class SoldierPanel : EventPanel
         ExTools.ButtonSound();
         if (isAccept)
         {
+            // Saved with the notice settled: a continued run still leads through the next door to the elite room.
             LevelManager.instance.isSoldierLevelID = mapID;
+            OwedChoices.PromiseSoldierRoom(mapID, LevelManager.instance.Level + 1);
             Log.Info($"Bounty accepted: the next room is {mapID}");
         }
         Close();

@@ -1,0 +1,124 @@
+namespace FiftyDoors.Game;
+
+/// <summary>
+/// What a panel of a run owes the player beyond the press that paid or promised it: a choice bought with diamonds or a
+/// lucky star, the run's opening cards, the elite room of an accepted wanted notice. Each is saved as owed in the
+/// same group of writes as its price, and cleared in the group of what it gives, so a game closed in between offers
+/// it again, once, when the run is continued. Older builds ignore these keys.
+/// </summary>
+public static class OwedChoices
+{
+    /// <summary>The boost fairy's choice, paid for with an advert or its diamonds, and not yet made: 1 or 0.</summary>
+    public const string FairyBoostKey = "OwedFairyBoost";
+
+    /// <summary>Lucky stars spent on skill choices that are not yet made.</summary>
+    public const string StarChoicesKey = "OwedStarChoices";
+
+    /// <summary>The opening's choices still to be made: <see cref="ElsaFirstCard"/> and <see cref="ExtraSkill"/>.</summary>
+    public const string OpeningKey = "OwedOpeningChoices";
+
+    /// <summary>The stage row that an accepted wanted notice makes of the room in <see cref="SoldierRoomKey"/>.</summary>
+    public const string SoldierRowKey = "SoldierLevelID";
+
+    public const string SoldierRoomKey = "SoldierLevel";
+
+    public const int ElsaFirstCard = 1;
+    public const int ExtraSkill = 2;
+
+    /// <summary>The occasion of a skill choice that a lucky star pays for.</summary>
+    public const int LuckyStarOccasion = 4;
+
+    /// <summary>The occasion of the run's extra starting skill.</summary>
+    public const int StartOccasion = 2;
+
+    private const int Nothing = 0;
+
+    private static BattleDataManager Saved => BattleDataManager.instance;
+
+    /// <summary>Notes the opening's choices that a new run owes, with the run's start.</summary>
+    public static void OweOpening(int choices)
+    {
+        if (choices != Nothing || Saved.LoadValue(OpeningKey) != Nothing)
+            Saved.SaveValue(OpeningKey, choices);
+    }
+
+    /// <summary>The opening's choice is made: saved with its card, in the same group.</summary>
+    public static void OpeningMade(int choice)
+    {
+        int owed = Saved.LoadValue(OpeningKey);
+        if ((owed & choice) != 0)
+            Saved.SaveValue(OpeningKey, owed & ~choice);
+    }
+
+    public static bool IsOpeningOwed(int choice) => (Saved.LoadValue(OpeningKey) & choice) != 0;
+
+    public static void OweStarChoice() => Saved.SaveValue(StarChoicesKey, Saved.LoadValue(StarChoicesKey) + 1);
+
+    public static void StarChoiceMade()
+    {
+        int owed = Saved.LoadValue(StarChoicesKey);
+        if (owed > Nothing)
+            Saved.SaveValue(StarChoicesKey, owed - 1);
+    }
+
+    public static void OweFairyBoost() => Saved.SaveValue(FairyBoostKey, 1);
+
+    public static void FairyBoostMade()
+    {
+        if (Saved.LoadValue(FairyBoostKey) != Nothing)
+            Saved.SaveValue(FairyBoostKey, Nothing);
+    }
+
+    public static bool IsFairyBoostOwed => Saved.LoadValue(FairyBoostKey) != Nothing;
+
+    public static int StarChoicesOwed => Saved.LoadValue(StarChoicesKey);
+
+    /// <summary>Saves the wanted notice's elite room as the next one, with the notice settled.</summary>
+    public static void PromiseSoldierRoom(int row, int room)
+    {
+        Saved.SaveValue(SoldierRowKey, row);
+        Saved.SaveValue(SoldierRoomKey, room);
+    }
+
+    /// <summary>The elite room's row that an accepted notice promised for this room, or 0.</summary>
+    public static int SoldierRowFor(int room) =>
+        Saved.LoadValue(SoldierRowKey) is not Nothing and var row && Saved.LoadValue(SoldierRoomKey) == room
+            ? row
+            : Nothing;
+
+    /// <summary>Clears what an erased run still owed, writing only the keys that hold something.</summary>
+    public static void Forget()
+    {
+        foreach (string key in (string[])[FairyBoostKey, StarChoicesKey, OpeningKey, SoldierRowKey])
+        {
+            if (Saved.LoadValue(key) != Nothing)
+                Saved.SaveValue(key, Nothing);
+        }
+    }
+
+    /// <summary>Opens the boosts' choice or the skill choice that a closed panel still owed, the latter on top.</summary>
+    public static void OfferOwedChoices()
+    {
+        if (IsFairyBoostOwed)
+            UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL).InitOwedChoice();
+        if (NextSkillOccasion() is var occasion and not Nothing)
+        {
+            var choice = UIManager.Instance.PushPanel<ChooseSkillPanel>(UIPanelType.CHOOSESKILL_PANEL);
+            choice.GetSkill(SkillPropKind.Skill, false, 1);
+            choice.GetText(occasion);
+        }
+    }
+
+    /// <summary>The occasion of the next skill choice that is owed and not a level's: the opening's, then a star's.</summary>
+    public static int NextSkillOccasion() =>
+        IsOpeningOwed(ExtraSkill) ? StartOccasion : StarChoicesOwed > Nothing ? LuckyStarOccasion : Nothing;
+
+    /// <summary>Saves a skill choice of an owed occasion as made, in the group of its skill.</summary>
+    public static void SkillChoiceMade(int occasion)
+    {
+        if (occasion == StartOccasion)
+            OpeningMade(ExtraSkill);
+        else if (occasion == LuckyStarOccasion)
+            StarChoiceMade();
+    }
+}

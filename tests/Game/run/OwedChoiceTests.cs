@@ -1,0 +1,235 @@
+namespace FiftyDoors.Tests;
+
+/// <summary>
+/// A run's panels that take a price, a star or a promise in one press and give what it buys in a later one. Each game
+/// here ends between the two as a kill would; the continued run must offer what was paid for, once.
+/// </summary>
+public class OwedChoiceTests
+{
+    private const int FirstSoldier = 10201;
+    private const int EventRoom = 5;
+
+    private static CharacterPlayer Hero => GameManager.instance.player;
+
+    private static BasePanel? Top => UIManager.Instance.TopPanel;
+
+    private static int Saved(string key) => BattleDataManager.instance.LoadValue(key);
+
+    private static int SavedSkills => (DataCoder.LoadList<Skill_Type>("SkillData") ?? []).Count;
+
+    /// <summary>
+    /// Elsa's run with the extra starting skill open: the game ends with her first card's panel on screen, the extra
+    /// skill's choice still to come. The continued first room offers both; once taken, a later continue offers neither.
+    /// </summary>
+    [Fact]
+    public void The_opening_cards_of_a_run_closed_before_they_are_taken_come_when_it_is_continued()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            UserDataManager.instance.OpenExtrSkillFunc();
+            game.StartRun(PlayerRole.Elsa);
+            game.WaitUntil(() => Top is ElsaFirstSkillPanel, 3);
+
+            // The run's start sends the save to the cloud, stamped with the time played, which is stored every 15 s.
+            game.Wait(16);
+            Assert.Equal((1, 0), (UIManager.Instance.Stack.Count(), SavedSkills));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.WaitUntil(() => Top is ElsaFirstSkillPanel, 3);
+            var elsa = (ElsaFirstSkillPanel)Top!;
+            game.Wait(1);
+            game.Click(elsa.skillList.Transform.Child(0).GetInChildren<ChooseSKillItem>(includeInactive: true)!.btnSkill);
+            ChooseSkillPanel choice = WaitForChoice(game) ?? throw new InvalidOperationException("No extra skill came.");
+            Assert.Equal(OwedChoices.StartOccasion, choice.cardType);
+            game.Click(choice.chooseSKillItemsList[0].btnSkill);
+            game.Wait(1);
+            Assert.Null(Top);
+            Assert.Equal((2, 2, 0), (SkillManager.instance.skill_TypesList.Count, SavedSkills,
+                Saved(OwedChoices.OpeningKey)));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(3);
+            Assert.Null(Top);
+            Assert.Equal(2, SkillManager.instance.skill_TypesList.Count);
+        });
+    }
+
+    /// <summary>
+    /// A prop notice spends a lucky star on a skill choice, and the game ends with the choice open: the star stays
+    /// spent, and the continued run offers the star's choice, once.
+    /// </summary>
+    [Fact]
+    public void A_lucky_stars_choice_open_as_the_game_ends_comes_again_with_the_star_spent()
+    {
+        using var sandbox = new Sandbox();
+        int skills = 0;
+        sandbox.Play(game =>
+        {
+            StartSettled(game);
+            PropManager.instance.AddProp(Prop_Item.幸运星, true, true, -1);
+            UIManager.Instance.PushPanel<GetPropPanel>(UIPanelType.GETPROP_PANEL).GetPropItemList([Prop_Item.霉运星]);
+            game.Wait(0.5);
+            game.Click("confirm");
+            Assert.NotNull(WaitForChoice(game));
+            Assert.Equal(0, DataCoder.LoadValue<Dictionary<Prop_Item, int>>("PropData")!.GetValueOrDefault(Prop_Item.幸运星));
+            skills = SavedSkills;
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            ChooseSkillPanel choice = WaitForChoice(game) ?? throw new InvalidOperationException("No choice came.");
+            Assert.Equal(OwedChoices.LuckyStarOccasion, choice.cardType);
+            game.Click(choice.chooseSKillItemsList[0].btnSkill);
+            game.Wait(1);
+            Assert.Null(Top);
+            Assert.Equal((skills + 1, 0), (SavedSkills, Saved(OwedChoices.StarChoicesKey)));
+            Assert.False(PropManager.instance.IsHaveEnoughProp(Prop_Item.幸运星));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            Assert.Null(WaitForChoice(game));
+            Assert.Equal(skills + 1, SavedSkills);
+        });
+    }
+
+    /// <summary>
+    /// The boost fairy's choice paid for, with its diamonds where no advert can be shown, and the game ended before a
+    /// boost is chosen: the continued run opens the choice, without a second price, and only once.
+    /// </summary>
+    [Fact]
+    public void A_boost_fairys_choice_paid_for_and_not_made_comes_again_without_a_second_price()
+    {
+        using var sandbox = new Sandbox();
+        long diamonds = 0;
+        int skills = 0;
+        sandbox.Play(game =>
+        {
+            StartSettled(game);
+            UserDataManager.instance.AddDiamond(1000, false);
+            var fairy = UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL);
+            fairy.Init(ADFairyPanel.BoostFairy);
+            AdsBaseUnit advert = AdsChannelController.Instance.GetAdsUnit(fairy.typeName)!;
+            advert.Init(fairy.typeName);
+            advert.Break();
+            Assert.False(AdManager.instance.IsAdsReady(fairy.typeName));
+            long before = UserDataManager.instance.Diamond.Value;
+            game.Wait(0.3);
+            game.Click("watch");
+            game.Wait(0.3);
+            Assert.True(fairy.showSkillGO.IsActive);
+            diamonds = UserDataManager.instance.Diamond.Value;
+            Assert.Equal(before - AdManager.instance.GetDiamond("Buff"), diamonds);
+            skills = SavedSkills;
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.WaitUntil(() => Top is ADFairyPanel { showSkillGO.IsActive: true }, 3);
+            var fairy = (ADFairyPanel)Top!;
+            Skill_Type boost = fairy.skill_TypesList[0];
+            game.Wait(0.3);
+            game.Click("boost1");
+            game.Wait(0.5);
+            Assert.Null(Top);
+            Assert.True(SkillManager.instance.IsHaveSkill(boost));
+            Assert.Equal((diamonds, skills + 1, 0, 1), (UserDataManager.instance.Diamond.Value, SavedSkills,
+                Saved(OwedChoices.FairyBoostKey), UserDataManager.instance.CurAdFairyBuffCount.Value));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(2);
+            Assert.Null(Top);
+            Assert.Equal((diamonds, skills + 1), (UserDataManager.instance.Diamond.Value, SavedSkills));
+        });
+    }
+
+    /// <summary>
+    /// The wanted notice accepted, and the game ended before its door: the continued run's next door leads to the
+    /// notice's elite room, as it does in a run never closed; and ended in that room, it is fought there again.
+    /// </summary>
+    [Fact]
+    public void An_accepted_wanted_notice_leads_to_its_elite_room_after_a_continue()
+    {
+        using var sandbox = new Sandbox();
+        int row = 0;
+        sandbox.Play(game =>
+        {
+            StartSettled(game);
+            game.GoToRoom(EventRoom);
+            game.KillEnemies();
+            row = game.OpenEvent<SoldierPanel>(FirstSoldier).mapID;
+            game.Click("accept");
+            game.Wait(0.5);
+            Assert.Equal(0, Saved("Event_Type"));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            Assert.Equal(EventRoom + 1, WalkToElite(game, row));
+        });
+
+        // Killed in the elite room itself, before its clear: the room is fought again as the elite room.
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            Assert.Equal(EventRoom + 1, WalkToElite(game, row));
+            game.KillEnemies();
+            game.PassDoor();
+            Assert.NotEqual(row, LevelManager.instance.curLevelID);
+        });
+    }
+
+    /// <summary>Goes through doors up to the room after the event room, and gives the number of the elite room reached.</summary>
+    private static int WalkToElite(Driver game, int row)
+    {
+        LevelManager levels = LevelManager.instance;
+        while (levels.Level < EventRoom + 1)
+        {
+            if (levels.levelPass != 1)
+                game.KillEnemies();
+            game.PassDoor();
+        }
+
+        Assert.Equal((row, RoomKind.Elite), (levels.curLevelID, levels.curLevelData.type));
+        return levels.Level;
+    }
+
+    /// <summary>A run of the first hero, its opening panels settled, a while after its start.</summary>
+    private static void StartSettled(Driver game)
+    {
+        game.StartRun(PlayerRole.ALICE);
+        game.Wait(16);
+        game.SettlePanels();
+    }
+
+    private static void Continue(Driver game)
+    {
+        game.LogIn();
+        var dialog = Assert.IsType<AlertPanel>(Top);
+        game.DismissPopUps(keep: dialog);
+        game.WaitForRoom(() => game.Click(dialog.confirmButton));
+    }
+
+    private static ChooseSkillPanel? WaitForChoice(Driver game)
+    {
+        bool isOpen = game.TryWaitUntil(() => Top is ChooseSkillPanel { Object.IsActive: true } panel
+            && panel.chooseSKillItemsList.Count > 0 && panel.chooseSKillItemsList.All(card => card.btnSkill.Interactable),
+            3);
+        return isOpen ? (ChooseSkillPanel)Top! : null;
+    }
+}
