@@ -90,6 +90,40 @@ public class PopUpQueueTests
         });
     }
 
+    /// <summary>
+    /// The equipment mail to players of earlier versions gives its set as it opens, so it is marked as sent then: a
+    /// game that ends between choosing the mail and opening it offers it again at the next start.
+    /// </summary>
+    [Fact]
+    public void The_equipment_mail_is_marked_sent_with_its_set()
+    {
+        const string flag = "NewEquipmentLevelNew";
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(1);
+            DataCoder.SaveValue("oneOldPlayerCheck", true);
+            DataCoder.SaveValue("oneChangePart4To6CompensationCheck", true);
+            SingleDynamicGroup<PlayerImpressionInfo>.Instance.GetInfoById(flag)!.DealPlayerFlag(true);
+        });
+        int equipment = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            equipment = MultiDynamicGroup<EquipData>.Instance.Infos.Count;
+            game.WaitUntil(() =>
+                !PlayerImpression.CanImpressPlayerFlag(flag) || UIManager.Instance.TopPanel is EmailPanel);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(3);
+            Assert.False(PlayerImpression.CanImpressPlayerFlag(flag));
+            Assert.Equal(equipment + EmailPanel.SetSize, MultiDynamicGroup<EquipData>.Instance.Infos.Count);
+        });
+    }
+
     [Fact]
     public void A_locked_hero_is_announced_on_the_second_entry_of_a_branch_b_player() => Sandbox.Run(game =>
     {

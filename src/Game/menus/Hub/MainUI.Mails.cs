@@ -90,8 +90,13 @@ public sealed partial class MainUI
         if (classLevel >= SetCheckLevel && OwnsMailedSet(classLevel))
             return false;
 
-        PlayerImpression.ImpressPlayerFlag(NewEquipmentFlag);
-        return ScheduleMail(EmailPanel.EquipmentSet, levelClass, "", "UI_新装备_玩家补偿邮件");
+        // The set is given as the mail opens, so the flag is consumed then, in the same call: consumed as the mail was
+        // chosen, a game that ended before it opened lost the set for good.
+        return Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail =>
+        {
+            mail.Init(EmailPanel.EquipmentSet, levelClass, "", "UI_新装备_玩家补偿邮件".ToText());
+            PlayerImpression.ImpressPlayerFlag(NewEquipmentFlag);
+        });
     }
 
     private bool ScheduleMail(int type, int amount, string greeting, string messageId) =>
