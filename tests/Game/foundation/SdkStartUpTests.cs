@@ -25,7 +25,8 @@ public class SdkStartUpTests
     public void NothingStartsOrGoesOutBeforeThePlayerAgrees() => Sandbox.Run(game =>
     {
         game.Launch();
-        game.Wait(3);
+        // A player who reads the privacy dialog for a while: the played time is saved, and reports nothing, meanwhile.
+        game.Wait(20);
         Assert.False(ZelUtils.IsInit);
         Assert.Empty(game.Network.Sent);
 

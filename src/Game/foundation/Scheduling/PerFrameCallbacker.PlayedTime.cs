@@ -36,7 +36,10 @@ public sealed partial class PerFrameCallbacker
         if (stopwatchRefreshTimer <= PlayedTimeSaveSeconds)
             return;
 
-        EventTracker.RefreshActivityDays(false);
+        // The start screen's privacy dialog runs on the pump before the SDK has started, and until the player has
+        // agreed nothing may be reported.
+        if (ZelUtils.IsInit)
+            EventTracker.RefreshActivityDays(false);
         stopwatchRefreshTimer = 0;
         SaveTotalPlayedTime();
     }
