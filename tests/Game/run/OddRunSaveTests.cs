@@ -100,6 +100,35 @@ public class OddRunSaveTests
         });
     }
 
+    /// <summary>
+    /// An owed run's room and mode outside what the game can have saved are set aside with an error: the run is paid
+    /// once, with the experience of a run that cleared no room and no record for a room that cannot be. Before, room 2,000,000,000 overflowed the
+    /// experience and recorded a best score beyond the chapter's end.
+    /// </summary>
+    [Theory]
+    [InlineData("Level", -5, 48)]
+    [InlineData("Level", 2_000_000_000, 48)]
+    [InlineData("SchemaType", 77, 72)]
+    public void An_owed_runs_room_or_mode_outside_its_bound_is_set_aside(string key, int value, int experience)
+    {
+        using var sandbox = new Sandbox();
+        int before = 0;
+        sandbox.Play(game =>
+        {
+            OweRun(game, SchemaType.NormalSchema);
+            DataCoder.SaveValue(key, value);
+            before = AccountExperience();
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(1, game.TakeErrors($"\"{key}\" is damaged"));
+            Assert.False(BattleDataManager.instance.IsSettlementOwed);
+            Assert.Equal(experience, AccountExperience() - before);
+            Assert.InRange(Profile.BestScore.Value.maxLv, 0, 50);
+        });
+    }
+
     /// <summary>Leaves a run in room 10, its hero fallen on the revive panel, owed to the next start.</summary>
     private static void OweRun(Driver game, SchemaType mode)
     {
