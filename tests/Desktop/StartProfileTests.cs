@@ -26,7 +26,7 @@ public sealed class StartProfileTests
         using var sandbox = new Sandbox();
         string outside = Path.Combine(sandbox.Folder, "notes.txt");
         File.WriteAllText(outside, Notes);
-        string? kept = File.Exists(List) ? File.ReadAllText(List) : null;
+        byte[]? kept = File.Exists(List) ? File.ReadAllBytes(List) : null;
         File.Delete(List);
         try
         {
@@ -43,7 +43,7 @@ public sealed class StartProfileTests
         {
             File.Delete(List);
             if (kept is not null)
-                File.WriteAllText(List, kept);
+                File.WriteAllBytes(List, kept);
         }
     }
 
