@@ -11,6 +11,12 @@ public sealed partial class CharacterPlayer
     private const int BoardLoaded = 1;
     private const int BoardNotLoaded = 2;
 
+    /// <summary>
+    /// Far more kills than any one room can give: its spawn points (nine at most), its waves, and what its enemies
+    /// summon or split into.
+    /// </summary>
+    public const int MostKillsInRoom = 1000;
+
     public override int TakeDamage(DamageInfo damageInfo, bool isJumpAtk = false)
     {
         if (isDead)
@@ -127,23 +133,29 @@ public sealed partial class CharacterPlayer
     }
 
     /// <summary>Counts the kills that a fall held for a settlement that was never shown: the owed one pays them.</summary>
+    /// <remarks>
+    /// The kills are one room's, so a count beyond what a room can field is damaged (a flipped byte, a forged copy):
+    /// it is set aside and counts nothing, where it once held the start for as many rounds as it said.
+    /// </remarks>
     public static void CountFallenKills(BattleDataManager run)
     {
-        CountKills(run.LoadValue(FallenKillsKey), 0);
+        int? kills = SavedBounds.Within(FallenKillsKey, run.LoadValue(FallenKillsKey), 0, MostKillsInRoom);
+        CountKills(kills ?? 0, 0);
         HoldFallenKills(0);
     }
 
     private static void CountKills(int kills, int bossKills)
     {
-        for (int i = 0; i < kills; i++)
+        // Each count in one step, and none for nothing, which would write its counter for no change.
+        if (kills > 0)
         {
-            TaskAndAchiveManager.AddKillMonsterCount();
-            TaskAndAchiveManager.AddTotalKillMonster();
+            TaskAndAchiveManager.AddKillMonsterCount(kills);
+            TaskAndAchiveManager.AddTotalKillMonster(kills);
         }
-        for (int i = 0; i < bossKills; i++)
+        if (bossKills > 0)
         {
-            TaskAndAchiveManager.AddKillBossCount();
-            TaskAndAchiveManager.AddTotalKillBoss();
+            TaskAndAchiveManager.AddKillBossCount(bossKills);
+            TaskAndAchiveManager.AddTotalKillBoss(bossKills);
         }
     }
 

@@ -62,7 +62,7 @@ public sealed class RoleListingPanel : Behaviour
 
     protected override void OnEnable()
     {
-        Player.PlayerChooseRole.Load();
+        Player.LoadChosenHero();
         OnGetRoleListInfo();
         GetShowText();
         foreach (RoleInfoPanel card in roleInfoPanels)

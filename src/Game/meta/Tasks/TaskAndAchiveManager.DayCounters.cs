@@ -78,8 +78,8 @@ public static partial class TaskAndAchiveManager
     public static void AddAlibabaPlayEnless() => AddToday(AlibabaPlayEnlessKey);
     public static void AddAishaPlayEnless() => AddToday(AishaPlayEnlessKey);
     public static void AddBobbyPlayEnless() => AddToday(BobbyPlayEnlessKey);
-    public static void AddKillMonsterCount() => AddToday(KillMonsterCountKey);
-    public static void AddKillBossCount() => AddToday(KillBossCountKey);
+    public static void AddKillMonsterCount(int count = 1) => AddToday(KillMonsterCountKey, count);
+    public static void AddKillBossCount(int count = 1) => AddToday(KillBossCountKey, count);
     public static void AddMopUpCount() => AddToday(MopUpCountKey);
     public static void AddUpgradeEquipCount() => AddToday(UpgradeEquipCountKey);
     public static void AddRemodelingEquipCount() => AddToday(RemodelingEquipCountKey);

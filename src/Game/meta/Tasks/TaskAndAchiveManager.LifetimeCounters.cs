@@ -58,8 +58,8 @@ public static partial class TaskAndAchiveManager
         }
     }
 
-    public static void AddTotalKillMonster() => Raise(totalKillMonster);
-    public static void AddTotalKillBoss() => Raise(totalKillBoss);
+    public static void AddTotalKillMonster(int count = 1) => Raise(totalKillMonster, count);
+    public static void AddTotalKillBoss(int count = 1) => Raise(totalKillBoss, count);
     public static void AddTotalPlayEndless() => Raise(totalPlayEndless);
     public static void AddTotalMopUp() => Raise(totalMopUp);
     public static void AddOnlyLittleRed() => Raise(onlyLittleRed);

@@ -140,6 +140,43 @@ public sealed partial class UserDataManager
             Welcome(PlayerRole.ALICE);
 
         LastPlayerChooseRole.Load();
+        if (!SavedBounds.IsKnownHero(LastPlayerChooseRole.Key, LastPlayerChooseRole.Value))
+            LastPlayerChooseRole.Value = firstRole;
+        LoadChosenHero();
+    }
+
+    /// <summary>Reads the chosen hero again; for one whom the tables lack, the owned hero to return to.</summary>
+    public void LoadChosenHero()
+    {
         PlayerChooseRole.Load();
+        if (!SavedBounds.IsKnownHero(PlayerChooseRole.Key, PlayerChooseRole.Value))
+            PlayerChooseRole.Value = LastPlayerChooseRole.Value;
+    }
+
+    /// <summary>
+    /// Whether the tables hold the hero. Nothing is written into the profile for one they lack, which no screen of
+    /// this build could show.
+    /// </summary>
+    private static bool IsInTables(PlayerRole hero, string what)
+    {
+        if (StaticGroup<RoleDataInfo>.Infos.ContainsKey((int)hero))
+            return true;
+
+        Log.Error($"Hero {(int)hero} is not in the tables, so {what} is not written into the profile.");
+        return false;
+    }
+
+    /// <summary>
+    /// Drops from a record of every hero the rows of heroes whom the tables lack (a save of a build with more heroes,
+    /// or a damaged one), each logged: the hero screens look every row up in the tables. The next save of the record
+    /// leaves them out.
+    /// </summary>
+    private static void SetAsideUnknownHeroes<T>(UniPair<string, Dictionary<PlayerRole, T>> record)
+    {
+        foreach (PlayerRole hero in record.Value.Keys.ToArray())
+        {
+            if (!SavedBounds.IsKnownHero(record.Key, hero))
+                record.Value.Remove(hero);
+        }
     }
 }

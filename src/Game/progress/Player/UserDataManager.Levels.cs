@@ -47,6 +47,9 @@ public sealed partial class UserDataManager
 
     public void AddRoleExp(PlayerRole playerRole, int num)
     {
+        if (!IsInTables(playerRole, "its experience"))
+            return;
+
         Role role = RoleOf(playerRole);
         while (num > 0 && role.roleLv < MaxRoleLv)
         {
@@ -114,6 +117,7 @@ public sealed partial class UserDataManager
         AccountInfo.Load(() => new Account());
         RefrshAdventure();
         RoleInfo.Load();
+        SetAsideUnknownHeroes(RoleInfo);
         InitRoleExp();
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class UserDataManager
     /// <summary>True for a new best of that hero.</summary>
     public bool RecordEndlessScore(PlayerRole playerRole, int level)
     {
-        if (EndlessScore.Value.GetValueOrDefault(playerRole) >= level)
+        if (!IsInTables(playerRole, "its endless record") || EndlessScore.Value.GetValueOrDefault(playerRole) >= level)
             return false;
 
         EndlessScore.Value[playerRole] = level;
@@ -92,6 +92,7 @@ public sealed partial class UserDataManager
         BestHeroScore.Load(() => new Score());
         BestHellScore.Load(() => new Score());
         EndlessScore.Load();
+        SetAsideUnknownHeroes(EndlessScore);
         foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
             EndlessScore.Value.TryAdd(hero, 0);
     }

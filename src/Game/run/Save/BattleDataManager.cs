@@ -121,9 +121,15 @@ public sealed class BattleDataManager : Behaviour
     public bool IsSettlementOwed =>
         DataCoder.LoadValue<bool>(SettlementOwedKey) || (IsOwedHeroAlive && LoadValue("Level") != ErasedLevel);
 
-    /// <summary>The hero who ran the saved run, or the chosen hero for a run saved without one.</summary>
+    /// <summary>
+    /// The hero who ran the saved run, or the chosen hero for a run saved without one, or with one whom the tables lack
+    /// (a save of a build with more heroes, or a damaged one), whose pay would write a hero into the profile that no
+    /// screen of this build can show.
+    /// </summary>
     public PlayerRole RunHero =>
-        LoadValue(HeroKey) is > 0 and var hero ? (PlayerRole)hero : UserDataManager.instance.PlayerChooseRole.Value;
+        LoadValue(HeroKey) is not 0 and var hero && SavedBounds.IsKnownHero(HeroKey, (PlayerRole)hero)
+            ? (PlayerRole)hero
+            : UserDataManager.instance.PlayerChooseRole.Value;
 
     /// <summary>The run whose settlement is owed ended with its hero alive.</summary>
     public bool IsOwedHeroAlive => DataCoder.LoadValue<bool>(OwedHeroAliveKey);
