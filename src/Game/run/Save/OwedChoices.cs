@@ -22,6 +22,9 @@ public static class OwedChoices
 
     public const string SoldierRoomKey = "SoldierLevel";
 
+    /// <summary>The advert wheel's prize, drawn at the paid spin and not yet handed over: its slot, or nothing.</summary>
+    public const string WheelPrizeKey = "OwedWheelPrize";
+
     public const int ElsaFirstCard = 1;
     public const int ExtraSkill = 2;
 
@@ -94,7 +97,19 @@ public static class OwedChoices
             if (Saved.LoadValue(key) != Nothing)
                 Saved.SaveValue(key, Nothing);
         }
+        if (OwedWheelPrize is not null)
+            WheelPrizeGiven();
     }
+
+    /// <summary>Saves the advert wheel's prize as owed, in the group of the spin's price.</summary>
+    public static void OweWheelPrize(List<int> slot) => DataCoder.SaveList(WheelPrizeKey, slot);
+
+    /// <summary>The advert wheel's prize is handed over: saved in the group of what it gives.</summary>
+    public static void WheelPrizeGiven() => DataCoder.SaveList(WheelPrizeKey, new List<int>());
+
+    /// <summary>The slot that a paid spin drew and the wheel has not handed over yet, or null.</summary>
+    public static List<int>? OwedWheelPrize =>
+        DataCoder.LoadList<int>(WheelPrizeKey) is { Count: > 0 } slot ? slot : null;
 
     /// <summary>Opens the boosts' choice or the skill choice that a closed panel still owed, the latter on top.</summary>
     public static void OfferOwedChoices()

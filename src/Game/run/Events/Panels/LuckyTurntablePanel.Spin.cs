@@ -11,6 +11,7 @@ public sealed partial class LuckyTurntablePanel
     private const float ArrowRestsWithin = 1.5f;
     private const float StopsWithin = 1;
     private const float ShakeDelay = 0.2f;
+    private const string PaidPrize = "the advert wheel's prize";
 
     /// <summary>The top speed in degrees a second.</summary>
     public int velocity = 3000;
@@ -78,6 +79,7 @@ public sealed partial class LuckyTurntablePanel
     {
         if (isAd)
         {
+            Owed.Take(PaidPrize);
             DayImpression.GainTodaySubImpressionCount(DailySpinsKey);
             tipGO.SetActive(false);
         }
@@ -91,8 +93,23 @@ public sealed partial class LuckyTurntablePanel
         rewardIdx = RandomItemIdx(eventList);
         Log.Info("rewardIdx:" + rewardIdx);
         EndAngle = rewardIdx < 0 ? 0 : FullTurn * rewardIdx / eventList.Length;
+        if (isAd)
+            OwePaidPrize();
         CurState = State.Prepared;
     }
+
+    /// <summary>
+    /// The advert spin's prize is drawn as it is paid for, by an advert or its diamonds, and the wheel only shows it
+    /// stopping: it is saved as owed with the price, so that a game closed while the wheel turns hands it over when
+    /// the run is continued.
+    /// </summary>
+    private void OwePaidPrize()
+    {
+        if (rewardIdx >= 0)
+            OwedChoices.OweWheelPrize(itemList[rewardIdx]);
+        Owed.Settle(PaidPrize);
+    }
+
 
     protected override void OnFrame()
     {
