@@ -219,6 +219,7 @@ public sealed partial class LevelManager
     {
         if (!isContinued)
         {
+            Owed.Take(OwedChoices.OpeningChoices);
             OwedChoices.OweOpening(OpeningChoices());
             After(OwedChoiceDelay, OfferOwedChoices);
         }

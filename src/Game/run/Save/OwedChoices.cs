@@ -34,6 +34,14 @@ public static class OwedChoices
     /// <summary>The occasion of the run's extra starting skill.</summary>
     public const int StartOccasion = 2;
 
+    /// <summary>What each paying press owes until its note is saved, for the store's check of a price saved alone.</summary>
+    public const string FairyBoost = "the boost fairy's choice";
+
+    public const string StarChoice = "a lucky star's skill choice";
+    public const string SoldierRoom = "the wanted notice's elite room";
+    public const string OpeningChoices = "the run's opening choices";
+    public const string WheelPrize = "the advert wheel's prize";
+
     private const int Nothing = 0;
 
     private static BattleDataManager Saved => BattleDataManager.instance;
@@ -43,6 +51,7 @@ public static class OwedChoices
     {
         if (choices != Nothing || Saved.LoadValue(OpeningKey) != Nothing)
             Saved.SaveValue(OpeningKey, choices);
+        Owed.Settle(OpeningChoices);
     }
 
     /// <summary>The opening's choice is made: saved with its card, in the same group.</summary>
@@ -55,7 +64,11 @@ public static class OwedChoices
 
     public static bool IsOpeningOwed(int choice) => (Saved.LoadValue(OpeningKey) & choice) != 0;
 
-    public static void OweStarChoice() => Saved.SaveValue(StarChoicesKey, Saved.LoadValue(StarChoicesKey) + 1);
+    public static void OweStarChoice()
+    {
+        Saved.SaveValue(StarChoicesKey, Saved.LoadValue(StarChoicesKey) + 1);
+        Owed.Settle(StarChoice);
+    }
 
     public static void StarChoiceMade()
     {
@@ -64,7 +77,11 @@ public static class OwedChoices
             Saved.SaveValue(StarChoicesKey, owed - 1);
     }
 
-    public static void OweFairyBoost() => Saved.SaveValue(FairyBoostKey, 1);
+    public static void OweFairyBoost()
+    {
+        Saved.SaveValue(FairyBoostKey, 1);
+        Owed.Settle(FairyBoost);
+    }
 
     public static void FairyBoostMade()
     {
@@ -81,6 +98,7 @@ public static class OwedChoices
     {
         Saved.SaveValue(SoldierRowKey, row);
         Saved.SaveValue(SoldierRoomKey, room);
+        Owed.Settle(SoldierRoom);
     }
 
     /// <summary>The elite room's row that an accepted notice promised for this room, or 0.</summary>
@@ -102,7 +120,11 @@ public static class OwedChoices
     }
 
     /// <summary>Saves the advert wheel's prize as owed, in the group of the spin's price.</summary>
-    public static void OweWheelPrize(List<int> slot) => DataCoder.SaveList(WheelPrizeKey, slot);
+    public static void OweWheelPrize(List<int> slot)
+    {
+        DataCoder.SaveList(WheelPrizeKey, slot);
+        Owed.Settle(WheelPrize);
+    }
 
     /// <summary>The advert wheel's prize is handed over: saved in the group of what it gives.</summary>
     public static void WheelPrizeGiven() => DataCoder.SaveList(WheelPrizeKey, new List<int>());

@@ -11,7 +11,6 @@ public sealed partial class LuckyTurntablePanel
     private const float ArrowRestsWithin = 1.5f;
     private const float StopsWithin = 1;
     private const float ShakeDelay = 0.2f;
-    private const string PaidPrize = "the advert wheel's prize";
 
     /// <summary>The top speed in degrees a second.</summary>
     public int velocity = 3000;
@@ -79,7 +78,7 @@ public sealed partial class LuckyTurntablePanel
     {
         if (isAd)
         {
-            Owed.Take(PaidPrize);
+            Owed.Take(OwedChoices.WheelPrize);
             DayImpression.GainTodaySubImpressionCount(DailySpinsKey);
             tipGO.SetActive(false);
         }
@@ -107,7 +106,8 @@ public sealed partial class LuckyTurntablePanel
     {
         if (rewardIdx >= 0)
             OwedChoices.OweWheelPrize(itemList[rewardIdx]);
-        Owed.Settle(PaidPrize);
+        else
+            Owed.Settle(OwedChoices.WheelPrize);
     }
 
 
