@@ -8,6 +8,8 @@ public class OwedChoiceTests
 {
     private const int FirstSoldier = 10201;
     private const int EventRoom = 5;
+    private const int Roulette = 10101;
+    private const string WheelPlacement = "Event Roulette";
 
     private static CharacterPlayer Hero => GameManager.instance.player;
 
@@ -191,6 +193,57 @@ public class OwedChoiceTests
             game.KillEnemies();
             game.PassDoor();
             Assert.NotEqual(row, LevelManager.instance.curLevelID);
+        });
+    }
+
+    /// <summary>
+    /// The advert wheel spun for its diamonds where no advert can be shown, and the game ended while it turns: the
+    /// continued run hands over the prize it drew, without a second price, and only once.
+    /// </summary>
+    [Fact]
+    public void The_advert_wheels_prize_paid_for_and_still_turning_as_the_game_ends_comes_after_a_continue()
+    {
+        using var sandbox = new Sandbox();
+        long paid = 0;
+        int prize = 0;
+        sandbox.Play(game =>
+        {
+            StartSettled(game);
+            game.GoToRoom(EventRoom);
+            game.KillEnemies();
+            UserDataManager.instance.AddDiamond(1000, false);
+            game.OpenEvent<LuckyTurntablePanel>(Roulette).Close();
+            var wheel = UIManager.Instance.PushPanel<LuckyTurntablePanel>(UIPanelType.LUCKY_TURNTABLE_PANEL);
+            wheel.Init(ad: true);
+            AdsBaseUnit advert = AdsChannelController.Instance.GetAdsUnit(WheelPlacement)!;
+            advert.Init(WheelPlacement);
+            advert.Break();
+            int slot = wheel.itemList.FindIndex(item => EventSlot.Of(item).Kind == EventSlot.Diamonds);
+            Assert.True(slot >= 0, "The advert wheel has no diamonds.");
+            prize = EventSlot.Of(wheel.itemList[slot]).Amount;
+            foreach ((int index, EventTurnLibUnit unit) in wheel.eventList.Index())
+                unit.weight = index == slot ? 1 : 0;
+            long before = UserDataManager.instance.Diamond.Value;
+            game.Wait(0.3);
+            game.Click("btnStart");
+            game.Wait(1);
+            Assert.Equal(LuckyTurntablePanel.State.Prepared, wheel.CurState);
+            paid = before - AdManager.instance.GetDiamond(WheelPlacement);
+            Assert.Equal(paid, UserDataManager.instance.Diamond.Value);
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(2);
+            Assert.Equal((paid + prize, null), (UserDataManager.instance.Diamond.Value, OwedChoices.OwedWheelPrize));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(2);
+            Assert.Equal(paid + prize, UserDataManager.instance.Diamond.Value);
         });
     }
 

@@ -64,6 +64,9 @@ public sealed partial class LevelManager
         if (StartingBuffCount > 0 && !Room.isGuide)
             RestoreEnemyBuffs();
 
+        // Given before the room's event comes back, whose panel may pause the game and hold the owed choices back.
+        if (OwedChoices.OwedWheelPrize is { } prize)
+            LuckyTurntablePanel.GiveOwedPrize(prize);
         if (EventManager.instance.lastEventType != 0)
             EventManager.instance.GetEvent();
         lastPlayerLevel = Hero.currentLevel;
@@ -216,6 +219,7 @@ public sealed partial class LevelManager
     {
         if (!isContinued)
         {
+            Owed.Take(OwedChoices.OpeningChoices);
             OwedChoices.OweOpening(OpeningChoices());
             After(OwedChoiceDelay, OfferOwedChoices);
         }

@@ -22,6 +22,9 @@ public static class OwedChoices
 
     public const string SoldierRoomKey = "SoldierLevel";
 
+    /// <summary>The advert wheel's prize, drawn at the paid spin and not yet handed over: its slot, or nothing.</summary>
+    public const string WheelPrizeKey = "OwedWheelPrize";
+
     public const int ElsaFirstCard = 1;
     public const int ExtraSkill = 2;
 
@@ -30,6 +33,14 @@ public static class OwedChoices
 
     /// <summary>The occasion of the run's extra starting skill.</summary>
     public const int StartOccasion = 2;
+
+    /// <summary>What each paying press owes until its note is saved, for the store's check of a price saved alone.</summary>
+    public const string FairyBoost = "the boost fairy's choice";
+
+    public const string StarChoice = "a lucky star's skill choice";
+    public const string SoldierRoom = "the wanted notice's elite room";
+    public const string OpeningChoices = "the run's opening choices";
+    public const string WheelPrize = "the advert wheel's prize";
 
     private const int Nothing = 0;
 
@@ -40,6 +51,7 @@ public static class OwedChoices
     {
         if (choices != Nothing || Saved.LoadValue(OpeningKey) != Nothing)
             Saved.SaveValue(OpeningKey, choices);
+        Owed.Settle(OpeningChoices);
     }
 
     /// <summary>The opening's choice is made: saved with its card, in the same group.</summary>
@@ -52,7 +64,11 @@ public static class OwedChoices
 
     public static bool IsOpeningOwed(int choice) => (Saved.LoadValue(OpeningKey) & choice) != 0;
 
-    public static void OweStarChoice() => Saved.SaveValue(StarChoicesKey, Saved.LoadValue(StarChoicesKey) + 1);
+    public static void OweStarChoice()
+    {
+        Saved.SaveValue(StarChoicesKey, Saved.LoadValue(StarChoicesKey) + 1);
+        Owed.Settle(StarChoice);
+    }
 
     public static void StarChoiceMade()
     {
@@ -61,7 +77,11 @@ public static class OwedChoices
             Saved.SaveValue(StarChoicesKey, owed - 1);
     }
 
-    public static void OweFairyBoost() => Saved.SaveValue(FairyBoostKey, 1);
+    public static void OweFairyBoost()
+    {
+        Saved.SaveValue(FairyBoostKey, 1);
+        Owed.Settle(FairyBoost);
+    }
 
     public static void FairyBoostMade()
     {
@@ -78,6 +98,7 @@ public static class OwedChoices
     {
         Saved.SaveValue(SoldierRowKey, row);
         Saved.SaveValue(SoldierRoomKey, room);
+        Owed.Settle(SoldierRoom);
     }
 
     /// <summary>The elite room's row that an accepted notice promised for this room, or 0.</summary>
@@ -94,7 +115,23 @@ public static class OwedChoices
             if (Saved.LoadValue(key) != Nothing)
                 Saved.SaveValue(key, Nothing);
         }
+        if (OwedWheelPrize is not null)
+            WheelPrizeGiven();
     }
+
+    /// <summary>Saves the advert wheel's prize as owed, in the group of the spin's price.</summary>
+    public static void OweWheelPrize(List<int> slot)
+    {
+        DataCoder.SaveList(WheelPrizeKey, slot);
+        Owed.Settle(WheelPrize);
+    }
+
+    /// <summary>The advert wheel's prize is handed over: saved in the group of what it gives.</summary>
+    public static void WheelPrizeGiven() => DataCoder.SaveList(WheelPrizeKey, new List<int>());
+
+    /// <summary>The slot that a paid spin drew and the wheel has not handed over yet, or null.</summary>
+    public static List<int>? OwedWheelPrize =>
+        DataCoder.LoadList<int>(WheelPrizeKey) is { Count: > 0 } slot ? slot : null;
 
     /// <summary>Opens the boosts' choice or the skill choice that a closed panel still owed, the latter on top.</summary>
     public static void OfferOwedChoices()
