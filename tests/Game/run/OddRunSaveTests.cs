@@ -44,7 +44,9 @@ public class OddRunSaveTests
 
     /// <summary>
     /// A profile that already holds a hero whom the tables lack (in its heroes' records, its endless records and its
-    /// chosen hero) loads with those rows set aside, and its hero page shows the five heroes.
+    /// chosen hero) loads with those rows set aside, and its hero page shows the five heroes. The rows set aside are
+    /// written back as they were by every later save of their records, so a build that has that hero finds them again;
+    /// before, the first save after the start dropped them from the disk.
     /// </summary>
     [Fact]
     public void A_profile_holding_a_hero_the_tables_lack_sets_the_row_aside()
@@ -65,6 +67,18 @@ public class OddRunSaveTests
             Assert.Equal(PlayerRole.ALICE, Profile.PlayerChooseRole.Value);
             Assert.False(Profile.EndlessScore.Value.ContainsKey(UnknownHero));
             Assert.Equal(0, Profile.GetBestEndlessScore().Value);
+            Profile.AddRoleExp(PlayerRole.ALICE, 5);
+            Profile.EndlessScore.Save();
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.False(Profile.RoleInfo.Value.ContainsKey(UnknownHero));
+            Assert.True(DataCoder.LoadValue("RoleInfo", out Dictionary<PlayerRole, Role> heroes));
+            Assert.Equal(3, heroes[UnknownHero].roleLv);
+            Assert.True(heroes[PlayerRole.ALICE].curExp >= 5);
+            Assert.True(DataCoder.LoadValue("EndlessScore_2", out Dictionary<PlayerRole, int> records));
+            Assert.Equal(40, records[UnknownHero]);
         });
     }
 
