@@ -143,6 +143,30 @@ public class OddRunSaveTests
         });
     }
 
+    /// <summary>
+    /// An owed run's stones or medals at the count's limit are added to what the player owns without wrapping round.
+    /// Before, the sum overflowed to a negative count, and the player lost the stones or medals that they had.
+    /// </summary>
+    [Theory]
+    [InlineData("StoneDropNum", ItemType.洗炼石)]
+    [InlineData("MedalDropNum", ItemType.勋章)]
+    public void An_owed_runs_huge_item_count_does_not_wrap_what_is_owned(string key, ItemType item)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            OweRun(game, SchemaType.NormalSchema);
+            Profile.AddUserItem(item, 5, false);
+            DataCoder.SaveValue(key, int.MaxValue);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.False(BattleDataManager.instance.IsSettlementOwed);
+            Assert.Equal(int.MaxValue, Profile.UserItemNum(item));
+        });
+    }
+
     /// <summary>Leaves a run in room 10, its hero fallen on the revive panel, owed to the next start.</summary>
     private static void OweRun(Driver game, SchemaType mode)
     {
