@@ -167,6 +167,35 @@ public class OddRunSaveTests
         });
     }
 
+    /// <summary>
+    /// A continued run whose chapter the table lacks goes on in the first chapter, with the error told, and reaches its
+    /// room. Before, the continue threw (there is no such chapter) and no room was ever built.
+    /// </summary>
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-4)]
+    public void A_continued_run_in_a_chapter_the_tables_lack_goes_on_in_the_first(int chapter)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.StartRun();
+            game.Wait(16);
+            for (int next = 1; next <= 3; next++)
+                game.GoToRoom(next);
+            BattleDataManager.instance.SaveValue("Chapter", chapter);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+            game.DismissPopUps(keep: dialog);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            Assert.True(game.TakeErrors("\"Chapter\" is damaged") >= 1);
+            Assert.Equal((1, 2), (LevelManager.instance.chapter, LevelManager.instance.Level));
+        });
+    }
+
     /// <summary>Leaves a run in room 10, its hero fallen on the revive panel, owed to the next start.</summary>
     private static void OweRun(Driver game, SchemaType mode)
     {
