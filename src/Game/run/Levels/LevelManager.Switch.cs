@@ -40,7 +40,7 @@ public sealed partial class LevelManager
     /// <summary>Continues the saved run in the last room that was cleared, rebuilt without enemies.</summary>
     public void LoadLevel()
     {
-        chapter = Saved.LoadValue("Chapter");
+        chapter = Saved.RunChapter;
         PrepareRun();
         EventManager.instance.lastEventType = (Event_Type)Saved.LoadValue("Event_Type");
         levelPass = Saved.LoadValue("LevelPass");
