@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using FiftyDoors.Desktop;
 using FiftyDoors.Server;
 
 namespace FiftyDoors.Tests;
@@ -39,6 +40,20 @@ public sealed class DatabaseFileTests : IDisposable
         Assert.Contains($"{entry} is not opened: {said}", refused.Message);
         Assert.Equal(Notes, File.ReadAllText(outside));
         Assert.Equal(kind == "symbolic link" ? outside : null, new FileInfo(entry).LinkTarget);
+    }
+
+    /// <summary>The game does not wait on a server that cannot start: it plays as one without a network.</summary>
+    [Fact]
+    public async Task The_game_goes_on_without_a_network_when_its_server_refuses_the_database()
+    {
+        string data = Directory.CreateDirectory(Path.Combine(folder, "server")).FullName;
+        Make("named pipe", "", Path.Combine(data, "server.db"));
+        using var link = new ServerLink(folder, null);
+
+        Task<WebReply> reply = link.Network.Send(new WebRequest("https://time.example/time", null), default);
+        Assert.Same(reply, await Task.WhenAny(reply, Task.Delay(TimeSpan.FromSeconds(10))));
+        await Assert.ThrowsAnyAsync<Exception>(() => reply);
+        Assert.False(link.Network.IsReachable);
     }
 
     private static void Make(string kind, string outside, string entry)
