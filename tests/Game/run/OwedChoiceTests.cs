@@ -262,6 +262,59 @@ public class OwedChoiceTests
         return levels.Level;
     }
 
+    /// <summary>
+    /// An endless jump is paid at its press and lands at the next door. The game ends between the two: the run is over
+    /// and paid as owed at the next start, so the price comes back, once. Ended past the door, the jump was had, and
+    /// its price stays paid.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_endless_jump_paid_for_and_ended_before_its_door_gives_its_price_back(bool passesDoor)
+    {
+        using var sandbox = new Sandbox();
+        (long Coins, long Diamonds) before = default;
+        long price = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Chapters.Pass(Chapters.Normal, 4);
+            UserDataManager.instance.RecordEndlessScore(PlayerRole.ALICE, 100);
+            UserDataManager.instance.AddCoin(10000, false);
+            game.StartRun(PlayerRole.ALICE, mode: SchemaType.EndlessSchema);
+            game.WaitUntil(() => Top is JumpLevelPanel);
+            game.Wait(0.3);
+            var panel = (JumpLevelPanel)Top!;
+            before = (UserDataManager.instance.CoinValue, UserDataManager.instance.DiamondValue);
+            price = panel.needCoin;
+            game.Click(panel.jumpMiddle.Child("go"));
+            Assert.IsType<ChooseSkillPanel>(Top);
+            Assert.Equal(before.Coins - price, UserDataManager.instance.CoinValue);
+            if (passesDoor)
+            {
+                game.SettlePanels();
+                game.PassDoor();
+                Assert.Equal(panel.middleLevel, LevelManager.instance.Level);
+            }
+            game.Wait(16);
+        });
+
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.DismissPopUps();
+            Assert.Equal((before.Coins - (passesDoor ? price : 0), before.Diamonds),
+                (UserDataManager.instance.CoinValue, UserDataManager.instance.DiamondValue));
+        });
+
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.DismissPopUps();
+            Assert.Equal(before.Coins - (passesDoor ? price : 0), UserDataManager.instance.CoinValue);
+        });
+    }
+
     /// <summary>A run of the first hero, its opening panels settled, a while after its start.</summary>
     private static void StartSettled(Driver game)
     {

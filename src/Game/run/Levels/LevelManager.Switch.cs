@@ -89,6 +89,7 @@ public sealed partial class LevelManager
             Saved.SaveValue("LevelPass", levelPass);
             Saved.SaveValue(LeftoverTriggersKey, leftoverTriggers);
             Saved.SaveValue("Level", Level);
+            OwedChoices.EndlessJumpMade();
         });
         ChooseRow(isFirst);
         CreateLevel(curLevelData.type, curLevelData.scene);

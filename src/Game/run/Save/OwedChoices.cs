@@ -25,6 +25,12 @@ public static class OwedChoices
     /// <summary>The advert wheel's prize, drawn at the paid spin and not yet handed over: its slot, or nothing.</summary>
     public const string WheelPrizeKey = "OwedWheelPrize";
 
+    /// <summary>The coins paid for an endless jump whose first room is not saved yet.</summary>
+    public const string JumpCoinsKey = "OwedJumpCoins";
+
+    /// <summary>The diamonds paid for an endless jump whose first room is not saved yet.</summary>
+    public const string JumpDiamondsKey = "OwedJumpDiamonds";
+
     public const int ElsaFirstCard = 1;
     public const int ExtraSkill = 2;
 
@@ -41,6 +47,7 @@ public static class OwedChoices
     public const string SoldierRoom = "the wanted notice's elite room";
     public const string OpeningChoices = "the run's opening choices";
     public const string WheelPrize = "the advert wheel's prize";
+    public const string EndlessJump = "the endless jump";
 
     private const int Nothing = 0;
 
@@ -107,9 +114,43 @@ public static class OwedChoices
             ? row
             : Nothing;
 
-    /// <summary>Clears what an erased run still owed, writing only the keys that hold something.</summary>
+    /// <summary>
+    /// Notes the price of an endless jump with it, in the group of the press: the jump lands only at the next door, and
+    /// a run that ends before that room is saved gives the price back.
+    /// </summary>
+    public static void OweEndlessJump(string key, int price)
+    {
+        Saved.SaveValue(key, price);
+        Owed.Settle(EndlessJump);
+    }
+
+    /// <summary>The jump's first room is saved: its price is spent for good. Saved in the group of that room.</summary>
+    public static void EndlessJumpMade()
+    {
+        foreach (string key in (string[])[JumpCoinsKey, JumpDiamondsKey])
+        {
+            if (Saved.LoadValue(key) != Nothing)
+                Saved.SaveValue(key, Nothing);
+        }
+    }
+
+    /// <summary>Gives back the price of a jump that its run never reached, and clears its note in the same group.</summary>
+    private static void RefundEndlessJump()
+    {
+        if (Saved.LoadValue(JumpCoinsKey) is > Nothing and int coins)
+            UserDataManager.instance.AddCoin(coins, false);
+        if (Saved.LoadValue(JumpDiamondsKey) is > Nothing and int diamonds)
+            UserDataManager.instance.AddDiamond(diamonds, false);
+        EndlessJumpMade();
+    }
+
+    /// <summary>
+    /// Clears what an erased run still owed, writing only the keys that hold something. A jump paid for and not made
+    /// is given back, since the run that it was for is over.
+    /// </summary>
     public static void Forget()
     {
+        RefundEndlessJump();
         foreach (string key in (string[])[FairyBoostKey, StarChoicesKey, OpeningKey, SoldierRowKey])
         {
             if (Saved.LoadValue(key) != Nothing)
