@@ -31,13 +31,14 @@ public sealed class StartProfileTests
         try
         {
             Make(kind, outside);
-            string errors = StartAndEnd(sandbox.Folder);
+            string errors = StartAndEnd(sandbox.Folder, out int started);
 
             Assert.Equal(Notes, File.ReadAllText(outside));
             Assert.Contains($"{List}, is not used: {said}", errors);
             Assert.Equal(kind == "symbolic link" ? outside : null, new FileInfo(List).LinkTarget);
             Assert.Equal(kind == "named pipe", FileNode.Of(List) is { Kind: FileKind.Special });
-            Assert.Empty(Directory.EnumerateFiles(AppContext.BaseDirectory, "play.jitprofile~*"));
+            // Other test processes start the program from this folder too, and their copies may stand beside it.
+            Assert.False(File.Exists($"{List}~{started}"), "The program left a copy of its list.");
         }
         finally
         {
@@ -67,13 +68,12 @@ public sealed class StartProfileTests
         try
         {
             // Ended as soon as its window shows, a start may not yet have reached the point where its list is kept.
-            StartAndEnd(sandbox.Folder, TimeSpan.FromSeconds(5));
+            StartAndEnd(sandbox.Folder, out _, TimeSpan.FromSeconds(5));
 
             Assert.Equal(FileKind.Regular, FileNode.Of(List)?.Kind);
             Assert.True(new FileInfo(List).Length > 0, "The list was written empty.");
             Assert.False(File.Exists(endedCopy), "The copy of an ended process was left.");
             Assert.Equal(Notes, File.ReadAllText(runningCopy));
-            Assert.Equal([runningCopy], Directory.EnumerateFiles(AppContext.BaseDirectory, "play.jitprofile~*"));
         }
         finally
         {
@@ -100,11 +100,12 @@ public sealed class StartProfileTests
     }
 
     /// <summary>Starts the program until its window shows, ends it as a desktop would, and gives what it printed.</summary>
-    private static string StartAndEnd(string dataFolder, TimeSpan played = default)
+    private static string StartAndEnd(string dataFolder, out int started, TimeSpan played = default)
     {
         using var display = new VirtualDisplay();
         Process game = display.Start("dotnet",
             $"{VirtualDisplay.ProgramPath("Desktop")} --data \"{dataFolder}\"", "en_GB.UTF-8", readErrors: true);
+        started = game.Id;
         Task<string> errors = game.StandardError.ReadToEndAsync();
         VirtualDisplay.WaitUntil(() =>
         {

@@ -25,6 +25,8 @@ public class NoticeTests
         sandbox.Play(game =>
         {
             game.ReachStartButton();
+            // The store loads the saved notices a frame after the start-up has set it up.
+            game.WaitUntil(() => NoticeManager.IsInitFinished);
             var letter = Unit("first-letter");
             Assert.Equal(0b10110, letter.StatusValue);
             Assert.Equal("A letter from the doorkeeper", letter.cloudUnit.content[0]);
