@@ -25,6 +25,8 @@ public class NoticeTests
         sandbox.Play(game =>
         {
             game.ReachStartButton();
+            // The store reads the save in the frame after the SDK has started, which the start button may share.
+            game.WaitUntil(() => NoticeManager.IsInitFinished);
             var letter = Unit("first-letter");
             Assert.Equal(0b10110, letter.StatusValue);
             Assert.Equal("A letter from the doorkeeper", letter.cloudUnit.content[0]);
