@@ -25,7 +25,7 @@ public class NoticeTests
         sandbox.Play(game =>
         {
             game.ReachStartButton();
-            // The store loads the saved notices a frame after the start-up has set it up.
+            // The store reads the save in the frame after the SDK has started, which the start button may share.
             game.WaitUntil(() => NoticeManager.IsInitFinished);
             var letter = Unit("first-letter");
             Assert.Equal(0b10110, letter.StatusValue);

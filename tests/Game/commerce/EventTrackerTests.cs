@@ -75,6 +75,37 @@ public class EventTrackerTests
     });
 
     [Fact]
+    public void APurchaseCountsAsRevenueOnlyWhenRealMoneyPaidForIt() => Sandbox.Run(game =>
+    {
+        game.StartSdk();
+        var sent = ListenToChannel();
+        PurchaseInfo row = PurchaseManager.GetPurchaseInfo("Diamond-1")!;
+        (string Order, bool Restored)[] deliveries =
+            [("A1", false), ("A2", true), ("TESTX-X3", false), ("Debug4", false)];
+        foreach (var (order, restored) in deliveries)
+            PurchaseManager.TrackPurchaseSuccess(new PurchaseOrder { orderId = order, purchaseInfo = row }, restored);
+
+        string[] revenue = ["Pay", "PayUser", "PayDay", "PaySuccess", "PaySimulate"];
+        List<string> reported = [.. sent.Where(line => revenue.Contains(line.Split(' ')[0]))];
+        string country = SDKManager.countryShortName, user = ZelUserInfo.SaveIDWithUserID;
+        Assert.Equal(["Pay", "PayUser", "PayDay", "PaySuccess"], reported.Take(4).Select(line => line.Split(' ')[0]));
+        Assert.Contains($$"""Pay {"Pay":"Diamond-1|{{country}}","Order":"Diamond-1|{{country}}|A1"}""", reported);
+        Assert.Contains(
+            $$"""Pay {"Pay":"Diamond-1-恢复|{{country}}","Order":"Diamond-1-恢复|{{country}}|A2"}""", reported);
+        Assert.Contains(
+            reported, line => line.StartsWith("PayDay", StringComparison.Ordinal) && line.Contains("|6元|第2笔|"));
+        Assert.Equal(
+            [
+                $$"""PaySimulate {"PaySimulate":"Diamond-1-{{user}}-X3","TotalCount":"Diamond-1-X3"}""",
+                $$"""PaySimulate {"PaySimulate":"Diamond-1-{{user}}-Test Order","""
+                    + "\"TotalCount\":\"Diamond-1-Debug Order\"}",
+            ],
+            reported.Where(line => line.StartsWith("PaySimulate", StringComparison.Ordinal)));
+        Assert.Equal(10, reported.Count);
+        Assert.Equal((3, 18f), (EventTracker.PayCount, EventTracker.PayMoney));
+    });
+
+    [Fact]
     public void AdvertsAreCountedByKindAndSurviveAReload() => Sandbox.Run(_ =>
     {
         var sent = ListenToChannel();

@@ -11,8 +11,8 @@ namespace FiftyDoors.Tests;
 public class DroppedActionTests
 {
     /// <summary>
-    /// A merge, the adverts bought away, a feature opened, a prop first owned and a box first opened for an advert each
-    /// fail after their writes; what the managers then hold is what a fresh start reads from the store.
+    /// A merge, the adverts bought away, a feature opened, a prop first owned, a box first opened for an advert, a
+    /// count of today's and a day logged each fail after their writes; what the managers then hold is what a fresh start reads from the store.
     /// </summary>
     [Fact]
     public void After_failed_actions_every_manager_holds_what_a_fresh_start_reads()
@@ -30,6 +30,8 @@ public class DroppedActionTests
                 Player.OpenExtrSkillFunc,
                 () => Player.AddOwnProp(Prop_Item.爱丽丝专属),
                 () => Player.AddOpenBoxByADCount(BoxType.勇者宝箱),
+                () => DayImpression.GainTodaySubImpressionCount("Free Box", 2),
+                () => Assert.True(DayImpression.LogTodayImpression("a day of its own")),
             ];
             string before = View();
             foreach (Action action in actions)
@@ -252,5 +254,6 @@ public class DroppedActionTests
         $"extra skill {Player.openExtraSkill}",
         $"props {string.Join(",", Player.OwnProp.Value)}",
         $"boxes for adverts {string.Join(",", Player.OpenBoxByAD.Value)}",
+        $"today {DayImpression.GetTodaySubImpressions("Free Box")} days {DayImpression.GetDayImpressionsCount("a day of its own")}",
         $"coins {Player.CoinValue} diamonds {Player.DiamondValue}");
 }
