@@ -24,7 +24,9 @@ public class NoticeTests
         });
         sandbox.Play(game =>
         {
+            // The SDK starts as the start button comes, and the store reads the save on the frame after.
             game.ReachStartButton();
+            game.WaitUntil(() => NoticeManager.IsInitFinished);
             var letter = Unit("first-letter");
             Assert.Equal(0b10110, letter.StatusValue);
             Assert.Equal("A letter from the doorkeeper", letter.cloudUnit.content[0]);
