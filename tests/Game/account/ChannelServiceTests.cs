@@ -46,9 +46,16 @@ public class ChannelServiceTests
         WebRequest sent = game.Network.Sent.Last(each => each.Url.EndsWith("/game/pay/queryOrder/42"));
         Assert.Equal("""{"orderNumber":"A1"}""", Encoding.UTF8.GetString(sent.Body!));
 
+        // An order number is one step of the path, whatever it holds.
+        var odd = new ServerPayOrderRequestData { userId = 42, orderNumber = "A/../1" };
+        ZelChannelServerService.ConsumeOrder(odd, result => heard.Add($"{result}"));
+        game.Frames(5);
+        Assert.EndsWith("/game/pay/consumeOrder/42/A%2F..%2F1", game.Network.Sent[^1].Url);
+
         game.Network.Fault = ServerFault.Dead;
         Query();
-        Assert.Equal(["Error_RequestDataIsNull", "Success ", "Success gems", "Error_ReturnContentIsNull "], heard);
+        Assert.Equal(
+            ["Error_RequestDataIsNull", "Success ", "Success gems", "Success", "Error_ReturnContentIsNull "], heard);
 
         void Query()
         {
