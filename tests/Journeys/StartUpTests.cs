@@ -208,6 +208,71 @@ public class StartUpTests
         }
     });
 
+    /// <summary>A sync that the backend says failed is a failure, whatever save its answer carries.</summary>
+    [Fact]
+    public void A_failed_sync_never_puts_the_save_that_it_carries_in_place_of_the_players() => Sandbox.Run(game =>
+    {
+        game.OpenLoginPanel();
+        DataCoder.SaveValue(Marker, 8);
+        byte[]? other = null;
+        ZelSave.PackSaveFile(save => other = save);
+        game.WaitUntil(() => other is not null);
+        DataCoder.SaveValue(Marker, 7);
+
+        game.AnswerSyncWith("""{"syncState":-1,"version":5000}""", other!);
+        game.ClickLogIn();
+        Assert.Contains("UI_登录_登录失败".ToText(), game.Texts);
+        game.Wait(5);
+        Assert.False(GameLoginManager.IsLogin || LoadingScene.instance!.manager.IsActive);
+        Assert.Equal(7, DataCoder.LoadValue<int>(Marker));
+    });
+
+    /// <summary>
+    /// A login that the running game starts by itself, as the game services do after a failed heartbeat, syncs the save
+    /// as the account's, which it now is, and leaves the game running as it was.
+    /// </summary>
+    [Fact]
+    public void A_login_that_the_running_game_starts_syncs_the_accounts_save_and_starts_nothing() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        CloseEverything(game);
+        MainUI menu = MainUI.instance;
+        DataCoder.SaveValue(Marker, 7);
+
+        GameLoginManager.IsLogin = false;
+        bool? isLoggedIn = null;
+        GameLoginManager.CheckLoginDo(result => isLoggedIn = result);
+        game.WaitUntil(() => isLoggedIn is not null);
+        game.Wait(5);
+        Assert.True(isLoggedIn);
+        Assert.NotEqual("1 1", SyncOf(game));
+        Assert.Same(menu, MainUI.instance);
+        Assert.Equal((true, 7), (DataCoder.enableSave, DataCoder.LoadValue<int>(Marker)));
+    });
+
+    /// <summary>
+    /// A cloud copy that wins a login which the running game started by itself is not loaded under the game: the login
+    /// panel only offers the way out, to start again on it.
+    /// </summary>
+    [Fact]
+    public void A_cloud_copy_that_wins_a_login_of_the_running_game_asks_for_a_restart() => Sandbox.Run(game =>
+    {
+        game.LogIn();
+        CloseEverything(game);
+        MainUI menu = MainUI.instance;
+        byte[]? cloud = null;
+        ZelSave.PackSaveFile(save => cloud = save);
+        game.WaitUntil(() => cloud is not null);
+
+        game.AnswerSyncWith("""{"syncState":2,"version":9000}""", cloud!);
+        GameLoginManager.IsLogin = false;
+        GameLoginManager.CheckLoginDo(null);
+        game.WaitUntil(() => game.CanClick("exitButton"));
+        game.Wait(0.5);
+        Assert.Equal(["exitButton"], game.Clickable.Select(control => control.Object.Name));
+        Assert.Same(menu, MainUI.instance);
+    });
+
     [Fact]
     public void The_main_scene_handles_a_channel_logout_and_the_back_key() => Sandbox.Run(game =>
     {

@@ -12,12 +12,13 @@ internal static class AccountWire
         [.. game.Network.Sent.Where(request => request.Url.EndsWith("handler=" + handler)).Select(ClaimsOf)];
 
     /// <summary>Makes the backend answer "Sync" with this data.</summary>
-    public static void AnswerSyncWith(this Driver game, string data)
+    /// <param name="save">The save that the answer carries after its frame, if any.</param>
+    public static void AnswerSyncWith(this Driver game, string data, params byte[] save)
     {
         const string timestamp = "1800000000";
         var claims = new Dictionary<string, object?> { ["data"] = data };
         string token = DataCoder.JWTEncode(claims, DataCoder.GetSecret(timestamp, ZelUserInfo.AppIDWithPlatform));
-        byte[] reply = Frame($$"""{"stateCode":0,"timestamp":{{timestamp}},"data":"{{token}}"}""");
+        byte[] reply = Frame($$"""{"stateCode":0,"timestamp":{{timestamp}},"data":"{{token}}"}""", save);
         game.Network.Script = request => request.Url.EndsWith("handler=Sync") ? reply : null;
     }
 

@@ -245,6 +245,23 @@ public class HeroPageTests
         Assert.Equal(health, int.Parse(Detail.hpTxt.Text));
     });
 
+    [Fact]
+    public void The_bag_put_away_while_its_pages_slide_comes_back_on_the_page_chosen() => Sandbox.Run(game =>
+    {
+        RoleListingPanel list = OpenList(game);
+        Press(game, list.selectRoleDataInfo);
+        Press(game, "bagBtn");
+        var bag = Detail.packageGO.Require<UserPackagePanel>();
+
+        // The sheet goes while the strip is still on its way to the materials.
+        game.Click(bag.materialBtn);
+        game.Click("hide");
+        game.Wait(0.5);
+        Press(game, "bagBtn");
+        Assert.Equal(-Screen.Width, bag.pageList.LocalPosition.X, 0.01);
+        Assert.False(bag.materialBtn.Interactable);
+    });
+
     private static RoleListingPanel OpenList(Driver game)
     {
         Chapters.OpenMenu(game);
