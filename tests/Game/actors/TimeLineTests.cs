@@ -61,6 +61,38 @@ public class TimeLineTests
         Assert.Equal(1, actor.anim.GetFloat("AtkSpd"));
     });
 
+    /// <summary>
+    /// A state's loop is muted while the game stands still and given its volume back at full speed only. Left while
+    /// muted, it must not return its source to the shared pool silent: the next sound played on it would be lost.
+    /// </summary>
+    [Fact]
+    public void A_state_loop_is_muted_while_the_game_stands_still_and_leaves_its_source_audible() => Sandbox.Run(game =>
+    {
+        new SceneObject("Music").Add<MusicManager>();
+        var animator = Template.Parse("""
+            Animator:
+              controller:
+                Idle: {loop: true}
+                Walk: {loop: true, behaviours: {AnimatorStatusEvent: {loopSound: Sound/sound_walk}}}
+            """).Instantiate<Animator>();
+        animator.Play("Walk");
+        game.Frames(2);
+        var loop = Assert.Single(MusicManager.audios, source => source.IsPlaying);
+        var full = MusicManager.soundSource.Volume;
+
+        (float Scale, float Volume)[] steps = [(0, 0), (0.5f, 0), (1, full), (0.5f, full), (0, 0)];
+        foreach (var (scale, volume) in steps)
+        {
+            Time.Scale = scale;
+            game.Frames(2);
+            Assert.Equal((scale, volume), (scale, loop.Volume));
+        }
+
+        animator.Play("Idle");
+        game.Frames(2);
+        Assert.Equal((false, full), (loop.IsPlaying, loop.Volume));
+    });
+
     [Fact]
     public void A_relay_passes_the_clips_argument_or_calls_one_listener() => Sandbox.Run(game =>
     {

@@ -41,6 +41,49 @@ public sealed class RunStartScenario : RunScenario
     }
 }
 
+/// <summary>
+/// A hell run started from the chapter page: its start draws the monster affixes of the run, which the continued run
+/// takes back from the save. The affixes land with the run's status and its energy, so a run judged whole is never
+/// continued without them, nor paid for without its run.
+/// </summary>
+public sealed class HellRunStartScenario : RunScenario
+{
+    private const int HellMode = 3;
+
+    public override string Name => "run-start-hell";
+
+    public override string Description => "A hell run started from the chapter page, with its monster affixes";
+
+    /// <summary>Every chapter passed in the normal and the hero modes, which opens the hell mode.</summary>
+    protected override void Equip(Driver game, SweepFacts facts)
+    {
+        foreach (SchemaType mode in new[] { SchemaType.NormalSchema, SchemaType.HeroSchema })
+        {
+            for (int chapter = 1; chapter <= ChapterManager.HellModeChapter; chapter++)
+                Player.BestScoreRecord(chapter, ChapterManager.LastRoom, mode);
+        }
+    }
+
+    protected override void Open(Driver game, SweepFacts facts)
+    {
+        MainUI.instance.SelectBottomBtn(MainUI.ChapterPage);
+        game.Wait(0.7);
+        if (ChapterSelect.instance.curSchemaType != SchemaType.HellSchema)
+        {
+            ChapterSelect.instance.OnSchemaChange(HellMode);
+            game.Wait(1.6);
+        }
+    }
+
+    protected override void Perform(Driver game, SweepFacts facts)
+    {
+        game.WaitForRoom(() => game.Click(ChapterSelect.instance.startBtn));
+        game.Wait(1);
+        if (LevelManager.instance.enemyBuffsList.Count == 0)
+            throw new InvalidOperationException("The hell run drew no monster affixes.");
+    }
+}
+
 /// <summary>An endless run's hero revived for diamonds, once the free revives are spent.</summary>
 public sealed class ReviveScenario : RunScenario
 {
