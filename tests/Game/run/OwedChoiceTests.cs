@@ -118,13 +118,7 @@ public class OwedChoiceTests
         sandbox.Play(game =>
         {
             StartSettled(game);
-            UserDataManager.instance.AddDiamond(1000, false);
-            var fairy = UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL);
-            fairy.Init(ADFairyPanel.BoostFairy);
-            AdsBaseUnit advert = AdsChannelController.Instance.GetAdsUnit(fairy.typeName)!;
-            advert.Init(fairy.typeName);
-            advert.Break();
-            Assert.False(AdManager.instance.IsAdsReady(fairy.typeName));
+            ADFairyPanel fairy = OpenBoostFairy(game);
             long before = UserDataManager.instance.Diamond.Value;
             game.Wait(0.3);
             game.Click("watch");
@@ -209,20 +203,7 @@ public class OwedChoiceTests
         sandbox.Play(game =>
         {
             StartSettled(game);
-            game.GoToRoom(EventRoom);
-            game.KillEnemies();
-            UserDataManager.instance.AddDiamond(1000, false);
-            game.OpenEvent<LuckyTurntablePanel>(Roulette).Close();
-            var wheel = UIManager.Instance.PushPanel<LuckyTurntablePanel>(UIPanelType.LUCKY_TURNTABLE_PANEL);
-            wheel.Init(ad: true);
-            AdsBaseUnit advert = AdsChannelController.Instance.GetAdsUnit(WheelPlacement)!;
-            advert.Init(WheelPlacement);
-            advert.Break();
-            int slot = wheel.itemList.FindIndex(item => EventSlot.Of(item).Kind == EventSlot.Diamonds);
-            Assert.True(slot >= 0, "The advert wheel has no diamonds.");
-            prize = EventSlot.Of(wheel.itemList[slot]).Amount;
-            foreach ((int index, EventTurnLibUnit unit) in wheel.eventList.Index())
-                unit.weight = index == slot ? 1 : 0;
+            (LuckyTurntablePanel wheel, prize) = OpenAdvertWheel(game, EventSlot.Diamonds);
             long before = UserDataManager.instance.Diamond.Value;
             game.Wait(0.3);
             game.Click("btnStart");
@@ -244,6 +225,91 @@ public class OwedChoiceTests
             Continue(game);
             game.Wait(2);
             Assert.Equal(paid + prize, UserDataManager.instance.Diamond.Value);
+        });
+    }
+
+    /// <summary>
+    /// The boost fairy's choice paid for with its diamonds, and the game ended before a boost is chosen; the run is then
+    /// erased rather than continued, as the player meets it: a later endless run paid as owed by the menu's load, or a
+    /// chapter's run whose continue is declined and the next run started. The diamonds come back once, and no further
+    /// start gives them again.
+    /// </summary>
+    [Theory]
+    [InlineData(Erasure.PaidAsOwed)]
+    [InlineData(Erasure.Declined)]
+    public void A_boost_fairys_diamonds_come_back_once_when_its_run_is_erased_before_the_boost(Erasure erasure)
+    {
+        using var sandbox = new Sandbox();
+        long before = 0;
+        sandbox.Play(game =>
+        {
+            StartToErase(game, erasure);
+            ADFairyPanel fairy = OpenBoostFairy(game);
+            before = UserDataManager.instance.DiamondValue;
+            game.Wait(0.3);
+            game.Click("watch");
+            game.Wait(0.3);
+            Assert.True(fairy.showSkillGO.IsActive);
+            Assert.Equal(before - AdManager.instance.GetDiamond(fairy.typeName), UserDataManager.instance.DiamondValue);
+        });
+
+        sandbox.Play(game =>
+        {
+            Erase(game, erasure);
+            Assert.Equal((before, 0, 0), (UserDataManager.instance.DiamondValue, Saved(OwedChoices.FairyBoostKey),
+                Saved(OwedChoices.FairyDiamondsKey)));
+        });
+
+        sandbox.Play(game =>
+        {
+            StartAgain(game);
+            Assert.Equal(before, UserDataManager.instance.DiamondValue);
+        });
+    }
+
+    /// <summary>
+    /// The advert wheel spun for its 20 diamonds, and the game ended while it turns; the run is then erased rather than
+    /// continued. The prize that the diamonds bought is given once, and they are not given back: diamonds land in the
+    /// profile, and coins are counted with the run's own by the pay of a run paid as owed.
+    /// </summary>
+    [Theory]
+    [InlineData(EventSlot.Diamonds, Erasure.Declined)]
+    [InlineData(EventSlot.Diamonds, Erasure.PaidAsOwed)]
+    [InlineData(EventSlot.Coins, Erasure.PaidAsOwed)]
+    public void The_advert_wheels_prize_still_turning_as_the_game_ends_is_given_once_when_its_run_is_erased(
+        int kind, Erasure erasure)
+    {
+        using var sandbox = new Sandbox();
+        (long Coins, long Diamonds) expected = default;
+        sandbox.Play(game =>
+        {
+            StartToErase(game, erasure);
+            (LuckyTurntablePanel wheel, int prize) = OpenAdvertWheel(game, kind);
+            long diamonds = UserDataManager.instance.DiamondValue - AdManager.instance.GetDiamond(WheelPlacement);
+            game.Wait(0.3);
+            game.Click("btnStart");
+            game.Wait(1);
+            Assert.Equal((LuckyTurntablePanel.State.Prepared, diamonds),
+                (wheel.CurState, UserDataManager.instance.DiamondValue));
+
+            // A run paid as owed pays its own coins and diamonds too.
+            bool isPaid = erasure == Erasure.PaidAsOwed;
+            (long coins, long gained) = (UserDataManager.instance.CoinValue + (isPaid ? Saved("BattleCoin") : 0),
+                diamonds + (isPaid ? Saved("CurrentDiamond") : 0));
+            expected = kind == EventSlot.Coins ? (coins + prize, gained) : (coins, gained + prize);
+        });
+
+        sandbox.Play(game =>
+        {
+            Erase(game, erasure);
+            Assert.Equal((expected, null), ((UserDataManager.instance.CoinValue, UserDataManager.instance.DiamondValue),
+                OwedChoices.OwedWheelPrize));
+        });
+
+        sandbox.Play(game =>
+        {
+            StartAgain(game);
+            Assert.Equal(expected, (UserDataManager.instance.CoinValue, UserDataManager.instance.DiamondValue));
         });
     }
 
@@ -313,6 +379,92 @@ public class OwedChoiceTests
             game.DismissPopUps();
             Assert.Equal(before.Coins - (passesDoor ? price : 0), UserDataManager.instance.CoinValue);
         });
+    }
+
+    /// <summary>The boost fairy's offer, where no advert can be shown, with diamonds enough for it.</summary>
+    private static ADFairyPanel OpenBoostFairy(Driver game)
+    {
+        UserDataManager.instance.AddDiamond(1000, false);
+        var fairy = UIManager.Instance.PushPanel<ADFairyPanel>(UIPanelType.ADFAIRY_PANEL);
+        fairy.Init(ADFairyPanel.BoostFairy);
+        AdsBaseUnit advert = AdsChannelController.Instance.GetAdsUnit(fairy.typeName)!;
+        advert.Init(fairy.typeName);
+        advert.Break();
+        Assert.False(AdManager.instance.IsAdsReady(fairy.typeName));
+        return fairy;
+    }
+
+    /// <summary>
+    /// The advert wheel of an event room, where no advert can be shown, with diamonds enough for it, weighted to its
+    /// first slot of the kind; and that slot's amount.
+    /// </summary>
+    private static (LuckyTurntablePanel Wheel, int Prize) OpenAdvertWheel(Driver game, int kind)
+    {
+        game.GoToRoom(EventRoom);
+        game.KillEnemies();
+        UserDataManager.instance.AddDiamond(1000, false);
+        game.OpenEvent<LuckyTurntablePanel>(Roulette).Close();
+        var wheel = UIManager.Instance.PushPanel<LuckyTurntablePanel>(UIPanelType.LUCKY_TURNTABLE_PANEL);
+        wheel.Init(ad: true);
+        AdsBaseUnit advert = AdsChannelController.Instance.GetAdsUnit(WheelPlacement)!;
+        advert.Init(WheelPlacement);
+        advert.Break();
+        int slot = wheel.itemList.FindIndex(item => EventSlot.Of(item).Kind == kind);
+        Assert.True(slot >= 0, $"The advert wheel has no slot of kind {kind}.");
+        foreach ((int index, EventTurnLibUnit unit) in wheel.eventList.Index())
+            unit.weight = index == slot ? 1 : 0;
+        return (wheel, EventSlot.Of(wheel.itemList[slot]).Amount);
+    }
+
+    /// <summary>How a player meets a run that the game ended in and that is not continued.</summary>
+    public enum Erasure
+    {
+        /// <summary>An endless run after the player's first, which the menu's load pays as owed, and erases.</summary>
+        PaidAsOwed,
+
+        /// <summary>A chapter's run whose continue the player declines, erased by the next run's start.</summary>
+        Declined,
+    }
+
+    /// <summary>A run of the first hero, its opening settled, a while after its start, of the kind that is erased.</summary>
+    private static void StartToErase(Driver game, Erasure erasure)
+    {
+        if (erasure == Erasure.Declined)
+        {
+            StartSettled(game);
+            return;
+        }
+
+        game.LogIn();
+        UserDataManager.instance.RecordEndlessScore(PlayerRole.ALICE, 3);
+        game.StartRun(PlayerRole.ALICE, mode: SchemaType.EndlessSchema);
+        game.Wait(16);
+        game.SettlePanels();
+    }
+
+    /// <summary>The next start, which erases the run that the game ended in, as the player meets it.</summary>
+    private static void Erase(Driver game, Erasure erasure)
+    {
+        game.LogIn();
+        if (erasure == Erasure.PaidAsOwed)
+        {
+            game.DismissPopUps();
+            Assert.False(BattleDataManager.instance.GetGameStatus() || BattleDataManager.instance.IsSettlementOwed);
+            return;
+        }
+
+        var dialog = Assert.IsType<AlertPanel>(Top);
+        game.DismissPopUps(keep: dialog);
+        game.Click(dialog.cancelButton);
+        game.StartRun(PlayerRole.ALICE);
+    }
+
+    /// <summary>A further start, from the menu, of a new run.</summary>
+    private static void StartAgain(Driver game)
+    {
+        game.LogIn();
+        game.DismissPopUps();
+        game.StartRun(PlayerRole.ALICE);
     }
 
     /// <summary>A run of the first hero, its opening panels settled, a while after its start.</summary>

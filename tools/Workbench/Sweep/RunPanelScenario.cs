@@ -4,7 +4,9 @@ namespace FiftyDoors.Workbench;
 /// A panel of a run that takes its price, a spent star or a promise in one press and gives what it buys in a later one,
 /// killed at each write from the first press to the delivery. The restart continues the run from the menu's dialog and
 /// takes every choice that the continued run offers; the judge then wants the price and what it bought both saved, or
-/// neither: a price kept with nothing for it is lost, and one choice offered twice is given twice.
+/// neither: a price kept with nothing for it is lost, and one choice offered twice is given twice. A scenario that
+/// erases the run instead (the dialog declined, or a run that the menu pays as owed) has the restart start the next run,
+/// and wants the price kept only for goods that the run had, or, for goods that outlive the run, those goods given.
 /// </summary>
 public abstract class RunPanelScenario : SweepScenario
 {
@@ -22,32 +24,87 @@ public abstract class RunPanelScenario : SweepScenario
 
     public sealed override SweepVerdict Judge(Driver game, SweepFacts facts)
     {
+        (bool IsPaid, int Goods)? left = HoldsAsStoreOpens(facts);
         game.LogIn();
-        (bool isPaid, int goods) = Holds(facts);
-        if (Top is not AlertPanel dialog || !game.Shows("UI_继续游戏界面_说明".ToText()))
-            return new SweepVerdict(false, "the menu offered no run to continue");
+        (bool isPaid, int goods) = left ?? Holds(facts);
+        var dialog = Top as AlertPanel;
+        bool isOffered = dialog is not null && game.Shows("UI_继续游戏界面_说明".ToText());
+        if (isOffered == IsPaidByMenu)
+        {
+            return new SweepVerdict(false, isOffered
+                ? "the menu offered to continue a run that it was to pay"
+                : "the menu offered no run to continue");
+        }
 
         game.DismissPopUps(keep: dialog);
-        game.WaitForRoom(() => game.Click(dialog.confirmButton));
-        int offered = TakeOffers(game);
-        bool isDelivered = Delivered(game);
+        int offered = 0;
+        bool isDelivered = true;
+        if (Erases)
+        {
+            if (isOffered)
+                game.Click(dialog!.cancelButton);
+            game.DismissPopUps();
+            game.StartRun(PlayerRole.ALICE);
+        }
+        else
+        {
+            game.WaitForRoom(() => game.Click(dialog!.confirmButton));
+            offered = TakeOffers(game);
+            isDelivered = Delivered(game);
+        }
+
         (bool isPaidAfter, int goodsAfter) = Holds(facts);
-        bool isWhole = goodsAfter == (isPaidAfter ? Due : 0) && isDelivered;
+        bool isHad = isPaid && goods == Due;
+        bool isKeptWithGoods = !Erases || Outlives;
+        bool isLost = isKeptWithGoods
+            ? (isPaidAfter && goodsAfter < Due) || !isDelivered
+            : isPaidAfter && !isHad;
+        bool isTwice = isKeptWithGoods ? goodsAfter > (isPaidAfter ? Due : 0) : Overpaid(facts);
+        bool isWhole = !isLost && !isTwice && (isKeptWithGoods ? goodsAfter == (isPaidAfter ? Due : 0)
+            : isPaidAfter == isHad);
         string state = !isPaid ? "before" : goods == Due ? "after" : "owed";
-        return new SweepVerdict(isWhole, $"saved {(isPaid ? "paid" : "not paid")} with {goods} of {Due} goods; the "
-            + $"continued run offered {offered} choices, and then held {(isPaidAfter ? "paid" : "not paid")} with "
-            + $"{goodsAfter}{(isDelivered ? "" : ", and did not lead where it was paid to")}")
+        string restart = Erases
+            ? $"the erased run, and the next one started, left it {(isPaidAfter ? "paid" : "not paid")}"
+                + (isKeptWithGoods ? $" with {goodsAfter}" : "")
+            : $"the continued run offered {offered} choices, and then held {(isPaidAfter ? "paid" : "not paid")} with "
+                + $"{goodsAfter}{(isDelivered ? "" : ", and did not lead where it was paid to")}";
+        return new SweepVerdict(isWhole,
+            $"saved {(isPaid ? "paid" : "not paid")} with {goods} of {Due} goods; {restart}")
         {
             Figures = new()
             {
                 ["before"] = state == "before" ? 1 : 0,
                 ["after"] = state == "after" ? 1 : 0,
                 ["owedAndOffered"] = state == "owed" && isWhole ? 1 : 0,
-                ["lost"] = (isPaidAfter && goodsAfter < Due) || !isDelivered ? 1 : 0,
-                ["twice"] = goodsAfter > (isPaidAfter ? Due : 0) ? 1 : 0,
+                ["lost"] = isLost ? 1 : 0,
+                ["twice"] = isTwice ? 1 : 0,
             },
         };
     }
+
+    /// <summary>
+    /// Whether the restart erases the run rather than continuing it: it declines the menu's dialog, or finds the run
+    /// paid as owed by the menu's load, and starts the next run.
+    /// </summary>
+    private protected virtual bool Erases => false;
+
+    /// <summary>Whether the menu's load pays the run as owed, and erases it, rather than offering to continue it.</summary>
+    private protected virtual bool IsPaidByMenu => false;
+
+    /// <summary>
+    /// Whether what the price buys outlives an erased run, as diamonds do: the run gives what it still owed, and keeps
+    /// the price. Otherwise the goods end with the run, and one that still owed them gives the price back.
+    /// </summary>
+    private protected virtual bool Outlives => false;
+
+    /// <summary>Whether an erased run gave back more than was paid.</summary>
+    private protected virtual bool Overpaid(SweepFacts facts) => false;
+
+    /// <summary>
+    /// What the save holds as the restarted game's store opens, for a run that the menu's load pays and erases before
+    /// <see cref="Holds"/> could read it there; null to read it in the menu.
+    /// </summary>
+    private protected virtual (bool IsPaid, int Goods)? HoldsAsStoreOpens(SweepFacts facts) => null;
 
     /// <summary>How many goods the price buys.</summary>
     private protected virtual int Due => 1;
@@ -130,7 +187,7 @@ public abstract class RunPanelScenario : SweepScenario
 }
 
 /// <summary>The boost fairy's advert paid for in diamonds, where none can be shown, and a boost chosen.</summary>
-public sealed class FairyDiamondsScenario : RunPanelScenario
+public class FairyDiamondsScenario : RunPanelScenario
 {
     private const long Diamonds = 1000;
 
@@ -167,6 +224,8 @@ public sealed class FairyDiamondsScenario : RunPanelScenario
     private protected override (bool IsPaid, int Goods) Holds(SweepFacts facts) =>
         (UserDataManager.instance.Diamond.Value < facts["diamonds"], SavedSkills);
 
+    private protected override bool Overpaid(SweepFacts facts) => UserDataManager.instance.Diamond.Value > facts["diamonds"];
+
     /// <summary>The placement's advert is used up and none loads again: its diamonds are asked instead.</summary>
     private static void GoWithoutAdverts(string placement)
     {
@@ -176,6 +235,19 @@ public sealed class FairyDiamondsScenario : RunPanelScenario
             advert.Break();
         }
     }
+}
+
+/// <summary>
+/// The boost fairy paid for in diamonds, its run then erased rather than continued: the dialog declined and the next
+/// run started. The boost ends with the run, so the diamonds stay paid only for a boost chosen.
+/// </summary>
+public sealed class FairyDiamondsErasedScenario : FairyDiamondsScenario
+{
+    public override string Name => "run-fairy-diamonds-erased";
+
+    public override string Description => "The boost fairy paid for in diamonds, its run erased, not continued";
+
+    private protected override bool Erases => true;
 }
 
 /// <summary>A prop notice that spends a lucky star on a skill choice, and the skill chosen.</summary>
@@ -291,7 +363,7 @@ public sealed class WantedScenario : RunPanelScenario
 }
 
 /// <summary>The advert wheel spun for its diamonds, where no advert can be shown, to its diamonds won.</summary>
-public sealed class WheelDiamondsScenario : RunPanelScenario
+public class WheelDiamondsScenario : RunPanelScenario
 {
     private const long Diamonds = 1000;
     private const int EventRoom = 5;
@@ -353,4 +425,96 @@ public sealed class WheelDiamondsScenario : RunPanelScenario
 
     /// <summary>More than one slot's diamonds can be, and less than two of the least.</summary>
     private const long PrizeAtMost = 19;
+
+    /// <summary>The diamonds won land in the profile: an erased run that still owed them gives them.</summary>
+    private protected override bool Outlives => true;
+}
+
+/// <summary>
+/// The advert wheel spun for its diamonds, its run then erased rather than continued: the dialog declined and the next
+/// run started. The prize is what the diamonds bought, and is given once.
+/// </summary>
+public sealed class WheelDiamondsErasedScenario : WheelDiamondsScenario
+{
+    public override string Name => "run-wheel-diamonds-erased";
+
+    public override string Description => "The advert wheel paid for in diamonds, its run erased, not continued";
+
+    private protected override bool Erases => true;
+}
+
+/// <summary>
+/// An endless jump bought with coins, from its press through its prop choice and the door to the jump's first room. A
+/// jump needs a best floor, so its run is never the player's first endless one, which alone is offered to continue:
+/// the restart's menu pays it as owed and erases it. The price stays paid once the jump's first room is saved, and is
+/// given back, once, before.
+/// </summary>
+public sealed class EndlessJumpScenario : RunPanelScenario
+{
+    private const long Coins = 10_000;
+
+    /// <summary>The least best floor that offers the jump to half of it, which is paid in coins.</summary>
+    private const int BestFloor = 50;
+
+    /// <summary>A run that has not jumped is still in its first rooms.</summary>
+    private const int FirstRooms = 1;
+
+    private int runCoins;
+
+    public override string Name => "run-endless-jump";
+
+    public override string Description => "An endless jump paid in coins, to its first room, its run paid as owed";
+
+    private protected override bool Erases => true;
+
+    private protected override bool IsPaidByMenu => true;
+
+    public override void Prepare(Driver game, SweepFacts facts)
+    {
+        base.Prepare(game, facts);
+        UserDataManager player = UserDataManager.instance;
+        for (var chapter = 1; chapter <= 4; chapter++)
+            player.BestScoreRecord(chapter, 50, SchemaType.NormalSchema);
+        player.RecordEndlessScore(PlayerRole.ALICE, BestFloor);
+        player.AddCoin(Coins - player.CoinValue, false);
+        facts["coins"] = Coins;
+        game.Wait(1);
+    }
+
+    public override void Reach(Driver game, SweepFacts facts)
+    {
+        game.StartRun(PlayerRole.ALICE, mode: SchemaType.EndlessSchema);
+        game.WaitUntil(() => Top is JumpLevelPanel);
+
+        // As a run's start does: the time played that stamps the cloud's copy is stored every 15 s.
+        game.Wait(16);
+        if (Top is not JumpLevelPanel { jumpMiddle.IsActive: true })
+            throw new InvalidOperationException("The jump to half the best floor is not offered.");
+    }
+
+    public override void Act(Driver game, SweepFacts facts)
+    {
+        game.Click(((JumpLevelPanel)Top!).jumpMiddle.Child("go"));
+        game.Wait(PressSettle);
+        game.SettlePanels();
+        game.PassDoor();
+        game.Wait(1);
+    }
+
+    /// <summary>Read before the menu's load pays the run: its price, whether the jump's first room is saved, its coins.</summary>
+    private protected override (bool IsPaid, int Goods)? HoldsAsStoreOpens(SweepFacts facts)
+    {
+        DataCoder.Init();
+        runCoins = Math.Max(0, DataCoder.LoadValue<int>("BattleCoin"));
+        return (DataCoder.LoadValue<long>("Coin") < facts["coins"],
+            DataCoder.LoadValue<int>("Level") > FirstRooms ? 1 : 0);
+    }
+
+    /// <summary>Once the run is paid as owed, with its own coins: the jump ended with it.</summary>
+    private protected override (bool IsPaid, int Goods) Holds(SweepFacts facts) => (Left(facts) < 0, 0);
+
+    private protected override bool Overpaid(SweepFacts facts) => Left(facts) > 0;
+
+    /// <summary>The coins gained since the prepared profile, less those of the run's own pay.</summary>
+    private long Left(SweepFacts facts) => UserDataManager.instance.CoinValue - runCoins - facts["coins"];
 }

@@ -32,12 +32,19 @@ public sealed class AdManager : Behaviour
 
     /// <summary>With no advert and too few diamonds, neither action runs.</summary>
     /// <param name="extraMessage">A detail for the advert's tracking.</param>
-    public void ShowAd(string sceneName, Action succeedAction, Action? failAction = null, string extraMessage = "")
+    public void ShowAd(string sceneName, Action succeedAction, Action? failAction = null, string extraMessage = "") =>
+        ShowAd(sceneName, _ => succeedAction(), failAction, extraMessage);
+
+    /// <summary>
+    /// As the other, telling the action the diamonds that it was paid with in place of an advert: 0 for an advert
+    /// watched or none needed.
+    /// </summary>
+    public void ShowAd(string sceneName, Action<int> succeedAction, Action? failAction = null, string extraMessage = "")
     {
         if (GameManager.noSDK || AdsManager.IsNoAds())
-            succeedAction();
+            succeedAction(0);
         else if (IsAdsReady(sceneName))
-            Play(new AdsPlacementInfo(sceneName, extraMessage, true), succeedAction, failAction);
+            Play(new AdsPlacementInfo(sceneName, extraMessage, true), () => succeedAction(0), failAction);
         else
             Sell(GetDiamond(sceneName), succeedAction);
     }
@@ -67,7 +74,7 @@ public sealed class AdManager : Behaviour
         }
     }
 
-    private static void Sell(int price, Action succeedAction)
+    private static void Sell(int price, Action<int> succeedAction)
     {
         if (UserDataManager.instance.Diamond.Value < price)
         {
@@ -75,7 +82,7 @@ public sealed class AdManager : Behaviour
             return;
         }
         UserDataManager.instance.AddDiamond(-price, true);
-        succeedAction();
+        succeedAction(price);
     }
 
     private static string? TipFor(AdsLoadAndShowError error) => error switch

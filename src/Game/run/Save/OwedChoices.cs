@@ -11,6 +11,9 @@ public static class OwedChoices
     /// <summary>The boost fairy's choice, paid for with an advert or its diamonds, and not yet made: 1 or 0.</summary>
     public const string FairyBoostKey = "OwedFairyBoost";
 
+    /// <summary>The diamonds paid for the boost fairy's choice in <see cref="FairyBoostKey"/>; 0 for an advert.</summary>
+    public const string FairyDiamondsKey = "OwedFairyDiamonds";
+
     /// <summary>Lucky stars spent on skill choices that are not yet made.</summary>
     public const string StarChoicesKey = "OwedStarChoices";
 
@@ -84,16 +87,34 @@ public static class OwedChoices
             Saved.SaveValue(StarChoicesKey, owed - 1);
     }
 
-    public static void OweFairyBoost()
+    /// <summary>Notes the boost fairy's choice as owed, with the diamonds that paid for it, in the group of the price.</summary>
+    public static void OweFairyBoost(int diamonds)
     {
         Saved.SaveValue(FairyBoostKey, 1);
+        if (diamonds != Saved.LoadValue(FairyDiamondsKey))
+            Saved.SaveValue(FairyDiamondsKey, diamonds);
         Owed.Settle(FairyBoost);
     }
 
+    /// <summary>The boost is chosen, or there was none to choose: saved in the group of its card.</summary>
     public static void FairyBoostMade()
     {
-        if (Saved.LoadValue(FairyBoostKey) != Nothing)
-            Saved.SaveValue(FairyBoostKey, Nothing);
+        foreach (string key in (string[])[FairyBoostKey, FairyDiamondsKey])
+        {
+            if (Saved.LoadValue(key) != Nothing)
+                Saved.SaveValue(key, Nothing);
+        }
+    }
+
+    /// <summary>
+    /// Gives back the diamonds paid for a boost fairy's choice that its run never made, and clears the note in the same
+    /// group. A choice paid for with an advert, or noted by an older build, which saved no price, gives nothing.
+    /// </summary>
+    private static void RefundFairyBoost()
+    {
+        if (IsFairyBoostOwed && Saved.LoadValue(FairyDiamondsKey) is > Nothing and int diamonds)
+            UserDataManager.instance.AddDiamond(diamonds, false);
+        FairyBoostMade();
     }
 
     public static bool IsFairyBoostOwed => Saved.LoadValue(FairyBoostKey) != Nothing;
@@ -145,20 +166,41 @@ public static class OwedChoices
     }
 
     /// <summary>
-    /// Clears what an erased run still owed, writing only the keys that hold something. A jump paid for and not made
-    /// is given back, since the run that it was for is over.
+    /// Clears what an erased run still owed, writing only the keys that hold something. What the profile paid for and
+    /// the run never had is settled, since the run that it was for is over: a jump's price and a boost fairy's diamonds
+    /// are given back, and the advert wheel's drawn prize is given where it outlives the run. What the run alone paid
+    /// (a lucky star, its start) bought what ends with it.
     /// </summary>
     public static void Forget()
     {
         RefundEndlessJump();
-        foreach (string key in (string[])[FairyBoostKey, StarChoicesKey, OpeningKey, SoldierRowKey])
+        RefundFairyBoost();
+        foreach (string key in (string[])[StarChoicesKey, OpeningKey, SoldierRowKey])
         {
             if (Saved.LoadValue(key) != Nothing)
                 Saved.SaveValue(key, Nothing);
         }
-        if (OwedWheelPrize is not null)
-            WheelPrizeGiven();
+        if (OwedWheelPrize is { } prize)
+            GiveWheelPrizeOfErasedRun(prize);
     }
+
+    /// <summary>
+    /// The diamonds of an owed wheel prize land in the profile as the wheel's stop would have given them. Its coins
+    /// are the run's, counted by the pay of a run paid as owed (<see cref="OwedWheelCoins"/>), and a skill or a prop
+    /// ends with the run; none outlives a run that is left unpaid. Saved in the group of the erase, with the note.
+    /// </summary>
+    private static void GiveWheelPrizeOfErasedRun(List<int> prize)
+    {
+        if (EventSlot.Of(prize) is { Kind: EventSlot.Diamonds, Amount: > 0 } diamonds)
+            UserDataManager.instance.AddDiamond(diamonds.Amount, false);
+        WheelPrizeGiven();
+    }
+
+    /// <summary>The coins of a wheel prize still owed, which a run paid as owed counts with its own; 0 for another prize.</summary>
+    public static int OwedWheelCoins =>
+        OwedWheelPrize is { } prize && EventSlot.Of(prize) is { Kind: EventSlot.Coins, Amount: > 0 } coins
+            ? coins.Amount
+            : Nothing;
 
     /// <summary>Saves the advert wheel's prize as owed, in the group of the spin's price.</summary>
     public static void OweWheelPrize(List<int> slot)

@@ -185,7 +185,7 @@ internal static class RunEnding
         Profile.AddRoleExp(role, experience);
         Profile.AddAcountExp(experience);
 
-        if (run.LoadValue("BattleCoin") is > 0 and int coins)
+        if (run.LoadValue("BattleCoin") + OwedChoices.OwedWheelCoins is > 0 and int coins)
             Profile.AddCoin(coins, false);
         if (run.LoadValue("CurrentDiamond") is > 0 and int diamonds)
             Profile.AddDiamond(diamonds, false);

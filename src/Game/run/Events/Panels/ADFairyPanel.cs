@@ -204,14 +204,15 @@ public sealed class ADFairyPanel : EventPanel
     }
 
     /// <summary>
-    /// The advert is watched or its diamonds are paid, in this press: the choice is saved as owed with them, so that a
-    /// game closed before a boost is chosen offers it again when the run is continued.
+    /// The advert is watched or its diamonds are paid, in this press: the choice is saved as owed with them, and with
+    /// the diamonds paid, so that a game closed before a boost is chosen offers it again when the run is continued, and
+    /// gives the diamonds back when the run is erased instead.
     /// </summary>
-    private void ShowChoice()
+    private void ShowChoice(int diamonds)
     {
         EventTracker.TrackEvent("EventFairy_AD_play");
         Owed.Take(OwedChoices.FairyBoost);
-        OwedChoices.OweFairyBoost();
+        OwedChoices.OweFairyBoost(diamonds);
         SwitchPanel(ChoiceView);
     }
 
