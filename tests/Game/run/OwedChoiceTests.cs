@@ -268,6 +268,43 @@ public class OwedChoiceTests
     }
 
     /// <summary>
+    /// The boost fairy bought for its diamonds whose draw holds no boost (an endless run before a jump offers only its
+    /// own, which may all be taken): the choice shows none, and leaving it gives the diamonds back, once.
+    /// </summary>
+    [Fact]
+    public void A_boost_fairys_choice_with_nothing_to_choose_gives_its_diamonds_back()
+    {
+        using var sandbox = new Sandbox();
+        long before = 0;
+        sandbox.Play(game =>
+        {
+            StartSettled(game);
+            ADFairyPanel fairy = OpenBoostFairy(game);
+            fairy.skill_TypesList.Clear();
+            fairy.ShowSkill();
+            before = UserDataManager.instance.DiamondValue;
+            game.Wait(0.3);
+            game.Click("watch");
+            game.Wait(0.3);
+            Assert.True(fairy.noBoostGO.IsActive);
+            Assert.Equal(before - AdManager.instance.GetDiamond(fairy.typeName), UserDataManager.instance.DiamondValue);
+            game.Click("done");
+            game.Wait(0.3);
+            Assert.Null(Top);
+            Assert.Equal((before, 0, 0, 0), (UserDataManager.instance.DiamondValue, Saved(OwedChoices.FairyBoostKey),
+                Saved(OwedChoices.FairyDiamondsKey), UserDataManager.instance.CurAdFairyBuffCount.Value));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(2);
+            Assert.Null(Top);
+            Assert.Equal(before, UserDataManager.instance.DiamondValue);
+        });
+    }
+
+    /// <summary>
     /// The advert wheel spun for its 20 diamonds, and the game ended while it turns; the run is then erased rather than
     /// continued. The prize that the diamonds bought is given once, and they are not given back: diamonds land in the
     /// profile, and coins are counted with the run's own by the pay of a run paid as owed.

@@ -107,10 +107,11 @@ public static class OwedChoices
     }
 
     /// <summary>
-    /// Gives back the diamonds paid for a boost fairy's choice that its run never made, and clears the note in the same
-    /// group. A choice paid for with an advert, or noted by an older build, which saved no price, gives nothing.
+    /// Gives back the diamonds paid for a boost fairy's choice that was never made (its run erased, or nothing drawn to
+    /// choose), and clears the note in the same group. A choice paid for with an advert, or noted by an older build,
+    /// which saved no price, gives nothing.
     /// </summary>
-    private static void RefundFairyBoost()
+    public static void RefundFairyBoost()
     {
         if (IsFairyBoostOwed && Saved.LoadValue(FairyDiamondsKey) is > Nothing and int diamonds)
             UserDataManager.instance.AddDiamond(diamonds, false);

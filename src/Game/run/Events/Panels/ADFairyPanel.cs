@@ -154,9 +154,9 @@ public sealed class ADFairyPanel : EventPanel
     {
         ExTools.ButtonSound();
 
-        // Left from a choice with nothing to choose: nothing is owed any more.
+        // Left from a choice with nothing to choose: the diamonds paid for it bought nothing, and come back.
         if (showSkillGO.IsActiveSelf)
-            OwedChoices.FairyBoostMade();
+            OwedChoices.RefundFairyBoost();
         Close();
     }
 
