@@ -47,22 +47,28 @@ public class PopUpQueueTests
 
     /// <summary>
     /// Each one-time mail with a reward is noted with its reward, in the click: a game that ends with the mail open
-    /// offers it again at the next start, and only once after it is taken.
+    /// offers it again at the next start, and only once after it is taken. The key names the mail: the diamonds of an
+    /// existing player, the stones of the new parts, and the diamonds of the mail offered once to a player who had a
+    /// profile (noted as the game started, before, so that a game ended with it open lost it).
     /// </summary>
     [Theory]
-    [InlineData("x 500")]
-    [InlineData("x 100")]
-    public void A_one_time_mail_comes_again_until_its_reward_is_taken(string reward)
+    [InlineData("oneOldPlayerCheck", "x 500", 500, 0)]
+    [InlineData("oneChangePart4To6CompensationCheck", "x 100", 0, 100)]
+    [InlineData("oneCheckNewOldPlayer2", "x 100", 100, 0)]
+    public void A_one_time_mail_comes_again_until_its_reward_is_taken(
+        string mail, string reward, int diamondsGiven, int stonesGiven)
     {
         using var sandbox = new Sandbox();
-        bool isParts = reward == "x 100";
         sandbox.Play(game =>
         {
             game.LogIn();
             game.Wait(1);
-            DataCoder.SaveValue("oneOldPlayerCheck", isParts);
-            DataCoder.SaveValue("oneChangePart4To6CompensationCheck", !isParts);
-            DataCoder.SaveValue("ChangePart4To6Compensation", isParts);
+            foreach (string check in (string[])["oneOldPlayerCheck", "oneChangePart4To6CompensationCheck",
+                "oneCheckNewOldPlayer2"])
+            {
+                DataCoder.SaveValue(check, check != mail);
+            }
+            DataCoder.SaveValue("ChangePart4To6Compensation", mail == "oneChangePart4To6CompensationCheck");
         });
         (long diamonds, int stones) = (0, 0);
 
@@ -77,7 +83,7 @@ public class PopUpQueueTests
         {
             game.LogIn();
             Take(game, reward);
-            Assert.Equal(isParts ? (diamonds, stones + 100) : (diamonds + 500, stones),
+            Assert.Equal((diamonds + diamondsGiven, stones + stonesGiven),
                 (Player.DiamondValue, Player.UserItemNum(ItemType.洗炼石)));
         });
         sandbox.Play(game =>
@@ -85,7 +91,7 @@ public class PopUpQueueTests
             game.LogIn();
             game.Wait(3);
             Assert.DoesNotContain(UIManager.Instance.Stack, panel => panel is EmailPanel);
-            Assert.Equal(isParts ? (diamonds, stones + 100) : (diamonds + 500, stones),
+            Assert.Equal((diamonds + diamondsGiven, stones + stonesGiven),
                 (Player.DiamondValue, Player.UserItemNum(ItemType.洗炼石)));
         });
     }

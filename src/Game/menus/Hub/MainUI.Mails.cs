@@ -37,8 +37,13 @@ public sealed partial class MainUI
         if (!GameManager.instance.isShowEmail)
             return OfferEquipmentMail();
 
+        // Chosen once in a game, and noted as sent with its diamonds, in the click that takes them.
         GameManager.instance.isShowEmail = false;
-        return ScheduleMail(EmailPanel.Diamonds, 100, "", "UI_无尽模式新赛季_通知邮件");
+        return Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail =>
+        {
+            mail.Init(EmailPanel.Diamonds, 100, "", "UI_无尽模式新赛季_通知邮件".ToText());
+            mail.onTaken = GameManager.NoteMailTaken;
+        });
     }
 
     /// <summary>Decides once whether the compensation under that key is owed. The mail is always the same.</summary>
@@ -103,7 +108,4 @@ public sealed partial class MainUI
             PlayerImpression.ImpressPlayerFlag(NewEquipmentFlag);
         });
     }
-
-    private bool ScheduleMail(int type, int amount, string greeting, string messageId) =>
-        Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail => mail.Init(type, amount, greeting, messageId.ToText()));
 }

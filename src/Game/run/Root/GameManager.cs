@@ -95,7 +95,7 @@ public sealed partial class GameManager : Behaviour
         StaticGroup<ActiveRewards>.ReloadFromJsonFile("table/table_activeRewards");
         StaticGroup<Achievement>.ReloadFromJsonFile("table/table_achievement");
         instance = this;
-        isShowEmail = TakeMailOffer();
+        isShowEmail = IsMailOwed();
         Scenes.Loaded += SceneLoadListen;
     }
 
@@ -124,15 +124,24 @@ public sealed partial class GameManager : Behaviour
         PurchaseManager.OnGlobalPurchaseResultEvent -= OnGlobalPurchaseResultEvent;
     }
 
-    /// <summary>The mail panel is offered once, and only to players who already had a profile.</summary>
-    private static bool TakeMailOffer()
+    /// <summary>
+    /// The mail panel is offered once, and only to players who already had a profile. One that is owed is noted as sent
+    /// with its diamonds, in the click that takes them (<see cref="NoteMailTaken"/>): noted as the game started, a game
+    /// that ended before the click never offered it again.
+    /// </summary>
+    private static bool IsMailOwed()
     {
         if (DataCoder.LoadValue<bool>(MailOfferedKey))
             return false;
+        if (!UserDataManager.instance.isNewPlayer)
+            return true;
 
         DataCoder.SaveValue(MailOfferedKey, true);
-        return !UserDataManager.instance.isNewPlayer;
+        return false;
     }
+
+    /// <summary>The offered mail's diamonds are taken: it is not offered again.</summary>
+    public static void NoteMailTaken() => DataCoder.SaveValue(MailOfferedKey, true);
 
     private void OnGlobalPurchaseResultEvent(PurchaseResultArgs result)
     {
