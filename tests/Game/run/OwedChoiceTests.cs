@@ -232,15 +232,18 @@ public class OwedChoiceTests
     /// The boost fairy's choice paid for with its diamonds, and the game ended before a boost is chosen; the run is then
     /// erased rather than continued, as the player meets it: a later endless run paid as owed by the menu's load, or a
     /// chapter's run whose continue is declined and the next run started. The diamonds come back once, and no further
-    /// start gives them again.
+    /// start gives them again. A note saved by an older build, which kept no price beside it, gives nothing back.
     /// </summary>
     [Theory]
-    [InlineData(Erasure.PaidAsOwed)]
-    [InlineData(Erasure.Declined)]
-    public void A_boost_fairys_diamonds_come_back_once_when_its_run_is_erased_before_the_boost(Erasure erasure)
+    [InlineData(Erasure.PaidAsOwed, true)]
+    [InlineData(Erasure.Declined, true)]
+    [InlineData(Erasure.Declined, false)]
+    public void A_boost_fairys_diamonds_come_back_once_when_its_run_is_erased_before_the_boost(
+        Erasure erasure, bool isPriceSaved)
     {
         using var sandbox = new Sandbox();
         long before = 0;
+        long after = 0;
         sandbox.Play(game =>
         {
             StartToErase(game, erasure);
@@ -250,20 +253,24 @@ public class OwedChoiceTests
             game.Click("watch");
             game.Wait(0.3);
             Assert.True(fairy.showSkillGO.IsActive);
-            Assert.Equal(before - AdManager.instance.GetDiamond(fairy.typeName), UserDataManager.instance.DiamondValue);
+            long paid = UserDataManager.instance.DiamondValue;
+            Assert.Equal(before - AdManager.instance.GetDiamond(fairy.typeName), paid);
+            if (!isPriceSaved)
+                BattleDataManager.instance.SaveValue(OwedChoices.FairyDiamondsKey, 0);
+            after = isPriceSaved ? before : paid;
         });
 
         sandbox.Play(game =>
         {
             Erase(game, erasure);
-            Assert.Equal((before, 0, 0), (UserDataManager.instance.DiamondValue, Saved(OwedChoices.FairyBoostKey),
+            Assert.Equal((after, 0, 0), (UserDataManager.instance.DiamondValue, Saved(OwedChoices.FairyBoostKey),
                 Saved(OwedChoices.FairyDiamondsKey)));
         });
 
         sandbox.Play(game =>
         {
             StartAgain(game);
-            Assert.Equal(before, UserDataManager.instance.DiamondValue);
+            Assert.Equal(after, UserDataManager.instance.DiamondValue);
         });
     }
 
