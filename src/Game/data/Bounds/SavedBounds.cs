@@ -7,15 +7,34 @@ namespace FiftyDoors.Game;
 /// </summary>
 public static class SavedBounds
 {
+    /// <summary>The keys and values told as set aside in this game: a value read again is told once.</summary>
+    private static readonly HashSet<(string Key, long Value)> told = [];
+
     /// <summary>The value, or null, logged as damaged, when it lies outside <paramref name="least"/> to <paramref name="most"/>.</summary>
     public static int? Within(string key, int value, int least, int most)
     {
         if (value >= least && value <= most)
             return value;
 
-        Log.Error($"The saved value of \"{key}\" is damaged: {value} lies outside {least} to {most}, "
-            + "so it is set aside and nothing is taken from it.");
+        if (told.Add((key, value)))
+            Log.Error($"The saved value of \"{key}\" is damaged: {value} lies outside {least} to {most}, "
+                + "so it is set aside and nothing is taken from it.");
         return null;
+    }
+
+    /// <summary>
+    /// Whether a table holds the id that the save names; one it lacks is logged as coming from another build, or from
+    /// a damaged save, and its owner leaves it out.
+    /// </summary>
+    public static bool IsInTable<TInfo>(string key, int id, string what) where TInfo : StaticInfo
+    {
+        if (StaticGroup<TInfo>.Infos.ContainsKey(id))
+            return true;
+
+        if (told.Add((key, id)))
+            Log.Warning($"The saved \"{key}\" names {what} {id}, which the tables lack (a save of another build, or a "
+                + "damaged one); it is set aside.");
+        return false;
     }
 
     /// <summary>Whether the hero tables hold the hero; one they lack is logged as coming from another build.</summary>

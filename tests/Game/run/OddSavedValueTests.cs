@@ -1,0 +1,203 @@
+namespace FiftyDoors.Tests;
+
+/// <summary>
+/// Values that this build cannot have written, put into the run's save and the profile: an id that the tables lack, a
+/// count below 0 or far beyond what the game gives, a value of another type. Each case starts the game on them: the
+/// start reaches the menu (or the continued run its room), nothing throws, each odd value is told with its key, and
+/// nothing that the tables lack reaches the profile. The values of one case are of keys that cannot mask each other.
+/// </summary>
+public class OddSavedValueTests
+{
+    /// <summary>
+    /// A spoil is "KEY=VALUE": a whole number is saved as a number; "long:N" as a long number; "bool" as a value of one
+    /// byte, too short for a number; "text:T" as text; "skills:A,B" and "ints:A,B" as lists; "props:IDxCOUNT,..." as
+    /// a run's props.
+    /// </summary>
+    public static TheoryData<string[]> ContinuedRuns => new()
+    {
+        { ["Level=2000000000", "CurrentLv=-3", "LastLevel=99", "SkillData=skills:9999,1", "KillNum=-5"] },
+        { ["Level=-7", "CurrentLv=2000000000", "PropData=props:9999x1,101x2000000000", "BattleCoin=2000000000"] },
+        { ["SchemaType=77", "CurrentHp=-50", "ResurgenceNum=1000", "StoneDropNum=-1", "MedalDropNum=2000000000"] },
+        { ["Level=text:huge", "CurrentLv=bool", "SkillData=text:x", "PropData=text:x", "CurrentDiamond=bool"] },
+        { ["KillBossNum=2000000000", "CurrentEp=-40", "PlayGameTime=long:-5", "EventMaxHp=-1000", "PropData=props:101x-3"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ContinuedRuns))]
+    public void A_continued_run_with_odd_values_reaches_its_room(string[] spoils)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.StartRun();
+            game.Wait(16);
+            for (int next = 1; next <= 3; next++)
+                game.GoToRoom(next);
+            Spoil(spoils);
+        });
+        sandbox.Play(game =>
+        {
+            ListenForWarnings(game);
+            game.LogIn();
+            var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+            game.DismissPopUps(keep: dialog);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            game.Wait(3);
+            TakeTold(game, spoils);
+
+            LevelManager levels = LevelManager.instance;
+            ChapterTableInfo chapter = StaticGroup<ChapterTableInfo>.Infos[levels.chapter];
+            Assert.InRange(levels.Level, 0, chapter.stagenumber);
+            Assert.InRange((int)levels.curSchemaType, 0, 3);
+            CharacterPlayer hero = GameManager.instance.player;
+            Assert.True(hero.IsAlive && hero.currentHp > 0);
+            Assert.InRange(hero.currentLevel, 1, 11);
+            Assert.InRange(hero.lastLevel, 1, hero.currentLevel);
+            Assert.InRange(GameManager.instance.remainingNum, 0, 1);
+            Assert.All((int[])[hero.currentCoin, hero.currentDiamond, hero.stoneDropNum, hero.medalDropNum,
+                hero.killNum, hero.killBossNum], count => Assert.InRange(count, 0, 10_000_000));
+            Assert.All(SkillManager.instance.skill_TypesList,
+                skill => Assert.Contains((int)skill, StaticGroup<SkillTableInfo>.Infos.Keys));
+            Assert.All(PropManager.instance.propList, prop =>
+            {
+                Assert.Contains((int)prop.Key, StaticGroup<PropInfo>.Infos.Keys);
+                Assert.InRange(prop.Value, 0, 10_000_000);
+            });
+        });
+    }
+
+    /// <summary>
+    /// An owed run's gains beyond what one run can drop are told and set aside, and the rest of the run is paid. The
+    /// stones and medals are held to the chapter table's caps (1 and 1 in the first chapter's normal mode).
+    /// </summary>
+    public static TheoryData<string[], string[], int, int, int> OwedRuns => new()
+    {
+        { ["BattleCoin=2000000000"], ["StoneDropNum=1", "MedalDropNum=1"], 0, 1, 1 },
+        { ["CurrentDiamond=-4", "StoneDropNum=2000000000", "MedalDropNum=2"], ["BattleCoin=700"], 700, 0, 0 },
+        { ["BattleCoin=bool", "CurrentDiamond=2000000000", "MedalDropNum=text:many"], ["StoneDropNum=1"], 0, 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwedRuns))]
+    public void An_owed_run_pays_only_the_gains_that_one_run_can_drop(
+        string[] spoils, string[] sound, int coins, int stones, int medals)
+    {
+        using var sandbox = new Sandbox();
+        var before = (0L, 0L, 0, 0);
+        sandbox.Play(game =>
+        {
+            game.StartRun();
+            BattleDataManager.instance.SaveValue("Level", LevelManager.instance.Level = 10);
+            GameManager.instance.player.Dead();
+            game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
+            Spoil(spoils);
+            Spoil(sound);
+            before = Owned();
+        });
+        sandbox.Play(game =>
+        {
+            ListenForWarnings(game);
+            game.LogIn();
+            TakeTold(game, spoils);
+            Assert.False(BattleDataManager.instance.IsSettlementOwed);
+            var after = Owned();
+            Assert.Equal(((long)coins, 0L, stones, medals),
+                (after.Item1 - before.Item1, after.Item2 - before.Item2, after.Item3 - before.Item3,
+                    after.Item4 - before.Item4));
+        });
+
+        static (long, long, int, int) Owned()
+        {
+            UserDataManager profile = UserDataManager.instance;
+            return (profile.CoinValue, profile.DiamondValue, profile.UserItemNum(ItemType.洗炼石),
+                profile.UserItemNum(ItemType.勋章));
+        }
+    }
+
+    public static TheoryData<string[]> Profiles => new()
+    {
+        { ["AccountInfo=text:{\"accountLv\":99,\"curExp\":5}", "RoleInfo=heroes:1x99,2x-4", "BestScore=text:{\"maxChapter\":-1000,\"maxLv\":5}", "LastChapter=99", "Coin=long:-500"] },
+        { ["AccountInfo=text:{\"accountLv\":-3,\"curExp\":-7}", "BestHeroScore=text:{\"maxChapter\":99,\"maxLv\":2000000000}", "EndlessScore_2=endless:1x-5,2x2000000000", "LastChapter=-3", "Diamond=long:-9"] },
+        { ["AccountInfo=text:x", "RoleInfo=text:x", "BestScore=bool", "LastChapter=bool", "ItemsNew=items:999x5,1x-3", "CurSchemaType=77", "LastSchemaType=-2"] },
+        { ["Talent=text:{\"curLevel\":2000000000}", "RoleUpAttributeLv=endless:1x2000000000,2x-3", "GameNumber=-5", "RoleGameNumber=endless:1x-5", "equipPartLevel=ints:-9,2000000000,3,0,0,0", "equipQuality=ints:77,-5,1,1,1,1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void A_profile_with_odd_values_reaches_the_menu_and_its_pages(string[] spoils)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.EnterMenu();
+            Spoil(spoils);
+        });
+        sandbox.Play(game =>
+        {
+            ListenForWarnings(game);
+            game.EnterMenu();
+            foreach (int page in (int[])[MainUI.HeroPage, MainUI.ShopPage, MainUI.FairylandPage, MainUI.SettingPage,
+                MainUI.ChapterPage])
+            {
+                MainUI.instance.SelectBottomBtn(page);
+                game.Wait(0.6);
+            }
+            TakeTold(game, spoils);
+        });
+    }
+
+    /// <summary>
+    /// Removes the errors that tell of each spoiled key, which the game must have told, as an error or, for an id of
+    /// another build, as a warning.
+    /// </summary>
+    private static void TakeTold(Driver game, string[] spoils)
+    {
+        foreach (string key in spoils.Select(spoil => spoil[..spoil.IndexOf('=')]).Distinct())
+        {
+            bool isWarned = warnings.Any(warning => warning.Contains($"\"{key}"));
+            Assert.True(game.TakeErrors($"\"{key}") > 0 || isWarned, $"Nothing told of \"{key}\"");
+        }
+    }
+
+    /// <summary>The warnings of this game, from its start on.</summary>
+    private static readonly List<string> warnings = [];
+
+    /// <summary>Keeps the warnings, which a player's game stops logging in a run, and a few seconds after its start.</summary>
+    private static void ListenForWarnings(Driver game)
+    {
+        game.FrameEnded += () => (Log.Enabled, Log.Filter) = (true, LogLevel.Info);
+        Log.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Warning)
+                warnings.Add(entry.Message);
+        };
+    }
+
+    private static void Spoil(string[] spoils)
+    {
+        foreach (string spoil in spoils)
+        {
+            string key = spoil[..spoil.IndexOf('=')];
+            string value = spoil[(key.Length + 1)..];
+            string[] parts = value.Split(':', 2);
+            object saved = parts[0] switch
+            {
+                "long" => long.Parse(parts[1]),
+                "bool" => true,
+                "text" => parts[1],
+                "skills" => parts[1].Split(',').Select(id => (Skill_Type)int.Parse(id)).ToList(),
+                "ints" => parts[1].Split(',').Select(int.Parse).ToList(),
+                "heroes" => Pairs(parts[1]).ToDictionary(pair => (PlayerRole)pair.Key, pair => new Role { roleLv = pair.Value }),
+                "endless" => Pairs(parts[1]).ToDictionary(pair => (PlayerRole)pair.Key, pair => pair.Value),
+                "items" => Pairs(parts[1]).ToDictionary(pair => (ItemType)pair.Key, pair => pair.Value),
+                "props" => parts[1].Split(',').Select(prop => prop.Split('x'))
+                    .ToDictionary(prop => (Prop_Item)int.Parse(prop[0]), prop => int.Parse(prop[1])),
+                _ => int.Parse(value),
+            };
+            DataCoder.SaveValue(key, saved);
+        }
+    }
+
+    private static IEnumerable<KeyValuePair<int, int>> Pairs(string text) => text.Split(',')
+        .Select(pair => pair.Split('x')).Select(pair => KeyValuePair.Create(int.Parse(pair[0]), int.Parse(pair[1])));
+}
