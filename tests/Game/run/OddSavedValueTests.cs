@@ -8,28 +8,35 @@ namespace FiftyDoors.Tests;
 /// </summary>
 public class OddSavedValueTests
 {
+    private const SchemaType Normal = SchemaType.NormalSchema;
+    private const SchemaType Endless = SchemaType.EndlessSchema;
+    private const SchemaType Hell = SchemaType.HellSchema;
+
     /// <summary>
     /// A spoil is "KEY=VALUE": a whole number is saved as a number; "long:N" as a long number; "bool" as a value of one
     /// byte, too short for a number; "text:T" as text; "skills:A,B" and "ints:A,B" as lists; "props:IDxCOUNT,..." as
     /// a run's props.
     /// </summary>
-    public static TheoryData<string[]> ContinuedRuns => new()
+    public static TheoryData<SchemaType, string[]> ContinuedRuns => new()
     {
-        { ["Level=2000000000", "CurrentLv=-3", "LastLevel=99", "SkillData=skills:9999,1", "KillNum=-5"] },
-        { ["Level=-7", "CurrentLv=2000000000", "PropData=props:9999x1,101x2000000000", "BattleCoin=2000000000"] },
-        { ["SchemaType=77", "CurrentHp=-50", "ResurgenceNum=1000", "StoneDropNum=-1", "MedalDropNum=2000000000"] },
-        { ["Level=text:huge", "CurrentLv=bool", "SkillData=text:x", "PropData=text:x", "CurrentDiamond=bool"] },
-        { ["KillBossNum=2000000000", "CurrentEp=-40", "PlayGameTime=long:-5", "EventMaxHp=-1000", "PropData=props:101x-3"] },
+        { Normal, ["Level=2000000000", "CurrentLv=-3", "LastLevel=99", "SkillData=skills:9999,1", "KillNum=-5"] },
+        { Normal, ["Level=-7", "CurrentLv=2000000000", "PropData=props:9999x1,101x2000000000", "BattleCoin=2000000000"] },
+        { Normal, ["SchemaType=77", "CurrentHp=-50", "ResurgenceNum=1000", "StoneDropNum=-1", "MedalDropNum=2000000000"] },
+        { Normal, ["Level=text:huge", "CurrentLv=bool", "SkillData=text:x", "PropData=text:x", "CurrentDiamond=bool"] },
+        { Normal, ["KillBossNum=2000000000", "CurrentEp=-40", "PlayGameTime=long:-5", "EventMaxHp=-1000", "PropData=props:101x-3"] },
+        { Endless, ["EndlessChapterRecordList=ints:99,99,99,99", "CurrentLv=2000000", "EliteLevelNum=-1"] },
+        { Hell, ["EndLessBuffList=ints:999,5", "MedalDropNum=-2"] },
+        { Endless, ["Level=500000", "SkillData=skills:-1", "LastLevel=-1"] },
     };
 
     [Theory]
     [MemberData(nameof(ContinuedRuns))]
-    public void A_continued_run_with_odd_values_reaches_its_room(string[] spoils)
+    public void A_continued_run_with_odd_values_reaches_its_room(SchemaType mode, string[] spoils)
     {
         using var sandbox = new Sandbox();
         sandbox.Play(game =>
         {
-            game.StartRun();
+            game.StartRun(mode: mode);
             game.Wait(16);
             for (int next = 1; next <= 3; next++)
                 game.GoToRoom(next);
@@ -47,15 +54,18 @@ public class OddSavedValueTests
 
             LevelManager levels = LevelManager.instance;
             ChapterTableInfo chapter = StaticGroup<ChapterTableInfo>.Infos[levels.chapter];
-            Assert.InRange(levels.Level, 0, chapter.stagenumber);
-            Assert.InRange((int)levels.curSchemaType, 0, 3);
+            Assert.Equal(mode, levels.curSchemaType);
+            Assert.InRange(levels.Level, 0, mode == Endless ? 3 : chapter.stagenumber);
+            Assert.All(levels.endlessChapterRecordList,
+                segment => Assert.Contains(segment, StaticGroup<ChapterTableInfo>.Infos.Keys));
+            Assert.All(levels.enemyBuffsList, affix => Assert.Contains((int)affix, StaticGroup<BuffInfo>.Infos.Keys));
             CharacterPlayer hero = GameManager.instance.player;
             Assert.True(hero.IsAlive && hero.currentHp > 0);
-            Assert.InRange(hero.currentLevel, 1, 11);
+            Assert.InRange(hero.currentLevel, 1, mode == Endless ? 100_000 : 11);
             Assert.InRange(hero.lastLevel, 1, hero.currentLevel);
             Assert.InRange(GameManager.instance.remainingNum, 0, 1);
             Assert.All((int[])[hero.currentCoin, hero.currentDiamond, hero.stoneDropNum, hero.medalDropNum,
-                hero.killNum, hero.killBossNum], count => Assert.InRange(count, 0, 10_000_000));
+                hero.killNum, hero.killBossNum, hero.eliteLevelNum], count => Assert.InRange(count, 0, 10_000_000));
             Assert.All(SkillManager.instance.skill_TypesList,
                 skill => Assert.Contains((int)skill, StaticGroup<SkillTableInfo>.Infos.Keys));
             Assert.All(PropManager.instance.propList, prop =>
@@ -68,13 +78,15 @@ public class OddSavedValueTests
 
     /// <summary>
     /// An owed run's gains beyond what one run can drop are told and set aside, and the rest of the run is paid. The
-    /// stones and medals are held to the chapter table's caps (1 and 1 in the first chapter's normal mode).
+    /// stones and medals are held to the chapter table's caps (1 and 1 in the first chapter's normal mode). The run's
+    /// experience is that of room 10 of the first chapter, whatever the profile's best score says.
     /// </summary>
     public static TheoryData<string[], string[], int, int, int> OwedRuns => new()
     {
         { ["BattleCoin=2000000000"], ["StoneDropNum=1", "MedalDropNum=1"], 0, 1, 1 },
         { ["CurrentDiamond=-4", "StoneDropNum=2000000000", "MedalDropNum=2"], ["BattleCoin=700"], 700, 0, 0 },
         { ["BattleCoin=bool", "CurrentDiamond=2000000000", "MedalDropNum=text:many"], ["StoneDropNum=1"], 0, 1, 0 },
+        { ["BestScore=text:{\"maxChapter\":-1000,\"maxLv\":0}", "AccountInfo=text:{\"accountLv\":1,\"curExp\":-100}"], [], 0, 0, 0 },
     };
 
     [Theory]
@@ -87,6 +99,8 @@ public class OddSavedValueTests
         sandbox.Play(game =>
         {
             game.StartRun();
+            UserDataManager.instance.AccountInfo.Value.curExp = 0;
+            UserDataManager.instance.AccountInfo.Save();
             BattleDataManager.instance.SaveValue("Level", LevelManager.instance.Level = 10);
             GameManager.instance.player.Dead();
             game.WaitUntil(() => UIManager.Instance.TopPanel is ResurgencePanel);
@@ -104,6 +118,7 @@ public class OddSavedValueTests
             Assert.Equal(((long)coins, 0L, stones, medals),
                 (after.Item1 - before.Item1, after.Item2 - before.Item2, after.Item3 - before.Item3,
                     after.Item4 - before.Item4));
+            Assert.Equal((1, 72), (UserDataManager.instance.AccountLevel, UserDataManager.instance.AccountInfo.Value.curExp));
         });
 
         static (long, long, int, int) Owned()
@@ -143,7 +158,47 @@ public class OddSavedValueTests
                 game.Wait(0.6);
             }
             TakeTold(game, spoils);
+            AssertProfileWithinTables();
         });
+        sandbox.Play(game =>
+        {
+            game.EnterMenu();
+            foreach (string key in spoils.Select(spoil => spoil[..spoil.IndexOf('=')]))
+                game.TakeErrors($"\"{key}");
+            AssertProfileWithinTables();
+        });
+    }
+
+    /// <summary>What the start and the menu hold of the profile is what this build's tables can have written.</summary>
+    private static void AssertProfileWithinTables()
+    {
+        UserDataManager profile = UserDataManager.instance;
+        var chapters = StaticGroup<ChapterTableInfo>.Infos;
+        Assert.InRange(profile.AccountLevel, 1, profile.MaxAccountLv);
+        Assert.True(profile.AccountInfo.Value.curExp >= 0);
+        Assert.All(profile.RoleInfo.Value, hero =>
+        {
+            Assert.True(Enum.IsDefined(hero.Key));
+            Assert.InRange(hero.Value.roleLv, 1, profile.MaxRoleLv);
+            Assert.InRange(hero.Value.lastRoleLv, 1, hero.Value.roleLv);
+            Assert.True(hero.Value.curExp >= 0);
+        });
+        Assert.All((Score[])[profile.BestScore.Value, profile.BestHeroScore.Value, profile.BestHellScore.Value],
+            best => Assert.True(best is { maxChapter: 0, maxLv: 0 }
+                || (chapters.TryGetValue(best.maxChapter, out var row) && best.maxLv >= 0 && best.maxLv <= row.stagenumber)));
+        Assert.All(profile.EndlessScore.Value.Values, rooms => Assert.InRange(rooms, 0, 100_000));
+        Assert.Contains(profile.LastChapter.Value, chapters.Keys);
+        Assert.All((SchemaType[])[profile.CurSchemaType.Value, profile.LastSchemaType.Value],
+            mode => Assert.True(Enum.IsDefined(mode)));
+        Assert.True(profile.CoinValue >= 0 && profile.DiamondValue >= 0);
+        Assert.All(profile.Items.Value, item => Assert.True(Enum.IsDefined(item.Key) && item.Value >= 0));
+        Assert.InRange(profile.TalentCurLevel.Value.curLevel, 0, StaticGroup<TalentDataInfo>.Infos.Keys.Max());
+        Assert.All(RoleAttributeUpManager.instance.RoleUpAttributeLv.Value.Values,
+            level => Assert.InRange(level, 0, RoleAttributeUpManager.MaxLevel));
+        Assert.True(profile.GameNumber.Value >= 0);
+        Assert.All(profile.RoleGameNumber.Value.Values, games => Assert.True(games >= 0));
+        Assert.All(EquipManager.instance.equipPartLevel.Value, level => Assert.InRange(level, -1, 10));
+        Assert.All(EquipManager.instance.equipPartQuality.Value, quality => Assert.InRange(quality, -1, 5));
     }
 
     /// <summary>

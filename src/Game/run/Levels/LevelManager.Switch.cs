@@ -5,6 +5,10 @@ public sealed partial class LevelManager
 {
     private const int FallbackRow = 10128;
     private const int FirstChapter = 1;
+    private const string EnemyBuffsKey = "EndLessBuffList";
+
+    /// <summary>The buff table's rows up to this one are the heroes' buffs and effects; the enemies' affixes follow.</summary>
+    private const AdditionType LastBuff = (AdditionType)100;
     private const int FirstBuffedRoom = 101;
     private const int RoomsPerBuff = 100;
     private const int MostEndlessBuffs = 3;
@@ -275,7 +279,12 @@ public sealed partial class LevelManager
 
     private void RestoreEnemyBuffs()
     {
-        enemyBuffsList = DataCoder.LoadList<AdditionType>("EndLessBuffList") ?? [];
+        // Only the affixes of the buff table are drawn for enemies; any other has neither an effect nor an icon.
+        enemyBuffsList =
+        [
+            .. (DataCoder.LoadList<AdditionType>(EnemyBuffsKey) ?? []).Where(affix => SavedBounds.IsKnown(EnemyBuffsKey,
+                (int)affix, affix > LastBuff && StaticGroup<BuffInfo>.Infos.ContainsKey((int)affix), "enemy affix")),
+        ];
         MainGamePanel.instance.ShowBuff();
     }
 
