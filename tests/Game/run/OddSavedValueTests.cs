@@ -13,7 +13,8 @@ public class OddSavedValueTests
     private const SchemaType Hell = SchemaType.HellSchema;
 
     /// <summary>
-    /// A spoil is "KEY=VALUE": a whole number is saved as a number; "long:N" as a long number; "bool" as a value of one
+    /// A spoil is "KEY=VALUE", or "~KEY=VALUE" for a value that its reader already takes as it is, doing no harm: a
+    /// whole number is saved as a number; "long:N" as a long number; "bool" as a value of one
     /// byte, too short for a number; "text:T" as text; "skills:A,B" and "ints:A,B" as lists; "props:IDxCOUNT,..." as
     /// a run's props.
     /// </summary>
@@ -134,6 +135,8 @@ public class OddSavedValueTests
         { ["AccountInfo=text:{\"accountLv\":99,\"curExp\":5}", "RoleInfo=heroes:1x99,2x-4", "BestScore=text:{\"maxChapter\":-1000,\"maxLv\":5}", "LastChapter=99", "Coin=long:-500"] },
         { ["AccountInfo=text:{\"accountLv\":-3,\"curExp\":-7}", "BestHeroScore=text:{\"maxChapter\":99,\"maxLv\":2000000000}", "EndlessScore_2=endless:1x-5,2x2000000000", "LastChapter=-3", "Diamond=long:-9"] },
         { ["AccountInfo=text:x", "RoleInfo=text:x", "BestScore=bool", "LastChapter=bool", "ItemsNew=items:999x5,1x-3", "CurSchemaType=77", "LastSchemaType=-2"] },
+        { ["_ZUI_ITS=long:9223372036854775807", "_ZUI_LSDP=2000000000", "~_OnedayTask_10086=-5", "playerRole=bool"] },
+        { ["_ZUI_ITS=long:-99999999999999", "_ZUI_LLSDP=text:soon", "~_OnedayReward_10086=2000000000"] },
         { ["Talent=text:{\"curLevel\":2000000000}", "RoleUpAttributeLv=endless:1x2000000000,2x-3", "GameNumber=-5", "RoleGameNumber=endless:1x-5", "equipPartLevel=ints:-9,2000000000,3,0,0,0", "equipQuality=ints:77,-5,1,1,1,1"] },
     };
 
@@ -163,7 +166,7 @@ public class OddSavedValueTests
         sandbox.Play(game =>
         {
             game.EnterMenu();
-            foreach (string key in spoils.Select(spoil => spoil[..spoil.IndexOf('=')]))
+            foreach (string key in spoils.Select(KeyOf))
                 game.TakeErrors($"\"{key}");
             AssertProfileWithinTables();
         });
@@ -207,7 +210,7 @@ public class OddSavedValueTests
     /// </summary>
     private static void TakeTold(Driver game, string[] spoils)
     {
-        foreach (string key in spoils.Select(spoil => spoil[..spoil.IndexOf('=')]).Distinct())
+        foreach (string key in spoils.Where(spoil => !spoil.StartsWith('~')).Select(KeyOf).Distinct())
         {
             bool isWarned = warnings.Any(warning => warning.Contains($"\"{key}"));
             Assert.True(game.TakeErrors($"\"{key}") > 0 || isWarned, $"Nothing told of \"{key}\"");
@@ -232,8 +235,8 @@ public class OddSavedValueTests
     {
         foreach (string spoil in spoils)
         {
-            string key = spoil[..spoil.IndexOf('=')];
-            string value = spoil[(key.Length + 1)..];
+            string key = KeyOf(spoil);
+            string value = spoil[(spoil.IndexOf('=') + 1)..];
             string[] parts = value.Split(':', 2);
             object saved = parts[0] switch
             {
@@ -252,6 +255,8 @@ public class OddSavedValueTests
             DataCoder.SaveValue(key, saved);
         }
     }
+
+    private static string KeyOf(string spoil) => spoil[..spoil.IndexOf('=')].TrimStart('~');
 
     private static IEnumerable<KeyValuePair<int, int>> Pairs(string text) => text.Split(',')
         .Select(pair => pair.Split('x')).Select(pair => KeyValuePair.Create(int.Parse(pair[0]), int.Parse(pair[1])));
