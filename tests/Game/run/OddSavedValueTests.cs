@@ -24,7 +24,7 @@ public class OddSavedValueTests
         { Normal, ["Level=-7", "CurrentLv=2000000000", "PropData=props:9999x1,101x2000000000", "BattleCoin=2000000000"] },
         { Normal, ["SchemaType=77", "CurrentHp=-50", "ResurgenceNum=1000", "StoneDropNum=-1", "MedalDropNum=2000000000"] },
         { Normal, ["Level=text:huge", "CurrentLv=bool", "SkillData=text:x", "PropData=text:x", "CurrentDiamond=bool"] },
-        { Normal, ["KillBossNum=2000000000", "CurrentEp=-40", "PlayGameTime=long:-5", "EventMaxHp=-1000", "PropData=props:101x-3"] },
+        { Normal, ["KillBossNum=2000000000", "CurrentEp=-40", "PlayGameTime=long:-5", "PropData=props:101x-3"] },
         { Endless, ["EndlessChapterRecordList=ints:99,99,99,99", "CurrentLv=2000000", "EliteLevelNum=-1"] },
         { Hell, ["EndLessBuffList=ints:999,5", "MedalDropNum=-2"] },
         { Endless, ["Level=500000", "SkillData=skills:-1", "LastLevel=-1"] },
@@ -79,13 +79,13 @@ public class OddSavedValueTests
 
     /// <summary>
     /// An owed run's gains beyond what one run can drop are told and set aside, and the rest of the run is paid. The
-    /// stones and medals are held to the chapter table's caps (1 and 1 in the first chapter's normal mode). The run's
+    /// stones and medals are held to the chapter table's highest caps (9 and 5). The run's
     /// experience is that of room 10 of the first chapter, whatever the profile's best score says.
     /// </summary>
     public static TheoryData<string[], string[], int, int, int> OwedRuns => new()
     {
         { ["BattleCoin=2000000000"], ["StoneDropNum=1", "MedalDropNum=1"], 0, 1, 1 },
-        { ["CurrentDiamond=-4", "StoneDropNum=2000000000", "MedalDropNum=2"], ["BattleCoin=700"], 700, 0, 0 },
+        { ["CurrentDiamond=-4", "StoneDropNum=2000000000", "MedalDropNum=6"], ["BattleCoin=700"], 700, 0, 0 },
         { ["BattleCoin=bool", "CurrentDiamond=2000000000", "MedalDropNum=text:many"], ["StoneDropNum=1"], 0, 1, 0 },
         { ["BestScore=text:{\"maxChapter\":-1000,\"maxLv\":0}", "AccountInfo=text:{\"accountLv\":1,\"curExp\":-100}"], [], 0, 0, 0 },
     };

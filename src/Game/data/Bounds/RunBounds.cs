@@ -63,14 +63,14 @@ public static class RunBounds
         (long)MostRooms(mode, chapter) * CharacterPlayer.MostKillsInRoom;
 
     /// <summary>
-    /// The stones that one run can drop: the chapter table caps them for each mode, and an enemy drops none once the run
-    /// holds the cap. Endless runs go through every chapter, so the most of any is taken there, and for a chapter that
-    /// the tables lack.
+    /// The stones that one run can drop: the chapter table caps them for each chapter and mode, and an enemy drops none
+    /// once the run holds the cap. A run's gains are judged apart from its chapter and mode, which are saved values of
+    /// their own, so the highest cap of the table is the bound.
     /// </summary>
-    public static int MostStones(SchemaType mode, int chapter) => MostOfChapter(mode, chapter, row => row.stoneDrop);
+    public static int MostStones => MostOfChapters(row => row.stoneDrop);
 
     /// <summary>The medals, capped by the chapter table as the stones are.</summary>
-    public static int MostMedals(SchemaType mode, int chapter) => MostOfChapter(mode, chapter, row => row.medalMax);
+    public static int MostMedals => MostOfChapters(row => row.medalMax);
 
     /// <summary>
     /// The count that the run can hold of one prop: a room's most, in each of its rooms, each of them a buff of the most
@@ -82,15 +82,8 @@ public static class RunBounds
         return Capped((long)MostRooms(mode, chapter) * MostPropsInRoom * Math.Max(1, rounds));
     }
 
-    private static int MostOfChapter(SchemaType mode, int chapter, Func<ChapterTableInfo, List<int>> caps)
-    {
-        var chapters = StaticGroup<ChapterTableInfo>.Infos;
-        IEnumerable<ChapterTableInfo> rows =
-            mode != SchemaType.EndlessSchema && chapters.TryGetValue(chapter, out ChapterTableInfo? row)
-                ? [row]
-                : chapters.Values;
-        return rows.Select(info => caps(info).ElementAtOrDefault((int)mode)).DefaultIfEmpty(0).Max();
-    }
+    private static int MostOfChapters(Func<ChapterTableInfo, List<int>> caps) =>
+        StaticGroup<ChapterTableInfo>.Infos.Values.SelectMany(caps).DefaultIfEmpty(0).Max();
 
     private static int Capped(long most) => (int)Math.Min(most, int.MaxValue);
 }

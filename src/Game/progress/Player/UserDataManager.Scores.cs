@@ -110,7 +110,8 @@ public sealed partial class UserDataManager
     }
 
     /// <summary>
-    /// A best score is of a chapter of the chapter table and a room within it, or none at all (chapter 0); any other
+    /// A best score is of a chapter of the chapter table and a room within it (with the one to spare that an owed run
+    /// may hold), or none at all (chapter 0); any other
     /// (a damaged save, or one of a build with more chapters) is set aside as none, with the error told.
     /// </summary>
     private static void HoldScore(UniPair<string, Score> best)
@@ -122,7 +123,7 @@ public sealed partial class UserDataManager
 
         if (!SavedBounds.IsInTable<ChapterTableInfo>($"{best.Key}.maxChapter", score.maxChapter, "chapter")
             || SavedBounds.Within($"{best.Key}.maxLv", score.maxLv, 0,
-                StaticGroup<ChapterTableInfo>.Infos[score.maxChapter].stagenumber) is null)
+                RunBounds.MostRooms(SchemaType.NormalSchema, score.maxChapter)) is null)
             best.Value = new Score();
     }
 }

@@ -290,9 +290,9 @@ public sealed class BattleDataManager : Behaviour
         levels.scrollMaxNum = levels.gemMaxNum = levels.GemDropMaxNum(levels.Level);
         ReplayProps();
 
-        // The maximum first: a rise now would heal the hero, who comes back as it was closed. A run under way saves a
-        // hero alive, so health of 0 or less comes back whole.
-        EventManager.instance.maxHp = Gain("EventMaxHp", int.MaxValue);
+        // The maximum first: a rise now would heal the hero, who comes back as it was closed; an event may have lowered
+        // it. A run under way saves a hero alive, so health of 0 or less comes back whole.
+        EventManager.instance.maxHp = LoadValue("EventMaxHp");
         hero.UpdateMaxHp();
         hero.currentHp = Math.Min(SavedBounds.Within("CurrentHp", hp, 1, int.MaxValue) ?? hero.maxHp, hero.maxHp);
         SaveValue("CurrentHp", hero.currentHp);
@@ -430,8 +430,8 @@ public sealed class BattleDataManager : Behaviour
         hero.currentEp = Gain("CurrentEp", int.MaxValue);
         hero.currentCoin = Gain("BattleCoin", RunBounds.MostCoins(mode, chapter));
         hero.currentDiamond = Gain("CurrentDiamond", RunBounds.MostDiamonds(mode, chapter));
-        hero.stoneDropNum = Gain("StoneDropNum", RunBounds.MostStones(mode, chapter));
-        hero.medalDropNum = Gain("MedalDropNum", RunBounds.MostMedals(mode, chapter));
+        hero.stoneDropNum = Gain("StoneDropNum", RunBounds.MostStones);
+        hero.medalDropNum = Gain("MedalDropNum", RunBounds.MostMedals);
         hero.eliteLevelNum = Gain("EliteLevelNum", RunBounds.MostRooms(mode, chapter));
         int mostKills = (int)Math.Min(RunBounds.MostKills(mode, chapter), int.MaxValue);
         hero.killBossNum = Gain("KillBossNum", mostKills);

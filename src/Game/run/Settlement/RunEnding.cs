@@ -170,9 +170,9 @@ internal static class RunEnding
             Profile.AddCoin(coins, false);
         if (run.Gain("CurrentDiamond", RunBounds.MostDiamonds(mode, chapter)) is > 0 and int diamonds)
             Profile.AddDiamond(diamonds, false);
-        if (run.Gain("StoneDropNum", RunBounds.MostStones(mode, chapter)) is > 0 and int stones)
+        if (run.Gain("StoneDropNum", RunBounds.MostStones) is > 0 and int stones)
             Profile.AddUserItem(ItemType.洗炼石, stones, false);
-        if (run.Gain("MedalDropNum", RunBounds.MostMedals(mode, chapter)) is > 0 and int medals)
+        if (run.Gain("MedalDropNum", RunBounds.MostMedals) is > 0 and int medals)
             Profile.AddUserItem(ItemType.勋章, medals, false);
         EquipManager.instance.GetEquip(DataCoder.LoadList<EquipItemInfo>("EquipItemList") ?? []);
         EquipManager.instance.AddEquipScroll(DataCoder.LoadList<EquipPart>("EquipPartList") ?? []);
