@@ -12,7 +12,8 @@ public static class RunBounds
 
     /// <summary>
     /// The most coins that one room gives: its clear's roll (at most 45, twice that in a boss room, raised by the coin
-    /// skill to half again and by the equipment's coin entries to three and a half times), the advert wheel of an event
+    /// skill's two levels to half again and by the equipment's coin entries, at most 40 in a hundred on each of six
+    /// parts, to some three and a half times), the advert wheel of an event
     /// room (a spin and five advert spins of at most 400 each) and the chest at a chapter's end (its table's coins, at
     /// most 5,200, a tenth more, twice over) come to some 14,300; this leaves room to spare.
     /// </summary>
