@@ -128,4 +128,46 @@ public sealed class LegacyServerTests
             Assert.Equal(["行80", "行81"], VelmoraRequestSaver.LastBufferList);
         });
     }
+
+    /// <summary>
+    /// A queue file that is a link or a named pipe is neither written nor read: its line is lost, as one that cannot be
+    /// written is, the file that a link reaches is left whole, and nothing waits. Before, the line was appended to the
+    /// file outside, or the game waited for ever on the pipe.
+    /// </summary>
+    [Theory]
+    [InlineData("symbolic link")]
+    [InlineData("hard link")]
+    [InlineData("named pipe")]
+    public void A_queue_file_that_is_a_link_or_a_pipe_is_neither_written_nor_read(string kind)
+    {
+        using var sandbox = new Sandbox();
+        using var outsideFolder = new Sandbox();
+        string outside = Path.Combine(outsideFolder.Folder, "notes.txt");
+        const string Notes = "the player's";
+        File.WriteAllText(outside, Notes);
+        sandbox.Play(game =>
+        {
+            game.StartSdk();
+            string entry = VelmoraRequestSaver.GetFilePath(0);
+            (string program, string[] arguments) = kind switch
+            {
+                "symbolic link" => ("ln", (string[])["-s", outside, entry]),
+                "hard link" => ("ln", [outside, entry]),
+                _ => ("mkfifo", [entry]),
+            };
+            using (var making = System.Diagnostics.Process.Start(program, arguments)!)
+            {
+                making.WaitForExit();
+                Assert.Equal(0, making.ExitCode);
+            }
+
+            for (int line = 0; line <= 80; line++)
+                VelmoraRequestSaver.PostText($"行{line}");
+            VelmoraRequestSaver.RemoveFrontRange(80);
+            VelmoraRequestSaver.TryToInjectionFileToBuffer();
+            Assert.Empty(VelmoraRequestSaver.LastBufferList);
+            Assert.False(File.Exists(entry) || new FileInfo(entry).LinkTarget is not null);
+        });
+        Assert.Equal(Notes, File.ReadAllText(outside));
+    }
 }

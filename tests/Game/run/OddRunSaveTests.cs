@@ -144,13 +144,14 @@ public class OddRunSaveTests
     }
 
     /// <summary>
-    /// An owed run's stones or medals at the count's limit are added to what the player owns without wrapping round.
-    /// Before, the sum overflowed to a negative count, and the player lost the stones or medals that they had.
+    /// An owed run's stones or medals at the count's limit, far beyond what the chapter table lets a run drop, are set
+    /// aside with an error, and the player keeps what they had. Before, the sum overflowed to a negative count, and the
+    /// player lost the stones or medals that they had.
     /// </summary>
     [Theory]
     [InlineData("StoneDropNum", ItemType.洗炼石)]
     [InlineData("MedalDropNum", ItemType.勋章)]
-    public void An_owed_runs_huge_item_count_does_not_wrap_what_is_owned(string key, ItemType item)
+    public void An_owed_runs_huge_item_count_is_set_aside_and_keeps_what_is_owned(string key, ItemType item)
     {
         using var sandbox = new Sandbox();
         sandbox.Play(game =>
@@ -162,8 +163,9 @@ public class OddRunSaveTests
         sandbox.Play(game =>
         {
             game.LogIn();
+            Assert.Equal(1, game.TakeErrors($"\"{key}\" is damaged"));
             Assert.False(BattleDataManager.instance.IsSettlementOwed);
-            Assert.Equal(int.MaxValue, Profile.UserItemNum(item));
+            Assert.Equal(5, Profile.UserItemNum(item));
         });
     }
 

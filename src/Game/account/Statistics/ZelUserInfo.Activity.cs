@@ -6,6 +6,12 @@ public static partial class ZelUserInfo
     /// <summary>The played time is saved this often, so a crash can leave it this far behind.</summary>
     private const double PlayedTimeSaveInterval = 15;
 
+    /// <summary>
+    /// How far ahead of the clock now a saved time may lie: the network clock that wrote it may have run ahead since.
+    /// A time beyond it, or before 1970, is damaged, and far enough off it is no date at all.
+    /// </summary>
+    private const long MostClockLeadSeconds = 366L * 24 * 60 * 60;
+
     private static readonly AutoSaveValue<int> startCount = new("_ZUI_TST");
     private static readonly AutoSaveValue<int> lastStartDay = new("_ZUI_LSDP");
     private static readonly AutoSaveValue<int> previousStartDay = new("_ZUI_LLSDP");
@@ -63,6 +69,9 @@ public static partial class ZelUserInfo
         startCount.Value++;
         if (lastPayDay.Value == 0)
             lastPayDay.Value = Today - 1;
+        if (installUnixSeconds.Value != 0 && SavedBounds.Within(installUnixSeconds.Key, installUnixSeconds.Value, 1,
+                WebTime.NowUnixSeconds + MostClockLeadSeconds) is null)
+            installUnixSeconds.Value = 0;
         if (installUnixSeconds.Value == 0)
             installUnixSeconds.Value = WebTime.NowUnixSeconds;
         if (string.IsNullOrEmpty(installVersion.Value))
@@ -91,6 +100,13 @@ public static partial class ZelUserInfo
 
     private static void RollStartDays()
     {
+        // A start day after today (a damaged save) would never roll over: it is taken as not yet recorded.
+        foreach (AutoSaveValue<int> day in (AutoSaveValue<int>[])[lastStartDay, previousStartDay])
+        {
+            if (SavedBounds.Within(day.Key, day.Value, 0, Today) is null)
+                day.Value = 0;
+        }
+
         if (lastStartDay.Value == 0)
             lastStartDay.Value = Today;
         if (previousStartDay.Value == 0)

@@ -105,7 +105,7 @@ public sealed partial class CharacterPlayer
     {
         var game = GameManager.instance;
         if (RunSave.GetGameStatus())
-            game.selectSchemaType = (SchemaType)RunSave.LoadValue("SchemaType");
+            game.selectSchemaType = RunSave.RunMode;
 
         var chapter = StaticGroup<ChapterTableInfo>.Infos[game.selectChapter];
         var mode = (int)game.selectSchemaType;

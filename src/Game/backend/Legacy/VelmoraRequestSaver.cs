@@ -10,6 +10,9 @@ public static class VelmoraRequestSaver
     private const int maxFileCount = 100;
     private const char splitChar = '\u0001';
 
+    /// <summary>Far above the lines of one file, each a short record.</summary>
+    private const long MostFileBytes = 1 << 20;
+
     /// <summary>The start of each numbered file's name; the number follows. The files lie in the store folder.</summary>
     public const string FilePrefix = "_VRS";
 
@@ -100,9 +103,17 @@ public static class VelmoraRequestSaver
 
     public static string GetFilePath(int index) => $"{DataCoder.dataCoderDirPath}{FilePrefix}{index}";
 
-    /// <summary>A line that cannot be written is lost.</summary>
-    public static void AppendFile(int index, string text) =>
+    /// <summary>
+    /// A line that cannot be written is lost; so is one whose file is not a plain file of its own: a link would have the
+    /// line appended to the file that it reaches, and a named pipe would keep the game waiting for a reader.
+    /// </summary>
+    public static void AppendFile(int index, string text)
+    {
+        if (!IsPlain(index))
+            return;
+
         ChangeFile(() => File.AppendAllText(GetFilePath(index), text + splitChar));
+    }
 
     public static void RemoveFile(int index)
     {
@@ -110,9 +121,15 @@ public static class VelmoraRequestSaver
             ChangeFile(() => File.Delete(GetFilePath(index)));
     }
 
-    /// <summary>Null when the file is missing or unreadable.</summary>
+    /// <summary>
+    /// Null when the file is missing or unreadable, or not a plain file of its own: what a link reaches is not the
+    /// queue's, and is neither read nor sent; a named pipe is not waited on. Its entry is removed as a read file's is.
+    /// </summary>
     public static string? ReadFile(int index)
     {
+        if (!IsPlain(index))
+            return null;
+
         try
         {
             return File.ReadAllText(GetFilePath(index));
@@ -121,6 +138,16 @@ public static class VelmoraRequestSaver
         {
             return null;
         }
+    }
+
+    /// <summary>Whether the numbered file is absent or a regular file of one name, of no more than the queue can hold.</summary>
+    private static bool IsPlain(int index)
+    {
+        if (PlainFile.Refusal(GetFilePath(index), MostFileBytes) is not { } refusal)
+            return true;
+
+        Log.Warning($"The tracker's queue file {GetFilePath(index)} is not used: {refusal}.");
+        return false;
     }
 
     /// <summary>The files lie in the save folder, which a worker may be packing.</summary>

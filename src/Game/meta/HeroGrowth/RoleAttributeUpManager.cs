@@ -37,6 +37,7 @@ public sealed class RoleAttributeUpManager : Behaviour
         instance = this;
         StaticGroup<RoleLvUpInfo>.ReloadFromJsonFile("table/table_roleLvUp");
         RoleUpAttributeLv.Load();
+        SavedBounds.HoldEach(RoleUpAttributeLv.Key, RoleUpAttributeLv.Value, 0, MaxLevel, 0);
         foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
             RoleUpAttributeLv.Value.TryAdd(hero, 0);
         RoleUpAttributeLv.Save();

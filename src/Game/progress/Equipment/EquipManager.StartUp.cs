@@ -13,9 +13,11 @@ public sealed partial class EquipManager
     {
         instance = this;
         LoadTables();
+        var rows = StaticGroup<EquipInfo>.Infos.Values;
         LoadForSixParts(equipPartItems, padding: 0);
-        LoadForSixParts(equipPartLevel, padding: -1);
-        LoadForSixParts(equipPartQuality, padding: 0);
+        LoadForSixParts(equipPartLevel, padding: Unspecified,
+            most: rows.Select(row => row.ClassNumber).DefaultIfEmpty(Unspecified).Max());
+        LoadForSixParts(equipPartQuality, padding: 0, most: rows.Select(row => row.quality).DefaultIfEmpty(0).Max());
         MoveOldScrollsToBag();
     }
 
@@ -45,10 +47,19 @@ public sealed partial class EquipManager
         RepairWornState();
     }
 
-    private static void LoadForSixParts(UniPair<string, int[]> saved, int padding)
+    /// <summary>
+    /// Reads a value for each of the six parts; with a bound, one outside it or below none (a damaged save) is told and
+    /// takes the padding, as a part with nothing worn has.
+    /// </summary>
+    private static void LoadForSixParts(UniPair<string, int[]> saved, int padding, int? most = null)
     {
         saved.Load();
         saved.Value = [.. saved.Value.Concat(Enumerable.Repeat(padding, PartCount)).Take(PartCount)];
+        for (int part = 0; most is { } bound && part < PartCount; part++)
+        {
+            if (SavedBounds.Within($"{saved.Key}[{part}]", saved.Value[part], Unspecified, bound) is null)
+                saved.Value[part] = padding;
+        }
         saved.Save();
     }
 

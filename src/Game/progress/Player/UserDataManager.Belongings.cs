@@ -173,11 +173,16 @@ public sealed partial class UserDataManager
 
     private void LoadBelongings()
     {
-        Coin.Load();
-        Coin.Save();
-        Diamond.Load();
-        Diamond.Save();
+        // A purse below 0 (a damaged save) counts as empty: no payment can have left it there.
+        foreach (var purse in (UniPair<string, long>[])[Coin, Diamond])
+        {
+            purse.Load();
+            if (SavedBounds.Within(purse.Key, purse.Value, 0, long.MaxValue) is null)
+                purse.Value = 0;
+            purse.Save();
+        }
         MoveOldBag();
+        HoldBag();
         ReviveScroll.Load();
         if (ReviveScroll.Value > 0)
         {
@@ -186,6 +191,27 @@ public sealed partial class UserDataManager
         }
 
         OwnProp.Load();
+    }
+
+    /// <summary>
+    /// The bag holds only kinds that this build knows, none of them below 0: a kind of another build (or of a damaged
+    /// save) is left out, and a count below 0 counts as none.
+    /// </summary>
+    private void HoldBag()
+    {
+        foreach ((ItemType kind, int count) in Items.Value.ToArray())
+        {
+            if (!Enum.IsDefined(kind))
+            {
+                Log.Warning($"The saved \"{Items.Key}\" holds item kind {(int)kind}, which this build lacks (a save "
+                    + "of another build, or a damaged one); it is set aside.");
+                Items.Value.Remove(kind);
+            }
+            else if (SavedBounds.Within($"{Items.Key}[{kind}]", count, 0, int.MaxValue) is null)
+            {
+                Items.Value[kind] = 0;
+            }
+        }
     }
 
     private void MoveOldBag()

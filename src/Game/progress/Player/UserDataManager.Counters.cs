@@ -112,6 +112,7 @@ public sealed partial class UserDataManager
     private void LoadCounters()
     {
         RoleGameNumber.Load();
+        SavedBounds.HoldEach(RoleGameNumber.Key, RoleGameNumber.Value, 0, int.MaxValue, 0);
         foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
             RoleGameNumber.Value.TryAdd(hero, 0);
         RoleGameNumber.Save();
@@ -126,7 +127,12 @@ public sealed partial class UserDataManager
             CurAdFairyBuffCount, CurAdFairyReplyHpCount, ResurgenceByDiamondNum, BuyEnergyByDiamondNum,
             GetEquipCount, BuyCoinCount, BuyStoneCount,
         ];
+        // Each counts what the player did, from none up.
         foreach (var counter in counters)
+        {
             counter.Load();
+            if (SavedBounds.Within(counter.Key, counter.Value, 0, int.MaxValue) is null)
+                counter.Value = 0;
+        }
     }
 }

@@ -115,8 +115,41 @@ public sealed partial class UserDataManager
     {
         // A new record takes its first goal from the level table, which was not loaded when the pair was made.
         AccountInfo.Load(() => new Account());
+        HoldAccount();
         RefrshAdventure();
         RoleInfo.Load();
+        HoldHeroLevels();
         InitRoleExp();
+    }
+
+    /// <summary>
+    /// An account level outside the level table (a damaged save) starts the account again at the first level, which
+    /// the table has a row for, and experience below 0 counts as none.
+    /// </summary>
+    private void HoldAccount()
+    {
+        Account account = AccountInfo.Value;
+        if (SavedBounds.Within($"{AccountInfo.Key}.accountLv", account.accountLv, 1, MaxAccountLv) is null)
+            AccountInfo.Value = new Account();
+        else if (SavedBounds.Within($"{AccountInfo.Key}.curExp", account.curExp, 0, int.MaxValue) is null)
+            account.curExp = 0;
+    }
+
+    /// <summary>Each hero's level is held to the level table as the account's is; the level last shown to its own.</summary>
+    private void HoldHeroLevels()
+    {
+        foreach (var (hero, role) in RoleInfo.Value.ToArray())
+        {
+            string key = $"{RoleInfo.Key}[{hero}]";
+            if (SavedBounds.Within($"{key}.roleLv", role.roleLv, 1, MaxRoleLv) is null)
+            {
+                RoleInfo.Value[hero] = new Role();
+                continue;
+            }
+            if (SavedBounds.Within($"{key}.curExp", role.curExp, 0, int.MaxValue) is null)
+                role.curExp = 0;
+            if (SavedBounds.Within($"{key}.lastRoleLv", role.lastRoleLv, 1, role.roleLv) is null)
+                role.lastRoleLv = role.roleLv;
+        }
     }
 }

@@ -3,7 +3,9 @@ namespace FiftyDoors.Game;
 // The best results in each mode, and the chapter and mode last played.
 public sealed partial class UserDataManager
 {
-    public UniPair<string, int> LastChapter { get; } = new("LastChapter", 1);
+    private const int FirstChapter = 1;
+
+    public UniPair<string, int> LastChapter { get; } = new("LastChapter", FirstChapter);
 
     public UniPair<string, SchemaType> CurSchemaType { get; } = new("CurSchemaType", SchemaType.NormalSchema);
 
@@ -84,15 +86,44 @@ public sealed partial class UserDataManager
     private void LoadScores()
     {
         LastChapter.Load();
+        if (!SavedBounds.IsInTable<ChapterTableInfo>(LastChapter.Key, LastChapter.Value, "chapter"))
+            LastChapter.Value = FirstChapter;
         CurSchemaType.Load();
         LastSchemaType.Load();
+        foreach (var mode in (UniPair<string, SchemaType>[])[CurSchemaType, LastSchemaType])
+        {
+            if (SavedBounds.Within(mode.Key, (int)mode.Value, (int)SchemaType.NormalSchema, (int)SchemaType.HellSchema)
+                is null)
+                mode.Value = SchemaType.NormalSchema;
+        }
         CurSchemaIsChallenge.Load();
         RecordSchemaIsChallenge.Load();
-        BestScore.Load(() => new Score());
-        BestHeroScore.Load(() => new Score());
-        BestHellScore.Load(() => new Score());
+        foreach (var best in (UniPair<string, Score>[])[BestScore, BestHeroScore, BestHellScore])
+        {
+            best.Load(() => new Score());
+            HoldScore(best);
+        }
         EndlessScore.Load();
+        SavedBounds.HoldEach(EndlessScore.Key, EndlessScore.Value, 0, RunBounds.MostEndlessRooms, 0);
         foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
             EndlessScore.Value.TryAdd(hero, 0);
+    }
+
+    /// <summary>
+    /// A best score is of a chapter of the chapter table and a room within it (with the one to spare that an owed run
+    /// may hold), or none at all (chapter 0); any other
+    /// (a damaged save, or one of a build with more chapters) is set aside as none, with the error told.
+    /// </summary>
+    private static void HoldScore(UniPair<string, Score> best)
+    {
+        Score score = best.Value;
+        bool isNone = score is { maxChapter: 0, maxLv: 0 };
+        if (isNone)
+            return;
+
+        if (!SavedBounds.IsInTable<ChapterTableInfo>($"{best.Key}.maxChapter", score.maxChapter, "chapter")
+            || SavedBounds.Within($"{best.Key}.maxLv", score.maxLv, 0,
+                RunBounds.MostRooms(SchemaType.NormalSchema, score.maxChapter)) is null)
+            best.Value = new Score();
     }
 }

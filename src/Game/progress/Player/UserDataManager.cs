@@ -99,6 +99,10 @@ public sealed partial class UserDataManager : Behaviour
     private void LoadTalent()
     {
         TalentCurLevel.Load(() => new Talent());
+        // The steps are the rows of the talent table, bought in order: a count beyond them (or below none) is damaged.
+        int steps = StaticGroup<TalentDataInfo>.Infos.Keys.DefaultIfEmpty(0).Max();
+        if (SavedBounds.Within($"{TalentCurLevel.Key}.curLevel", TalentCurLevel.Value.curLevel, 0, steps) is null)
+            TalentCurLevel.Value = new Talent();
         TalentCurLevel.Value.RefeshTalent();
     }
 

@@ -4,6 +4,11 @@ namespace FiftyDoors.Game;
 public sealed partial class LevelManager
 {
     private const int FallbackRow = 10128;
+    private const int FirstChapter = 1;
+    private const string EnemyBuffsKey = "EndLessBuffList";
+
+    /// <summary>The buff table's rows up to this one are the heroes' buffs and effects; the enemies' affixes follow.</summary>
+    private const AdditionType LastBuff = (AdditionType)100;
     private const int FirstBuffedRoom = 101;
     private const int RoomsPerBuff = 100;
     private const int MostEndlessBuffs = 3;
@@ -43,18 +48,26 @@ public sealed partial class LevelManager
         chapter = Saved.RunChapter;
         PrepareRun();
         EventManager.instance.lastEventType = (Event_Type)Saved.LoadValue("Event_Type");
-        levelPass = Saved.LoadValue("LevelPass");
+        // A room outside the chapter (a damaged save) is set aside: the run goes on from its first room.
+        int? room = Saved.RunRoom;
+        levelPass = room is null ? 0 : Saved.LoadValue("LevelPass");
         int leftovers = levelPass == 1 ? Saved.LoadValue(LeftoverTriggersKey) : 0;
-        Level = Saved.LoadValue("Level") - (levelPass == 1 ? 1 : 2);
+        Level = room is { } saved ? saved - (levelPass == 1 ? 1 : 2) : -1;
         if (Level < -1)
         {
             Log.Error("进入LevelManager LoadLevel函数时容错,此时level为:" + Level);
             Level = -1;
         }
 
-        usedLevelID = Saved.usedLevelID.Value;
-        bossModeID = Saved.bossModeID.Value;
-        endlessChapterRecordList = Saved.endlessChapterRecordList.Value;
+        // A run taken back to its first room has used none of its rows yet.
+        usedLevelID = room is null ? [] : Saved.usedLevelID.Value;
+        bossModeID = room is null ? [] : Saved.bossModeID.Value;
+        // A segment in a chapter that the tables lack could build no room: it goes on in the first chapter.
+        endlessChapterRecordList =
+        [
+            .. (room is null ? [] : Saved.endlessChapterRecordList.Value).Select(segment => SavedBounds.IsInTable<ChapterTableInfo>(
+                Saved.endlessChapterRecordList.Key, segment, "chapter") ? segment : FirstChapter),
+        ];
 
         // A boss room that is built again must find its own boss unused.
         if (!IsEndless)
@@ -266,7 +279,12 @@ public sealed partial class LevelManager
 
     private void RestoreEnemyBuffs()
     {
-        enemyBuffsList = DataCoder.LoadList<AdditionType>("EndLessBuffList") ?? [];
+        // Only the affixes of the buff table are drawn for enemies; any other has neither an effect nor an icon.
+        enemyBuffsList =
+        [
+            .. (DataCoder.LoadList<AdditionType>(EnemyBuffsKey) ?? []).Where(affix => SavedBounds.IsKnown(EnemyBuffsKey,
+                (int)affix, affix > LastBuff && StaticGroup<BuffInfo>.Infos.ContainsKey((int)affix), "enemy affix")),
+        ];
         MainGamePanel.instance.ShowBuff();
     }
 

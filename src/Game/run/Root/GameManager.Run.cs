@@ -12,7 +12,7 @@ public sealed partial class GameManager
 
     private static BattleDataManager Saved => BattleDataManager.instance;
 
-    private static SchemaType SavedMode => (SchemaType)Saved.LoadValue("SchemaType");
+    private static SchemaType SavedMode => Saved.RunMode;
 
     /// <summary>An endless run that was left in its opening room has nothing to go back to.</summary>
     private static bool HasRunToContinue => Saved.GetGameStatus()
@@ -149,7 +149,7 @@ public sealed partial class GameManager
     private void ContinueRun()
     {
         selectSchemaType = SavedMode;
-        LevelManager.instance.Level = Saved.LoadValue("Level");
+        LevelManager.instance.Level = Saved.RunRoom ?? RunBounds.FirstRoom;
         Saved.Load();
         LevelManager.instance.LoadLevel();
     }

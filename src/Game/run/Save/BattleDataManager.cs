@@ -7,6 +7,9 @@ public sealed class BattleDataManager : Behaviour
     private const int BoostJob = 97;
     private const int LastExperienceRow = 11;
 
+    /// <summary>The revives that a run begins with; a revive spends one, and nothing gives one back.</summary>
+    private const int MostRevives = 1;
+
     private static readonly string[] ZeroedValues =
     [
         "CurrentEp", "BattleCoin", "CurrentDiamond", "KillBossNum", "KillNum", "EliteLevelNum", "StoneDropNum",
@@ -151,6 +154,23 @@ public sealed class BattleDataManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// The mode of the saved run, or the normal mode for one outside the four (a damaged save), logged: the tables of
+    /// drops, traps and props have a column for each mode and none for another.
+    /// </summary>
+    public SchemaType RunMode => (SchemaType)(SavedBounds.Within("SchemaType", LoadValue("SchemaType"),
+        (int)SchemaType.NormalSchema, (int)SchemaType.HellSchema) ?? (int)SchemaType.NormalSchema);
+
+    /// <summary>
+    /// The room that the saved run stood in, or null, logged, for one outside its chapter (or beyond any endless run):
+    /// the run is then continued from its first room.
+    /// </summary>
+    public int? RunRoom => SavedBounds.Within("Level", LoadValue("Level"), RunBounds.FirstRoom,
+        RunBounds.MostRooms(RunMode, RunChapter));
+
+    /// <summary>What the run saved of a gain, or 0, logged, for a count below 0 or above what one run can drop.</summary>
+    public int Gain(string key, int most) => SavedBounds.Within(key, LoadValue(key), 0, most) ?? 0;
+
     /// <summary>The run whose settlement is owed ended with its hero alive.</summary>
     public bool IsOwedHeroAlive => DataCoder.LoadValue<bool>(OwedHeroAliveKey);
 
@@ -263,17 +283,18 @@ public sealed class BattleDataManager : Behaviour
         LevelManager levels = LevelManager.instance;
         CharacterPlayer hero = GameManager.instance.player;
         ReplaySkills();
-        levels.curSchemaType = (SchemaType)LoadValue("SchemaType");
-        RestoreTallies(hero);
+        levels.curSchemaType = RunMode;
+        RestoreTallies(hero, levels);
         levels.gemDropNum = LoadValue("GemDropNum");
         levels.scrollDropNum = LoadValue("ScrollDropNum");
         levels.scrollMaxNum = levels.gemMaxNum = levels.GemDropMaxNum(levels.Level);
         ReplayProps();
 
-        // The maximum first: a rise now would heal the hero, who comes back as it was closed.
+        // The maximum first: a rise now would heal the hero, who comes back as it was closed; an event may have lowered
+        // it. A run under way saves a hero alive, so health of 0 or less comes back whole.
         EventManager.instance.maxHp = LoadValue("EventMaxHp");
         hero.UpdateMaxHp();
-        hero.currentHp = Math.Min(hp, hero.maxHp);
+        hero.currentHp = Math.Min(SavedBounds.Within("CurrentHp", hp, 1, int.MaxValue) ?? hero.maxHp, hero.maxHp);
         SaveValue("CurrentHp", hero.currentHp);
         hero.UpdateAgainstDeath(isSpared);
         hero.hpController.UpdateHealthBar(hero.currentHp, 0, hero.maxHp);
@@ -313,6 +334,9 @@ public sealed class BattleDataManager : Behaviour
         HashSet<Skill_Type> boosts = [];
         foreach (Skill_Type skill in dataSkill.Value.ToArray())
         {
+            if (!SavedBounds.IsInTable<SkillTableInfo>(dataSkill.Key, (int)skill, "skill"))
+                continue;
+
             bool isBoost = StaticGroup<SkillTableInfo>.GetStaticInfoById((int)skill)?.job == BoostJob;
             if (!isBoost || boosts.Add(skill))
                 SkillManager.instance.AddSkill(skill, true, false, null);
@@ -322,9 +346,14 @@ public sealed class BattleDataManager : Behaviour
 
     private void ReplayProps()
     {
-        foreach (var (prop, count) in dataProp.Value.ToArray())
+        int most = RunBounds.MostProps(RunMode, RunChapter);
+        foreach (var (prop, saved) in dataProp.Value.ToArray())
         {
-            if (StaticGroup<PropInfo>.GetStaticInfoById((int)prop)?.property == Prop_Type.BUFF)
+            if (!SavedBounds.IsInTable<PropInfo>(dataProp.Key, (int)prop, "prop")
+                || SavedBounds.Within($"{dataProp.Key}[{(int)prop}]", saved, 0, most) is not { } count)
+                continue;
+
+            if (PropInfo.Of(prop).property == Prop_Type.BUFF)
             {
                 PropManager.instance.AddProp(prop, false, true, count);
                 continue;
@@ -372,6 +401,13 @@ public sealed class BattleDataManager : Behaviour
             levels.enemyBuffsList = DataCoder.LoadList<AdditionType>("EndLessBuffList") ?? [];
     }
 
+    private static long TimeAsDamaged(long time)
+    {
+        Log.Error($"The saved value of \"PlayGameTime\" is damaged: {time} lies below 0, so it is set aside and the "
+            + "run's time counts from 0.");
+        return 0;
+    }
+
     /// <summary>The hero and the rooms of the run that the save holds as under way, if one is.</summary>
     private (CharacterPlayer Hero, LevelManager Levels)? RunUnderWay() =>
         Scenes.Current == GameManager.BattleScene && GetGameStatus()
@@ -380,24 +416,33 @@ public sealed class BattleDataManager : Behaviour
             ? (hero, levels)
             : null;
 
-    private void RestoreTallies(CharacterPlayer hero)
+    /// <summary>
+    /// Each tally comes back within what the run can have saved; one outside is logged and taken as a run that gained
+    /// nothing of it (the hero's level as the first, the choices of its levels as made).
+    /// </summary>
+    private void RestoreTallies(CharacterPlayer hero, LevelManager levels)
     {
-        hero.currentLevel = LoadValue("CurrentLv");
+        SchemaType mode = levels.curSchemaType;
+        int chapter = RunChapter;
+        hero.currentLevel = SavedBounds.Within("CurrentLv", LoadValue("CurrentLv"), 1, RunBounds.MostLevel(mode)) ?? 1;
         hero.levelEp =
             StaticGroup<UserDataInfo>.GetStaticInfoById(Math.Min(hero.currentLevel, LastExperienceRow))!.player;
-        hero.currentEp = LoadValue("CurrentEp");
-        hero.currentCoin = LoadValue("BattleCoin");
-        hero.currentDiamond = LoadValue("CurrentDiamond");
-        hero.stoneDropNum = LoadValue("StoneDropNum");
-        hero.medalDropNum = LoadValue("MedalDropNum");
-        hero.eliteLevelNum = LoadValue("EliteLevelNum");
-        hero.killBossNum = LoadValue("KillBossNum");
-        hero.killNum = LoadValue("KillNum");
-        hero.gameTime = DataCoder.LoadValue<long>("PlayGameTime");
+        hero.currentEp = Gain("CurrentEp", int.MaxValue);
+        hero.currentCoin = Gain("BattleCoin", RunBounds.MostCoins(mode, chapter));
+        hero.currentDiamond = Gain("CurrentDiamond", RunBounds.MostDiamonds(mode, chapter));
+        hero.stoneDropNum = Gain("StoneDropNum", RunBounds.MostStones);
+        hero.medalDropNum = Gain("MedalDropNum", RunBounds.MostMedals);
+        hero.eliteLevelNum = Gain("EliteLevelNum", RunBounds.MostRooms(mode, chapter));
+        int mostKills = (int)Math.Min(RunBounds.MostKills(mode, chapter), int.MaxValue);
+        hero.killBossNum = Gain("KillBossNum", mostKills);
+        hero.killNum = Gain("KillNum", mostKills);
+        long time = DataCoder.LoadValue<long>("PlayGameTime");
+        hero.gameTime = time >= 0 ? time : TimeAsDamaged(time);
         hero.againstDeath = LoadValue("AgainstDeath") == 1;
-        GameManager.instance.remainingNum = LoadValue("ResurgenceNum");
+        GameManager.instance.remainingNum = Gain("ResurgenceNum", MostRevives);
         MainGamePanel.instance.UpateEpLevel();
-        hero.lastLevel = LoadValue("LastLevel");
+        hero.lastLevel = SavedBounds.Within("LastLevel", LoadValue("LastLevel"), 1, hero.currentLevel)
+            ?? hero.currentLevel;
         hero.equipPartList = DataCoder.LoadList<EquipPart>("EquipPartList") ?? [];
         hero.equipItemList = DataCoder.LoadList<EquipItemInfo>("EquipItemList") ?? [];
     }

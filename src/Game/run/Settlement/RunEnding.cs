@@ -10,9 +10,6 @@ internal static class RunEnding
 
     private const int DeepEndlessRoom = 600;
 
-    /// <summary>Some ten days of an endless run without a pause, at a room every ten seconds.</summary>
-    private const int MostEndlessRooms = 100_000;
-
     /// <summary>The room that a challenge run's hero must get through alive for its medal.</summary>
     public const int MedalRoom = 50;
 
@@ -122,21 +119,6 @@ internal static class RunEnding
         return Profile.BestScoreRecord(chapter, cleared, mode);
     }
 
-    /// <summary>
-    /// The furthest room that a run of the mode can have been saved in: its chapter's last (or the most of any chapter,
-    /// for a chapter that the tables lack), or for an endless run far more rooms than days of play could clear.
-    /// </summary>
-    private static int MostRooms(SchemaType mode, int chapter)
-    {
-        var chapters = StaticGroup<ChapterTableInfo>.Infos;
-        if (mode == SchemaType.EndlessSchema)
-            return MostEndlessRooms;
-        // A room to spare past the last, which no door leads to: a sound run is never judged damaged by it.
-        if (chapters.TryGetValue(chapter, out ChapterTableInfo? row))
-            return row.stagenumber + 1;
-        return (chapters.Count > 0 ? chapters.Values.Max(info => info.stagenumber) : MedalRoom) + 1;
-    }
-
     private static void PayOwed(BattleDataManager run)
     {
         using var settling = WriteGroup.Begin("An owed settlement");
@@ -152,10 +134,9 @@ internal static class RunEnding
 
     private static void BookOwed(BattleDataManager run)
     {
-        var mode = (SchemaType)(SavedBounds.Within("SchemaType", run.LoadValue("SchemaType"),
-            (int)SchemaType.NormalSchema, (int)SchemaType.HellSchema) ?? (int)SchemaType.NormalSchema);
+        SchemaType mode = run.RunMode;
         int chapter = run.LoadValue("Chapter");
-        int level = SavedBounds.Within("Level", run.LoadValue("Level"), 0, MostRooms(mode, chapter)) ?? 0;
+        int level = SavedBounds.Within("Level", run.LoadValue("Level"), 0, RunBounds.MostRooms(mode, chapter)) ?? 0;
         PlayerRole role = run.RunHero;
         bool isHeroAlive = run.IsOwedHeroAlive;
 
@@ -185,13 +166,14 @@ internal static class RunEnding
         Profile.AddRoleExp(role, experience);
         Profile.AddAcountExp(experience);
 
-        if (run.LoadValue("BattleCoin") + OwedChoices.OwedWheelCoins is > 0 and int coins)
+        long owedCoins = run.Gain("BattleCoin", RunBounds.MostCoins(mode, chapter)) + (long)OwedChoices.OwedWheelCoins;
+        if (owedCoins is > 0 and var coins)
             Profile.AddCoin(coins, false);
-        if (run.LoadValue("CurrentDiamond") is > 0 and int diamonds)
+        if (run.Gain("CurrentDiamond", RunBounds.MostDiamonds(mode, chapter)) is > 0 and int diamonds)
             Profile.AddDiamond(diamonds, false);
-        if (run.LoadValue("StoneDropNum") is > 0 and int stones)
+        if (run.Gain("StoneDropNum", RunBounds.MostStones) is > 0 and int stones)
             Profile.AddUserItem(ItemType.洗炼石, stones, false);
-        if (run.LoadValue("MedalDropNum") is > 0 and int medals)
+        if (run.Gain("MedalDropNum", RunBounds.MostMedals) is > 0 and int medals)
             Profile.AddUserItem(ItemType.勋章, medals, false);
         EquipManager.instance.GetEquip(DataCoder.LoadList<EquipItemInfo>("EquipItemList") ?? []);
         EquipManager.instance.AddEquipScroll(DataCoder.LoadList<EquipPart>("EquipPartList") ?? []);
