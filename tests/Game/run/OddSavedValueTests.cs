@@ -172,6 +172,48 @@ public class OddSavedValueTests
         });
     }
 
+    /// <summary>
+    /// A chapter's record holds a medal of a hero, a mode, a chapter or a time that the tables cannot have written:
+    /// each is told and set aside (kept in the record, neither shown as a badge nor offered as new), and the sound one
+    /// beside them is shown with its date.
+    /// </summary>
+    [Fact]
+    public void A_medal_that_the_tables_lack_is_neither_shown_nor_offered()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.EnterMenu();
+            ChapterRecord record = ChapterManager.RecordOf(Normal, 1);
+            record.medalItems.AddRange(
+            [
+                new MedalData(Normal, 1, PlayerRole.ALICE, 1_700_000_000, 600, MedalData.Shown),
+                new MedalData(Normal, 1, (PlayerRole)99, 1_700_000_000, 600, MedalData.New),
+                new MedalData((SchemaType)77, 1, PlayerRole.ALICE, 1_700_000_000, 600, MedalData.New),
+                new MedalData(Normal, 99, PlayerRole.ALICE, 1_700_000_000, 600, MedalData.New),
+                new MedalData(Normal, 1, PlayerRole.ALICE, 400_000_000_000, 600, MedalData.New),
+            ]);
+            record.Save();
+        });
+        sandbox.Play(game =>
+        {
+            ListenForWarnings(game);
+            game.EnterMenu();
+            Assert.Null(ChapterManager.instance.HaveChallengeMedal());
+            MainUI.instance.SelectBottomBtn(MainUI.ChapterPage);
+            game.Wait(1);
+            MedalItem badge = Assert.Single(ChapterSelect.instance.medalItemsList);
+            Assert.Equal((PlayerRole.ALICE, 1_700_000_000L), (badge.data.role, badge.data.timeStamp));
+            badge.ShowDetail();
+            Assert.Equal(5, ChapterManager.RecordOf(Normal, 1).medalItems.Count);
+
+            const string key = "\"DynamicChapter[1].medalItems";
+            Assert.Equal((1, 1), (game.TakeErrors($"{key}.schema"), game.TakeErrors($"{key}.timeStamp")));
+            Assert.Contains(warnings, warning => warning.Contains($"{key}.role\" names hero 99"));
+            Assert.Contains(warnings, warning => warning.Contains($"{key}.chapter\" names chapter 99"));
+        });
+    }
+
     /// <summary>What the start and the menu hold of the profile is what this build's tables can have written.</summary>
     private static void AssertProfileWithinTables()
     {
