@@ -15,8 +15,8 @@ public class OddSavedValueTests
     /// <summary>
     /// A spoil is "KEY=VALUE", or "~KEY=VALUE" for a value that its reader already takes as it is, doing no harm: a
     /// whole number is saved as a number; "long:N" as a long number; "bool" as a value of one
-    /// byte, too short for a number; "text:T" as text; "skills:A,B" and "ints:A,B" as lists; "props:IDxCOUNT,..." as
-    /// a run's props.
+    /// byte, too short for a number; "text:T" as text; "skills:A,B" and "ints:A,B" as lists; "array:A,B" as an array,
+    /// for a key saved as one (a list is of another type there); "props:IDxCOUNT,..." as a run's props.
     /// </summary>
     public static TheoryData<SchemaType, string[]> ContinuedRuns => new()
     {
@@ -137,7 +137,7 @@ public class OddSavedValueTests
         { ["AccountInfo=text:x", "RoleInfo=text:x", "BestScore=bool", "LastChapter=bool", "ItemsNew=items:999x5,1x-3", "CurSchemaType=77", "LastSchemaType=-2"] },
         { ["_ZUI_ITS=long:9223372036854775807", "_ZUI_LSDP=2000000000", "~_OnedayTask_10086=-5", "playerRole=bool"] },
         { ["_ZUI_ITS=long:-99999999999999", "_ZUI_LLSDP=text:soon", "~_OnedayReward_10086=2000000000"] },
-        { ["Talent=text:{\"curLevel\":2000000000}", "RoleUpAttributeLv=endless:1x2000000000,2x-3", "GameNumber=-5", "RoleGameNumber=endless:1x-5", "equipPartLevel=ints:-9,2000000000,3,0,0,0", "equipQuality=ints:77,-5,1,1,1,1"] },
+        { ["Talent=text:{\"curLevel\":2000000000}", "RoleUpAttributeLv=endless:1x2000000000,2x-3", "GameNumber=-5", "RoleGameNumber=endless:1x-5", "equipPartLevel=array:-9,2000000000,3,0,0,0", "equipQuality=array:77,-5,1,1,1,1"] },
     };
 
     [Theory]
@@ -287,6 +287,7 @@ public class OddSavedValueTests
                 "text" => parts[1],
                 "skills" => parts[1].Split(',').Select(id => (Skill_Type)int.Parse(id)).ToList(),
                 "ints" => parts[1].Split(',').Select(int.Parse).ToList(),
+                "array" => parts[1].Split(',').Select(int.Parse).ToArray(),
                 "heroes" => Pairs(parts[1]).ToDictionary(pair => (PlayerRole)pair.Key, pair => new Role { roleLv = pair.Value }),
                 "endless" => Pairs(parts[1]).ToDictionary(pair => (PlayerRole)pair.Key, pair => pair.Value),
                 "items" => Pairs(parts[1]).ToDictionary(pair => (ItemType)pair.Key, pair => pair.Value),
