@@ -15,8 +15,8 @@ public class OddSavedValueTests
     /// <summary>
     /// A spoil is "KEY=VALUE", or "~KEY=VALUE" for a value that its reader already takes as it is, doing no harm: a
     /// whole number is saved as a number; "long:N" as a long number; "bool" as a value of one
-    /// byte, too short for a number; "text:T" as text; "skills:A,B" and "ints:A,B" as lists; "props:IDxCOUNT,..." as
-    /// a run's props.
+    /// byte, too short for a number; "text:T" as text; "skills:A,B" and "ints:A,B" as lists; "array:A,B" as an array,
+    /// for a key saved as one (a list is of another type there); "props:IDxCOUNT,..." as a run's props.
     /// </summary>
     public static TheoryData<SchemaType, string[]> ContinuedRuns => new()
     {
@@ -137,7 +137,7 @@ public class OddSavedValueTests
         { ["AccountInfo=text:x", "RoleInfo=text:x", "BestScore=bool", "LastChapter=bool", "ItemsNew=items:999x5,1x-3", "CurSchemaType=77", "LastSchemaType=-2"] },
         { ["_ZUI_ITS=long:9223372036854775807", "_ZUI_LSDP=2000000000", "~_OnedayTask_10086=-5", "playerRole=bool"] },
         { ["_ZUI_ITS=long:-99999999999999", "_ZUI_LLSDP=text:soon", "~_OnedayReward_10086=2000000000"] },
-        { ["Talent=text:{\"curLevel\":2000000000}", "RoleUpAttributeLv=endless:1x2000000000,2x-3", "GameNumber=-5", "RoleGameNumber=endless:1x-5", "equipPartLevel=ints:-9,2000000000,3,0,0,0", "equipQuality=ints:77,-5,1,1,1,1"] },
+        { ["Talent=text:{\"curLevel\":2000000000}", "RoleUpAttributeLv=endless:1x2000000000,2x-3", "GameNumber=-5", "RoleGameNumber=endless:1x-5", "equipPartLevel=array:-9,2000000000,3,0,0,0", "equipQuality=array:77,-5,1,1,1,1"] },
     };
 
     [Theory]
@@ -169,6 +169,48 @@ public class OddSavedValueTests
             foreach (string key in spoils.Select(KeyOf))
                 game.TakeErrors($"\"{key}");
             AssertProfileWithinTables();
+        });
+    }
+
+    /// <summary>
+    /// A chapter's record holds a medal of a hero, a mode, a chapter or a time that the tables cannot have written:
+    /// each is told and set aside (kept in the record, neither shown as a badge nor offered as new), and the sound one
+    /// beside them is shown with its date.
+    /// </summary>
+    [Fact]
+    public void A_medal_that_the_tables_lack_is_neither_shown_nor_offered()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.EnterMenu();
+            ChapterRecord record = ChapterManager.RecordOf(Normal, 1);
+            record.medalItems.AddRange(
+            [
+                new MedalData(Normal, 1, PlayerRole.ALICE, 1_700_000_000, 600, MedalData.Shown),
+                new MedalData(Normal, 1, (PlayerRole)99, 1_700_000_000, 600, MedalData.New),
+                new MedalData((SchemaType)77, 1, PlayerRole.ALICE, 1_700_000_000, 600, MedalData.New),
+                new MedalData(Normal, 99, PlayerRole.ALICE, 1_700_000_000, 600, MedalData.New),
+                new MedalData(Normal, 1, PlayerRole.ALICE, 400_000_000_000, 600, MedalData.New),
+            ]);
+            record.Save();
+        });
+        sandbox.Play(game =>
+        {
+            ListenForWarnings(game);
+            game.EnterMenu();
+            Assert.Null(ChapterManager.instance.HaveChallengeMedal());
+            MainUI.instance.SelectBottomBtn(MainUI.ChapterPage);
+            game.Wait(1);
+            MedalItem badge = Assert.Single(ChapterSelect.instance.medalItemsList);
+            Assert.Equal((PlayerRole.ALICE, 1_700_000_000L), (badge.data.role, badge.data.timeStamp));
+            badge.ShowDetail();
+            Assert.Equal(5, ChapterManager.RecordOf(Normal, 1).medalItems.Count);
+
+            const string key = "\"DynamicChapter[1].medalItems";
+            Assert.Equal((1, 1), (game.TakeErrors($"{key}.schema"), game.TakeErrors($"{key}.timeStamp")));
+            Assert.Contains(warnings, warning => warning.Contains($"{key}.role\" names hero 99"));
+            Assert.Contains(warnings, warning => warning.Contains($"{key}.chapter\" names chapter 99"));
         });
     }
 
@@ -245,6 +287,7 @@ public class OddSavedValueTests
                 "text" => parts[1],
                 "skills" => parts[1].Split(',').Select(id => (Skill_Type)int.Parse(id)).ToList(),
                 "ints" => parts[1].Split(',').Select(int.Parse).ToList(),
+                "array" => parts[1].Split(',').Select(int.Parse).ToArray(),
                 "heroes" => Pairs(parts[1]).ToDictionary(pair => (PlayerRole)pair.Key, pair => new Role { roleLv = pair.Value }),
                 "endless" => Pairs(parts[1]).ToDictionary(pair => (PlayerRole)pair.Key, pair => pair.Value),
                 "items" => Pairs(parts[1]).ToDictionary(pair => (ItemType)pair.Key, pair => pair.Value),

@@ -69,7 +69,7 @@ public sealed partial class ChapterSelect
             return [];
 
         ChapterManager.ReloadRecords(curSchemaType);
-        return ChapterManager.RecordOf(curSchemaType, chapter).medalItems;
+        return ChapterManager.ShownMedals(ChapterManager.RecordOf(curSchemaType, chapter));
     }
 
     public void RefrshMedal()

@@ -20,8 +20,12 @@ public sealed partial class ChapterManager
     /// <summary>The first medal that the player has not been shown.</summary>
     public MedalData? HaveChallengeMedal() => Modes.ToArray()
         .SelectMany(RecordsOf)
-        .SelectMany(record => record.medalItems)
+        .SelectMany(ShownMedals)
         .FirstOrDefault(medal => medal.state == MedalData.New);
+
+    /// <summary>The medals of a chapter's record that this build can show (see <see cref="MedalData.IsOfTables"/>).</summary>
+    public static List<MedalData> ShownMedals(ChapterRecord record) =>
+        [.. record.medalItems.Where(medal => medal.IsOfTables($"{record.GetType().Name}[{record.id}].medalItems"))];
 
     public void SetMedalStateShow(MedalData medalData)
     {

@@ -18,6 +18,9 @@ public class MedalData
 
     public int state;
 
+    /// <summary>The last second that a date, moved into any time zone, can still be made of.</summary>
+    private static readonly long LastDatedSecond = DateTimeOffset.MaxValue.ToUnixTimeSeconds() - 24 * 60 * 60;
+
     public MedalData()
     {
     }
@@ -31,4 +34,16 @@ public class MedalData
         this.finishTime = finishTime;
         this.state = state;
     }
+
+    /// <summary>
+    /// Whether this build can show and pay the medal: a hero of the hero table, one of the four modes and a chapter of
+    /// the chapter table, won at a time that a date can be made of. Any other (of a build with more heroes, or of a
+    /// damaged save) is told and set aside: it stays in its record, but is neither shown nor offered.
+    /// </summary>
+    public bool IsOfTables(string key) =>
+        SavedBounds.IsKnown($"{key}.role", (int)role, StaticGroup<RoleDataInfo>.Infos.ContainsKey((int)role), "hero")
+        && SavedBounds.Within($"{key}.schema", (int)schema, (int)SchemaType.NormalSchema, (int)SchemaType.HellSchema)
+            is not null
+        && SavedBounds.IsInTable<ChapterTableInfo>($"{key}.chapter", chapter, "chapter")
+        && SavedBounds.Within($"{key}.timeStamp", timeStamp, 0, LastDatedSecond) is not null;
 }
