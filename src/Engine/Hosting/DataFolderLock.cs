@@ -27,12 +27,21 @@ public sealed class DataFolderLock : IDisposable
 
     private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
+    private const string StoreWrittenBy = "the values in the one there now are no longer the ones this copy last "
+        + "wrote, as by another copy that played on it";
+
     private static readonly List<DataFolderLock> held = [];
 
     private readonly LockedFile[] files;
     private string? lostReason;
 
     private DataFolderLock(LockedFile[] files) => this.files = files;
+
+    /// <summary>
+    /// Set by the store: whether the store folder at the path still holds what this copy last wrote to it, or read from
+    /// it. A store folder found replaced is taken over only while it does; unset, any is.
+    /// </summary>
+    public static Func<string, bool>? StoreCheck { get; set; }
 
     /// <summary>Whether a lock that this process took is gone, so that it must save nothing more.</summary>
     public static bool IsLost
@@ -181,7 +190,8 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Locks the file now at the path of the one that changed, in its place; why it cannot, or null once it is held.
-    /// A store folder that is not there now holds no values, and is locked again once there is one.
+    /// A store folder that is not there now holds no values, and is locked again once there is one; one that is there
+    /// is taken over only while it holds what this copy last wrote.
     /// </summary>
     private string? TakeAgain(int index, string change)
     {
@@ -201,6 +211,12 @@ public sealed class DataFolderLock : IDisposable
         }
         if (again is null)
             return "another copy holds the one there now";
+        // Checked once locked, so that no other copy can write in it between the look and the lock.
+        if (isFolder && StoreCheck is { } check && !check(lost.Path))
+        {
+            again.Dispose();
+            return StoreWrittenBy;
+        }
 
         files[index] = again;
         lost.Dispose();

@@ -57,6 +57,8 @@ public static partial class DataCoder
 
             file = new byte[isWhole ? size : Math.Min(size, LengthFieldSize)];
             stream.ReadExactly(file);
+            if (isWhole)
+                StoreFingerprints.Note(GetEncodeKeyPath(key), file);
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException
             || CannotEverSucceed(error))

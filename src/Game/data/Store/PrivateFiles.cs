@@ -57,12 +57,15 @@ internal static class PrivateFiles
         DataFolderLock.EnsureHeld();
         if (Directory.Exists(path))
             Directory.Delete(path, recursive: true);
+        if (path.TrimEnd('/') == DataCoder.StoreFolderPath.TrimEnd('/'))
+            StoreFingerprints.Forget();
     }
 
     public static void DeleteFile(string path)
     {
         DataFolderLock.EnsureHeld();
         DeleteAnyFile(path);
+        StoreFingerprints.NoteRemoved(path);
     }
 
     /// <summary>Takes all access to the folder's content away from other users.</summary>
@@ -94,6 +97,7 @@ internal static class PrivateFiles
             using (var file = new FileStream(unfinished, options))
                 file.Write(bytes);
             File.Move(unfinished, path, overwrite: true);
+            StoreFingerprints.Note(path, bytes);
         }
         catch
         {
