@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace FiftyDoors.Tests;
+
+// A store folder replaced by a copy of itself, as a backup restored or a sync tool would, while a copy plays on it.
+public sealed partial class TwoCopiesTests
+{
+    /// <summary>
+    /// A second data folder reaches the store through a link and buys diamonds while the first copy is stopped: the
+    /// first, woken, finds the folder replaced and no longer holding what it wrote, and saves nothing more over the
+    /// purchase.
+    /// </summary>
+    [Fact]
+    public void ACopyWokenOnAReplacedStoreThatAnotherPlayedOnSavesNothingMore()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The first copy is paused with a signal.");
+        using var sandbox = new Sandbox();
+        using var other = new Sandbox();
+        string store = Path.Combine(sandbox.Folder, "save", DataCoder.StoreFolderName);
+        Directory.CreateDirectory(Path.Combine(other.Folder, "save"));
+        Directory.CreateSymbolicLink(Path.Combine(other.Folder, "save", DataCoder.StoreFolderName), store);
+        using var first = FirstCopy.Start(sandbox.Folder);
+        int pausedAt = first.Pause();
+        ReplaceByACopy(store);
+
+        long owed = 0;
+        other.Play(game =>
+        {
+            ShopTests.OpenShop(game);
+            long before = UserDataManager.instance.DiamondValue;
+            ShopTests.Press(game, "Diamond-3");
+            game.ConfirmPayment();
+            // A first pack pays double.
+            owed = before + 2 * PurchaseManager.GetPurchaseInfo("Diamond-3")!.number;
+            Assert.Equal(owed, UserDataManager.instance.DiamondValue);
+            game.Wait(1);
+        });
+
+        first.Resume();
+        // It saves its count of diamonds in every round, as a gain in the menu would.
+        VirtualDisplay.WaitUntil(() => first.Round > pausedAt + 5 && first.Errors.Contains("could not be saved"),
+            "the first copy plays on, saving nothing");
+        Assert.Contains($"The lock on {store} is gone", first.Errors);
+        Assert.Contains("are no longer the ones this copy last wrote", first.Errors);
+        first.Kill();
+        other.Play(game =>
+        {
+            game.LogIn();
+            Assert.Equal(owed, UserDataManager.instance.DiamondValue);
+        });
+    }
+
+    /// <summary>The same replacing while nothing else writes: the folder still holds what the copy wrote, and it saves on.</summary>
+    [Fact]
+    public void ACopyWokenOnAReplacedStoreThatNoOneElseWroteSavesOn()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The first copy is paused with a signal.");
+        using var sandbox = new Sandbox();
+        string store = Path.Combine(sandbox.Folder, "save", DataCoder.StoreFolderName);
+        using var first = FirstCopy.Start(sandbox.Folder);
+        int pausedAt = first.Pause();
+        ReplaceByACopy(store);
+
+        first.Resume();
+        VirtualDisplay.WaitUntil(() => first.Round > pausedAt + 5, "the first copy goes on saving");
+        Assert.DoesNotContain("is gone", first.Errors);
+        Assert.DoesNotContain("could not be saved", first.Errors);
+        int reached = first.Round;
+        first.Kill();
+        sandbox.Play(_ => AssertWhole(reached));
+    }
+
+    /// <summary>Copies the folder whole beside it, removes it, and moves the copy into its place.</summary>
+    private static void ReplaceByACopy(string folder)
+    {
+        using (var copy = Process.Start("cp", ["-a", folder, folder + ".new"]))
+            copy.WaitForExit();
+        Directory.Delete(folder, recursive: true);
+        Directory.Move(folder + ".new", folder);
+    }
+}
