@@ -38,16 +38,21 @@ public sealed partial class TwoCopiesTests
 
         first.Resume();
         // It saves its count of diamonds in every round, as a gain in the menu would.
-        VirtualDisplay.WaitUntil(() => first.Round > pausedAt + 5 && first.Errors.Contains("could not be saved"),
-            "the first copy plays on, saving nothing");
-        Assert.Contains($"The lock on {store} is gone", first.Errors);
-        Assert.Contains("are no longer the ones this copy last wrote", first.Errors);
+        VirtualDisplay.WaitUntil(() => first.Round > pausedAt + 5, "the first copy plays on");
+        // The store tells of a save that failed at the end of a frame, which may come some rounds after the lock's
+        // notice on a busy machine.
+        if (first.Errors.Contains("is gone"))
+            VirtualDisplay.WaitUntil(() => first.Errors.Contains("could not be saved"), "the first copy says so");
+        string said = first.Errors;
         first.Kill();
         other.Play(game =>
         {
             game.LogIn();
             Assert.Equal(owed, UserDataManager.instance.DiamondValue);
         });
+        Assert.Contains($"The lock on {store} is gone", said);
+        Assert.Contains("are no longer the ones this copy last wrote", said);
+        Assert.Contains("could not be saved", said);
     }
 
     /// <summary>The same replacing while nothing else writes: the folder still holds what the copy wrote, and it saves on.</summary>
