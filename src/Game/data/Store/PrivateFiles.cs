@@ -64,6 +64,7 @@ internal static class PrivateFiles
     public static void DeleteFile(string path)
     {
         DataFolderLock.EnsureHeld();
+        StoreFingerprints.NoteLeaving(path);
         DeleteAnyFile(path);
         StoreFingerprints.NoteRemoved(path);
     }
@@ -96,6 +97,7 @@ internal static class PrivateFiles
         {
             using (var file = new FileStream(unfinished, options))
                 file.Write(bytes);
+            StoreFingerprints.NoteComing(path, bytes);
             File.Move(unfinished, path, overwrite: true);
             StoreFingerprints.Note(path, bytes);
         }

@@ -12,6 +12,12 @@ internal static class StoreFingerprints
 {
     private static readonly Dictionary<string, byte[]?> known = [];
 
+    /// <summary>
+    /// What a file is about to hold, from just before its write or removal until it is noted: a copy stopped between
+    /// the two may have left either in the folder.
+    /// </summary>
+    private static readonly Dictionary<string, byte[]?> coming = [];
+
     /// <summary>Notes the bytes that a file of the store folder now holds, as this copy wrote or read them.</summary>
     public static void Note(string path, ReadOnlySpan<byte> bytes)
     {
@@ -19,7 +25,29 @@ internal static class StoreFingerprints
             return;
         byte[] fingerprint = SHA256.HashData(bytes);
         lock (known)
+        {
             known[name] = fingerprint;
+            coming.Remove(name);
+        }
+    }
+
+    /// <summary>Notes the bytes that a file of the store folder is about to hold, before they are put in place.</summary>
+    public static void NoteComing(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (NameInStore(path) is not { } name)
+            return;
+        byte[] fingerprint = SHA256.HashData(bytes);
+        lock (known)
+            coming[name] = fingerprint;
+    }
+
+    /// <summary>Notes that a file of the store folder is about to be removed.</summary>
+    public static void NoteLeaving(string path)
+    {
+        if (NameInStore(path) is not { } name)
+            return;
+        lock (known)
+            coming[name] = null;
     }
 
     /// <summary>Notes that a file of the store folder is gone, as this copy removed it.</summary>
@@ -28,14 +56,20 @@ internal static class StoreFingerprints
         if (NameInStore(path) is not { } name)
             return;
         lock (known)
+        {
             known[name] = null;
+            coming.Remove(name);
+        }
     }
 
     /// <summary>Forgets every file, as the whole store folder is removed and made again empty.</summary>
     public static void Forget()
     {
         lock (known)
+        {
             known.Clear();
+            coming.Clear();
+        }
     }
 
     /// <summary>
@@ -44,24 +78,29 @@ internal static class StoreFingerprints
     /// </summary>
     public static bool IsStillHeld(string folder)
     {
-        KeyValuePair<string, byte[]?>[] files;
+        (string Name, byte[]?[] Fingerprints)[] files;
         lock (known)
-            files = [.. known];
+        {
+            files = [.. known.Select(file => (file.Key, coming.TryGetValue(file.Key, out byte[]? next)
+                ? new[] { file.Value, next }
+                : new[] { file.Value }))];
+        }
 
-        foreach (var (name, fingerprint) in files)
+        foreach (var (name, fingerprints) in files)
         {
             string path = Path.Combine(folder, name);
             try
             {
                 if (FileNode.Of(path) is not { } node)
                 {
-                    if (fingerprint is null)
+                    if (fingerprints.Any(fingerprint => fingerprint is null))
                         continue;
                     return false;
                 }
-                if (fingerprint is null || node.Kind != FileKind.Regular)
+                if (node.Kind != FileKind.Regular)
                     return false;
-                if (!SHA256.HashData(File.ReadAllBytes(path)).AsSpan().SequenceEqual(fingerprint))
+                byte[] held = SHA256.HashData(File.ReadAllBytes(path));
+                if (!fingerprints.Any(fingerprint => fingerprint is not null && held.AsSpan().SequenceEqual(fingerprint)))
                     return false;
             }
             catch (Exception error) when (PrivateFiles.IsFileError(error))
