@@ -47,6 +47,45 @@ public sealed class StartProfileTests
         }
     }
 
+    /// <summary>
+    /// A plain start writes its list under the list's name as it ends, and clears the copies of processes that were
+    /// killed before they could put theirs in place, but not the copy of a process that still runs.
+    /// </summary>
+    [Fact]
+    public void A_plain_start_keeps_its_list_and_clears_only_the_copies_of_ended_processes()
+    {
+        using var sandbox = new Sandbox();
+        byte[]? kept = File.Exists(List) ? File.ReadAllBytes(List) : null;
+        using var ended = Process.Start("true")!;
+        ended.WaitForExit();
+        string endedCopy = $"{List}~{ended.Id}";
+        using var running = Process.Start("sleep", "600")!;
+        string runningCopy = $"{List}~{running.Id}";
+        File.Delete(List);
+        File.WriteAllText(endedCopy, "");
+        File.WriteAllText(runningCopy, Notes);
+        try
+        {
+            // Ended as soon as its window shows, a start may not yet have reached the point where its list is kept.
+            StartAndEnd(sandbox.Folder, TimeSpan.FromSeconds(5));
+
+            Assert.Equal(FileKind.Regular, FileNode.Of(List)?.Kind);
+            Assert.True(new FileInfo(List).Length > 0, "The list was written empty.");
+            Assert.False(File.Exists(endedCopy), "The copy of an ended process was left.");
+            Assert.Equal(Notes, File.ReadAllText(runningCopy));
+            Assert.Equal([runningCopy], Directory.EnumerateFiles(AppContext.BaseDirectory, "play.jitprofile~*"));
+        }
+        finally
+        {
+            running.Kill();
+            File.Delete(endedCopy);
+            File.Delete(runningCopy);
+            File.Delete(List);
+            if (kept is not null)
+                File.WriteAllBytes(List, kept);
+        }
+    }
+
     private static void Make(string kind, string outside)
     {
         (string program, string[] arguments) = kind switch
@@ -61,7 +100,7 @@ public sealed class StartProfileTests
     }
 
     /// <summary>Starts the program until its window shows, ends it as a desktop would, and gives what it printed.</summary>
-    private static string StartAndEnd(string dataFolder)
+    private static string StartAndEnd(string dataFolder, TimeSpan played = default)
     {
         using var display = new VirtualDisplay();
         Process game = display.Start("dotnet",
@@ -72,6 +111,7 @@ public sealed class StartProfileTests
             Assert.False(game.HasExited, "The program ended before its window showed.");
             return display.Run("xdotool", "search --onlyvisible --name \"Fifty Doors\"") != "";
         }, "the window shows");
+        Thread.Sleep(played);
         VirtualDisplay.Terminate(game);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "The program did not end when asked.");
         return errors.Result;

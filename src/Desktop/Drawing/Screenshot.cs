@@ -33,11 +33,26 @@ public static class Screenshot
         return bitmap;
     }
 
+    /// <summary>
+    /// Writes the picture under a new name of its own and renames it into place, so that a link at the picture's name
+    /// is replaced rather than followed out of its folder, and a named pipe or a device there is not waited on.
+    /// </summary>
     public static void SavePng(this SKBitmap bitmap, string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var file = File.Create(path);
-        using var pixels = bitmap.PeekPixels();
-        pixels.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 2));
+        string picture = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+        string unfinished = $"{picture}.{Path.GetRandomFileName()}.new";
+        try
+        {
+            using (var file = new FileStream(unfinished, FileMode.CreateNew, FileAccess.Write))
+            using (var pixels = bitmap.PeekPixels())
+                pixels.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 2));
+            File.Move(unfinished, picture, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(unfinished);
+            throw;
+        }
     }
 }

@@ -6,6 +6,9 @@ namespace FiftyDoors.Engine;
 /// <summary>Stored player settings: a few numbers and texts by key, written as soon as one changes.</summary>
 public static class Preferences
 {
+    /// <summary>Far above the few keys that the game stores.</summary>
+    private const long MostBytes = 1 << 20;
+
     private static JsonObject Values => field ??= Read();
 
     private static string FileName => Path.Combine(Runtime.Host.DataFolder, "preferences.json");
@@ -49,9 +52,10 @@ public static class Preferences
     {
         try
         {
-            // A named pipe, a device or a socket in the file's place would never be read to its end.
-            if (FileNode.Of(FileName) is { Kind: FileKind.Special })
-                throw new IOException($"{FileName} is not a regular file");
+            // A link would have the settings read from outside the data folder, and a named pipe, a device or a socket
+            // would never be read to its end. What is there is left alone, and replaced, not followed, at the next write.
+            if (PlainFile.Refusal(FileName, MostBytes) is { } refusal)
+                throw new IOException($"{FileName} is not used: {refusal}");
             return File.Exists(FileName) ? JsonNode.Parse(File.ReadAllText(FileName)) as JsonObject ?? [] : [];
         }
         catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)

@@ -10,9 +10,11 @@ internal sealed class Database : IDisposable
     public Database(string folder)
     {
         Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "server.db");
+        DatabaseFile.Check(path);
         var source = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, "server.db"),
+            DataSource = path,
             Pooling = false,
         };
         connection = new SqliteConnection(source.ToString());

@@ -38,6 +38,19 @@ public class OwedTests
             }
             held.End();
             Assert.Equal((30L, "open"), (DataCoder.LoadValue<long>("price"), DataCoder.LoadValue<string>("box")));
+
+            // A save deleted while an action holds its price drops the debt with it: the next group is not told.
+            held = WriteGroup.Hold("A box's reveal");
+            using (WriteGroup.Begin("A press"))
+            {
+                DataCoder.SaveValue("price", 40L);
+                Owed.Take("the box");
+            }
+            DataCoder.RemoveAllKeys();
+            using (WriteGroup.Begin("Another press"))
+                DataCoder.SaveValue("price", 50L);
+            held.End();
+            Assert.Equal(50L, DataCoder.LoadValue<long>("price"));
         });
     }
 }

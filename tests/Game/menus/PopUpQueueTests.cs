@@ -124,6 +124,40 @@ public class PopUpQueueTests
         });
     }
 
+    /// <summary>A panel that closes while the mail waits to open walks the queue again: the set is still given once.</summary>
+    [Fact]
+    public void The_equipment_mail_chosen_twice_gives_one_set()
+    {
+        const string flag = "NewEquipmentLevelNew";
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(1);
+            DataCoder.SaveValue("oneOldPlayerCheck", true);
+            DataCoder.SaveValue("oneChangePart4To6CompensationCheck", true);
+            SingleDynamicGroup<PlayerImpressionInfo>.Instance.GetInfoById(flag)!.DealPlayerFlag(true);
+        });
+        int equipment = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            equipment = MultiDynamicGroup<EquipData>.Instance.Infos.Count;
+            MainUI.instance.CheckPopPanel();
+            MainUI.instance.CheckPopPanel();
+            game.Wait(3);
+            Assert.False(PlayerImpression.CanImpressPlayerFlag(flag));
+            Assert.Equal(equipment + EmailPanel.SetSize, MultiDynamicGroup<EquipData>.Instance.Infos.Count);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.Wait(3);
+            Assert.False(PlayerImpression.CanImpressPlayerFlag(flag));
+            Assert.Equal(equipment + EmailPanel.SetSize, MultiDynamicGroup<EquipData>.Instance.Infos.Count);
+        });
+    }
+
     [Fact]
     public void A_locked_hero_is_announced_on_the_second_entry_of_a_branch_b_player() => Sandbox.Run(game =>
     {

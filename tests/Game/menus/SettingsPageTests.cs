@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace FiftyDoors.Tests;
 
 public class SettingsPageTests
@@ -25,6 +27,48 @@ public class SettingsPageTests
             game.Click(Page.closeMusicBtn);
             Assert.Equal(0.5f, Preferences.GetFloat("BGMusicV", -1));
         });
+    }
+
+    /// <summary>
+    /// Before, the settings were read through a link from wherever it led: the player's file outside the data folder
+    /// was taken as the game's settings.
+    /// </summary>
+    [Theory]
+    [InlineData("symbolic link")]
+    [InlineData("hard link")]
+    [InlineData("named pipe")]
+    public void An_odd_entry_at_the_settings_name_is_not_read_and_is_replaced_at_the_next_write(string kind)
+    {
+        using var sandbox = new Sandbox();
+        using var outsideFolder = new Sandbox();
+        string outside = Path.Combine(outsideFolder.Folder, "notes.json");
+        const string Notes = """{"Notes":"the player's"}""";
+        File.WriteAllText(outside, Notes);
+        string settings = Path.Combine(sandbox.Folder, "preferences.json");
+        (string program, string[] arguments) = kind switch
+        {
+            "symbolic link" => ("ln", (string[])["-s", outside, settings]),
+            "hard link" => ("ln", [outside, settings]),
+            _ => ("mkfifo", [settings]),
+        };
+        using (var making = System.Diagnostics.Process.Start(program, arguments))
+        {
+            making.WaitForExit();
+            Assert.Equal(0, making.ExitCode);
+        }
+
+        string stored = "";
+        sandbox.Play(game =>
+        {
+            Open(game);
+            Assert.False(Preferences.Has("Notes"));
+            game.Click(Page.openMusicBtn);
+            stored = Preferences.GetString("BGMusicV");
+        });
+
+        Assert.Equal(Notes, File.ReadAllText(outside));
+        Assert.Null(new FileInfo(settings).LinkTarget);
+        Assert.Equal(stored, (string?)JsonNode.Parse(File.ReadAllText(settings))!["BGMusicV"]);
     }
 
     [Fact]

@@ -198,6 +198,49 @@ public class DailyTaskTests
         });
     }
 
+    [Fact]
+    public void A_finished_task_claimed_as_a_refresh_slides_it_out_pays_in_full_once()
+    {
+        using var sandbox = new Sandbox();
+        long coins = 0;
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            ShipOnly([.. new[] { 10900, 10901, 10902, 11000, 11001 }.Select(id => (id, Active: 20))]);
+            Player.AddDiamond(100 - Player.DiamondValue);
+            DayImpression.GainTodaySubImpressionCount(todayRefreshTimes);
+            OpenPanel(game);
+            Array.ForEach([1, 2], _ =>
+            {
+                AddKillMonsterCount();
+                AddKillBossCount();
+            });
+            Panel.Init();
+            game.Wait(0.6);
+            coins = Player.CoinValue;
+            TaskAndAchieve line = Panel.taskAndAchieves[4];
+            game.Click(Panel.btn_refreshOneDayTask);
+            game.Wait(0.3);
+            game.Click(((AlertPanel)UIManager.Instance.TopPanel!).confirmButton);
+
+            // The refresh has drawn the same five anew; the last line still shows its finished task, and it is claimed.
+            game.Wait(0.15);
+            Assert.Equal((未完成, true), (TodayTasks[line.taskAndAchieveID].taskState, game.CanClick(line.btn_get)));
+            game.TryClickNow(line.btn_get);
+            Assert.IsType<BoxOpenPanel>(UIManager.Instance.TopPanel);
+            game.Wait(0.6);
+            UIManager.Instance.BackToLastPanel();
+            game.Wait(0.5);
+            Assert.All(Panel.taskAndAchieves, item => Assert.False(item.btn_get.Object.IsActive));
+        });
+        sandbox.Play(game =>
+        {
+            OpenMenu(game);
+            Assert.Equal((coins + 7, 20, 90L), (Player.CoinValue, DayImpression.GetTodaySubImpressions(todayActive), Player.DiamondValue));
+            Assert.All(TodayTasks.Values, task => Assert.Equal(未完成, task.taskState));
+        });
+    }
+
     [Theory]
     [InlineData(-7)]
     [InlineData(5.5)]

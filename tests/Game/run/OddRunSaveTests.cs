@@ -44,7 +44,9 @@ public class OddRunSaveTests
 
     /// <summary>
     /// A profile that already holds a hero whom the tables lack (in its heroes' records, its endless records and its
-    /// chosen hero) loads with those rows set aside, and its hero page shows the five heroes.
+    /// chosen hero) loads with those rows set aside, and its hero page shows the five heroes. The rows set aside are
+    /// written back as they were by every later save of their records, so a build that has that hero finds them again;
+    /// before, the first save after the start dropped them from the disk.
     /// </summary>
     [Fact]
     public void A_profile_holding_a_hero_the_tables_lack_sets_the_row_aside()
@@ -65,6 +67,18 @@ public class OddRunSaveTests
             Assert.Equal(PlayerRole.ALICE, Profile.PlayerChooseRole.Value);
             Assert.False(Profile.EndlessScore.Value.ContainsKey(UnknownHero));
             Assert.Equal(0, Profile.GetBestEndlessScore().Value);
+            Profile.AddRoleExp(PlayerRole.ALICE, 5);
+            Profile.EndlessScore.Save();
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.False(Profile.RoleInfo.Value.ContainsKey(UnknownHero));
+            Assert.True(DataCoder.LoadValue("RoleInfo", out Dictionary<PlayerRole, Role> heroes));
+            Assert.Equal(3, heroes[UnknownHero].roleLv);
+            Assert.True(heroes[PlayerRole.ALICE].curExp >= 5);
+            Assert.True(DataCoder.LoadValue("EndlessScore_2", out Dictionary<PlayerRole, int> records));
+            Assert.Equal(40, records[UnknownHero]);
         });
     }
 
@@ -126,6 +140,59 @@ public class OddRunSaveTests
             Assert.False(BattleDataManager.instance.IsSettlementOwed);
             Assert.Equal(experience, AccountExperience() - before);
             Assert.InRange(Profile.BestScore.Value.maxLv, 0, 50);
+        });
+    }
+
+    /// <summary>
+    /// An owed run's stones or medals at the count's limit are added to what the player owns without wrapping round.
+    /// Before, the sum overflowed to a negative count, and the player lost the stones or medals that they had.
+    /// </summary>
+    [Theory]
+    [InlineData("StoneDropNum", ItemType.洗炼石)]
+    [InlineData("MedalDropNum", ItemType.勋章)]
+    public void An_owed_runs_huge_item_count_does_not_wrap_what_is_owned(string key, ItemType item)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            OweRun(game, SchemaType.NormalSchema);
+            Profile.AddUserItem(item, 5, false);
+            DataCoder.SaveValue(key, int.MaxValue);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Assert.False(BattleDataManager.instance.IsSettlementOwed);
+            Assert.Equal(int.MaxValue, Profile.UserItemNum(item));
+        });
+    }
+
+    /// <summary>
+    /// A continued run whose chapter the table lacks goes on in the first chapter, with the error told, and reaches its
+    /// room. Before, the continue threw (there is no such chapter) and no room was ever built.
+    /// </summary>
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-4)]
+    public void A_continued_run_in_a_chapter_the_tables_lack_goes_on_in_the_first(int chapter)
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.StartRun();
+            game.Wait(16);
+            for (int next = 1; next <= 3; next++)
+                game.GoToRoom(next);
+            BattleDataManager.instance.SaveValue("Chapter", chapter);
+        });
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            var dialog = Assert.IsType<AlertPanel>(UIManager.Instance.TopPanel);
+            game.DismissPopUps(keep: dialog);
+            game.WaitForRoom(() => game.Click(dialog.confirmButton));
+            Assert.True(game.TakeErrors("\"Chapter\" is damaged") >= 1);
+            Assert.Equal((1, 2), (LevelManager.instance.chapter, LevelManager.instance.Level));
         });
     }
 

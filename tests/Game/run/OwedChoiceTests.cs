@@ -8,6 +8,8 @@ public class OwedChoiceTests
 {
     private const int FirstSoldier = 10201;
     private const int EventRoom = 5;
+    private const int Roulette = 10101;
+    private const string WheelPlacement = "Event Roulette";
 
     private static CharacterPlayer Hero => GameManager.instance.player;
 
@@ -194,6 +196,57 @@ public class OwedChoiceTests
         });
     }
 
+    /// <summary>
+    /// The advert wheel spun for its diamonds where no advert can be shown, and the game ended while it turns: the
+    /// continued run hands over the prize it drew, without a second price, and only once.
+    /// </summary>
+    [Fact]
+    public void The_advert_wheels_prize_paid_for_and_still_turning_as_the_game_ends_comes_after_a_continue()
+    {
+        using var sandbox = new Sandbox();
+        long paid = 0;
+        int prize = 0;
+        sandbox.Play(game =>
+        {
+            StartSettled(game);
+            game.GoToRoom(EventRoom);
+            game.KillEnemies();
+            UserDataManager.instance.AddDiamond(1000, false);
+            game.OpenEvent<LuckyTurntablePanel>(Roulette).Close();
+            var wheel = UIManager.Instance.PushPanel<LuckyTurntablePanel>(UIPanelType.LUCKY_TURNTABLE_PANEL);
+            wheel.Init(ad: true);
+            AdsBaseUnit advert = AdsChannelController.Instance.GetAdsUnit(WheelPlacement)!;
+            advert.Init(WheelPlacement);
+            advert.Break();
+            int slot = wheel.itemList.FindIndex(item => EventSlot.Of(item).Kind == EventSlot.Diamonds);
+            Assert.True(slot >= 0, "The advert wheel has no diamonds.");
+            prize = EventSlot.Of(wheel.itemList[slot]).Amount;
+            foreach ((int index, EventTurnLibUnit unit) in wheel.eventList.Index())
+                unit.weight = index == slot ? 1 : 0;
+            long before = UserDataManager.instance.Diamond.Value;
+            game.Wait(0.3);
+            game.Click("btnStart");
+            game.Wait(1);
+            Assert.Equal(LuckyTurntablePanel.State.Prepared, wheel.CurState);
+            paid = before - AdManager.instance.GetDiamond(WheelPlacement);
+            Assert.Equal(paid, UserDataManager.instance.Diamond.Value);
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(2);
+            Assert.Equal((paid + prize, null), (UserDataManager.instance.Diamond.Value, OwedChoices.OwedWheelPrize));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(2);
+            Assert.Equal(paid + prize, UserDataManager.instance.Diamond.Value);
+        });
+    }
+
     /// <summary>Goes through doors up to the room after the event room, and gives the number of the elite room reached.</summary>
     private static int WalkToElite(Driver game, int row)
     {
@@ -207,6 +260,59 @@ public class OwedChoiceTests
 
         Assert.Equal((row, RoomKind.Elite), (levels.curLevelID, levels.curLevelData.type));
         return levels.Level;
+    }
+
+    /// <summary>
+    /// An endless jump is paid at its press and lands at the next door. The game ends between the two: the run is over
+    /// and paid as owed at the next start, so the price comes back, once. Ended past the door, the jump was had, and
+    /// its price stays paid.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_endless_jump_paid_for_and_ended_before_its_door_gives_its_price_back(bool passesDoor)
+    {
+        using var sandbox = new Sandbox();
+        (long Coins, long Diamonds) before = default;
+        long price = 0;
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            Chapters.Pass(Chapters.Normal, 4);
+            UserDataManager.instance.RecordEndlessScore(PlayerRole.ALICE, 100);
+            UserDataManager.instance.AddCoin(10000, false);
+            game.StartRun(PlayerRole.ALICE, mode: SchemaType.EndlessSchema);
+            game.WaitUntil(() => Top is JumpLevelPanel);
+            game.Wait(0.3);
+            var panel = (JumpLevelPanel)Top!;
+            before = (UserDataManager.instance.CoinValue, UserDataManager.instance.DiamondValue);
+            price = panel.needCoin;
+            game.Click(panel.jumpMiddle.Child("go"));
+            Assert.IsType<ChooseSkillPanel>(Top);
+            Assert.Equal(before.Coins - price, UserDataManager.instance.CoinValue);
+            if (passesDoor)
+            {
+                game.SettlePanels();
+                game.PassDoor();
+                Assert.Equal(panel.middleLevel, LevelManager.instance.Level);
+            }
+            game.Wait(16);
+        });
+
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.DismissPopUps();
+            Assert.Equal((before.Coins - (passesDoor ? price : 0), before.Diamonds),
+                (UserDataManager.instance.CoinValue, UserDataManager.instance.DiamondValue));
+        });
+
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            game.DismissPopUps();
+            Assert.Equal(before.Coins - (passesDoor ? price : 0), UserDataManager.instance.CoinValue);
+        });
     }
 
     /// <summary>A run of the first hero, its opening panels settled, a while after its start.</summary>

@@ -27,8 +27,12 @@ internal sealed class ElementHammerShots : ShotSource
             SkillManager.instance.ElementHammerHit(ElementAttribute.FIRE);
             game.Wait(FallingAt);
         });
-        studio.Take("landed", () => game.Wait(LandedAt - FallingAt));
-        if (Duel.Lost(dummy) == 0)
-            Log.Error("The hammer landed and did not hurt its enemy.");
+        // Judged with the landing's shot, which a command line that leaves the fall out leaves out too.
+        studio.Take("landed", () =>
+        {
+            game.Wait(LandedAt - FallingAt);
+            if (Duel.Lost(dummy) == 0)
+                Log.Error("The hammer landed and did not hurt its enemy.");
+        });
     }
 }

@@ -289,3 +289,68 @@ public sealed class WantedScenario : RunPanelScenario
         return !isAccepted || levels.curLevelData.type == RoomKind.Elite;
     }
 }
+
+/// <summary>The advert wheel spun for its diamonds, where no advert can be shown, to its diamonds won.</summary>
+public sealed class WheelDiamondsScenario : RunPanelScenario
+{
+    private const long Diamonds = 1000;
+    private const int EventRoom = 5;
+    private const int Roulette = 10101;
+    private const string Placement = "Event Roulette";
+
+    public override string Name => "run-wheel-diamonds";
+
+    public override string Description => "The advert wheel paid for in diamonds, to its diamonds won";
+
+    public override void Prepare(Driver game, SweepFacts facts)
+    {
+        base.Prepare(game, facts);
+        UserDataManager.instance.AddDiamond(Diamonds - UserDataManager.instance.Diamond.Value, false);
+        facts["diamonds"] = Diamonds;
+        facts["price"] = AdManager.instance.GetDiamond(Placement);
+        game.Wait(1);
+    }
+
+    public override void Reach(Driver game, SweepFacts facts)
+    {
+        StartSettled(game);
+        game.GoToRoom(EventRoom);
+        game.KillEnemies();
+        game.OpenEvent<LuckyTurntablePanel>(Roulette).Close();
+        var wheel = UIManager.Instance.PushPanel<LuckyTurntablePanel>(UIPanelType.LUCKY_TURNTABLE_PANEL);
+        wheel.Init(ad: true);
+        if (AdsChannelController.Instance.GetAdsUnit(Placement) is { } advert)
+        {
+            advert.Init(Placement);
+            advert.Break();
+        }
+        int slot = wheel.itemList.FindIndex(item => EventSlot.Of(item).Kind == EventSlot.Diamonds);
+        if (slot < 0)
+            throw new InvalidOperationException("The advert wheel has no diamonds to win.");
+        foreach ((int index, EventTurnLibUnit unit) in wheel.eventList.Index())
+            unit.weight = index == slot ? 1 : 0;
+        game.Wait(PressSettle);
+        if (AdManager.instance.IsAdsReady(Placement))
+            throw new InvalidOperationException("An advert is ready: the wheel would not be paid in diamonds.");
+    }
+
+    public override void Act(Driver game, SweepFacts facts)
+    {
+        Press(game, "btnStart");
+        game.WaitUntil(() => Top is not LuckyTurntablePanel, 10);
+    }
+
+    /// <summary>
+    /// The spin is paid when the day's count of advert spins holds it, which lands with the diamonds; every other
+    /// diamond gained is a prize, whatever its amount, so one won twice shows.
+    /// </summary>
+    private protected override (bool IsPaid, int Goods) Holds(SweepFacts facts)
+    {
+        bool isPaid = DayImpression.GetTodaySubImpressions(LuckyTurntablePanel.DailySpinsKey) > 0;
+        long won = UserDataManager.instance.Diamond.Value - facts["diamonds"] + (isPaid ? facts["price"] : 0);
+        return (isPaid, won switch { <= 0 => 0, _ when won <= PrizeAtMost => 1, _ => 2 });
+    }
+
+    /// <summary>More than one slot's diamonds can be, and less than two of the least.</summary>
+    private const long PrizeAtMost = 19;
+}

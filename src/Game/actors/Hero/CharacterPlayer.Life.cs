@@ -13,9 +13,9 @@ public sealed partial class CharacterPlayer
 
     /// <summary>
     /// Far more kills than any one room can give: its spawn points (nine at most), its waves, and what its enemies
-    /// summon or split into.
+    /// summon or split into, with room to spare for a summoning boss fought for hours.
     /// </summary>
-    public const int MostKillsInRoom = 1000;
+    public const int MostKillsInRoom = 100_000;
 
     public override int TakeDamage(DamageInfo damageInfo, bool isJumpAtk = false)
     {

@@ -72,7 +72,7 @@ public static partial class DataCoder
     {
         if (WriteGroup.IsOpen)
             WriteGroup.Note(uniPair);
-        SaveValue(uniPair.Key, uniPair.Value);
+        SaveValue(uniPair.Key, uniPair is IKeepsRowsSetAside rows ? rows.WithRowsSetAside() : uniPair.Value);
     }
 
     public static bool LoadUniPair<V>(UniPair<string, V> uniPair)
@@ -84,6 +84,7 @@ public static partial class DataCoder
         }
 
         uniPair.Value = value;
+        (uniPair as IKeepsRowsSetAside)?.SetAsideRows();
         return true;
     }
 

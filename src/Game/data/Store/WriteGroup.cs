@@ -165,6 +165,9 @@ public static partial class WriteGroup
             Log.Warning($"{Describe()} was held over a change of the save; its {held.Count} writes are dropped.");
         DataCoder.heldWrites = null;
         (isAbandoned, heldAtCall) = (false, null);
+
+        // A price held here is dropped with the save, and so is what it bought.
+        Owed.CheckAtLanding(Describe(), isDropped: true);
         EndHolds();
         ForgetNoted();
     }

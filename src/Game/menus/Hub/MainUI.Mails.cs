@@ -91,10 +91,15 @@ public sealed partial class MainUI
             return false;
 
         // The set is given as the mail opens, so the flag is consumed then, in the same call: consumed as the mail was
-        // chosen, a game that ended before it opened lost the set for good.
-        return Schedule<EmailPanel>(UIPanelType.EMAIL_PANEL, mail =>
+        // chosen, a game that ended before it opened lost the set for good. A panel that closes while the mail waits
+        // walks the queue again and chooses it a second time, so the flag is read again as it opens.
+        return Schedule(() =>
         {
-            mail.Init(EmailPanel.EquipmentSet, levelClass, "", "UI_新装备_玩家补偿邮件".ToText());
+            if (!PlayerImpression.CanImpressPlayerFlag(NewEquipmentFlag))
+                return;
+
+            UIManager.Instance.PushPanel<EmailPanel>(UIPanelType.EMAIL_PANEL)
+                .Init(EmailPanel.EquipmentSet, levelClass, "", "UI_新装备_玩家补偿邮件".ToText());
             PlayerImpression.ImpressPlayerFlag(NewEquipmentFlag);
         });
     }

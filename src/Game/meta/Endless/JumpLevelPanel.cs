@@ -55,12 +55,16 @@ public sealed class JumpLevelPanel : BasePanel
                 OpenShop("无尽模式跳关金币进入");
                 break;
             case MiddleJump when Player.AddCoin(-needCoin):
+                Owed.Take(OwedChoices.EndlessJump);
+                OwedChoices.OweEndlessJump(OwedChoices.JumpCoinsKey, needCoin);
                 Jump(middleLevel);
                 break;
             case LongJump when Player.DiamondValue < needDiamond:
                 OpenShop("无尽模式跳关钻石进入");
                 break;
             case LongJump when Player.AddDiamond(-needDiamond):
+                Owed.Take(OwedChoices.EndlessJump);
+                OwedChoices.OweEndlessJump(OwedChoices.JumpDiamondsKey, needDiamond);
                 Jump(longLevel);
                 break;
         }

@@ -146,6 +146,11 @@ public sealed class TaskAndAchieve : Behaviour
         int id = taskAndAchieveID;
         if (shownTask is not { } task)
             return;
+        if (Panel.IsTradedToday(task))
+        {
+            ClaimTraded(task);
+            return;
+        }
         if (!IsTaskDayToday || !ReferenceEquals(TodayTasks.GetValueOrDefault(id), task))
         {
             ClaimYesterdays(task);
@@ -167,6 +172,18 @@ public sealed class TaskAndAchieve : Behaviour
         task.taskState = 已领取;
         Panel.RefreshOneTasks(All, 未完成);
         GetRewards(task.dayTask.rewards);
+    }
+
+    /// <summary>
+    /// A line still sliding out after a refresh: its task was earned today, so its active points count and its own row
+    /// pays, once. The set that replaced it is left as drawn, and the line only shows the claim until the new set comes.
+    /// </summary>
+    private void ClaimTraded(OneTaskData task)
+    {
+        task.taskState = 已领取;
+        AddActive(task.dayTask.active);
+        GetRewards(task.dayTask.rewards);
+        ShowButton(已领取, ClaimTask, "UI_task_已完成提示");
     }
 
     private void ClaimStep()

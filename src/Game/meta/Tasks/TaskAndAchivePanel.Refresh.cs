@@ -25,6 +25,12 @@ public sealed partial class TaskAndAchivePanel
     /// <summary>The button's picture while it is usable, and when it is used up.</summary>
     public List<Picture> refreshs = [];
 
+    /// <summary>
+    /// The tasks that a refresh has just traded, whose lines are still sliding out: one finished today and claimed
+    /// there was earned today, so it pays in full, though the set no longer holds it.
+    /// </summary>
+    private HashSet<OneTaskData> traded = [];
+
     private static int Refreshes => DayImpression.GetTodaySubImpressions(TaskAndAchiveManager.todayRefreshTimes);
 
     public void RefreshRefreshBtn()
@@ -51,6 +57,7 @@ public sealed partial class TaskAndAchivePanel
     {
         ExTools.ButtonSound();
         btn_refreshOneDayTask.Interactable = false;
+        traded = [.. TaskAndAchiveManager.TodayTasks.Values];
         DayImpression.GainTodaySubImpressionCount(TaskAndAchiveManager.todayRefreshTimes);
         TaskAndAchiveManager.ReGetOneTasks();
         Owed.Settle(RefreshDebt);
@@ -95,9 +102,13 @@ public sealed partial class TaskAndAchivePanel
         }
     }
 
+    /// <summary>Whether the task is one of today's that a refresh has traded while its line was still on show.</summary>
+    public bool IsTradedToday(OneTaskData task) => TaskAndAchiveManager.IsTaskDayToday && traded.Contains(task);
+
     /// <summary>Shows the set drawn at the click, while the lines are off the screen.</summary>
     private void Redraw()
     {
+        traded = [];
         RefreshRefreshBtn();
         RefreshOneTasks(TaskAndAchiveManager.All, TaskAchieveState.未完成);
     }

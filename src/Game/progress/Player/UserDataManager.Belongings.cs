@@ -96,7 +96,9 @@ public sealed partial class UserDataManager
     /// <summary>A negative number spends without a check.</summary>
     public void AddUserItem(ItemType item, int num, bool playAnim = true)
     {
-        Items.Value[item] = UserItemNum(item) + num;
+        // Held at the count's limit: a huge gain (a damaged or forged run's save) would otherwise wrap round to a
+        // negative count and take what the player owned.
+        Items.Value[item] = int.CreateSaturating((long)UserItemNum(item) + num);
         Items.Save();
         if (UpgradeScrolls.IsScroll(item))
             this.SendEvent(ProfileEvents.ScrollsChanged);

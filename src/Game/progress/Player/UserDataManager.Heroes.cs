@@ -165,18 +165,4 @@ public sealed partial class UserDataManager
         Log.Error($"Hero {(int)hero} is not in the tables, so {what} is not written into the profile.");
         return false;
     }
-
-    /// <summary>
-    /// Drops from a record of every hero the rows of heroes whom the tables lack (a save of a build with more heroes,
-    /// or a damaged one), each logged: the hero screens look every row up in the tables. The next save of the record
-    /// leaves them out.
-    /// </summary>
-    private static void SetAsideUnknownHeroes<T>(UniPair<string, Dictionary<PlayerRole, T>> record)
-    {
-        foreach (PlayerRole hero in record.Value.Keys.ToArray())
-        {
-            if (!SavedBounds.IsKnownHero(record.Key, hero))
-                record.Value.Remove(hero);
-        }
-    }
 }

@@ -13,7 +13,7 @@ public sealed partial class UserDataManager
 
     public UniPair<string, Account> AccountInfo { get; } = new("AccountInfo", new Account());
 
-    public UniPair<string, Dictionary<PlayerRole, Role>> RoleInfo { get; } = new("RoleInfo", []);
+    public HeroRecord<Role> RoleInfo { get; } = new("RoleInfo", []);
 
     public UniPair<string, UserConsumeTyep> consumeTyep { get; } = new("UserConsumeTyep", UserConsumeTyep.NomalUser);
 
@@ -117,7 +117,6 @@ public sealed partial class UserDataManager
         AccountInfo.Load(() => new Account());
         RefrshAdventure();
         RoleInfo.Load();
-        SetAsideUnknownHeroes(RoleInfo);
         InitRoleExp();
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class UserDataManager
 
     public UniPair<string, Score> BestHellScore { get; } = new("BestHellScore", new Score());
 
-    public UniPair<string, Dictionary<PlayerRole, int>> EndlessScore { get; } =
+    public HeroRecord<int> EndlessScore { get; } =
         new("EndlessScore_2", ZeroForEach<PlayerRole>());
 
     /// <summary>The leaderboard rank last shown for each hero.</summary>
@@ -92,7 +92,6 @@ public sealed partial class UserDataManager
         BestHeroScore.Load(() => new Score());
         BestHellScore.Load(() => new Score());
         EndlessScore.Load();
-        SetAsideUnknownHeroes(EndlessScore);
         foreach (PlayerRole hero in Enum.GetValues<PlayerRole>())
             EndlessScore.Value.TryAdd(hero, 0);
     }

@@ -40,7 +40,7 @@ public sealed partial class LevelManager
     /// <summary>Continues the saved run in the last room that was cleared, rebuilt without enemies.</summary>
     public void LoadLevel()
     {
-        chapter = Saved.LoadValue("Chapter");
+        chapter = Saved.RunChapter;
         PrepareRun();
         EventManager.instance.lastEventType = (Event_Type)Saved.LoadValue("Event_Type");
         levelPass = Saved.LoadValue("LevelPass");
@@ -64,6 +64,9 @@ public sealed partial class LevelManager
         if (StartingBuffCount > 0 && !Room.isGuide)
             RestoreEnemyBuffs();
 
+        // Given before the room's event comes back, whose panel may pause the game and hold the owed choices back.
+        if (OwedChoices.OwedWheelPrize is { } prize)
+            LuckyTurntablePanel.GiveOwedPrize(prize);
         if (EventManager.instance.lastEventType != 0)
             EventManager.instance.GetEvent();
         lastPlayerLevel = Hero.currentLevel;
@@ -86,6 +89,7 @@ public sealed partial class LevelManager
             Saved.SaveValue("LevelPass", levelPass);
             Saved.SaveValue(LeftoverTriggersKey, leftoverTriggers);
             Saved.SaveValue("Level", Level);
+            OwedChoices.EndlessJumpMade();
         });
         ChooseRow(isFirst);
         CreateLevel(curLevelData.type, curLevelData.scene);
@@ -216,6 +220,7 @@ public sealed partial class LevelManager
     {
         if (!isContinued)
         {
+            Owed.Take(OwedChoices.OpeningChoices);
             OwedChoices.OweOpening(OpeningChoices());
             After(OwedChoiceDelay, OfferOwedChoices);
         }

@@ -135,7 +135,7 @@ public sealed partial class GameManager
             return;
 
         MusicManager.PlayMusic(
-            LevelManager.MusicOf(levels.IsEndless ? levels.chapter : Saved.LoadValue("Chapter")));
+            LevelManager.MusicOf(levels.IsEndless ? levels.chapter : Saved.RunChapter));
         Saved.SetGameStatus(true);
         LandStartWrites();
     }
@@ -219,7 +219,7 @@ public sealed partial class GameManager
         {
             Saved.isContinueGameRecord = true;
             ExTools.ButtonSound();
-            StartGame(Saved.LoadValue("Chapter"));
+            StartGame(Saved.RunChapter);
         }
 
         void Decline()

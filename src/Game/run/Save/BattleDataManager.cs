@@ -126,10 +126,30 @@ public sealed class BattleDataManager : Behaviour
     /// (a save of a build with more heroes, or a damaged one), whose pay would write a hero into the profile that no
     /// screen of this build can show.
     /// </summary>
+    private const int FirstChapter = 1;
+
     public PlayerRole RunHero =>
         LoadValue(HeroKey) is not 0 and var hero && SavedBounds.IsKnownHero(HeroKey, (PlayerRole)hero)
             ? (PlayerRole)hero
             : UserDataManager.instance.PlayerChooseRole.Value;
+
+    /// <summary>
+    /// The chapter of the saved run, or the first for one that the chapter table lacks (a damaged save, or one of a
+    /// build with more chapters), logged: a run continued in a chapter without a row could build no room.
+    /// </summary>
+    public int RunChapter
+    {
+        get
+        {
+            int chapter = LoadValue("Chapter");
+            if (StaticGroup<ChapterTableInfo>.Infos.ContainsKey(chapter))
+                return chapter;
+
+            Log.Error($"The saved \"Chapter\" is damaged: the chapter table has no chapter {chapter}, so the run goes on "
+                + "in the first.");
+            return FirstChapter;
+        }
+    }
 
     /// <summary>The run whose settlement is owed ended with its hero alive.</summary>
     public bool IsOwedHeroAlive => DataCoder.LoadValue<bool>(OwedHeroAliveKey);

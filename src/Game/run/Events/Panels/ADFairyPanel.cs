@@ -210,6 +210,7 @@ public sealed class ADFairyPanel : EventPanel
     private void ShowChoice()
     {
         EventTracker.TrackEvent("EventFairy_AD_play");
+        Owed.Take(OwedChoices.FairyBoost);
         OwedChoices.OweFairyBoost();
         SwitchPanel(ChoiceView);
     }

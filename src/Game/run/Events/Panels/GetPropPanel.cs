@@ -57,7 +57,10 @@ public sealed class GetPropPanel : EventPanel
         {
             isSpent = PropManager.instance.ConsumeProp(Prop_Item.幸运星, 1, remove: false);
             if (isSpent)
+            {
+                Owed.Take(OwedChoices.StarChoice);
                 OwedChoices.OweStarChoice();
+            }
         });
         return isSpent;
     }

@@ -78,6 +78,7 @@ public sealed partial class LuckyTurntablePanel
     {
         if (isAd)
         {
+            Owed.Take(OwedChoices.WheelPrize);
             DayImpression.GainTodaySubImpressionCount(DailySpinsKey);
             tipGO.SetActive(false);
         }
@@ -91,8 +92,24 @@ public sealed partial class LuckyTurntablePanel
         rewardIdx = RandomItemIdx(eventList);
         Log.Info("rewardIdx:" + rewardIdx);
         EndAngle = rewardIdx < 0 ? 0 : FullTurn * rewardIdx / eventList.Length;
+        if (isAd)
+            OwePaidPrize();
         CurState = State.Prepared;
     }
+
+    /// <summary>
+    /// The advert spin's prize is drawn as it is paid for, by an advert or its diamonds, and the wheel only shows it
+    /// stopping: it is saved as owed with the price, so that a game closed while the wheel turns hands it over when
+    /// the run is continued.
+    /// </summary>
+    private void OwePaidPrize()
+    {
+        if (rewardIdx >= 0)
+            OwedChoices.OweWheelPrize(itemList[rewardIdx]);
+        else
+            Owed.Settle(OwedChoices.WheelPrize);
+    }
+
 
     protected override void OnFrame()
     {

@@ -99,9 +99,23 @@ public sealed partial class LuckyTurntablePanel : EventPanel
         });
     }
 
-    public void GetReward(int idx)
+    public void GetReward(int idx) => Grant(itemList[idx], isOwed: false);
+
+    /// <summary>Hands over the prize that a paid spin drew and a closed game did not show, once.</summary>
+    public static void GiveOwedPrize(List<int> slot) =>
+        BattleDataManager.instance.SaveTogether(() =>
+        {
+            OwedChoices.WheelPrizeGiven();
+            Grant(slot, isOwed: true);
+        });
+
+    /// <summary>
+    /// The prize of the slot. An owed prize comes in a continued room, where there is no wheel for the notice of its
+    /// prop to take the place of.
+    /// </summary>
+    private static void Grant(List<int> itemSlot, bool isOwed)
     {
-        var slot = EventSlot.Of(itemList[idx]);
+        var slot = EventSlot.Of(itemSlot);
         switch (slot.Kind)
         {
             case EventSlot.Coins:
@@ -111,6 +125,10 @@ public sealed partial class LuckyTurntablePanel : EventPanel
                 break;
             case EventSlot.Skill:
                 SkillManager.instance.AddSkill((Skill_Type)slot.Value);
+                break;
+            case EventSlot.Prop when isOwed:
+                UIManager.Instance.PushPanel<GetPropPanel>(UIPanelType.GETPROP_PANEL)
+                    .GetPropItemList([(Prop_Item)slot.Value]);
                 break;
             case EventSlot.Prop:
                 HandOver((Prop_Item)slot.Value);
@@ -176,7 +194,12 @@ public sealed partial class LuckyTurntablePanel : EventPanel
     {
         if (rewardIdx >= 0)
         {
-            GetReward(rewardIdx);
+            BattleDataManager.instance.SaveTogether(() =>
+            {
+                if (isAd)
+                    OwedChoices.WheelPrizeGiven();
+                GetReward(rewardIdx);
+            });
             MarkSlot(rewardIdx, isWon: true);
         }
         closeBtn.SetActive(isAd);

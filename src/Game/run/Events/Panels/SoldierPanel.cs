@@ -36,6 +36,7 @@ public sealed class SoldierPanel : EventPanel
         {
             // Saved with the notice settled: a continued run still leads through the next door to the elite room.
             LevelManager.instance.isSoldierLevelID = mapID;
+            Owed.Take(OwedChoices.SoldierRoom);
             OwedChoices.PromiseSoldierRoom(mapID, LevelManager.instance.Level + 1);
             Log.Info($"Bounty accepted: the next room is {mapID}");
         }
