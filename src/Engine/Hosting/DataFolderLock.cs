@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FiftyDoors.Engine;
 
 /// <summary>
@@ -26,6 +28,10 @@ public sealed class DataFolderLock : IDisposable
     private const string StoreChanged = "the store folder was replaced as well, as by another copy that played on it";
 
     private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    // Linux's error numbers for a name that is not in a folder, and for a folder where a file was asked for.
+    private const int NotThere = 2;
+    private const int IsAFolder = 21;
 
     private const string StoreWrittenBy = "the values in the one there now are no longer the ones this copy last "
         + "wrote, as by another copy that played on it";
@@ -122,6 +128,69 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Renames a file of a folder that this process holds locked onto another name in it, through the open folder
+    /// rather than its path, so that a folder put in its place (a backup restored, a sync) gets nothing that this copy
+    /// began to write before it took that one over. False when the folder locked is no longer the one at its path: what
+    /// was renamed, if anything, stayed in the folder locked, and the caller writes again once
+    /// <see cref="EnsureHeld"/> has taken the one there now. A file of any other folder, and every file where folders
+    /// are not locked so, is renamed by its path.
+    /// </summary>
+    public static bool TryMoveInLockedFolder(string from, string to)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            File.Move(from, to, overwrite: true);
+            return true;
+        }
+
+        lock (held)
+        {
+            if (LockedFolderOf(to) is not { } folder)
+            {
+                File.Move(from, to, overwrite: true);
+                return true;
+            }
+
+            // Held open while the lock holds it: no other thread disposes it meanwhile.
+            int open = (int)folder.Folder!.DangerousGetHandle();
+            bool isMoved = RenameAt(open, Path.GetFileName(from), open, Path.GetFileName(to)) == 0;
+            int error = isMoved ? 0 : Marshal.GetLastPInvokeError();
+            if (folder.FindChange() is not null)
+                return false;
+            return isMoved ? true : throw Failure($"{from} could not be renamed to {to}", error);
+        }
+    }
+
+    /// <summary>
+    /// Deletes a file of a folder that this process holds locked, through the open folder, as
+    /// <see cref="TryMoveInLockedFolder"/> renames one: false when that folder is no longer the one at its path. A file
+    /// that is not there, or is a folder, is left as it is.
+    /// </summary>
+    public static bool TryDeleteInLockedFolder(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            DeleteAnyFile(path);
+            return true;
+        }
+
+        lock (held)
+        {
+            if (LockedFolderOf(path) is not { } folder)
+            {
+                DeleteAnyFile(path);
+                return true;
+            }
+
+            int open = (int)folder.Folder!.DangerousGetHandle();
+            int error = UnlinkAt(open, Path.GetFileName(path), 0) == 0 ? 0 : Marshal.GetLastPInvokeError();
+            if (folder.FindChange() is not null)
+                return false;
+            return error is 0 or NotThere or IsAFolder ? true : throw Failure($"{path} could not be deleted", error);
+        }
+    }
+
     public void Dispose()
     {
         lock (held)
@@ -137,6 +206,23 @@ public sealed class DataFolderLock : IDisposable
         else
             Directory.CreateDirectory(folder, OwnerFolder);
     }
+
+    /// <summary>The folder lock held on the folder of the path, by its full name; null where none is.</summary>
+    private static LockedFile? LockedFolderOf(string path)
+    {
+        string folder = Path.GetFullPath(Path.GetDirectoryName(path) ?? "").TrimEnd('/');
+        return held.SelectMany(folderLock => folderLock.files).FirstOrDefault(file =>
+            file.Folder is not null && Path.GetFullPath(file.Path).TrimEnd('/') == folder);
+    }
+
+    private static void DeleteAnyFile(string path)
+    {
+        if (File.Exists(path))
+            File.Delete(path);
+    }
+
+    private static IOException Failure(string what, int error) =>
+        new($"{what}: {Marshal.GetPInvokeErrorMessage(error)}.", error);
 
     private static DataFolderLock? Release(List<LockedFile> taken)
     {
@@ -228,4 +314,12 @@ public sealed class DataFolderLock : IDisposable
             Log.Warning(message);
         return null;
     }
+
+    [DllImport("libc", EntryPoint = "renameat", SetLastError = true)]
+    private static extern int RenameAt(
+        int fromFolder, [MarshalAs(UnmanagedType.LPUTF8Str)] string from, int toFolder,
+        [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
+
+    [DllImport("libc", EntryPoint = "unlinkat", SetLastError = true)]
+    private static extern int UnlinkAt(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int flags);
 }

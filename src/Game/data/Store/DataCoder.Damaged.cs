@@ -96,6 +96,7 @@ public static partial class DataCoder
                 DataFolderLock.EnsureHeld();
                 PrivateFiles.CreateFolder(folder);
                 File.Move(GetEncodeKeyPath(key), $"{folder}/{EncodeKey(key)}", overwrite: true);
+                StoreFingerprints.NoteRemoved(GetEncodeKeyPath(key));
                 place = $"it was moved to {SetAsideFolderName}";
             }
             catch (Exception error) when (PrivateFiles.IsFileError(error))
