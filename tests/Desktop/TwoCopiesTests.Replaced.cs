@@ -47,7 +47,13 @@ public sealed partial class TwoCopiesTests
         first.Kill();
         other.Play(game =>
         {
-            game.LogIn();
+            Chapters.OpenMenu(game);
+            Assert.Equal(owed, UserDataManager.instance.DiamondValue);
+            // The pack was delivered and is still held, so a restore rightly finds nothing more to give.
+            game.Click("settingTab");
+            game.Wait(0.4);
+            game.Click(SettingPanel.lastInstance!.RestoreBuyBtn);
+            game.WaitUntil(() => game.Shows("There is nothing to restore"));
             Assert.Equal(owed, UserDataManager.instance.DiamondValue);
         });
         Assert.Contains($"The lock on {store} is gone", said);
@@ -68,11 +74,41 @@ public sealed partial class TwoCopiesTests
 
         first.Resume();
         VirtualDisplay.WaitUntil(() => first.Round > pausedAt + 5, "the first copy goes on saving");
-        Assert.DoesNotContain("is gone", first.Errors);
+        Assert.False(first.Errors.Contains("is gone"), first.Errors);
         Assert.DoesNotContain("could not be saved", first.Errors);
         int reached = first.Round;
         first.Kill();
         sandbox.Play(_ => AssertWhole(reached));
+    }
+
+    /// <summary>
+    /// A copy stopped in the middle of a write and of a removal, whose store folder is copied and replaced meanwhile:
+    /// the copy of its unfinished file, empty, is not renamed over the value, nor is the removal made in the new
+    /// folder; both are made there once it is taken over.
+    /// </summary>
+    [Fact]
+    public void AWriteBegunBeforeTheStoreWasReplacedLandsOnlyOnceItIsTakenOver()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only there are the store's files put in place through its folder.");
+        using var sandbox = new Sandbox();
+        sandbox.Play(_ =>
+        {
+            DataCoder.SaveValue(Diamonds, 100L);
+            DataCoder.SaveValue("round", 7);
+            string store = DataCoder.dataCoderDirPath;
+            string begun = $"{store}{PrivateFiles.UnfinishedName}-{Environment.ProcessId}-999";
+            File.WriteAllBytes(begun, []);
+            ReplaceByACopy(store.TrimEnd('/'));
+
+            bool isMoved = DataFolderLock.TryMoveInLockedFolder(begun, DataCoder.GetEncodeKeyPath(Diamonds));
+            bool isDeleted = DataFolderLock.TryDeleteInLockedFolder(DataCoder.GetEncodeKeyPath("round"));
+            Assert.Equal((100L, 7), (DataCoder.LoadValue<long>(Diamonds), DataCoder.LoadValue<int>("round")));
+            Assert.Equal((false, false), (isMoved, isDeleted));
+
+            DataCoder.SaveValue(Diamonds, 200L);
+            DataCoder.RemoveKey("round");
+        });
+        sandbox.Play(_ => Assert.Equal((200L, false), (DataCoder.LoadValue<long>(Diamonds), DataCoder.HasKey("round"))));
     }
 
     /// <summary>Copies the folder whole beside it, removes it, and moves the copy into its place.</summary>
