@@ -38,6 +38,9 @@ public sealed class DataFolderLock : IDisposable
 
     private static readonly List<DataFolderLock> held = [];
 
+    private static readonly Lazy<RenameAtCall> renameAt = new(() => LibraryCall<RenameAtCall>("renameat"));
+    private static readonly Lazy<UnlinkAtCall> unlinkAt = new(() => LibraryCall<UnlinkAtCall>("unlinkat"));
+
     private readonly LockedFile[] files;
     private string? lostReason;
 
@@ -154,7 +157,7 @@ public sealed class DataFolderLock : IDisposable
 
             // Held open while the lock holds it: no other thread disposes it meanwhile.
             int open = (int)folder.Folder!.DangerousGetHandle();
-            bool isMoved = RenameAt(open, Path.GetFileName(from), open, Path.GetFileName(to)) == 0;
+            bool isMoved = renameAt.Value(open, Path.GetFileName(from), open, Path.GetFileName(to)) == 0;
             int error = isMoved ? 0 : Marshal.GetLastPInvokeError();
             if (folder.FindChange() is not null)
                 return false;
@@ -184,7 +187,7 @@ public sealed class DataFolderLock : IDisposable
             }
 
             int open = (int)folder.Folder!.DangerousGetHandle();
-            int error = UnlinkAt(open, Path.GetFileName(path), 0) == 0 ? 0 : Marshal.GetLastPInvokeError();
+            int error = unlinkAt.Value(open, Path.GetFileName(path), 0) == 0 ? 0 : Marshal.GetLastPInvokeError();
             if (folder.FindChange() is not null)
                 return false;
             return error is 0 or NotThere or IsAFolder ? true : throw Failure($"{path} could not be deleted", error);
@@ -315,11 +318,18 @@ public sealed class DataFolderLock : IDisposable
         return null;
     }
 
-    [DllImport("libc", EntryPoint = "renameat", SetLastError = true)]
-    private static extern int RenameAt(
+    /// <summary>
+    /// The C library's call of that name, found as the program's own calls find it, so that a library loaded before
+    /// the C library to watch or trace the program's changes of files sees these too.
+    /// </summary>
+    private static T LibraryCall<T>(string name) where T : Delegate =>
+        Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(NativeLibrary.GetMainProgramHandle(), name));
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
+    private delegate int RenameAtCall(
         int fromFolder, [MarshalAs(UnmanagedType.LPUTF8Str)] string from, int toFolder,
         [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 
-    [DllImport("libc", EntryPoint = "unlinkat", SetLastError = true)]
-    private static extern int UnlinkAt(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int flags);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
+    private delegate int UnlinkAtCall(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int flags);
 }
