@@ -90,12 +90,11 @@ public sealed partial class TwoCopiesTests
         first.Kill();
         sandbox.Play(game =>
         {
-            // A first woken after the second closed may still land the one write that it had begun when it was
-            // stopped, which may be its count of diamonds; its rounds since then show whether it saved on.
+            // The one write that the first had begun when it was stopped lands in the folder that it held, which is
+            // no longer the store; its rounds since then show whether it saved on.
             Assert.InRange(DataCoder.LoadValue<int>("round"), pausedAt, pausedAt + 1);
             game.LogIn();
-            if (!wokenAfter)
-                Assert.Equal(owed, UserDataManager.instance.DiamondValue);
+            Assert.Equal(owed, UserDataManager.instance.DiamondValue);
         });
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FiftyDoors.Engine;
 
 /// <summary>
@@ -27,12 +29,28 @@ public sealed class DataFolderLock : IDisposable
 
     private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
+    // Linux's error numbers for a name that is not in a folder, and for a folder where a file was asked for.
+    private const int NotThere = 2;
+    private const int IsAFolder = 21;
+
+    private const string StoreWrittenBy = "the values in the one there now are no longer the ones this copy last "
+        + "wrote, as by another copy that played on it";
+
     private static readonly List<DataFolderLock> held = [];
+
+    private static readonly Lazy<RenameAtCall> renameAt = new(() => LibraryCall<RenameAtCall>("renameat"));
+    private static readonly Lazy<UnlinkAtCall> unlinkAt = new(() => LibraryCall<UnlinkAtCall>("unlinkat"));
 
     private readonly LockedFile[] files;
     private string? lostReason;
 
     private DataFolderLock(LockedFile[] files) => this.files = files;
+
+    /// <summary>
+    /// Set by the store: whether the store folder at the path still holds what this copy last wrote to it, or read from
+    /// it. A store folder found replaced is taken over only while it does; unset, any is.
+    /// </summary>
+    public static Func<string, bool>? StoreCheck { get; set; }
 
     /// <summary>Whether a lock that this process took is gone, so that it must save nothing more.</summary>
     public static bool IsLost
@@ -113,6 +131,69 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Renames a file of a folder that this process holds locked onto another name in it, through the open folder
+    /// rather than its path, so that a folder put in its place (a backup restored, a sync) gets nothing that this copy
+    /// began to write before it took that one over. False when the folder locked is no longer the one at its path: what
+    /// was renamed, if anything, stayed in the folder locked, and the caller writes again once
+    /// <see cref="EnsureHeld"/> has taken the one there now. A file of any other folder, and every file where folders
+    /// are not locked so, is renamed by its path.
+    /// </summary>
+    public static bool TryMoveInLockedFolder(string from, string to)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            File.Move(from, to, overwrite: true);
+            return true;
+        }
+
+        lock (held)
+        {
+            if (LockedFolderOf(to) is not { } folder)
+            {
+                File.Move(from, to, overwrite: true);
+                return true;
+            }
+
+            // Held open while the lock holds it: no other thread disposes it meanwhile.
+            int open = (int)folder.Folder!.DangerousGetHandle();
+            bool isMoved = renameAt.Value(open, Path.GetFileName(from), open, Path.GetFileName(to)) == 0;
+            int error = isMoved ? 0 : Marshal.GetLastPInvokeError();
+            if (folder.FindChange() is not null)
+                return false;
+            return isMoved ? true : throw Failure($"{from} could not be renamed to {to}", error);
+        }
+    }
+
+    /// <summary>
+    /// Deletes a file of a folder that this process holds locked, through the open folder, as
+    /// <see cref="TryMoveInLockedFolder"/> renames one: false when that folder is no longer the one at its path. A file
+    /// that is not there, or is a folder, is left as it is.
+    /// </summary>
+    public static bool TryDeleteInLockedFolder(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            DeleteAnyFile(path);
+            return true;
+        }
+
+        lock (held)
+        {
+            if (LockedFolderOf(path) is not { } folder)
+            {
+                DeleteAnyFile(path);
+                return true;
+            }
+
+            int open = (int)folder.Folder!.DangerousGetHandle();
+            int error = unlinkAt.Value(open, Path.GetFileName(path), 0) == 0 ? 0 : Marshal.GetLastPInvokeError();
+            if (folder.FindChange() is not null)
+                return false;
+            return error is 0 or NotThere or IsAFolder ? true : throw Failure($"{path} could not be deleted", error);
+        }
+    }
+
     public void Dispose()
     {
         lock (held)
@@ -128,6 +209,23 @@ public sealed class DataFolderLock : IDisposable
         else
             Directory.CreateDirectory(folder, OwnerFolder);
     }
+
+    /// <summary>The folder lock held on the folder of the path, by its full name; null where none is.</summary>
+    private static LockedFile? LockedFolderOf(string path)
+    {
+        string folder = Path.GetFullPath(Path.GetDirectoryName(path) ?? "").TrimEnd('/');
+        return held.SelectMany(folderLock => folderLock.files).FirstOrDefault(file =>
+            file.Folder is not null && Path.GetFullPath(file.Path).TrimEnd('/') == folder);
+    }
+
+    private static void DeleteAnyFile(string path)
+    {
+        if (File.Exists(path))
+            File.Delete(path);
+    }
+
+    private static IOException Failure(string what, int error) =>
+        new($"{what}: {Marshal.GetPInvokeErrorMessage(error)}.", error);
 
     private static DataFolderLock? Release(List<LockedFile> taken)
     {
@@ -181,7 +279,8 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Locks the file now at the path of the one that changed, in its place; why it cannot, or null once it is held.
-    /// A store folder that is not there now holds no values, and is locked again once there is one.
+    /// A store folder that is not there now holds no values, and is locked again once there is one; one that is there
+    /// is taken over only while it holds what this copy last wrote.
     /// </summary>
     private string? TakeAgain(int index, string change)
     {
@@ -201,6 +300,12 @@ public sealed class DataFolderLock : IDisposable
         }
         if (again is null)
             return "another copy holds the one there now";
+        // Checked once locked, so that no other copy can write in it between the look and the lock.
+        if (isFolder && StoreCheck is { } check && !check(lost.Path))
+        {
+            again.Dispose();
+            return StoreWrittenBy;
+        }
 
         files[index] = again;
         lost.Dispose();
@@ -212,4 +317,19 @@ public sealed class DataFolderLock : IDisposable
             Log.Warning(message);
         return null;
     }
+
+    /// <summary>
+    /// The C library's call of that name, found as the program's own calls find it, so that a library loaded before
+    /// the C library to watch or trace the program's changes of files sees these too.
+    /// </summary>
+    private static T LibraryCall<T>(string name) where T : Delegate =>
+        Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(NativeLibrary.GetMainProgramHandle(), name));
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
+    private delegate int RenameAtCall(
+        int fromFolder, [MarshalAs(UnmanagedType.LPUTF8Str)] string from, int toFolder,
+        [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
+    private delegate int UnlinkAtCall(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int flags);
 }

@@ -32,6 +32,9 @@ internal sealed class LockedFile : IDisposable
 
     public string Path { get; }
 
+    /// <summary>The open folder, for a lock taken on a folder itself; null for a lock's file.</summary>
+    public SafeFileHandle? Folder => file as SafeFileHandle;
+
     /// <summary>The file that is open, as it was when the lock was taken.</summary>
     public FileNode Node { get; }
 

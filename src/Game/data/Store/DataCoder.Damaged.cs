@@ -57,6 +57,8 @@ public static partial class DataCoder
 
             file = new byte[isWhole ? size : Math.Min(size, LengthFieldSize)];
             stream.ReadExactly(file);
+            if (isWhole)
+                StoreFingerprints.Note(GetEncodeKeyPath(key), file);
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException
             || CannotEverSucceed(error))
@@ -94,6 +96,7 @@ public static partial class DataCoder
                 DataFolderLock.EnsureHeld();
                 PrivateFiles.CreateFolder(folder);
                 File.Move(GetEncodeKeyPath(key), $"{folder}/{EncodeKey(key)}", overwrite: true);
+                StoreFingerprints.NoteRemoved(GetEncodeKeyPath(key));
                 place = $"it was moved to {SetAsideFolderName}";
             }
             catch (Exception error) when (PrivateFiles.IsFileError(error))

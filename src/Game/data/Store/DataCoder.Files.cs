@@ -9,8 +9,15 @@ public static partial class DataCoder
         return PrivateFiles.TryWrite(dataCoderDirPath + fileRelativePath, textEncoding.GetBytes(str));
     }
 
-    public static string? GetStringFromFile(string fileRelativePath) =>
-        PrivateFiles.TryRead(dataCoderDirPath + fileRelativePath, File.ReadAllText);
+    public static string? GetStringFromFile(string fileRelativePath)
+    {
+        string path = dataCoderDirPath + fileRelativePath;
+        if (PrivateFiles.TryRead(path, File.ReadAllBytes) is not { } bytes)
+            return null;
+        StoreFingerprints.Note(path, bytes);
+        using var reader = new StreamReader(new MemoryStream(bytes), textEncoding, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 
     /// <summary>Deletes a file of the store folder.</summary>
     public static void RemoveFile(string filePath)

@@ -101,6 +101,7 @@ public static partial class DataCoder
             {
                 File.Move(source, target, overwrite: true);
             }
+            StoreFingerprints.NoteRemoved(source);
         }
         catch (Exception error) when (PrivateFiles.IsFileError(error))
         {

@@ -109,9 +109,14 @@ public static partial class DataCoder
             SaveInternalKeys();
     }
 
-    /// <summary>Empties the index and drops a pending flush, which would delete the next save's index files.</summary>
+    /// <summary>
+    /// Empties the index and drops a pending flush, which would delete the next save's index files, as the save is
+    /// deleted or swapped for another: the store folder that this copy then makes or moves in holds none of what it
+    /// last wrote, and is still its own to take over at the next write.
+    /// </summary>
     internal static void ForgetKeys()
     {
+        StoreFingerprints.Forget();
         WriteGroup.ForgetHeld();
         allKeys.Clear();
         saveKeyDirty = false;

@@ -43,6 +43,9 @@ public static partial class DataCoder
         }
     }
 
+    /// <summary>The store folder, ending in a slash, or empty before the store is set up.</summary>
+    internal static string StoreFolderPath => storeFolder;
+
     public static void Init()
     {
         if (isSetUp)
@@ -51,6 +54,7 @@ public static partial class DataCoder
 
         ZelSave.Init();
         storeFolder = $"{Folders.Persistent}/{StoreFolderName}/";
+        DataFolderLock.StoreCheck = StoreFingerprints.IsStillHeld;
         PrivateFiles.CreateFolder(storeFolder);
         PrivateFiles.DeleteLeftovers(storeFolder);
         PrivateFiles.DeleteLeftovers(Folders.Persistent);

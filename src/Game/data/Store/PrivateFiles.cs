@@ -16,6 +16,8 @@ internal static class PrivateFiles
 
     private const char UnfinishedSeparator = '-';
 
+    private const string ReplacedTwice = "its folder was replaced twice while it was under way";
+
     private static long unfinishedCount;
 
     /// <summary>
@@ -57,12 +59,25 @@ internal static class PrivateFiles
         DataFolderLock.EnsureHeld();
         if (Directory.Exists(path))
             Directory.Delete(path, recursive: true);
+        if (path.TrimEnd('/') == DataCoder.StoreFolderPath.TrimEnd('/'))
+            StoreFingerprints.Forget();
     }
 
+    /// <summary>
+    /// Deletes the file through the folder that this copy holds locked, where it is in one (see <see cref="Write"/>);
+    /// where that folder was replaced meanwhile, in the one now at its path once that one is taken over.
+    /// </summary>
     public static void DeleteFile(string path)
     {
         DataFolderLock.EnsureHeld();
-        DeleteAnyFile(path);
+        StoreFingerprints.NoteLeaving(path);
+        if (!DataFolderLock.TryDeleteInLockedFolder(path))
+        {
+            DataFolderLock.EnsureHeld();
+            if (!DataFolderLock.TryDeleteInLockedFolder(path))
+                throw new IOException($"{path} could not be deleted: {ReplacedTwice}.");
+        }
+        StoreFingerprints.NoteRemoved(path);
     }
 
     /// <summary>Takes all access to the folder's content away from other users.</summary>
@@ -79,9 +94,28 @@ internal static class PrivateFiles
     /// Replaces the file in one step: a crash or a full disk leaves the old content whole. Nothing is written once the
     /// lock on the data folder is gone, since another copy of the game may now own the save.
     /// </summary>
+    /// <remarks>
+    /// The file is put in place through the folder that this copy holds locked, not by its path: a copy stopped in the
+    /// middle of a write, whose folder is replaced meanwhile by a copy of itself, would otherwise rename the copy of
+    /// its unfinished file, which may be empty, over the value, or land its write in a folder where another copy has
+    /// played since. Such a write is made again once the folder there now is taken over.
+    /// </remarks>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         DataFolderLock.EnsureHeld();
+        if (TryWriteInLockedFolder(path, bytes))
+            return;
+
+        DataFolderLock.EnsureHeld();
+        if (!TryWriteInLockedFolder(path, bytes))
+            throw new IOException($"{path} could not be written: {ReplacedTwice}.");
+    }
+
+    /// <summary>
+    /// False when the folder locked was replaced while the file was written: nothing of it reached the folder there now.
+    /// </summary>
+    private static bool TryWriteInLockedFolder(string path, ReadOnlySpan<byte> bytes)
+    {
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = OwnerFile;
@@ -93,13 +127,22 @@ internal static class PrivateFiles
         {
             using (var file = new FileStream(unfinished, options))
                 file.Write(bytes);
-            File.Move(unfinished, path, overwrite: true);
+            StoreFingerprints.NoteComing(path, bytes);
+            if (DataFolderLock.TryMoveInLockedFolder(unfinished, path))
+            {
+                StoreFingerprints.Note(path, bytes);
+                return true;
+            }
         }
         catch
         {
             DeleteAnyFile(unfinished);
             throw;
         }
+
+        // What lies under the name now is a copy of it in the folder put in the locked one's place.
+        DeleteAnyFile(unfinished);
+        return false;
     }
 
     /// <summary>
