@@ -11,16 +11,17 @@ internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
 {
     private const BindingFlags AllFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private readonly Dictionary<object, object> twins = new(ReferenceEqualityComparer.Instance);
-
     public static void Call(Delegate staticMethod, object?[] arguments)
     {
+        // The twins are not kept on the context: after Unload the runtime holds the context until the copy is freed,
+        // so they would keep the copy alive.
         var inside = new Isolation();
+        var twins = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         try
         {
-            object?[] carried = [.. arguments.Select(argument => Carry(argument, inside, inside.twins))];
+            object?[] carried = [.. arguments.Select(argument => Carry(argument, inside, twins))];
             Twin(staticMethod.Method, inside).Invoke(null, BindingFlags.DoNotWrapExceptions, null, carried, null);
-            inside.CarryCapturedVariablesBack();
+            CarryCapturedVariablesBack(twins);
         }
         finally
         {
@@ -82,7 +83,7 @@ internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
         }
     }
 
-    private void CarryCapturedVariablesBack()
+    private static void CarryCapturedVariablesBack(Dictionary<object, object> twins)
     {
         var originals = twins.ToDictionary(
             pair => pair.Value, pair => pair.Key, (IEqualityComparer<object>)ReferenceEqualityComparer.Instance);
