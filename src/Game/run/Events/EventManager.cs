@@ -33,12 +33,21 @@ public sealed class EventManager : Behaviour
     /// <summary>True once for each saved flag: the first of each event is scripted.</summary>
     public static bool TakeFirstTime(string flag)
     {
-        if (DataCoder.LoadValue<bool>(flag))
+        if (!IsFirstTime(flag))
             return false;
 
         DataCoder.SaveValue(flag, true);
         return true;
     }
+
+    /// <summary>
+    /// Whether a flag's first time is still to come, without using it: a panel reads it as it opens and uses it with
+    /// the press that settles it, so a game ended with the panel open offers the first time again.
+    /// </summary>
+    public static bool IsFirstTime(string flag) => !DataCoder.LoadValue<bool>(flag);
+
+    /// <summary>Uses a flag's first time, in the group of writes of the press that settles its panel.</summary>
+    public static void UseFirstTime(string flag) => TakeFirstTime(flag);
 
     public void GetEvent()
     {
