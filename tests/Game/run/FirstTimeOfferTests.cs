@@ -82,6 +82,43 @@ public class FirstTimeOfferTests
         Assert.False(first.IsOwned());
     });
 
+    /// <summary>
+    /// A profile's first boss room's event is the demon's contract. Ended with it open, the boss room comes back
+    /// cleared and without its event, whose trigger went at the touch; the next boss room's event must then be the
+    /// demon, with its extra life, once.
+    /// </summary>
+    [Fact]
+    public void A_first_boss_event_left_open_as_the_game_ends_comes_in_the_next_boss_room()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            Case demon = Of(Offer.Demon);
+            StartSettled(game);
+            Assert.True(demon.IsOffered(TouchRoomEvent(game, BossRoom)));
+        });
+
+        sandbox.Play(game =>
+        {
+            Case demon = Of(Offer.Demon);
+            Continue(game);
+            game.Wait(1);
+            Assert.Null(Top);
+            Assert.Empty(Scenes.FindAll<EventTrigger>());
+            Assert.True(demon.IsOffered(TouchRoomEvent(game, 2 * BossRoom)), "The next boss room's event was not the demon.");
+            Press(game, demon.Take);
+            Assert.True(demon.IsOwned());
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(1);
+            Assert.True(DataCoder.LoadValue<bool>("FirstBossEvent"));
+            Assert.True(DataCoder.LoadValue<bool>("FirstDemonEvent"));
+        });
+    }
+
     private sealed record Case(
         int Row, int Room, Type Panel, string Flag, Func<BasePanel, bool> IsOffered, string[] Take, string[] Decline,
         Func<bool> IsOwned);
@@ -98,6 +135,21 @@ public class FirstTimeOfferTests
             panel => panel is FairyPanel { isAd: true } fairy && fairy.prop_ItemsList is [Prop_Item.屠龙剑],
             ["accept"], ["btnReturn"], () => PropManager.instance.IsHaveProp(Prop_Item.屠龙剑)),
     };
+
+    /// <summary>Goes to a room, clears it, and walks the hero into the event that its clear placed.</summary>
+    private static BasePanel TouchRoomEvent(Driver game, int room)
+    {
+        game.GoToRoom(room);
+        game.KillEnemies();
+        game.Wait(1);
+        game.SettlePanels();
+        CharacterPlayer hero = GameManager.instance.player;
+        EventTrigger trigger = Assert.Single(Scenes.FindAll<EventTrigger>(), placed => placed.type == TriggerKind.RoomEvent);
+        hero.Transform.Position = trigger.Transform.Position with { Y = hero.Transform.Position.Y };
+        game.WaitUntil(() => Top is not null, 3);
+        game.Wait(0.3);
+        return Top!;
+    }
 
     /// <summary>Goes to the case's room, clears it and opens its event, as the room's trigger does.</summary>
     private static BasePanel Open(Driver game, Case first)

@@ -7,6 +7,9 @@ public sealed class EventManager : Behaviour
     public const string PendingEventKey = "Event_Type";
 
     public const string MaxHpKey = "EventMaxHp";
+
+    /// <summary>The profile's first boss room's event is the demon's contract.</summary>
+    public const string FirstBossEventFlag = "FirstBossEvent";
     public const int FallbackEventId = 10103;
     public const int AdvertWheelEventId = 10107;
 
@@ -24,6 +27,8 @@ public sealed class EventManager : Behaviour
     public int event_ID;
 
     public static bool IsInEventRoom => LevelManager.instance.curLevelData.type == EventRoom;
+
+    public static bool IsInBossRoom => LevelManager.instance.curLevelData.type == BossRoom;
 
     private static CharacterPlayer Hero => GameManager.instance.player;
 
@@ -137,8 +142,15 @@ public sealed class EventManager : Behaviour
         lastEventType = (Event_Type)BattleDataManager.instance.LoadValue(PendingEventKey);
         if (lastEventType != 0 && IsInEventRoom)
             return levels.GetEventType(lastEventType);
-        if (levels.curLevelData.type == BossRoom && TakeFirstTime("FirstBossEvent"))
-            return levels.GetEventType(Event_Type.恶魔契约);
+        if (IsInBossRoom && IsFirstTime(FirstBossEventFlag))
+        {
+            // A boss room's event does not come back with a continued run, so the demon's sign or decline uses the
+            // flag, and a game ended before either forces the demon again in the next boss room.
+            if (levels.GetEventType(Event_Type.恶魔契约) is { } demon)
+                return demon;
+            UseFirstTime(FirstBossEventFlag);
+            return null;
+        }
         return row;
     }
 }

@@ -67,7 +67,7 @@ public sealed class DemonPanel : EventPanel
     public void OnAcceptDemonClick()
     {
         ExTools.ButtonSound();
-        EventManager.UseFirstTime(FirstTimeFlag);
+        UseFirstTimes();
         EventManager.instance.PayWithMaxHp(ShareOfBaseHp(HpShare));
         if (!IsSkill)
         {
@@ -80,9 +80,17 @@ public sealed class DemonPanel : EventPanel
 
     public void OnReturnClick()
     {
-        EventManager.UseFirstTime(FirstTimeFlag);
+        UseFirstTimes();
         Close();
     }
 
     public void OnDesClick() => Describe(IsSkill ? (int)skill_Type : (int)prop_Item, type);
+
+    /// <summary>The contract's first time, and in a boss room the boss room's, which chose the demon.</summary>
+    private static void UseFirstTimes()
+    {
+        EventManager.UseFirstTime(FirstTimeFlag);
+        if (EventManager.IsInBossRoom)
+            EventManager.UseFirstTime(EventManager.FirstBossEventFlag);
+    }
 }
