@@ -7,6 +7,9 @@ public sealed class EventManager : Behaviour
     public const string PendingEventKey = "Event_Type";
 
     public const string MaxHpKey = "EventMaxHp";
+
+    /// <summary>The profile's first boss room's event is the demon's contract.</summary>
+    public const string FirstBossEventFlag = "FirstBossEvent";
     public const int FallbackEventId = 10103;
     public const int AdvertWheelEventId = 10107;
 
@@ -25,6 +28,8 @@ public sealed class EventManager : Behaviour
 
     public static bool IsInEventRoom => LevelManager.instance.curLevelData.type == EventRoom;
 
+    public static bool IsInBossRoom => LevelManager.instance.curLevelData.type == BossRoom;
+
     private static CharacterPlayer Hero => GameManager.instance.player;
 
     /// <summary>A continued run will not offer this room's event again.</summary>
@@ -33,12 +38,21 @@ public sealed class EventManager : Behaviour
     /// <summary>True once for each saved flag: the first of each event is scripted.</summary>
     public static bool TakeFirstTime(string flag)
     {
-        if (DataCoder.LoadValue<bool>(flag))
+        if (!IsFirstTime(flag))
             return false;
 
         DataCoder.SaveValue(flag, true);
         return true;
     }
+
+    /// <summary>
+    /// Whether a flag's first time is still to come, without using it: a panel reads it as it opens and uses it with
+    /// the press that settles it, so a game ended with the panel open offers the first time again.
+    /// </summary>
+    public static bool IsFirstTime(string flag) => !DataCoder.LoadValue<bool>(flag);
+
+    /// <summary>Uses a flag's first time, in the group of writes of the press that settles its panel.</summary>
+    public static void UseFirstTime(string flag) => TakeFirstTime(flag);
 
     public void GetEvent()
     {
@@ -128,8 +142,15 @@ public sealed class EventManager : Behaviour
         lastEventType = (Event_Type)BattleDataManager.instance.LoadValue(PendingEventKey);
         if (lastEventType != 0 && IsInEventRoom)
             return levels.GetEventType(lastEventType);
-        if (levels.curLevelData.type == BossRoom && TakeFirstTime("FirstBossEvent"))
-            return levels.GetEventType(Event_Type.恶魔契约);
+        if (IsInBossRoom && IsFirstTime(FirstBossEventFlag))
+        {
+            // A boss room's event does not come back with a continued run, so the demon's sign or decline uses the
+            // flag, and a game ended before either forces the demon again in the next boss room.
+            if (levels.GetEventType(Event_Type.恶魔契约) is { } demon)
+                return demon;
+            UseFirstTime(FirstBossEventFlag);
+            return null;
+        }
         return row;
     }
 }

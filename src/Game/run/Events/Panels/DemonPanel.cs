@@ -4,6 +4,7 @@ namespace FiftyDoors.Game;
 public sealed class DemonPanel : EventPanel
 {
     private const float HpShare = 0.2f;
+    private const string FirstTimeFlag = "FirstDemonEvent";
 
     public Label text1 = null!;
     public Label text2 = null!;
@@ -35,7 +36,8 @@ public sealed class DemonPanel : EventPanel
 
     public void GetSkillOrProp()
     {
-        bool isFirst = EventManager.TakeFirstTime("FirstDemonEvent");
+        // Used by the sign or the decline, so that a game ended before either offers the first contract again.
+        bool isFirst = EventManager.IsFirstTime(FirstTimeFlag);
         type = isFirst ? EventSlot.Skill : Row.EventDamonProp(Hero.playerRole);
         skillIcon.SetActive(IsSkill);
         propIcon.SetActive(!IsSkill);
@@ -65,6 +67,7 @@ public sealed class DemonPanel : EventPanel
     public void OnAcceptDemonClick()
     {
         ExTools.ButtonSound();
+        UseFirstTimes();
         EventManager.instance.PayWithMaxHp(ShareOfBaseHp(HpShare));
         if (!IsSkill)
         {
@@ -75,7 +78,19 @@ public sealed class DemonPanel : EventPanel
         Close();
     }
 
-    public void OnReturnClick() => Close();
+    public void OnReturnClick()
+    {
+        UseFirstTimes();
+        Close();
+    }
 
     public void OnDesClick() => Describe(IsSkill ? (int)skill_Type : (int)prop_Item, type);
+
+    /// <summary>The contract's first time, and in a boss room the boss room's, which chose the demon.</summary>
+    private static void UseFirstTimes()
+    {
+        EventManager.UseFirstTime(FirstTimeFlag);
+        if (EventManager.IsInBossRoom)
+            EventManager.UseFirstTime(EventManager.FirstBossEventFlag);
+    }
 }

@@ -5,6 +5,7 @@ public sealed class FairyPanel : EventPanel
 {
     private const int Price = 10;
     private const string FirstUseFlag = "isUsedFirstFairy";
+    private const string FirstOfferFlag = "FirstADFairyEvent";
     private const float SkillIconScale = 0.75f;
     private const float HiddenIconScale = 0.6f;
 
@@ -97,6 +98,7 @@ public sealed class FairyPanel : EventPanel
 
     public void GetPorp(int buttonID)
     {
+        EventManager.UseFirstTime(FirstOfferFlag);
         HandOver(prop_ItemsList[buttonID]);
         SettleEventRoom();
     }
@@ -107,7 +109,12 @@ public sealed class FairyPanel : EventPanel
         OnSkillButtonClicK(0);
     }
 
-    public void OnReturnClick() => Close();
+    public void OnReturnClick()
+    {
+        if (isAd)
+            EventManager.UseFirstTime(FirstOfferFlag);
+        Close();
+    }
 
     public void GetSkillPorpDes(int id, int type) => Describe(id, type);
 
@@ -132,7 +139,8 @@ public sealed class FairyPanel : EventPanel
     private void OfferHiddenProp()
     {
         var prop = (Prop_Item)DrawFirstSlot((int)Prop_Type.GAIN);
-        if (EventManager.TakeFirstTime("FirstADFairyEvent") && !PropManager.instance.IsHaveProp(Prop_Item.屠龙剑))
+        // Used by the paying press or the decline, so that a game ended before either offers the first one again.
+        if (EventManager.IsFirstTime(FirstOfferFlag) && !PropManager.instance.IsHaveProp(Prop_Item.屠龙剑))
             prop = Prop_Item.屠龙剑;
         prop_ItemsList.Add(prop);
 

@@ -4,6 +4,7 @@ namespace FiftyDoors.Game;
 public sealed class RascalPanel : EventPanel
 {
     private const float HalfFlipSeconds = 0.3f;
+    private const string FirstTimeFlag = "FirstRascalEvent";
 
     public Label text1 = null!;
     public Label text2 = null!;
@@ -38,7 +39,8 @@ public sealed class RascalPanel : EventPanel
 
     public void GetProp()
     {
-        firstEvent = EventManager.TakeFirstTime("FirstRascalEvent") && !PropManager.instance.IsHaveProp(Prop_Item.幸运星);
+        // Used by the press that settles the game, so that a game ended before it offers the first one again.
+        firstEvent = EventManager.IsFirstTime(FirstTimeFlag) && !PropManager.instance.IsHaveProp(Prop_Item.幸运星);
         isUpProp = firstEvent || Row.EventRascalProp(Hero.playerRole);
         Prop_Type property = isUpProp ? Prop_Type.GAIN : Prop_Type.CURSE;
         prop = firstEvent ? Prop_Item.幸运星 : Row.RandomPropOrSpare(Hero.playerRole, (int)property);
@@ -72,6 +74,7 @@ public sealed class RascalPanel : EventPanel
 
     public void OnLgnoreClick()
     {
+        EventManager.UseFirstTime(FirstTimeFlag);
         EventManager.Settle();
         Close();
     }
@@ -92,6 +95,7 @@ public sealed class RascalPanel : EventPanel
     public void OnGetPropClick()
     {
         ExTools.ButtonSound();
+        EventManager.UseFirstTime(FirstTimeFlag);
         EventManager.Settle();
         HandOver(prop);
     }
