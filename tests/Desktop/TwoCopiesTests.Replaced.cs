@@ -82,6 +82,34 @@ public sealed partial class TwoCopiesTests
     }
 
     /// <summary>
+    /// What the player meets when the store folder there now holds another copy's value: the window says that this copy
+    /// no longer saves, and that value stays.
+    /// </summary>
+    [Fact]
+    public void ThePlayerIsToldInTheWindowThatAReplacedStoreIsNotTakenOver()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Folders are not locked there.");
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            game.LogIn();
+            DataCoder.SaveValue("coins", 9);
+            byte[] theirs = File.ReadAllBytes(DataCoder.GetEncodeKeyPath("coins"));
+            DataCoder.SaveValue("coins", 5);
+            game.Wait(3);
+            ReplaceByACopy(DataCoder.dataCoderDirPath.TrimEnd('/'));
+            File.WriteAllBytes(DataCoder.GetEncodeKeyPath("coins"), theirs);
+
+            DataCoder.SaveValue("coins", 6);
+            game.Frames(2);
+            Assert.True(game.Shows("Another copy of the game may be open with this save, so this one no longer saves."));
+            Assert.Equal(1, game.TakeErrors("\"coins\" could not be saved"));
+            Assert.Equal(1, game.TakeErrors("are no longer the ones this copy last wrote, as by another copy"));
+        });
+        sandbox.Play(_ => Assert.Equal(9, DataCoder.LoadValue<int>("coins")));
+    }
+
+    /// <summary>
     /// A copy stopped in the middle of a write and of a removal, whose store folder is copied and replaced meanwhile:
     /// the copy of its unfinished file, empty, is not renamed over the value, nor is the removal made in the new
     /// folder; both are made there once it is taken over.
