@@ -64,8 +64,8 @@ internal static class PrivateFiles
     }
 
     /// <summary>
-    /// Deletes the file through the folder that this copy holds locked, where it is in one (see <see cref="Write"/>),
-    /// and again in the folder now at its path once that one is taken over.
+    /// Deletes the file through the folder that this copy holds locked, where it is in one (see <see cref="Write"/>);
+    /// where that folder was replaced meanwhile, in the one now at its path once that one is taken over.
     /// </summary>
     public static void DeleteFile(string path)
     {
@@ -111,7 +111,9 @@ internal static class PrivateFiles
             throw new IOException($"{path} could not be written: {ReplacedTwice}.");
     }
 
-    /// <summary>False when the folder locked was replaced while the file was written: nothing was put in place.</summary>
+    /// <summary>
+    /// False when the folder locked was replaced while the file was written: nothing of it reached the folder there now.
+    /// </summary>
     private static bool TryWriteInLockedFolder(string path, ReadOnlySpan<byte> bytes)
     {
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
