@@ -251,15 +251,18 @@ public sealed class DataFolderLock : IDisposable
         if (lostReason is not null)
             return lostReason;
 
+        // A copy stopped between two of its looks (a signal, a machine put to sleep) would see the files looked at
+        // first as they were, and the others as they are since the swap: it would judge a lock by half the change, and
+        // name another file than the first that it lost. So once a look finds a change, every file is looked at again.
+        string?[] changes = FindChanges();
+        if (changes.Any(change => change is not null))
+            changes = FindChanges();
+
         // Another copy takes every lock at once, so the store folder, whose lock this copy holds, changes too: once
         // both have, another copy may have played on this save and closed, and what this one holds is out of date.
-        var changes = new string?[files.Length];
         bool isStoreChanged = false;
         for (int i = 0; i < files.Length; i++)
-        {
-            changes[i] = files[i].FindChange();
             isStoreChanged |= changes[i] is not null && files[i].Node.Kind == FileKind.Folder;
-        }
         for (int i = 0; i < files.Length; i++)
         {
             if (changes[i] is not { } change)
@@ -276,6 +279,9 @@ public sealed class DataFolderLock : IDisposable
         }
         return null;
     }
+
+    /// <summary>What became of each file since it was locked, in the order of the files; null for each that is the same.</summary>
+    private string?[] FindChanges() => [.. files.Select(file => file.FindChange())];
 
     /// <summary>
     /// Locks the file now at the path of the one that changed, in its place; why it cannot, or null once it is held.
