@@ -280,7 +280,7 @@ public sealed class DataFolderLock : IDisposable
         return null;
     }
 
-    /// <summary>What became of each file since it was locked, in the order of the files; null for each that is the same.</summary>
+    /// <summary>What became of each file since it was locked, in order; null for each one that is unchanged.</summary>
     private string?[] FindChanges() => [.. files.Select(file => file.FindChange())];
 
     /// <summary>
