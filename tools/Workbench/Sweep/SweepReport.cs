@@ -39,7 +39,13 @@ public sealed record SweepReport(string Scenario)
     public int Seconds { get; init; }
 
     /// <summary>
-    /// A play that made no write was never killed, whatever its judge found: the library may not have been loaded.
+    /// A play that made no write was never killed, whatever its judge found: the library may not have been loaded. One
+    /// that wrote files and renamed none into place was watched in part only: the calls that put a value in place went
+    /// past the library, and the kills between a value's write and its rename were never tried.
     /// </summary>
-    public bool IsClean => Writes > 0 && Failures.Count == 0 && Missed == 0 && IsCountSteady && Whole == Kills + 1;
+    public bool IsClean => Writes > 0 && IsEveryKindSeen && Failures.Count == 0 && Missed == 0 && IsCountSteady
+        && Whole == Kills + 1;
+
+    /// <summary>A play that wrote files renamed some into place, as every value of the store is put in place.</summary>
+    public bool IsEveryKindSeen => WriteKinds.GetValueOrDefault("write") == 0 || WriteKinds.GetValueOrDefault("rename") > 0;
 }
