@@ -103,29 +103,21 @@ public class PopUpQueueTests
     [Fact]
     public void The_equipment_mail_is_marked_sent_with_its_set()
     {
-        const string flag = "NewEquipmentLevelNew";
         using var sandbox = new Sandbox();
-        sandbox.Play(game =>
-        {
-            game.LogIn();
-            game.Wait(1);
-            DataCoder.SaveValue("oneOldPlayerCheck", true);
-            DataCoder.SaveValue("oneChangePart4To6CompensationCheck", true);
-            SingleDynamicGroup<PlayerImpressionInfo>.Instance.GetInfoById(flag)!.DealPlayerFlag(true);
-        });
+        OweTheEquipmentMail(sandbox);
         int equipment = 0;
         sandbox.Play(game =>
         {
             game.LogIn();
             equipment = MultiDynamicGroup<EquipData>.Instance.Infos.Count;
             game.WaitUntil(() =>
-                !PlayerImpression.CanImpressPlayerFlag(flag) || UIManager.Instance.TopPanel is EmailPanel);
+                !PlayerImpression.CanImpressPlayerFlag(EquipmentMailFlag) || UIManager.Instance.TopPanel is EmailPanel);
         });
         sandbox.Play(game =>
         {
             game.LogIn();
             game.Wait(3);
-            Assert.False(PlayerImpression.CanImpressPlayerFlag(flag));
+            Assert.False(PlayerImpression.CanImpressPlayerFlag(EquipmentMailFlag));
             Assert.Equal(equipment + EmailPanel.SetSize, MultiDynamicGroup<EquipData>.Instance.Infos.Count);
         });
     }
@@ -134,16 +126,8 @@ public class PopUpQueueTests
     [Fact]
     public void The_equipment_mail_chosen_twice_gives_one_set()
     {
-        const string flag = "NewEquipmentLevelNew";
         using var sandbox = new Sandbox();
-        sandbox.Play(game =>
-        {
-            game.LogIn();
-            game.Wait(1);
-            DataCoder.SaveValue("oneOldPlayerCheck", true);
-            DataCoder.SaveValue("oneChangePart4To6CompensationCheck", true);
-            SingleDynamicGroup<PlayerImpressionInfo>.Instance.GetInfoById(flag)!.DealPlayerFlag(true);
-        });
+        OweTheEquipmentMail(sandbox);
         int equipment = 0;
         sandbox.Play(game =>
         {
@@ -152,14 +136,14 @@ public class PopUpQueueTests
             MainUI.instance.CheckPopPanel();
             MainUI.instance.CheckPopPanel();
             game.Wait(3);
-            Assert.False(PlayerImpression.CanImpressPlayerFlag(flag));
+            Assert.False(PlayerImpression.CanImpressPlayerFlag(EquipmentMailFlag));
             Assert.Equal(equipment + EmailPanel.SetSize, MultiDynamicGroup<EquipData>.Instance.Infos.Count);
         });
         sandbox.Play(game =>
         {
             game.LogIn();
             game.Wait(3);
-            Assert.False(PlayerImpression.CanImpressPlayerFlag(flag));
+            Assert.False(PlayerImpression.CanImpressPlayerFlag(EquipmentMailFlag));
             Assert.Equal(equipment + EmailPanel.SetSize, MultiDynamicGroup<EquipData>.Instance.Infos.Count);
         });
     }
@@ -189,4 +173,16 @@ public class PopUpQueueTests
         game.Click(mail.getBtn);
         game.WaitUntil(() => !mail.Object.IsActive);
     }
+
+    private const string EquipmentMailFlag = "NewEquipmentLevelNew";
+
+    /// <summary>A player of an earlier version, whose equipment mail is owed from the next start on.</summary>
+    private static void OweTheEquipmentMail(Sandbox sandbox) => sandbox.Play(game =>
+    {
+        game.LogIn();
+        game.Wait(1);
+        DataCoder.SaveValue("oneOldPlayerCheck", true);
+        DataCoder.SaveValue("oneChangePart4To6CompensationCheck", true);
+        SingleDynamicGroup<PlayerImpressionInfo>.Instance.GetInfoById(EquipmentMailFlag)!.DealPlayerFlag(true);
+    });
 }
