@@ -6,12 +6,14 @@ namespace FiftyDoors.Tests;
 /// What stands at the name of the list of methods to compile early, beside the program, and is not a plain list of
 /// one name: the program starts without the list and leaves the entry, and whatever it leads to, as they were.
 /// </summary>
-[Collection(nameof(StartProfileTests))]
+/// <remarks>
+/// Each test runs the program from a folder of its own, made of second names of the built program's files: the other
+/// test processes start the program from the build's folder at the same time, and each puts its own list in place as
+/// it ends, which would replace the entry that a test has just made there.
+/// </remarks>
 public sealed class StartProfileTests
 {
     private const string Notes = "A player's own notes, outside the program's folder.";
-
-    private static string List => Path.Combine(AppContext.BaseDirectory, "play.jitprofile");
 
     /// <summary>
     /// Before, a symbolic or a hard link had the file it reaches overwritten with the list as the program ended, and
@@ -24,28 +26,18 @@ public sealed class StartProfileTests
     public void An_odd_entry_at_the_lists_name_is_left_alone_and_the_game_starts(string kind, string said)
     {
         using var sandbox = new Sandbox();
+        using var program = new ProgramFolder(sandbox.Folder);
         string outside = Path.Combine(sandbox.Folder, "notes.txt");
         File.WriteAllText(outside, Notes);
-        byte[]? kept = File.Exists(List) ? File.ReadAllBytes(List) : null;
-        File.Delete(List);
-        try
-        {
-            Make(kind, outside);
-            string errors = StartAndEnd(sandbox.Folder, out int started);
+        Make(kind, outside, program.List);
 
-            Assert.Equal(Notes, File.ReadAllText(outside));
-            Assert.Contains($"{List}, is not used: {said}", errors);
-            Assert.Equal(kind == "symbolic link" ? outside : null, new FileInfo(List).LinkTarget);
-            Assert.Equal(kind == "named pipe", FileNode.Of(List) is { Kind: FileKind.Special });
-            // Other test processes start the program from this folder too, and their copies may stand beside it.
-            Assert.False(File.Exists($"{List}~{started}"), "The program left a copy of its list.");
-        }
-        finally
-        {
-            File.Delete(List);
-            if (kept is not null)
-                File.WriteAllBytes(List, kept);
-        }
+        string errors = StartAndEnd(program, sandbox.Folder);
+
+        Assert.Equal(Notes, File.ReadAllText(outside));
+        Assert.Contains($"{program.List}, is not used: {said}", errors);
+        Assert.Equal(kind == "symbolic link" ? outside : null, new FileInfo(program.List).LinkTarget);
+        Assert.Equal(kind == "named pipe", FileNode.Of(program.List) is { Kind: FileKind.Special });
+        Assert.Empty(Directory.EnumerateFiles(program.Folder, "play.jitprofile~*"));
     }
 
     /// <summary>
@@ -56,56 +48,55 @@ public sealed class StartProfileTests
     public void A_plain_start_keeps_its_list_and_clears_only_the_copies_of_ended_processes()
     {
         using var sandbox = new Sandbox();
-        byte[]? kept = File.Exists(List) ? File.ReadAllBytes(List) : null;
+        using var program = new ProgramFolder(sandbox.Folder);
         using var ended = Process.Start("true")!;
         ended.WaitForExit();
-        string endedCopy = $"{List}~{ended.Id}";
+        string endedCopy = $"{program.List}~{ended.Id}";
         using var running = Process.Start("sleep", "600")!;
-        string runningCopy = $"{List}~{running.Id}";
-        File.Delete(List);
+        string runningCopy = $"{program.List}~{running.Id}";
         File.WriteAllText(endedCopy, "");
         File.WriteAllText(runningCopy, Notes);
         try
         {
             // Ended as soon as its window shows, a start may not yet have reached the point where its list is kept.
-            StartAndEnd(sandbox.Folder, out _, TimeSpan.FromSeconds(5));
+            StartAndEnd(program, sandbox.Folder, TimeSpan.FromSeconds(5));
 
-            Assert.Equal(FileKind.Regular, FileNode.Of(List)?.Kind);
-            Assert.True(new FileInfo(List).Length > 0, "The list was written empty.");
+            Assert.Equal(FileKind.Regular, FileNode.Of(program.List)?.Kind);
+            Assert.True(new FileInfo(program.List).Length > 0, "The list was written empty.");
             Assert.False(File.Exists(endedCopy), "The copy of an ended process was left.");
             Assert.Equal(Notes, File.ReadAllText(runningCopy));
         }
         finally
         {
             running.Kill();
-            File.Delete(endedCopy);
-            File.Delete(runningCopy);
-            File.Delete(List);
-            if (kept is not null)
-                File.WriteAllBytes(List, kept);
         }
     }
 
-    private static void Make(string kind, string outside)
+    private static void Make(string kind, string outside, string list)
     {
         (string program, string[] arguments) = kind switch
         {
-            "symbolic link" => ("ln", (string[])["-s", outside, List]),
-            "hard link" => ("ln", [outside, List]),
-            _ => ("mkfifo", [List]),
+            "symbolic link" => ("ln", (string[])["-s", outside, list]),
+            "hard link" => ("ln", [outside, list]),
+            _ => ("mkfifo", [list]),
         };
-        using var making = Process.Start(program, arguments);
-        making.WaitForExit();
-        Assert.Equal(0, making.ExitCode);
+        Run(program, arguments);
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        using var running = Process.Start(program, arguments);
+        running.WaitForExit();
+        Assert.Equal(0, running.ExitCode);
     }
 
     /// <summary>Starts the program until its window shows, ends it as a desktop would, and gives what it printed.</summary>
-    private static string StartAndEnd(string dataFolder, out int started, TimeSpan played = default)
+    private static string StartAndEnd(ProgramFolder program, string dataFolder, TimeSpan played = default)
     {
         using var display = new VirtualDisplay();
         Process game = display.Start("dotnet",
-            $"{VirtualDisplay.ProgramPath("Desktop")} --data \"{dataFolder}\"", "en_GB.UTF-8", readErrors: true);
-        started = game.Id;
+            $"\"{Path.Combine(program.Folder, "FiftyDoors.Desktop.dll")}\" --data \"{dataFolder}\"", "en_GB.UTF-8",
+            readErrors: true);
         Task<string> errors = game.StandardError.ReadToEndAsync();
         VirtualDisplay.WaitUntil(() =>
         {
@@ -116,5 +107,50 @@ public sealed class StartProfileTests
         VirtualDisplay.Terminate(game);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "The program did not end when asked.");
         return errors.Result;
+    }
+
+    /// <summary>
+    /// The built program under second names of its files, in a folder of the test's own, without the build's list of
+    /// methods. The runtime finds the program's folder by following links, so symbolic links would lead it back.
+    /// </summary>
+    private sealed class ProgramFolder : IDisposable
+    {
+        private readonly string content;
+
+        public ProgramFolder(string within)
+        {
+            Folder = Path.Combine(within, "program");
+            content = Path.Combine(within, "content");
+            Place(AppContext.BaseDirectory, Folder);
+            // The program finds its content in or above its own folder.
+            Place(Folders.FindContent(), content);
+            foreach (string list in Directory.EnumerateFiles(Folder, "*.jitprofile*"))
+                File.Delete(list);
+        }
+
+        public string Folder { get; }
+
+        public string List => Path.Combine(Folder, "play.jitprofile");
+
+        public void Dispose()
+        {
+            Directory.Delete(Folder, recursive: true);
+            Directory.Delete(content, recursive: true);
+        }
+
+        /// <summary>Second names need one file system; where the sandbox stands on another, a copy will do.</summary>
+        private static void Place(string from, string to)
+        {
+            var linking = new ProcessStartInfo("cp", ["-al", from, to]) { RedirectStandardError = true };
+            using (var linked = Process.Start(linking))
+            {
+                linked!.WaitForExit();
+                if (linked.ExitCode == 0)
+                    return;
+            }
+            if (Directory.Exists(to))
+                Directory.Delete(to, recursive: true);
+            Run("cp", "-a", from, to);
+        }
     }
 }
