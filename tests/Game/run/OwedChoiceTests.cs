@@ -8,6 +8,7 @@ public class OwedChoiceTests
 {
     private const int FirstSoldier = 10201;
     private const int EventRoom = 5;
+    private const int PaidFairy = 10109;
     private const int Roulette = 10101;
     private const string WheelPlacement = "Event Roulette";
 
@@ -187,6 +188,46 @@ public class OwedChoiceTests
             game.KillEnemies();
             game.PassDoor();
             Assert.NotEqual(row, LevelManager.instance.curLevelID);
+        });
+    }
+
+    /// <summary>
+    /// An event that the hero walks away from, as the paid fairy left without a press, stays in its room, and comes
+    /// back with a run continued there; once the hero has gone on through the door, a run continued in a later room
+    /// brings no event there. Before, the event's mark outlived its room, and a continued fighting room opened an
+    /// event of its own: a free fairy's skill, or whatever that room's table drew.
+    /// </summary>
+    [Fact]
+    public void An_event_walked_away_from_stays_in_its_room_and_follows_the_hero_no_further()
+    {
+        using var sandbox = new Sandbox();
+        sandbox.Play(game =>
+        {
+            StartSettled(game);
+            game.GoToRoom(EventRoom);
+            game.KillEnemies();
+            game.OpenEvent<FairyPanel>(PaidFairy);
+            game.Click("btnReturn");
+            game.Wait(0.5);
+            Assert.Equal((null, (int)Event_Type.仙女的祝福广告版), (Top, Saved("Event_Type")));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(1);
+            Assert.IsType<FairyPanel>(Top).Close();
+            game.PassDoor();
+            Assert.Equal((RoomKind.Fight, 0), (LevelManager.instance.curLevelData.type, Saved("Event_Type")));
+            game.KillEnemies();
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(1);
+            Assert.Equal(EventRoom + 1, LevelManager.instance.Level);
+            Assert.Null(Top);
         });
     }
 

@@ -80,7 +80,8 @@ public sealed partial class LevelManager
         // Given before the room's event comes back, whose panel may pause the game and hold the owed choices back.
         if (OwedChoices.OwedWheelPrize is { } prize)
             LuckyTurntablePanel.GiveOwedPrize(prize);
-        if (EventManager.instance.lastEventType != 0)
+        // Only an event room keeps its event: a save of an earlier build may hold one left in a room since passed.
+        if (EventManager.instance.lastEventType != 0 && EventManager.IsInEventRoom)
             EventManager.instance.GetEvent();
         lastPlayerLevel = Hero.currentLevel;
         After(OwedChoiceDelay, OfferOwedChoices);
@@ -95,6 +96,7 @@ public sealed partial class LevelManager
         levelPass = 0;
         leftoverTriggers = 0;
         Level++;
+        bool isContinued = Saved.isContinueGame && Saved.isContinueGameFirstLevel;
         Saved.SaveTogether(() =>
         {
             // A room left without its clear (a developer's jump) keeps the kills and drops made in it.
@@ -102,13 +104,16 @@ public sealed partial class LevelManager
             Saved.SaveValue("LevelPass", levelPass);
             Saved.SaveValue(LeftoverTriggersKey, leftoverTriggers);
             Saved.SaveValue("Level", Level);
+            // An event left unsettled, as by a fairy or a witch that the hero walked away from, stays in its room;
+            // the continued room is the same room, and brings its event back.
+            if (!isContinued)
+                EventManager.Settle();
             OwedChoices.EndlessJumpMade();
         });
         ChooseRow(isFirst);
         CreateLevel(curLevelData.type, curLevelData.scene);
         TrackStageStart();
 
-        bool isContinued = Saved.isContinueGame && Saved.isContinueGameFirstLevel;
         if (isContinued)
             BuildClearedRoom();
         else
