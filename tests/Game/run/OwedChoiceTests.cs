@@ -220,6 +220,8 @@ public class OwedChoiceTests
             game.PassDoor();
             Assert.Equal((RoomKind.Fight, 0), (LevelManager.instance.curLevelData.type, Saved("Event_Type")));
             game.KillEnemies();
+            // As a save of an earlier build holds it, the mark left behind in a room since passed.
+            BattleDataManager.instance.SaveValue("Event_Type", (int)Event_Type.仙女的祝福广告版);
         });
 
         sandbox.Play(game =>
