@@ -124,8 +124,6 @@ public sealed class StartProfileTests
             Place(AppContext.BaseDirectory, Folder);
             // The program finds its content in or above its own folder.
             Place(Folders.FindContent(), content);
-            foreach (string list in Directory.EnumerateFiles(Folder, "*.jitprofile*"))
-                File.Delete(list);
         }
 
         public string Folder { get; }
@@ -138,19 +136,41 @@ public sealed class StartProfileTests
             Directory.Delete(content, recursive: true);
         }
 
-        /// <summary>Second names need one file system; where the sandbox stands on another, a copy will do.</summary>
+        /// <summary>
+        /// Second names of the folder's entries, but for the lists of methods: the other processes' working copies come
+        /// and go as they start and end, and one that went between the listing and its link would fail the placing.
+        /// Second names need one file system; where the sandbox stands on another, a copy will do.
+        /// </summary>
         private static void Place(string from, string to)
         {
-            var linking = new ProcessStartInfo("cp", ["-al", from, to]) { RedirectStandardError = true };
-            using (var linked = Process.Start(linking))
+            string[] entries =
+            [
+                .. Directory.EnumerateFileSystemEntries(from)
+                    .Where(entry => !Path.GetFileName(entry).Contains(".jitprofile", StringComparison.Ordinal)),
+            ];
+            Directory.CreateDirectory(to);
+            if (Copy("-al", entries, to) is null)
+                return;
+
+            Directory.Delete(to, recursive: true);
+            Directory.CreateDirectory(to);
+            string? failure = Copy("-a", entries, to);
+            Assert.True(failure is null, $"The program could not be copied: {failure}");
+        }
+
+        /// <summary>What went wrong, or null.</summary>
+        private static string? Copy(string how, string[] entries, string to)
+        {
+            var copying = new ProcessStartInfo("cp", [how, "--target-directory", to, "--", .. entries])
             {
-                linked!.WaitForExit();
-                if (linked.ExitCode == 0)
-                    return;
-            }
-            if (Directory.Exists(to))
-                Directory.Delete(to, recursive: true);
-            Run("cp", "-a", from, to);
+                RedirectStandardError = true,
+            };
+            using Process copy = Process.Start(copying)!;
+            // Read to its end before the wait: refused across file systems, every file has its line, and more than a
+            // pipe holds would leave the copy waiting on it for ever.
+            string complaint = copy.StandardError.ReadToEnd();
+            copy.WaitForExit();
+            return copy.ExitCode == 0 ? null : complaint;
         }
     }
 }
