@@ -72,6 +72,26 @@ public sealed class StartProfileTests
         }
     }
 
+    /// <summary>
+    /// A link made at the list's name while the game runs, when the start found none, is left as it is by the end, and
+    /// the list goes with the working copy.
+    /// </summary>
+    [Fact]
+    public void A_link_made_at_the_lists_name_while_the_game_runs_is_left_as_it_ends()
+    {
+        using var sandbox = new Sandbox();
+        using var program = new ProgramFolder(sandbox.Folder);
+        string outside = Path.Combine(sandbox.Folder, "notes.txt");
+        File.WriteAllText(outside, Notes);
+
+        // Played a while, as a start ended at once may not yet have reached the point where it keeps its list.
+        StartAndEnd(
+            program, sandbox.Folder, TimeSpan.FromSeconds(5), () => Make("symbolic link", outside, program.List));
+
+        Assert.Equal((Notes, outside), (File.ReadAllText(outside), new FileInfo(program.List).LinkTarget));
+        Assert.Empty(Directory.EnumerateFiles(program.Folder, "play.jitprofile~*"));
+    }
+
     private static void Make(string kind, string outside, string list)
     {
         (string program, string[] arguments) = kind switch
@@ -90,8 +110,12 @@ public sealed class StartProfileTests
         Assert.Equal(0, running.ExitCode);
     }
 
-    /// <summary>Starts the program until its window shows, ends it as a desktop would, and gives what it printed.</summary>
-    private static string StartAndEnd(ProgramFolder program, string dataFolder, TimeSpan played = default)
+    /// <summary>
+    /// Starts the program until its window shows, does what it is given then, ends it as a desktop would, and gives
+    /// what it printed.
+    /// </summary>
+    private static string StartAndEnd(
+        ProgramFolder program, string dataFolder, TimeSpan played = default, Action? whileRunning = null)
     {
         using var display = new VirtualDisplay();
         Process game = display.Start("dotnet",
@@ -103,6 +127,7 @@ public sealed class StartProfileTests
             Assert.False(game.HasExited, "The program ended before its window showed.");
             return display.Run("xdotool", "search --onlyvisible --name \"Fifty Doors\"") != "";
         }, "the window shows");
+        whileRunning?.Invoke();
         Thread.Sleep(played);
         VirtualDisplay.Terminate(game);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "The program did not end when asked.");
