@@ -72,6 +72,26 @@ public sealed class StartProfileTests
         }
     }
 
+    /// <summary>
+    /// A link made at the list's name while the game runs, when the start found none, is left as it is by the end, and
+    /// the list goes with the working copy.
+    /// </summary>
+    [Fact]
+    public void A_link_made_at_the_lists_name_while_the_game_runs_is_left_as_it_ends()
+    {
+        using var sandbox = new Sandbox();
+        using var program = new ProgramFolder(sandbox.Folder);
+        string outside = Path.Combine(sandbox.Folder, "notes.txt");
+        File.WriteAllText(outside, Notes);
+
+        // Played a while, as a start ended at once may not yet have reached the point where it keeps its list.
+        StartAndEnd(
+            program, sandbox.Folder, TimeSpan.FromSeconds(5), () => Make("symbolic link", outside, program.List));
+
+        Assert.Equal((Notes, outside), (File.ReadAllText(outside), new FileInfo(program.List).LinkTarget));
+        Assert.Empty(Directory.EnumerateFiles(program.Folder, "play.jitprofile~*"));
+    }
+
     private static void Make(string kind, string outside, string list)
     {
         (string program, string[] arguments) = kind switch
@@ -90,8 +110,12 @@ public sealed class StartProfileTests
         Assert.Equal(0, running.ExitCode);
     }
 
-    /// <summary>Starts the program until its window shows, ends it as a desktop would, and gives what it printed.</summary>
-    private static string StartAndEnd(ProgramFolder program, string dataFolder, TimeSpan played = default)
+    /// <summary>
+    /// Starts the program until its window shows, does what it is given then, ends it as a desktop would, and gives
+    /// what it printed.
+    /// </summary>
+    private static string StartAndEnd(
+        ProgramFolder program, string dataFolder, TimeSpan played = default, Action? whileRunning = null)
     {
         using var display = new VirtualDisplay();
         Process game = display.Start("dotnet",
@@ -103,6 +127,7 @@ public sealed class StartProfileTests
             Assert.False(game.HasExited, "The program ended before its window showed.");
             return display.Run("xdotool", "search --onlyvisible --name \"Fifty Doors\"") != "";
         }, "the window shows");
+        whileRunning?.Invoke();
         Thread.Sleep(played);
         VirtualDisplay.Terminate(game);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "The program did not end when asked.");
@@ -124,8 +149,6 @@ public sealed class StartProfileTests
             Place(AppContext.BaseDirectory, Folder);
             // The program finds its content in or above its own folder.
             Place(Folders.FindContent(), content);
-            foreach (string list in Directory.EnumerateFiles(Folder, "*.jitprofile*"))
-                File.Delete(list);
         }
 
         public string Folder { get; }
@@ -138,19 +161,41 @@ public sealed class StartProfileTests
             Directory.Delete(content, recursive: true);
         }
 
-        /// <summary>Second names need one file system; where the sandbox stands on another, a copy will do.</summary>
+        /// <summary>
+        /// Second names of the folder's entries, but for the lists of methods: the other processes' working copies come
+        /// and go as they start and end, and one that went between the listing and its link would fail the placing.
+        /// Second names need one file system; where the sandbox stands on another, a copy will do.
+        /// </summary>
         private static void Place(string from, string to)
         {
-            var linking = new ProcessStartInfo("cp", ["-al", from, to]) { RedirectStandardError = true };
-            using (var linked = Process.Start(linking))
+            string[] entries =
+            [
+                .. Directory.EnumerateFileSystemEntries(from)
+                    .Where(entry => !Path.GetFileName(entry).Contains(".jitprofile", StringComparison.Ordinal)),
+            ];
+            Directory.CreateDirectory(to);
+            if (Copy("-al", entries, to) is null)
+                return;
+
+            Directory.Delete(to, recursive: true);
+            Directory.CreateDirectory(to);
+            string? failure = Copy("-a", entries, to);
+            Assert.True(failure is null, $"The program could not be copied: {failure}");
+        }
+
+        /// <summary>What went wrong, or null.</summary>
+        private static string? Copy(string how, string[] entries, string to)
+        {
+            var copying = new ProcessStartInfo("cp", [how, "--target-directory", to, "--", .. entries])
             {
-                linked!.WaitForExit();
-                if (linked.ExitCode == 0)
-                    return;
-            }
-            if (Directory.Exists(to))
-                Directory.Delete(to, recursive: true);
-            Run("cp", "-a", from, to);
+                RedirectStandardError = true,
+            };
+            using Process copy = Process.Start(copying)!;
+            // Read to its end before the wait: refused across file systems, every file has its line, and more than a
+            // pipe holds would leave the copy waiting on it for ever.
+            string complaint = copy.StandardError.ReadToEnd();
+            copy.WaitForExit();
+            return copy.ExitCode == 0 ? null : complaint;
         }
     }
 }

@@ -144,7 +144,8 @@ public class EventTests
         Press(game, "offer1", "offer6", "btnBuy");
         price =
             StaticGroup<ItemInfo>.Infos[witch.itemList[0][1]].value + StaticGroup<EquipInfo>.Infos[witch.itemList[5][1]].value;
-        Assert.Equal((1000 - price, owned + 1), (Diamonds, EquipManager.instance.GetEquipPackageInfo(false, -1).Count));
+        Assert.Equal((1000 - price, owned + 1, 0),
+            (Diamonds, EquipManager.instance.GetEquipPackageInfo(false, -1).Count, PendingEvent));
         EquipData bought = MultiDynamicGroup<EquipData>.Instance.Infos.Values.Last();
         UIManager.Instance.PushPanel<EquipItemDetailPanel>(UIPanelType.EQUIP_ITEM_DETAIL_PANEL)
             .Init(EquipItemDetailPanel.ResultMode, bought, null, () => { });

@@ -10,6 +10,9 @@ public class OwedChoiceTests
     private const int EventRoom = 5;
     private const int PaidFairy = 10109;
     private const int Roulette = 10101;
+
+    /// <summary>The free wheel's slot of coins.</summary>
+    private const int CoinSlot = 2;
     private const string WheelPlacement = "Event Roulette";
 
     private static CharacterPlayer Hero => GameManager.instance.player;
@@ -230,6 +233,38 @@ public class OwedChoiceTests
             game.Wait(1);
             Assert.Equal(EventRoom + 1, LevelManager.instance.Level);
             Assert.Null(Top);
+        });
+    }
+
+    /// <summary>
+    /// The event room's free wheel, spun to its stop: its prize settles the event with it, and a run continued in the
+    /// room keeps the prize and offers no second spin. Before, the wheel stayed the room's pending event, and each
+    /// game ended and continued there spun it again for another free prize.
+    /// </summary>
+    [Fact]
+    public void The_free_wheel_spun_to_its_stop_is_not_offered_again_by_a_continued_run()
+    {
+        using var sandbox = new Sandbox();
+        int coins = 0;
+        sandbox.Play(game =>
+        {
+            StartSettled(game);
+            game.GoToRoom(EventRoom);
+            game.KillEnemies();
+            var wheel = game.OpenEvent<LuckyTurntablePanel>(Roulette);
+            foreach ((int index, EventTurnLibUnit unit) in wheel.eventList.Index())
+                unit.weight = index == CoinSlot ? 1 : 0;
+            game.Click("btnStart");
+            game.WaitUntil(() => wheel.CurState == LuckyTurntablePanel.State.Over, 20);
+            coins = Hero.currentCoin;
+            Assert.Equal(0, Saved("Event_Type"));
+        });
+
+        sandbox.Play(game =>
+        {
+            Continue(game);
+            game.Wait(1);
+            Assert.Equal((EventRoom, null, coins), (LevelManager.instance.Level, Top, Hero.currentCoin));
         });
     }
 

@@ -192,16 +192,19 @@ public sealed partial class LuckyTurntablePanel : EventPanel
 
     private void ShowResult()
     {
-        if (rewardIdx >= 0)
+        BattleDataManager.instance.SaveTogether(() =>
         {
-            BattleDataManager.instance.SaveTogether(() =>
-            {
-                if (isAd)
-                    OwedChoices.WheelPrizeGiven();
-                GetReward(rewardIdx);
-            });
+            // The free spin is the room's event: stopped, it is had, and a continued run does not offer it again.
+            if (!isAd)
+                EventManager.Settle();
+            if (rewardIdx < 0)
+                return;
+            if (isAd)
+                OwedChoices.WheelPrizeGiven();
+            GetReward(rewardIdx);
+        });
+        if (rewardIdx >= 0)
             MarkSlot(rewardIdx, isWon: true);
-        }
         closeBtn.SetActive(isAd);
         Object.GetTimer(ResultSeconds).Unscaled().OnComplete(AfterResult);
     }

@@ -72,6 +72,7 @@ public sealed partial class WitchPanel
     private void BuyWares()
     {
         ExTools.ButtonSound();
+        EventManager.Settle();
         UserDataManager.instance.AddDiamond(-NeedHpUpValue, true);
         UIManager.Instance.ShowTip("UI_女巫_飘分_购买成功".ToText());
         foreach (EventSlot ware in ChosenSlots.Select(WareAt))
