@@ -11,6 +11,12 @@ public class DeveloperToolTests
         game.Wait(0.3);
         game.Click(panel.skipLevelBtn);
         Assert.Same(panel, UIManager.Instance.TopPanel);
+        foreach (string beyond in (string[])["0", "51", "2530"])
+        {
+            panel.skipLevelInput.Text = beyond;
+            game.Click(panel.skipLevelBtn);
+            Assert.Same(panel, UIManager.Instance.TopPanel);
+        }
         panel.skipLevelInput.Text = "12";
         game.Click(panel.skipLevelBtn);
         game.Wait(0.3);

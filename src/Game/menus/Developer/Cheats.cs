@@ -8,15 +8,25 @@ internal static class Cheats
     private const int StatPicks = 30;
     private const int PropStock = 1_000_000;
 
-    /// <summary>Makes the next room switch enter that room. False when the text is not a number.</summary>
+    /// <summary>
+    /// Makes the next room switch enter that room. False when the text is not a number or not a room of the run.
+    /// </summary>
     public static bool SkipToRoom(string text)
     {
-        if (!int.TryParse(text, out int room))
+        if (!int.TryParse(text, out int room) || !IsRoomOfRun(room))
             return false;
 
         LevelManager.instance.isJumpOff = true;
         LevelManager.instance.Level = room - 1;
         return true;
+    }
+
+    /// <summary>A room past a chapter's last would end its run as won, with that room saved as the best.</summary>
+    private static bool IsRoomOfRun(int room)
+    {
+        LevelManager levels = LevelManager.instance;
+        return room >= 1 && (levels.curSchemaType == SchemaType.EndlessSchema
+            || room <= ChapterManager.instance.GetChapterLevelNum(levels.chapter));
     }
 
     public static void Summon(string enemyId)
